@@ -1,0 +1,52 @@
+namespace Fluffkins.Engine;
+
+/// <summary>
+/// The desktop host without a window: the same frame loop at a fixed step, a fake clock that advances with the
+/// frames, a seeded random source and an in-memory store. Tests and benchmarks run the real game on it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>The fixed frame step in seconds.</summary>
+    public const float FrameStep = 1f / 60f;
+
+    public HeadlessHost(DateTime? start = null, int seed = 12345, InMemoryStore? store = null,
+        InMemoryDataFolder? dataFolder = null, FakeClock? clock = null)
+    {
+        clock ??= new FakeClock(start ?? new DateTime(2026, 1, 15, 10, 0, 0));
+        Clock = clock;
+        Store = store ?? new InMemoryStore();
+        DataFolder = dataFolder ?? new InMemoryDataFolder();
+        Runtime = new Runtime(new Services
+        {
+            clock = Clock, random = new SeededRandom(seed), store = Store, dataFolder = DataFolder,
+        });
+        Runtime.Logged += line => LogLines.Add(line);
+    }
+
+    public Runtime Runtime { get; }
+    public FakeClock Clock { get; }
+    public InMemoryStore Store { get; }
+    public InMemoryDataFolder DataFolder { get; }
+    /// <summary>Every diagnostic line logged so far.</summary>
+    public List<string> LogLines { get; } = new();
+
+    /// <summary>Runs one frame; the device clock moves with it.</summary>
+    public void Frame(float seconds = FrameStep)
+    {
+        Clock.AdvanceSeconds(seconds);
+        Runtime.Tick(seconds);
+    }
+
+    /// <summary>Runs frames at the fixed step until the given seconds have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var frames = (int)Math.Round(seconds / FrameStep);
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Runs a number of frames.</summary>
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+}

@@ -1,0 +1,34 @@
+namespace Fluffkins.Engine;
+
+/// <summary>The frame's timing, owned by the runtime and advanced once per frame by the host.</summary>
+public sealed class Time
+{
+    /// <summary>The longest scaled step one frame may take, so a stall does not fling animations.</summary>
+    public float maximumDeltaTime = 1f / 3f;
+
+    /// <summary>Scaled seconds of this frame (0 while paused by <see cref="timeScale"/> = 0).</summary>
+    public float deltaTime { get; private set; }
+    /// <summary>Seconds of this frame regardless of the time scale.</summary>
+    public float unscaledDeltaTime { get; private set; }
+    /// <summary>Multiplier from real to scaled time.</summary>
+    public float timeScale { get; set; } = 1f;
+    /// <summary>Frames run so far; the first frame is 1.</summary>
+    public int frameCount { get; private set; }
+    /// <summary>Scaled seconds since the runtime started.</summary>
+    public float time { get; private set; }
+    /// <summary>Unscaled seconds since the runtime started.</summary>
+    public float unscaledTime { get; private set; }
+    /// <summary>Real seconds since start, as the host's clock measured them.</summary>
+    public double realtimeSinceStartup { get; private set; }
+
+    internal void Advance(float realDelta)
+    {
+        if (realDelta < 0) realDelta = 0;
+        unscaledDeltaTime = MathF.Min(realDelta, maximumDeltaTime);
+        deltaTime = unscaledDeltaTime * timeScale;
+        time += deltaTime;
+        unscaledTime += unscaledDeltaTime;
+        realtimeSinceStartup += realDelta;
+        frameCount++;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Fluffkins.Engine;
+
+/// <summary>What a draw item is.</summary>
+public enum DrawItemKind : byte { Sprite, Text }
+
+/// <summary>How an image is partly filled.</summary>
+public enum FillMethod : byte { None, Horizontal, Vertical, Radial360 }
+
+/// <summary>
+/// One thing to draw, already placed in screen pixels (origin top-left, y down). A sprite item maps the unit square
+/// (0,0)–(1,1) of its sprite (u right, v down) through <see cref="transform"/>; a text item draws one laid-out line
+/// whose top-left corner is the transform's origin, at <see cref="fontSize"/> pixels, before the transform's scale.
+/// </summary>
+public struct DrawItem
+{
+    public DrawItemKind kind;
+    /// <summary>The sprite to draw (sprite items).</summary>
+    public Sprite? sprite;
+    /// <summary>Unit square (sprite) or text origin (text) to screen pixels.</summary>
+    public Matrix3x2 transform;
+    /// <summary>Tint, with every enclosing canvas group's alpha already applied.</summary>
+    public Color color;
+    /// <summary>When <see cref="clipped"/>, only pixels inside this screen rect (y down) are drawn.</summary>
+    public Rect clip;
+    public bool clipped;
+    public FillMethod fill;
+    /// <summary>The fraction shown, 0–1 (when <see cref="fill"/> is not None).</summary>
+    public float fillAmount;
+    /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
+    public int fillOrigin;
+    public bool fillClockwise;
+    /// <summary>The line of text (text items).</summary>
+    public string? text;
+    /// <summary>Font size in screen pixels before the transform's scale (text items).</summary>
+    public float fontSize;
+}
+
+/// <summary>The ordered draw items of one frame: earlier items are drawn first (below later ones).</summary>
+public sealed class DrawList
+{
+    private DrawItem[] items = new DrawItem[256];
+
+    public int Count { get; private set; }
+    public ref DrawItem this[int index] => ref items[index];
+    public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, Count);
+
+    public void Clear()
+    {
+        Array.Clear(items, 0, Count);
+        Count = 0;
+    }
+
+    public ref DrawItem Add()
+    {
+        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        return ref items[Count++];
+    }
+}
+
+/// <summary>
+/// A picture the renderer can draw, known by name (its path under the art folder without ".svg", plus an
+/// optional "#palette" variant). The engine knows each sprite's size in reference pixels without rasterising.
+/// </summary>
+public sealed class Sprite(int id, string name, Vector2 size)
+{
+    public int id { get; } = id;
+    public string name { get; } = name;
+    /// <summary>Natural size in reference pixels.</summary>
+    public Vector2 size { get; } = size;
+    /// <summary>Nine-slice borders in reference pixels (left, bottom, right, top); zero for a plain sprite.</summary>
+    public Vector4 border { get; init; }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,299 @@
+namespace Fluffkins.Engine;
+
+/// <summary>
+/// One running game: the root objects, the frame loop and its systems (time, delayed calls, routines, tweens,
+/// input), and the host's services. A host calls <see cref="Update"/>, draws the frame,
+/// then calls <see cref="EndFrame"/>; <see cref="Tick"/> does all three for headless runs.
+/// Frame order: input → pending Starts → Update → delayed calls → routines → tweens → LateUpdate →
+/// (draw) → end-of-frame routines → deferred destruction.
+/// </summary>
+public sealed class Runtime
+{
+    internal readonly List<SceneObject> roots = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<SceneObject> destroyObjects = new();
+    private readonly List<Component> destroyComponents = new();
+    private Component[] snapshot = new Component[64];
+    private int buildDepth;
+
+    public Runtime(Services services)
+    {
+        Services = services;
+        Scheduler = new Scheduler();
+        Coroutines = new Coroutines(this);
+        Tweens = new TweenEngine(this);
+        Input = new InputSystem(this);
+        Screen = new Screen();
+    }
+
+    /// <summary>The frame's timing.</summary>
+    public Time Time { get; } = new();
+    /// <summary>The outside world: clock, random, store, files, services.</summary>
+    public Services Services { get; }
+    /// <summary>Delayed calls.</summary>
+    public Scheduler Scheduler { get; }
+    /// <summary>Routines.</summary>
+    public Coroutines Coroutines { get; }
+    /// <summary>Tweens and sequences.</summary>
+    public TweenEngine Tweens { get; }
+    /// <summary>Pointer and keyboard input, raycasts, focus notifications.</summary>
+    public InputSystem Input { get; }
+    /// <summary>The size of the drawing surface in pixels.</summary>
+    public Screen Screen { get; }
+    /// <summary>The root objects in order.</summary>
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Raised for every diagnostic line the engine or game logs.</summary>
+    public event Action<string>? Logged;
+    /// <summary>Writes a developer diagnostic line; no behaviour depends on it.</summary>
+    public void Log(string message) => Logged?.Invoke(message);
+
+    /// <summary>Incremented whenever sibling order, activation or layout changes, so caches know to rebuild.</summary>
+    public int structureVersion { get; private set; }
+
+    /// <summary>Creates a root object (or a child when a parent is given).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null, bool ui = false) => new(this, name, parent, ui);
+
+    /// <summary>Finds an object by a path that starts at a root name ("Home/Canvas/StreamButton").</summary>
+    public SceneObject? Find(string path)
+    {
+        var trimmed = path.TrimStart('/');
+        var slash = trimmed.IndexOf('/');
+        var rootName = slash < 0 ? trimmed : trimmed[..slash];
+        foreach (var r in roots)
+        {
+            if (r.name != rootName || r.destroyed) continue;
+            if (slash < 0) return r;
+            var found = r.Find(trimmed[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Builds objects without running their lifecycle, then wakes every active object (all Awakes, then
+    /// OnEnables, in hierarchy order) before any Start runs. Screens are built this way so fields are assigned
+    /// before Awake, as they are in a loaded scene.
+    /// </summary>
+    public void Build(Action build) => Build(build, null);
+
+    /// <summary>As the public Build, waking only the given subtree afterwards.</summary>
+    internal void Build(Action build, Func<SceneObject?>? scope)
+    {
+        buildDepth++;
+        try { build(); }
+        finally { buildDepth--; }
+        if (buildDepth == 0) WakeAll(scope?.Invoke());
+    }
+
+    /// <summary>Whether a Build is in progress.</summary>
+    public bool isBuilding => buildDepth > 0;
+
+    private void WakeAll(SceneObject? scope)
+    {
+        var all = new List<Component>();
+        if (scope != null) Collect(scope, all);
+        else foreach (var r in roots.ToArray()) Collect(r, all);
+        foreach (var c in all)
+            if (!c.awoken && c.owner!.activeInHierarchy) { c.awoken = true; c.Awake(); }
+        foreach (var c in all) Reconcile(c);
+    }
+
+    private static void Collect(SceneObject o, List<Component> into)
+    {
+        if (!o.activeInHierarchy) return;
+        into.AddRange(o.components);
+        foreach (var ch in o.children) Collect(ch, into);
+    }
+
+    internal void AddRoot(SceneObject o) { roots.Add(o); structureVersion++; }
+    internal void RemoveRoot(SceneObject o) { roots.Remove(o); structureVersion++; }
+    internal void OnDrawOrderChanged() => structureVersion++;
+    internal void OnLayoutChanged(RectTransform rt) => structureVersion++;
+
+    internal void OnComponentAdded(Component c)
+    {
+        structureVersion++;
+        if (buildDepth == 0) Reconcile(c);
+    }
+
+    /// <summary>Brings every component of a subtree to the state its activation asks for.</summary>
+    internal void ReconcileTree(SceneObject o)
+    {
+        structureVersion++;
+        if (buildDepth > 0) return;
+        // Copy first: a callback may add or remove components or children.
+        var list = new List<Component>();
+        CollectAll(o, list);
+        foreach (var c in list) Reconcile(c);
+    }
+
+    private static void CollectAll(SceneObject o, List<Component> into)
+    {
+        into.AddRange(o.components);
+        foreach (var ch in o.children) CollectAll(ch, into);
+    }
+
+    /// <summary>Runs Awake / OnEnable / OnDisable so the component matches its object's activation.</summary>
+    internal void Reconcile(Component c)
+    {
+        if (buildDepth > 0 || c.destroyed || c.owner == null) return;
+        var active = c.owner.activeInHierarchy;
+        if (active && !c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+            if (c.destroyed || c.owner == null) return;
+            active = c.owner.activeInHierarchy;
+        }
+        var want = active && c.WantsEnabled && !c.destroyRequested;
+        if (want == c.enabledState) return;
+        c.enabledState = want;
+        if (want)
+        {
+            var mask = c.updateMask;
+            if ((mask & UpdateMask.Update) != 0) updating.Add(c);
+            if ((mask & UpdateMask.LateUpdate) != 0) lateUpdating.Add(c);
+            if (!c.started) pendingStart.Add(c);
+            c.OnEnable();
+        }
+        else
+        {
+            updating.Remove(c);
+            lateUpdating.Remove(c);
+            if (c is Behaviour b && !active) Coroutines.StopAll(b);
+            c.OnDisable();
+        }
+    }
+
+    internal void RequestDestroy(SceneObject o)
+    {
+        if (o.destroyRequested || o.destroyed) return;
+        o.destroyRequested = true;
+        destroyObjects.Add(o);
+    }
+
+    internal void RequestDestroy(Component c)
+    {
+        if (c.destroyRequested || c.destroyed) return;
+        c.destroyRequested = true;
+        destroyComponents.Add(c);
+    }
+
+    /// <summary>Advances one frame up to (not including) drawing.</summary>
+    public void Update(float realDeltaSeconds)
+    {
+        Time.Advance(realDeltaSeconds);
+        Input.Process();
+        RunStarts();
+        RunPhase(updating, late: false);
+        Scheduler.Run(Time.deltaTime);
+        Coroutines.Run(endOfFrame: false);
+        Tweens.Update();
+        RunPhase(lateUpdating, late: true);
+    }
+
+    /// <summary>Runs the end-of-frame routines, then the destruction asked for during the frame.</summary>
+    public void EndFrame()
+    {
+        Coroutines.Run(endOfFrame: true);
+        FlushDestroyed();
+    }
+
+    /// <summary>One whole frame without drawing (the headless host's step).</summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        Update(realDeltaSeconds);
+        EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var count = CopyToSnapshot(pendingStart);
+        pendingStart.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var c = snapshot[i];
+            snapshot[i] = null!;
+            if (c.started || c.destroyed) continue;
+            if (!c.enabledState) { continue; }
+            c.started = true;
+            c.Start();
+        }
+    }
+
+    private void RunPhase(List<Component> list, bool late)
+    {
+        var count = CopyToSnapshot(list);
+        for (var i = 0; i < count; i++)
+        {
+            var c = snapshot[i];
+            snapshot[i] = null!;
+            // Started-this-frame components skip nothing; ones enabled mid-frame wait for their Start.
+            if (!c.enabledState || !c.started || c.destroyed) continue;
+            if (late) c.LateUpdate(); else c.Update();
+        }
+    }
+
+    private int CopyToSnapshot(List<Component> list)
+    {
+        if (snapshot.Length < list.Count) snapshot = new Component[Math.Max(list.Count, snapshot.Length * 2)];
+        list.CopyTo(snapshot);
+        return list.Count;
+    }
+
+    private void FlushDestroyed()
+    {
+        while (destroyObjects.Count > 0 || destroyComponents.Count > 0)
+        {
+            var objs = destroyObjects.ToArray();
+            destroyObjects.Clear();
+            foreach (var o in objs) DestroyNow(o);
+            var comps = destroyComponents.ToArray();
+            destroyComponents.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+        }
+    }
+
+    private void DestroyNow(SceneObject o)
+    {
+        if (o.destroyed) return;
+        var all = new List<Component>();
+        CollectAll(o, all);
+        foreach (var c in all) c.destroyRequested = true;
+        foreach (var c in all) Reconcile(c);
+        foreach (var c in all) FinishComponent(c);
+        MarkDestroyed(o);
+        if (o.parent != null) o.parent.children.Remove(o);
+        else roots.Remove(o);
+        structureVersion++;
+    }
+
+    private void MarkDestroyed(SceneObject o)
+    {
+        o.destroyed = true;
+        Tweens.KillTarget(o.transform);
+        Tweens.KillTarget(o);
+        foreach (var ch in o.children) MarkDestroyed(ch);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        Reconcile(c);
+        FinishComponent(c);
+        c.owner?.components.Remove(c);
+        structureVersion++;
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.destroyed) return;
+        c.destroyed = true;
+        Tweens.KillTarget(c);
+        if (c.awoken) c.OnDestroy();
+    }
+}

@@ -1,0 +1,80 @@
+namespace Fluffkins.Engine;
+
+/// <summary>A settable local clock for tests: advance it, jump it, or change its time zone.</summary>
+public sealed class FakeClock(DateTime start, TimeSpan? utcOffset = null) : IClock
+{
+    public DateTime Now { get; private set; } = DateTime.SpecifyKind(start, DateTimeKind.Local);
+    public TimeSpan UtcOffset { get; private set; } = utcOffset ?? TimeSpan.Zero;
+
+    /// <summary>Moves the clock forward (or back, with a negative span).</summary>
+    public void Advance(TimeSpan by) => Now = Now.Add(by);
+    public void AdvanceSeconds(double seconds) => Now = Now.AddSeconds(seconds);
+    /// <summary>Sets the clock to a local date-time, as a user changing the device clock would.</summary>
+    public void Set(DateTime local) => Now = DateTime.SpecifyKind(local, DateTimeKind.Local);
+    /// <summary>Changes the time zone: local time shifts by the difference of offsets, UTC stays.</summary>
+    public void SetTimeZone(TimeSpan offset) { Now = Now.Add(offset - UtcOffset); UtcOffset = offset; }
+}
+
+/// <summary>The wall clock of the machine.</summary>
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+    public TimeSpan UtcOffset => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+}
+
+/// <summary>A seeded uniform source (xorshift-based, the same sequence on every platform for a seed).</summary>
+public sealed class SeededRandom(int seed) : IRandom
+{
+    private ulong state = (ulong)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
+
+    private ulong Next()
+    {
+        state ^= state << 13; state ^= state >> 7; state ^= state << 17;
+        return state;
+    }
+
+    public float value => (Next() >> 40) / (float)(1UL << 24);
+
+    public int Range(int min, int max) => max <= min ? min : min + (int)(Next() % (ulong)(max - min));
+
+    public float Range(float min, float max) => min + (max - min) * ((Next() >> 40) / (float)((1UL << 24) - 1));
+}
+
+/// <summary>A preference store kept in memory; <see cref="saveCount"/> tells tests how often it was written.</summary>
+public sealed class InMemoryStore : IPreferenceStore
+{
+    private readonly Dictionary<string, string> strings = new();
+    private readonly Dictionary<string, int> ints = new();
+    public int saveCount { get; private set; }
+    public int writeCount { get; private set; }
+
+    public bool HasKey(string key) => strings.ContainsKey(key) || ints.ContainsKey(key);
+    public string GetString(string key, string defaultValue = "") => strings.GetValueOrDefault(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => ints.GetValueOrDefault(key, defaultValue);
+    public void SetString(string key, string value) { ints.Remove(key); strings[key] = value; writeCount++; }
+    public void SetInt(string key, int value) { strings.Remove(key); ints[key] = value; writeCount++; }
+    public void DeleteKey(string key) { strings.Remove(key); ints.Remove(key); writeCount++; }
+    public void DeleteAll() { strings.Clear(); ints.Clear(); writeCount++; }
+    public void Save() => saveCount++;
+}
+
+/// <summary>A data folder held in memory.</summary>
+public sealed class InMemoryDataFolder : IDataFolder
+{
+    private readonly Dictionary<string, byte[]> files = new();
+    public string path => "memory:";
+    public bool Exists(string fileName) => files.ContainsKey(fileName);
+    public void Write(string fileName, ReadOnlySpan<byte> bytes) => files[fileName] = bytes.ToArray();
+    public byte[] Read(string fileName) =>
+        files.TryGetValue(fileName, out var b) ? b : throw new FileNotFoundException(fileName);
+    public void Delete(string fileName) => files.Remove(fileName);
+    public IEnumerable<string> FileNames => files.Keys;
+}
+
+/// <summary>Text widths from a fixed average advance, for hosts without a font.</summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize) =>
+        new(text.Length * fontSize * 0.55f, LineHeight(fontSize));
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+}

@@ -1,0 +1,32 @@
+using System.Text.Json;
+
+namespace Fluffkins.Engine;
+
+/// <summary>The string table: keys to texts with {0}-style arguments. A missing key shows as the key itself.</summary>
+public sealed class Localisation
+{
+    private readonly Dictionary<string, string> table = new();
+
+    /// <summary>Incremented when the table changes, so bound labels refresh.</summary>
+    public int version { get; private set; }
+
+    /// <summary>Loads a flat JSON object of key → text, replacing entries with the same keys.</summary>
+    public void LoadJson(string json, string sourceName)
+    {
+        Dictionary<string, string>? entries;
+        try { entries = JsonSerializer.Deserialize<Dictionary<string, string>>(json); }
+        catch (JsonException e) { throw new InvalidDataException($"{sourceName}: not a flat table of texts ({e.Message})."); }
+        foreach (var (k, v) in entries ?? new()) table[k] = v;
+        version++;
+    }
+
+    public void Set(string key, string text) { table[key] = text; version++; }
+    public bool Has(string key) => table.ContainsKey(key);
+
+    /// <summary>The text for a key with its arguments filled in.</summary>
+    public string Get(string key, params object?[] args)
+    {
+        if (!table.TryGetValue(key, out var text)) return key;
+        return args.Length == 0 ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args);
+    }
+}

@@ -1,0 +1,105 @@
+namespace Fluffkins.Engine;
+
+/// <summary>The device's local clock. Tests use <see cref="FakeClock"/>; nothing reads DateTime.Now directly.</summary>
+public interface IClock
+{
+    /// <summary>The local date-time now (kind Local semantics; offset from UTC given by <see cref="UtcOffset"/>).</summary>
+    DateTime Now { get; }
+    /// <summary>The current offset of local time from UTC.</summary>
+    TimeSpan UtcOffset { get; }
+}
+
+/// <summary>The one seeded source of randomness.</summary>
+public interface IRandom
+{
+    /// <summary>A uniform integer in [min, max); returns min when max ≤ min.</summary>
+    int Range(int min, int max);
+    /// <summary>A uniform float in [min, max].</summary>
+    float Range(float min, float max);
+    /// <summary>A uniform float in [0, 1).</summary>
+    float value { get; }
+}
+
+/// <summary>The persistent key-value store of texts and integers.</summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string key);
+    string GetString(string key, string defaultValue = "");
+    int GetInt(string key, int defaultValue = 0);
+    void SetString(string key, string value);
+    void SetInt(string key, int value);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Writes the store to disk now.</summary>
+    void Save();
+}
+
+/// <summary>The app's persistent data folder.</summary>
+public interface IDataFolder
+{
+    /// <summary>The folder's path on disk (for diagnostics; use the methods to read and write).</summary>
+    string path { get; }
+    bool Exists(string fileName);
+    /// <summary>Creates or overwrites a file atomically.</summary>
+    void Write(string fileName, ReadOnlySpan<byte> bytes);
+    byte[] Read(string fileName);
+    void Delete(string fileName);
+}
+
+/// <summary>Measures text so layout is the same with or without a window.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>The width and height of one line of text at a font size in pixels.</summary>
+    System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
+    /// <summary>The height of one line at a font size.</summary>
+    float LineHeight(float fontSize);
+}
+
+/// <summary>An 8-bit RGB picture, rows from the top.</summary>
+public sealed class RgbImage(int width, int height, byte[] pixels)
+{
+    public int width { get; } = width;
+    public int height { get; } = height;
+    /// <summary>width × height × 3 bytes, row-major from the top-left.</summary>
+    public byte[] pixels { get; } = pixels;
+}
+
+/// <summary>Reads back what was drawn: the composed frame, or an off-screen render of one camera.</summary>
+public interface IScreenCapture
+{
+    /// <summary>The last composed frame, or null when the host draws nothing (headless).</summary>
+    RgbImage? CaptureFrame();
+    /// <summary>Renders what a camera sees into an off-screen picture of the given size.</summary>
+    RgbImage? RenderCamera(Camera camera, int width, int height);
+}
+
+/// <summary>Plays mono 16-bit PCM buffers; the host mixes them.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Registers a sound once; returns a handle for playing it.</summary>
+    int Load(string name, float[] samples, int sampleRate, bool loop);
+    /// <summary>Starts a voice of a sound at a linear volume; returns a voice id.</summary>
+    int Play(int sound, float volume);
+    void SetVolume(int voice, float volume);
+    void Stop(int voice);
+    bool IsPlaying(int voice);
+}
+
+/// <summary>Everything a runtime reaches outside itself. Hosts fill it; the game adds its own services.</summary>
+public sealed class Services
+{
+    public required IClock clock { get; init; }
+    public required IRandom random { get; init; }
+    public required IPreferenceStore store { get; init; }
+    public required IDataFolder dataFolder { get; init; }
+    public ITextMeasurer textMeasurer { get; init; } = new ApproximateTextMeasurer();
+    public IScreenCapture? screenCapture { get; set; }
+    public IAudioOutput? audio { get; set; }
+    public Localisation localisation { get; set; } = new();
+
+    private readonly Dictionary<Type, object> extra = new();
+    /// <summary>Registers a further service (the game's adverts, analytics, purchases, ...).</summary>
+    public void Add<T>(T service) where T : class => extra[typeof(T)] = service;
+    /// <summary>A further service, or null when the host gave none.</summary>
+    public T? Get<T>() where T : class => extra.TryGetValue(typeof(T), out var s) ? (T)s : null;
+}
