@@ -71,6 +71,8 @@ public sealed class Sprite(int id, string name, Vector2 size)
     public Vector2 size { get; } = size;
     /// <summary>Nine-slice borders in reference pixels (left, bottom, right, top); zero for a plain sprite.</summary>
     public Vector4 border { get; init; }
+    /// <summary>True for the placeholder of a name with no SVG; renderers draw nothing for it.</summary>
+    public bool missing { get; init; }
 
     public override string ToString() => name;
 }

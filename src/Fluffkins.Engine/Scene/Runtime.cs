@@ -42,6 +42,8 @@ public sealed class Runtime
     public InputSystem Input { get; }
     /// <summary>The size of the drawing surface in pixels.</summary>
     public Screen Screen { get; }
+    /// <summary>The art, by sprite name ("ui/button_pill", "icons/coin#gold").</summary>
+    public SpriteLibrary Sprites => Services.sprites;
     /// <summary>The root objects in order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 

@@ -96,6 +96,8 @@ public sealed class Services
     public IScreenCapture? screenCapture { get; set; }
     public IAudioOutput? audio { get; set; }
     public Localisation localisation { get; set; } = new();
+    /// <summary>The art, by sprite name.</summary>
+    public SpriteLibrary sprites { get; init; } = SpriteLibrary.Default();
 
     private readonly Dictionary<Type, object> extra = new();
     /// <summary>Registers a further service (the game's adverts, analytics, purchases, ...).</summary>

@@ -1,0 +1,137 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Fluffkins.Engine;
+
+/// <summary>
+/// Every sprite of the art folder, known by name: the SVG's path under the folder without ".svg", optionally with
+/// "#palette" to swap the palette tokens (@fill, @shade, @line, @accent) for one entry of palettes.json. Sizes come
+/// from the root element's width and height (reference pixels), so headless runs lay out without rasterising.
+/// An optional data-border="left bottom right top" attribute makes the sprite nine-sliced.
+/// </summary>
+public sealed partial class SpriteLibrary
+{
+    private static readonly string[] Tokens = ["@fill", "@shade", "@line", "@accent"];
+    private readonly ConcurrentDictionary<string, Sprite> byName = new();
+    private readonly Dictionary<string, Dictionary<string, string>> palettes = new();
+    private readonly HashSet<string> reportedMissing = new();
+    private int nextId;
+
+    /// <summary>A library over an art folder; a folder that does not exist gives only placeholder sprites.</summary>
+    public SpriteLibrary(string artFolder)
+    {
+        ArtFolder = artFolder;
+        var palettePath = Path.Combine(artFolder, "palettes.json");
+        if (File.Exists(palettePath))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(palettePath));
+            foreach (var p in doc.RootElement.EnumerateObject())
+                palettes[p.Name] = p.Value.EnumerateObject().ToDictionary(t => t.Name, t => t.Value.GetString() ?? "");
+        }
+    }
+
+    /// <summary>The art folder, or the game's own data/art when none is given.</summary>
+    public static SpriteLibrary Default() => new(Path.Combine(DataPaths.Root, "art"));
+
+    public string ArtFolder { get; }
+
+    /// <summary>Raised once per missing sprite name.</summary>
+    public event Action<string>? Missing;
+
+    /// <summary>The palette names that palettes.json defines.</summary>
+    public IReadOnlyCollection<string> PaletteNames => palettes.Keys;
+
+    /// <summary>Whether an SVG exists for the name (the palette part is not checked).</summary>
+    public bool Has(string name) => File.Exists(SvgPath(BaseName(name)));
+
+    /// <summary>The sprite of a name; a missing file gives a 64 px placeholder that the renderer draws as nothing.</summary>
+    public Sprite Get(string name) => byName.GetOrAdd(name, Load);
+
+    /// <summary>The SVG text of a sprite with its palette applied, for the rasteriser; null when missing.</summary>
+    public string? SvgText(string name)
+    {
+        var path = SvgPath(BaseName(name));
+        if (!File.Exists(path)) return null;
+        var text = File.ReadAllText(path);
+        var hash = name.IndexOf('#');
+        var palette = hash >= 0 ? name[(hash + 1)..] : "default";
+        if (palettes.TryGetValue(palette, out var slots) || palettes.TryGetValue("default", out slots))
+            foreach (var token in Tokens)
+                if (slots.TryGetValue(token, out var colour)) text = text.Replace(token, colour);
+        return text;
+    }
+
+    private Sprite Load(string name)
+    {
+        var id = Interlocked.Increment(ref nextId);
+        var path = SvgPath(BaseName(name));
+        if (!File.Exists(path))
+        {
+            lock (reportedMissing)
+                if (reportedMissing.Add(name)) Missing?.Invoke(name);
+            return new Sprite(id, name, new Vector2(64, 64)) { missing = true };
+        }
+        var head = ReadRootElement(path);
+        var w = Attribute(head, "width") ?? 64;
+        var h = Attribute(head, "height") ?? 64;
+        var border = Vector4.Zero;
+        var b = BorderAttr().Match(head);
+        if (b.Success)
+        {
+            var parts = b.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+            if (parts.Length == 4) border = new Vector4(parts[0], parts[1], parts[2], parts[3]);
+        }
+        return new Sprite(id, name, new Vector2(w, h)) { border = border };
+    }
+
+    private static string BaseName(string name)
+    {
+        var hash = name.IndexOf('#');
+        return hash >= 0 ? name[..hash] : name;
+    }
+
+    private string SvgPath(string baseName) => Path.Combine(ArtFolder, baseName + ".svg");
+
+    private static string ReadRootElement(string path)
+    {
+        var text = File.ReadAllText(path);
+        var start = text.IndexOf("<svg", StringComparison.Ordinal);
+        if (start < 0) return "";
+        var end = text.IndexOf('>', start);
+        return end < 0 ? text[start..] : text[start..end];
+    }
+
+    private static float? Attribute(string element, string attr)
+    {
+        var m = Regex.Match(element, $@"\s{attr}\s*=\s*""([0-9.]+)");
+        return m.Success ? float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    [GeneratedRegex(@"data-border\s*=\s*""([^""]*)""")]
+    private static partial Regex BorderAttr();
+}
+
+/// <summary>Where the game's authored data lives: the data folder copied beside the program, else the checkout's.</summary>
+public static class DataPaths
+{
+    private static readonly Lazy<string> root = new(Locate);
+
+    /// <summary>The folder holding catalogue/, strings/, art/, skeletons/.</summary>
+    public static string Root => root.Value;
+
+    private static string Locate()
+    {
+        var env = Environment.GetEnvironmentVariable("FLUFFKINS_DATA");
+        if (!string.IsNullOrEmpty(env)) return env;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "data");
+            if (Directory.Exists(Path.Combine(candidate, "art"))) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "data");
+    }
+}
