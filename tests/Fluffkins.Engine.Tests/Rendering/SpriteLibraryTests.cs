@@ -1,0 +1,64 @@
+using System.Numerics;
+using Fluffkins.Engine;
+using Xunit;
+
+namespace Fluffkins.Engine.Tests.Rendering;
+
+public sealed class SpriteLibraryTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fluffkins-art-" + Guid.NewGuid().ToString("N"));
+
+    public SpriteLibraryTests()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "ui"));
+        File.WriteAllText(Path.Combine(folder, "palettes.json"),
+            """{ "default": { "@fill": "#111111", "@line": "#222222" }, "mint": { "@fill": "#9BE3C3", "@line": "#3F9B77" } }""");
+        File.WriteAllText(Path.Combine(folder, "ui", "pill.svg"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="240.5" height="96" viewBox="0 0 240 96" data-border="40 30 40 30"><rect fill="@fill" stroke="@line"/></svg>""");
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Size_and_border_come_from_the_svg_root()
+    {
+        var sprite = new SpriteLibrary(folder).Get("ui/pill");
+        Assert.Equal(new Vector2(240.5f, 96), sprite.size);
+        Assert.Equal(new Vector4(40, 30, 40, 30), sprite.border);
+        Assert.False(sprite.missing);
+    }
+
+    [Theory]
+    [InlineData("ui/pill", "#111111", "#222222")]
+    [InlineData("ui/pill#mint", "#9BE3C3", "#3F9B77")]
+    [InlineData("ui/pill#nosuchpalette", "#111111", "#222222")]
+    public void Palette_variants_swap_the_tokens(string name, string fill, string line)
+    {
+        var svg = new SpriteLibrary(folder).SvgText(name)!;
+        Assert.Contains($"fill=\"{fill}\"", svg);
+        Assert.Contains($"stroke=\"{line}\"", svg);
+        Assert.DoesNotContain("@", svg);
+    }
+
+    [Fact]
+    public void A_missing_sprite_is_a_placeholder_reported_once()
+    {
+        var library = new SpriteLibrary(folder);
+        var reported = new List<string>();
+        library.Missing += reported.Add;
+        var a = library.Get("icons/none");
+        var b = library.Get("icons/none");
+        Assert.True(a.missing);
+        Assert.Same(a, b);
+        Assert.Equal(["icons/none"], reported);
+        Assert.Null(library.SvgText("icons/none"));
+    }
+
+    [Fact]
+    public void Variants_of_one_svg_are_distinct_sprites()
+    {
+        var library = new SpriteLibrary(folder);
+        Assert.NotEqual(library.Get("ui/pill").id, library.Get("ui/pill#mint").id);
+        Assert.Equal(library.Get("ui/pill").size, library.Get("ui/pill#mint").size);
+    }
+}
