@@ -26,6 +26,7 @@ public sealed class Runtime
         Tweens = new TweenEngine(this);
         Input = new InputSystem(this);
         Screen = new Screen();
+        Audio = new AudioSystem(this);
     }
 
     /// <summary>The frame's timing.</summary>
@@ -40,6 +41,8 @@ public sealed class Runtime
     public TweenEngine Tweens { get; }
     /// <summary>Pointer and keyboard input, raycasts, focus notifications.</summary>
     public InputSystem Input { get; }
+    /// <summary>Sound: mixers, the listener volume and the voices playing.</summary>
+    public AudioSystem Audio { get; }
     /// <summary>The size of the drawing surface in pixels.</summary>
     public Screen Screen { get; }
     /// <summary>The art, by sprite name ("ui/button_pill", "icons/coin#gold").</summary>

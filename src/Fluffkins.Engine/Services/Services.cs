@@ -73,7 +73,10 @@ public interface IScreenCapture
     RgbImage? RenderCamera(Camera camera, int width, int height);
 }
 
-/// <summary>Plays mono 16-bit PCM buffers; the host mixes them.</summary>
+/// <summary>
+/// Plays mono sounds (float samples in [-1, 1], which the host may turn into 16-bit PCM); the host mixes them.
+/// The engine's <see cref="AudioSystem"/> drives it: it loads each clip once, then starts, retunes and stops voices.
+/// </summary>
 public interface IAudioOutput
 {
     /// <summary>Registers a sound once; returns a handle for playing it.</summary>
