@@ -30,12 +30,44 @@ public sealed class HeadlessHost
     /// <summary>Every diagnostic line logged so far.</summary>
     public List<string> LogLines { get; } = new();
 
-    /// <summary>Runs one frame; the device clock moves with it.</summary>
+    /// <summary>Runs one frame; the device clock moves with it. The first frame ends with the app gaining focus, as a window's does.</summary>
     public void Frame(float seconds = FrameStep)
     {
         Clock.AdvanceSeconds(seconds);
         Runtime.Tick(seconds);
+        if (!startedFocus)
+        {
+            startedFocus = true;
+            Runtime.SetFocus(true);
+        }
     }
+
+    private bool startedFocus;
+
+    /// <summary>The app goes to the background: it loses focus, then pauses. No frames run until it comes back.</summary>
+    public void GoToBackground()
+    {
+        Runtime.SetFocus(false);
+        Runtime.SetPaused(true);
+    }
+
+    /// <summary>The app comes back from the background: it resumes, then gains focus.</summary>
+    public void ComeBack()
+    {
+        Runtime.SetPaused(false);
+        Runtime.SetFocus(true);
+    }
+
+    /// <summary>Goes to the background, lets the device clock run for a while without frames, and comes back.</summary>
+    public void SpendInBackground(TimeSpan away)
+    {
+        GoToBackground();
+        Clock.Advance(away);
+        ComeBack();
+    }
+
+    /// <summary>The player closes the app.</summary>
+    public void Quit() => Runtime.Quit();
 
     /// <summary>Runs frames at the fixed step until the given seconds have passed.</summary>
     public void Advance(double seconds)

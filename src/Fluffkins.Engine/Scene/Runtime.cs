@@ -25,6 +25,7 @@ public sealed class Runtime
         Coroutines = new Coroutines(this);
         Tweens = new TweenEngine(this);
         Input = new InputSystem(this);
+        World = new WorldSystem(this);
         Screen = new Screen();
         Audio = new AudioSystem(this);
     }
@@ -43,6 +44,8 @@ public sealed class Runtime
     public InputSystem Input { get; }
     /// <summary>Sound: mixers, the listener volume and the voices playing.</summary>
     public AudioSystem Audio { get; }
+    /// <summary>Cameras, world renderers in drawing order, tappable world objects.</summary>
+    public WorldSystem World { get; }
     /// <summary>The size of the drawing surface in pixels.</summary>
     public Screen Screen { get; }
     /// <summary>The art, by sprite name ("ui/button_pill", "icons/coin#gold").</summary>
@@ -185,6 +188,44 @@ public sealed class Runtime
         if (c.destroyRequested || c.destroyed) return;
         c.destroyRequested = true;
         destroyComponents.Add(c);
+    }
+
+    /// <summary>Whether the app has focus (the last <see cref="SetFocus"/>); false until the host first gives it.</summary>
+    public bool hasFocus { get; private set; }
+    /// <summary>Whether the app is paused in the background (the last <see cref="SetPaused"/>).</summary>
+    public bool isPaused { get; private set; }
+    /// <summary>True once <see cref="Quit"/> ran; the host then closes.</summary>
+    public bool hasQuit { get; private set; }
+
+    /// <summary>Called by the host when the app gains or loses focus; tells every active component that listens.</summary>
+    public void SetFocus(bool focused)
+    {
+        hasFocus = focused;
+        Broadcast<IApplicationFocusHandler>(h => h.OnApplicationFocus(focused));
+    }
+
+    /// <summary>Called by the host when the app goes to the background (true) or comes back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        isPaused = paused;
+        Broadcast<IApplicationPauseHandler>(h => h.OnApplicationPause(paused));
+    }
+
+    /// <summary>Called by the host once, when the app is about to close.</summary>
+    public void Quit()
+    {
+        if (hasQuit) return;
+        hasQuit = true;
+        Broadcast<IApplicationQuitHandler>(h => h.OnApplicationQuit());
+    }
+
+    private void Broadcast<T>(Action<T> call) where T : class
+    {
+        // Gathered first: a handler may activate, deactivate or destroy objects.
+        var targets = new List<Component>();
+        foreach (var r in roots.ToArray()) Collect(r, targets);
+        foreach (var c in targets)
+            if (c is T handler && c.enabledState && !c.destroyed) call(handler);
     }
 
     /// <summary>Advances one frame up to (not including) drawing.</summary>
