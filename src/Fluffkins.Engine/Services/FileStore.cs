@@ -1,0 +1,172 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Fluffkins.Engine;
+
+/// <summary>
+/// The preference store as one JSON file (texts as JSON strings, integers as JSON numbers). Every save writes the
+/// whole file to a temporary name, flushes it to disk and renames it over the old one, which is first renamed to
+/// the backup; so at any moment of a crash either the file or its backup is complete. A file that cannot be read
+/// is moved aside (never overwritten) and the backup is used, with a log line.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, string> strings = new();
+    private readonly Dictionary<string, int> ints = new();
+    private readonly Action<string> log;
+    private bool dirty;
+
+    /// <summary>Opens the store at a file path, loading it (or its backup) if present.</summary>
+    public FilePreferenceStore(string filePath, Action<string>? log = null)
+    {
+        this.filePath = Path.GetFullPath(filePath);
+        this.log = log ?? (_ => { });
+        Directory.CreateDirectory(Path.GetDirectoryName(this.filePath)!);
+        Load();
+    }
+
+    /// <summary>The store's file.</summary>
+    public string filePath { get; }
+    /// <summary>The previous good version of the file.</summary>
+    public string backupPath => filePath + ".bak";
+    private string tempPath => filePath + ".tmp";
+
+    public bool HasKey(string key) => strings.ContainsKey(key) || ints.ContainsKey(key);
+    public string GetString(string key, string defaultValue = "") => strings.GetValueOrDefault(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => ints.GetValueOrDefault(key, defaultValue);
+    public void SetString(string key, string value) { ints.Remove(key); strings[key] = value; dirty = true; }
+    public void SetInt(string key, int value) { strings.Remove(key); ints[key] = value; dirty = true; }
+    public void DeleteKey(string key) { dirty |= strings.Remove(key) | ints.Remove(key); }
+    public void DeleteAll() { dirty |= strings.Count + ints.Count > 0; strings.Clear(); ints.Clear(); }
+
+    /// <summary>Writes the whole store to disk if anything changed since the last write or load.</summary>
+    public void Save()
+    {
+        if (!dirty) return;
+        var bytes = Serialize();
+        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(filePath)) File.Move(filePath, backupPath, overwrite: true);
+        File.Move(tempPath, filePath, overwrite: true);
+        dirty = false;
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (k, v) in strings) w.WriteString(k, v);
+            foreach (var (k, v) in ints) w.WriteNumber(k, v);
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        // A temporary file is a save that never reached its rename; the file or the backup is the truth.
+        if (File.Exists(tempPath)) File.Delete(tempPath);
+        var main = TryRead(filePath);
+        if (main == ReadResult.Loaded) return;
+        if (main == ReadResult.Unreadable)
+            log($"Preference store {filePath} is unreadable; moved it to {MoveAside(filePath)}.");
+        var backup = TryRead(backupPath);
+        if (backup == ReadResult.Loaded)
+        {
+            log($"Preference store restored from its backup {backupPath}.");
+            dirty = true;
+            return;
+        }
+        if (backup == ReadResult.Unreadable)
+            log($"Preference store backup {backupPath} is unreadable too; moved it to {MoveAside(backupPath)}. Starting empty.");
+    }
+
+    private enum ReadResult { Missing, Unreadable, Loaded }
+
+    private ReadResult TryRead(string path)
+    {
+        if (!File.Exists(path)) return ReadResult.Missing;
+        strings.Clear();
+        ints.Clear();
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.String) strings[p.Name] = p.Value.GetString()!;
+                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n)) ints[p.Name] = n;
+                else throw new InvalidDataException($"key '{p.Name}' is neither a text nor an integer");
+            }
+            return ReadResult.Loaded;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or DecoderFallbackException)
+        {
+            strings.Clear();
+            ints.Clear();
+            log($"Could not read {path}: {e.Message}");
+            return ReadResult.Unreadable;
+        }
+    }
+
+    /// <summary>Renames a file to the first free "name.unreadable-N" beside it and returns the new path.</summary>
+    private static string MoveAside(string path)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = $"{path}.unreadable-{n}";
+            if (File.Exists(aside)) continue;
+            File.Move(path, aside);
+            return aside;
+        }
+    }
+}
+
+/// <summary>The app's persistent data folder on disk; every write replaces its file atomically.</summary>
+public sealed class FileDataFolder : IDataFolder
+{
+    /// <summary>Uses (and creates if needed) a folder on disk.</summary>
+    public FileDataFolder(string path)
+    {
+        this.path = Path.GetFullPath(path);
+        Directory.CreateDirectory(this.path);
+    }
+
+    public string path { get; }
+
+    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    public void Write(string fileName, ReadOnlySpan<byte> bytes)
+    {
+        var target = PathOf(fileName);
+        var temp = target + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, target, overwrite: true);
+    }
+
+    public byte[] Read(string fileName) => File.ReadAllBytes(PathOf(fileName));
+
+    public void Delete(string fileName)
+    {
+        var target = PathOf(fileName);
+        if (File.Exists(target)) File.Delete(target);
+    }
+
+    /// <summary>A plain file name inside the folder; anything that could reach outside it is refused.</summary>
+    private string PathOf(string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName) || fileName is "." or ".." ||
+            fileName.IndexOfAny(['/', '\\', '\0']) >= 0)
+            throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
+        return Path.Combine(path, fileName);
+    }
+}

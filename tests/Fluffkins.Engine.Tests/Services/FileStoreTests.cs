@@ -1,0 +1,119 @@
+using System.Text;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Engine.Tests.Services;
+
+public sealed class FileStoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fluffkins-store-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> log = new();
+
+    private string StorePath => Path.Combine(folder, "prefs.json");
+    private FilePreferenceStore Open() => new(StorePath, log.Add);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_types()
+    {
+        var store = Open();
+        store.SetString("BrightmoorSave", "{\"coins\":5,\"name\":\"Mö \\\"quoted\\\"\"}");
+        store.SetInt("TotalSessions", 3);
+        store.SetInt("PlayerAge", -1);
+        store.SetString("PlayerAge", "now a text");
+        store.SetInt("Gone", 1);
+        store.DeleteKey("Gone");
+        store.Save();
+
+        var again = Open();
+        Assert.Equal("{\"coins\":5,\"name\":\"Mö \\\"quoted\\\"\"}", again.GetString("BrightmoorSave"));
+        Assert.Equal(3, again.GetInt("TotalSessions"));
+        Assert.Equal("now a text", again.GetString("PlayerAge"));
+        Assert.Equal(0, again.GetInt("PlayerAge"));
+        Assert.False(again.HasKey("Gone"));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_previous_file_as_backup_and_leaves_no_temporary()
+    {
+        var store = Open();
+        store.SetInt("step", 1);
+        store.Save();
+        store.SetInt("step", 2);
+        store.Save();
+
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        Assert.Contains("\"step\": 1", File.ReadAllText(StorePath + ".bak"));
+        Assert.Contains("\"step\": 2", File.ReadAllText(StorePath));
+    }
+
+    public static TheoryData<string?, string?, int, int> Damage => new()
+    {
+        // main file, backup file, expected "step", expected files moved aside
+        { "{\"step\": 2", "{\"step\": 1}", 1, 1 },       // cut short mid-write
+        { "", "{\"step\": 1}", 1, 1 },                     // empty
+        { "[1, 2]", "{\"step\": 1}", 1, 1 },               // valid JSON, not a store
+        { "{\"step\": {\"x\": 1}}", "{\"step\": 1}", 1, 1 }, // a value of a kind the store never writes
+        { null, "{\"step\": 1}", 1, 0 },                  // crash between the two renames
+        { "garbage", "garbage too", 0, 2 },               // nothing readable: start empty, keep both
+    };
+
+    [Theory, MemberData(nameof(Damage))]
+    public void An_unreadable_store_is_moved_aside_and_the_backup_used(string? main, string? backup, int step, int aside)
+    {
+        Directory.CreateDirectory(folder);
+        if (main != null) File.WriteAllText(StorePath, main);
+        if (backup != null) File.WriteAllText(StorePath + ".bak", backup);
+        File.WriteAllText(StorePath + ".tmp", "{\"step\": 99");
+
+        var store = Open();
+
+        Assert.Equal(step, store.GetInt("step"));
+        var moved = Directory.GetFiles(folder, "*.unreadable-*");
+        Assert.Equal(aside, moved.Length);
+        if (main != null && aside > 0)
+            Assert.Equal(main, File.ReadAllText(StorePath + ".unreadable-1"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.NotEmpty(log);
+
+        // The next save must not destroy the good backup it was restored from.
+        store.SetString("after", "yes");
+        store.Save();
+        var again = Open();
+        Assert.Equal(step, again.GetInt("step"));
+        Assert.Equal("yes", again.GetString("after"));
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_does_not_overwrite_the_first_one_set_aside()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(StorePath, "first bad");
+        Open();
+        File.WriteAllText(StorePath, "second bad");
+        Open();
+
+        Assert.Equal("first bad", File.ReadAllText(StorePath + ".unreadable-1"));
+        Assert.Equal("second bad", File.ReadAllText(StorePath + ".unreadable-2"));
+    }
+
+    [Fact]
+    public void Data_folder_writes_replace_whole_files_and_refuse_paths_outside()
+    {
+        var data = new FileDataFolder(folder);
+        data.Write("Memory1.dat", Encoding.ASCII.GetBytes("long first version"));
+        data.Write("Memory1.dat", Encoding.ASCII.GetBytes("short"));
+
+        Assert.True(data.Exists("Memory1.dat"));
+        Assert.Equal("short", Encoding.ASCII.GetString(data.Read("Memory1.dat")));
+        Assert.Single(Directory.GetFiles(folder));
+        data.Delete("Memory1.dat");
+        Assert.False(data.Exists("Memory1.dat"));
+        Assert.Throws<ArgumentException>(() => data.Write("../escape.dat", [1]));
+        Assert.Throws<ArgumentException>(() => data.Read("sub/inner.dat"));
+    }
+}
