@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>A command line that cannot be run; the message says why.</summary>
+public sealed class CommandLineException(string message) : Exception(message);
+
+/// <summary>What the command line asked for.</summary>
+public sealed class Options
+{
+    public string? dataDir;
+    public (int width, int height)? window;
+    public bool dev;
+    public string? screenshot;
+    public List<double> screenshotTimes = new();
+    public double? quitAfter;
+    public string? script;
+    public string? font;
+    public bool help;
+
+    public const string Usage = """
+        Usage: ./play [options]      (or: dotnet run --project src/Fluffkins.Desktop -- [options])
+
+          --data-dir DIR        keep the save, caches and log in DIR (default: $XDG_DATA_HOME/fluffkins,
+                                else ~/.local/share/fluffkins)
+          --window WxH          open the window at W x H pixels (default: portrait 9:16 fitting the screen)
+          --dev                 enable the developer keys (D, S, F, space)
+          --screenshot FILE     save a PNG of the frame to FILE at each --at time (without --at: when quitting)
+          --at SECONDS          when to take the --screenshot, in seconds after the first frame; may repeat,
+                                and then each file gets "-SECONDS" before its extension (shot-4.png)
+          --quit-after SECONDS  close the window this many seconds after the first frame
+          --script FILE         play a list of steps, one per line ('#' starts a comment):
+                                  tap PATH | wait SECONDS | type TEXT | key NAME | screenshot FILE
+                                the window closes when the script ends
+          --font FILE           draw text with this TrueType/OpenType font file
+          --help                show this text
+
+        Exit codes: 0 done, 1 failed while running, 2 bad command line.
+        """;
+
+    /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it does not understand.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{arg} needs a value.");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--data-dir": o.dataDir = Value(); break;
+                case "--window": o.window = ParseSize(arg, Value()); break;
+                case "--dev": o.dev = true; break;
+                case "--screenshot": o.screenshot = Value(); break;
+                case "--at": o.screenshotTimes.Add(ParseSeconds(arg, Value())); break;
+                case "--quit-after": o.quitAfter = ParseSeconds(arg, Value()); break;
+                case "--script": o.script = Value(); break;
+                case "--font": o.font = Value(); break;
+                case "--help" or "-h": o.help = true; break;
+                default: throw new CommandLineException($"Unknown argument '{arg}'.");
+            }
+        }
+        if (o.screenshotTimes.Count > 0 && o.screenshot == null)
+            throw new CommandLineException("--at needs --screenshot FILE.");
+        if (o.script != null && !File.Exists(o.script))
+            throw new CommandLineException($"Script file '{o.script}' does not exist.");
+        if (o.font != null && !File.Exists(o.font))
+            throw new CommandLineException($"Font file '{o.font}' does not exist.");
+        return o;
+    }
+
+    /// <summary>The file one screenshot goes to: FILE itself for a single time, else FILE with "-SECONDS" added.</summary>
+    public string ScreenshotPath(double seconds)
+    {
+        var file = screenshot ?? throw new InvalidOperationException("No --screenshot given.");
+        if (screenshotTimes.Count <= 1) return file;
+        var ext = Path.GetExtension(file);
+        var stem = file[..^ext.Length];
+        return $"{stem}-{seconds.ToString("0.###", CultureInfo.InvariantCulture)}{ext}";
+    }
+
+    private static (int, int) ParseSize(string arg, string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+            w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
+            return (w, h);
+        throw new CommandLineException($"{arg} wants WIDTHxHEIGHT in pixels (at least 90x160), not '{text}'.");
+    }
+
+    internal static double ParseSeconds(string what, string text)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 &&
+            double.IsFinite(s))
+            return s;
+        throw new CommandLineException($"{what} wants a number of seconds, not '{text}'.");
+    }
+}

@@ -1,0 +1,315 @@
+using System.Diagnostics;
+using Fluffkins.Engine;
+using Fluffkins.Game;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>
+/// The game's desktop window: a portrait surface kept at 9:16 inside a resizable window (bars fill the rest),
+/// the engine's frame loop driven by MonoGame, the draw list drawn into an off-screen frame that screenshots and
+/// photo memories read back, mouse as touch, Escape as the back key.
+/// </summary>
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    private const float Aspect = 9f / 16f;
+
+    private readonly Options options;
+    private readonly DesktopLog log;
+    private readonly string dataDir;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly Stopwatch sinceFirstFrame = new();
+    private readonly DrawList list = new();
+    private readonly List<double> frameMs = new();
+    private readonly Queue<double> shotTimes;
+    private FontStashText text = null!;
+    private MonoGameAudioOutput audio = null!;
+    private ArtAtlas atlas = null!;
+    private DrawListRenderer renderer = null!;
+    private SpriteBatch blit = null!;
+    private RenderTarget2D? frame;
+    private Rectangle surface;
+    private DemoScene? demo;
+    private bool firstFrame = true;
+    private bool quitting;
+    private MouseState lastMouse;
+    private KeyboardState lastKeys;
+    private long lastDrawTicks;
+
+    public DesktopHost(Options options, string dataDir, DesktopLog log)
+    {
+        this.options = options;
+        this.dataDir = dataDir;
+        this.log = log;
+        shotTimes = new Queue<double>(options.screenshotTimes.Order());
+        graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        var (w, h) = options.window ?? DefaultWindowSize();
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Fluffkins";
+        Window.AllowUserResizing = true;
+        Content.RootDirectory = AppContext.BaseDirectory;
+    }
+
+    /// <summary>The runtime the game runs on (set once the window is up).</summary>
+    public Runtime runtime { get; private set; } = null!;
+
+    /// <summary>The process exit code: 0 unless something failed while running.</summary>
+    public int exitCode { get; private set; }
+
+    /// <summary>Portrait 9:16 at 90% of the screen's height, narrower if the screen is narrow.</summary>
+    private static (int, int) DefaultWindowSize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var h = (int)(mode.Height * 0.9f);
+        var w = (int)(h * Aspect);
+        if (w > mode.Width * 0.9f) { w = (int)(mode.Width * 0.9f); h = (int)(w / Aspect); }
+        return (Math.Max(w, 90), Math.Max(h, 160));
+    }
+
+    protected override void Initialize()
+    {
+        var (fontBytes, fontName) = FontFinder.Find(options.font);
+        text = new FontStashText(fontBytes);
+        log.Write($"Font: {fontName}");
+        audio = new MonoGameAudioOutput(log.Write);
+        var store = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log.Write);
+        var services = new Services
+        {
+            clock = new SystemClock(),
+            random = new SeededRandom(Environment.TickCount),
+            store = store,
+            dataFolder = new FileDataFolder(dataDir),
+            textMeasurer = text,
+            audio = audio,
+        };
+        services.screenCapture = new FrameCapture(() => frame, RenderCamera);
+        runtime = new Runtime(services);
+        runtime.Logged += log.Write;
+        runtime.Sprites.Missing += name => log.Write($"Missing sprite '{name}'.");
+        Window.ClientSizeChanged += (_, _) => Layout();
+        Exiting += (_, _) => OnQuit();
+        Activated += (_, _) => OnFocus(true);
+        Deactivated += (_, _) => OnFocus(false);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        var rasterizer = new SvgRasterizer(Path.Combine(dataDir, "cache", "art"), log.Write);
+        atlas = new ArtAtlas(GraphicsDevice, runtime.Sprites, rasterizer, log.Write);
+        renderer = new DrawListRenderer(GraphicsDevice, atlas, text);
+        blit = new SpriteBatch(GraphicsDevice);
+        Layout();
+        if (!GameEntry.Start(runtime))
+        {
+            demo = new DemoScene(runtime.Sprites, text);
+            log.Write("The game has no scene yet; showing the demo scene.");
+        }
+    }
+
+    /// <summary>Fits the 9:16 surface into the window and sizes everything drawn at the window's scale.</summary>
+    private void Layout()
+    {
+        var client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0) return;
+        if (graphics.PreferredBackBufferWidth != client.Width || graphics.PreferredBackBufferHeight != client.Height)
+        {
+            graphics.PreferredBackBufferWidth = client.Width;
+            graphics.PreferredBackBufferHeight = client.Height;
+            graphics.ApplyChanges();
+        }
+        var w = Math.Min(client.Width, (int)MathF.Round(client.Height * Aspect));
+        var h = Math.Min(client.Height, (int)MathF.Round(w / Aspect));
+        surface = new Rectangle((client.Width - w) / 2, (client.Height - h) / 2, w, h);
+        if (frame == null || frame.Width != w || frame.Height != h)
+        {
+            frame?.Dispose();
+            frame = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+        }
+        runtime.Screen.Resize(w, h);
+        atlas.SetScale(h / 1920f);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (firstFrame) dt = 0f;
+        ReadInput();
+        try
+        {
+            runtime.Update(MathF.Min(dt, 0.25f));
+        }
+        catch (Exception e)
+        {
+            Fail("The game failed during a frame", e);
+        }
+        audio.Update();
+        base.Update(gameTime);
+    }
+
+    private void ReadInput()
+    {
+        var mouse = Mouse.GetState();
+        var keys = Keyboard.GetState();
+        if (IsActive)
+        {
+            var down = mouse.LeftButton == ButtonState.Pressed;
+            var wasDown = lastMouse.LeftButton == ButtonState.Pressed;
+            if (down && !wasDown && surface.Contains(mouse.Position))
+                demo?.Tap(new NVector2(mouse.X - surface.X, mouse.Y - surface.Y), (float)sinceFirstFrame.Elapsed.TotalSeconds);
+            if (keys.IsKeyDown(Keys.Escape) && !lastKeys.IsKeyDown(Keys.Escape)) log.Write("Back key.");
+        }
+        lastMouse = mouse;
+        lastKeys = keys;
+    }
+
+    /// <summary>A window point (top-left origin) as a screen point of the surface (bottom-left origin, y up).</summary>
+    private NVector2 ToSurface(Point p) => new(p.X - surface.X, surface.Height - (p.Y - surface.Y));
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (frame == null) return;
+        var seconds = (float)sinceFirstFrame.Elapsed.TotalSeconds;
+        try
+        {
+            if (demo != null)
+                demo.Compose(list, seconds, frame.Width, frame.Height, Fps());
+            GraphicsDevice.SetRenderTarget(frame);
+            GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(0xFF, 0xF4, 0xE6));
+            renderer.Draw(list, frame.Width, frame.Height);
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(0x2A, 0x1E, 0x26));
+            blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+            blit.Draw(frame, surface, Microsoft.Xna.Framework.Color.White);
+            blit.End();
+            runtime.EndFrame();
+        }
+        catch (Exception e)
+        {
+            Fail("The game failed while drawing", e);
+            return;
+        }
+        base.Draw(gameTime);
+        AfterFrame();
+    }
+
+    private void AfterFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (firstFrame)
+        {
+            firstFrame = false;
+            sinceFirstFrame.Start();
+            var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            log.Write($"First frame {startup.TotalSeconds:0.000} s after the process started " +
+                      $"(surface {frame!.Width}x{frame.Height}).");
+        }
+        else frameMs.Add(Stopwatch.GetElapsedTime(lastDrawTicks, now).TotalMilliseconds);
+        lastDrawTicks = now;
+
+        var t = sinceFirstFrame.Elapsed.TotalSeconds;
+        while (shotTimes.Count > 0 && t >= shotTimes.Peek()) Screenshot(options.ScreenshotPath(shotTimes.Dequeue()));
+        if (options.quitAfter is { } q && t >= q && !quitting) Quit();
+    }
+
+    private float Fps()
+    {
+        if (frameMs.Count < 10) return 0;
+        var recent = 0.0;
+        for (var i = frameMs.Count - 10; i < frameMs.Count; i++) recent += frameMs[i];
+        return (float)(10000.0 / recent);
+    }
+
+    /// <summary>Saves the last composed frame as a PNG.</summary>
+    public void Screenshot(string path)
+    {
+        if (frame == null) return;
+        try
+        {
+            FrameCapture.SavePng(FrameCapture.ToRgb(frame), path);
+            log.Write($"Screenshot {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Cannot save the screenshot {path}: {e.Message}");
+            exitCode = 1;
+        }
+    }
+
+    /// <summary>Closes the window the same way the player does.</summary>
+    public void Quit()
+    {
+        quitting = true;
+        if (options.screenshot != null && options.screenshotTimes.Count == 0) Screenshot(options.screenshot);
+        Exit();
+    }
+
+    private RgbImage? RenderCamera(Camera camera, int width, int height)
+    {
+        // The world is composed with the rest of the frame; until cameras compose on their own, the photo is the
+        // frame scaled to the asked size.
+        if (frame == null || width <= 0 || height <= 0) return null;
+        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        blit.Draw(frame, new Rectangle(0, 0, width, height), Microsoft.Xna.Framework.Color.White);
+        blit.End();
+        GraphicsDevice.SetRenderTarget(null);
+        _ = camera;
+        return FrameCapture.ToRgb(target);
+    }
+
+    private void OnFocus(bool focused) => log.Write(focused ? "Window focused." : "Window in the background.");
+
+    private void OnQuit()
+    {
+        quitting = true;
+        try { runtime.Services.store.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Could not save the preference store: {e.Message}");
+        }
+        ReportFrames();
+    }
+
+    private void ReportFrames()
+    {
+        if (frameMs.Count == 0) return;
+        var sorted = frameMs.Order().ToArray();
+        var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        log.Write($"Frames: {sorted.Length}, median {sorted[sorted.Length / 2]:0.00} ms, " +
+                  $"95th {sorted[(int)(sorted.Length * 0.95)]:0.00} ms; peak resident {peak:0} MB; " +
+                  $"batches last frame {renderer.batchesLastFrame}.");
+    }
+
+    private void Fail(string what, Exception e)
+    {
+        log.Write($"{what}: {e}");
+        exitCode = 1;
+        if (!quitting) { quitting = true; Exit(); }
+    }
+
+    protected override void UnloadContent()
+    {
+        frame?.Dispose();
+        renderer?.Dispose();
+        blit?.Dispose();
+        atlas?.Dispose();
+        audio?.Dispose();
+        text?.Dispose();
+        base.UnloadContent();
+    }
+}

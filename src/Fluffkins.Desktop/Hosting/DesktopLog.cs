@@ -1,0 +1,61 @@
+using System.Text;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>
+/// Diagnostics to the console and to "fluffkins.log" in the data folder. The file rolls over at
+/// <see cref="MaxBytes"/> into fluffkins.log.1 … .<see cref="Keep"/>, so it never grows without bound.
+/// </summary>
+public sealed class DesktopLog : IDisposable
+{
+    public const long MaxBytes = 1024 * 1024;
+    public const int Keep = 3;
+
+    private readonly string path;
+    private readonly DateTime start = DateTime.Now;
+    private StreamWriter? file;
+
+    public DesktopLog(string dataDir)
+    {
+        path = Path.Combine(dataDir, "fluffkins.log");
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > MaxBytes / 2) Rotate();
+            Open();
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    public void Write(string line)
+    {
+        var stamped = $"{DateTime.Now:HH:mm:ss.fff} {line}";
+        Console.WriteLine(stamped);
+        if (file == null) return;
+        file.WriteLine(stamped);
+        if (file.BaseStream.Length < MaxBytes) return;
+        file.Dispose();
+        Rotate();
+        Open();
+    }
+
+    private void Open()
+    {
+        file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), Encoding.UTF8)
+            { AutoFlush = true };
+        if (file.BaseStream.Length == 0) file.WriteLine($"Fluffkins log started {start:yyyy-MM-dd HH:mm:ss}");
+    }
+
+    private void Rotate()
+    {
+        for (var i = Keep; i >= 1; i--)
+        {
+            var from = i == 1 ? path : $"{path}.{i - 1}";
+            if (File.Exists(from)) File.Move(from, $"{path}.{i}", overwrite: true);
+        }
+    }
+
+    public void Dispose() => file?.Dispose();
+}

@@ -1,0 +1,133 @@
+using Fluffkins.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>Where a sprite's pixels are: a texture and the rectangle in it.</summary>
+public readonly record struct ArtRegion(Texture2D texture, Rectangle rect);
+
+/// <summary>
+/// The sprites' textures at the window's scale. Small sprites share big atlas pages so a frame of many icons is a
+/// few draw calls; big ones (room backgrounds) get a texture each. A scale change drops everything; sprites are
+/// rasterised again as they are drawn.
+/// </summary>
+public sealed class ArtAtlas : IDisposable
+{
+    private const int PageSize = 2048;
+    private const int MaxPacked = 512;
+    private const int Pad = 2;
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteLibrary sprites;
+    private readonly SvgRasterizer rasterizer;
+    private readonly Action<string> log;
+    private readonly Dictionary<int, ArtRegion?> regions = new();
+    private readonly List<Texture2D> textures = new();
+    private Texture2D? page;
+    private int shelfX, shelfY, shelfHeight;
+
+    public ArtAtlas(GraphicsDevice device, SpriteLibrary sprites, SvgRasterizer rasterizer, Action<string> log)
+    {
+        this.device = device;
+        this.sprites = sprites;
+        this.rasterizer = rasterizer;
+        this.log = log;
+        NewPage();
+    }
+
+    /// <summary>Reference pixels to screen pixels; sprites are rasterised at this scale.</summary>
+    public float scale { get; private set; } = 1f;
+
+    /// <summary>A white block for solid rectangles, on the first page so they batch with sprites.</summary>
+    public ArtRegion white { get; private set; }
+
+    /// <summary>Sets the scale; a real change drops every texture.</summary>
+    public void SetScale(float value)
+    {
+        value = MathF.Round(value, 3);
+        if (Math.Abs(value - scale) < 0.0005f) return;
+        scale = value;
+        Reset();
+    }
+
+    /// <summary>The texture region of a sprite, rasterising it on first use; null when it cannot be drawn.</summary>
+    public ArtRegion? Get(Sprite sprite)
+    {
+        if (regions.TryGetValue(sprite.id, out var known)) return known;
+        var region = Load(sprite);
+        regions[sprite.id] = region;
+        return region;
+    }
+
+    private ArtRegion? Load(Sprite sprite)
+    {
+        if (sprite.missing) return null;
+        var text = sprites.SvgText(sprite.name);
+        if (text == null) return null;
+        var w = Math.Max(1, (int)MathF.Ceiling(sprite.size.X * scale));
+        var h = Math.Max(1, (int)MathF.Ceiling(sprite.size.Y * scale));
+        Pixels? pixels;
+        try { pixels = rasterizer.Rasterise(text, sprite.size.X, sprite.size.Y, w, h); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log($"Sprite '{sprite.name}' could not be drawn: {e.Message}");
+            return null;
+        }
+        if (pixels == null)
+        {
+            log($"Sprite '{sprite.name}' is not a drawable SVG.");
+            return null;
+        }
+        return Place(pixels);
+    }
+
+    private ArtRegion Place(Pixels p)
+    {
+        if (p.width > MaxPacked || p.height > MaxPacked)
+        {
+            var own = new Texture2D(device, p.width, p.height, false, SurfaceFormat.Color);
+            own.SetData(p.rgba);
+            textures.Add(own);
+            return new ArtRegion(own, new Rectangle(0, 0, p.width, p.height));
+        }
+        if (shelfX + p.width + Pad > PageSize) { shelfY += shelfHeight + Pad; shelfX = Pad; shelfHeight = 0; }
+        if (shelfY + p.height + Pad > PageSize) NewPage();
+        var rect = new Rectangle(shelfX, shelfY, p.width, p.height);
+        page!.SetData(0, rect, p.rgba, 0, p.rgba.Length);
+        shelfX += p.width + Pad;
+        shelfHeight = Math.Max(shelfHeight, p.height);
+        return new ArtRegion(page, rect);
+    }
+
+    private void NewPage()
+    {
+        page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+        textures.Add(page);
+        shelfX = Pad; shelfY = Pad; shelfHeight = 0;
+        if (textures.Count == 1)
+        {
+            var block = new byte[8 * 8 * 4];
+            Array.Fill(block, (byte)255);
+            page.SetData(0, new Rectangle(Pad, Pad, 8, 8), block, 0, block.Length);
+            // Sample the middle only, so filtering never reaches the transparent neighbours.
+            white = new ArtRegion(page, new Rectangle(Pad + 3, Pad + 3, 2, 2));
+            shelfX = Pad + 8 + Pad;
+            shelfHeight = 8;
+        }
+    }
+
+    private void Reset()
+    {
+        foreach (var t in textures) t.Dispose();
+        textures.Clear();
+        regions.Clear();
+        NewPage();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures) t.Dispose();
+        textures.Clear();
+    }
+}

@@ -1,0 +1,183 @@
+using Fluffkins.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> with one SpriteBatch in list order. The batch is only restarted when the
+/// clip rectangle changes or a radial fill needs its triangle fan, so a frame costs a few draw calls: atlas pages
+/// and the glyph texture are shared by most items.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private static readonly RasterizerState Unclipped = new() { CullMode = CullMode.None };
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly ArtAtlas atlas;
+    private readonly FontStashText text;
+    private readonly BasicEffect fanEffect;
+    private readonly List<VertexPositionColorTexture> fan = new();
+    private Rectangle? clip;
+    private bool open;
+    private int width, height;
+
+    public DrawListRenderer(GraphicsDevice device, ArtAtlas atlas, FontStashText text)
+    {
+        this.device = device;
+        this.atlas = atlas;
+        this.text = text;
+        batch = new SpriteBatch(device);
+        fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
+    }
+
+    /// <summary>How many times the last frame began a batch (one is the best case).</summary>
+    public int batchesLastFrame { get; private set; }
+
+    /// <summary>Draws the list into the current render target of the given size.</summary>
+    public void Draw(DrawList list, int targetWidth, int targetHeight)
+    {
+        width = targetWidth;
+        height = targetHeight;
+        batchesLastFrame = 0;
+        open = false;
+        clip = null;
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.color.a <= 0f) continue;
+            var wanted = item.clipped ? Scissor(item.clip) : (Rectangle?)null;
+            if (wanted is { Width: 0 } or { Height: 0 }) continue;
+            if (!open || wanted != clip) Begin(wanted);
+            if (item.kind == DrawItemKind.Text) DrawText(item);
+            else DrawSprite(item);
+        }
+        if (open) batch.End();
+        open = false;
+    }
+
+    private void Begin(Rectangle? scissor)
+    {
+        if (open) batch.End();
+        clip = scissor;
+        if (scissor is { } s) device.ScissorRectangle = s;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            scissor != null ? Clipped : Unclipped);
+        open = true;
+        batchesLastFrame++;
+    }
+
+    private Rectangle Scissor(Rect r)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(r.xMin), 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(r.yMin), 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(r.xMax), 0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(r.yMax), 0, height);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Premultiplied, as the batch's blend state and the rasterised art are.</summary>
+    private static XColor Premultiplied(Engine.Color c)
+    {
+        var a = Math.Clamp(c.a, 0f, 1f);
+        return new XColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+    }
+
+    /// <summary>Splits the item matrix into what SpriteBatch takes: origin, rotation and the two axis lengths.</summary>
+    private static bool Decompose(in System.Numerics.Matrix3x2 m, out float rotation, out float sx, out float sy)
+    {
+        sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        rotation = MathF.Atan2(m.M12, m.M11);
+        if (sx < 1e-6f) { sy = 0; return false; }
+        // The v axis measured along the perpendicular of u; negative means the sprite is mirrored.
+        sy = (-m.M12 * m.M21 + m.M11 * m.M22) / sx;
+        return MathF.Abs(sy) >= 1e-6f;
+    }
+
+    private void DrawSprite(in DrawItem item)
+    {
+        ArtRegion region;
+        if (item.sprite == null) region = atlas.white;
+        else if (atlas.Get(item.sprite) is { } r) region = r;
+        else return;
+        if (item.fill == FillMethod.Radial360 && item.fillAmount < 1f)
+        {
+            DrawRadial(item, region);
+            return;
+        }
+        if (!Decompose(item.transform, out var rotation, out var sx, out var sy)) return;
+        var src = region.rect;
+        batch.Draw(region.texture, new Vector2(item.transform.M31, item.transform.M32), src, Premultiplied(item.color),
+            rotation, Vector2.Zero, new Vector2(sx / src.Width, sy / src.Height), SpriteEffects.None, 0f);
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.text) || item.fontSize <= 0) return;
+        if (!Decompose(item.transform, out var rotation, out var sx, out var sy)) return;
+        var font = text.Font(item.fontSize * sx);
+        font.DrawText(batch, item.text, new Vector2(item.transform.M31, item.transform.M32), Premultiplied(item.color),
+            rotation, Vector2.Zero, new Vector2(1f, sy / sx));
+    }
+
+    /// <summary>A radial fill as a triangle fan from the centre, through the item matrix.</summary>
+    private void DrawRadial(in DrawItem item, ArtRegion region)
+    {
+        var amount = Math.Clamp(item.fillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+        // Angles are clockwise on screen from straight up (v grows downwards in the unit square).
+        var start = (item.fillOrigin & 3) switch { 0 => 180f, 1 => 90f, 2 => 0f, _ => 270f };
+        var sweep = 360f * amount * (item.fillClockwise ? 1f : -1f);
+        var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 3f));
+        var colour = Premultiplied(item.color);
+        var tex = region.texture;
+        var m = item.transform;
+        VertexPositionColorTexture Vertex(NVector2 uv)
+        {
+            var p = NVector2.Transform(uv, m);
+            var t = new Vector2((region.rect.X + uv.X * region.rect.Width) / tex.Width,
+                (region.rect.Y + uv.Y * region.rect.Height) / tex.Height);
+            return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), colour, t);
+        }
+        static NVector2 Edge(float degrees)
+        {
+            var a = degrees * MathF.PI / 180f;
+            var d = new NVector2(MathF.Sin(a), -MathF.Cos(a));
+            return new NVector2(0.5f, 0.5f) + d * (0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)));
+        }
+        fan.Clear();
+        var centre = Vertex(new NVector2(0.5f, 0.5f));
+        var previous = Vertex(Edge(start));
+        for (var s = 1; s <= steps; s++)
+        {
+            var next = Vertex(Edge(start + sweep * s / steps));
+            fan.Add(centre); fan.Add(previous); fan.Add(next);
+            previous = next;
+        }
+        if (open) batch.End();
+        open = false;
+        fanEffect.Texture = tex;
+        fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        device.BlendState = BlendState.AlphaBlend;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = clip != null ? Clipped : Unclipped;
+        foreach (var pass in fanEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, fan.ToArray(), 0, fan.Count / 3);
+        }
+        Begin(clip);
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        fanEffect.Dispose();
+    }
+}

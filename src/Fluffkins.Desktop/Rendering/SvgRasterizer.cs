@@ -1,0 +1,98 @@
+using System.Security.Cryptography;
+using System.Text;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>Premultiplied RGBA pixels, rows from the top.</summary>
+public sealed record Pixels(int width, int height, byte[] rgba);
+
+/// <summary>
+/// Turns a sprite's SVG text into pixels at a given scale with Svg.Skia. Results are kept on disk keyed by the
+/// SVG text (palette already applied) and the scale, so a second start reads pixels instead of rasterising.
+/// </summary>
+public sealed class SvgRasterizer(string cacheDir, Action<string> log)
+{
+    private const uint Magic = 0x31504B46; // "FKP1"
+    private readonly string cacheDir = cacheDir;
+
+    public int rasterised { get; private set; }
+    public int fromCache { get; private set; }
+
+    /// <summary>The pixels of an SVG drawn into width × height pixels, from the cache when it has them.</summary>
+    public Pixels? Rasterise(string svgText, float svgWidth, float svgHeight, int width, int height)
+    {
+        var key = Key(svgText, width, height);
+        var cached = ReadCache(key, width, height);
+        if (cached != null) { fromCache++; return cached; }
+
+        using var svg = new SKSvg();
+        var picture = svg.FromSvg(svgText);
+        if (picture == null) return null;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / svgWidth, height / svgHeight);
+            canvas.DrawPicture(picture);
+        }
+        var pixels = new Pixels(width, height, bitmap.GetPixelSpan().ToArray());
+        rasterised++;
+        WriteCache(key, pixels);
+        return pixels;
+    }
+
+    private static string Key(string svgText, int width, int height)
+    {
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(svgText));
+        return $"{Convert.ToHexString(hash, 0, 12).ToLowerInvariant()}-{width}x{height}";
+    }
+
+    private string CachePath(string key) => Path.Combine(cacheDir, key + ".px");
+
+    private Pixels? ReadCache(string key, int width, int height)
+    {
+        var path = CachePath(key);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            var expected = 12 + width * height * 4;
+            if (bytes.Length != expected || BitConverter.ToUInt32(bytes, 0) != Magic ||
+                BitConverter.ToInt32(bytes, 4) != width || BitConverter.ToInt32(bytes, 8) != height)
+                return null;
+            return new Pixels(width, height, bytes[12..]);
+        }
+        catch (IOException e)
+        {
+            log($"Art cache entry {path} unreadable ({e.Message}); rasterising again.");
+            return null;
+        }
+    }
+
+    private void WriteCache(string key, Pixels p)
+    {
+        try
+        {
+            Directory.CreateDirectory(cacheDir);
+            var path = CachePath(key);
+            var temp = path + ".tmp";
+            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Span<byte> head = stackalloc byte[12];
+                BitConverter.TryWriteBytes(head, Magic);
+                BitConverter.TryWriteBytes(head[4..], p.width);
+                BitConverter.TryWriteBytes(head[8..], p.height);
+                f.Write(head);
+                f.Write(p.rgba);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (IOException e)
+        {
+            log($"Cannot write the art cache in {cacheDir}: {e.Message}");
+        }
+    }
+}
