@@ -1,0 +1,37 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>The two balances and their labels. Changes save at once; labels refresh only when the caller says.</summary>
+public sealed class CurrencyManager : Manager<CurrencyManager>
+{
+    public int coins;
+    public int diamonds;
+
+    /// <summary>Adds coins (negative to spend), counts positive amounts as earned, refreshes the rooms' unlock buttons and saves.</summary>
+    public void ModifyCoins(int value)
+    {
+        coins += value;
+        if (value > 0) TaskManager.instance?.IncreaseTaskProgress("CoinsEarned", value);
+        if (StreamManager.instance == null || !StreamManager.instance.IsStreamDisplayShowing())
+            FurnitureManager.instance?.SetRooms();
+        StateManager.instance.SaveGame();
+    }
+
+    public void ModifyDiamonds(int value)
+    {
+        diamonds += value;
+        StateManager.instance.SaveGame();
+    }
+
+    public void UpdateCoinsText() { }
+    public void UpdateDiamondsText() { }
+    public int GetCoins() => coins;
+    public int GetDiamonds() => diamonds;
+
+    protected override void Start()
+    {
+        UpdateCoinsText();
+        UpdateDiamondsText();
+    }
+}

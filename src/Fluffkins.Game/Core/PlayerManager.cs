@@ -1,0 +1,127 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Who the player is and how far they have come: name, fame level and fans, the four stats, the character's look,
+/// and the character's walk back into view on the home screen.
+/// </summary>
+public sealed class PlayerManager : Manager<PlayerManager>
+{
+    /// <summary>Fame levels reached through fans stop here.</summary>
+    public const int MaxLevelByFans = 30;
+
+    public string playerName = "Default";
+    public int playerLevel = 1;
+    public int playerFans;
+    public int statCharmLevel;
+    public int statBusinessLevel;
+    public int statCreativityLevel;
+    public int statStaminaLevel;
+    public int statPoints;
+    public AvatarRig? avatarRig;
+    public int skinTone;
+    public int eyeball;
+    public string hairCostumeID = "hair/basic_hair01";
+    public string topCostumeID = "top/basic_top01";
+    public string bottomCostumeID = "bottom/basic_bottom01";
+    public string shoesCostumeID = "shoes/basic_shoes01";
+    public string propCostumeID = "";
+    public float wanderTimer;
+    public bool wandering;
+    public PetRig? petRig;
+
+    public string PlayerName() => playerName;
+    public void SetCharmLevel(int level) => statCharmLevel = level;
+    public void ModifyCharmLevel(int level) => statCharmLevel += level;
+    public int GetCharmLevel() => statCharmLevel;
+    public void SetBusinessLevel(int level) => statBusinessLevel = level;
+    public void ModifyBusinessLevel(int level) => statBusinessLevel += level;
+    public int GetBusinessLevel() => statBusinessLevel;
+    public void SetCreativityLevel(int level) => statCreativityLevel = level;
+    public void ModifyCreativityLevel(int level) => statCreativityLevel += level;
+    public int GetCreativityLevel() => statCreativityLevel;
+    public void SetStaminaLevel(int level) => statStaminaLevel = level;
+    public void ModifyStaminaLevel(int level) => statStaminaLevel += level;
+    public int GetStaminaLevel() => statStaminaLevel;
+    public void ModifyStatPoints(int amount) => statPoints += amount;
+    public int GetStatPoints() => statPoints;
+    public int GetPlayerLevel() => playerLevel;
+    public int GetFans() => playerFans;
+    public void SetSkinTone(int i) => skinTone = i;
+    public int GetSkinTone() => skinTone;
+    public void SetEyeball(int i) => eyeball = i;
+    public int GetEyeball() => eyeball;
+    public void SetHairCostumeID(string id) => hairCostumeID = id;
+    public string GetHairCostumeID() => hairCostumeID;
+    public void SetTopCostumeID(string id) => topCostumeID = id;
+    public string GetTopCostumeID() => topCostumeID;
+    public void SetBottomCostumeID(string id) => bottomCostumeID = id;
+    public string GetBottomCostumeID() => bottomCostumeID;
+    public void SetShoesCostumeID(string id) => shoesCostumeID = id;
+    public string GetShoesCostumeID() => shoesCostumeID;
+    public void SetPropCostumeID(string id) => propCostumeID = id;
+    public string GetPropCostumeID() => propCostumeID;
+    /// <summary>Kept for callers of the wardrobe; dressing happens through the puppet.</summary>
+    public void LoadSkin() { }
+
+    public float GetBusinessCoinModifier() => statBusinessLevel * 0.05f;
+    public float GetCharmFanModifier() => statCharmLevel * 0.05f;
+
+    /// <summary>The total fan count at which a level is left.</summary>
+    public int GetLevelUpFansRequired(int level) => level == 0 ? 0 : (10 * level + 55) * (level - 1) + 35;
+
+    /// <summary>The fan bar's fill for a level with the current fans; an empty level still shows 15 %.</summary>
+    public float GetLevelUpBarPercentage(int level)
+    {
+        float lower = 0, upper = 35;
+        if (level != 1)
+        {
+            lower = (10 * level + 45) * (level - 2) + 35;
+            upper = GetLevelUpFansRequired(level);
+        }
+        var raw = (playerFans - lower) / (upper - lower);
+        return raw * 0.85f + 0.15f;
+    }
+
+    public bool LevelUpAvailable() => playerFans >= GetLevelUpFansRequired(playerLevel);
+
+    /// <summary>Sets the level and its label; grants nothing.</summary>
+    public void SetPlayerLevel(int level)
+    {
+        playerLevel = level;
+        UpdateLevelText();
+    }
+
+    /// <summary>Adds fans and refreshes the bar; one level at most per call, so a big gain climbs over several calls.</summary>
+    public void ModifyFans(int amount)
+    {
+        playerFans += amount;
+        var fill = GetLevelUpBarPercentage(playerLevel);
+        SetBarFill(fill, glowToo: true);
+        if (playerLevel < MaxLevelByFans && playerFans >= GetLevelUpFansRequired(playerLevel)) IncreasePlayerLevel();
+    }
+
+    public void IncreasePlayerLevel()
+    {
+        playerLevel += 1;
+        UpdateLevelText();
+        GiveLevelRewards();
+        SetBarFill(GetLevelUpBarPercentage(playerLevel), glowToo: false);
+        RaiseLevelUpPopup();
+        StateManager.instance.SaveGame();
+    }
+
+    protected override void Start()
+    {
+        avatarRig?.SetSkin();
+        UpdateLevelText();
+        SetBarFill(GetLevelUpBarPercentage(playerLevel), glowToo: false);
+        wanderTimer = runtime.Services.random.Range(7f, 15f);
+    }
+
+    private void UpdateLevelText() { }
+    private void SetBarFill(float fill, bool glowToo) { _ = fill; _ = glowToo; }
+    private void GiveLevelRewards() { }
+    private void RaiseLevelUpPopup() { }
+}

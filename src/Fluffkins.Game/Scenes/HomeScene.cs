@@ -1,0 +1,53 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Builds the home scene: one object per manager under "Home/Managers", the world and the main interface.
+/// The state controller is built first so its start (which loads the save) runs before the other managers'
+/// starts refresh their labels from the loaded values.
+/// </summary>
+public sealed class HomeScene
+{
+    public SceneObject root = null!;
+    public SceneObject managers = null!;
+
+    /// <summary>Builds the scene on the runtime; lifecycles run when the build ends.</summary>
+    public static HomeScene Build(Runtime runtime)
+    {
+        var scene = new HomeScene();
+        runtime.Build(() => scene.BuildAll(runtime));
+        return scene;
+    }
+
+    private void BuildAll(Runtime runtime)
+    {
+        root = runtime.CreateObject("Home");
+        managers = runtime.CreateObject("Managers", root.transform);
+        var state = Add<StateManager>(runtime);
+        Add<EventManager>(runtime);
+        Add<TutorialManager>(runtime);
+        var player = Add<PlayerManager>(runtime);
+        Add<CurrencyManager>(runtime);
+        Add<StreamManager>(runtime);
+        Add<CostumeManager>(runtime);
+        Add<FurnitureManager>(runtime);
+        Add<SuperFanManager>(runtime);
+        Add<MemoryManager>(runtime);
+        Add<ShopManager>(runtime);
+        Add<TaskManager>(runtime);
+        Add<AudioManager>(runtime);
+
+        var world = runtime.CreateObject("World", root.transform);
+        var cameraObject = runtime.CreateObject("Main Camera", world.transform);
+        state.mainCamera = cameraObject.AddComponent<Camera>();
+        var viewport = new ViewportHandler { UnitsSize = 10f, camera = state.mainCamera };
+        state.viewportHandler = cameraObject.AddComponent(viewport);
+        player.avatarRig = runtime.CreateObject("Avatar", world.transform).AddComponent<AvatarRig>();
+        player.petRig = runtime.CreateObject("Pet", world.transform).AddComponent<PetRig>();
+        state.gachaGift = runtime.CreateObject("GachaGift", root.transform).AddComponent<GachaGift>();
+    }
+
+    private T Add<T>(Runtime runtime) where T : Component, new() =>
+        runtime.CreateObject(typeof(T).Name, managers.transform).AddComponent<T>();
+}

@@ -1,0 +1,54 @@
+namespace Fluffkins.Game.Tests;
+
+[Collection(GameCollection.Name)]
+public sealed class DamagedSaveTests
+{
+    [Theory]
+    [InlineData("not a record")]
+    [InlineData("{\"playerName\":\"Bun\",\"playerLevel\":4,\"playerF")]
+    [InlineData("{\"playerName\":\"Bun\",\"playerLevel\":\"four\"}")]
+    [InlineData("{\"hairOwnedList\":{\"a\":1}}")]
+    [InlineData("[1,2,3]")]
+    public void An_unreadable_record_starts_a_new_game_and_is_kept_aside(string stored)
+    {
+        var game = GameSession.Start();
+        game.Store.SetString(StateManager.SaveKey, stored);
+        var again = game.Restart(quit: false);
+
+        Assert.Equal(1, PlayerManager.instance.playerLevel);
+        Assert.Equal("Default", PlayerManager.instance.playerName);
+        var kept = Assert.Single(again.Host.DataFolder.FileNames, n => n.StartsWith("BrightmoorSave-unreadable-"));
+        Assert.Equal(stored, System.Text.Encoding.UTF8.GetString(again.Host.DataFolder.Read(kept)));
+        Assert.Contains(again.Log, l => l.Contains("could not be read") && l.Contains(kept));
+
+        StateManager.instance.SaveGame();
+        Assert.Contains("\"playerLevel\":1,", again.StoredSave);
+    }
+
+    [Fact]
+    public void Entries_past_what_they_index_are_skipped_and_the_rest_loads()
+    {
+        var game = GameSession.Start(beforeStart: SaveFixture.AddCatalogue);
+        SaveFixture.FillEveryRow(game.Clock);
+        StateManager.instance.SaveGame();
+        var text = game.StoredSave!
+            .Swap("\"streamLevelSaveList\":[3,2,0]", "\"streamLevelSaveList\":[3,2,0,7,7]")
+            .Swap("\"streamQueueList\":[\"food\",\"music\"]", "\"streamQueueList\":[\"food\",\"karaoke\",\"music\"]")
+            .Swap("\"streamLevelQueueList\":[2,1]", "\"streamLevelQueueList\":[2,9,1]")
+            .Swap("\"furnitureSlotEquippedList\":[\"rug_sky\",\"\",\"sofa_peach\"]",
+                "\"furnitureSlotEquippedList\":[\"rug_sky\",\"gone\",\"sofa_peach\",\"lamp_mint\"]")
+            .Swap("\"petInteractFurniture\":1,", "\"petInteractFurniture\":42,")
+            .Swap("\"coins\":1234,", "\"coins\":77,");
+        game.Store.SetString(StateManager.SaveKey, text);
+        game.Restart(quit: false, beforeStart: SaveFixture.AddCatalogue);
+
+        var s = StreamManager.instance;
+        Assert.Equal([3, 2, 0], s.streams.Select(x => x.level));
+        Assert.Equal(["food", "music"], s.streamQueue.Select(x => x.streamID));
+        Assert.Equal([2, 1], s.streamLevelQueue);
+        Assert.Equal(["rug_sky", null, "sofa_peach"],
+            FurnitureManager.instance.furnitureSlotsList.Select(x => x.currentFurnitureData?.furnitureID));
+        Assert.Null(PlayerManager.instance.petRig!.interactingFurniture);
+        Assert.Equal(77, CurrencyManager.instance.coins);
+    }
+}

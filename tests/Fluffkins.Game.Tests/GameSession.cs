@@ -1,0 +1,61 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests;
+
+/// <summary>Game tests share one collection: the managers' static instances allow one game at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameCollection
+{
+    public const string Name = "Game";
+}
+
+/// <summary>
+/// One run of the real game on the headless host. <see cref="Start"/> builds the home scene and runs its first
+/// frame; <see cref="Restart"/> quits (which saves) and starts the game again on the same store, data folder and
+/// clock, as a player reopening the app.
+/// </summary>
+public sealed class GameSession
+{
+    private GameSession(HeadlessHost host, HomeScene scene)
+    {
+        Host = host;
+        Scene = scene;
+    }
+
+    public HeadlessHost Host { get; }
+    public HomeScene Scene { get; }
+    public Runtime Runtime => Host.Runtime;
+    public InMemoryStore Store => Host.Store;
+    public FakeClock Clock => Host.Clock;
+    public List<string> Log => Host.LogLines;
+
+    /// <summary>The stored save text, or null before the first save.</summary>
+    public string? StoredSave => Store.HasKey(StateManager.SaveKey) ? Store.GetString(StateManager.SaveKey) : null;
+
+    /// <summary>
+    /// Builds the game and runs its first frame. <paramref name="beforeStart"/> runs after the scene is built and
+    /// before any Start (so before the save is loaded), the place to add catalogue entries a test needs.
+    /// </summary>
+    public static GameSession Start(HeadlessHost? host = null, Action<HomeScene>? beforeStart = null)
+    {
+        host ??= new HeadlessHost();
+        var scene = HomeScene.Build(host.Runtime);
+        beforeStart?.Invoke(scene);
+        host.Frame();
+        return new GameSession(host, scene);
+    }
+
+    /// <summary>
+    /// Quits this game (or, with <paramref name="quit"/> false, drops it as a killed app would) and starts a new
+    /// one on the same store, after the player was away a while.
+    /// </summary>
+    public GameSession Restart(TimeSpan? away = null, Action<HomeScene>? beforeStart = null, int seed = 12345, bool quit = true)
+    {
+        if (quit) Quit();
+        if (away != null) Clock.Advance(away.Value);
+        return Start(new HeadlessHost(seed: seed, store: Store, dataFolder: Host.DataFolder, clock: Clock), beforeStart);
+    }
+
+    /// <summary>The app quits: the state controller saves.</summary>
+    public void Quit() => StateManager.instance.OnApplicationQuit();
+}
