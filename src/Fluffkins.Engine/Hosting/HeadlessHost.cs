@@ -30,6 +30,10 @@ public sealed class HeadlessHost
     /// <summary>Every diagnostic line logged so far.</summary>
     public List<string> LogLines { get; } = new();
 
+    private Driver? driver;
+    /// <summary>A driver that plays this host's runtime one frame at a time.</summary>
+    public Driver Driver => driver ??= new Driver(Runtime, Frame);
+
     /// <summary>Runs one frame; the device clock moves with it. The first frame ends with the app gaining focus, as a window's does.</summary>
     public void Frame(float seconds = FrameStep)
     {

@@ -10,14 +10,19 @@ public enum FillMethod : byte { None, Horizontal, Vertical, Radial360 }
 
 /// <summary>
 /// One thing to draw, already placed in screen pixels (origin top-left, y down). A sprite item maps the unit square
-/// (0,0)–(1,1) of its sprite (u right, v down) through <see cref="transform"/>; a text item draws one laid-out line
-/// whose top-left corner is the transform's origin, at <see cref="fontSize"/> pixels, before the transform's scale.
+/// (0,0)–(1,1) (u right, v down) through <see cref="transform"/> and shows there the <see cref="source"/> part of its
+/// sprite (the whole sprite when <see cref="source"/> is empty); a null sprite is a plain rectangle of
+/// <see cref="color"/>. A text item draws one laid-out line whose top-left corner is the transform's origin, at
+/// <see cref="fontSize"/> pixels, before the transform's scale. Horizontal and vertical fills arrive already cropped
+/// (as a smaller quad and source); only <see cref="FillMethod.Radial360"/> is left to the renderer.
 /// </summary>
 public struct DrawItem
 {
     public DrawItemKind kind;
-    /// <summary>The sprite to draw (sprite items).</summary>
+    /// <summary>The sprite to draw (sprite items); null draws a solid rectangle.</summary>
     public Sprite? sprite;
+    /// <summary>The part of the sprite shown, in unit coordinates (u right, v down); empty means all of it.</summary>
+    public Rect source;
     /// <summary>Unit square (sprite) or text origin (text) to screen pixels.</summary>
     public Matrix3x2 transform;
     /// <summary>Tint, with every enclosing canvas group's alpha already applied.</summary>
@@ -35,6 +40,8 @@ public struct DrawItem
     public string? text;
     /// <summary>Font size in screen pixels before the transform's scale (text items).</summary>
     public float fontSize;
+    /// <summary>The component that emitted the item (for tests and diagnostics; renderers ignore it).</summary>
+    public object? owner;
 }
 
 /// <summary>The ordered draw items of one frame: earlier items are drawn first (below later ones).</summary>

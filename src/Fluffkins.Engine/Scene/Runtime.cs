@@ -26,6 +26,7 @@ public sealed class Runtime
         Tweens = new TweenEngine(this);
         Input = new InputSystem(this);
         World = new WorldSystem(this);
+        Interface = new InterfaceSystem(this);
         Screen = new Screen();
         Audio = new AudioSystem(this);
     }
@@ -46,6 +47,8 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
     /// <summary>Cameras, world renderers in drawing order, tappable world objects.</summary>
     public WorldSystem World { get; }
+    /// <summary>The canvases, their drawing order, layout and raycasts.</summary>
+    public InterfaceSystem Interface { get; }
     /// <summary>The size of the drawing surface in pixels.</summary>
     public Screen Screen { get; }
     /// <summary>The art, by sprite name ("ui/button_pill", "icons/coin#gold").</summary>

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Fluffkins.Engine;
+
+/// <summary>A driver step that could not be done as a player would (hidden, covered or locked target).</summary>
+public sealed class DriverException(string message) : InvalidOperationException(message);
+
+/// <summary>
+/// Plays the game like a player, for tests and scripted desktop runs: taps objects by path through the real input
+/// queue and raycast, drags, types, presses keys, waits, and reads what is shown. Positions are screen pixels
+/// (origin bottom-left, y up).
+/// </summary>
+public sealed class Driver
+{
+    private readonly Runtime runtime;
+    private readonly Action<float> frame;
+
+    /// <summary>A driver over a runtime and the host's "advance one frame by seconds" step.</summary>
+    public Driver(Runtime runtime, Action<float> frame)
+    {
+        this.runtime = runtime;
+        this.frame = frame;
+    }
+
+    /// <summary>The step each driver frame advances by.</summary>
+    public float frameStep = 1f / 60f;
+
+    /// <summary>The object at a path, or a clear failure.</summary>
+    public SceneObject Get(string path) =>
+        runtime.Find(path) ?? throw new DriverException($"No object at '{path}'.");
+
+    /// <summary>
+    /// Taps the centre of an object's rect: down in one frame, up in the next. Fails when the object is hidden,
+    /// when something else would take the tap, or when what it would click is not interactable.
+    /// </summary>
+    public void Tap(string path)
+    {
+        var o = Get(path);
+        var point = CentreOf(o, path);
+        var hit = runtime.Input.Raycast(point);
+        if (hit == null) throw new DriverException($"Tap on '{path}': nothing takes taps at its centre {point}.");
+        if (!IsUnder(hit, o) && !IsUnder(o, hit))
+            throw new DriverException($"Tap on '{path}': it is covered by '{hit.Path}'.");
+        var handler = InputSystem.FindHandler<IPointerClickHandler>(hit);
+        if (handler != null)
+            foreach (var c in handler.components)
+                if (c is Selectable s && !s.IsInteractable())
+                    throw new DriverException($"Tap on '{path}': '{handler.Path}' is not interactable.");
+        TapAt(point);
+    }
+
+    /// <summary>Presses and releases at a screen point over two frames, whatever is there.</summary>
+    public void TapAt(Vector2 screenPx)
+    {
+        runtime.Input.PointerDown(0, screenPx);
+        frame(frameStep);
+        runtime.Input.PointerUp(0, screenPx);
+        frame(frameStep);
+    }
+
+    /// <summary>Presses an object's centre, moves by a screen-pixel delta over the given seconds, and releases.</summary>
+    public void Drag(string path, Vector2 delta, float seconds)
+    {
+        var o = Get(path);
+        var start = CentreOf(o, path);
+        DragAt(start, delta, seconds);
+    }
+
+    /// <summary>Presses at a screen point, moves by a delta over the given seconds, and releases.</summary>
+    public void DragAt(Vector2 start, Vector2 delta, float seconds)
+    {
+        var steps = Math.Max(2, (int)MathF.Round(seconds / frameStep));
+        runtime.Input.PointerDown(0, start);
+        frame(frameStep);
+        for (var i = 1; i <= steps; i++)
+        {
+            runtime.Input.PointerMove(0, start + delta * (i / (float)steps));
+            frame(frameStep);
+        }
+        runtime.Input.PointerUp(0, start + delta);
+        frame(frameStep);
+    }
+
+    /// <summary>Types text into the focused field and runs a frame.</summary>
+    public void Type(string text)
+    {
+        runtime.Input.TypeText(text);
+        frame(frameStep);
+    }
+
+    /// <summary>Presses and releases a key over two frames.</summary>
+    public void Key(Key key)
+    {
+        runtime.Input.KeyDown(key);
+        frame(frameStep);
+        runtime.Input.KeyUp(key);
+        frame(frameStep);
+    }
+
+    /// <summary>Runs frames until the given seconds have passed.</summary>
+    public void Wait(float seconds)
+    {
+        var frames = (int)MathF.Round(seconds / frameStep);
+        for (var i = 0; i < frames; i++) frame(frameStep);
+    }
+
+    /// <summary>Runs a number of frames.</summary>
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) frame(frameStep);
+    }
+
+    /// <summary>Whether the object exists, is active, sits under an enabled canvas, is not faded out and not scaled to nothing.</summary>
+    public bool IsShown(string path)
+    {
+        var o = runtime.Find(path);
+        if (o == null || !o.activeInHierarchy) return false;
+        if (o.rectTransform == null) return true;
+        if (o.GetComponentInParent<Canvas>() is not { isActiveAndEnabled: true }) return false;
+        if (InterfaceSystem.GroupAlpha(o) <= 0) return false;
+        var m = o.transform.localToWorld;
+        return MathF.Abs(m.GetDeterminant()) > 1e-9f;
+    }
+
+    /// <summary>The text of the label at a path (or the first label below it).</summary>
+    public string TextOf(string path)
+    {
+        var o = Get(path);
+        var label = o.GetComponent<Text>() ?? o.GetComponentInChildren<Text>()
+            ?? throw new DriverException($"No text label at or under '{path}'.");
+        if (o.GetComponent<InputField>() is { } field) return field.text;
+        return label.text;
+    }
+
+    /// <summary>The non-empty texts of the active labels under a path, in hierarchy order.</summary>
+    public List<string> VisibleTexts(string path)
+    {
+        var result = new List<string>();
+        foreach (var t in Get(path).GetComponentsInChildren<Text>())
+            if (t.isActiveAndEnabled && t.text.Length > 0 && InterfaceSystem.GroupAlpha(t.sceneObject) > 0) result.Add(t.text);
+        return result;
+    }
+
+    /// <summary>The screen point (pixels, y up) at the centre of an object's rect.</summary>
+    public Vector2 ScreenCentre(string path) => CentreOf(Get(path), path);
+
+    private static Vector2 CentreOf(SceneObject o, string path)
+    {
+        if (!o.activeInHierarchy) throw new DriverException($"Tap on '{path}': it is hidden.");
+        var rt = o.rectTransform ?? throw new DriverException($"'{path}' is not an interface object; tap it with TapAt.");
+        if (MathF.Abs(rt.localToWorld.GetDeterminant()) < 1e-9f) throw new DriverException($"Tap on '{path}': it is scaled to nothing.");
+        return rt.TransformPoint(rt.rect.center);
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p != null; p = p.parent) if (p == ancestor) return true;
+        return false;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Fluffkins.Engine.Tests.Interface;
+
+public class ComposerTests
+{
+    private static DrawItem[] Compose(UiFixture f)
+    {
+        var list = new DrawList();
+        new FrameComposer().Compose(f.runtime, list);
+        return list.Items.ToArray();
+    }
+
+    private static Vector2 Map(in DrawItem i, float u, float v) => Vector2.Transform(new Vector2(u, v), i.transform);
+
+    [Fact]
+    public void CanvasesDrawBySortingOrderThenHierarchyWithNestedOverride()
+    {
+        var f = new UiFixture();
+        var top = f.Canvas("Top", 10);
+        var bottom = f.Canvas("Bottom", 0);
+        var a = f.Image("A", bottom.sceneObject, 0, 0, 10, 10);
+        var holder = f.Rect("Coins", a.sceneObject, 0, 0, 10, 10);
+        var raised = holder.AddComponent<Canvas>();
+        raised.overrideSorting = true;
+        raised.sortingOrder = 40;
+        var coin = holder.AddComponent<Image>();
+        var b = f.Image("B", bottom.sceneObject, 0, 0, 10, 10);
+        var t = f.Image("T", top.sceneObject, 0, 0, 10, 10);
+        var hidden = f.Image("Hidden", bottom.sceneObject, 0, 0, 10, 10);
+        hidden.sceneObject.SetActive(false);
+
+        var order = Compose(f).Select(i => ((Graphic)i.owner!).name).ToArray();
+        Assert.Equal(["A", "B", "T", "Coins"], order);
+    }
+
+    [Fact]
+    public void ImageQuadMapsToScreenPixelsTopLeftOrigin()
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        f.runtime.Screen.Resize(540, 960);
+        f.host.Frame();
+        var img = f.Image("Img", c.sceneObject, 100, 200, 200, 100);
+        img.color = new Color(1, 0, 0, 0.5f);
+        var item = Compose(f).Single();
+        // Reference rect centre (640, 1160) from bottom-left → screen (320, 960 − 580) at half scale.
+        Assert.Equal(new Vector2(270, 960 - 605), Map(item, 0, 0));
+        Assert.Equal(new Vector2(370, 960 - 555), Map(item, 1, 1));
+        Assert.Equal(0.5f, item.color.a);
+        Assert.Null(item.sprite);
+    }
+
+    [Fact]
+    public void MaskClipsChildrenAndGroupAlphaMultiplies()
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        var view = f.Image("View", c.sceneObject, 0, 0, 400, 200);
+        view.sceneObject.AddComponent<Mask>().showMaskGraphic = false;
+        view.sceneObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var inner = f.Image("Inner", view.sceneObject, 0, 0, 1000, 1000);
+        var items = Compose(f);
+        var only = Assert.Single(items);
+        Assert.Same(inner, only.owner);
+        Assert.True(only.clipped);
+        Assert.Equal(new Rect(340, 860, 400, 200), only.clip);
+        Assert.Equal(0.5f, only.color.a);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0.25f, 0, 0, 50, 100, 0, 0, 0.25f, 1)]
+    [InlineData(FillMethod.Horizontal, 1, 0.25f, 150, 0, 50, 100, 0.75f, 0, 0.25f, 1)]
+    [InlineData(FillMethod.Vertical, 0, 0.3f, 0, 70, 200, 30, 0, 0.7f, 1, 0.3f)]
+    [InlineData(FillMethod.Vertical, 1, 0.3f, 0, 0, 200, 30, 0, 0, 1, 0.3f)]
+    public void LinearFillsAreCroppedQuads(FillMethod method, int origin, float amount,
+        float x, float y, float w, float h, float su, float sv, float sw, float sh)
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        var img = f.Image("Bar", c.sceneObject, 0, 0, 200, 100);
+        img.type = ImageType.Filled;
+        img.fillMethod = method;
+        img.fillOrigin = origin;
+        img.fillAmount = amount;
+        var item = Compose(f).Single();
+        // The bar's top-left corner is at screen (440, 910); offsets are in pixels down from there.
+        var tl = Map(item, 0, 0) - new Vector2(440, 910);
+        var br = Map(item, 1, 1) - new Vector2(440, 910);
+        Assert.Equal(x, tl.X, 3); Assert.Equal(y, tl.Y, 3);
+        Assert.Equal(w, br.X - tl.X, 3); Assert.Equal(h, br.Y - tl.Y, 3);
+        Assert.Equal(new Rect(su, sv, sw, sh), item.source with { });
+        Assert.Equal(FillMethod.None, item.fill);
+    }
+
+    [Fact]
+    public void RadialFillIsLeftToTheRendererAndEmptyFillDrawsNothing()
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        var img = f.Image("Clock", c.sceneObject, 0, 0, 100, 100);
+        img.type = ImageType.Filled;
+        img.fillAmount = 0.4f;
+        img.fillOrigin = 2;
+        var item = Compose(f).Single();
+        Assert.Equal((FillMethod.Radial360, 0.4f, 2), (item.fill, item.fillAmount, item.fillOrigin));
+        img.fillAmount = 0;
+        Assert.Empty(Compose(f));
+    }
+
+    [Fact]
+    public void SlicedImageKeepsBordersAndStretchesTheMiddle()
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        var img = f.Image("Panel", c.sceneObject, 0, 0, 300, 200);
+        img.sprite = new Sprite(1, "ui/panel", new Vector2(100, 100)) { border = new Vector4(10, 20, 30, 40) };
+        img.type = ImageType.Sliced;
+        var items = Compose(f);
+        Assert.Equal(9, items.Length);
+        // Top-left corner piece: 10 wide, 40 tall, showing the sprite's top-left 10 % × 40 %.
+        var corner = items[0];
+        Assert.Equal(new Vector2(10, 40), Map(corner, 1, 1) - Map(corner, 0, 0));
+        Assert.Equal(0.1f, corner.source.width, 4);
+        Assert.Equal(0.4f, corner.source.height, 4);
+        // Middle piece: what is left of 300 × 200.
+        var middle = items[4];
+        Assert.Equal(new Vector2(260, 140), Map(middle, 1, 1) - Map(middle, 0, 0));
+    }
+
+    [Fact]
+    public void MissingSpritesAreSkipped()
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        f.Image("Gone", c.sceneObject, 0, 0, 10, 10).sprite = f.runtime.Sprites.Get("no/such/sprite");
+        Assert.Empty(Compose(f));
+    }
+}

@@ -1,0 +1,68 @@
+namespace Fluffkins.Engine.Tests.Interface;
+
+public class TextTests
+{
+    // The headless measurer gives 0.55 × size per character and 1.2 × size per line.
+    private static Text Label(UiFixture f, string text, float w, float h)
+    {
+        var c = f.Canvas("Canvas");
+        var t = f.Rect("Label", c.sceneObject, 0, 0, w, h).AddComponent<Text>();
+        t.text = text;
+        return t;
+    }
+
+    [Fact]
+    public void WrapsBetweenWordsAndAligns()
+    {
+        var f = new UiFixture();
+        var t = Label(f, "aaaa bbbb cc", 100, 200);
+        t.fontSize = 20; // 11 px a character: "aaaa" = 44, "aaaa bbbb" = 99
+        t.alignment = TextAnchor.UpperRight;
+        Assert.Equal(["aaaa bbbb", "cc"], t.Lines.Select(l => l.text));
+        Assert.Equal(50 - 99, t.Lines[0].x, 3);
+        Assert.Equal(100, t.Lines[0].top, 3);
+        Assert.Equal(100 - 24, t.Lines[1].top, 3);
+    }
+
+    [Theory]
+    [InlineData("Hello", 40, 40)]                 // fits at the largest size
+    [InlineData("Hello there friend", 40, 25)]    // two lines of 1.2 × 25 fill the 60 px box; 26 would overflow it
+    [InlineData("Supercalifragilistic", 40, 18)]  // one long word shrinks until it fits a line (20 × 0.55 × 18 = 198) rather than split
+    public void BestFitShrinksToFit(string text, int maxSize, int expected)
+    {
+        var f = new UiFixture();
+        var t = Label(f, text, 200, 60);
+        t.bestFit = true;
+        t.minSize = 8;
+        t.maxSize = maxSize;
+        Assert.Equal(expected, t.resolvedFontSize);
+    }
+
+    [Fact]
+    public void ComposerEmitsOneTextItemPerLine()
+    {
+        var f = new UiFixture();
+        var t = Label(f, "one\ntwo", 400, 200);
+        t.fontSize = 30;
+        var list = new DrawList();
+        new FrameComposer().Compose(f.runtime, list);
+        Assert.Equal(["one", "two"], list.Items.ToArray().Select(i => i.text));
+        Assert.All(list.Items.ToArray(), i => Assert.Equal(DrawItemKind.Text, i.kind));
+        Assert.Equal(36, list[1].transform.M32 - list[0].transform.M32, 3);
+    }
+
+    [Fact]
+    public void LocalisedLabelFollowsArgumentsAndTable()
+    {
+        var f = new UiFixture();
+        f.runtime.Services.localisation.Set("fans", "{0} fans");
+        var t = Label(f, "", 400, 100);
+        var binding = t.sceneObject.AddComponent<LocalizedText>();
+        binding.SetKey("fans", 12);
+        Assert.Equal("12 fans", t.text);
+        binding.SetArguments(13);
+        Assert.Equal("13 fans", t.text);
+        f.runtime.Services.localisation.Set("fans", "Fans: {0}");
+        Assert.Equal("Fans: 13", t.text);
+    }
+}
