@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fluffkins.Desktop;
 
 public static class Program
@@ -36,6 +38,8 @@ public static class Program
         try
         {
             using var host = new DesktopHost(options, dataDir, log);
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
             host.Run();
             log.Write($"Fluffkins closed (exit code {host.exitCode}).");
             return host.exitCode;

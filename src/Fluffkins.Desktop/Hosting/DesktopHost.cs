@@ -35,6 +35,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private DemoScene? demo;
     private bool firstFrame = true;
     private bool quitting;
+    private volatile bool stopRequested;
     private MouseState lastMouse;
     private KeyboardState lastKeys;
     private long lastDrawTicks;
@@ -116,6 +117,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             demo = new DemoScene(runtime.Sprites, text);
             log.Write("The game has no scene yet; showing the demo scene.");
         }
+        // The app is launched in front; background and return come from the window's events.
+        runtime.SetFocus(true);
     }
 
     /// <summary>Fits the 9:16 surface into the window and sizes everything drawn at the window's scale.</summary>
@@ -156,6 +159,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Fail("The game failed during a frame", e);
         }
         audio.Update();
+        if ((runtime.hasQuit || stopRequested) && !quitting) Quit();
         base.Update(gameTime);
     }
 
@@ -256,27 +260,53 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exit();
     }
 
+    /// <summary>Renders what one camera sees into an off-screen picture (photo memories).</summary>
     private RgbImage? RenderCamera(Camera camera, int width, int height)
     {
-        // The world is composed with the rest of the frame; until cameras compose on their own, the photo is the
-        // frame scaled to the asked size.
-        if (frame == null || width <= 0 || height <= 0) return null;
+        if (width <= 0 || height <= 0) return null;
+        var screen = new Screen();
+        screen.Resize(width, height);
+        var items = new DrawList();
+        runtime.World.AppendDrawItems(items, camera, screen);
+        var previous = GraphicsDevice.GetRenderTargets();
         using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-        blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        blit.Draw(frame, new Rectangle(0, 0, width, height), Microsoft.Xna.Framework.Color.White);
-        blit.End();
-        GraphicsDevice.SetRenderTarget(null);
-        _ = camera;
+        var bg = camera.backgroundColor;
+        GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(bg.r, bg.g, bg.b, 1f));
+        renderer.Draw(items, width, height);
+        GraphicsDevice.SetRenderTargets(previous);
         return FrameCapture.ToRgb(target);
     }
 
-    private void OnFocus(bool focused) => log.Write(focused ? "Window focused." : "Window in the background.");
+    /// <summary>Minimised or unfocused is the background: focus goes first when leaving, last when coming back.</summary>
+    private void OnFocus(bool focused)
+    {
+        if (runtime.hasQuit || focused == runtime.hasFocus) return;
+        log.Write(focused ? "Window back in front." : "Window in the background.");
+        if (focused)
+        {
+            runtime.SetPaused(false);
+            runtime.SetFocus(true);
+        }
+        else
+        {
+            runtime.SetFocus(false);
+            runtime.SetPaused(true);
+        }
+    }
+
+    /// <summary>A terminal's Ctrl+C or a SIGTERM closes the window the normal way on the next frame.</summary>
+    public void RequestStop() => stopRequested = true;
 
     private void OnQuit()
     {
         quitting = true;
+        try { runtime.Quit(); }
+        catch (Exception e)
+        {
+            log.Write($"The game failed while quitting: {e}");
+            exitCode = 1;
+        }
         try { runtime.Services.store.Save(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
