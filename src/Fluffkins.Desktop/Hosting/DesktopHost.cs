@@ -33,6 +33,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private RenderTarget2D? frame;
     private Rectangle surface;
     private DemoScene? demo;
+    private readonly FrameComposer composer = new() { appendWorld = (r, l) => r.World.AppendDrawItems(l, r.Screen) };
     private bool firstFrame = true;
     private bool quitting;
     private volatile bool stopRequested;
@@ -101,6 +102,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => Layout();
         Exiting += (_, _) => OnQuit();
         Activated += (_, _) => OnFocus(true);
+        Window.TextInput += (_, e) =>
+        {
+            if (demo == null && !char.IsControl(e.Character)) runtime.Input.TypeText(e.Character.ToString());
+        };
         Deactivated += (_, _) => OnFocus(false);
         base.Initialize();
     }
@@ -171,12 +176,50 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             var down = mouse.LeftButton == ButtonState.Pressed;
             var wasDown = lastMouse.LeftButton == ButtonState.Pressed;
-            if (down && !wasDown && surface.Contains(mouse.Position))
-                demo?.Tap(new NVector2(mouse.X - surface.X, mouse.Y - surface.Y), (float)sinceFirstFrame.Elapsed.TotalSeconds);
-            if (keys.IsKeyDown(Keys.Escape) && !lastKeys.IsKeyDown(Keys.Escape)) log.Write("Back key.");
+            if (demo != null)
+            {
+                if (down && !wasDown && surface.Contains(mouse.Position))
+                    demo.Tap(new NVector2(mouse.X - surface.X, mouse.Y - surface.Y), (float)sinceFirstFrame.Elapsed.TotalSeconds);
+            }
+            else
+            {
+                // The mouse is the player's finger: a press starts on the surface, a drag may leave it.
+                var p = ToSurface(mouse.Position);
+                if (down && !wasDown && surface.Contains(mouse.Position)) { runtime.Input.PointerDown(0, p); pointerDown = true; }
+                else if (down && pointerDown && mouse.Position != lastMouse.Position) runtime.Input.PointerMove(0, p);
+                else if (!down && pointerDown) { runtime.Input.PointerUp(0, p); pointerDown = false; }
+                ForwardKeys(keys);
+            }
         }
         lastMouse = mouse;
         lastKeys = keys;
+    }
+
+    private bool pointerDown;
+
+    private static readonly (Keys key, Key engine)[] KeyMap = BuildKeyMap();
+
+    private static (Keys, Key)[] BuildKeyMap()
+    {
+        var map = new List<(Keys, Key)>
+        {
+            (Keys.Escape, Key.Escape), (Keys.Space, Key.Space), (Keys.Enter, Key.Enter), (Keys.Back, Key.Backspace),
+            (Keys.Tab, Key.Tab), (Keys.Delete, Key.Delete), (Keys.Left, Key.Left), (Keys.Right, Key.Right),
+            (Keys.Up, Key.Up), (Keys.Down, Key.Down),
+        };
+        for (var i = 0; i < 26; i++) map.Add((Keys.A + i, Key.A + i));
+        for (var i = 0; i < 10; i++) map.Add((Keys.D0 + i, Key.D0 + i));
+        return map.ToArray();
+    }
+
+    private void ForwardKeys(KeyboardState keys)
+    {
+        foreach (var (key, engine) in KeyMap)
+        {
+            var now = keys.IsKeyDown(key);
+            if (now == lastKeys.IsKeyDown(key)) continue;
+            if (now) runtime.Input.KeyDown(engine); else runtime.Input.KeyUp(engine);
+        }
     }
 
     /// <summary>A window point (top-left origin) as a screen point of the surface (bottom-left origin, y up).</summary>
@@ -190,6 +233,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             if (demo != null)
                 demo.Compose(list, seconds, frame.Width, frame.Height, Fps());
+            else
+                composer.Compose(runtime, list);
             GraphicsDevice.SetRenderTarget(frame);
             GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(0xFF, 0xF4, 0xE6));
             renderer.Draw(list, frame.Width, frame.Height);
