@@ -11,6 +11,7 @@ public static class SaveFixture
     public static void AddCatalogue(HomeScene scene)
     {
         var runtime = scene.root.runtime;
+        StreamManager.instance.streams.Clear();
         foreach (var id in new[] { "music", "food", "gaming" })
             StreamManager.instance.streams.Add(new StreamData { streamID = id });
         foreach (var id in new[] { "fan_mochi", "fan_pip" })

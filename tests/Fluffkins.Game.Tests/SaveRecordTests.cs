@@ -95,8 +95,8 @@ public sealed class SaveRecordTests
             SaveFixture.AddCatalogue(s);
             CurrencyManager.instance.coins = 10;
         });
-        // The level up on the way did not write; only the load's own final save did.
-        Assert.Equal(savesBefore + 1, game.Store.saveCount);
+        // The level up on the way did not write; only the load's own final save and the stream catch-up after it did.
+        Assert.Equal(savesBefore + 2, game.Store.saveCount);
         Assert.Equal(5, PlayerManager.instance.playerLevel);
         Assert.Equal(1244, CurrencyManager.instance.coins);
         Assert.Equal(56, CurrencyManager.instance.diamonds);

@@ -2,8 +2,14 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
-/// <summary>The stream queue and the live view. Holds the persisted queue state; the queue rules build on it.</summary>
-public sealed class StreamManager : Manager<StreamManager>
+/// <summary>
+/// The stream queue on the device's clock, and the live view. Queue positions before
+/// <see cref="currentStreamRunning"/> hold finished streams waiting to be collected, the one at it runs, later
+/// ones wait. The running stream is measured from <see cref="streamStartTime"/>, which moves by exactly
+/// <see cref="timeMax"/> each time a stream finishes, so successors start at the scheduled end, also while the
+/// app was away. This file holds the state and the per-frame timer; the queue operations are beside it.
+/// </summary>
+public sealed partial class StreamManager : Manager<StreamManager>
 {
     public List<StreamData> streams = new();
     public List<StreamData> streamQueue = new();
@@ -14,6 +20,7 @@ public sealed class StreamManager : Manager<StreamManager>
     public bool doubleSpeedActive;
     public DateTime doubleSpeedStartTime;
     public int streamSlotsUnlocked = 1;
+    public List<int> streamSlotsUnlockCost = new();
     public int streamsUnlocked;
     public int totalStreamsCompleted;
     public List<int> streamViewCounts = new();
@@ -21,15 +28,41 @@ public sealed class StreamManager : Manager<StreamManager>
     public List<string> streamTopCostume = new();
     public List<string> streamBottomCostume = new();
     public List<string> streamShoesCostume = new();
+    public float pointerAppearTimer;
     public float feverIconBonusSpawnChance;
     public List<SuperFanData?> superFanCommentQueue = new();
     public bool tutorialTooltipShown;
     public bool streamEndAnimating;
 
+    /// <summary>The main-screen stream widget; absent in scenes without a main screen.</summary>
+    public StreamWidget? streamWidget;
     /// <summary>The live-view layer; the stream display is showing while it is active.</summary>
     public SceneObject? streamDisplay;
 
+    private DateTime now => runtime.Services.clock.Now;
+
+    private static StreamTransitionPopup? transitionPopup => StateManager.instance?.streamTransitionPopup;
+
     public bool IsStreamDisplayShowing() => streamDisplay != null && streamDisplay.activeInHierarchy;
+
+    /// <summary>The queue holds no running stream.</summary>
+    public bool isIdle => currentStreamRunning >= streamQueue.Count;
+
+    /// <summary>
+    /// Seconds left of the running stream, in single precision, not clamped (negative once overdue). With double
+    /// speed the time since it was switched on counts twice.
+    /// </summary>
+    public float GetTimeRemaining()
+    {
+        var t = now;
+        if (!doubleSpeedActive) return timeMax - Seconds(t, streamStartTime);
+        return timeMax - 2f * Seconds(t, doubleSpeedStartTime) - Seconds(doubleSpeedStartTime, streamStartTime);
+    }
+
+    public float GetTimeRemainingPercentage() => GetTimeRemaining() / timeMax;
+
+    /// <summary>The running stream, or null on an idle queue.</summary>
+    public StreamData? GetCurrentStreamData() => isIdle ? null : streamQueue[currentStreamRunning];
 
     /// <summary>The first topic with this ID, or null.</summary>
     public StreamData? GetStreamData(string id)
@@ -39,6 +72,106 @@ public sealed class StreamManager : Manager<StreamManager>
         return null;
     }
 
-    /// <summary>Brings the queue up to date with the clock (at start and on return to the app).</summary>
-    public void LoadStream() { }
+    /// <summary>Whether the topic's index is within the unlocked topics.</summary>
+    public bool GetStreamUnlocked(StreamData stream)
+    {
+        for (var i = 0; i < streams.Count; i++)
+            if (streams[i].streamID == stream.streamID) return i <= streamsUnlocked;
+        return false;
+    }
+
+    /// <summary>At least one finished stream waits to be collected.</summary>
+    public bool GetAnyStreamCompleted() => streamQueue.Count > 0 && currentStreamRunning != 0;
+
+    /// <summary>
+    /// The main-screen time text: under an hour "7m 05s", else "1h 05m " (with the trailing blank, no seconds).
+    /// </summary>
+    public static string FormatTimeText(float t)
+    {
+        var h = (int)MathF.Floor(t / 3600f);
+        var m = (int)MathF.Floor(t % 3600f / 60f);
+        var s = (int)MathF.Floor(t % 3600f % 60f);
+        return h < 1 ? $"{m}m {s:00}s" : $"{h}h {m:00}m ";
+    }
+
+    // Differences in double precision, then single precision for everything after, as the timer rules say.
+    private static float Seconds(DateTime later, DateTime earlier) => (float)(later - earlier).TotalSeconds;
+
+    protected override void OnRegistered()
+    {
+        // A fresh read per game: the topics carry their level as live state.
+        var catalogue = Catalogue.Default();
+        streams = StreamCatalogue.LoadStreams(catalogue);
+        var settings = StreamCatalogue.LoadSettings(catalogue);
+        streamSlotsUnlocked = settings.streamSlotsUnlocked;
+        streamSlotsUnlockCost = settings.streamSlotsUnlockCost;
+        streamViewCounts = new List<int>(new int[settings.streamViewCountSlots]);
+    }
+
+    protected override void Start()
+    {
+        if (streamDisplay != null) streamDisplay.SetActive(false);
+        StateManager.instance?.ShowMainUI();
+        streamWidget?.StartLoops();
+    }
+
+    protected override void Update()
+    {
+        var widget = streamWidget;
+        if (isIdle || transitionPopup is { isShown: true })
+        {
+            widget?.SetShown(false);
+            pointerAppearTimer += Time.deltaTime;
+            widget?.SetHintPointer(pointerAppearTimer >= 5f && TutorialManager.instance.postTutorialCleared);
+        }
+        else if (GetTimeRemaining() <= 0) FinishRunningStream();
+        else if (widget != null)
+        {
+            var remaining = GetTimeRemaining();
+            var stream = streamQueue[currentStreamRunning];
+            widget.SetShown(true);
+            widget.SetStream(stream);
+            widget.SetTime(remaining / timeMax, FormatTimeText(remaining));
+            widget.SetHintPointer(false);
+            widget.SetDoubleSpeed(!doubleSpeedActive && totalStreamsCompleted >= 5, doubleSpeedActive);
+        }
+        widget?.SetCollect(GetAnyStreamCompleted());
+    }
+
+    // One overdue stream per frame: its successor starts at the scheduled end, not now.
+    private void FinishRunningStream()
+    {
+        streamStartTime = streamStartTime.AddSeconds(timeMax);
+        currentStreamRunning += 1;
+        if (currentStreamRunning < streamQueue.Count)
+        {
+            var next = streamQueue[currentStreamRunning];
+            timeMax = next.ActionTime(streamLevelQueue[currentStreamRunning]);
+            streamWidget?.SetStream(next);
+            ShowTransition(StreamTransitionPopup.Variant.In);
+            ResetCommentBoxes();
+        }
+        else
+        {
+            if (IsStreamDisplayShowing()) PlayStreamEndAnimation();
+            HideLiveViewInterface();
+            ResetCommentBoxes();
+            RemoveTappableIcons();
+        }
+        RefreshQueueScreens();
+        SnapshotOutfit();
+    }
+
+    private void SnapshotOutfit()
+    {
+        var player = PlayerManager.instance;
+        streamHairCostume.Add(player.hairCostumeID);
+        streamTopCostume.Add(player.topCostumeID);
+        streamBottomCostume.Add(player.bottomCostumeID);
+        streamShoesCostume.Add(player.shoesCostumeID);
+    }
+
+    private static void ShowTransition(StreamTransitionPopup.Variant variant) => transitionPopup?.Show(variant);
+
+    private static void Save() => StateManager.instance.SaveGame();
 }

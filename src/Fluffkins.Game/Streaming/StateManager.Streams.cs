@@ -1,0 +1,41 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+// The state controller's side of the stream screens: the popups the queue opens and the main interface it hides
+// while the live view is up.
+public sealed partial class StateManager
+{
+    public StreamTransitionPopup? streamTransitionPopup;
+    public StreamCompletePopup? streamCompletePopup;
+    /// <summary>The stream selection; opened from the stream button on an empty queue.</summary>
+    public SceneObject? streamSelectPopup;
+
+    /// <summary>Shows every object of the main interface.</summary>
+    public void ShowMainUI()
+    {
+        foreach (var o in mainUIList) o.SetActive(true);
+    }
+
+    /// <summary>Hides every object of the main interface.</summary>
+    public void HideMainUI()
+    {
+        foreach (var o in mainUIList) o.SetActive(false);
+    }
+
+    /// <summary>Opens the stream selection.</summary>
+    public void OpenStreamSelectPopup()
+    {
+        if (streamSelectPopup == null) return;
+        streamSelectPopup.SetActive(true);
+        if (!popupsOpened.Contains(streamSelectPopup)) popupsOpened.Add(streamSelectPopup);
+    }
+
+    /// <summary>Opens the results of the stream the queue just handed to the popup.</summary>
+    public void OpenStreamCompletePopup()
+    {
+        if (streamCompletePopup == null) return;
+        streamCompletePopup.Open();
+        if (!popupsOpened.Contains(streamCompletePopup.sceneObject)) popupsOpened.Add(streamCompletePopup.sceneObject);
+    }
+}

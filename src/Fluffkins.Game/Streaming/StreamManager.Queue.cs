@@ -1,0 +1,166 @@
+namespace Fluffkins.Game;
+
+public sealed partial class StreamManager
+{
+    /// <summary>Seconds added to a stream that starts on an idle queue or replaces a stopped one (the curtain).</summary>
+    public const float StartDelay = 3f;
+
+    /// <summary>Queues a stream at a level; on an idle queue it starts now, with the curtain and the new-game factor.</summary>
+    public void StartStream(StreamData stream, int streamLevel)
+    {
+        var wasIdle = isIdle;
+        streamQueue.Add(stream);
+        streamLevelQueue.Add(streamLevel);
+        if (wasIdle)
+        {
+            streamStartTime = now;
+            timeMax = totalStreamsCompleted <= 5
+                ? stream.ActionTime(streamLevel) * stream.TutorialTimeMultiplier(totalStreamsCompleted) + StartDelay
+                : stream.ActionTime(streamLevel) + StartDelay;
+            streamWidget?.SetStream(stream);
+            if (TutorialManager.instance.postTutorialCleared) streamWidget?.PopStreamButton();
+            else if (transitionPopup is { } popup)
+            {
+                if (popup.isShown) popup.RestartCountdown(StreamTransitionPopup.Variant.In);
+                else popup.Show(StreamTransitionPopup.Variant.In);
+            }
+        }
+        RefreshQueueScreens();
+        pointerAppearTimer = 0;
+        Save();
+    }
+
+    /// <summary>
+    /// Removes the entry at a queue position; <paramref name="active"/> says it was the running one, in which case
+    /// the next waiting stream starts now. A stopped stream pays nothing.
+    /// </summary>
+    public void StopStream(int streamIndex, bool active)
+    {
+        streamQueue.RemoveAt(streamIndex);
+        streamLevelQueue.RemoveAt(streamIndex);
+        if (streamIndex < streamViewCounts.Count) streamViewCounts.RemoveAt(streamIndex);
+        streamViewCounts.Add(0);
+        if (active && streamIndex < streamQueue.Count)
+        {
+            streamStartTime = now;
+            timeMax = streamQueue[streamIndex].ActionTime(streamLevelQueue[streamIndex]) + StartDelay;
+            streamWidget?.SetStream(streamQueue[streamIndex]);
+            ShowTransition(StreamTransitionPopup.Variant.In);
+        }
+        else if (streamIndex == currentStreamRunning)
+        {
+            ShowTransition(StreamTransitionPopup.Variant.Out);
+            HideLiveViewInterface();
+            ResetCommentBoxes();
+        }
+        RefreshQueueScreens();
+        Save();
+    }
+
+    /// <summary>
+    /// Collects the finished stream at a position: the results popup pays it (with the outfit it finished in), the
+    /// snapshot is dropped and the tasks count it. The caller then stops the entry and lowers the running index.
+    /// </summary>
+    public void CompleteStream(StreamData stream, int streamIndex)
+    {
+        var state = StateManager.instance;
+        if (state.streamCompletePopup is { } popup)
+        {
+            popup.currentStream = stream;
+            popup.currentStreamLevel = streamIndex < streamLevelQueue.Count ? streamLevelQueue[streamIndex] : 0;
+            popup.streamIndex = streamIndex;
+            state.OpenStreamCompletePopup();
+        }
+        foreach (var list in new[] { streamHairCostume, streamTopCostume, streamBottomCostume, streamShoesCostume })
+            if (streamIndex < list.Count) list.RemoveAt(streamIndex);
+        totalStreamsCompleted += 1;
+        var tasks = TaskManager.instance;
+        tasks.IncreaseTaskProgress("StreamsFinished", 1);
+        var topicTask = stream.streamID switch
+        {
+            "stream003" => "MusicStreamsFinished",
+            "stream001" => "FoodStreamsFinished",
+            "stream002" => "GameStreamsFinished",
+            _ => null,
+        };
+        if (topicTask != null) tasks.IncreaseTaskProgress(topicTask, 1);
+        Save();
+    }
+
+    /// <summary>
+    /// Catch-up after the app was away: finishes every stream whose time has passed, each successor starting at
+    /// its predecessor's scheduled end. Plain elapsed time: double speed is left to the next frame.
+    /// </summary>
+    public void LoadStream()
+    {
+        if (streamQueue.Count == 0 || isIdle) return;
+        var elapsed = Seconds(now, streamStartTime);
+        var i = currentStreamRunning;
+        while (i < streamQueue.Count)
+        {
+            if (elapsed >= StartDelay && transitionPopup is { isShown: true } popup) popup.Close();
+            if (elapsed < timeMax) break;
+            streamStartTime = streamStartTime.AddSeconds(timeMax);
+            var finished = timeMax;
+            if (i + 1 < streamQueue.Count) timeMax = streamQueue[i + 1].ActionTime(streamLevelQueue[i + 1]);
+            currentStreamRunning += 1;
+            ResetCommentBoxes();
+            SnapshotOutfit();
+            if (IsStreamDisplayShowing())
+            {
+                ShowTransition(StreamTransitionPopup.Variant.Focus);
+                Invoke(ExitStreamMode, 0.2f);
+            }
+            i += 1;
+            elapsed -= finished;
+        }
+        Save();
+    }
+
+    /// <summary>Switches double speed on from now (a rewarded advert's reward); it stays on until the next collect.</summary>
+    public void TriggerDoubleSpeed()
+    {
+        doubleSpeedActive = true;
+        doubleSpeedStartTime = now;
+        Save();
+    }
+
+    /// <summary>The main stream button: pick a stream, collect the first finished one, or watch the running one.</summary>
+    public void StreamButtonPressed()
+    {
+        if (streamQueue.Count == 0) StateManager.instance.OpenStreamSelectPopup();
+        else if (GetAnyStreamCompleted())
+        {
+            CompleteStream(streamQueue[0], 0);
+            StopStream(0, false);
+            currentStreamRunning -= 1;
+            Save();
+        }
+        else
+        {
+            ShowTransition(StreamTransitionPopup.Variant.Focus);
+            Invoke(EnterStreamMode, 0.2f);
+        }
+        EventManager.instance.StreamButtonPressed();
+    }
+
+    /// <summary>The price of the queue slot at a position (p ≥ 1).</summary>
+    public int GetSlotPrice(int position) => streamSlotsUnlockCost[position - 1];
+
+    /// <summary>
+    /// Buys the next queue slot (offered at position <see cref="streamSlotsUnlocked"/> only); returns false and
+    /// changes nothing when it is not the next slot or the coins do not reach its price.
+    /// </summary>
+    public bool UnlockStreamSlot(int position)
+    {
+        if (position != streamSlotsUnlocked || position < 1 || position > streamSlotsUnlockCost.Count) return false;
+        var price = GetSlotPrice(position);
+        var currency = CurrencyManager.instance;
+        if (currency.coins < price) return false;
+        streamSlotsUnlocked += 1;
+        currency.ModifyCoins(-price);
+        RefreshQueueScreens();
+        Save();
+        return true;
+    }
+}
