@@ -1,14 +1,102 @@
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
-/// <summary>Named sounds and the music and effect volumes. (Stand-in until the audio system lands.)</summary>
+/// <summary>
+/// Plays the named sounds through two mixer groups, music ("bgm") and effects ("sfx"), and applies the state
+/// controller's mute flags to them. Each sound gets its own source on the manager's object when it is created.
+/// </summary>
 public sealed class AudioManager : Manager<AudioManager>
 {
-    /// <summary>Plays a named effect once.</summary>
-    public void PlayOneShot(string soundName) { }
+    public const string MusicParameter = "bgm";
+    public const string EffectsParameter = "sfx";
 
-    /// <summary>Starts a named looping sound (music).</summary>
-    public void Play(string soundName) { }
+    public AudioMixer? masterMixer;
+    public AudioMixerGroup? sfxGroup;
+    public AudioMixerGroup? bgmGroup;
+    public Sound[] sounds = [];
 
-    /// <summary>Applies the muted flags of the state controller to the mixer.</summary>
-    public void UpdateVolumes() { }
+    private readonly Dictionary<string, Coroutine> fades = new(StringComparer.Ordinal);
+
+    /// <summary>Gives the manager the game's mixer, its two groups and the authored sound list (called by the scene builder).</summary>
+    public void Author(Sound[] soundList)
+    {
+        masterMixer = runtime.Audio.CreateMixer("Master");
+        bgmGroup = masterMixer.AddGroup("Music", MusicParameter);
+        sfxGroup = masterMixer.AddGroup("Effects", EffectsParameter);
+        sounds = soundList;
+    }
+
+    protected override void OnRegistered()
+    {
+        foreach (var s in sounds)
+        {
+            var source = sceneObject.AddComponent<AudioSource>();
+            source.clip = s.clip;
+            source.volume = s.volume;
+            source.pitch = s.pitch;
+            source.loop = s.loop;
+            source.outputAudioMixerGroup = s.audioType == "sfx" ? sfxGroup : bgmGroup;
+            s.source = source;
+        }
+    }
+
+    /// <summary>Starts the named sound's source from the beginning (music).</summary>
+    public void Play(string soundName) => Find(soundName)?.source?.Play();
+
+    /// <summary>Plays the named sound once over whatever its source is playing (effects).</summary>
+    public void PlayOneShot(string soundName)
+    {
+        var s = Find(soundName);
+        if (s?.clip != null) s.source?.PlayOneShot(s.clip);
+    }
+
+    /// <summary>Stops the named sound's source.</summary>
+    public void Stop(string soundName) => Find(soundName)?.source?.Stop();
+
+    /// <summary>Mutes or unmutes the music, and saves.</summary>
+    public void ToggleMusic()
+    {
+        var state = StateManager.instance;
+        state.bgmMuted = !state.bgmMuted;
+        UpdateVolumes();
+        state.SaveGame();
+    }
+
+    /// <summary>Mutes or unmutes the effects, and saves.</summary>
+    public void ToggleSound()
+    {
+        var state = StateManager.instance;
+        state.sfxMuted = !state.sfxMuted;
+        UpdateVolumes();
+        state.SaveGame();
+    }
+
+    /// <summary>Applies the state controller's mute flags to the mixer: −80 dB when muted, 0 dB otherwise.</summary>
+    public void UpdateVolumes()
+    {
+        var state = StateManager.instance;
+        if (masterMixer == null || state == null) return;
+        masterMixer.SetFloat(MusicParameter, state.bgmMuted ? AudioMixer.SilentDecibels : 0f);
+        masterMixer.SetFloat(EffectsParameter, state.sfxMuted ? AudioMixer.SilentDecibels : 0f);
+    }
+
+    /// <summary>
+    /// Fades an exposed volume to a linear level. The routine runs on this long-lived object so a closing popup
+    /// cannot cut it short, and a new fade of the same parameter replaces the one still running.
+    /// </summary>
+    public void Fade(string exposedParam, float duration, float targetVolume)
+    {
+        if (masterMixer == null) return;
+        if (fades.TryGetValue(exposedParam, out var running)) StopCoroutine(running);
+        fades[exposedParam] = StartCoroutine(FadeMixerGroup.StartFade(masterMixer, exposedParam, duration, targetVolume, Time));
+    }
+
+    private Sound? Find(string soundName)
+    {
+        foreach (var s in sounds)
+            if (s.name == soundName) return s;
+        runtime.Log($"Sound: {soundName} not found!");
+        return null;
+    }
 }

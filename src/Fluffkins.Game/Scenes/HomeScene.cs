@@ -36,7 +36,7 @@ public sealed class HomeScene
         Add<MemoryManager>(runtime);
         Add<ShopManager>(runtime);
         Add<TaskManager>(runtime);
-        Add<AudioManager>(runtime);
+        Add<AudioManager>(runtime).Author(SoundLibrary.Sounds());
 
         var world = runtime.CreateObject("World", root.transform);
         var cameraObject = runtime.CreateObject("Main Camera", world.transform);

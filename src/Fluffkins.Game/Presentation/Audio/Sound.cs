@@ -1,0 +1,16 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>One named sound as authored in the scene; <see cref="source"/> is made by the audio manager at start-up.</summary>
+public sealed class Sound
+{
+    public string name = "";
+    public AudioClip? clip;
+    /// <summary>"sfx" routes the sound to the effects group; anything else is music.</summary>
+    public string audioType = "sfx";
+    public float volume = 1f;
+    public float pitch = 1f;
+    public bool loop;
+    public AudioSource? source;
+}
