@@ -1,0 +1,175 @@
+using System.Numerics;
+using Fluffkins.Engine;
+using Fluffkins.Game;
+
+namespace Fluffkins.Game.Tests.Presentation;
+
+[Collection(GameCollection.Name)]
+public class EffectsTests
+{
+    // A binary fraction, so frame times add up exactly.
+    private const float Step = 1f / 256f;
+
+    private static T Build<T>(HeadlessHost host, Func<Runtime, T> build)
+    {
+        T made = default!;
+        host.Runtime.Build(() => made = build(host.Runtime));
+        host.Frame(Step);
+        return made;
+    }
+
+    [Fact]
+    public void ACountFrom100To130ShowsEveryStepThenTheExactTarget()
+    {
+        var host = new HeadlessHost();
+        var animator = Build(host, rt =>
+        {
+            var o = rt.CreateObject("Coins", ui: true);
+            var a = o.AddComponent<NumberAnimator>();
+            a.targetText = o.AddComponent<Text>();
+            return a;
+        });
+        animator.AnimateNumber(100, 130);
+        var shown = new List<(string text, float at)>();
+        for (var t = 0f; t < 0.7f; t += Step)
+        {
+            host.Frame(Step);
+            var text = animator.targetText!.text;
+            if (text != "" && (shown.Count == 0 || shown[^1].text != text)) shown.Add((text, t + Step));
+        }
+        Assert.Equal([.. Enumerable.Range(0, 14).Select(j => (100 + 2 * j).ToString()), "130"], shown.Select(s => s.text));
+        for (var i = 1; i < shown.Count; i++) Assert.InRange(shown[i].at - shown[i - 1].at, 0.029f, 0.036f);
+        Assert.InRange(shown[^1].at, 0.45f, 0.5f);
+    }
+
+    private static SystemMessageDisplay BuildMessages(HeadlessHost host) => Build(host, rt =>
+    {
+        var o = rt.CreateObject("SystemMessage");
+        var d = o.AddComponent<SystemMessageDisplay>();
+        d.messageBox = rt.CreateObject("Box", o.transform, ui: true);
+        d.messageBox.AddComponent<CanvasGroup>();
+        d.messageText = rt.CreateObject("Text", d.messageBox.transform, ui: true).AddComponent<Text>();
+        d.messageBox.SetActive(false);
+        return d;
+    });
+
+    [Fact]
+    public void ASecondMessageDuringTheFadeShowsTheBoxFullyAgainForAnother15Seconds()
+    {
+        var host = new HeadlessHost();
+        var messages = BuildMessages(host);
+        var group = messages.messageBox!.GetComponent<CanvasGroup>()!;
+        messages.Show(SystemMessageDisplay.MemoryStorageFull);
+        host.Advance(2.0);
+        Assert.InRange(group.alpha, 0.1f, 0.9f);
+
+        messages.Show(SystemMessageDisplay.ShareComingSoon);
+        Assert.True(messages.messageBox.activeSelf);
+        Assert.Equal(1f, group.alpha);
+        Assert.Equal(SystemMessageDisplay.ShareComingSoon, messages.messageText!.text);
+        host.Advance(1.4);
+        Assert.Equal(1f, group.alpha);
+        host.Advance(0.6);
+        Assert.InRange(group.alpha, 0.05f, 0.95f);
+        host.Advance(1.0);
+        Assert.False(messages.messageBox.activeSelf);
+    }
+
+    [Fact]
+    public void ABouncerOnAHiddenElementWaitsUntilItIsShown()
+    {
+        var host = new HeadlessHost();
+        var bouncer = Build(host, rt =>
+        {
+            var o = rt.CreateObject("Badge", ui: true);
+            var b = o.AddComponent<Bouncer>();
+            b.bounceSize = 1.2f;
+            o.SetActive(false);
+            return b;
+        });
+        var scale = () => bouncer.transform.localScale.X;
+        var seen = new List<float>();
+        for (var i = 0; i < 12 * 60; i++) { host.Frame(); seen.Add(scale()); }
+        Assert.All(seen, s => Assert.Equal(1f, s));
+
+        bouncer.sceneObject.SetActive(true);
+        seen.Clear();
+        for (var i = 0; i < 4 * 60 - 5; i++) { host.Frame(); seen.Add(scale()); }
+        Assert.All(seen, s => Assert.Equal(1f, s));
+        for (var i = 0; i < 2 * 60 + 30; i++) { host.Frame(); seen.Add(scale()); }
+        Assert.InRange(seen.Max(), 1.15f, 1.2f);
+        Assert.Equal(1f, seen[^1], 3);
+    }
+
+    private static TokenObtainAnimation BuildTemplate(HeadlessHost host) => Build(host, rt =>
+    {
+        var templates = rt.CreateObject("Templates");
+        templates.SetActive(false);
+        return TokenObtainAnimation.BuildTemplate(rt, templates.transform);
+    });
+
+    [Fact]
+    public void EightTokensSpawn003SecondsApartFromNearTheStartAndTheBurstLeavesWithTheLast()
+    {
+        var host = new HeadlessHost();
+        var template = BuildTemplate(host);
+        var screen = host.Runtime.CreateObject("Screen");
+        var burst = template.CloneAt(new Vector3(2, 1, 5), screen.transform);
+        burst.GetMovePosition(new Vector3(-3, 6, 0));
+        burst.SetSpawnedTokenMax(8);
+        burst.GetRewardInformation("Coins", 10, 18);
+
+        var spawnTimes = new List<float>();
+        var now = 0f;
+        float? removedAt = null;
+        while (now < 2f && removedAt == null)
+        {
+            host.Frame(Step);
+            now += Step;
+            if (burst.sceneObject.isDestroyed) { removedAt = now; break; }
+            while (spawnTimes.Count < burst.spawnedTokenGroup.Count)
+            {
+                var p = burst.spawnedTokenGroup[spawnTimes.Count].transform.position;
+                Assert.InRange(p.X, 1.7f, 2.3f);
+                Assert.InRange(p.Y, 0.5f, 1.1f);
+                Assert.Equal(0f, p.Z);
+                spawnTimes.Add(now);
+            }
+        }
+        Assert.Equal(8, spawnTimes.Count);
+        Assert.InRange(spawnTimes[7] - spawnTimes[0], 0.21f, 0.225f);
+        Assert.NotNull(removedAt);
+        Assert.InRange(removedAt.Value - spawnTimes[0], 1.41f, 1.44f);
+    }
+
+    [Theory]
+    [InlineData("Coins", "icons/coin", 1f)]
+    [InlineData("Diamonds", "icons/diamond", 0.95f)]
+    [InlineData("Hearts", "icons/heart", 1.35f)]
+    [InlineData("Stars", "icons/star", 0.5f)]
+    [InlineData("StyleIcon", "icons/style", 0.5f)]
+    [InlineData("Gems", "icons/coin", 0.4f)]
+    public void EachKindFliesItsOwnPictureAtItsFinalScale(string kind, string sprite, float scale)
+    {
+        var host = new HeadlessHost();
+        var burst = BuildTemplate(host).CloneAt(Vector3.Zero, host.Runtime.CreateObject("Screen").transform);
+        burst.SetSpawnedTokenMax(1);
+        burst.currencyType = kind;
+        host.Advance(0.4);
+        var token = burst.spawnedTokenGroup.Single();
+        Assert.Equal(sprite, token.GetComponent<SpriteRenderer>()!.sprite!.name);
+        Assert.Equal(scale, token.transform.localScale.X, 3);
+        Assert.Equal(TokenObtainAnimation.TokenSortingOrder, token.GetComponent<SpriteRenderer>()!.sortingOrder);
+    }
+
+    [Fact]
+    public void ABurstOfNoTokensRemovesItselfAtOnce()
+    {
+        var host = new HeadlessHost();
+        var burst = BuildTemplate(host).CloneAt(Vector3.Zero, host.Runtime.CreateObject("Screen").transform);
+        burst.SetSpawnedTokenMax(0);
+        host.Frame();
+        Assert.True(burst.sceneObject.isDestroyed);
+        Assert.Empty(burst.spawnedTokenGroup);
+    }
+}
