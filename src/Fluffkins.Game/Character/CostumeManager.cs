@@ -1,6 +1,8 @@
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
-/// <summary>The wardrobe: owned costumes per slot and the style power they give.</summary>
+/// <summary>The wardrobe: owned costumes per category, the catalogue per category and the style they give.</summary>
 public sealed class CostumeManager : Manager<CostumeManager>
 {
     public List<string> hairOwnedList = new();
@@ -8,6 +10,101 @@ public sealed class CostumeManager : Manager<CostumeManager>
     public List<string> bottomOwnedList = new();
     public List<string> shoesOwnedList = new();
 
-    /// <summary>The player's total style power from every owned costume.</summary>
-    public int GetTotalStylePower() => 0;
+    public List<CostumeData> hairCostumesList = new();
+    public List<CostumeData> topCostumesList = new();
+    public List<CostumeData> bottomCostumesList = new();
+    public List<CostumeData> shoesCostumesList = new();
+
+    /// <summary>The catalogue is read when the manager registers, so the save restored at start can refer to it.</summary>
+    protected override void OnRegistered()
+    {
+        var catalogue = runtime.Services.Get<Catalogue>() ?? Catalogue.Default();
+        if (!catalogue.Has("costumes")) return;
+        foreach (var c in catalogue.Load<CostumeData>("costumes", c => c.costumeID, Validate))
+            ListOf(c.category).Add(c);
+    }
+
+    private static string? Validate(CostumeData c)
+    {
+        if (!Enum.IsDefined(c.category)) return "the category is not 0-3.";
+        if (!c.costumeID.StartsWith(c.category.ToString().ToLowerInvariant() + "/", StringComparison.Ordinal))
+            return "the ID does not start with its category folder.";
+        if (c.stylePower < 0 || c.coinCost < 0 || c.diamondCost < 0) return "a style power or price is below 0.";
+        if (c.bonusValue.Count != c.bonusStream.Count) return "bonusValue and bonusStream differ in length.";
+        return null;
+    }
+
+    private List<CostumeData> ListOf(CostumeData.costumeType t) => t switch
+    {
+        CostumeData.costumeType.Hair => hairCostumesList,
+        CostumeData.costumeType.Top => topCostumesList,
+        CostumeData.costumeType.Bottom => bottomCostumesList,
+        _ => shoesCostumesList,
+    };
+
+    /// <summary>The owned list of a category text; null for any other text.</summary>
+    public List<string>? OwnedList(string category) => category switch
+    {
+        "Hair" => hairOwnedList,
+        "Top" => topOwnedList,
+        "Bottom" => bottomOwnedList,
+        "Shoes" => shoesOwnedList,
+        _ => null,
+    };
+
+    /// <summary>Hair, then tops, bottoms and shoes, each in its list's current order.</summary>
+    public List<CostumeData> CombinedCatalogue()
+    {
+        var all = new List<CostumeData>(hairCostumesList.Count + topCostumesList.Count + bottomCostumesList.Count + shoesCostumesList.Count);
+        all.AddRange(hairCostumesList);
+        all.AddRange(topCostumesList);
+        all.AddRange(bottomCostumesList);
+        all.AddRange(shoesCostumesList);
+        return all;
+    }
+
+    /// <summary>The first entry with this exact ID in the combined order, or null.</summary>
+    public CostumeData? GetCostumeData(string costumeID)
+    {
+        foreach (var list in new[] { hairCostumesList, topCostumesList, bottomCostumesList, shoesCostumesList })
+            foreach (var c in list)
+                if (c.costumeID == costumeID) return c;
+        return null;
+    }
+
+    public bool GetCostumeOwned(CostumeData costumeData)
+    {
+        var owned = OwnedList(costumeData.Category());
+        if (owned == null) return false;
+        foreach (var id in owned)
+            if (id == costumeData.costumeID) return true;
+        return false;
+    }
+
+    /// <summary>Each catalogue entry counts once however often it is owned; owned IDs without an entry count nothing.</summary>
+    public int GetTotalStylePower()
+    {
+        var total = 0;
+        foreach (var c in CombinedCatalogue())
+            if (GetCostumeOwned(c)) total += c.stylePower;
+        return total;
+    }
+
+    /// <summary>Grants a costume (duplicates allowed) and refreshes what depends on style. Callers save.</summary>
+    public void AddCostume(CostumeData costumeData)
+    {
+        OwnedList(costumeData.Category())?.Add(costumeData.costumeID);
+        StyleChanged?.Invoke(GetTotalStylePower());
+        FurnitureManager.instance?.SetRooms();
+    }
+
+    /// <summary>Raised by <see cref="AddCostume"/> with the new total, for the style counter and the main task.</summary>
+    public event Action<int>? StyleChanged;
+
+    /// <summary>Any catalogue entry, each equally likely whatever its category, owned or locked.</summary>
+    public CostumeData? GetRandomCostumeData()
+    {
+        var all = CombinedCatalogue();
+        return all.Count == 0 ? null : all[runtime.Services.random.Range(0, all.Count)];
+    }
 }
