@@ -111,9 +111,21 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
         if (!Decompose(item.transform, out var rotation, out var sx, out var sy)) return;
-        var src = region.rect;
+        // A solid rectangle looks the same whatever part of the white block it samples.
+        var src = item.sprite == null ? region.rect : SourceRect(region.rect, item.source);
         batch.Draw(region.texture, new Vector2(item.transform.M31, item.transform.M32), src, Premultiplied(item.color),
             rotation, Vector2.Zero, new Vector2(sx / src.Width, sy / src.Height), SpriteEffects.None, 0f);
+    }
+
+    /// <summary>The part of an atlas region a cropped item shows (slices of a nine-slice, a partial fill).</summary>
+    private static Rectangle SourceRect(Rectangle region, Rect source)
+    {
+        if (source.width <= 0 || source.height <= 0) return region;
+        var x0 = region.X + (int)MathF.Round(source.xMin * region.Width);
+        var y0 = region.Y + (int)MathF.Round(source.yMin * region.Height);
+        var x1 = region.X + (int)MathF.Round(source.xMax * region.Width);
+        var y1 = region.Y + (int)MathF.Round(source.yMax * region.Height);
+        return new Rectangle(x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
     }
 
     private void DrawText(in DrawItem item)
