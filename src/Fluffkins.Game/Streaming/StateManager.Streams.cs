@@ -9,7 +9,7 @@ public sealed partial class StateManager
     public StreamTransitionPopup? streamTransitionPopup;
     public StreamCompletePopup? streamCompletePopup;
     /// <summary>The stream selection; opened from the stream button on an empty queue.</summary>
-    public SceneObject? streamSelectPopup;
+    public StreamSelectPopup? streamSelectPopup;
 
     /// <summary>Shows every object of the main interface.</summary>
     public void ShowMainUI()
@@ -27,8 +27,8 @@ public sealed partial class StateManager
     public void OpenStreamSelectPopup()
     {
         if (streamSelectPopup == null) return;
-        streamSelectPopup.SetActive(true);
-        if (!popupsOpened.Contains(streamSelectPopup)) popupsOpened.Add(streamSelectPopup);
+        streamSelectPopup.Open();
+        if (!popupsOpened.Contains(streamSelectPopup.sceneObject)) popupsOpened.Add(streamSelectPopup.sceneObject);
     }
 
     /// <summary>Opens the results of the stream the queue just handed to the popup.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
@@ -14,6 +15,30 @@ public sealed class StreamCompletePopup : Behaviour
     /// <summary>Coins and fans paid by the last opening.</summary>
     public int coinsPaid, fansPaid;
 
+    public SceneObject? mainCanvas;
+    public Button? closeButton;
+    public Text? titleText, coinsText, fansText;
+
+    /// <summary>Builds the popup, hidden, under a popup layer.</summary>
+    public static StreamCompletePopup Create(Transform parent)
+    {
+        var root = StreamUi.Fill("StreamCompletePopup", parent);
+        var popup = root.AddComponent<StreamCompletePopup>();
+        var dark = StreamUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
+        dark.color = new Color(0, 0, 0, 0.6f);
+        var body = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 820, 760).sceneObject;
+        popup.mainCanvas = body;
+        popup.titleText = StreamUi.Label("Title", body.transform, "Stream complete!", 0, 270, 700, 80, 60);
+        StreamUi.Image("CoinIcon", body.transform, "icons/coin", -150, 90, 100, 100);
+        popup.coinsText = StreamUi.Label("Coins", body.transform, "", 60, 90, 300, 90, 56);
+        StreamUi.Image("FanIcon", body.transform, "icons/fan", -150, -50, 100, 100);
+        popup.fansText = StreamUi.Label("Fans", body.transform, "", 60, -50, 300, 90, 56);
+        popup.closeButton = StreamUi.Button("CloseButton", body.transform, "ui/button_pill", 0, -250, 420, 130, popup.Close);
+        StreamUi.Label("Label", popup.closeButton.transform, "Collect", 0, 0, 380, 100, 50).color = Color.white;
+        root.SetActive(false);
+        return popup;
+    }
+
     /// <summary>Shows the popup and pays the stream handed to it.</summary>
     public void Open()
     {
@@ -24,6 +49,9 @@ public sealed class StreamCompletePopup : Behaviour
         fansPaid = currentStream.Fans(currentStreamLevel);
         CurrencyManager.instance.ModifyCoins(coinsPaid);
         PlayerManager.instance.ModifyFans(fansPaid);
+        if (titleText != null) titleText.text = currentStream.objectName + " Stream complete!";
+        if (coinsText != null) coinsText.text = "+" + coinsPaid.ToString(CultureInfo.InvariantCulture);
+        if (fansText != null) fansText.text = "+" + fansPaid.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Hides the popup and takes it off the open-popup stack.</summary>

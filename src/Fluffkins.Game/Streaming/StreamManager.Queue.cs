@@ -13,7 +13,7 @@ public sealed partial class StreamManager
         streamLevelQueue.Add(streamLevel);
         if (wasIdle)
         {
-            streamStartTime = now;
+            streamStartTime = StreamClockNow();
             timeMax = totalStreamsCompleted <= 5
                 ? stream.ActionTime(streamLevel) * stream.TutorialTimeMultiplier(totalStreamsCompleted) + StartDelay
                 : stream.ActionTime(streamLevel) + StartDelay;
@@ -42,7 +42,7 @@ public sealed partial class StreamManager
         streamViewCounts.Add(0);
         if (active && streamIndex < streamQueue.Count)
         {
-            streamStartTime = now;
+            streamStartTime = StreamClockNow();
             timeMax = streamQueue[streamIndex].ActionTime(streamLevelQueue[streamIndex]) + StartDelay;
             streamWidget?.SetStream(streamQueue[streamIndex]);
             ShowTransition(StreamTransitionPopup.Variant.In);
@@ -117,12 +117,32 @@ public sealed partial class StreamManager
         Save();
     }
 
+    /// <summary>
+    /// "Now" on the stream clock, where a stream is started. Under double speed the clock has run ahead of the
+    /// device's by the time it has been on; starting at the plain device time would take that lead off the new
+    /// stream (a stream started an hour into double speed would be over at once).
+    /// </summary>
+    private DateTime StreamClockNow()
+    {
+        var t = now;
+        return doubleSpeedActive && t > doubleSpeedStartTime ? t + (t - doubleSpeedStartTime) : t;
+    }
+
     /// <summary>Switches double speed on from now (a rewarded advert's reward); it stays on until the next collect.</summary>
     public void TriggerDoubleSpeed()
     {
         doubleSpeedActive = true;
         doubleSpeedStartTime = now;
         Save();
+    }
+
+    /// <summary>
+    /// The widget's double-speed button. It stands for the rewarded advert that grants double speed; with no
+    /// advert service in the game yet the reward is given straight away.
+    /// </summary>
+    public void DoubleSpeedButtonPressed()
+    {
+        if (!doubleSpeedActive) TriggerDoubleSpeed();
     }
 
     /// <summary>The main stream button: pick a stream, collect the first finished one, or watch the running one.</summary>

@@ -106,6 +106,24 @@ public sealed partial class StreamManager : Manager<StreamManager>
         streamSlotsUnlocked = settings.streamSlotsUnlocked;
         streamSlotsUnlockCost = settings.streamSlotsUnlockCost;
         streamViewCounts = new List<int>(new int[settings.streamViewCountSlots]);
+        AttachScreens();
+    }
+
+    // The widget sits on the main interface (hidden with it in the live view); the popups on a layer above.
+    private void AttachScreens()
+    {
+        var home = sceneObject.parent?.parent ?? sceneObject;
+        var layer = runtime.CreateObject("StreamInterface", home.transform, ui: true);
+        layer.AddComponent<Canvas>().sortingOrder = 10;
+        streamWidget = StreamWidget.Create(layer.transform);
+        var popups = runtime.CreateObject("StreamPopups", home.transform, ui: true);
+        popups.AddComponent<Canvas>().sortingOrder = 50;
+        var state = StateManager.instance;
+        if (state == null) return;
+        state.mainUIList.Add(streamWidget.sceneObject);
+        state.streamSelectPopup = StreamSelectPopup.Create(popups.transform);
+        state.streamCompletePopup = StreamCompletePopup.Create(popups.transform);
+        state.streamTransitionPopup = StreamTransitionPopup.Create(popups.transform);
     }
 
     protected override void Start()

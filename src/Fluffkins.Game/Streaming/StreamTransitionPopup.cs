@@ -24,6 +24,23 @@ public sealed class StreamTransitionPopup : Behaviour
     private float openingLeft, closingLeft;
     private bool opening, closing;
 
+    /// <summary>The countdown label over the dimmed screen.</summary>
+    public Text? countdownText;
+
+    /// <summary>Builds the curtain, hidden, under a popup layer that covers the screen.</summary>
+    public static StreamTransitionPopup Create(Transform parent)
+    {
+        var root = StreamUi.Fill("StreamTransitionPopup", parent);
+        var popup = root.AddComponent<StreamTransitionPopup>();
+        var dark = StreamUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
+        dark.color = new Color(0.16f, 0.10f, 0.18f, 0.85f);
+        StreamUi.Image("Star", root.transform, "ui/star_burst", 0, 0, 560, 560);
+        popup.countdownText = StreamUi.Label("Countdown", root.transform, "", 0, 0, 400, 220, 160);
+        popup.countdownText.color = Color.white;
+        root.SetActive(false);
+        return popup;
+    }
+
     /// <summary>Whether the curtain is up.</summary>
     public bool isShown => sceneObject.activeSelf;
 
@@ -89,6 +106,8 @@ public sealed class StreamTransitionPopup : Behaviour
 
     protected override void Update()
     {
+        if (countdownText != null)
+            countdownText.text = countdownActive && transitionIn && !transitionFocus && currentCountdown > 0 ? currentCountdown.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         var dt = Time.unscaledDeltaTime;
         if (opening)
         {

@@ -1,52 +1,144 @@
+using System.Globalization;
+using System.Numerics;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
 /// <summary>
-/// The main screen's stream widget: the running topic's icon and level, the time bar and text, the double-speed
-/// button and overlay, the collect group with its badge, and the hint pointer on the stream button. The queue
-/// writes into it every frame; it keeps what it shows so the screen can be drawn from it.
+/// The main screen's stream corner: the stream button (with its finished badge, the collect group and the hint
+/// pointer) and above it the running stream's panel: topic icon, level, time bar and text, the double-speed
+/// button, and the double-speed icon and pulsing overlay while double speed is on. The queue writes into it
+/// every frame; it only shows what it is told.
 /// </summary>
 public sealed class StreamWidget : Behaviour
 {
-    public bool isShown;
-    public string iconSprite = "";
-    public string levelText = "";
-    public float barFill;
-    public string timeText = "";
-    public bool doubleSpeedButtonShown;
-    public bool doubleSpeedOverlayShown;
-    public bool collectShown;
-    public bool hintPointerShown;
-    public string emojiSprite = "";
+    /// <summary>The running stream's panel (hidden while the queue is idle).</summary>
+    public SceneObject panel = null!;
+    public Image streamIcon = null!;
+    public Text levelText = null!;
+    public Image timeBarFill = null!;
+    public Text timeText = null!;
+    public Button doubleSpeedButton = null!;
+    public SceneObject doubleSpeedIcon = null!;
+    public Image doubleSpeedOverlay = null!;
+    public Image emojiParticle = null!;
+    public Button streamButton = null!;
+    public SceneObject streamFinishedBadge = null!;
+    public SceneObject collectGroup = null!;
+    public SceneObject collectGlowRay = null!;
+    public SceneObject collectIcon = null!;
+    public SceneObject hintPointer = null!;
 
-    public void SetShown(bool shown) => isShown = shown;
+    /// <summary>Builds the widget under a main interface (a full-screen rect of the reference canvas).</summary>
+    public static StreamWidget Create(Transform parent)
+    {
+        var root = StreamUi.Fill("StreamWidget", parent);
+        var w = root.AddComponent<StreamWidget>();
+        var t = root.transform;
+
+        w.panel = StreamUi.Image("StreamPanel", t, "ui/panel_inset", 0, -560, 680, 150).sceneObject;
+        var p = w.panel.transform;
+        w.streamIcon = StreamUi.Image("StreamIcon", p, "icons/topic_music", -270, 0, 110, 110);
+        w.emojiParticle = StreamUi.Image("Emoji", p, "icons/emoji_heart_eyes", -220, 50, 56, 56);
+        w.levelText = StreamUi.Label("LevelText", p, "1", -270, -62, 110, 40, 30);
+        StreamUi.Image("TimeBar", p, "ui/bar_bg", 20, 18, 400, 44);
+        w.timeBarFill = StreamUi.Image("TimeBarFill", p, "ui/bar_fill", 20, 18, 392, 36);
+        w.timeBarFill.type = ImageType.Filled;
+        w.timeBarFill.preserveAspect = false;
+        w.timeBarFill.fillMethod = FillMethod.Horizontal;
+        w.doubleSpeedOverlay = StreamUi.Image("DoubleSpeedOverlay", p, "ui/bar_glow", 20, 18, 400, 44);
+        w.timeText = StreamUi.Label("TimeText", p, "", 20, -38, 400, 48, 38);
+        w.doubleSpeedButton = StreamUi.Button("DoubleSpeedButton", p, "ui/button_round", 275, 0, 100, 100,
+            () => StreamManager.instance.DoubleSpeedButtonPressed());
+        StreamUi.Image("AdIcon", w.doubleSpeedButton.transform, "icons/ad", 0, 0, 64, 64);
+        w.doubleSpeedIcon = StreamUi.Image("DoubleSpeedIcon", p, "icons/speed", 275, 0, 80, 80).sceneObject;
+
+        w.streamButton = StreamUi.Button("StreamButton", t, "ui/button_round", 0, -760, 220, 220,
+            () => StreamManager.instance.StreamButtonPressed());
+        var b = w.streamButton.transform;
+        StreamUi.Image("Icon", b, "icons/stream", 0, 0, 130, 130);
+        w.collectGroup = StreamUi.Rect("CollectGroup", b, 0, 0, 220, 220);
+        w.collectGlowRay = StreamUi.Image("GlowRay", w.collectGroup.transform, "ui/star_burst", 0, 0, 300, 300).sceneObject;
+        w.collectIcon = StreamUi.Image("CollectIcon", w.collectGroup.transform, "icons/coin", 0, 0, 120, 120).sceneObject;
+        w.streamFinishedBadge = StreamUi.Image("Badge", b, "ui/badge", 80, 80, 60, 60).sceneObject;
+        w.hintPointer = StreamUi.Image("HintPointer", b, "ui/hint_hand", 90, -90, 130, 130).sceneObject;
+
+        w.panel.SetActive(false);
+        w.collectGroup.SetActive(false);
+        w.streamFinishedBadge.SetActive(false);
+        w.hintPointer.SetActive(false);
+        return w;
+    }
+
+    public bool isShown => panel.activeSelf;
+
+    public void SetShown(bool shown)
+    {
+        if (panel.activeSelf != shown) panel.SetActive(shown);
+    }
 
     /// <summary>Icon and level text of a topic: its current level + 1, not the level a stream was queued at.</summary>
     public void SetStream(StreamData stream)
     {
-        iconSprite = stream.streamIcon;
-        levelText = (stream.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        emojiSprite = stream.emojiMaterial;
+        var sprites = runtime.Sprites;
+        if (streamIcon.sprite?.name != stream.streamIcon) streamIcon.sprite = sprites.Get(stream.streamIcon);
+        if (emojiParticle.sprite?.name != stream.emojiMaterial) emojiParticle.sprite = sprites.Get(stream.emojiMaterial);
+        levelText.text = "Lv " + (stream.level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetTime(float fill, string text)
     {
-        barFill = fill;
-        timeText = text;
+        timeBarFill.fillAmount = fill;
+        timeText.text = text;
     }
 
     public void SetDoubleSpeed(bool buttonShown, bool active)
     {
-        doubleSpeedButtonShown = buttonShown;
-        doubleSpeedOverlayShown = active;
+        Show(doubleSpeedButton.sceneObject, buttonShown);
+        Show(doubleSpeedIcon, active);
+        Show(doubleSpeedOverlay.sceneObject, active);
     }
 
-    public void SetCollect(bool shown) => collectShown = shown;
+    public void SetCollect(bool shown)
+    {
+        Show(collectGroup, shown);
+        Show(streamFinishedBadge, shown);
+    }
 
-    public void SetHintPointer(bool shown) => hintPointerShown = shown;
+    public void SetHintPointer(bool shown) => Show(hintPointer, shown);
 
-    public void PopStreamButton() { }
+    /// <summary>The stream button's pop when a stream starts from the main screen.</summary>
+    public void PopStreamButton()
+    {
+        var bt = streamButton.transform;
+        runtime.Tweens.KillTarget(bt);
+        bt.localScale = new Vector3(0.8f, 0.8f, 1f);
+        runtime.Tweens.Sequence()
+            .Append(bt.ScaleTo(1.1f, 0.36f, Ease.OutCubic))
+            .Append(bt.ScaleTo(1f, 0.065f))
+            .SetTarget(bt);
+    }
 
-    public void StartLoops() { }
+    /// <summary>The endless loops of the main screen: the turning glow ray, the bobbing coin, the pulsing overlay, the pointer.</summary>
+    public void StartLoops()
+    {
+        var tweens = runtime.Tweens;
+        var ray = collectGlowRay.transform;
+        tweens.To(() => ray.localRotation, z => ray.localRotation = z, 180f, 5f)
+            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(ray);
+        // 0.075 world units in reference pixels.
+        var rt = collectIcon.rectTransform!;
+        tweens.To(() => rt.anchoredPosition.Y, y => rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, y), 0.075f * 153.5f, 0.7f)
+            .SetRelative().SetLoops(-1, LoopType.Yoyo).SetTarget(rt);
+        var overlay = doubleSpeedOverlay;
+        tweens.To(() => overlay.alpha, a => overlay.alpha = a, 0.5f, 0.2f).SetLoops(-1, LoopType.Yoyo).SetTarget(overlay);
+        var hand = hintPointer.rectTransform!;
+        tweens.To(() => hand.anchoredPosition, v => hand.anchoredPosition = v, hand.anchoredPosition + new Vector2(-24, 24), 0.5f)
+            .SetEase(Ease.OutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(hand);
+    }
+
+    private static void Show(SceneObject o, bool shown)
+    {
+        if (o.activeSelf != shown) o.SetActive(shown);
+    }
 }

@@ -2,11 +2,31 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game.Tests;
 
+/// <summary>The queue on the device clock: starting, finishing, catch-up, stopping, collecting, double speed, slots.</summary>
 [Collection(GameCollection.Name)]
 public sealed class StreamQueueTests
 {
     private static StreamManager Streams => StreamManager.instance;
     private static StreamData Music => Streams.streams[0];
+
+    /// <summary>A game past the tutorial factors (unless told), on the main screen, with three queue slots.</summary>
+    private static GameSession Playing(int collected = 6)
+    {
+        var game = GameSession.Start();
+        TutorialManager.instance.postTutorialCleared = true;
+        Streams.totalStreamsCompleted = collected;
+        Streams.streamSlotsUnlocked = 3;
+        return game;
+    }
+
+    /// <summary>The running 63 s stream with 120 s and 300 s streams waiting behind it.</summary>
+    private static void QueueThree()
+    {
+        Streams.StartStream(Music, 0);
+        Streams.StartStream(Music, 1);
+        Streams.StartStream(Music, 2);
+        Assert.Equal([60f, 120f, 300f], new[] { Music.ActionTime(0), Music.ActionTime(1), Music.ActionTime(2) });
+    }
 
     [Theory]
     [InlineData(0)]
@@ -16,13 +36,248 @@ public sealed class StreamQueueTests
     [InlineData(40)]
     public void A_stream_on_an_idle_queue_gets_the_curtain_and_the_new_game_factor(int collected)
     {
-        var game = GameSession.Start();
-        Streams.totalStreamsCompleted = collected;
+        var game = Playing(collected);
         Streams.StartStream(Music, 2);
         var factor = collected <= 5 ? Music.TutorialTimeMultiplier(collected) : 1f;
         Assert.Equal(Music.ActionTime(2) * factor + 3f, Streams.timeMax);
         Assert.Equal(game.Clock.Now, Streams.streamStartTime);
         Assert.Equal(0, Streams.currentStreamRunning);
-        Assert.NotNull(game.StoredSave);
+        Assert.Contains("\"streamQueueList\":[\"stream003\"]", game.StoredSave);
     }
+
+    [Fact]
+    public void The_first_streams_of_a_new_game_are_short()
+    {
+        Playing(0);
+        var factors = Music.tutorialTimeMultiplier;
+        Assert.True(factors.Count >= 6);
+        Assert.All(factors.Take(6), f => Assert.InRange(f, 0.05f, 1f));
+        Streams.StartStream(Music, 0);
+        Assert.True(Streams.timeMax < 30f, $"the first stream runs {Streams.timeMax} s");
+    }
+
+    [Fact]
+    public void A_queued_stream_starts_at_the_scheduled_end_with_its_plain_time_one_stream_per_frame()
+    {
+        var game = Playing(collected: 0);
+        var start = game.Clock.Now;
+        QueueThree();
+        var first = Streams.timeMax;
+        Assert.Equal(60f * Music.TutorialTimeMultiplier(0) + 3f, first);
+
+        // The app lags: both the first and the second are overdue when the next frame comes.
+        game.Clock.AdvanceSeconds(first + 120 + 7);
+        game.Host.Frame();
+        Assert.Equal(1, Streams.currentStreamRunning);
+        Assert.Equal(start.AddSeconds(first), Streams.streamStartTime);
+        Assert.Equal(120f, Streams.timeMax);
+        // The successor comes in behind the curtain; nothing finishes while it is up, the clock runs on.
+        var curtain = StateManager.instance.streamTransitionPopup!;
+        Assert.True(curtain.isShown);
+        game.Host.Frame();
+        Assert.Equal(1, Streams.currentStreamRunning);
+        while (curtain.isShown) game.Host.Frame();
+        game.Host.Frame();
+        Assert.Equal(2, Streams.currentStreamRunning);
+        Assert.Equal(start.AddSeconds(first + 120), Streams.streamStartTime);
+        Assert.Equal(300f, Streams.timeMax);
+        game.Host.Frame();
+        Assert.Equal(2, Streams.currentStreamRunning);
+        Assert.True(Streams.GetAnyStreamCompleted());
+        Assert.Equal(2, Streams.streamHairCostume.Count);
+    }
+
+    [Fact]
+    public void Catch_up_after_the_app_was_closed_finishes_what_has_run_its_time()
+    {
+        var game = Playing();
+        var opened = game.Clock.Now;
+        QueueThree();
+        Assert.Equal(63f, Streams.timeMax);
+        game.Clock.AdvanceSeconds(30);
+        var closed = game.Clock.Now;
+        PlayerManager.instance.hairCostumeID = "hair/bun";
+
+        game.Restart(away: TimeSpan.FromSeconds(300));
+
+        Assert.Equal(2, Streams.currentStreamRunning);
+        Assert.Equal(opened.AddSeconds(63 + 120), Streams.streamStartTime);
+        Assert.Equal(closed.AddSeconds(153), Streams.streamStartTime);
+        Assert.Equal(300f, Streams.timeMax);
+        Assert.Equal(153f, Streams.GetTimeRemaining(), 0.05f);
+        Assert.Equal(["hair/bun", "hair/bun"], Streams.streamHairCostume);
+        Assert.Equal(2, Streams.streamShoesCostume.Count);
+    }
+
+    [Theory]
+    [InlineData(2.9, true)]
+    [InlineData(3.0, false)]
+    public void Catch_up_leaves_the_curtain_alone_for_the_first_3_seconds(double elapsed, bool stillShown)
+    {
+        var game = Playing();
+        TutorialManager.instance.postTutorialCleared = false;
+        Streams.StartStream(Music, 0);
+        var curtain = StateManager.instance.streamTransitionPopup!;
+        Assert.True(curtain.isShown);
+        game.Clock.AdvanceSeconds(elapsed);
+        Streams.LoadStream();
+        Assert.Equal(stillShown, curtain.isShown);
+        Assert.Equal(0, Streams.currentStreamRunning);
+    }
+
+    [Fact]
+    public void Catch_up_on_an_idle_queue_writes_nothing()
+    {
+        var game = Playing();
+        var saves = game.Store.saveCount;
+        Streams.LoadStream();
+        Assert.Equal(saves, game.Store.saveCount);
+    }
+
+    [Theory]
+    [InlineData(30, 20, 100 - 40 - 30)]
+    [InlineData(0, 10, 100 - 20)]
+    [InlineData(60, 25, 100 - 50 - 60)]
+    public void Double_speed_counts_the_time_after_switch_on_twice(int onAt, int later, float remaining)
+    {
+        var game = Playing();
+        Streams.totalStreamsCompleted = 6;
+        Music.actionTime[4] = 97f;
+        Streams.StartStream(Music, 4);
+        Assert.Equal(100f, Streams.timeMax);
+        game.Clock.AdvanceSeconds(onAt);
+        Streams.TriggerDoubleSpeed();
+        game.Clock.AdvanceSeconds(later);
+        Assert.Equal(remaining, Streams.GetTimeRemaining(), 0.001f);
+        Assert.Contains("\"doubleSpeedActive\":true", game.StoredSave);
+    }
+
+    [Fact]
+    public void Collecting_switches_double_speed_off_and_the_running_stream_is_measured_plainly_again()
+    {
+        var game = Playing();
+        Streams.StartStream(Music, 0);
+        Streams.StartStream(Music, 1);
+        game.Clock.AdvanceSeconds(10);
+        Streams.TriggerDoubleSpeed();
+        // 10 s plain + 2 × 27 s = 64 s > 63 s: the first is over after 27 s.
+        game.Clock.AdvanceSeconds(27);
+        game.Host.Frame();
+        Assert.Equal(1, Streams.currentStreamRunning);
+        var doubled = Streams.GetTimeRemaining();
+
+        Streams.StreamButtonPressed();
+
+        Assert.False(Streams.doubleSpeedActive);
+        Assert.Equal(0, Streams.currentStreamRunning);
+        Assert.Equal(Music.Profit(0), CurrencyManager.instance.coins);
+        Assert.True(Streams.GetTimeRemaining() > doubled);
+        Assert.Contains("\"doubleSpeedActive\":false", game.StoredSave);
+    }
+
+    [Fact]
+    public void A_stream_started_while_double_speed_is_on_gets_its_whole_time()
+    {
+        var game = Playing();
+        Streams.StartStream(Music, 0);
+        Streams.TriggerDoubleSpeed();
+        game.Clock.AdvanceSeconds(40);
+        game.Host.Frame();
+        Assert.True(Streams.isIdle);
+        // An hour later, with the finished stream still uncollected, a new one starts.
+        game.Clock.AdvanceSeconds(3600);
+        Streams.StartStream(Music, 2);
+        Assert.Equal(303f, Streams.GetTimeRemaining(), 0.01f);
+        game.Clock.AdvanceSeconds(100);
+        Assert.Equal(103f, Streams.GetTimeRemaining(), 0.01f);
+    }
+
+    [Fact]
+    public void Stopping_the_running_stream_starts_the_next_now_with_the_curtain_time()
+    {
+        var game = Playing();
+        QueueThree();
+        game.Clock.AdvanceSeconds(20);
+        Streams.StopStream(0, true);
+        Assert.Equal(0, Streams.currentStreamRunning);
+        Assert.Equal([1, 2], Streams.streamLevelQueue);
+        Assert.Equal(game.Clock.Now, Streams.streamStartTime);
+        Assert.Equal(123f, Streams.timeMax);
+        Assert.Equal(Streams.streamViewCounts.Count, StreamCatalogue.LoadSettings(Catalogue.Default()).streamViewCountSlots);
+        Assert.Equal(0, CurrencyManager.instance.coins);
+    }
+
+    [Fact]
+    public void Stopping_the_only_stream_leaves_the_queue_idle_and_stopping_a_waiting_one_changes_nothing_else()
+    {
+        var game = Playing();
+        QueueThree();
+        var start = Streams.streamStartTime;
+        game.Clock.AdvanceSeconds(5);
+        Streams.StopStream(2, false);
+        Assert.Equal(start, Streams.streamStartTime);
+        Assert.Equal(63f, Streams.timeMax);
+        Streams.StopStream(1, false);
+        Streams.StopStream(0, true);
+        Assert.Empty(Streams.streamQueue);
+        Assert.True(Streams.isIdle);
+        Assert.Contains("\"streamQueueList\":[]", game.StoredSave);
+    }
+
+    [Fact]
+    public void Collecting_pays_at_the_queued_level_counts_and_drops_that_outfit_snapshot()
+    {
+        var game = Playing();
+        Streams.StartStream(Music, 1);
+        Music.LevelUp();
+        Music.LevelUp();
+        game.Clock.AdvanceSeconds(200);
+        game.Host.Frame();
+        Assert.True(Streams.GetAnyStreamCompleted());
+        Assert.Single(Streams.streamTopCostume);
+
+        Streams.StreamButtonPressed();
+
+        Assert.Equal(Music.Profit(1), CurrencyManager.instance.coins);
+        Assert.Equal(7, Streams.totalStreamsCompleted);
+        Assert.Empty(Streams.streamTopCostume);
+        Assert.Empty(Streams.streamQueue);
+        Assert.Equal(0, Streams.currentStreamRunning);
+        Assert.Contains("\"totalStreamsCompleted\":7", game.StoredSave);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void A_queue_slot_costs_its_price(int spare, bool bought)
+    {
+        var game = Playing();
+        Streams.streamSlotsUnlocked = 1;
+        var price = Streams.streamSlotsUnlockCost[0];
+        CurrencyManager.instance.coins = price + spare;
+        Assert.Equal(bought, Streams.UnlockStreamSlot(1));
+        Assert.Equal(bought ? 2 : 1, Streams.streamSlotsUnlocked);
+        Assert.Equal(bought ? 0 : price - 1, CurrencyManager.instance.coins);
+        if (bought) Assert.Contains("\"streamSlotsUnlocked\":2", game.StoredSave);
+    }
+
+    [Fact]
+    public void Only_the_next_slot_can_be_bought()
+    {
+        Playing();
+        Streams.streamSlotsUnlocked = 1;
+        CurrencyManager.instance.coins = 1_000_000;
+        Assert.False(Streams.UnlockStreamSlot(2));
+        Assert.True(Streams.UnlockStreamSlot(1));
+        Assert.True(Streams.UnlockStreamSlot(2));
+        Assert.Equal(1_000_000 - Streams.streamSlotsUnlockCost[0] - Streams.streamSlotsUnlockCost[1], CurrencyManager.instance.coins);
+    }
+
+    [Theory]
+    [InlineData(3725f, "1h 02m ")]
+    [InlineData(65.5f, "1m 05s")]
+    [InlineData(425f, "7m 05s")]
+    [InlineData(3900f, "1h 05m ")]
+    [InlineData(59.99f, "0m 59s")]
+    public void Time_texts(float seconds, string text) => Assert.Equal(text, StreamManager.FormatTimeText(seconds));
 }

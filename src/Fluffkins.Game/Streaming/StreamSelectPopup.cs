@@ -1,0 +1,68 @@
+using System.Globalization;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Picks a stream to start: one row per unlocked topic, at the topic's highest unlocked level. The full level list
+/// (every level row, unlocking, the inactive look of queued topics) builds on this.
+/// </summary>
+public sealed class StreamSelectPopup : Behaviour
+{
+    public SceneObject? mainCanvas;
+    public Button? closeButton;
+    /// <summary>The rows built by the last refresh, in topic-index order.</summary>
+    public readonly List<Button> rows = new();
+
+    public static StreamSelectPopup Create(Transform parent)
+    {
+        var root = StreamUi.Fill("StreamSelectPopup", parent);
+        var popup = root.AddComponent<StreamSelectPopup>();
+        var dark = StreamUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
+        dark.color = new Color(0, 0, 0, 0.6f);
+        popup.mainCanvas = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 860, 1000).sceneObject;
+        StreamUi.Label("Title", popup.mainCanvas.transform, "Pick a stream", 0, 400, 700, 90, 60);
+        popup.closeButton = StreamUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 370, 440, 100, 100, popup.Close);
+        root.SetActive(false);
+        return popup;
+    }
+
+    public void Open()
+    {
+        sceneObject.SetActive(true);
+        Refresh();
+    }
+
+    /// <summary>Rebuilds the rows from the topics unlocked now.</summary>
+    public void Refresh()
+    {
+        foreach (var r in rows) Destroy(r.sceneObject);
+        rows.Clear();
+        var streams = StreamManager.instance;
+        var y = 220f;
+        foreach (var topic in streams.streams)
+        {
+            if (!streams.GetStreamUnlocked(topic)) continue;
+            var t = topic;
+            var row = StreamUi.Button(topic.objectName, mainCanvas!.transform, "ui/card", 0, y, 740, 170, () => StartTopic(t));
+            StreamUi.Image("Icon", row.transform, topic.streamIcon, -280, 0, 120, 120);
+            var level = (topic.level + 1).ToString(CultureInfo.InvariantCulture);
+            StreamUi.Label("Name", row.transform, topic.objectName + " Stream  Lv " + level, 60, 0, 520, 80, 46);
+            rows.Add(row);
+            y -= 200f;
+        }
+    }
+
+    private void StartTopic(StreamData topic)
+    {
+        Close();
+        StreamManager.instance.StartStream(topic, topic.level);
+        EventManager.instance.StreamStartPressed();
+    }
+
+    public void Close()
+    {
+        sceneObject.SetActive(false);
+        StateManager.instance.popupsOpened.Remove(sceneObject);
+    }
+}
