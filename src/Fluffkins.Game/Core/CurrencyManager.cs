@@ -7,6 +7,8 @@ public sealed class CurrencyManager : Manager<CurrencyManager>
 {
     public int coins;
     public int diamonds;
+    /// <summary>The reward-token burst every payout clones.</summary>
+    public TokenObtainAnimation? tokenObtainAnimation;
 
     /// <summary>Adds coins (negative to spend), counts positive amounts as earned, refreshes the rooms' unlock buttons and saves.</summary>
     public void ModifyCoins(int value)

@@ -28,7 +28,7 @@ public sealed class HomeScene
         Add<EventManager>(runtime);
         Add<TutorialManager>(runtime);
         var player = Add<PlayerManager>(runtime);
-        Add<CurrencyManager>(runtime);
+        var currency = Add<CurrencyManager>(runtime);
         Add<StreamManager>(runtime);
         Add<CostumeManager>(runtime);
         Add<FurnitureManager>(runtime);
@@ -46,6 +46,7 @@ public sealed class HomeScene
         player.avatarRig = runtime.CreateObject("Avatar", world.transform).AddComponent<AvatarRig>();
         player.petRig = runtime.CreateObject("Pet", world.transform).AddComponent<PetRig>();
         state.gachaGift = runtime.CreateObject("GachaGift", root.transform).AddComponent<GachaGift>();
+        PresentationScene.Build(runtime, root.transform, currency);
     }
 
     private T Add<T>(Runtime runtime) where T : Component, new() =>

@@ -42,22 +42,12 @@ public class EffectsTests
         Assert.InRange(shown[^1].at, 0.45f, 0.5f);
     }
 
-    private static SystemMessageDisplay BuildMessages(HeadlessHost host) => Build(host, rt =>
-    {
-        var o = rt.CreateObject("SystemMessage");
-        var d = o.AddComponent<SystemMessageDisplay>();
-        d.messageBox = rt.CreateObject("Box", o.transform, ui: true);
-        d.messageBox.AddComponent<CanvasGroup>();
-        d.messageText = rt.CreateObject("Text", d.messageBox.transform, ui: true).AddComponent<Text>();
-        d.messageBox.SetActive(false);
-        return d;
-    });
-
     [Fact]
     public void ASecondMessageDuringTheFadeShowsTheBoxFullyAgainForAnother15Seconds()
     {
-        var host = new HeadlessHost();
-        var messages = BuildMessages(host);
+        var host = GameSession.Start().Host;
+        var messages = SystemMessageDisplay.instance;
+        Assert.False(messages.messageBox!.activeSelf);
         var group = messages.messageBox!.GetComponent<CanvasGroup>()!;
         messages.Show(SystemMessageDisplay.MemoryStorageFull);
         host.Advance(2.0);
@@ -101,18 +91,17 @@ public class EffectsTests
         Assert.Equal(1f, seen[^1], 3);
     }
 
-    private static TokenObtainAnimation BuildTemplate(HeadlessHost host) => Build(host, rt =>
+    // The template every payout clones, from the game's currency manager.
+    private static TokenObtainAnimation Template(out HeadlessHost host)
     {
-        var templates = rt.CreateObject("Templates");
-        templates.SetActive(false);
-        return TokenObtainAnimation.BuildTemplate(rt, templates.transform);
-    });
+        host = GameSession.Start().Host;
+        return CurrencyManager.instance.tokenObtainAnimation!;
+    }
 
     [Fact]
     public void EightTokensSpawn003SecondsApartFromNearTheStartAndTheBurstLeavesWithTheLast()
     {
-        var host = new HeadlessHost();
-        var template = BuildTemplate(host);
+        var template = Template(out var host);
         var screen = host.Runtime.CreateObject("Screen");
         var burst = template.CloneAt(new Vector3(2, 1, 5), screen.transform);
         burst.GetMovePosition(new Vector3(-3, 6, 0));
@@ -151,8 +140,7 @@ public class EffectsTests
     [InlineData("Gems", "icons/coin", 0.4f)]
     public void EachKindFliesItsOwnPictureAtItsFinalScale(string kind, string sprite, float scale)
     {
-        var host = new HeadlessHost();
-        var burst = BuildTemplate(host).CloneAt(Vector3.Zero, host.Runtime.CreateObject("Screen").transform);
+        var burst = Template(out var host).CloneAt(Vector3.Zero, host.Runtime.CreateObject("Screen").transform);
         burst.SetSpawnedTokenMax(1);
         burst.currencyType = kind;
         host.Advance(0.4);
@@ -165,8 +153,7 @@ public class EffectsTests
     [Fact]
     public void ABurstOfNoTokensRemovesItselfAtOnce()
     {
-        var host = new HeadlessHost();
-        var burst = BuildTemplate(host).CloneAt(Vector3.Zero, host.Runtime.CreateObject("Screen").transform);
+        var burst = Template(out var host).CloneAt(Vector3.Zero, host.Runtime.CreateObject("Screen").transform);
         burst.SetSpawnedTokenMax(0);
         host.Frame();
         Assert.True(burst.sceneObject.isDestroyed);

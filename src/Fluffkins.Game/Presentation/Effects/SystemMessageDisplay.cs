@@ -52,3 +52,37 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
         messageBox?.SetActive(false);
     }
 }
+
+/// <summary>Builds the system message box: its own canvas over everything, a soft panel low on the screen, one line of text.</summary>
+public static class SystemMessageBuilder
+{
+    public const int SortingOrder = 900;
+
+    public static SystemMessageDisplay Build(Runtime runtime, Transform parent)
+    {
+        var root = runtime.CreateObject("SystemMessage", parent, ui: true);
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var box = runtime.CreateObject("MessageBox", root.transform, ui: true);
+        var rect = box.rectTransform!;
+        rect.sizeDelta = new System.Numerics.Vector2(880, 170);
+        rect.anchoredPosition = new System.Numerics.Vector2(0, -520);
+        var panel = box.AddComponent<Image>();
+        panel.sprite = runtime.Sprites.Get("ui/panel_plain");
+        panel.type = ImageType.Sliced;
+        panel.color = new Color(0.29f, 0.2f, 0.25f, 0.88f);
+        // The message never blocks taps on what lies beneath it.
+        panel.raycastTarget = false;
+        box.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var textObject = runtime.CreateObject("MessageText", box.transform, ui: true);
+        textObject.rectTransform!.sizeDelta = new System.Numerics.Vector2(820, 130);
+        var text = textObject.AddComponent<Text>();
+        text.fontSize = 40;
+        text.bestFit = true;
+        text.color = Color.FromHex("#FFF4E6");
+        box.SetActive(false);
+        var display = root.AddComponent<SystemMessageDisplay>();
+        display.messageBox = box;
+        display.messageText = text;
+        return display;
+    }
+}

@@ -1,0 +1,16 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>Adds the shared presentation pieces to the home scene: the hidden templates callers clone, and the system message box.</summary>
+public static class PresentationScene
+{
+    public static void Build(Runtime runtime, Transform root, CurrencyManager currency)
+    {
+        // Templates sit under a hidden object so they never start themselves; their clones do.
+        var templates = runtime.CreateObject("Templates", root);
+        templates.SetActive(false);
+        currency.tokenObtainAnimation = TokenObtainAnimation.BuildTemplate(runtime, templates.transform);
+        SystemMessageBuilder.Build(runtime, root);
+    }
+}
