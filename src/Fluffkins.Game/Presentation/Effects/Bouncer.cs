@@ -13,14 +13,13 @@ public sealed class Bouncer : Behaviour
     private Tween? squash;
     private Vector3 restingScale;
 
-    protected override void Awake() => restingScale = transform.localScale;
-
     protected override void OnEnable() => CallBounce();
 
     // A bounce cut off by hiding would otherwise leave the element stuck part-way up.
     protected override void OnDisable()
     {
-        squash?.Kill();
+        if (squash == null || !squash.IsPlaying) return;
+        squash.Kill();
         transform.localScale = restingScale;
     }
 
@@ -35,6 +34,7 @@ public sealed class Bouncer : Behaviour
     private IEnumerator Bounce()
     {
         yield return new WaitForSecondsRealtime(runtime.Services.random.Range(4f, 6f));
+        restingScale = transform.localScale;
         squash = transform.ScaleTo(bounceSize, 0.1f).SetLoops(4, LoopType.Yoyo);
         CallBounce();
     }
