@@ -8,4 +8,11 @@ public sealed class FurnitureData
     public string furnitureID = "";
     public string furnitureName = "";
     public furnitureType category;
+    /// <summary>Where the pet stands on this item, in room pixels from the slot.</summary>
+    public float interactPositionX;
+    public float interactPositionY;
+    /// <summary>Pet animations played on this item, one picked at random.</summary>
+    public List<string> interactAnimationID = new();
+    /// <summary>1 keeps the pet's facing, -1 mirrors it.</summary>
+    public float interactDirection = 1f;
 }
