@@ -98,7 +98,7 @@ public sealed class StreamQueueTests
         var closed = game.Clock.Now;
         PlayerManager.instance.hairCostumeID = "hair/bun";
 
-        game.Restart(away: TimeSpan.FromSeconds(300));
+        game = game.Restart(away: TimeSpan.FromSeconds(300));
 
         Assert.Equal(2, Streams.currentStreamRunning);
         Assert.Equal(opened.AddSeconds(63 + 120), Streams.streamStartTime);

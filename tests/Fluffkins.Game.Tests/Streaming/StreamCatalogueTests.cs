@@ -1,0 +1,104 @@
+using System.Text.Json.Nodes;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests;
+
+/// <summary>The authored topics: their order and shape, the checks on loading, the unlock rule.</summary>
+[Collection(GameCollection.Name)]
+public sealed class StreamCatalogueTests
+{
+    private static readonly string Authored = Path.Combine(DataPaths.Root, "catalogue", "streams.json");
+
+    [Fact]
+    public void The_authored_topics_rise_level_by_level()
+    {
+        var topics = StreamCatalogue.LoadStreams(Catalogue.Default());
+        Assert.Equal(["stream003", "stream001", "stream002"], topics.Select(t => t.streamID));
+        foreach (var t in topics)
+        {
+            Assert.Equal(0, t.level);
+            Assert.InRange(t.actionTime[0], 45f, 90f);
+            Assert.True(t.actionTime[9] >= 4 * 3600f, $"{t.streamID} tops out at {t.actionTime[9]} s");
+            for (var l = 1; l < StreamCatalogue.LevelRows; l++)
+            {
+                Assert.True(t.actionTime[l] > t.actionTime[l - 1]);
+                Assert.True(t.profit[l] > t.profit[l - 1]);
+                Assert.True(t.fans[l] > t.fans[l - 1]);
+                Assert.True(t.fameRequirements[l] >= t.fameRequirements[l - 1]);
+                Assert.True(t.styleRequirements[l] >= t.styleRequirements[l - 1]);
+            }
+            Assert.InRange(t.fameRequirements[9], 1, 30);
+        }
+        Assert.True(topics[1].fameRequirements[0] > 1 && topics[2].fameRequirements[0] > topics[1].fameRequirements[0]);
+    }
+
+    [Theory]
+    [InlineData("swap", "topic 0 must be \"stream003\"")]
+    [InlineData("short profit", "entry 1 (\"stream001\"): \"profit\" has 9 entries")]
+    [InlineData("five factors", "entry 2 (\"stream002\"): \"tutorialTimeMultiplier\" needs at least six")]
+    [InlineData("two emoji", "\"emojiSprites\" needs at least three")]
+    [InlineData("zero time", "every \"actionTime\" must be above 0")]
+    [InlineData("fourth topic", "expected 3 topics, found 4")]
+    [InlineData("unknown key", "unknown key \"price\"")]
+    public void A_broken_catalogue_stops_the_load_naming_the_entry(string breakage, string message)
+    {
+        var topics = JsonNode.Parse(File.ReadAllText(Authored))!.AsArray();
+        switch (breakage)
+        {
+            case "swap":
+                var first = topics[0]!;
+                topics.RemoveAt(0);
+                topics.Add(first);
+                break;
+            case "short profit": topics[1]!["profit"]!.AsArray().RemoveAt(9); break;
+            case "five factors": topics[2]!["tutorialTimeMultiplier"]!.AsArray().RemoveAt(0); break;
+            case "two emoji": topics[0]!["emojiSprites"]!.AsArray().RemoveAt(0); break;
+            case "zero time": topics[0]!["actionTime"]![3] = 0; break;
+            case "fourth topic":
+                var copy = topics[2]!.DeepClone();
+                copy["streamID"] = "stream004";
+                topics.Add(copy);
+                break;
+            case "unknown key": topics[1]!["price"] = 5; break;
+        }
+        var folder = Directory.CreateTempSubdirectory("streams-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "streams.json"), topics.ToJsonString());
+            var e = Assert.Throws<CatalogueException>(() => StreamCatalogue.LoadStreams(new Catalogue(folder.FullName)));
+            Assert.Contains(message, e.Message);
+            Assert.StartsWith("streams.json", e.Message);
+        }
+        finally { folder.Delete(true); }
+    }
+
+    [Theory]
+    [InlineData(9, 140, true)]
+    [InlineData(9, 139, false)]
+    [InlineData(8, 10_000, false)]
+    public void A_level_unlocks_when_fame_and_style_both_reach_it(int playerLevel, int style, bool cleared)
+    {
+        GameSession.Start();
+        var music = StreamManager.instance.streams[0];
+        var costumes = CostumeManager.instance;
+        music.fameRequirements[5] = 9;
+        music.styleRequirements[5] = costumes.GetTotalStylePower() + 140;
+        PlayerManager.instance.playerLevel = playerLevel;
+        costumes.hairCostumesList.Add(new CostumeData { costumeID = "hair/test_crown", stylePower = style });
+        costumes.hairOwnedList.Add("hair/test_crown");
+        Assert.Equal(cleared, music.UnlockRequirementCleared(5));
+    }
+
+    [Fact]
+    public void Levelling_up_raises_the_shown_level_on_the_widget()
+    {
+        var game = GameSession.Start();
+        TutorialManager.instance.postTutorialCleared = true;
+        var music = StreamManager.instance.streams[0];
+        StreamManager.instance.StartStream(music, 0);
+        music.LevelUp();
+        game.Host.Frame();
+        Assert.Equal(1, music.Level());
+        Assert.Equal("Lv 2", StreamManager.instance.streamWidget!.levelText.text);
+    }
+}

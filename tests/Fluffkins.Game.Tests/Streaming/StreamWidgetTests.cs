@@ -1,0 +1,128 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests;
+
+/// <summary>The main screen's stream corner, played through taps.</summary>
+[Collection(GameCollection.Name)]
+public sealed class StreamWidgetTests
+{
+    private const string Button = "Home/StreamInterface/StreamWidget/StreamButton";
+    private const string DoubleSpeed = "Home/StreamInterface/StreamWidget/StreamPanel/DoubleSpeedButton";
+    private const string Select = "Home/StreamPopups/StreamSelectPopup/MainCanvas";
+
+    private static StreamManager Streams => StreamManager.instance;
+    private static StreamWidget Widget => Streams.streamWidget!;
+
+    private static GameSession Playing(int collected = 6)
+    {
+        var game = GameSession.Start();
+        TutorialManager.instance.postTutorialCleared = true;
+        Streams.totalStreamsCompleted = collected;
+        return game;
+    }
+
+    [Fact]
+    public void On_an_empty_queue_the_button_opens_the_unlocked_topics_and_a_row_starts_a_stream()
+    {
+        var game = Playing();
+        Streams.streamsUnlocked = 1;
+        var raised = 0;
+        EventManager.instance.onStreamButtonPressed += () => raised++;
+        game.Host.Driver.Tap(Button);
+
+        var popup = StateManager.instance.streamSelectPopup!;
+        Assert.True(popup.sceneObject.activeSelf);
+        Assert.Equal(["Music", "Food"], popup.rows.Select(r => r.name));
+        Assert.Equal(1, raised);
+
+        game.Host.Driver.Tap(Select + "/Food");
+        Assert.False(popup.sceneObject.activeSelf);
+        Assert.Equal("stream001", Assert.Single(Streams.streamQueue).streamID);
+        game.Host.Frame();
+        Assert.True(Widget.isShown);
+        Assert.Equal("icons/topic_food", Widget.streamIcon.sprite!.name);
+        Assert.Equal("Lv 1", Widget.levelText.text);
+    }
+
+    [Fact]
+    public void The_running_stream_shows_its_time_in_both_forms_and_the_bar_empties()
+    {
+        var game = Playing();
+        Streams.streams[0].actionTime[8] = 3725f - 3f;
+        Streams.StartStream(Streams.streams[0], 8);
+        game.Host.Frame(0);
+        Assert.Equal("1h 02m ", Widget.timeText.text);
+        Assert.Equal(1f, Widget.timeBarFill.fillAmount, 0.001f);
+        game.Clock.AdvanceSeconds(3725 - 65.5);
+        game.Host.Frame(0);
+        Assert.Equal("1m 05s", Widget.timeText.text);
+        Assert.Equal(65.5f / 3725f, Widget.timeBarFill.fillAmount, 0.001f);
+        Assert.False(Widget.hintPointer.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void The_double_speed_button_appears_from_the_fifth_collected_stream(int collected, bool shown)
+    {
+        var game = Playing(collected);
+        Streams.StartStream(Streams.streams[0], 0);
+        game.Host.Frame();
+        Assert.Equal(shown, Widget.doubleSpeedButton.sceneObject.activeInHierarchy);
+        Assert.False(Widget.doubleSpeedOverlay.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void Tapping_double_speed_turns_it_on_with_its_icon_and_overlay()
+    {
+        var game = Playing();
+        Streams.StartStream(Streams.streams[0], 2);
+        game.Host.Frame();
+        game.Host.Driver.Tap(DoubleSpeed);
+        Assert.True(Streams.doubleSpeedActive);
+        Assert.False(Widget.doubleSpeedButton.sceneObject.activeSelf);
+        Assert.True(Widget.doubleSpeedIcon.activeSelf);
+        Assert.True(Widget.doubleSpeedOverlay.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_finished_stream_shows_the_collect_group_and_badge_and_the_button_collects_it()
+    {
+        var game = Playing();
+        Streams.StartStream(Streams.streams[0], 0);
+        game.Host.Frame();
+        Assert.False(Streams.GetAnyStreamCompleted());
+        Assert.False(Widget.collectGroup.activeSelf);
+        game.Clock.AdvanceSeconds(63);
+        game.Host.Frame();
+        game.Host.Frame();
+        Assert.True(Streams.GetAnyStreamCompleted());
+        Assert.True(Widget.collectGroup.activeSelf);
+        Assert.True(Widget.streamFinishedBadge.activeSelf);
+        Assert.False(Widget.isShown);
+
+        game.Host.Driver.Tap(Button);
+
+        var results = StateManager.instance.streamCompletePopup!;
+        Assert.True(results.sceneObject.activeSelf);
+        Assert.Equal(Streams.streams[0].Profit(0), CurrencyManager.instance.coins);
+        Assert.Equal("+" + Streams.streams[0].Profit(0), results.coinsText!.text);
+        Assert.False(Widget.collectGroup.activeSelf);
+        game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
+        Assert.False(results.sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(4.8, true, false)]
+    [InlineData(5.2, true, true)]
+    [InlineData(5.2, false, false)]
+    public void The_hint_pointer_appears_after_five_idle_seconds_once_the_tutorial_is_over(double idle, bool cleared, bool shown)
+    {
+        var game = Playing();
+        TutorialManager.instance.postTutorialCleared = cleared;
+        game.Host.Advance(idle);
+        Assert.Equal(shown, Widget.hintPointer.activeSelf);
+        Streams.StartStream(Streams.streams[0], 0);
+        Assert.Equal(0f, Streams.pointerAppearTimer);
+    }
+}
