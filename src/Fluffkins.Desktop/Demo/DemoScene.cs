@@ -6,11 +6,12 @@ using Color = Fluffkins.Engine.Color;
 namespace Fluffkins.Desktop;
 
 /// <summary>
-/// What the window shows while the game has no scene of its own: SVG art with palette variants, rotation, scale,
-/// tint and fading alpha, a radial fill, a clipped scrolling strip and text, laid out on the 1080 × 1920 reference
-/// canvas. A tap on the button (or anywhere) sends up hearts, so pointer input is visible too.
+/// What the window shows while the game has no scene of its own, built from the engine's own widgets so the
+/// window exercises them all: SVG art with palette variants, tweens (bounce, sway, spin), a draggable scroll strip
+/// clipped by its mask, radial and horizontal fills, a slider, a button that counts taps, and text. Objects sit
+/// under "Demo" (the button is "Demo/Button"), so scripts can tap them.
 /// </summary>
-public sealed class DemoScene(SpriteLibrary sprites, ITextMeasurer measurer)
+public static class DemoScene
 {
     private static readonly Color Cream = Color.FromHex("#FFF4E6");
     private static readonly Color Peach = Color.FromHex("#FFD3A8");
@@ -19,105 +20,159 @@ public sealed class DemoScene(SpriteLibrary sprites, ITextMeasurer measurer)
     private static readonly Color White = Color.FromHex("#FFFDF8");
     private static readonly string[] Friends = ["demo/fluff#mint", "demo/fluff#lavender", "demo/fluff#butter"];
 
-    private readonly List<(Vector2 at, float born)> hearts = new();
-    private int taps;
-    private float scale = 1f;
-
-    /// <summary>A tap at a point in screen pixels (origin top-left, y down).</summary>
-    public void Tap(Vector2 screen, float time)
+    /// <summary>Builds the demo on the runtime.</summary>
+    public static void Build(Runtime runtime) => runtime.Build(() =>
     {
-        taps++;
-        hearts.Add((screen / scale, time));
-    }
+        var root = runtime.CreateObject("Demo", ui: true);
+        root.AddComponent<Canvas>();
 
-    /// <summary>Fills the list for one frame at time t (seconds) on a surface of width × height pixels.</summary>
-    public void Compose(DrawList list, float t, int width, int height, float fps)
-    {
-        scale = height / 1920f;
-        var left = (width / scale - 1080f) / 2f; // centre the reference canvas when the surface is wider
-        list.Clear();
-        Rect(list, 0, 0, width / scale, 1920, Cream);
-        Rect(list, 0, 1500, width / scale, 420, Peach);
+        var background = Box(runtime, "Background", root, 540, 960, 1080, 1920, null, Cream);
+        background.rectTransform!.StretchToParent();
+        var footer = Box(runtime, "Footer", root, 540, 1710, 1080, 420, null, Peach).rectTransform!;
+        footer.anchorMin = Vector2.Zero;
+        footer.anchorMax = new Vector2(1, 0);
+        footer.pivot = new Vector2(0.5f, 0);
+        footer.sizeDelta = new Vector2(0, 420);
+        footer.anchoredPosition = Vector2.Zero;
 
-        Text(list, "Fluffkins", left + 540, 70, 120, Plum, centre: true);
-        Text(list, "A cosy home studio", left + 540, 210, 50, Ink.WithAlpha(0.75f), centre: true);
+        Label(runtime, "Title", root, 540, 130, 1000, 150, "Fluffkins", 120, Plum);
+        Label(runtime, "Subtitle", root, 540, 240, 1000, 70, "A cosy home studio", 50, Ink.WithAlpha(0.75f));
+        Box(runtime, "Panel", root, 540, 820, 900, 1000, "demo/panel", Color.white);
+        Label(runtime, "Greeting", root, 540, 390, 860, 80, "Hello, little streamer!", 58, White);
 
-        Sprite(list, "demo/panel", left + 540, 820, 900, 1000, 0, Color.white);
-        Text(list, "Hello, little streamer!", left + 540, 358, 58, White, centre: true);
-
-        var bounce = MathF.Sin(t * 3f);
-        Sprite(list, "demo/fluff", left + 540, 620 - 18 * MathF.Abs(bounce), 380 * (1 + 0.04f * bounce),
-            380 * (1 - 0.04f * bounce), 0, Color.white);
+        var fluff = Box(runtime, "Fluff", root, 540, 620, 380, 380, "demo/fluff", Color.white);
+        fluff.transform.ScaleTo(new Vector3(1.04f, 0.96f, 1), 0.5f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         for (var i = 0; i < Friends.Length; i++)
         {
-            var x = left + 290 + i * 250;
-            Sprite(list, Friends[i], x, 930 + 10 * MathF.Sin(t * 2f + i), 170, 170, 8 * MathF.Sin(t + i * 2), Color.white);
+            var friend = Box(runtime, $"Friend{i}", root, 290 + i * 250, 930, 170, 170, Friends[i], Color.white);
+            friend.transform.localRotation = -8;
+            friend.transform.RotateTo(8, 1.2f + 0.2f * i, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
 
-        // A strip of coins scrolling behind a clip, as a scroll view shows its content.
-        var clip = new Rect((left + 150) * scale, 1050 * scale, 780 * scale, 140 * scale);
-        var offset = (t * 120f) % 180f;
-        for (var i = -1; i < 7; i++)
-        {
-            ref var coin = ref Sprite(list, "demo/coin", left + 150 + i * 180 + offset, 1120, 120 * MathF.Max(0.15f, MathF.Abs(MathF.Cos(t * 2 + i))), 120, 0, Color.white);
-            coin.clipped = true;
-            coin.clip = clip;
-        }
+        BuildStrip(runtime, root);
 
-        Sprite(list, "demo/star", left + 225, 1240, 110, 110, t * 60f, Color.white);
-        ref var dial = ref Sprite(list, "demo/dial#sky", left + 855, 1240, 120, 120, 0, Color.white);
-        dial.fill = FillMethod.Radial360;
-        dial.fillAmount = t % 5f / 5f;
+        var star = Box(runtime, "Star", root, 190, 1260, 110, 110, "demo/star", Color.white);
+        star.transform.RotateTo(-360, 6, Ease.Linear).SetLoops(-1);
+        var dial = Box(runtime, "Dial", root, 890, 1260, 120, 120, "demo/dial#sky", Color.white).GetComponent<Image>()!;
+        dial.type = ImageType.Filled;
         dial.fillOrigin = 2;
-        dial.fillClockwise = true;
-        Text(list, $"{(int)(t % 5f) + 1}", left + 855, 1240 - 28, 48, Ink, centre: true);
-        Text(list, "Svg.Skia art, FontStashSharp text", left + 540, 1222, 34, Ink, centre: true);
+        var count = Label(runtime, "Count", dial.sceneObject, 540, 960, 120, 120, "1", 48, Ink);
+        Label(runtime, "Credits", root, 540, 1260, 560, 60, "Svg.Skia art, FontStashSharp text", 30, Ink);
+        Box(runtime, "Track", root, 540, 1360, 700, 24, null, Ink.WithAlpha(0.15f));
+        var bar = Box(runtime, "Bar", root, 540, 1360, 700, 24, null, Plum).GetComponent<Image>()!;
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
 
-        Sprite(list, "demo/button#coral", left + 540, 1640, 560, 164, 0, Color.white);
-        Text(list, taps == 0 ? "Tap me!" : $"Taps: {taps}", left + 540, 1640 - 42, 62, White, centre: true);
+        BuildSlider(runtime, root);
 
-        hearts.RemoveAll(h => t - h.born > 2f);
-        foreach (var (at, born) in hearts)
+        var button = Box(runtime, "Button", root, 540, 1660, 560, 164, "demo/button#coral", Color.white);
+        var taps = button.AddComponent<Button>();
+        var label = Label(runtime, "Label", button, 540, 960, 540, 120, "Tap me!", 62, White);
+        var tapCount = 0;
+        taps.onClick.AddListener(() =>
         {
-            var age = t - born;
-            Sprite(list, "demo/heart", at.X, at.Y - age * 260f, 90 + age * 30, 90 + age * 30, 12 * MathF.Sin(age * 6),
-                Color.white.WithAlpha(1f - age / 2f));
+            tapCount++;
+            label.text = $"Taps: {tapCount}";
+            button.transform.localScale = Vector3.One;
+            button.transform.PunchScale(new Vector3(0.12f, 0.12f, 0), 0.35f);
+        });
+
+        var fps = Label(runtime, "Fps", root, 540, 1870, 800, 50, "", 30, Ink.WithAlpha(0.6f));
+        var motion = root.AddComponent<DemoMotion>();
+        motion.dial = dial;
+        motion.count = count;
+        motion.bar = bar;
+        motion.fps = fps;
+    });
+
+    /// <summary>A row of coins wider than its masked window: drag it sideways.</summary>
+    private static void BuildStrip(Runtime runtime, SceneObject root)
+    {
+        var view = Box(runtime, "Coins", root, 540, 1120, 780, 140, null, White.WithAlpha(0.35f));
+        view.AddComponent<Mask>();
+        var content = runtime.CreateObject("Content", view.transform, ui: true).rectTransform!;
+        content.anchorMin = content.anchorMax = content.pivot = new Vector2(0, 0.5f);
+        content.anchoredPosition = Vector2.Zero;
+        var row = content.sceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 40;
+        row.padding = new RectOffset(20, 20, 10, 10);
+        row.childAlignment = TextAnchor.MiddleLeft;
+        content.sceneObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        content.sizeDelta = new Vector2(0, 140);
+        for (var i = 0; i < 12; i++)
+            Box(runtime, $"Coin{i}", content.sceneObject, 0, 0, 120, 120, i % 4 == 3 ? "demo/heart" : "demo/coin", Color.white);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.vertical = false;
+    }
+
+    private static void BuildSlider(Runtime runtime, SceneObject root)
+    {
+        var slider = Box(runtime, "Volume", root, 540, 1450, 600, 36, null, Ink.WithAlpha(0.15f));
+        var area = runtime.CreateObject("Area", slider.transform, ui: true).rectTransform!;
+        area.StretchToParent();
+        var fill = runtime.CreateObject("Fill", area, ui: true);
+        fill.AddComponent<Image>().color = Color.FromHex("#F08A7E");
+        fill.rectTransform!.sizeDelta = Vector2.Zero;
+        var handle = runtime.CreateObject("Handle", area, ui: true);
+        handle.AddComponent<Image>().sprite = runtime.Sprites.Get("demo/coin");
+        handle.rectTransform!.sizeDelta = new Vector2(64, 28);
+        var s = slider.AddComponent<Slider>();
+        s.fillRect = fill.rectTransform;
+        s.handleRect = handle.rectTransform;
+        s.value = 0.6f;
+    }
+
+    /// <summary>An image centred at (x, y) on the 1080 × 1920 reference, measured from the top-left like a layout sketch.</summary>
+    private static SceneObject Box(Runtime runtime, string name, SceneObject parent, float x, float y, float w, float h,
+        string? sprite, Color color)
+    {
+        var o = runtime.CreateObject(name, parent.transform, ui: true);
+        var rt = o.rectTransform!;
+        rt.sizeDelta = new Vector2(w, h);
+        if (parent.GetComponent<Canvas>() != null) rt.anchoredPosition = new Vector2(x - 540, 960 - y);
+        var image = o.AddComponent<Image>();
+        image.sprite = sprite == null ? null : runtime.Sprites.Get(sprite);
+        image.color = color;
+        return o;
+    }
+
+    private static Text Label(Runtime runtime, string name, SceneObject parent, float x, float y, float w, float h,
+        string text, int size, Color color)
+    {
+        var o = runtime.CreateObject(name, parent.transform, ui: true);
+        var rt = o.rectTransform!;
+        rt.sizeDelta = new Vector2(w, h);
+        rt.anchoredPosition = new Vector2(x - 540, 960 - y);
+        var label = o.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.wrap = false;
+        return label;
+    }
+
+    /// <summary>The demo's ticking parts: a five-second dial with its count and bar, and the frame rate.</summary>
+    private sealed class DemoMotion : Behaviour
+    {
+        public Image? dial, bar;
+        public Text? count, fps;
+        private float sampled;
+        private int frames;
+
+        protected override void Update()
+        {
+            var t = Time.time % 5f;
+            dial!.fillAmount = t / 5f;
+            bar!.fillAmount = t / 5f;
+            count!.text = ((int)t + 1).ToString(CultureInfo.InvariantCulture);
+            frames++;
+            sampled += Time.unscaledDeltaTime;
+            if (sampled < 0.5f) return;
+            fps!.text = string.Create(CultureInfo.InvariantCulture,
+                $"{frames / sampled:0} fps  {runtime.Screen.width}x{runtime.Screen.height}");
+            frames = 0;
+            sampled = 0;
         }
-
-        Text(list, string.Create(CultureInfo.InvariantCulture, $"{fps:0} fps  {width}x{height}"), left + 540, 1860, 30,
-            Ink.WithAlpha(0.6f), centre: true);
-    }
-
-    private ref DrawItem Sprite(DrawList list, string name, float cx, float cy, float w, float h, float degrees,
-        Color color)
-    {
-        ref var item = ref list.Add();
-        item.kind = DrawItemKind.Sprite;
-        item.sprite = sprites.Get(name);
-        item.color = color;
-        item.transform = Matrix3x2.CreateScale(w * scale, h * scale) *
-                         Matrix3x2.CreateTranslation(-w * scale / 2, -h * scale / 2) *
-                         Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) *
-                         Matrix3x2.CreateTranslation(cx * scale, cy * scale);
-        return ref item;
-    }
-
-    private void Rect(DrawList list, float x, float y, float w, float h, Color color)
-    {
-        ref var item = ref list.Add();
-        item.kind = DrawItemKind.Sprite;
-        item.color = color;
-        item.transform = Matrix3x2.CreateScale(w * scale, h * scale) * Matrix3x2.CreateTranslation(x * scale, y * scale);
-    }
-
-    private void Text(DrawList list, string text, float x, float y, float size, Color color, bool centre = false)
-    {
-        ref var item = ref list.Add();
-        item.kind = DrawItemKind.Text;
-        item.text = text;
-        item.fontSize = size * scale;
-        item.color = color;
-        var dx = centre ? measurer.Measure(text, size * scale).X / 2 : 0;
-        item.transform = Matrix3x2.CreateTranslation(x * scale - dx, y * scale);
     }
 }

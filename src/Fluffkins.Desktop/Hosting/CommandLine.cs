@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fluffkins.Engine;
 
 namespace Fluffkins.Desktop;
 
@@ -15,6 +16,8 @@ public sealed class Options
     public List<double> screenshotTimes = new();
     public double? quitAfter;
     public string? script;
+    /// <summary>The steps of <see cref="script"/>, read while parsing so a bad script is a bad command line.</summary>
+    public List<ScriptStep> scriptSteps = new();
     public string? font;
     public bool help;
 
@@ -31,7 +34,8 @@ public sealed class Options
           --quit-after SECONDS  close the window this many seconds after the first frame
           --script FILE         play a list of steps, one per line ('#' starts a comment):
                                   tap PATH | wait SECONDS | type TEXT | key NAME | screenshot FILE
-                                the window closes when the script ends
+                                (PATH like Demo/Button, NAME like Escape, Enter, Space or A); the
+                                window closes when the script ends, unless --quit-after is given
           --font FILE           draw text with this TrueType/OpenType font file
           --help                show this text
 
@@ -67,8 +71,12 @@ public sealed class Options
         }
         if (o.screenshotTimes.Count > 0 && o.screenshot == null)
             throw new CommandLineException("--at needs --screenshot FILE.");
-        if (o.script != null && !File.Exists(o.script))
-            throw new CommandLineException($"Script file '{o.script}' does not exist.");
+        if (o.script != null)
+        {
+            if (!File.Exists(o.script)) throw new CommandLineException($"Script file '{o.script}' does not exist.");
+            try { o.scriptSteps = Script.Parse(File.ReadAllText(o.script), o.script); }
+            catch (ScriptException e) { throw new CommandLineException(e.Message); }
+        }
         if (o.font != null && !File.Exists(o.font))
             throw new CommandLineException($"Font file '{o.font}' does not exist.");
         return o;

@@ -32,7 +32,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private SpriteBatch blit = null!;
     private RenderTarget2D? frame;
     private Rectangle surface;
-    private DemoScene? demo;
     private readonly FrameComposer composer = new() { appendWorld = (r, l) => r.World.AppendDrawItems(l, r.Screen) };
     private bool firstFrame = true;
     private bool quitting;
@@ -40,6 +39,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private MouseState lastMouse;
     private KeyboardState lastKeys;
     private long lastDrawTicks;
+    private long workStartTicks;
+    private readonly List<double> workMs = new();
+    private ScriptPlayer? script;
+    private readonly Queue<string> scriptShots = new();
 
     public DesktopHost(Options options, string dataDir, DesktopLog log)
     {
@@ -56,7 +59,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var (w, h) = options.window ?? DefaultWindowSize();
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
-        IsFixedTimeStep = false;
+        // A steady 60 frames a second: vsync where the display has it, MonoGame's fixed step where it does not (Xvfb).
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.Title = "Fluffkins";
         Window.AllowUserResizing = true;
@@ -94,6 +99,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             dataFolder = new FileDataFolder(dataDir),
             textMeasurer = text,
             audio = audio,
+            developerKeys = options.dev,
         };
         services.screenCapture = new FrameCapture(() => frame, RenderCamera);
         runtime = new Runtime(services);
@@ -104,7 +110,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Activated += (_, _) => OnFocus(true);
         Window.TextInput += (_, e) =>
         {
-            if (demo == null && !char.IsControl(e.Character)) runtime.Input.TypeText(e.Character.ToString());
+            if (!char.IsControl(e.Character)) runtime.Input.TypeText(e.Character.ToString());
         };
         Deactivated += (_, _) => OnFocus(false);
         base.Initialize();
@@ -119,11 +125,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Layout();
         if (!GameEntry.Start(runtime))
         {
-            demo = new DemoScene(runtime.Sprites, text);
+            DemoScene.Build(runtime);
             log.Write("The game has no scene yet; showing the demo scene.");
         }
         // The app is launched in front; background and return come from the window's events.
         runtime.SetFocus(true);
+        if (options.script != null)
+        {
+            script = new ScriptPlayer(runtime, new Driver(runtime, _ => { }), options.scriptSteps, scriptShots.Enqueue);
+            log.Write($"Playing {options.script} ({options.scriptSteps.Count} steps).");
+        }
     }
 
     /// <summary>Fits the 9:16 surface into the window and sizes everything drawn at the window's scale.</summary>
@@ -152,12 +163,21 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (workStartTicks == 0) workStartTicks = Stopwatch.GetTimestamp();
         var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         if (firstFrame) dt = 0f;
         ReadInput();
         try
         {
+            if (!firstFrame && !quitting) script?.BeforeFrame(MathF.Min(dt, 0.25f));
             runtime.Update(MathF.Min(dt, 0.25f));
+        }
+        catch (ScriptException e)
+        {
+            log.Write(e.Message);
+            exitCode = 1;
+            script = null;
+            Quit();
         }
         catch (Exception e)
         {
@@ -176,20 +196,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             var down = mouse.LeftButton == ButtonState.Pressed;
             var wasDown = lastMouse.LeftButton == ButtonState.Pressed;
-            if (demo != null)
-            {
-                if (down && !wasDown && surface.Contains(mouse.Position))
-                    demo.Tap(new NVector2(mouse.X - surface.X, mouse.Y - surface.Y), (float)sinceFirstFrame.Elapsed.TotalSeconds);
-            }
-            else
-            {
-                // The mouse is the player's finger: a press starts on the surface, a drag may leave it.
-                var p = ToSurface(mouse.Position);
-                if (down && !wasDown && surface.Contains(mouse.Position)) { runtime.Input.PointerDown(0, p); pointerDown = true; }
-                else if (down && pointerDown && mouse.Position != lastMouse.Position) runtime.Input.PointerMove(0, p);
-                else if (!down && pointerDown) { runtime.Input.PointerUp(0, p); pointerDown = false; }
-                ForwardKeys(keys);
-            }
+            // The mouse is the player's finger: a press starts on the surface, a drag may leave it.
+            var p = ToSurface(mouse.Position);
+            if (down && !wasDown && surface.Contains(mouse.Position)) { runtime.Input.PointerDown(0, p); pointerDown = true; }
+            else if (down && pointerDown && mouse.Position != lastMouse.Position) runtime.Input.PointerMove(0, p);
+            else if (!down && pointerDown) { runtime.Input.PointerUp(0, p); pointerDown = false; }
+            ForwardKeys(keys);
         }
         lastMouse = mouse;
         lastKeys = keys;
@@ -228,13 +240,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (frame == null) return;
-        var seconds = (float)sinceFirstFrame.Elapsed.TotalSeconds;
         try
         {
-            if (demo != null)
-                demo.Compose(list, seconds, frame.Width, frame.Height, Fps());
-            else
-                composer.Compose(runtime, list);
+            composer.Compose(runtime, list);
             GraphicsDevice.SetRenderTarget(frame);
             GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(0xFF, 0xF4, 0xE6));
             renderer.Draw(list, frame.Width, frame.Height);
@@ -265,20 +273,26 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             log.Write($"First frame {startup.TotalSeconds:0.000} s after the process started " +
                       $"(surface {frame!.Width}x{frame.Height}).");
         }
-        else frameMs.Add(Stopwatch.GetElapsedTime(lastDrawTicks, now).TotalMilliseconds);
+        else
+        {
+            frameMs.Add(Stopwatch.GetElapsedTime(lastDrawTicks, now).TotalMilliseconds);
+            workMs.Add(Stopwatch.GetElapsedTime(workStartTicks, now).TotalMilliseconds);
+        }
         lastDrawTicks = now;
+        workStartTicks = 0;
+
+        while (scriptShots.Count > 0) Screenshot(scriptShots.Dequeue());
+        if (script is { finished: true })
+        {
+            log.Write("Script done.");
+            script = null;
+            // With --quit-after the clock decides when to close; otherwise the script's end does.
+            if (options.quitAfter == null && !quitting) Quit();
+        }
 
         var t = sinceFirstFrame.Elapsed.TotalSeconds;
         while (shotTimes.Count > 0 && t >= shotTimes.Peek()) Screenshot(options.ScreenshotPath(shotTimes.Dequeue()));
         if (options.quitAfter is { } q && t >= q && !quitting) Quit();
-    }
-
-    private float Fps()
-    {
-        if (frameMs.Count < 10) return 0;
-        var recent = 0.0;
-        for (var i = frameMs.Count - 10; i < frameMs.Count; i++) recent += frameMs[i];
-        return (float)(10000.0 / recent);
     }
 
     /// <summary>Saves the last composed frame as a PNG.</summary>
@@ -288,7 +302,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         try
         {
             FrameCapture.SavePng(FrameCapture.ToRgb(frame), path);
-            log.Write($"Screenshot {path}");
+            log.Write($"Screenshot {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -364,9 +378,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (frameMs.Count == 0) return;
         var sorted = frameMs.Order().ToArray();
+        var work = workMs.Order().ToArray();
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        // Frame is the time between presented frames (paced to 60 a second); work is update plus draw within it.
         log.Write($"Frames: {sorted.Length}, median {sorted[sorted.Length / 2]:0.00} ms, " +
-                  $"95th {sorted[(int)(sorted.Length * 0.95)]:0.00} ms; peak resident {peak:0} MB; " +
+                  $"95th {sorted[(int)(sorted.Length * 0.95)]:0.00} ms; work median {work[work.Length / 2]:0.00} ms, " +
+                  $"95th {work[(int)(work.Length * 0.95)]:0.00} ms; peak resident {peak:0} MB; " +
                   $"batches last frame {renderer.batchesLastFrame}.");
     }
 

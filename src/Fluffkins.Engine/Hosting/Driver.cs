@@ -33,7 +33,13 @@ public sealed class Driver
     /// Taps the centre of an object's rect: down in one frame, up in the next. Fails when the object is hidden,
     /// when something else would take the tap, or when what it would click is not interactable.
     /// </summary>
-    public void Tap(string path)
+    public void Tap(string path) => TapAt(TapPoint(path));
+
+    /// <summary>
+    /// Where a tap on an object lands (the centre of its rect), after the checks <see cref="Tap"/> makes: it fails
+    /// when the object is hidden, covered, or what it would click is not interactable.
+    /// </summary>
+    public Vector2 TapPoint(string path)
     {
         var o = Get(path);
         var point = CentreOf(o, path);
@@ -46,7 +52,7 @@ public sealed class Driver
             foreach (var c in handler.components)
                 if (c is Selectable s && !s.IsInteractable())
                     throw new DriverException($"Tap on '{path}': '{handler.Path}' is not interactable.");
-        TapAt(point);
+        return point;
     }
 
     /// <summary>Presses and releases at a screen point over two frames, whatever is there.</summary>

@@ -101,6 +101,8 @@ public sealed class Services
     public Localisation localisation { get; set; } = new();
     /// <summary>The art, by sprite name.</summary>
     public SpriteLibrary sprites { get; init; } = SpriteLibrary.Default();
+    /// <summary>Whether the developer keys are on (the desktop's --dev); the game reads it, hosts set it.</summary>
+    public bool developerKeys { get; init; }
 
     private readonly Dictionary<Type, object> extra = new();
     /// <summary>Registers a further service (the game's adverts, analytics, purchases, ...).</summary>

@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace Fluffkins.Engine;
+
+/// <summary>A script line that cannot be read, or a step that could not be played; the message names the line.</summary>
+public sealed class ScriptException(string message) : Exception(message);
+
+/// <summary>What a script step does.</summary>
+public enum ScriptCommand { Tap, Wait, Type, Key, Screenshot }
+
+/// <summary>One step of a script: the command, its text (path, typed text, file), its seconds or key, and its line.</summary>
+public readonly record struct ScriptStep(ScriptCommand command, string text, float seconds, Key key, int line);
+
+/// <summary>
+/// A plain-text list of steps, one a line: <c>tap PATH</c>, <c>wait SECONDS</c>, <c>type TEXT</c>,
+/// <c>key NAME</c>, <c>screenshot FILE</c>. Blank lines and lines starting with '#' are skipped.
+/// </summary>
+public static class Script
+{
+    /// <summary>Reads a script; throws <see cref="ScriptException"/> naming the first line it cannot read.</summary>
+    public static List<ScriptStep> Parse(string source, string name = "script")
+    {
+        var steps = new List<ScriptStep>();
+        var lines = source.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].TrimEnd('\r');
+            var trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed[0] == '#') continue;
+            var space = trimmed.IndexOf(' ');
+            var word = space < 0 ? trimmed : trimmed[..space];
+            // Typed text keeps its own spaces; everything else is trimmed.
+            var rest = space < 0 ? "" : trimmed[(space + 1)..];
+            var where = $"{name} line {i + 1}";
+            string Needed(string what) => rest.Trim().Length > 0 ? rest.Trim() : throw new ScriptException($"{where}: '{word}' needs {what}.");
+            steps.Add(word.ToLowerInvariant() switch
+            {
+                "tap" => new ScriptStep(ScriptCommand.Tap, Needed("an object path"), 0, Key.None, i + 1),
+                "wait" => new ScriptStep(ScriptCommand.Wait, "", Seconds(Needed("a number of seconds"), where), Key.None, i + 1),
+                "type" => new ScriptStep(ScriptCommand.Type, rest.Length > 0 ? rest : Needed("the text to type"), 0, Key.None, i + 1),
+                "key" => new ScriptStep(ScriptCommand.Key, "", 0, KeyNamed(Needed("a key name"), where), i + 1),
+                "screenshot" => new ScriptStep(ScriptCommand.Screenshot, Needed("a file name"), 0, Key.None, i + 1),
+                _ => throw new ScriptException($"{where}: unknown step '{word}' (tap, wait, type, key, screenshot)."),
+            });
+        }
+        return steps;
+    }
+
+    private static float Seconds(string text, string where) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s >= 0
+            ? s
+            : throw new ScriptException($"{where}: wait wants a number of seconds, not '{text}'.");
+
+    private static Key KeyNamed(string text, string where) =>
+        Enum.TryParse<Key>(text, ignoreCase: true, out var k) && k != Key.None && Enum.IsDefined(k)
+            ? k
+            : throw new ScriptException($"{where}: no key called '{text}' (e.g. Escape, Enter, Space, A, D1).");
+}
+
+/// <summary>
+/// Plays a script on a running game, one action a frame, so a window shows every step: call
+/// <see cref="BeforeFrame"/> before each frame of the runtime. Taps go through the driver's checks (a hidden,
+/// covered or locked target stops the script) and the real input queue; waits count the frames' seconds.
+/// </summary>
+public sealed class ScriptPlayer(Runtime runtime, Driver driver, IReadOnlyList<ScriptStep> steps, Action<string> screenshot)
+{
+    private int index;
+    private bool releasing;
+    private float waited;
+
+    /// <summary>Whether every step has been played.</summary>
+    public bool finished => index >= steps.Count;
+
+    /// <summary>The step being played, for diagnostics.</summary>
+    public ScriptStep? current => finished ? null : steps[index];
+
+    /// <summary>Queues this frame's part of the current step; <paramref name="seconds"/> is the frame about to run.</summary>
+    public void BeforeFrame(float seconds)
+    {
+        if (finished) return;
+        var step = steps[index];
+        try
+        {
+            Play(step, seconds);
+        }
+        catch (DriverException e)
+        {
+            throw new ScriptException($"Script line {step.line}: {e.Message}");
+        }
+    }
+
+    private void Play(in ScriptStep step, float seconds)
+    {
+        switch (step.command)
+        {
+            case ScriptCommand.Tap when !releasing:
+                runtime.Input.PointerDown(0, driver.TapPoint(step.text));
+                releasing = true;
+                return;
+            case ScriptCommand.Tap:
+                runtime.Input.PointerUp(0, runtime.Input.pointerPosition);
+                break;
+            case ScriptCommand.Key when !releasing:
+                runtime.Input.KeyDown(step.key);
+                releasing = true;
+                return;
+            case ScriptCommand.Key:
+                runtime.Input.KeyUp(step.key);
+                break;
+            case ScriptCommand.Wait:
+                waited += seconds;
+                // Half a frame of slack so "wait 1" at 60 frames a second is 60 frames, not 61.
+                if (waited + seconds * 0.5f < step.seconds) return;
+                break;
+            case ScriptCommand.Type:
+                runtime.Input.TypeText(step.text);
+                break;
+            case ScriptCommand.Screenshot:
+                screenshot(step.text);
+                break;
+        }
+        releasing = false;
+        waited = 0;
+        index++;
+    }
+}
