@@ -5,10 +5,11 @@ namespace Fluffkins.Game;
 /// <summary>Where a host hands the runtime to the game: builds the game's first scene.</summary>
 public static class GameEntry
 {
-    /// <summary>Builds the game's scenes on the runtime; false while the game has no scene to show yet.</summary>
+    /// <summary>Loads the string table and builds the home scene on the runtime; true once the game has a scene to show.</summary>
     public static bool Start(Runtime runtime)
     {
-        _ = runtime;
-        return false;
+        HomeStrings.Load(runtime.Services.localisation);
+        HomeScene.Build(runtime);
+        return true;
     }
 }
