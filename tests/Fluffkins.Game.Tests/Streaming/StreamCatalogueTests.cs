@@ -33,6 +33,24 @@ public sealed class StreamCatalogueTests
     }
 
     [Theory]
+    [InlineData(1, "streams", 1, 6)]
+    [InlineData(5, "streams", 1, 6)]
+    [InlineData(12, "hours", 2, 12)]
+    [InlineData(25, "hours", 12, 48)]
+    [InlineData(29, "hours", 12, 48)]
+    public void A_fame_level_takes_a_few_streams_early_and_a_day_or_two_late(int fame, string unit, double low, double high)
+    {
+        GameSession.Start();
+        var music = StreamManager.instance.streams[0];
+        var best = Enumerable.Range(0, StreamCatalogue.LevelRows).Last(l => music.fameRequirements[l] <= fame);
+        var players = PlayerManager.instance;
+        var need = players.GetLevelUpFansRequired(fame) - players.GetLevelUpFansRequired(fame - 1);
+        var streams = (int)Math.Ceiling(need / (double)music.Fans(best));
+        var hours = streams * music.ActionTime(best) / 3600.0;
+        Assert.InRange(unit == "streams" ? streams : hours, low, high);
+    }
+
+    [Theory]
     [InlineData("swap", "topic 0 must be \"stream003\"")]
     [InlineData("short profit", "entry 1 (\"stream001\"): \"profit\" has 9 entries")]
     [InlineData("five factors", "entry 2 (\"stream002\"): \"tutorialTimeMultiplier\" needs at least six")]
