@@ -34,7 +34,7 @@ def at(name, frame, px, py, **extra):
 
 BONES = [
     dict(name="root"),
-    dict(name="hip", parent="root", y=170),
+    dict(name="hip", parent="root", y=200),
     dict(name="torso", parent="hip", y=10),
     dict(name="head", parent="torso", y=320),
     dict(name="face", parent="head", y=-20),
@@ -44,23 +44,24 @@ BONES = [
     dict(name="hand_R", parent="arm_R", y=-118),
     dict(name="prop", parent="hand_R", x=0, y=10),
     dict(name="leg_L", parent="hip", x=-55, y=-20),
-    dict(name="foot_L", parent="leg_L", y=-112),
+    dict(name="foot_L", parent="leg_L", y=-142),
     dict(name="leg_R", parent="hip", x=55, y=-20),
-    dict(name="foot_R", parent="leg_R", y=-112),
+    dict(name="foot_R", parent="leg_R", y=-142),
 ]
 
 # Draw order, back to front: (slot, bone, setup key)
 SLOTS = [
     ("hair_back", "head", "hair"),
-    ("arm_L", "arm_L", "arm"), ("sleeve_L", "arm_L", "sleeve"), ("hand_L", "hand_L", "hand"),
+    ("arm_L", "arm_L", "arm"), ("sleeve_L", "arm_L", "sleeve"),
     ("leg_L", "leg_L", "leg"), ("leg_R", "leg_R", "leg"),
     ("legwear_L", "leg_L", "legwear"), ("legwear_R", "leg_R", "legwear"),
     ("shoe_L", "foot_L", "shoe"), ("shoe_R", "foot_R", "shoe"),
     ("body", "torso", "body"), ("bottom", "hip", "bottom"), ("top", "torso", "top"), ("deco", "torso", "deco"),
-    ("arm_R", "arm_R", "arm"), ("sleeve_R", "arm_R", "sleeve"), ("hand_R", "hand_R", "hand"),
-    ("prop", "prop", "prop"),
+    ("arm_R", "arm_R", "arm"), ("sleeve_R", "arm_R", "sleeve"),
     ("head", "head", "head"), ("blush", "face", "blush"), ("eyes", "face", "eyes"), ("mouth", "face", "mouth"),
     ("hair_front", "head", "hair"), ("accessory", "head", "accessory"),
+    # Hands come last so that a raised hand (a microphone at the mouth, paws on the cheeks) shows over the face.
+    ("hand_L", "hand_L", "hand"), ("hand_R", "hand_R", "hand"), ("prop", "prop", "prop"),
 ]
 
 
@@ -72,7 +73,7 @@ def skin_parts(p):
         "body": {"body": at(s("torso"), (320, 280), 160, 250)},
         "arm_L": {"arm": at(s("arm"), (80, 160), 40, 20)}, "arm_R": {"arm": at(s("arm"), (80, 160), 40, 20)},
         "hand_L": {"hand": at(s("hand"), (64, 64), 32, 32)}, "hand_R": {"hand": at(s("hand"), (64, 64), 32, 32)},
-        "leg_L": {"leg": at(s("leg"), (80, 140), 40, 15)}, "leg_R": {"leg": at(s("leg"), (80, 140), 40, 15)},
+        "leg_L": {"leg": at(s("leg"), (80, 170), 40, 15)}, "leg_R": {"leg": at(s("leg"), (80, 170), 40, 15)},
         # Bare feet under the shoes, so a shoe-less try-on never shows stumps.
         "shoe_L": {"shoe": at(s("foot"), (110, 110), 45, 60)},
         "shoe_R": {"shoe": at(s("foot"), (110, 110), 45, 60, scaleX=-1)},

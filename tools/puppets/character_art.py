@@ -7,7 +7,7 @@ Frames (SVG pixels, y down) and where the bone sits in them:
   arm        80 x 160, shoulder (40, 20)           arms and sleeves
   hand       64 x 64,  centre
   hip       240 x 130, hip bone (120, 40)          bottoms
-  leg        80 x 140, hip joint (40, 15)          legs and trouser legs
+  leg        80 x 170, hip joint (40, 15)          legs and trouser legs
   foot      110 x 110, ankle (45, 60)              feet and shoes
 Skin parts use the skin palettes (@fill skin, @shade shadow, @line outline, @accent blush);
 eyes use the eye palettes (@fill iris, @shade lower iris, @line pupil, @accent glint).
@@ -116,7 +116,7 @@ def hand():
 
 
 def leg():
-    return [rect(13, 0, 54, 126, 26)]
+    return [rect(13, 0, 54, 156, 26)]
 
 
 def foot():
@@ -139,7 +139,7 @@ PARTS = {
     "character/torso": (320, 280, torso),
     "character/arm": (80, 160, arm),
     "character/hand": (64, 64, hand),
-    "character/leg": (80, 140, leg),
+    "character/leg": (80, 170, leg),
     "character/foot": (110, 110, foot),
 }
 

@@ -168,7 +168,7 @@ BOTTOMS = {
 }
 
 LEGWEAR = {
-    "pants": lambda: [rect(8, 0, 64, 118, 22), rect(8, 100, 64, 22, 10, fill="@shade")],
+    "pants": lambda: [rect(8, 0, 64, 146, 22), rect(8, 128, 64, 22, 10, fill="@shade")],
 }
 
 # ---- shoes: 130 x 140 frame, ankle at (55, 70)
@@ -190,7 +190,7 @@ SHOES = {
 }
 
 FRAMES = {"hair": (600, 720, 300, 300), "top": (360, 330, 180, 280), "sleeve": (80, 160, 40, 20),
-          "bottom": (260, 180, 130, 40), "legwear": (80, 140, 40, 15), "shoe": (130, 140, 55, 70)}
+          "bottom": (260, 180, 130, 40), "legwear": (80, 170, 40, 15), "shoe": (130, 140, 55, 70)}
 
 # ---- props held in the right hand: 200 x 200 frame, grip at (100, 100)
 
@@ -233,7 +233,7 @@ def write(w):
     for n, (fn, _) in BOTTOMS.items():
         w.put(f"costumes/bottom/{n}", bw, bh, fn())
     for n, fn in LEGWEAR.items():
-        w.put(f"costumes/bottom/{n}_leg", 80, 140, fn())
+        w.put(f"costumes/bottom/{n}_leg", 80, 170, fn())
     sw, sh, _, _ = FRAMES["shoe"]
     for n, fn in SHOES.items():
         w.put(f"costumes/shoes/{n}", sw, sh, fn())

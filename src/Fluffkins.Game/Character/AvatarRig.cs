@@ -34,9 +34,9 @@ public sealed class AvatarRig : Behaviour
     {
         skeletonRenderer = GetComponent<SkeletonRenderer>() ?? sceneObject.AddComponent<SkeletonRenderer>();
         skeletonRenderer.skeletonName = "character";
+        skeletonRenderer.puppetScale = 0.4f;
         if (!skeletonRenderer.drawnByInterface)
         {
-            skeletonRenderer.puppetScale = 0.4f;
             var hit = GetComponent<WorldCollider>() ?? sceneObject.AddComponent<WorldCollider>();
             hit.size = new Vector2(1.4f, 1.8f);
             hit.offset = new Vector2(0, 0.9f);

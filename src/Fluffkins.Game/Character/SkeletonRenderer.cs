@@ -4,9 +4,9 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// Draws a skeleton puppet from its object's transform and advances its animations each frame. In the world,
-/// <see cref="puppetScale"/> reference pixels of the skeleton make one pixel of world art (153.5 per unit); under
-/// a canvas the same factor applies to canvas pixels, so a preview puppet is sized by its object's scale.
+/// Draws a skeleton puppet from its object's transform and advances its animations each frame. One skeleton
+/// pixel is <see cref="puppetScale"/> pixels of art: in the world 153.5 of them make a unit, under a canvas they
+/// are the canvas's reference pixels, so a preview puppet in a popup keeps the size it has on the home screen.
 /// </summary>
 public sealed class SkeletonRenderer : Renderer
 {
@@ -34,7 +34,8 @@ public sealed class SkeletonRenderer : Renderer
         var c = color * tint;
         if (c.a <= 0) return;
         var first = list.Count;
-        var m = Matrix3x2.CreateScale(puppetScale / SpriteRenderer.PixelsPerUnit) * transform.localToWorld * worldToDraw;
+        var unit = drawnByInterface ? puppetScale : puppetScale / SpriteRenderer.PixelsPerUnit;
+        var m = Matrix3x2.CreateScale(unit) * transform.localToWorld * worldToDraw;
         Instance.Draw(list, m, c);
         if (clip == null) return;
         for (var i = first; i < list.Count; i++)

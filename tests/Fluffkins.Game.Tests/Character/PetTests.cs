@@ -1,0 +1,113 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests;
+
+[Collection(GameCollection.Name)]
+public sealed class PetTests
+{
+    private static PetRig Pet => PlayerManager.instance.petRig!;
+
+    private static Furniture Slot(GameSession game, FurnitureData.furnitureType category, float x)
+    {
+        var o = game.Runtime.CreateObject("Slot" + FurnitureManager.instance.furnitureSlotsList.Count);
+        o.transform.position = new Vector3(x, -1, 0);
+        var slot = o.AddComponent<Furniture>();
+        slot.category = category;
+        slot.currentFurnitureData = new FurnitureData
+        {
+            furnitureID = "sofa", category = category, interactPositionX = 153.5f, interactAnimationID = ["Sleep"],
+        };
+        FurnitureManager.instance.furnitureSlotsList.Add(slot);
+        return slot;
+    }
+
+    private static GameSession AfterTutorial()
+    {
+        var game = GameSession.Start();
+        TutorialManager.instance.postTutorialCleared = true;
+        return game;
+    }
+
+    [Fact]
+    public void The_pet_picks_furniture_at_most_every_15_minutes_and_never_a_wall_item()
+    {
+        var game = AfterTutorial();
+        var wall = Slot(game, FurnitureData.furnitureType.WallSmall, 3);
+        var sofa = Slot(game, FurnitureData.furnitureType.GroundLarge, 2);
+        var now = game.Clock.Now;
+
+        Pet.interactDate = now.AddMinutes(-10);
+        Pet.SetInteract();
+        Assert.Null(Pet.interactingFurniture);
+
+        var onSofa = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            Pet.interactDate = now.AddMinutes(-20);
+            Pet.SetInteract();
+            Assert.NotSame(wall, Pet.interactingFurniture);
+            if (Pet.interactingFurniture == sofa)
+            {
+                onSofa++;
+                Assert.Equal(now, Pet.interactDate);
+            }
+        }
+        Assert.InRange(onSofa / 400.0, 0.78, 0.92);
+        Pet.interactDate = now.AddMinutes(-20);
+        while (Pet.interactingFurniture != sofa) Pet.SetInteract();
+        Assert.Equal(3f, Pet.transform.position.X, 3);
+        Assert.Equal("Sleep", Pet.animationState.GetCurrent(0)!.animation.name);
+        Assert.Equal(1, Pet.skeletonRenderer.sortingOrder);
+    }
+
+    [Fact]
+    public void With_only_wall_items_the_pet_stays_free()
+    {
+        var game = AfterTutorial();
+        Slot(game, FurnitureData.furnitureType.WallLarge, 1);
+        for (var i = 0; i < 20; i++)
+        {
+            Pet.interactDate = game.Clock.Now.AddHours(-1);
+            Pet.SetInteract();
+            Assert.Null(Pet.interactingFurniture);
+        }
+    }
+
+    [Fact]
+    public void The_chosen_slot_is_saved_and_emptying_it_sends_the_pet_back_to_the_middle()
+    {
+        var game = AfterTutorial();
+        var sofa = Slot(game, FurnitureData.furnitureType.FloorLarge, 2);
+        Pet.SetInteract(sofa);
+        game.Host.Advance(0.6);
+        Assert.Equal(3f, Pet.transform.position.X, 3);
+        StateManager.instance.SaveGame();
+        Assert.Contains("\"petInteractFurniture\":0", game.StoredSave);
+
+        sofa.currentFurnitureData = null;
+        Pet.CheckFurnitureRemoval(sofa);
+        Assert.Null(Pet.interactingFurniture);
+        Assert.Equal(0f, Pet.transform.localPosition.X);
+        Assert.Equal(new Vector3(0.4f, 0.4f, 1), Pet.transform.localScale);
+        Assert.Equal("Idle", Pet.animationState.GetCurrent(0)!.animation.name);
+        Assert.Equal(3, Pet.skeletonRenderer.sortingOrder);
+    }
+
+    [Fact]
+    public void A_pet_tap_reacts_once_and_waits_1_2_seconds()
+    {
+        var game = GameSession.Start();
+        Pet.Pressed();
+        var reaction = Pet.animationState.GetCurrent(0)!;
+        Assert.Contains(reaction.animation.name, Pet.pressAnimationList);
+        Assert.Equal("Idle", reaction.next!.animation.name);
+        game.Host.Advance(1.1);
+        var before = Pet.animationState.GetCurrent(0);
+        Pet.Pressed();
+        Assert.Same(before, Pet.animationState.GetCurrent(0));
+        game.Host.Advance(0.15);
+        Pet.Pressed();
+        Assert.NotSame(before, Pet.animationState.GetCurrent(0));
+    }
+}
