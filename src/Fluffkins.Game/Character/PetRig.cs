@@ -48,11 +48,13 @@ public sealed class PetRig : Behaviour
     {
         skeletonRenderer = GetComponent<SkeletonRenderer>() ?? sceneObject.AddComponent<SkeletonRenderer>();
         skeletonRenderer.skeletonName = "pet";
+        // The pet's transform carries the 0.4 of the room layout; this keeps it a lap-sized friend beside the character.
+        skeletonRenderer.puppetScale = 0.8f;
         if (!skeletonRenderer.drawnByInterface)
         {
             var hit = GetComponent<WorldCollider>() ?? sceneObject.AddComponent<WorldCollider>();
-            hit.size = new Vector2(2.4f, 2.6f);
-            hit.offset = new Vector2(0, 1.3f);
+            hit.size = new Vector2(1.9f, 2.1f);
+            hit.offset = new Vector2(0, 1.05f);
             hit.onTap = Pressed;
         }
     }
