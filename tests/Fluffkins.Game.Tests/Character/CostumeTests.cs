@@ -30,7 +30,13 @@ public sealed class CostumeTests
                 var byLevel = themed.OrderBy(x => x.unlockLevel).Select(x => x.stylePower).ToList();
                 Assert.Equal(byLevel.Order(), byLevel);
             }
-        Assert.Contains(all, x => x.unlockStream == "" && x.coinCost > 0);
+        foreach (var category in Enum.GetValues<CostumeData.costumeType>())
+        {
+            var starters = c.StartingChoices(category);
+            Assert.True(starters.Count >= 3);
+            Assert.StartsWith("basic_", starters[0].Split('/')[1]);
+            Assert.All(starters.Skip(1), id => Assert.InRange(c.GetCostumeData(id)!.coinCost, 1, 500));
+        }
         Assert.Null(c.GetCostumeData("Hair/basic_hair01"));
     }
 

@@ -98,16 +98,16 @@ public sealed class PetTests
     public void A_pet_tap_reacts_once_and_waits_1_2_seconds()
     {
         var game = GameSession.Start();
-        Pet.Pressed();
+        PuppetTaps.TapOn(game, Pet.transform, 1f);
         var reaction = Pet.animationState.GetCurrent(0)!;
         Assert.Contains(reaction.animation.name, Pet.pressAnimationList);
         Assert.Equal("Idle", reaction.next!.animation.name);
-        game.Host.Advance(1.1);
+        game.Host.Advance(1.05);
         var before = Pet.animationState.GetCurrent(0);
-        Pet.Pressed();
+        PuppetTaps.TapOn(game, Pet.transform, 1f);
         Assert.Same(before, Pet.animationState.GetCurrent(0));
         game.Host.Advance(0.15);
-        Pet.Pressed();
+        PuppetTaps.TapOn(game, Pet.transform, 1f);
         Assert.NotSame(before, Pet.animationState.GetCurrent(0));
     }
 }

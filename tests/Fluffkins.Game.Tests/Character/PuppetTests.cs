@@ -2,6 +2,17 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game.Tests;
 
+internal static class PuppetTaps
+{
+    /// <summary>Taps the screen where the puppet's middle is drawn, as a player would.</summary>
+    public static void TapOn(GameSession game, Transform puppet, float heightUp)
+    {
+        var world = puppet.TransformPoint(new System.Numerics.Vector2(0, heightUp));
+        var screen = System.Numerics.Vector2.Transform(world, StateManager.instance.mainCamera!.WorldToScreenMatrix(game.Runtime.Screen));
+        game.Host.Driver.TapAt(screen);
+    }
+}
+
 [Collection(GameCollection.Name)]
 public sealed class PuppetTests
 {
@@ -82,26 +93,26 @@ public sealed class PuppetTests
     public void A_tap_plays_one_reaction_then_idle_and_ignores_taps_for_1_2_seconds()
     {
         var game = GameSession.Start();
-        Avatar.Pressed();
+        PuppetTaps.TapOn(game, Avatar.transform, 0.9f);
         var reaction = Avatar.animationState.GetCurrent(0)!;
         Assert.Contains(reaction.animation.name, Avatar.pressAnimationList);
         Assert.False(reaction.loop);
         Assert.Equal("Idle01", reaction.next!.animation.name);
         Assert.True(reaction.next.loop);
 
-        game.Host.Advance(1.1);
+        game.Host.Advance(1.05);
         var before = Avatar.animationState.GetCurrent(0);
-        Avatar.Pressed();
+        PuppetTaps.TapOn(game, Avatar.transform, 0.9f);
         Assert.Same(before, Avatar.animationState.GetCurrent(0));
 
         game.Host.Advance(0.15);
         PlayerManager.instance.wandering = true;
         before = Avatar.animationState.GetCurrent(0);
-        Avatar.Pressed();
+        PuppetTaps.TapOn(game, Avatar.transform, 0.9f);
         Assert.Same(before, Avatar.animationState.GetCurrent(0));
 
         PlayerManager.instance.wandering = false;
-        Avatar.Pressed();
+        PuppetTaps.TapOn(game, Avatar.transform, 0.9f);
         Assert.NotSame(before, Avatar.animationState.GetCurrent(0));
     }
 }
