@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
@@ -7,6 +8,12 @@ public sealed class CurrencyManager : Manager<CurrencyManager>
 {
     public int coins;
     public int diamonds;
+    public Text? coinsAmountText;
+    public Text? diamondsAmountText;
+    public SceneObject? coinDisplay;
+    public SceneObject? diamondDisplay;
+    public SceneObject? coinIconPosition;
+    public SceneObject? diamondIconPosition;
     /// <summary>The reward-token burst every payout clones.</summary>
     public TokenObtainAnimation? tokenObtainAnimation;
 
@@ -26,8 +33,16 @@ public sealed class CurrencyManager : Manager<CurrencyManager>
         StateManager.instance.SaveGame();
     }
 
-    public void UpdateCoinsText() { }
-    public void UpdateDiamondsText() { }
+    public void UpdateCoinsText()
+    {
+        if (coinsAmountText != null) coinsAmountText.text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UpdateDiamondsText()
+    {
+        if (diamondsAmountText != null) diamondsAmountText.text = diamonds.ToString(CultureInfo.InvariantCulture);
+    }
+
     public int GetCoins() => coins;
     public int GetDiamonds() => diamonds;
 

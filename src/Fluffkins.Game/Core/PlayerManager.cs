@@ -19,6 +19,11 @@ public sealed class PlayerManager : Manager<PlayerManager>
     public int statCreativityLevel;
     public int statStaminaLevel;
     public int statPoints;
+    public Text? levelText;
+    public Image? fansBar;
+    public Image? fansBarGlow;
+    public Tween? fanBarGlowTween;
+    public Text? styleText;
     public AvatarRig? avatarRig;
     public int skinTone;
     public int eyeball;
@@ -120,8 +125,26 @@ public sealed class PlayerManager : Manager<PlayerManager>
         wanderTimer = runtime.Services.random.Range(7f, 15f);
     }
 
-    private void UpdateLevelText() { }
-    private void SetBarFill(float fill, bool glowToo) { _ = fill; _ = glowToo; }
+    /// <summary>Flashes the glow over the fan bar and lets it fade out.</summary>
+    public void FanBarGlow()
+    {
+        if (fansBarGlow == null) return;
+        fanBarGlowTween?.Kill();
+        var glow = fansBarGlow;
+        glow.ColorTo(glow.color with { a = 0.25f }, 0.01f);
+        fanBarGlowTween = glow.ColorTo(glow.color with { a = 0f }, 0.7f);
+    }
+
+    private void UpdateLevelText()
+    {
+        if (levelText != null) levelText.text = playerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void SetBarFill(float fill, bool glowToo)
+    {
+        if (fansBar != null) fansBar.fillAmount = fill;
+        if (glowToo && fansBarGlow != null) fansBarGlow.fillAmount = fill;
+    }
     private void GiveLevelRewards() { }
     private void RaiseLevelUpPopup() { }
 }

@@ -6,16 +6,32 @@ namespace Fluffkins.Game;
 /// The home scene's controller: starts the game, keeps the save written, holds every popup and opens and closes
 /// them through one protocol, shows and hides the main interface and keeps the badges up to date.
 /// </summary>
-public sealed partial class StateManager : Manager<StateManager>
+public sealed partial class StateManager : Manager<StateManager>, IApplicationFocusHandler, IApplicationQuitHandler
 {
+    /// <summary>Main interface positions with rules of their own.</summary>
+    public const int PostTutorialGroup = 9, MainTaskGroup = 10;
+    /// <summary>Main buttons with rules of their own.</summary>
+    public const int StreamButtonIndex = 0, SuperFanButtonIndex = 1, AvatarButtonIndex = 2, FurnitureButtonIndex = 3,
+        DropDownButtonIndex = 7, MemoriesEntryIndex = 13;
+
     public List<SceneObject> mainUIList = new();
+    public List<Button?> uiButtons = new();
     public List<SceneObject> popupsOpened = new();
     public Camera? mainCamera;
+    public HomeScroll? backgroundScroll;
+    public SceneObject? backgroundCanvas;
     public bool ignoreFirstTimeFocus = true;
     public ViewportHandler? viewportHandler;
+    public Image? testImage;
+    public Button? streamButton;
+    public SceneObject? memorySnapper;
     public GachaGift? gachaGift;
     public bool sfxMuted;
     public bool bgmMuted;
+    public Image? shopButtonNotificationIcon;
+    public Image? furnitureButtonNotificationIcon;
+    /// <summary>The room switches, placed against the screen's sides at start.</summary>
+    public RectTransform? nextRoomButton, previousRoomButton;
 
     protected override void Start()
     {
@@ -27,13 +43,32 @@ public sealed partial class StateManager : Manager<StateManager>
             runtime.Log(text);
             LoadGame(text);
         }
+        AttachStreamButton();
         StreamManager.instance.LoadStream();
+        EnableAllButtons();
         var tutorial = TutorialManager.instance;
         if (!tutorial.postTutorialCleared)
+        {
+            DisableAllButtons();
             gachaGift?.sceneObject.SetActive(false);
+        }
+        if (!tutorial.introductionTutorialCleared && !tutorial.characterCreated) OpenCharacterCreationPopup();
         EventManager.instance.GameStart();
         FitScreen();
+        PlaceRoomButtons();
         AudioManager.instance?.Play("BGM");
+        var style = PlayerManager.instance.styleText;
+        if (style != null) style.text = CostumeManager.instance.GetTotalStylePower().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The stream corner builds its own button; it takes the first place of the main buttons once it exists.
+    private void AttachStreamButton()
+    {
+        var button = StreamManager.instance?.streamWidget?.streamButton;
+        if (button == null) return;
+        streamButton ??= button;
+        if (uiButtons.Count == 0) uiButtons.Add(null);
+        uiButtons[StreamButtonIndex] ??= button;
     }
 
     // Wide screens (iPad-like) see more of the room: the camera fits 20 units across in portrait.
@@ -47,6 +82,105 @@ public sealed partial class StateManager : Manager<StateManager>
             viewportHandler.constraint = ViewportHandler.Constraint.Portrait;
             viewportHandler.ComputeResolution();
         }
+    }
+
+    // The room switches sit 95 reference pixels in from the edges of what the camera shows.
+    private void PlaceRoomButtons()
+    {
+        if (mainCamera == null) return;
+        var screen = runtime.Screen;
+        var d = (float)screen.width / screen.height * mainCamera.orthographicSize * 2 * SpriteRenderer.PixelsPerUnit * 0.5f;
+        if (nextRoomButton != null) nextRoomButton.anchoredPosition = nextRoomButton.anchoredPosition with { X = d - 95 };
+        if (previousRoomButton != null) previousRoomButton.anchoredPosition = previousRoomButton.anchoredPosition with { X = 95 - d };
+    }
+
+    protected override void Update()
+    {
+        if (runtime.Services.developerKeys)
+        {
+            if (runtime.Input.GetKey(Key.D)) DeleteSaveData();
+            if (runtime.Input.GetKey(Key.S)) SaveGame();
+        }
+        UpdateNotifications();
+    }
+
+    /// <summary>Makes every main button unusable (start-up before the tutorial is done, and each tutorial sequence).</summary>
+    public void DisableAllButtons()
+    {
+        foreach (var b in uiButtons) if (b != null) b.interactable = false;
+    }
+
+    /// <summary>Makes every main button usable, except the super-fan button, which stays locked.</summary>
+    public void EnableAllButtons()
+    {
+        for (var i = 0; i < uiButtons.Count; i++)
+            if (uiButtons[i] is { } b) b.interactable = i != SuperFanButtonIndex;
+    }
+
+    /// <summary>How far the home background has been scrolled sideways, in world units.</summary>
+    public float GetCameraPosition()
+    {
+        if (backgroundCanvas == null || backgroundScroll == null) return 0;
+        return backgroundCanvas.transform.position.X - backgroundScroll.transform.position.X;
+    }
+
+    /// <summary>Sets every badge of the main screen from the current state; a badge whose source is missing stays hidden.</summary>
+    public void UpdateNotifications()
+    {
+        var taskClaimable = TaskManager.instance?.GetAnyTaskClaimable() ?? false;
+        var memoryNew = MemoryManager.instance?.GetAnySpecialMemoryNewIcon() ?? false;
+        var menu = DropDownMenu();
+        Show(menu?.notificationIcon?.sceneObject, taskClaimable || memoryNew);
+        Show(TaskManager.instance?.notificationIcon, taskClaimable);
+        Show(menu?.taskNotificationIcon?.sceneObject, taskClaimable);
+        Show(menu?.memoryNotificationIcon?.sceneObject, memoryNew);
+        Show(MemoryManager.instance?.specialTabNotificationIcon, memoryNew);
+        var costumesNew = ShopManager.instance is { costumeNotificationList.Count: > 0 };
+        Show(shopButtonNotificationIcon?.sceneObject, costumesNew);
+        Show(furnitureButtonNotificationIcon?.sceneObject, FurnitureManager.instance is { furnitureNotificationList.Count: > 0 });
+    }
+
+    private DropDownButton? DropDownMenu() =>
+        uiButtons.Count > DropDownButtonIndex ? uiButtons[DropDownButtonIndex]?.GetComponent<DropDownButton>() : null;
+
+    private static void Show(SceneObject? badge, bool shown)
+    {
+        if (badge != null && badge.activeSelf != shown) badge.SetActive(shown);
+    }
+
+    /// <summary>The live view's interface: only the first three groups stay, and buttons 5 and 6 step aside.</summary>
+    public void SetStreamModeInterface(bool streaming)
+    {
+        if (streaming)
+        {
+            HideMainUI();
+            for (var i = 0; i < 3 && i < mainUIList.Count; i++) mainUIList[i].SetActive(true);
+        }
+        foreach (var i in new[] { 5, 6 })
+            if (i < uiButtons.Count && uiButtons[i] is { } b) b.sceneObject.SetActive(!streaming);
+    }
+
+    /// <summary>Opens the photo overlay in place of the main interface.</summary>
+    public void OpenMemorySnapper()
+    {
+        if (memorySnapper == null) return;
+        memorySnapper.SetActive(true);
+        popupsOpened.Add(memorySnapper);
+        HideMainUI();
+    }
+
+    /// <summary>Closes the photo overlay; the main interface comes back unless a stream is on screen.</summary>
+    public void CloseMemorySnapper()
+    {
+        memorySnapper?.SetActive(false);
+        if (popupsOpened.Count > 0) popupsOpened.RemoveAt(popupsOpened.Count - 1);
+        var stream = StreamManager.instance;
+        if (stream != null && stream.IsStreamDisplayShowing() && !stream.streamEndAnimating)
+        {
+            stream.RemoveTappableIcons();
+            for (var i = 0; i < 3 && i < mainUIList.Count; i++) mainUIList[i].SetActive(true);
+        }
+        else if (stream == null || !stream.streamEndAnimating) ShowMainUI();
     }
 
     /// <summary>The app gained or lost focus; a return (not the first focus of the start) lets the queue catch up.</summary>

@@ -35,17 +35,20 @@ public sealed class HomeScene
         Add<SuperFanManager>(runtime);
         Add<MemoryManager>(runtime);
         Add<ShopManager>(runtime);
-        Add<TaskManager>(runtime);
+        var tasks = Add<TaskManager>(runtime);
         Add<AudioManager>(runtime).Author(SoundLibrary.Sounds());
 
         var world = runtime.CreateObject("World", root.transform);
         var cameraObject = runtime.CreateObject("Main Camera", world.transform);
         state.mainCamera = cameraObject.AddComponent<Camera>();
-        var viewport = new ViewportHandler { UnitsSize = 10f, camera = state.mainCamera };
+        // 25 units tall in portrait: 6.25 units each way, the reference 1920 pixels at 153.5 pixels a unit.
+        var viewport = new ViewportHandler { UnitsSize = 4 * HomeBackground.ViewHalfHeight, camera = state.mainCamera };
         state.viewportHandler = cameraObject.AddComponent(viewport);
         player.avatarRig = runtime.CreateObject("Avatar", world.transform).AddComponent<AvatarRig>();
         player.petRig = runtime.CreateObject("Pet", world.transform).AddComponent<PetRig>();
-        state.gachaGift = runtime.CreateObject("GachaGift", root.transform).AddComponent<GachaGift>();
+        HomeBackground.Build(runtime, world.transform, state);
+        HomeInterface.Build(runtime, root.transform, state, player, currency, tasks);
+        HomePopups.Build(runtime, root.transform, state);
         PresentationScene.Build(runtime, root.transform, currency);
     }
 

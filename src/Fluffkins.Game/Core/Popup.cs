@@ -1,0 +1,89 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// A screen the state controller opens and closes. Each time it is shown it plays the standard opening (the body
+/// pops up from nothing while the backdrop dims); <see cref="InitiateClose"/> plays the closing and, when the
+/// backdrop has faded, <see cref="Close"/> hides it and pops the controller's stack. Screens whose own rules are
+/// not built yet use this class as it stands: a titled panel that only opens and closes.
+/// </summary>
+public class Popup : Behaviour
+{
+    /// <summary>The popup's body; it scales and fades.</summary>
+    public SceneObject? mainCanvas;
+    /// <summary>The dimmed backdrop, which also closes the popup.</summary>
+    public Image? darkPanel;
+    public Button? closeButton;
+    /// <summary>The close operation of the controller (with its sound and events); the backdrop and close button call it.</summary>
+    public Action? requestClose;
+
+    private readonly List<Button> buttons = new();
+    private Sequence? animation;
+
+    protected override void OnEnable() => PlayOpenAnimation();
+
+    private void PlayOpenAnimation()
+    {
+        animation?.Kill();
+        var body = mainCanvas;
+        if (body == null) return;
+        SetButtonsInteractable(false);
+        body.transform.localScale = Vector3.Zero;
+        var group = BodyGroup();
+        var s = runtime.Tweens.Sequence();
+        s.Append(body.transform.ScaleTo(1.03f, 0.21f, Ease.OutCubic));
+        if (darkPanel != null) s.Join(darkPanel.ColorTo(new Color(0, 0, 0, 0.6f), 0.3f));
+        s.Join(group.FadeTo(1f, 0.1f));
+        s.Append(body.transform.ScaleTo(1f, 0.035f));
+        s.AppendCallback(() =>
+        {
+            if (TutorialManager.instance is not { tutorialActive: true }) SetButtonsInteractable(true);
+        });
+        s.SetUpdate(unscaled: true);
+        animation = s;
+    }
+
+    /// <summary>Plays the closing animation; <see cref="Close"/> runs when the backdrop has faded out.</summary>
+    public virtual void InitiateClose()
+    {
+        animation?.Kill();
+        SetButtonsInteractable(false);
+        var s = runtime.Tweens.Sequence();
+        if (darkPanel != null) s.Append(darkPanel.ColorTo(new Color(0, 0, 0, 0), 0.55f));
+        else s.AppendInterval(0.55f);
+        if (mainCanvas != null)
+        {
+            s.Join(mainCanvas.transform.ScaleTo(0f, 0.25f, Ease.OutCubic));
+            s.Join(BodyGroup().FadeTo(0f, 0.25f));
+        }
+        s.AppendCallback(Close);
+        s.SetUpdate(unscaled: true);
+        animation = s;
+    }
+
+    /// <summary>Hides the popup and removes the top of the controller's stack of open popups.</summary>
+    public virtual void Close()
+    {
+        animation?.Kill();
+        animation = null;
+        sceneObject.SetActive(false);
+        var opened = StateManager.instance?.popupsOpened;
+        if (opened is { Count: > 0 }) opened.RemoveAt(opened.Count - 1);
+    }
+
+    /// <summary>Makes every button of the popup usable or not (the tutorial locks them while it guides the player).</summary>
+    public void SetButtonsInteractable(bool value)
+    {
+        buttons.Clear();
+        sceneObject.GetComponentsInChildren(includeInactive: true, into: buttons);
+        foreach (var b in buttons) b.interactable = value;
+    }
+
+    public void DisableAllButtons() => SetButtonsInteractable(false);
+    public void EnableAllButtons() => SetButtonsInteractable(true);
+
+    private CanvasGroup BodyGroup() =>
+        mainCanvas!.GetComponent<CanvasGroup>() ?? mainCanvas.AddComponent<CanvasGroup>();
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The popups of the home scene on their own canvas above the main interface. Screens whose rules are not built
+/// yet get a plain panel with a title and picture that opens, closes from its button or backdrop, and nothing more.
+/// </summary>
+public static class HomePopups
+{
+    /// <summary>Above the main interface; the raised currency bars (main interface + 1 + 40) draw above this.</summary>
+    public const int SortingOrder = 40;
+
+    public static void Build(Runtime runtime, Transform root, StateManager state)
+    {
+        var layer = runtime.CreateObject("Popups", root, ui: true);
+        layer.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var t = layer.transform;
+        state.avatarPopup = Placeholder(t, "AvatarPopup", "icons/avatar", "blush", state.CloseAvatarPopup);
+        state.avatarStatPopup = Placeholder(t, "AvatarStatPopup", "icons/level", "butter", state.CloseAvatarStatPopup);
+        state.superFanListPopup = Placeholder(t, "SuperFanListPopup", "icons/super_fans", "lavender", state.CloseSuperFanListPopup);
+        state.superFanInfoPopup = Placeholder(t, "SuperFanInfoPopup", "icons/heart", "lavender", state.CloseSuperFanInfoPopup);
+        state.selectFurniturePopup = Placeholder(t, "SelectFurniturePopup", "icons/furniture", "mint", state.CloseSelectFurniturePopup);
+        state.levelUpPopup = Placeholder(t, "LevelUpPopup", "icons/star", "butter", state.CloseLevelUpPopup);
+        state.shopPopup = Placeholder(t, "ShopPopup", "icons/shop", "coral", state.CloseShopPopup);
+        state.buyConfirmationPopup = Placeholder(t, "BuyConfirmationPopup", "icons/coin", "coral", state.CloseBuyConfirmationPopup);
+        state.characterCreationPopup = Placeholder(t, "CharacterCreationPopup", "icons/avatar", "pink", state.CloseCharacterCreationPopup);
+        state.tutorialDialoguePopup = Placeholder(t, "TutorialDialoguePopup", "icons/info", "sky", state.CloseTutorialDialoguePopup);
+        state.tutorialFinishedPopup = Placeholder(t, "TutorialFinishedPopup", "icons/star", "butter", state.CloseTutorialFinishedPopup);
+        state.gachaGiftPopup = Placeholder(t, "GachaGiftPopup", "icons/gift", "butter", state.CloseGachaGiftPopup);
+        state.memoryListPopup = Placeholder(t, "MemoryListPopup", "icons/memories", "sky", state.CloseMemoryListPopup);
+        state.memoryInfoPopup = Placeholder(t, "MemoryInfoPopup", "icons/camera", "sky", state.CloseMemoryInfoPopup);
+        state.specialMemoryInfoPopup = Placeholder(t, "SpecialMemoryInfoPopup", "icons/star", "sky", state.CloseSpecialMemoryInfoPopup);
+        state.memoryObtainedPopup = Placeholder(t, "MemoryObtainedPopup", "icons/camera", "sky", state.CloseMemoryObtainedPopup);
+        state.taskListPopup = Placeholder(t, "TaskListPopup", "icons/tasks", "butter", state.CloseTaskListPopup);
+        state.deleteMemoryConfirmationPopup = Placeholder(t, "DeleteMemoryConfirmationPopup", "icons/trash", "coral",
+            state.CloseDeleteMemoryConfirmationPopup);
+        state.furnitureGiftPopup = Placeholder(t, "FurnitureGiftPopup", "icons/gift", "mint", state.CloseFurnitureGiftPopup);
+    }
+
+    /// <summary>A titled panel that opens and closes as every popup does; its title comes from "popup.&lt;name&gt;".</summary>
+    public static Popup Placeholder(Transform parent, string name, string icon, string palette, Action close)
+    {
+        var root = HomeUi.Fill(name, parent);
+        var popup = root.AddComponent<Popup>();
+        popup.requestClose = close;
+        var darkObject = HomeUi.Fill("DarkPanel", root.transform);
+        var dark = darkObject.AddComponent<Image>();
+        dark.color = new Color(0, 0, 0, 0);
+        darkObject.AddComponent<Button>().onClick.AddListener(close);
+        popup.darkPanel = dark;
+
+        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 40, 820, 860);
+        body.raycastTarget = true;
+        popup.mainCanvas = body.sceneObject;
+        var b = body.transform;
+        var header = HomeUi.Image("Header", b, "ui/panel_header#" + palette, 0, 380, 700, 150);
+        HomeUi.Localized("Title", header.transform, "popup." + name, 0, 8, 560, 90, 58).color = HomeUi.White;
+        var circle = HomeUi.Image("Picture", b, "ui/circle_soft", 0, 60, 340, 340);
+        HomeUi.Image("Icon", circle.transform, icon, 0, 0, 230, 230);
+        HomeUi.Localized("Message", b, "popup.comingSoon", 0, -200, 680, 90, 52);
+        popup.closeButton = HomeUi.Button("CloseButton", b, "ui/button_close", 350, 400, 120, 120, close);
+        var ok = HomeUi.Button("OkButton", b, "ui/button_pill#" + palette, 0, -330, 360, 130, close);
+        HomeUi.Localized("Text", ok.transform, "popup.close", 0, 6, 280, 70, 50).color = HomeUi.White;
+        body.sceneObject.transform.localScale = Vector3.Zero;
+        root.SetActive(false);
+        return popup;
+    }
+}

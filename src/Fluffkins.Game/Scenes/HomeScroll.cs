@@ -1,0 +1,37 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The home background's sideways scroll: dragging anywhere on the room moves the background layer under the
+/// fixed camera, kept within the room's width. The tutorial switches it off (disabled) while it guides the player.
+/// </summary>
+public sealed class HomeScroll : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    /// <summary>The layer that moves (the state controller's background canvas).</summary>
+    public Transform? content;
+    /// <summary>How far the layer may move each way from the centre, in world units.</summary>
+    public float range;
+    public bool isDragging { get; private set; }
+
+    public void OnBeginDrag(PointerEventData e) => isDragging = enabled;
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (!isDragging || !enabled || content == null) return;
+        var camera = StateManager.instance?.mainCamera;
+        if (camera == null) return;
+        var pixelsPerUnit = runtime.Screen.height / (2 * camera.orthographicSize);
+        var x = Math.Clamp(content.localPosition.X + e.delta.X / pixelsPerUnit, -range, range);
+        content.localPosition = content.localPosition with { X = x };
+    }
+
+    public void OnEndDrag(PointerEventData e) => isDragging = false;
+
+    /// <summary>Puts the layer at an offset from the centre (clamped to the room).</summary>
+    public void ScrollTo(float x)
+    {
+        if (content != null) content.localPosition = new Vector3(Math.Clamp(x, -range, range), content.localPosition.Y, 0);
+    }
+}

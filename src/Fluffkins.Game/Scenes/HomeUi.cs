@@ -1,0 +1,99 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>Small builders for the home screens, in reference pixels from the parent's centre (y up).</summary>
+public static class HomeUi
+{
+    public static readonly Color Ink = Color.FromHex("#4A3440");
+    public static readonly Color Cream = Color.FromHex("#FFF4E6");
+    public static readonly Color White = Color.FromHex("#FFFDF8");
+
+    public static SceneObject Rect(string name, Transform parent, float x, float y, float w, float h)
+    {
+        var o = parent.sceneObject.runtime.CreateObject(name, parent, ui: true);
+        o.rectTransform!.sizeDelta = new Vector2(w, h);
+        o.rectTransform.anchoredPosition = new Vector2(x, y);
+        return o;
+    }
+
+    /// <summary>A rect that covers its parent.</summary>
+    public static SceneObject Fill(string name, Transform parent)
+    {
+        var o = parent.sceneObject.runtime.CreateObject(name, parent, ui: true);
+        o.rectTransform!.StretchToParent();
+        return o;
+    }
+
+    public static Image Image(string name, Transform parent, string sprite, float x, float y, float w, float h)
+    {
+        var img = Rect(name, parent, x, y, w, h).AddComponent<Image>();
+        img.sprite = parent.sceneObject.runtime.Sprites.Get(sprite);
+        img.type = img.sprite.border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+        img.preserveAspect = img.type == ImageType.Simple;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A horizontal bar that fills from the left.</summary>
+    public static Image Bar(string name, Transform parent, string sprite, float x, float y, float w, float h)
+    {
+        var img = Image(name, parent, sprite, x, y, w, h);
+        img.type = ImageType.Filled;
+        img.fillMethod = FillMethod.Horizontal;
+        img.preserveAspect = false;
+        return img;
+    }
+
+    public static Text Label(string name, Transform parent, string text, float x, float y, float w, float h, int size = 40)
+    {
+        var label = Rect(name, parent, x, y, w, h).AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = Ink;
+        label.wrap = false;
+        label.bestFit = true;
+        label.minSize = Math.Max(10, size / 2);
+        return label;
+    }
+
+    /// <summary>A label bound to a key of the string table.</summary>
+    public static Text Localized(string name, Transform parent, string key, float x, float y, float w, float h, int size = 40)
+    {
+        var label = Label(name, parent, "", x, y, w, h, size);
+        label.sceneObject.AddComponent(new LocalizedText { key = key, label = label });
+        return label;
+    }
+
+    public static Button Button(string name, Transform parent, string sprite, float x, float y, float w, float h, Action onClick)
+    {
+        var img = Image(name, parent, sprite, x, y, w, h);
+        img.raycastTarget = true;
+        var button = img.sceneObject.AddComponent<Button>();
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A round button with an icon and a caption tag below it.</summary>
+    public static Button IconButton(string name, Transform parent, string icon, string captionKey, float x, float y,
+        float size, Action onClick, string palette = "")
+    {
+        var button = Button(name, parent, "ui/button_round" + palette, x, y, size, size, onClick);
+        Image("Icon", button.transform, icon, 0, 4, size * 0.64f, size * 0.64f);
+        if (captionKey != "")
+        {
+            var tag = Image("Caption", button.transform, "ui/button_pill#cream", 0, -size * 0.5f, size * 1.05f, 54);
+            Localized("Text", tag.transform, captionKey, 0, 2, size * 0.95f, 44, 34);
+        }
+        return button;
+    }
+
+    /// <summary>A notification badge on the corner of a button; hidden until its source says otherwise.</summary>
+    public static Image Badge(Transform parent, float x, float y, float size = 56)
+    {
+        var badge = Image("Badge", parent, "ui/badge", x, y, size, size);
+        badge.sceneObject.SetActive(false);
+        return badge;
+    }
+}
