@@ -7,6 +7,8 @@ public sealed partial class StreamManager
     /// <summary>Enters the live view of the running stream: the main interface gives way to the stream display.</summary>
     public void EnterStreamMode()
     {
+        // Without a live view in the scene there is nothing to enter, and hiding the main screen would strand the player.
+        if (streamDisplay == null) return;
         StateManager.instance?.HideMainUI();
         streamDisplay?.SetActive(true);
     }

@@ -93,6 +93,9 @@ public sealed partial class StreamManager
     /// </summary>
     public void LoadStream()
     {
+        // A save whose queue lost entries it could not read may point past the end; the queue is then idle
+        // (left so, the next stream queued would count as finished at once).
+        if (currentStreamRunning > streamQueue.Count) currentStreamRunning = streamQueue.Count;
         if (streamQueue.Count == 0 || isIdle) return;
         var elapsed = Seconds(now, streamStartTime);
         var i = currentStreamRunning;

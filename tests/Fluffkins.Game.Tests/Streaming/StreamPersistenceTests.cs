@@ -106,4 +106,27 @@ public sealed class StreamPersistenceTests
         Assert.Equal(1, Streams.currentStreamRunning);
         Assert.Equal(60f, Streams.timeMax);
     }
+
+    [Fact]
+    public void A_save_whose_queue_lost_unreadable_entries_starts_an_idle_queue_that_works()
+    {
+        var game = Playing();
+        Streams.StartStream(Music, 0);
+        Streams.StartStream(Music, 1);
+        game.Clock.AdvanceSeconds(300);
+        Streams.LoadStream();
+        Assert.Equal(2, Streams.currentStreamRunning);
+        game.Quit();
+        game.Store.SetString(StateManager.SaveKey,
+            game.StoredSave!.Swap("\"streamQueueList\":[\"stream003\",\"stream003\"]", "\"streamQueueList\":[\"stream003\",\"stream404\"]"));
+
+        game = game.Restart(quit: false);
+
+        Assert.Equal(1, Streams.currentStreamRunning);
+        Streams.StreamButtonPressed();
+        Assert.Empty(Streams.streamQueue);
+        Streams.StartStream(Music, 0);
+        Assert.Equal(0, Streams.currentStreamRunning);
+        Assert.False(Streams.GetAnyStreamCompleted());
+    }
 }

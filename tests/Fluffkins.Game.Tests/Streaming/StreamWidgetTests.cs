@@ -125,4 +125,28 @@ public sealed class StreamWidgetTests
         Streams.StartStream(Streams.streams[0], 0);
         Assert.Equal(0f, Streams.pointerAppearTimer);
     }
+
+    [Fact]
+    public void A_new_player_starts_the_first_stream_behind_the_curtain_and_collects_it_18_seconds_later()
+    {
+        var game = GameSession.Start();
+        var driver = game.Host.Driver;
+        driver.Tap(Button);
+        driver.Tap(Select + "/Music");
+        var curtain = StateManager.instance.streamTransitionPopup!;
+        Assert.True(curtain.isShown);
+        Assert.Equal(60f * 0.25f + 3f, Streams.timeMax);
+        game.Host.Advance(1.2);
+        Assert.Equal("2", curtain.countdownText!.text);
+        while (curtain.isShown) game.Host.Frame();
+        game.Host.Frame();
+        Assert.True(Widget.isShown);
+        Assert.True(Widget.streamButton.sceneObject.activeInHierarchy);
+
+        game.Host.Advance(18 - game.Clock.Now.Subtract(Streams.streamStartTime).TotalSeconds + 0.1);
+        Assert.True(Widget.collectGroup.activeSelf);
+        driver.Tap(Button);
+        Assert.Equal(Streams.streams[0].Profit(0), CurrencyManager.instance.coins);
+        Assert.Equal(1, Streams.totalStreamsCompleted);
+    }
 }
