@@ -202,6 +202,10 @@ PROPS = {
     "spatula": lambda: [rect(90, 96, 20, 100, 8, fill="#B07A5E", line="#6B4230", lw=8),
                         rect(62, 6, 76, 96, 18, fill="#C9C3D6", line="#6E6580", lw=9),
                         stroke("M86 26 L86 80 M114 26 L114 80", colour="#6E6580", lw=7)],
+    "whisk": lambda: [rect(88, 120, 24, 76, 10, fill="#FF8F70", line="#C25038", lw=8),
+                      path("M100 124 C50 100 56 20 100 10 C144 20 150 100 100 124 Z", fill="none", line="#8A7E8D", lw=8),
+                      path("M100 124 C76 100 80 30 100 12 C120 30 124 100 100 124 Z", fill="none", line="#8A7E8D", lw=7),
+                      stroke("M100 124 L100 12", colour="#8A7E8D", lw=7)],
     "gamepad": lambda: [path("M30 80 Q30 50 70 50 L130 50 Q170 50 170 80 L178 130 Q180 160 152 160 Q132 160 122 136 "
                              "L78 136 Q68 160 48 160 Q20 160 22 130 Z", fill="#8FD3FF", line="#3B86C0", lw=9),
                         stroke("M62 80 L62 112 M46 96 L78 96", colour=INK, lw=9),

@@ -115,4 +115,5 @@ def costumes():
     return out
 
 
-PROPS = {"prop/microphone": "microphone", "prop/spatula": "spatula", "prop/gamepad": "gamepad"}
+# Prop skins, named as the stream topics ask for them, and the drawing each holds.
+PROPS = {"Microphone": "microphone", "Whisk": "whisk", "Controller": "gamepad", "Spatula": "spatula"}

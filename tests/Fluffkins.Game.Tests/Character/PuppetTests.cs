@@ -32,11 +32,14 @@ public sealed class PuppetTests
         for (var i = 0; i < 6; i++) names.Add("skin_color/skin_color0" + (i + 1));
         for (var i = 0; i < 6; i++) names.Add("eyes/eyeball0" + (i + 1));
         names.AddRange(CostumeManager.instance.CombinedCatalogue().Select(c => c.costumeID));
-        names.AddRange(["prop/microphone", "prop/spatula", "prop/gamepad"]);
+        var topics = StreamManager.instance.streams;
+        Assert.NotEmpty(topics);
+        names.AddRange(topics.Where(t => t.propID.Length > 0).Select(t => t.propID).Append("Spatula"));
         Assert.All(names, n => Assert.NotNull(character.FindSkin(n)));
-        string[] anims = ["Idle01", "Walk01", "ChangeClothes01", "ChangeClothes02", "Happy01", "Cute01", "Levelup01",
-            "Sing01", "Sing02", "Cook01", "Cook02", "Game01", "Game02"];
-        Assert.All(anims.Concat(Avatar.pressAnimationList), a => Assert.NotNull(character.FindAnimation(a)));
+        string[] anims = ["Idle01", "Walk01", "ChangeClothes01", "ChangeClothes02", "Happy01", "Cute01", "Levelup01"];
+        Assert.All(topics, t => Assert.True(t.animationName.Count >= 2));
+        Assert.All(anims.Concat(Avatar.pressAnimationList).Concat(topics.SelectMany(t => t.animationName)),
+            a => Assert.NotNull(character.FindAnimation(a)));
         Assert.True(Avatar.pressAnimationList.Count >= 3);
         var pet = Pet.skeleton.data;
         Assert.True(Pet.petSkins.Count >= 4);
@@ -67,8 +70,8 @@ public sealed class PuppetTests
         Assert.Equal("costumes/shoes/sneakers#pink", shown["shoe_L"]);
         Assert.Equal("top/music_top05", p.topCostumeID);
 
-        Avatar.Equip("prop/microphone");
-        Assert.Equal("prop/microphone", p.propCostumeID);
+        Avatar.Equip("Microphone");
+        Assert.Equal("Microphone", p.propCostumeID);
         Assert.Equal("costumes/prop/microphone", Shown(Avatar.skeleton)["prop"]);
         Avatar.SetSkin();
         Assert.DoesNotContain("prop", Shown(Avatar.skeleton).Keys);
