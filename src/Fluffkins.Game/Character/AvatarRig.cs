@@ -37,6 +37,8 @@ public sealed class AvatarRig : Behaviour
         skeletonRenderer.puppetScale = 0.4f;
         if (!skeletonRenderer.drawnByInterface)
         {
+            // Above the room and the pet's furniture spot, below the free pet.
+            skeletonRenderer.sortingOrder = 2;
             var hit = GetComponent<WorldCollider>() ?? sceneObject.AddComponent<WorldCollider>();
             hit.size = new Vector2(1.4f, 1.8f);
             hit.offset = new Vector2(0, 0.9f);

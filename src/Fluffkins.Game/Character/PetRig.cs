@@ -50,6 +50,7 @@ public sealed class PetRig : Behaviour
         skeletonRenderer.skeletonName = "pet";
         // The pet's transform carries the 0.4 of the room layout; this keeps it a lap-sized friend beside the character.
         skeletonRenderer.puppetScale = 0.8f;
+        skeletonRenderer.sortingOrder = 3;
         if (!skeletonRenderer.drawnByInterface)
         {
             var hit = GetComponent<WorldCollider>() ?? sceneObject.AddComponent<WorldCollider>();
