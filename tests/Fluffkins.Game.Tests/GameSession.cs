@@ -36,7 +36,7 @@ public sealed class GameSession
     /// Builds the game and runs its first frame. <paramref name="beforeStart"/> runs after the scene is built and
     /// before any Start (so before the save is loaded), the place to add catalogue entries a test needs.
     /// Unless <paramref name="newPlayer"/> is set, a game without a save is one whose player has made the character
-    /// and finished the tutorial, so the main buttons work; a stored save always decides for itself.
+    /// (so character creation does not cover the screen); a stored save always decides for itself.
     /// </summary>
     public static GameSession Start(HeadlessHost? host = null, Action<HomeScene>? beforeStart = null, bool newPlayer = false)
     {
@@ -45,7 +45,7 @@ public sealed class GameSession
         if (!newPlayer)
         {
             var tutorial = TutorialManager.instance;
-            tutorial.characterCreated = tutorial.introductionTutorialCleared = tutorial.postTutorialCleared = true;
+            tutorial.characterCreated = tutorial.introductionTutorialCleared = true;
         }
         beforeStart?.Invoke(scene);
         host.Frame();
