@@ -25,6 +25,7 @@ public sealed partial class StateManager
     public Popup? taskListPopup;
     public Popup? deleteMemoryConfirmationPopup;
     public Popup? furnitureGiftPopup;
+    public SettingsPopup? settingsPopup;
 
     /// <summary>How far the currency displays rise above a popup that shows prices.</summary>
     public const int CurrencyRaise = 40;
@@ -121,6 +122,8 @@ public sealed partial class StateManager
     public void CloseTaskListPopup() => Close(taskListPopup, true);
     public void OpenDeleteMemoryConfirmationPopup() => Open(deleteMemoryConfirmationPopup, true);
     public void CloseDeleteMemoryConfirmationPopup() => Close(deleteMemoryConfirmationPopup, true);
+    public void OpenSettingsPopup() => Open(settingsPopup, true);
+    public void CloseSettingsPopup() => Close(settingsPopup, true);
     public void OpenFurnitureGiftPopup() => Open(furnitureGiftPopup, true);
     public void CloseFurnitureGiftPopup() => Close(furnitureGiftPopup, true);
 

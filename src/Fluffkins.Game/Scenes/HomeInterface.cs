@@ -89,7 +89,11 @@ public sealed class HomeInterface
         var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -130, -560, 240, 400);
         list.raycastTarget = true;
         ui.dropDown.dropDownMenu = list.sceneObject;
-        buttons[11] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 120, () => ui.dropDown.CloseMenu());
+        buttons[11] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 120, () =>
+        {
+            ui.dropDown.CloseMenu();
+            state.OpenSettingsPopup();
+        });
         buttons[12] = MenuEntry("TasksEntry", list.transform, "icons/tasks", "home.menu.tasks", 0, () =>
         {
             ui.dropDown.CloseMenu();

@@ -37,6 +37,7 @@ public static class HomePopups
         state.deleteMemoryConfirmationPopup = Placeholder(t, "DeleteMemoryConfirmationPopup", "icons/trash", "coral",
             state.CloseDeleteMemoryConfirmationPopup);
         state.furnitureGiftPopup = Placeholder(t, "FurnitureGiftPopup", "icons/gift", "mint", state.CloseFurnitureGiftPopup);
+        state.settingsPopup = SettingsPopup.Build(runtime, t, state.CloseSettingsPopup);
     }
 
     /// <summary>A titled panel that opens and closes as every popup does; its title comes from "popup.&lt;name&gt;".</summary>

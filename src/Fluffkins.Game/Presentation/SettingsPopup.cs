@@ -1,0 +1,88 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The settings screen: a music and an effects switch, each with its icon. Sprites, in order: music muted, music
+/// on, effects muted, effects on, switch off, switch on.
+/// </summary>
+public sealed class SettingsPopup : Popup
+{
+    public Image? musicIcon;
+    public Image? soundIcon;
+    public Image? musicToggle;
+    public Image? soundToggle;
+    public List<Sprite?> audioSprites = new();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Refresh();
+    }
+
+    public void MusicButtonPressed()
+    {
+        AudioManager.instance.ToggleMusic();
+        Refresh();
+    }
+
+    public void SoundButtonPressed()
+    {
+        AudioManager.instance.ToggleSound();
+        Refresh();
+    }
+
+    /// <summary>Shows each switch and icon as its group is now: on or muted.</summary>
+    public void Refresh()
+    {
+        var state = StateManager.instance;
+        if (state == null || audioSprites.Count < 6) return;
+        var musicOn = !state.bgmMuted;
+        var soundOn = !state.sfxMuted;
+        if (musicIcon != null) musicIcon.sprite = audioSprites[musicOn ? 1 : 0];
+        if (soundIcon != null) soundIcon.sprite = audioSprites[soundOn ? 3 : 2];
+        if (musicToggle != null) musicToggle.sprite = audioSprites[musicOn ? 5 : 4];
+        if (soundToggle != null) soundToggle.sprite = audioSprites[soundOn ? 5 : 4];
+    }
+
+    /// <summary>Builds the hidden settings screen under the popup layer.</summary>
+    public static SettingsPopup Build(Runtime runtime, Transform parent, Action close)
+    {
+        var root = HomeUi.Fill("SettingsPopup", parent);
+        var popup = root.AddComponent<SettingsPopup>();
+        popup.requestClose = close;
+        var darkObject = HomeUi.Fill("DarkPanel", root.transform);
+        popup.darkPanel = darkObject.AddComponent<Image>();
+        popup.darkPanel.color = new Color(0, 0, 0, 0);
+        darkObject.AddComponent<Button>().onClick.AddListener(close);
+
+        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 40, 820, 700);
+        body.raycastTarget = true;
+        popup.mainCanvas = body.sceneObject;
+        var b = body.transform;
+        var header = HomeUi.Image("Header", b, "ui/panel_header#lavender", 0, 300, 700, 150);
+        HomeUi.Localized("Title", header.transform, "popup.SettingsPopup", 0, 8, 560, 90, 58).color = HomeUi.White;
+        popup.closeButton = HomeUi.Button("CloseButton", b, "ui/button_close", 350, 320, 120, 120, close);
+
+        foreach (var name in new[] { "icons/music_off", "icons/music_on", "icons/sound_off", "icons/sound_on", "ui/toggle_off", "ui/toggle_on" })
+            popup.audioSprites.Add(runtime.Sprites.Get(name));
+        (popup.musicIcon, popup.musicToggle) = Row(b, "Music", "settings.music", 90, popup.MusicButtonPressed);
+        (popup.soundIcon, popup.soundToggle) = Row(b, "Sound", "settings.sound", -130, popup.SoundButtonPressed);
+
+        body.sceneObject.transform.localScale = Vector3.Zero;
+        root.SetActive(false);
+        popup.Refresh();
+        return popup;
+    }
+
+    private static (Image icon, Image toggle) Row(Transform body, string name, string key, float y, Action pressed)
+    {
+        var row = HomeUi.Image(name + "Row", body, "ui/panel_inset", 0, y, 700, 180);
+        var circle = HomeUi.Image("IconCircle", row.transform, "ui/circle_soft", -255, 0, 140, 140);
+        var icon = HomeUi.Image(name + "Icon", circle.transform, "icons/music_on", 0, 0, 100, 100);
+        HomeUi.Localized("Label", row.transform, key, -40, 2, 260, 80, 50).alignment = TextAnchor.MiddleLeft;
+        var toggle = HomeUi.Button(name + "Toggle", row.transform, "ui/toggle_on", 220, 0, 200, 112, pressed);
+        return (icon, toggle.GetComponent<Image>()!);
+    }
+}

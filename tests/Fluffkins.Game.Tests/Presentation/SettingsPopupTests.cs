@@ -1,0 +1,64 @@
+using Fluffkins.Engine;
+using Fluffkins.Game;
+
+namespace Fluffkins.Game.Tests.Presentation;
+
+/// <summary>The settings screen, reached through the drop-down menu and played through taps.</summary>
+[Collection(GameCollection.Name)]
+public class SettingsPopupTests
+{
+    private const string Menu = "Home/MainInterface/Menu";
+    private const string Body = "Home/Popups/SettingsPopup/MainCanvas";
+
+    private static GameSession OpenSettings()
+    {
+        var game = GameSession.Start();
+        var driver = game.Host.Driver;
+        driver.Tap(Menu + "/MenuButton");
+        driver.Tap(Menu + "/DropDownMenu/SettingsEntry");
+        driver.Wait(0.4f);
+        return game;
+    }
+
+    private static string SpriteOf(GameSession game, string path) => game.Host.Driver.Get(path).GetComponent<Image>()!.sprite!.name;
+
+    [Fact]
+    public void TheMenuOpensSettingsAndEachSwitchMutesItsGroupShowsItAndSaves()
+    {
+        var game = OpenSettings();
+        var driver = game.Host.Driver;
+        Assert.True(driver.IsShown(Body));
+        Assert.False(driver.IsShown(Menu + "/DropDownMenu"));
+        Assert.Equal("ui/toggle_on", SpriteOf(game, Body + "/MusicRow/MusicToggle"));
+
+        driver.Tap(Body + "/MusicRow/MusicToggle");
+        Assert.True(StateManager.instance.bgmMuted);
+        Assert.Contains("\"bgmMuted\":true", game.StoredSave);
+        Assert.Equal("icons/music_off", SpriteOf(game, Body + "/MusicRow/IconCircle/MusicIcon"));
+        Assert.Equal("ui/toggle_off", SpriteOf(game, Body + "/MusicRow/MusicToggle"));
+        Assert.Equal("icons/sound_on", SpriteOf(game, Body + "/SoundRow/IconCircle/SoundIcon"));
+
+        driver.Tap(Body + "/SoundRow/SoundToggle");
+        Assert.True(StateManager.instance.sfxMuted);
+        Assert.Equal("icons/sound_off", SpriteOf(game, Body + "/SoundRow/IconCircle/SoundIcon"));
+        Assert.Equal("ui/toggle_off", SpriteOf(game, Body + "/SoundRow/SoundToggle"));
+
+        driver.Tap(Body + "/CloseButton");
+        driver.Wait(0.6f);
+        Assert.False(StateManager.instance.settingsPopup!.sceneObject.activeSelf);
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
+    [Fact]
+    public void AfterARestartTheScreenShowsTheSavedMutes()
+    {
+        var game = OpenSettings();
+        game.Host.Driver.Tap(Body + "/MusicRow/MusicToggle");
+        game = game.Restart();
+        game.Host.Driver.Tap(Menu + "/MenuButton");
+        game.Host.Driver.Tap(Menu + "/DropDownMenu/SettingsEntry");
+        game.Host.Driver.Wait(0.4f);
+        Assert.Equal("icons/music_off", SpriteOf(game, Body + "/MusicRow/IconCircle/MusicIcon"));
+        Assert.Equal("icons/sound_on", SpriteOf(game, Body + "/SoundRow/IconCircle/SoundIcon"));
+    }
+}
