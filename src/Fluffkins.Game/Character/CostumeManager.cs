@@ -90,15 +90,21 @@ public sealed class CostumeManager : Manager<CostumeManager>
         return total;
     }
 
-    /// <summary>Grants a costume (duplicates allowed) and refreshes what depends on style. Callers save.</summary>
+    /// <summary>
+    /// Grants a costume (duplicates allowed) and refreshes what depends on style: the style counter, the main task
+    /// (through <see cref="StyleChanged"/>, since main tasks may count style) and the rooms' style locks. Callers save.
+    /// </summary>
     public void AddCostume(CostumeData costumeData)
     {
         OwnedList(costumeData.Category())?.Add(costumeData.costumeID);
-        StyleChanged?.Invoke(GetTotalStylePower());
+        var style = GetTotalStylePower();
+        var label = PlayerManager.instance?.styleText;
+        if (label != null) label.text = style.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        StyleChanged?.Invoke(style);
         FurnitureManager.instance?.SetRooms();
     }
 
-    /// <summary>Raised by <see cref="AddCostume"/> with the new total, for the style counter and the main task.</summary>
+    /// <summary>Raised by <see cref="AddCostume"/> with the new total.</summary>
     public event Action<int>? StyleChanged;
 
     /// <summary>

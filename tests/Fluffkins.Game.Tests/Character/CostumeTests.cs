@@ -57,6 +57,7 @@ public sealed class CostumeTests
         Assert.Equal(["hair/music_hair03", "hair/music_hair03", "hair/not_in_the_catalogue"], c.hairOwnedList);
         Assert.Equal(hair.stylePower + top.stylePower, c.GetTotalStylePower());
         Assert.Equal([hair.stylePower, hair.stylePower, hair.stylePower + top.stylePower], styles);
+        Assert.Equal((hair.stylePower + top.stylePower).ToString(), PlayerManager.instance.styleText!.text);
     }
 
     [Theory]

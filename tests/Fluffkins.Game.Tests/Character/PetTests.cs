@@ -95,6 +95,31 @@ public sealed class PetTests
     }
 
     [Fact]
+    public void When_the_view_moves_away_the_pet_walks_back_to_its_centre_two_seconds_per_unit()
+    {
+        var game = GameSession.Start();
+        var camera = StateManager.instance.mainCamera!.transform;
+        camera.position = camera.position with { X = 3 };
+        game.Host.Frame();
+        var distance = 3 - FreeX;
+        Assert.True(Pet.wandering);
+        Assert.Equal("walk", Pet.animationState.GetCurrent(0)!.animation.name);
+        Assert.Equal(0.4f, Pet.transform.localScale.X);
+        game.Host.Advance(distance * 2 - 0.1);
+        Assert.True(Pet.wandering);
+        game.Host.Advance(0.2);
+        Assert.False(Pet.wandering);
+        Assert.Equal(3f, Pet.transform.position.X, 2);
+        Assert.Equal("Idle", Pet.animationState.GetCurrent(0)!.animation.name);
+
+        camera.position = camera.position with { X = 1.6f };
+        game.Host.Frame();
+        Assert.False(Pet.wandering);
+    }
+
+    private const float FreeX = 0.6514658f;
+
+    [Fact]
     public void A_pet_tap_reacts_once_and_waits_1_2_seconds()
     {
         var game = GameSession.Start();
