@@ -113,14 +113,18 @@ public sealed partial class StreamManager : Manager<StreamManager>
     private void AttachScreens()
     {
         var home = sceneObject.parent?.parent ?? sceneObject;
-        var layer = runtime.CreateObject("StreamInterface", home.transform, ui: true);
-        layer.AddComponent<Canvas>().sortingOrder = 10;
-        streamWidget = StreamWidget.Create(layer.transform);
+        var mainInterface = home.Find("MainInterface");
+        if (mainInterface == null)
+        {
+            mainInterface = runtime.CreateObject("StreamInterface", home.transform, ui: true);
+            mainInterface.AddComponent<Canvas>().sortingOrder = HomeInterface.SortingOrder;
+        }
+        streamWidget = StreamWidget.Create(mainInterface.transform);
         var popups = runtime.CreateObject("StreamPopups", home.transform, ui: true);
-        popups.AddComponent<Canvas>().sortingOrder = 50;
+        popups.AddComponent<Canvas>().sortingOrder = HomePopups.SortingOrder + 10;
         var state = StateManager.instance;
         if (state == null) return;
-        state.mainUIList.Add(streamWidget.sceneObject);
+        HomeInterface.Attach(streamWidget.sceneObject);
         state.streamSelectPopup = StreamSelectPopup.Create(popups.transform);
         state.streamCompletePopup = StreamCompletePopup.Create(popups.transform);
         state.streamTransitionPopup = StreamTransitionPopup.Create(popups.transform);

@@ -6,8 +6,8 @@ namespace Fluffkins.Game.Tests;
 [Collection(GameCollection.Name)]
 public sealed class StreamWidgetTests
 {
-    private const string Button = "Home/StreamInterface/StreamWidget/StreamButton";
-    private const string DoubleSpeed = "Home/StreamInterface/StreamWidget/StreamPanel/DoubleSpeedButton";
+    private const string Button = "Home/MainInterface/StreamWidget/StreamButton";
+    private const string DoubleSpeed = "Home/MainInterface/StreamWidget/StreamPanel/DoubleSpeedButton";
     private const string Select = "Home/StreamPopups/StreamSelectPopup/MainCanvas";
 
     private static StreamManager Streams => StreamManager.instance;
@@ -129,8 +129,11 @@ public sealed class StreamWidgetTests
     [Fact]
     public void A_new_player_starts_the_first_stream_behind_the_curtain_and_collects_it_18_seconds_later()
     {
-        var game = GameSession.Start();
+        var game = GameSession.Start(newPlayer: true);
         var driver = game.Host.Driver;
+        // The tutorial's first step hands the player the stream button.
+        StateManager.instance.CloseCharacterCreationPopup();
+        StateManager.instance.EnableAllButtons();
         driver.Tap(Button);
         driver.Tap(Select + "/Music");
         var curtain = StateManager.instance.streamTransitionPopup!;
