@@ -10,9 +10,18 @@ public class SettingsPopupTests
     private const string Menu = "Home/MainInterface/Menu";
     private const string Body = "Home/Popups/SettingsPopup/MainCanvas";
 
+    // A player past the tutorial, whose main buttons are all open.
+    private static GameSession Returning()
+    {
+        var first = GameSession.Start();
+        var tutorial = TutorialManager.instance;
+        tutorial.characterCreated = tutorial.introductionTutorialCleared = tutorial.postTutorialCleared = true;
+        return first.Restart();
+    }
+
     private static GameSession OpenSettings()
     {
-        var game = GameSession.Start();
+        var game = Returning();
         var driver = game.Host.Driver;
         driver.Tap(Menu + "/MenuButton");
         driver.Tap(Menu + "/DropDownMenu/SettingsEntry");
