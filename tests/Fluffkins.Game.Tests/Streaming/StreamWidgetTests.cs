@@ -152,4 +152,26 @@ public sealed class StreamWidgetTests
         Assert.Equal(Streams.streams[0].Profit(0), CurrencyManager.instance.coins);
         Assert.Equal(1, Streams.totalStreamsCompleted);
     }
+
+    [Fact]
+    public void The_button_on_a_running_stream_raises_the_curtain_to_watch_it_and_changes_nothing_in_the_queue()
+    {
+        var game = Playing();
+        Streams.StartStream(Streams.streams[0], 2);
+        game.Host.Frame();
+        var start = Streams.streamStartTime;
+        var raised = 0;
+        EventManager.instance.onStreamButtonPressed += () => raised++;
+        game.Host.Driver.Tap(Button);
+        var curtain = StateManager.instance.streamTransitionPopup!;
+        Assert.True(curtain.isShown);
+        Assert.True(curtain.transitionFocus);
+        Assert.False(Widget.isShown);
+        Assert.Equal(1, raised);
+        Assert.Equal(start, Streams.streamStartTime);
+        Assert.Equal(0, Streams.currentStreamRunning);
+        while (curtain.isShown) game.Host.Frame();
+        game.Host.Frame();
+        Assert.True(Widget.isShown);
+    }
 }
