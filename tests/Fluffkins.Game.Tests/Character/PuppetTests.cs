@@ -78,6 +78,25 @@ public sealed class PuppetTests
     }
 
     [Fact]
+    public void After_a_restart_the_character_and_the_pet_look_as_they_were_left()
+    {
+        var game = GameSession.Start();
+        var p = PlayerManager.instance;
+        p.skinTone = 4;
+        p.eyeball = 5;
+        p.hairCostumeID = "hair/food_hair02";
+        PlayerManager.instance.petRig!.petSkinID = 2;
+        StateManager.instance.SaveGame();
+        game.Restart();
+        var shown = Shown(Avatar.skeleton);
+        Assert.EndsWith("#skin05", shown["head"]);
+        Assert.EndsWith("#eye06", shown["eyes"]);
+        Assert.Equal("costumes/accessory/chef#coral", shown["accessory"]);
+        Assert.Equal("pet/ear_pup#wood", Shown(PlayerManager.instance.petRig!.skeleton)["ear_L"]);
+        Assert.Equal("Idle01", Avatar.animationState.GetCurrent(0)!.animation.name);
+    }
+
+    [Fact]
     public void A_stream_recorded_without_an_outfit_shows_the_basic_costumes()
     {
         GameSession.Start();
