@@ -5,10 +5,9 @@ namespace Fluffkins.Game;
 /// <summary>Where a host hands the runtime to the game: builds the game's first scene.</summary>
 public static class GameEntry
 {
-    /// <summary>Loads the string table and builds the home scene on the runtime; true once the game has a scene to show.</summary>
+    /// <summary>Builds the home scene on the runtime; true once the game has a scene to show.</summary>
     public static bool Start(Runtime runtime)
     {
-        HomeStrings.Load(runtime.Services.localisation);
         HomeScene.Build(runtime);
         return true;
     }

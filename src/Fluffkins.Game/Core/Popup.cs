@@ -18,6 +18,8 @@ public class Popup : Behaviour
     public Button? closeButton;
     /// <summary>The close operation of the controller (with its sound and events); the backdrop and close button call it.</summary>
     public Action? requestClose;
+    /// <summary>How far this popup raised the currency displays when it opened; its close lowers them again.</summary>
+    public int currencyRaised;
 
     private readonly List<Button> buttons = new();
     private Sequence? animation;
@@ -69,6 +71,11 @@ public class Popup : Behaviour
         animation?.Kill();
         animation = null;
         sceneObject.SetActive(false);
+        if (currencyRaised != 0)
+        {
+            StateManager.instance?.RaiseCurrencyDisplays(-currencyRaised);
+            currencyRaised = 0;
+        }
         var opened = StateManager.instance?.popupsOpened;
         if (opened is { Count: > 0 }) opened.RemoveAt(opened.Count - 1);
     }

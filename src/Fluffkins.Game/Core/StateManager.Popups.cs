@@ -57,7 +57,7 @@ public sealed partial class StateManager
     public void OpenSuperFanInfoPopup()
     {
         Open(superFanInfoPopup, true);
-        RaiseCurrencyDisplays(CurrencyRaise);
+        RaiseCurrencyDisplaysFor(superFanInfoPopup);
     }
 
     public void CloseSuperFanInfoPopup() => Close(superFanInfoPopup, true);
@@ -74,7 +74,7 @@ public sealed partial class StateManager
         var currency = CurrencyManager.instance;
         currency?.coinDisplay?.SetActive(true);
         currency?.diamondDisplay?.SetActive(true);
-        RaiseCurrencyDisplays(CurrencyRaise);
+        RaiseCurrencyDisplaysFor(shopPopup);
     }
 
     public void CloseShopPopup()
@@ -116,7 +116,7 @@ public sealed partial class StateManager
     public void OpenTaskListPopup()
     {
         Open(taskListPopup, true);
-        RaiseCurrencyDisplays(CurrencyRaise);
+        RaiseCurrencyDisplaysFor(taskListPopup);
     }
 
     public void CloseTaskListPopup() => Close(taskListPopup, true);
@@ -126,6 +126,14 @@ public sealed partial class StateManager
     public void CloseSettingsPopup() => Close(settingsPopup, true);
     public void OpenFurnitureGiftPopup() => Open(furnitureGiftPopup, true);
     public void CloseFurnitureGiftPopup() => Close(furnitureGiftPopup, true);
+
+    // Once per showing: the popup lowers the displays again when it closes.
+    private void RaiseCurrencyDisplaysFor(Popup? popup)
+    {
+        if (popup == null || popup.currencyRaised != 0) return;
+        RaiseCurrencyDisplays(CurrencyRaise);
+        popup.currencyRaised = CurrencyRaise;
+    }
 
     /// <summary>Moves the coin and diamond displays up (or back down) in drawing order, so they show above a popup.</summary>
     public void RaiseCurrencyDisplays(int by)

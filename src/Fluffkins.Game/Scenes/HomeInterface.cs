@@ -88,6 +88,9 @@ public sealed class HomeInterface
         ui.dropDown.notificationIcon = HomeUi.Badge(buttons[7]!.transform, 42, 42, 44);
         var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -130, -560, 240, 400);
         list.raycastTarget = true;
+        var listCanvas = list.sceneObject.AddComponent<Canvas>();
+        listCanvas.overrideSorting = true;
+        listCanvas.sortingOrder = SortingOrder + 2;
         ui.dropDown.dropDownMenu = list.sceneObject;
         buttons[11] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 120, () =>
         {

@@ -16,6 +16,7 @@ public sealed class HomeScene
     public static HomeScene Build(Runtime runtime)
     {
         var scene = new HomeScene();
+        HomeStrings.Load(runtime.Services.localisation);
         runtime.Build(() => scene.BuildAll(runtime));
         return scene;
     }

@@ -1,0 +1,159 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests;
+
+[Collection(GameCollection.Name)]
+public sealed class HomeScreenTests
+{
+    private const string Ui = "Home/MainInterface/";
+
+    private static GameSession PastTutorial() =>
+        GameSession.Start(beforeStart: _ => TutorialManager.instance.postTutorialCleared = true);
+
+    private static Popup PopupAt(string field) =>
+        (Popup)typeof(StateManager).GetField(field)!.GetValue(StateManager.instance)!;
+
+    [Theory]
+    [InlineData("FeatureButtons/AvatarButton", "avatarPopup")]
+    [InlineData("FeatureButtons/FurnitureButton", "selectFurniturePopup")]
+    [InlineData("ShopButtons/ShopButton", "shopPopup")]
+    [InlineData("ShopButtons/TaskButton", "taskListPopup")]
+    [InlineData("CoinDisplay/Bar/PlusButton", "shopPopup")]
+    [InlineData("Gift/GachaGift", "gachaGiftPopup")]
+    public void A_main_button_opens_its_popup_and_the_close_button_closes_it_after_the_animation(string button, string field)
+    {
+        var game = PastTutorial();
+        var driver = game.Host.Driver;
+        var popup = PopupAt(field);
+        driver.Tap(Ui + button);
+        Assert.Equal([popup.sceneObject], StateManager.instance.popupsOpened);
+        driver.Wait(0.4f);
+        Assert.Equal(1f, popup.mainCanvas!.transform.localScale.X, 3);
+
+        driver.Tap(popup.closeButton!.sceneObject.Path);
+        driver.Wait(0.4f);
+        Assert.True(popup.sceneObject.activeSelf);
+        Assert.Single(StateManager.instance.popupsOpened);
+        driver.Wait(0.2f);
+        Assert.False(popup.sceneObject.activeSelf);
+        Assert.Empty(StateManager.instance.popupsOpened);
+        Assert.True(driver.IsShown(Ui + button));
+    }
+
+    [Fact]
+    public void The_memories_entry_of_the_menu_opens_the_memory_list_and_a_tap_on_the_backdrop_closes_it()
+    {
+        var game = PastTutorial();
+        var driver = game.Host.Driver;
+        var raised = 0;
+        EventManager.instance.onMemoryButtonPressed += () => raised++;
+        Assert.False(driver.IsShown(Ui + "Menu/DropDownMenu"));
+        driver.Tap(Ui + "Menu/MenuButton");
+        Assert.Same(StateManager.instance.uiButtons[StateManager.MemoriesEntryIndex]!.sceneObject,
+            driver.Get(Ui + "Menu/DropDownMenu/MemoriesEntry"));
+        driver.Tap(Ui + "Menu/DropDownMenu/MemoriesEntry");
+        Assert.False(driver.IsShown(Ui + "Menu/DropDownMenu"));
+        Assert.Equal(1, raised);
+        driver.Wait(0.4f);
+        driver.TapAt(new System.Numerics.Vector2(30, 30));
+        driver.Wait(0.6f);
+        Assert.False(StateManager.instance.memoryListPopup!.sceneObject.activeSelf);
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
+    [Fact]
+    public void The_shop_raises_the_currency_bars_once_above_itself_and_lowers_them_when_closed()
+    {
+        var game = PastTutorial();
+        var coins = CurrencyManager.instance.coinDisplay!.GetComponent<Canvas>()!;
+        var before = coins.sortingOrder;
+        var state = StateManager.instance;
+        state.OpenShopPopup();
+        state.OpenShopPopup();
+        Assert.Single(state.popupsOpened);
+        Assert.Equal(before + 40, coins.sortingOrder);
+        Assert.True(coins.sortingOrder > HomePopups.SortingOrder);
+        state.CloseShopPopup();
+        game.Host.Driver.Wait(0.6f);
+        Assert.Equal(before, coins.sortingOrder);
+    }
+
+    [Fact]
+    public void A_new_player_meets_character_creation_over_locked_buttons_before_the_game_start_event()
+    {
+        var openAtGameStart = false;
+        var game = GameSession.Start(newPlayer: true, beforeStart: _ => EventManager.instance.onGameStart +=
+            () => openAtGameStart = StateManager.instance.characterCreationPopup!.sceneObject.activeSelf);
+        Assert.True(openAtGameStart);
+        Assert.Equal([StateManager.instance.characterCreationPopup!.sceneObject], StateManager.instance.popupsOpened);
+        Assert.False(game.Host.Driver.IsShown(Ui + "Gift/GachaGift"));
+        var buttons = StateManager.instance.uiButtons;
+        Assert.All(buttons.Skip(1), b => Assert.False(b!.interactable));
+        Assert.True(buttons[StateManager.StreamButtonIndex]!.interactable);
+    }
+
+    [Fact]
+    public void Past_the_tutorial_every_main_button_works_except_the_super_fan_button()
+    {
+        var game = PastTutorial();
+        var buttons = StateManager.instance.uiButtons;
+        Assert.All(buttons, b => Assert.NotNull(b));
+        Assert.False(buttons[StateManager.SuperFanButtonIndex]!.interactable);
+        Assert.Throws<DriverException>(() => game.Host.Driver.Tap(Ui + "FeatureButtons/SuperFanButton"));
+        Assert.All(buttons.Where((_, i) => i != StateManager.SuperFanButtonIndex), b => Assert.True(b!.interactable));
+        Assert.IsType<DropDownButton>(buttons[StateManager.DropDownButtonIndex]!.GetComponent<DropDownButton>());
+    }
+
+    [Fact]
+    public void In_stream_mode_only_the_top_groups_stay_and_buttons_5_and_6_step_aside()
+    {
+        var game = PastTutorial();
+        var state = StateManager.instance;
+        state.SetStreamModeInterface(true);
+        Assert.Equal([true, true, true], state.mainUIList.Take(3).Select(g => g.activeSelf));
+        Assert.All(state.mainUIList.Skip(3), g => Assert.False(g.activeSelf));
+        Assert.False(state.uiButtons[5]!.sceneObject.activeInHierarchy);
+        Assert.False(state.uiButtons[6]!.sceneObject.activeInHierarchy);
+        Assert.True(game.Host.Driver.IsShown(Ui + "CoinDisplay/Bar/Amount"));
+
+        state.SetStreamModeInterface(false);
+        state.ShowMainUI();
+        Assert.True(game.Host.Driver.IsShown(Ui + "CoinDisplay/Bar/PlusButton"));
+        Assert.True(game.Host.Driver.IsShown(Ui + "ShopButtons/ShopButton"));
+    }
+
+    [Fact]
+    public void The_labels_show_the_loaded_level_fans_style_and_balances_after_a_restart()
+    {
+        var game = PastTutorial();
+        CurrencyManager.instance.ModifyCoins(1234);
+        CurrencyManager.instance.ModifyDiamonds(56);
+        PlayerManager.instance.ModifyFans(40);
+        game = game.Restart(TimeSpan.FromHours(1));
+        var driver = game.Host.Driver;
+        Assert.Equal("1234", driver.TextOf(Ui + "CoinDisplay/Bar/Amount"));
+        Assert.Equal("56", driver.TextOf(Ui + "DiamondDisplay/Bar/Amount"));
+        Assert.Equal("2", driver.TextOf(Ui + "PlayerInfo/LevelBadge/LevelText"));
+        Assert.Equal(CostumeManager.instance.GetTotalStylePower().ToString(), driver.TextOf(Ui + "PlayerInfo/StyleTag/StyleText"));
+        var fill = PlayerManager.instance.GetLevelUpBarPercentage(2);
+        Assert.Equal(fill, PlayerManager.instance.fansBar!.fillAmount, 4);
+        Assert.Equal("Fans", driver.TextOf(Ui + "PlayerInfo/FansBar/FansLabel"));
+    }
+
+    [Fact]
+    public void Badges_follow_their_sources_and_stay_hidden_without_them()
+    {
+        var game = PastTutorial();
+        var driver = game.Host.Driver;
+        Assert.False(driver.IsShown(Ui + "ShopButtons/ShopButton/Badge"));
+        ShopManager.instance.costumeNotificationList.Add("top/basic_top01");
+        FurnitureManager.instance.furnitureNotificationList.Add("any");
+        game.Host.Frame();
+        Assert.True(driver.IsShown(Ui + "ShopButtons/ShopButton/Badge"));
+        Assert.True(driver.IsShown(Ui + "FeatureButtons/FurnitureButton/Badge"));
+        Assert.False(driver.IsShown(Ui + "Menu/MenuButton/Badge"));
+        ShopManager.instance.costumeNotificationList.Clear();
+        game.Host.Frame();
+        Assert.False(driver.IsShown(Ui + "ShopButtons/ShopButton/Badge"));
+    }
+}
