@@ -36,7 +36,8 @@ public sealed class GameSession
     /// Builds the game and runs its first frame. <paramref name="beforeStart"/> runs after the scene is built and
     /// before any Start (so before the save is loaded), the place to add catalogue entries a test needs.
     /// Unless <paramref name="newPlayer"/> is set, a game without a save is one whose player has made the character
-    /// (so character creation does not cover the screen); a stored save always decides for itself.
+    /// (so character creation does not cover the screen), and the main buttons are unlocked after the start as the
+    /// tutorial does at the end of each of its sequences; a stored save decides its own flags.
     /// </summary>
     public static GameSession Start(HeadlessHost? host = null, Action<HomeScene>? beforeStart = null, bool newPlayer = false)
     {
@@ -49,6 +50,7 @@ public sealed class GameSession
         }
         beforeStart?.Invoke(scene);
         host.Frame();
+        if (!newPlayer) StateManager.instance.EnableAllButtons();
         return new GameSession(host, scene);
     }
 

@@ -43,6 +43,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
             runtime.Log(text);
             LoadGame(text);
         }
+        AttachStreamButton();
         StreamManager.instance.LoadStream();
         EnableAllButtons();
         var tutorial = TutorialManager.instance;
@@ -51,8 +52,6 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
             DisableAllButtons();
             gachaGift?.sceneObject.SetActive(false);
         }
-        // Joins after the gate: until the tutorial leads a new player there, the first stream must stay startable.
-        AttachStreamButton();
         if (!tutorial.introductionTutorialCleared && !tutorial.characterCreated) OpenCharacterCreationPopup();
         EventManager.instance.GameStart();
         FitScreen();

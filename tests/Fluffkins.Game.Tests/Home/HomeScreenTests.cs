@@ -88,8 +88,7 @@ public sealed class HomeScreenTests
         Assert.Equal([StateManager.instance.characterCreationPopup!.sceneObject], StateManager.instance.popupsOpened);
         Assert.False(game.Host.Driver.IsShown(Ui + "Gift/GachaGift"));
         var buttons = StateManager.instance.uiButtons;
-        Assert.All(buttons.Skip(1), b => Assert.False(b!.interactable));
-        Assert.True(buttons[StateManager.StreamButtonIndex]!.interactable);
+        Assert.All(buttons, b => Assert.False(b!.interactable));
     }
 
     [Fact]
