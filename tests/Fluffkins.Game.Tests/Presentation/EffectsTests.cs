@@ -159,4 +159,36 @@ public class EffectsTests
         Assert.True(burst.sceneObject.isDestroyed);
         Assert.Empty(burst.spawnedTokenGroup);
     }
+
+    [Fact]
+    public void AFloatingStarLabelRisesFadesAndIsGoneAfter12Seconds()
+    {
+        var host = GameSession.Start().Host;
+        var rt = host.Runtime;
+        CoinEarnedFloatingText template = null!;
+        Canvas canvas = null!;
+        rt.Build(() =>
+        {
+            canvas = rt.CreateObject("StreamView", ui: true).AddComponent<Canvas>();
+            var hidden = rt.CreateObject("Templates", canvas.transform, ui: true);
+            hidden.SetActive(false);
+            template = CoinEarnedFloatingText.BuildTemplate(rt, hidden.transform);
+        });
+        host.Frame();
+        var start = new Vector3(300, 800, 0);
+        var label = template.CloneAbove(start, canvas.transform, coin: false);
+        label.SetCoinDisplayPercentage(12.4f);
+        var unit = SpriteRenderer.PixelsPerUnit * canvas.scaleFactor;
+        Assert.Equal(800 + 0.5f * unit, label.transform.position.Y, 2);
+        Assert.Equal("icons/star", label.currencyIcon!.sprite!.name);
+        Assert.Equal("+12%", label.coinText!.text);
+
+        host.Advance(1.0);
+        Assert.InRange(label.transform.position.Y - 800, 1.5f * unit, 1.6f * unit);
+        Assert.True(label.currencyIcon.color.a < 1f);
+        Assert.True(label.coinText.color.a < label.currencyIcon.color.a);
+        host.Advance(0.25);
+        Assert.True(label.sceneObject.isDestroyed);
+        Assert.Equal("+1", template.coinText!.text);
+    }
 }

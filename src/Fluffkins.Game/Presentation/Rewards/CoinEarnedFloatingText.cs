@@ -65,4 +65,28 @@ public sealed class CoinEarnedFloatingText : Behaviour
         clone.sceneObject.SetActive(true);
         return clone;
     }
+
+    /// <summary>Builds the label template: a coin picture beside a "+1" text. Keep it under a hidden parent.</summary>
+    public static CoinEarnedFloatingText BuildTemplate(Runtime runtime, Transform parent)
+    {
+        var root = runtime.CreateObject("CoinEarnedFloatingText", parent, ui: true);
+        root.rectTransform!.sizeDelta = new Vector2(240, 90);
+        var label = root.AddComponent<CoinEarnedFloatingText>();
+        label.coinSprite = runtime.Sprites.Get("icons/coin");
+        label.starSprite = runtime.Sprites.Get("icons/star");
+        var iconObject = runtime.CreateObject("CurrencyIcon", root.transform, ui: true);
+        iconObject.rectTransform!.sizeDelta = new Vector2(80, 80);
+        iconObject.rectTransform.anchoredPosition = new Vector2(-70, 0);
+        label.currencyIcon = iconObject.AddComponent<Image>();
+        label.currencyIcon.sprite = label.coinSprite;
+        label.currencyIcon.raycastTarget = false;
+        var textObject = runtime.CreateObject("CoinText", root.transform, ui: true);
+        textObject.rectTransform!.sizeDelta = new Vector2(140, 80);
+        textObject.rectTransform.anchoredPosition = new Vector2(45, 0);
+        label.coinText = textObject.AddComponent<Text>();
+        label.coinText.text = "+1";
+        label.coinText.fontSize = 56;
+        label.coinText.alignment = TextAnchor.MiddleLeft;
+        return label;
+    }
 }
