@@ -123,11 +123,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         renderer = new DrawListRenderer(GraphicsDevice, atlas, text);
         blit = new SpriteBatch(GraphicsDevice);
         Layout();
+        var building = Stopwatch.StartNew();
         if (!GameEntry.Start(runtime))
         {
             DemoScene.Build(runtime);
             log.Write("The game has no scene yet; showing the demo scene.");
         }
+        log.Write($"Scene built in {building.Elapsed.TotalMilliseconds:0} ms.");
         // The app is launched in front; background and return come from the window's events.
         runtime.SetFocus(true);
         if (options.script != null)
@@ -380,10 +382,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var sorted = frameMs.Order().ToArray();
         var work = workMs.Order().ToArray();
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        var gc = GC.GetGCMemoryInfo();
         // Frame is the time between presented frames (paced to 60 a second); work is update plus draw within it.
         log.Write($"Frames: {sorted.Length}, median {sorted[sorted.Length / 2]:0.00} ms, " +
                   $"95th {sorted[(int)(sorted.Length * 0.95)]:0.00} ms; work median {work[work.Length / 2]:0.00} ms, " +
-                  $"95th {work[(int)(work.Length * 0.95)]:0.00} ms; peak resident {peak:0} MB; " +
+                  $"95th {work[(int)(work.Length * 0.95)]:0.00} ms; peak resident {peak:0} MB " +
+                  $"(managed heap {gc.HeapSizeBytes / 1048576.0:0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0} MB); " +
                   $"batches last frame {renderer.batchesLastFrame}.");
     }
 

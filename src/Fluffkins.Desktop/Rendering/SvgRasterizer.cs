@@ -58,12 +58,17 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log)
         if (!File.Exists(path)) return null;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            var expected = 12 + width * height * 4;
-            if (bytes.Length != expected || BitConverter.ToUInt32(bytes, 0) != Magic ||
-                BitConverter.ToInt32(bytes, 4) != width || BitConverter.ToInt32(bytes, 8) != height)
+            // Straight into the pixel array: the art is large, and a second copy of it would raise the start's peak memory.
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            var rgba = new byte[width * height * 4];
+            Span<byte> head = stackalloc byte[12];
+            if (f.Length != 12 + rgba.Length) return null;
+            f.ReadExactly(head);
+            if (BitConverter.ToUInt32(head) != Magic || BitConverter.ToInt32(head[4..]) != width ||
+                BitConverter.ToInt32(head[8..]) != height)
                 return null;
-            return new Pixels(width, height, bytes[12..]);
+            f.ReadExactly(rgba);
+            return new Pixels(width, height, rgba);
         }
         catch (IOException e)
         {
