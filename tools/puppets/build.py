@@ -51,6 +51,7 @@ BONES = [
 
 # Draw order, back to front: (slot, bone, setup key)
 SLOTS = [
+    ("shadow", "root", "shadow"),
     ("hair_back", "head", "hair"),
     ("arm_L", "arm_L", "arm"), ("sleeve_L", "arm_L", "sleeve"),
     ("leg_L", "leg_L", "leg"), ("leg_R", "leg_R", "leg"),
@@ -89,7 +90,8 @@ def eye_parts(p):
 def base_parts():
     e = lambda n: at(f"character/{n}", (300, 150), 150, 60)
     m = lambda n: at(f"character/{n}", (120, 90), 60, -90)
-    return {"eyes": {k: e(k) for k in ("eyes_closed", "eyes_happy", "eyes_star")},
+    return {"shadow": {"shadow": at("character/shadow", (360, 80), 180, 40, y=-12)},
+            "eyes": {k: e(k) for k in ("eyes_closed", "eyes_happy", "eyes_star")},
             "mouth": {k: m(k) for k in ("mouth", "mouth_open", "mouth_o", "mouth_cat")}}
 
 
@@ -267,7 +269,7 @@ PET_BONES = [
     dict(name="tail", parent="body", x=-120, y=-20), dict(name="paw_L", parent="root", x=-60, y=30),
     dict(name="paw_R", parent="root", x=60, y=30), dict(name="paw_BL", parent="root", x=-100, y=26),
 ]
-PET_SLOTS = [("tail", "tail", "tail"), ("paw_BL", "paw_BL", "paw"), ("body", "body", "body"),
+PET_SLOTS = [("shadow", "root", "shadow"), ("tail", "tail", "tail"), ("paw_BL", "paw_BL", "paw"), ("body", "body", "body"),
              ("paw_L", "paw_L", "paw"), ("paw_R", "paw_R", "paw"), ("ear_L", "ear_L", "ear"), ("ear_R", "ear_R", "ear"),
              ("head", "head", "head"), ("face", "head", "face_open")]
 
@@ -326,7 +328,8 @@ def pet_animations():
 
 
 def pet():
-    skins = [{"name": "character-base", "attachments": {}}]
+    shadow = {"shadow": {"shadow": at("character/shadow", (360, 80), 180, 40, x=-20, y=2, scaleX=0.8)}}
+    skins = [{"name": "character-base", "attachments": shadow}]
     for name, (ears, tail, p) in pet_art.PETS.items():
         skins.append({"name": name, "attachments": pet_skin(ears, tail, p)})
     return {"bones": PET_BONES, "slots": [{"name": n, "bone": b, "attachment": k} for n, b, k in PET_SLOTS],

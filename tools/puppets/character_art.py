@@ -123,7 +123,12 @@ def foot():
     return [path("M14 62 Q14 46 36 46 L70 46 Q100 48 100 76 Q100 98 76 98 L30 98 Q14 98 14 82 Z")]
 
 
+def shadow():
+    return [ellipse(180, 40, 170, 34, fill=INK, line=None, extra='opacity="0.16"')]
+
+
 PARTS = {
+    "character/shadow": (360, 80, shadow),
     "character/head": (520, 520, head),
     "character/blush": (320, 70, blush),
     "character/eyes": (300, 150, eyes),
