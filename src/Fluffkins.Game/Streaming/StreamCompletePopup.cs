@@ -7,7 +7,7 @@ namespace Fluffkins.Game;
 /// The results of a collected stream. Opening it pays the stream's coins and fans at the level it was queued at
 /// and switches double speed off; the full results screen (costume bonus, gifts, the advert) builds on this.
 /// </summary>
-public sealed class StreamCompletePopup : Behaviour
+public sealed class StreamCompletePopup : Popup
 {
     public StreamData? currentStream;
     public int currentStreamLevel;
@@ -15,8 +15,6 @@ public sealed class StreamCompletePopup : Behaviour
     /// <summary>Coins and fans paid by the last opening.</summary>
     public int coinsPaid, fansPaid;
 
-    public SceneObject? mainCanvas;
-    public Button? closeButton;
     public Text? titleText, coinsText, fansText;
 
     /// <summary>Builds the popup, hidden, under a popup layer.</summary>
@@ -25,7 +23,8 @@ public sealed class StreamCompletePopup : Behaviour
         var root = StreamUi.Fill("StreamCompletePopup", parent);
         var popup = root.AddComponent<StreamCompletePopup>();
         var dark = StreamUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
-        dark.color = new Color(0, 0, 0, 0.6f);
+        dark.color = new Color(0, 0, 0, 0);
+        popup.darkPanel = dark;
         var body = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 820, 760).sceneObject;
         popup.mainCanvas = body;
         popup.titleText = StreamUi.Label("Title", body.transform, "Stream complete!", 0, 270, 700, 80, 60);
@@ -33,7 +32,7 @@ public sealed class StreamCompletePopup : Behaviour
         popup.coinsText = StreamUi.Label("Coins", body.transform, "", 60, 90, 300, 90, 56);
         StreamUi.Image("FanIcon", body.transform, "icons/fan", -150, -50, 100, 100);
         popup.fansText = StreamUi.Label("Fans", body.transform, "", 60, -50, 300, 90, 56);
-        popup.closeButton = StreamUi.Button("CloseButton", body.transform, "ui/button_pill", 0, -250, 420, 130, popup.Close);
+        popup.closeButton = StreamUi.Button("CloseButton", body.transform, "ui/button_pill", 0, -250, 420, 130, popup.InitiateClose);
         StreamUi.Label("Label", popup.closeButton.transform, "Collect", 0, 0, 380, 100, 50).color = Color.white;
         root.SetActive(false);
         return popup;
@@ -54,10 +53,4 @@ public sealed class StreamCompletePopup : Behaviour
         if (fansText != null) fansText.text = "+" + fansPaid.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Hides the popup and takes it off the open-popup stack.</summary>
-    public void Close()
-    {
-        sceneObject.SetActive(false);
-        StateManager.instance.popupsOpened.Remove(sceneObject);
-    }
 }

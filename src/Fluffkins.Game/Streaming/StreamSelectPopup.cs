@@ -7,10 +7,8 @@ namespace Fluffkins.Game;
 /// Picks a stream to start: one row per unlocked topic, at the topic's highest unlocked level. The full level list
 /// (every level row, unlocking, the inactive look of queued topics) builds on this.
 /// </summary>
-public sealed class StreamSelectPopup : Behaviour
+public sealed class StreamSelectPopup : Popup
 {
-    public SceneObject? mainCanvas;
-    public Button? closeButton;
     /// <summary>The rows built by the last refresh, in topic-index order.</summary>
     public readonly List<Button> rows = new();
 
@@ -19,10 +17,12 @@ public sealed class StreamSelectPopup : Behaviour
         var root = StreamUi.Fill("StreamSelectPopup", parent);
         var popup = root.AddComponent<StreamSelectPopup>();
         var dark = StreamUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
-        dark.color = new Color(0, 0, 0, 0.6f);
+        dark.color = new Color(0, 0, 0, 0);
+        popup.darkPanel = dark;
+        dark.sceneObject.AddComponent<Button>().onClick.AddListener(popup.InitiateClose);
         popup.mainCanvas = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 860, 1000).sceneObject;
         StreamUi.Label("Title", popup.mainCanvas.transform, "Pick a stream", 0, 400, 700, 90, 60);
-        popup.closeButton = StreamUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 370, 440, 100, 100, popup.Close);
+        popup.closeButton = StreamUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 370, 440, 100, 100, popup.InitiateClose);
         root.SetActive(false);
         return popup;
     }
@@ -55,14 +55,9 @@ public sealed class StreamSelectPopup : Behaviour
 
     private void StartTopic(StreamData topic)
     {
-        Close();
+        InitiateClose();
         StreamManager.instance.StartStream(topic, topic.level);
         EventManager.instance.StreamStartPressed();
     }
 
-    public void Close()
-    {
-        sceneObject.SetActive(false);
-        StateManager.instance.popupsOpened.Remove(sceneObject);
-    }
 }

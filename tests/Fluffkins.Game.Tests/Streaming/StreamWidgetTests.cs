@@ -35,8 +35,11 @@ public sealed class StreamWidgetTests
         Assert.Equal(["Music", "Food"], popup.rows.Select(r => r.name));
         Assert.Equal(1, raised);
 
+        game.Host.Advance(0.4);
         game.Host.Driver.Tap(Select + "/Food");
+        game.Host.Advance(0.6);
         Assert.False(popup.sceneObject.activeSelf);
+        Assert.Empty(StateManager.instance.popupsOpened);
         Assert.Equal("stream001", Assert.Single(Streams.streamQueue).streamID);
         game.Host.Frame();
         Assert.True(Widget.isShown);
@@ -108,8 +111,11 @@ public sealed class StreamWidgetTests
         Assert.Equal(Streams.streams[0].Profit(0), CurrencyManager.instance.coins);
         Assert.Equal("+" + Streams.streams[0].Profit(0), results.coinsText!.text);
         Assert.False(Widget.collectGroup.activeSelf);
+        game.Host.Advance(0.4);
         game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
+        game.Host.Advance(0.6);
         Assert.False(results.sceneObject.activeSelf);
+        Assert.Empty(StateManager.instance.popupsOpened);
     }
 
     [Theory]
@@ -135,6 +141,7 @@ public sealed class StreamWidgetTests
         StateManager.instance.CloseCharacterCreationPopup();
         StateManager.instance.EnableAllButtons();
         driver.Tap(Button);
+        game.Host.Advance(0.4);
         driver.Tap(Select + "/Music");
         var curtain = StateManager.instance.streamTransitionPopup!;
         Assert.True(curtain.isShown);
