@@ -13,6 +13,12 @@ public static class HomeBackground
     public const float ViewHalfHeight = 1920f / 2 / SpriteRenderer.PixelsPerUnit;
     private const int Tiles = 2;
     private const int BackOrder = -100;
+    /// <summary>Where the wallpaper meets the floor, in world units: just above the character's feet.</summary>
+    public const float SkirtingY = 0.55f;
+    // The floor art's top edge is a soft shadow that overlaps the wall's foot.
+    private const float FloorOverlap = 40f / SpriteRenderer.PixelsPerUnit;
+    // The skirting board and its shadow along the floor art's top, hidden under the row above on lower rows.
+    private const float SkirtingBand = 88f / SpriteRenderer.PixelsPerUnit;
 
     public static void Build(Runtime runtime, Transform world, StateManager state, string wall = "rooms/wall_1",
         string floor = "rooms/floor_1")
@@ -29,13 +35,16 @@ public static class HomeBackground
         for (var i = 0; i < Tiles; i++)
         {
             var x = (i - (Tiles - 1) / 2f) * tileWidth;
-            Tile(runtime, layer.transform, $"Wall{i}", wallSprite, x, ViewHalfHeight - wallHeight / 2, BackOrder);
-            Tile(runtime, layer.transform, $"Floor{i}", floorSprite, x, -ViewHalfHeight + floorHeight / 2, BackOrder + 1);
+            Tile(runtime, layer.transform, $"Wall{i}", wallSprite, x, SkirtingY + wallHeight / 2, BackOrder);
+            // Boards run on down to the bottom of the screen, row under row.
+            var row = 0;
+            for (var top = SkirtingY + FloorOverlap; top > -ViewHalfHeight; top -= floorHeight - SkirtingBand, row++)
+                Tile(runtime, layer.transform, $"Floor{i}_{row}", floorSprite, x, top - floorHeight / 2, BackOrder + 10 - row);
         }
         var stripWidth = Tiles * tileWidth;
         scroll.range = (stripWidth - tileWidth) / 2;
         var collider = scrollObject.AddComponent<WorldCollider>();
-        collider.size = new Vector2(stripWidth, ViewHalfHeight * 2);
+        collider.size = new Vector2(stripWidth, ViewHalfHeight * 4);
         state.backgroundScroll = scroll;
         state.backgroundCanvas = layer;
     }

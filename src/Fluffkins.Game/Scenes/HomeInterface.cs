@@ -44,7 +44,7 @@ public sealed class HomeInterface
         player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 0, 0, 290, 46);
         player.fansBarGlow.color = HomeUi.White with { a = 0 };
         HomeUi.Image("FanIcon", bar.transform, "icons/fan", -150, 0, 76, 76);
-        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 20, 0, 200, 40, 30).color = HomeUi.Ink;
+        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 20, 2, 200, 40, 30).color = HomeUi.White;
         var style = HomeUi.Image("StyleTag", info.transform, "ui/button_pill#cream", 290, -165, 210, 70);
         HomeUi.Image("StyleIcon", style.transform, "icons/style", -70, 0, 60, 60);
         player.styleText = HomeUi.Label("StyleText", style.transform, "0", 22, 2, 120, 50, 38);
@@ -86,13 +86,13 @@ public sealed class HomeInterface
             "#plum");
         ui.dropDown = buttons[7]!.sceneObject.AddComponent<DropDownButton>();
         ui.dropDown.notificationIcon = HomeUi.Badge(buttons[7]!.transform, 42, 42, 44);
-        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -130, -560, 240, 400);
+        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -160, -570, 300, 420);
         list.raycastTarget = true;
         var listCanvas = list.sceneObject.AddComponent<Canvas>();
         listCanvas.overrideSorting = true;
         listCanvas.sortingOrder = SortingOrder + 2;
         ui.dropDown.dropDownMenu = list.sceneObject;
-        buttons[11] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 120, () =>
+        buttons[11] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 125, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenSettingsPopup();
@@ -103,7 +103,7 @@ public sealed class HomeInterface
             state.OpenTaskListPopup();
         });
         ui.dropDown.taskNotificationIcon = HomeUi.Badge(buttons[12]!.transform, 85, 30, 40);
-        buttons[13] = MenuEntry("MemoriesEntry", list.transform, "icons/memories", "home.menu.memories", -120, () =>
+        buttons[13] = MenuEntry("MemoriesEntry", list.transform, "icons/memories", "home.menu.memories", -125, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenMemoryListPopup();
@@ -119,12 +119,12 @@ public sealed class HomeInterface
 
         // 7 and 8: the room switches, moved against the screen's edges at start.
         var previous = Group("PreviousRoom", t, 0.5f, 0.5f);
-        buttons[9] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", -445, -330, 100, 100, () => { });
-        buttons[9]!.transform.localScale = new Vector3(-1, 1, 1);
+        buttons[9] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", -445, -520, 100, 100, () => { });
+        buttons[9]!.transform.localRotation = 180;
         state.previousRoomButton = buttons[9]!.sceneObject.rectTransform;
         groups.Add(previous);
         var next = Group("NextRoom", t, 0.5f, 0.5f);
-        buttons[10] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", 445, -330, 100, 100, () => { });
+        buttons[10] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", 445, -520, 100, 100, () => { });
         state.nextRoomButton = buttons[10]!.sceneObject.rectTransform;
         groups.Add(next);
 
@@ -176,9 +176,9 @@ public sealed class HomeInterface
 
     private static Button MenuEntry(string name, Transform parent, string icon, string key, float y, Action onClick)
     {
-        var entry = HomeUi.Button(name, parent, "ui/button_pill#cream", 0, y, 210, 100, onClick);
-        HomeUi.Image("Icon", entry.transform, icon, -62, 2, 64, 64);
-        HomeUi.Localized("Text", entry.transform, key, 28, 2, 120, 50, 30);
+        var entry = HomeUi.Button(name, parent, "ui/button_pill#cream", 0, y, 260, 110, onClick);
+        HomeUi.Image("Icon", entry.transform, icon, -80, 2, 70, 70);
+        HomeUi.Localized("Text", entry.transform, key, 30, 2, 160, 56, 36);
         return entry;
     }
 }

@@ -12,6 +12,9 @@ public static class HomePopups
     /// <summary>Above the main interface; the raised currency bars (main interface + 1 + 40) draw above this.</summary>
     public const int SortingOrder = 40;
 
+    // Ribbons pale enough that white writing on them would not read.
+    private static readonly HashSet<string> LightPalettes = ["butter", "mint", "sky", "peach", "cream"];
+
     public static void Build(Runtime runtime, Transform root, StateManager state)
     {
         var layer = runtime.CreateObject("Popups", root, ui: true);
@@ -52,18 +55,19 @@ public static class HomePopups
         darkObject.AddComponent<Button>().onClick.AddListener(close);
         popup.darkPanel = dark;
 
-        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 40, 820, 860);
+        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel#" + palette, 0, 40, 820, 860);
         body.raycastTarget = true;
         popup.mainCanvas = body.sceneObject;
         var b = body.transform;
         var header = HomeUi.Image("Header", b, "ui/panel_header#" + palette, 0, 380, 700, 150);
-        HomeUi.Localized("Title", header.transform, "popup." + name, 0, 8, 560, 90, 58).color = HomeUi.White;
+        var onColour = LightPalettes.Contains(palette) ? HomeUi.Ink : HomeUi.White;
+        HomeUi.Localized("Title", header.transform, "popup." + name, 0, 8, 560, 90, 58).color = onColour;
         var circle = HomeUi.Image("Picture", b, "ui/circle_soft", 0, 60, 340, 340);
         HomeUi.Image("Icon", circle.transform, icon, 0, 0, 230, 230);
         HomeUi.Localized("Message", b, "popup.comingSoon", 0, -200, 680, 90, 52);
         popup.closeButton = HomeUi.Button("CloseButton", b, "ui/button_close", 350, 400, 120, 120, close);
         var ok = HomeUi.Button("OkButton", b, "ui/button_pill#" + palette, 0, -330, 360, 130, close);
-        HomeUi.Localized("Text", ok.transform, "popup.close", 0, 6, 280, 70, 50).color = HomeUi.White;
+        HomeUi.Localized("Text", ok.transform, "popup.close", 0, 6, 280, 70, 50).color = onColour;
         body.sceneObject.transform.localScale = Vector3.Zero;
         root.SetActive(false);
         return popup;

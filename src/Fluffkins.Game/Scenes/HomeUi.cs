@@ -83,8 +83,8 @@ public static class HomeUi
         Image("Icon", button.transform, icon, 0, 4, size * 0.64f, size * 0.64f);
         if (captionKey != "")
         {
-            var tag = Image("Caption", button.transform, "ui/button_pill#cream", 0, -size * 0.5f, size * 1.05f, 54);
-            Localized("Text", tag.transform, captionKey, 0, 2, size * 0.95f, 44, 34);
+            var tag = Image("Caption", button.transform, "ui/button_pill#cream", 0, -size * 0.5f, size * 1.2f, 56);
+            Localized("Text", tag.transform, captionKey, 0, 2, size * 1.08f, 46, 34);
         }
         return button;
     }
