@@ -376,9 +376,10 @@ def main():
     pet_art.write(w)
     palettes()
     costumes = wardrobe.costumes()
+    with open(os.path.join(DATA, "art", "palettes.json"), encoding="utf-8") as f:
+        pal = json.load(f)
     for c in costumes:
-        shape = c["art"][0].partition("+")[0]
-        c["costumeIcon"] = f"costumes/icons/{c['costumeID'].split('/')[0]}/{shape}#{c['art'][1]}"
+        c["costumeIcon"] = costume_art.icon(w, c, pal)
     dump(character(costumes), "skeletons", "character.json")
     dump(pet(), "skeletons", "pet.json")
     dump([{k: v for k, v in c.items() if k != "art"} for c in costumes], "catalogue", "costumes.json")

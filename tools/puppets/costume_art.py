@@ -243,21 +243,52 @@ def write(w):
         w.put(f"costumes/shoes/{n}", sw, sh, fn())
     for n, fn in PROPS.items():
         w.put(f"costumes/prop/{n}", 200, 200, fn())
-    # Icons: one per shape, coloured through the costume's palette like the skin itself.
-    for n, (front, back) in HAIR.items():
-        w.put(f"costumes/icons/hair/{n}", 200, 200, _icon(fw, fh, back() + front(), 300, 300, 0.3))
-    for n, (fn, sl) in TOPS.items():
-        w.put(f"costumes/icons/top/{n}", 200, 200, _icon(tw, th, fn(), 180, 200, 0.5))
-    for n, (fn, leg) in BOTTOMS.items():
+
+
+def icon(w, costume, palettes):
+    """Writes (once) and names the grid icon of a costume: its shape in the costume's palette, with the hair
+    accessory (in its own colours) or the chest motif drawn in."""
+    cat = costume["costumeID"].split("/")[0]
+    shape, pal = costume["art"]
+    main, _, extra = shape.partition("+")
+    if cat == "hair":
+        front, back = HAIR[main]
+        # A little face under the fringe, so the icon reads as a hairstyle rather than a helmet.
+        face = [ellipse(300, 300, 196, 176, fill="#FFE9DA", line="#C98E74", lw=11),
+                ellipse(232, 330, 16, 22, fill=INK, line=None), ellipse(368, 330, 16, 22, fill=INK, line=None),
+                ellipse(200, 380, 30, 16, fill="#FF9FB2", line=None), ellipse(400, 380, 30, 16, fill="#FF9FB2", line=None)]
+        body, frame, centre, scale = back() + face + front(), FRAMES["hair"], (300, 330), 0.26
+        if extra:
+            acc_pal = COMPLEMENT[pal]
+            body += [_resolve(part, palettes[acc_pal]) for part in ACCESSORY[extra]()]
+            name = f"costumes/icons/hair/{main}_{extra}_{acc_pal}"
+        else:
+            name = f"costumes/icons/hair/{main}"
+    elif cat == "top":
+        body, frame, centre, scale = TOPS[main][0](), FRAMES["top"], (180, 200), 0.5
+        if extra:
+            body += DECO[extra]()
+        name = f"costumes/icons/top/{main}_{extra}" if extra else f"costumes/icons/top/{main}"
+    elif cat == "bottom":
+        fn, leg = BOTTOMS[main]
         body = fn()
         if leg:
-            body = [f'<g transform="translate(35 100)">'] + LEGWEAR[leg]() + ["</g>",
-                    '<g transform="translate(145 100)">'] + LEGWEAR[leg]() + ["</g>"] + body
-        w.put(f"costumes/icons/bottom/{n}", 200, 200, _icon(bw, bh, body, 130, 120, 0.6))
-    for n, fn in SHOES.items():
-        w.put(f"costumes/icons/shoes/{n}", 200, 200, _icon(sw, sh, fn(), 66, 66, 1.0))
+            body = (['<g transform="translate(35 100)">'] + LEGWEAR[leg]() + ["</g>", '<g transform="translate(145 100)">']
+                    + LEGWEAR[leg]() + ["</g>"] + body)
+        frame, centre, scale, name = FRAMES["bottom"], (130, 120), 0.6, f"costumes/icons/bottom/{main}"
+    else:
+        body, frame, centre, scale, name = SHOES[main](), FRAMES["shoe"], (66, 66), 1.0, f"costumes/icons/shoes/{main}"
+    if name not in w.sizes:
+        w.put(name, 200, 200, _icon(frame[0], frame[1], body, centre[0], centre[1], scale))
+    return f"{name}#{pal}"
+
+
+def _resolve(svg_part, palette):
+    for token, colour in palette.items():
+        svg_part = svg_part.replace(token, colour)
+    return svg_part
 
 
 def _icon(fw, fh, body, cx, cy, s):
-    return ([circle(100, 100, 94, fill="#FFF4E6", line="#F1DEC6", lw=6),
+    return ([circle(100, 100, 94, fill=WHITE, line="#F1DEC6", lw=6),
              f'<g transform="translate(100 100) scale({s}) translate({-cx} {-cy})">'] + body + ["</g>"])

@@ -98,8 +98,7 @@ def costumes():
     for ci, cat in enumerate(CATEGORIES):
         for i, (cid, name, shape, pal) in enumerate(BASICS[cat]):
             out.append(dict(costumeID=f"{cat}/{cid}", costumeName=name,
-                            description=f"A comfy everyday {WORDS[cat]}.", costumeIcon=f"costumes/icons/{cat}/{cid}",
-                            category=ci, stylePower=5 + 5 * i, coinCost=0 if i == 0 else 150 * i, diamondCost=0,
+                            description=f"A comfy everyday {WORDS[cat]}.", costumeIcon="", category=ci, stylePower=5 + 5 * i, coinCost=0 if i == 0 else 150 * i, diamondCost=0,
                             bonusStream=[], bonusValue=[], unlockStream="", unlockLevel=0, art=(shape, pal)))
         for stream, (topic, levels) in THEMES.items():
             for level, row in enumerate(levels):
@@ -107,7 +106,7 @@ def costumes():
                 cid = f"{topic}_{cat}{level + 1:02d}"
                 out.append(dict(costumeID=f"{cat}/{cid}", costumeName=name,
                                 description=f"A {topic} {WORDS[cat]} for level {level + 1} streams.",
-                                costumeIcon=f"costumes/icons/{cat}/{cid}", category=ci,
+                                costumeIcon="", category=ci,
                                 stylePower=20 + 15 * level + (level * level), coinCost=400 + 350 * level if level % 3 != 2 else 0,
                                 diamondCost=0 if level % 3 != 2 else 10 + 5 * level,
                                 bonusStream=[stream], bonusValue=[round(0.05 + 0.01 * level, 2)],
