@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Fluffkins.Game.Tests;
+
+[Collection(GameCollection.Name)]
+public sealed class HomeLifecycleTests
+{
+    [Fact]
+    public void Only_a_return_to_the_app_catches_up_and_quitting_saves_the_balances()
+    {
+        var game = GameSession.Start();
+        game.Host.Frames(2);
+        Assert.DoesNotContain("Focused!", game.Log);
+        game.Host.SpendInBackground(TimeSpan.FromMinutes(5));
+        Assert.Single(game.Log, l => l == "Focused!");
+
+        CurrencyManager.instance.coins = 77;
+        game.Host.Quit();
+        Assert.Contains("\"coins\":77", game.StoredSave);
+    }
+
+    [Fact]
+    public void Dragging_the_room_scrolls_it_sideways_no_further_than_its_edge()
+    {
+        var game = GameSession.Start();
+        var screen = game.Runtime.Screen;
+        var state = StateManager.instance;
+        var from = new Vector2(screen.width * 0.3f, screen.height * 0.3f);
+        game.Host.Driver.DragAt(from, new Vector2(-screen.width * 0.2f, 0), 0.3f);
+        var scrolled = state.GetCameraPosition();
+        Assert.True(scrolled < -0.5f, $"scrolled {scrolled}");
+
+        game.Host.Driver.DragAt(from, new Vector2(-screen.width * 3, 0), 0.3f);
+        Assert.Equal(-state.backgroundScroll!.range, state.GetCameraPosition(), 3);
+
+        state.backgroundScroll.enabled = false;
+        game.Host.Driver.DragAt(from, new Vector2(screen.width, 0), 0.3f);
+        Assert.Equal(-state.backgroundScroll.range, state.GetCameraPosition(), 3);
+    }
+}
