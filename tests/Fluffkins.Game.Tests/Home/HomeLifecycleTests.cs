@@ -37,4 +37,18 @@ public sealed class HomeLifecycleTests
         game.Host.Driver.DragAt(from, new Vector2(screen.width, 0), 0.3f);
         Assert.Equal(-state.backgroundScroll.range, state.GetCameraPosition(), 3);
     }
+
+    [Theory]
+    [InlineData(1080, 1920, 6.254f, 445f)]
+    [InlineData(1536, 2048, 5f, 480.6f)]
+    public void Wide_screens_see_a_20_unit_room_and_the_room_arrows_keep_to_the_edges(int w, int h, float size, float arrowX)
+    {
+        var host = new Fluffkins.Engine.HeadlessHost();
+        host.Runtime.Screen.Resize(w, h);
+        GameSession.Start(host);
+        var state = StateManager.instance;
+        Assert.Equal(size, state.mainCamera!.orthographicSize, 2);
+        Assert.Equal(arrowX, state.nextRoomButton!.anchoredPosition.X, 0);
+        Assert.Equal(-arrowX, state.previousRoomButton!.anchoredPosition.X, 0);
+    }
 }
