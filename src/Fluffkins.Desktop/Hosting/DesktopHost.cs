@@ -203,6 +203,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             if (down && !wasDown && surface.Contains(mouse.Position)) { runtime.Input.PointerDown(0, p); pointerDown = true; }
             else if (down && pointerDown && mouse.Position != lastMouse.Position) runtime.Input.PointerMove(0, p);
             else if (!down && pointerDown) { runtime.Input.PointerUp(0, p); pointerDown = false; }
+            // MonoGame counts 120 a notch, as the platforms do.
+            var wheel = new NVector2(mouse.HorizontalScrollWheelValue - lastMouse.HorizontalScrollWheelValue,
+                mouse.ScrollWheelValue - lastMouse.ScrollWheelValue) / 120f;
+            if (wheel != NVector2.Zero && surface.Contains(mouse.Position)) runtime.Input.Scroll(p, wheel);
             ForwardKeys(keys);
         }
         lastMouse = mouse;

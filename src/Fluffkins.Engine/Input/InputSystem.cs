@@ -44,8 +44,9 @@ public sealed class InputSystem
     /// <summary>The last known pointer position (screen pixels, y up).</summary>
     public Vector2 pointerPosition { get; private set; }
 
-    private enum Kind : byte { Down, Move, Up, KeyDown, KeyUp, Text, Focus, Pause, Quit }
-    private struct RawEvent { public Kind kind; public int id; public Vector2 position; public Key key; public string? text; public bool flag; }
+    private enum Kind : byte { Down, Move, Up, Scroll, KeyDown, KeyUp, Text, Focus, Pause, Quit }
+    private struct RawEvent { public Kind kind; public int id; public Vector2 position, delta; public Key key; public string? text; public bool flag; }
+    private readonly PointerEventData scrollData = new();
 
     private sealed class PointerState
     {
@@ -59,6 +60,8 @@ public sealed class InputSystem
     public void PointerDown(int id, Vector2 screenPx) => queue.Add(new RawEvent { kind = Kind.Down, id = id, position = screenPx });
     public void PointerMove(int id, Vector2 screenPx) => queue.Add(new RawEvent { kind = Kind.Move, id = id, position = screenPx });
     public void PointerUp(int id, Vector2 screenPx) => queue.Add(new RawEvent { kind = Kind.Up, id = id, position = screenPx });
+    /// <summary>The mouse wheel turned by <paramref name="lines"/> (y positive is up) with the pointer at a screen point.</summary>
+    public void Scroll(Vector2 screenPx, Vector2 lines) => queue.Add(new RawEvent { kind = Kind.Scroll, position = screenPx, delta = lines });
     public void KeyDown(Key key) => queue.Add(new RawEvent { kind = Kind.KeyDown, key = key });
     public void KeyUp(Key key) => queue.Add(new RawEvent { kind = Kind.KeyUp, key = key });
     /// <summary>Typed characters (already composed by the keyboard layout).</summary>
@@ -105,6 +108,7 @@ public sealed class InputSystem
                 case Kind.Down: Down(ev.id, ev.position); break;
                 case Kind.Move: Move(ev.id, ev.position); break;
                 case Kind.Up: Up(ev.id, ev.position); break;
+                case Kind.Scroll: ScrollAt(ev.position, ev.delta); break;
                 case Kind.KeyDown:
                     if (!held[(int)ev.key]) downFrame[(int)ev.key] = frame;
                     held[(int)ev.key] = true;
@@ -141,6 +145,21 @@ public sealed class InputSystem
         s.downHandler = Execute<IPointerDownHandler>(s.hit, d, static (h, e) => h.OnPointerDown(e));
         s.clickHandler = FindHandler<IPointerClickHandler>(s.hit);
         s.dragHandler = FindHandler<IDragHandler>(s.hit) ?? FindHandler<IBeginDragHandler>(s.hit);
+    }
+
+    private void ScrollAt(Vector2 p, Vector2 lines)
+    {
+        pointerPosition = p;
+        var hit = Raycast(p);
+        if (hit == null) return;
+        var d = scrollData;
+        d.position = d.pressPosition = p;
+        d.delta = Vector2.Zero;
+        d.scrollDelta = lines;
+        d.pressTarget = hit;
+        d.dragging = false;
+        d.used = false;
+        Execute<IScrollHandler>(hit, d, static (h, e) => h.OnScroll(e));
     }
 
     private void Move(int id, Vector2 p)

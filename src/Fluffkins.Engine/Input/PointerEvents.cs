@@ -15,6 +15,8 @@ public sealed class PointerEventData
     public SceneObject? pressTarget;
     /// <summary>Whether the pointer has moved far enough since the press to count as a drag.</summary>
     public bool dragging;
+    /// <summary>Wheel movement of a scroll event, in lines: positive y is "up" (turned away from the player), positive x is to the right.</summary>
+    public Vector2 scrollDelta;
     /// <summary>Set by a handler to stop the event going to parents.</summary>
     public bool used;
 }
@@ -31,3 +33,5 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 /// <summary>Receives the end of a drag.</summary>
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+/// <summary>Receives a mouse wheel turn over this object (or a child without a scroll handler).</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

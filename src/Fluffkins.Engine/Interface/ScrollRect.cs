@@ -9,7 +9,7 @@ namespace Fluffkins.Engine;
 /// <see cref="Mask"/>, whose graphic also catches drags on empty space. Works in the viewport's units, on
 /// unscaled time so a paused game still scrolls.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
@@ -22,6 +22,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Seconds the content takes (roughly) to spring back after being pulled past an edge.</summary>
     public float elasticity = 0.1f;
     public bool inertia = true;
+    /// <summary>Viewport units one line of the mouse wheel moves the content.</summary>
+    public float scrollSensitivity = 60f;
     /// <summary>The fraction of its speed the content keeps after one second of coasting.</summary>
     public float decelerationRate = 0.135f;
     /// <summary>Called with the normalised position whenever the content moves.</summary>
@@ -84,6 +86,21 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
+
+    /// <summary>The wheel moves the content at once, never past its edges; a list that only scrolls sideways takes the wheel too.</summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (content == null || !isActiveAndEnabled || dragging) return;
+        var lines = e.scrollDelta;
+        if (!vertical && lines.X == 0) lines = new Vector2(-lines.Y, 0);
+        // Wheel up shows what is above (the content moves down); wheel right shows what is right of the view.
+        var position = content.anchoredPosition - lines * scrollSensitivity;
+        position = Restrict(position);
+        if (movementType != MovementType.Unrestricted) position += Offset(position - content.anchoredPosition);
+        velocity = Vector2.Zero;
+        Move(position);
+        e.used = true;
+    }
 
     protected internal override void OnDisable()
     {

@@ -100,6 +100,29 @@ public class ScrollAndSliderTests
     }
 
     [Fact]
+    public void TheWheelScrollsALineAtATimeAndStopsAtTheEnds()
+    {
+        var (f, scroll, content, _) = List(ScrollRect.MovementType.Elastic);
+        var over = f.driver.ScreenCentre("Ui/Scroll/Content/Row1");
+        f.runtime.Input.Scroll(over, new Vector2(0, -2)); // two notches down, over a button in the list
+        f.driver.Frames(1);
+        Assert.Equal(2 * scroll.scrollSensitivity, content.anchoredPosition.Y, 2);
+
+        f.runtime.Input.Scroll(over, new Vector2(0, 5));
+        f.driver.Frames(1);
+        Assert.Equal(0, content.anchoredPosition.Y, 2);
+        f.runtime.Input.Scroll(over, new Vector2(0, -100));
+        f.driver.Frames(1);
+        Assert.Equal(700, content.anchoredPosition.Y, 2);
+        f.driver.Frames(30);
+        Assert.Equal(700, content.anchoredPosition.Y, 2);
+
+        f.runtime.Input.Scroll(UiFixture.At(0, 500), new Vector2(0, 3)); // outside the list
+        f.driver.Frames(1);
+        Assert.Equal(700, content.anchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public void NormalizedPositionMovesContentEndToEnd()
     {
         var (f, scroll, content, _) = List(ScrollRect.MovementType.Clamped);
