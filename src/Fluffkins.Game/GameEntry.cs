@@ -8,6 +8,7 @@ public static class GameEntry
     /// <summary>Builds the home scene on the runtime; true once the game has a scene to show.</summary>
     public static bool Start(Runtime runtime)
     {
+        if (PuppetShowcase.Build(runtime)) return true;
         HomeScene.Build(runtime);
         return true;
     }
