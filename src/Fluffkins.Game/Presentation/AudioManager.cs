@@ -17,6 +17,8 @@ public sealed class AudioManager : Manager<AudioManager>
     public Sound[] sounds = [];
 
     private readonly Dictionary<string, Coroutine> fades = new(StringComparer.Ordinal);
+    // Sounds asked to play while their clip was still being rendered; they start when it arrives.
+    private readonly HashSet<Sound> playWhenReady = [];
 
     /// <summary>Gives the manager the game's mixer, its two groups and the authored sound list (called by the scene builder).</summary>
     public void Author(Sound[] soundList)
@@ -41,8 +43,14 @@ public sealed class AudioManager : Manager<AudioManager>
         }
     }
 
-    /// <summary>Starts the named sound's source from the beginning (music).</summary>
-    public void Play(string soundName) => Find(soundName)?.source?.Play();
+    /// <summary>Starts the named sound's source from the beginning (music); a clip still rendering starts when it is ready.</summary>
+    public void Play(string soundName)
+    {
+        var s = Find(soundName);
+        if (s == null) return;
+        if (s.clip == null && s.pendingClip != null) playWhenReady.Add(s);
+        else s.source?.Play();
+    }
 
     /// <summary>Plays the named sound once over whatever its source is playing (effects).</summary>
     public void PlayOneShot(string soundName)
@@ -52,7 +60,33 @@ public sealed class AudioManager : Manager<AudioManager>
     }
 
     /// <summary>Stops the named sound's source.</summary>
-    public void Stop(string soundName) => Find(soundName)?.source?.Stop();
+    public void Stop(string soundName)
+    {
+        var s = Find(soundName);
+        if (s == null) return;
+        playWhenReady.Remove(s);
+        s.source?.Stop();
+    }
+
+    /// <summary>Hands finished renders to their sources here, on the main loop, and starts those already asked for.</summary>
+    protected override void Update()
+    {
+        foreach (var s in sounds)
+        {
+            if (s.pendingClip is not { IsCompleted: true } render) continue;
+            s.pendingClip = null;
+            if (!render.IsCompletedSuccessfully)
+            {
+                runtime.Log($"Sound: {s.name} could not be made: {render.Exception?.GetBaseException().Message}");
+                playWhenReady.Remove(s);
+                continue;
+            }
+            s.clip = render.Result;
+            if (s.source == null) continue;
+            s.source.clip = s.clip;
+            if (playWhenReady.Remove(s)) s.source.Play();
+        }
+    }
 
     /// <summary>Mutes or unmutes the music, and saves.</summary>
     public void ToggleMusic()

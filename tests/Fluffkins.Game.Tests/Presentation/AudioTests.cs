@@ -8,6 +8,8 @@ public class AudioTests
 {
     private static (GameSession game, RecordingAudioOutput output) StartWithSpeaker()
     {
+        // The music is rendered off the main loop; these tests count voices, so they start once it is there.
+        SoundLibrary.MusicRendered().Wait();
         var output = new RecordingAudioOutput();
         var host = new HeadlessHost();
         host.Runtime.Services.audio = output;
@@ -156,5 +158,43 @@ public class AudioTests
         RewardPopupMusic.Closing(restartsMusic: false);
         game.Host.Advance(0.7);
         Assert.Equal(0f, Level(AudioManager.MusicParameter), 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MusicAskedForWhileItIsRenderedStartsWhenItArrivesUnlessStoppedFirst(bool stoppedBefore)
+    {
+        var (game, output) = StartWithSpeaker();
+        var audio = AudioManager.instance;
+        var bgm = audio.sounds.First(s => s.name == "BGM");
+        audio.Stop("BGM");
+        var render = new TaskCompletionSource<AudioClip>();
+        bgm.clip = bgm.source!.clip = null;
+        bgm.pendingClip = render.Task;
+        var voices = output.voices.Count;
+
+        audio.Play("BGM");
+        if (stoppedBefore) audio.Stop("BGM");
+        game.Host.Advance(0.5);
+        Assert.Equal(voices, output.voices.Count);
+
+        var clip = new AudioClip("BGM", [0f, 0.5f, 0f, -0.5f]);
+        render.SetResult(clip);
+        Assert.Null(bgm.source.clip);
+        game.Host.Frame();
+        Assert.Same(clip, bgm.source.clip);
+        Assert.Null(bgm.pendingClip);
+        Assert.Equal(stoppedBefore ? voices : voices + 1, output.voices.Count);
+        if (stoppedBefore) return;
+        Assert.True(output.sounds[Voice(output, "BGM").sound].loop);
+        Assert.False(Voice(output, "BGM").stopped);
+    }
+
+    [Fact]
+    public async Task TheMusicRenderedOffTheMainLoopIsTheSynthesisedLoop()
+    {
+        var clip = await SoundLibrary.MusicClip("BGM02");
+        Assert.Equal(SoundSynthesis.Render("BGM02"), clip.Data.ToArray());
     }
 }

@@ -13,4 +13,6 @@ public sealed class Sound
     public float pitch = 1f;
     public bool loop;
     public AudioSource? source;
+    /// <summary>A clip still being rendered; the audio manager moves it into <see cref="clip"/> on the main loop.</summary>
+    public Task<AudioClip>? pendingClip;
 }

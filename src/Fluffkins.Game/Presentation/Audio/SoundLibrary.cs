@@ -6,10 +6,13 @@ namespace Fluffkins.Game;
 /// <summary>
 /// The authored sound list: every named sound with its synthesised clip, level and loop flag. Clips are immutable
 /// and rendering is deterministic, so each is made once per process and shared by every game that starts in it.
+/// The effects are rendered when first asked for; the two music loops, nine tenths of the work, are rendered on
+/// a worker so start-up does not wait for them, and the audio manager takes them over on the main loop.
 /// </summary>
 public static class SoundLibrary
 {
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<Task<AudioClip>>> music = new(StringComparer.Ordinal);
 
     // Music sits under the effects so taps stay audible over the loop.
     private const float MusicVolume = 0.55f;
@@ -20,16 +23,42 @@ public static class SoundLibrary
         ["StreamCountdown"] = 0.9f, ["DialogueClosed"] = 0.7f, ["Applause"] = 0.85f,
     };
 
-    /// <summary>The synthesised clip of a named sound, rendered on first use; null for a name no recipe has.</summary>
+    /// <summary>The synthesised clip of a named effect, rendered on first use; null for a name no recipe has or a music loop.</summary>
     public static AudioClip? Clip(string name)
     {
-        if (!SoundSynthesis.names.Contains(name)) return null;
+        if (!SoundSynthesis.names.Contains(name) || SoundSynthesis.IsMusic(name)) return null;
         return clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, SoundSynthesis.Render(n)!))).Value;
     }
 
-    /// <summary>A fresh list of every named sound: the two music loops first, then the effects.</summary>
+    /// <summary>The music loop of that name, rendering on a worker from the first call on.</summary>
+    public static Task<AudioClip> MusicClip(string name)
+    {
+        if (!SoundSynthesis.IsMusic(name)) throw new ArgumentException($"{name} is not a music loop.", nameof(name));
+        return music.GetOrAdd(name, n => new Lazy<Task<AudioClip>>(
+            () => Task.Run(() => new AudioClip(n, SoundSynthesis.Render(n)!)))).Value;
+    }
+
+    /// <summary>Completes once both music loops are rendered (for callers that must not run ahead of them).</summary>
+    public static Task MusicRendered() =>
+        Task.WhenAll(MusicClip(SoundSynthesis.HomeMusic), MusicClip(SoundSynthesis.StreamMusic));
+
+    /// <summary>
+    /// A fresh list of every named sound: the two music loops first, then the effects. A music loop still being
+    /// rendered comes without a clip and with the render in <see cref="Sound.pendingClip"/>.
+    /// </summary>
     public static Sound[] Sounds() => SoundSynthesis.names.Select(n => SoundSynthesis.IsMusic(n)
-        ? new Sound { name = n, clip = Clip(n), audioType = "bgm", volume = MusicVolume, loop = true }
+        ? MusicSound(n)
         : new Sound { name = n, clip = Clip(n), audioType = "sfx", volume = effectVolumes.GetValueOrDefault(n, 1f) })
         .ToArray();
+
+    private static Sound MusicSound(string name)
+    {
+        var render = MusicClip(name);
+        var done = render.IsCompletedSuccessfully;
+        return new Sound
+        {
+            name = name, audioType = "bgm", volume = MusicVolume, loop = true,
+            clip = done ? render.Result : null, pendingClip = done ? null : render,
+        };
+    }
 }
