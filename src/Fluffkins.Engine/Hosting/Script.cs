@@ -67,6 +67,7 @@ public sealed class ScriptPlayer(Runtime runtime, Driver driver, IReadOnlyList<S
     private int index;
     private bool releasing;
     private float waited;
+    private System.Numerics.Vector2 tapPoint;
 
     /// <summary>Whether every step has been played.</summary>
     public bool finished => index >= steps.Count;
@@ -94,11 +95,12 @@ public sealed class ScriptPlayer(Runtime runtime, Driver driver, IReadOnlyList<S
         switch (step.command)
         {
             case ScriptCommand.Tap when !releasing:
-                runtime.Input.PointerDown(0, driver.TapPoint(step.text));
+                tapPoint = driver.TapPoint(step.text);
+                runtime.Input.PointerDown(0, tapPoint);
                 releasing = true;
                 return;
             case ScriptCommand.Tap:
-                runtime.Input.PointerUp(0, runtime.Input.pointerPosition);
+                runtime.Input.PointerUp(0, tapPoint);
                 break;
             case ScriptCommand.Key when !releasing:
                 runtime.Input.KeyDown(step.key);
