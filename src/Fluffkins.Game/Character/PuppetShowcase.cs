@@ -59,6 +59,8 @@ public sealed class PuppetShowcase : Behaviour
                 // After the pet's own start, which puts it in its free spot.
                 Invoke(() =>
                 {
+                    // Off centre the pet would trot back to the middle of the view; here it holds its place.
+                    pet.enabled = false;
                     pet.transform.localPosition = at;
                     pet.transform.localScale = new Vector3(0.55f, 0.55f, 1);
                     Pose(pet.skeletonRenderer, animation, pet.PlayAnimation);
