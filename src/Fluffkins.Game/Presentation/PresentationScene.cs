@@ -12,5 +12,8 @@ public static class PresentationScene
         templates.SetActive(false);
         currency.tokenObtainAnimation = TokenObtainAnimation.BuildTemplate(runtime, templates.transform);
         SystemMessageBuilder.Build(runtime, root);
+        // The balances count up after a payout's tokens land.
+        foreach (var label in new[] { currency.coinsAmountText, currency.diamondsAmountText })
+            if (label != null) label.sceneObject.AddComponent<NumberAnimator>().targetText = label;
     }
 }

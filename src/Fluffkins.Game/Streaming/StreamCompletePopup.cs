@@ -16,6 +16,7 @@ public sealed class StreamCompletePopup : Popup
     public int coinsPaid, fansPaid;
 
     public Text? titleText, coinsText, fansText;
+    public Image? coinIcon;
 
     /// <summary>Builds the popup, hidden, under a popup layer.</summary>
     public static StreamCompletePopup Create(Transform parent)
@@ -28,7 +29,7 @@ public sealed class StreamCompletePopup : Popup
         var body = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 820, 760).sceneObject;
         popup.mainCanvas = body;
         popup.titleText = StreamUi.Label("Title", body.transform, "Stream complete!", 0, 270, 700, 80, 60);
-        StreamUi.Image("CoinIcon", body.transform, "icons/coin", -150, 90, 100, 100);
+        popup.coinIcon = StreamUi.Image("CoinIcon", body.transform, "icons/coin", -150, 90, 100, 100);
         popup.coinsText = StreamUi.Label("Coins", body.transform, "", 60, 90, 300, 90, 56);
         StreamUi.Image("FanIcon", body.transform, "icons/fan", -150, -50, 100, 100);
         popup.fansText = StreamUi.Label("Fans", body.transform, "", 60, -50, 300, 90, 56);
@@ -47,6 +48,7 @@ public sealed class StreamCompletePopup : Popup
         coinsPaid = currentStream.Profit(currentStreamLevel);
         fansPaid = currentStream.Fans(currentStreamLevel);
         CurrencyManager.instance.ModifyCoins(coinsPaid);
+        CurrencyFlyIn.Coins(this, coinIcon?.transform, coinsPaid);
         PlayerManager.instance.ModifyFans(fansPaid);
         if (titleText != null) titleText.text = currentStream.objectName + " Stream complete!";
         if (coinsText != null) coinsText.text = "+" + coinsPaid.ToString(CultureInfo.InvariantCulture);

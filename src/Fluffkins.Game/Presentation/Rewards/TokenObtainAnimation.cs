@@ -48,12 +48,12 @@ public sealed class TokenObtainAnimation : Behaviour
         while (spawnedTokenCurrent < spawnedTokenMax && token != null)
         {
             spawnedTokenCurrent++;
-            var origin = transform.position;
             var dx = random.Range(-0.3f, 0.3f);
             var dy = random.Range(-0.3f, 0.3f);
             var t = Instantiate(token, transform);
             t.SetActive(true);
-            t.transform.position = new Vector3(origin.X + dx, origin.Y + dy - 0.2f, 0f);
+            // In the burst's own units: world units in the world, and the same size under an interface (see CloneAt).
+            t.transform.localPosition = new Vector3(dx, dy - 0.2f, 0f);
             var sprite = t.GetComponent<SpriteRenderer>();
             if (sprite != null) sprite.sortingOrder = TokenSortingOrder;
             t.transform.MoveTo(tokenMovePosition, FlightSeconds, Ease.InCirc).OnComplete(TransferTokens);
@@ -86,14 +86,27 @@ public sealed class TokenObtainAnimation : Behaviour
 
     public void SetSpawnedTokenMax(int amount) => spawnedTokenMax = amount;
 
-    /// <summary>Clones this template at a world position (z = 0), unrotated, under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// Clones this template at a world position (z = 0), unrotated, under <paramref name="parent"/>. Under an
+    /// interface object positions are the canvas's and lengths its reference pixels, so the clone is scaled to make
+    /// one of its units a world unit's worth of pixels: tokens keep their size and spread on a screen.
+    /// </summary>
     public TokenObtainAnimation CloneAt(Vector3 position, Transform parent)
     {
         var clone = Instantiate(this, parent);
         clone.transform.localRotation = 0f;
+        var unit = InInterface(parent) ? SpriteRenderer.PixelsPerUnit : 1f;
+        clone.transform.localScale = new Vector3(unit, unit, 1f);
         clone.transform.position = position with { Z = 0f };
         clone.sceneObject.SetActive(true);
         return clone;
+    }
+
+    private static bool InInterface(Transform parent)
+    {
+        for (var o = parent.sceneObject; o != null; o = o.parent)
+            if (o.rectTransform != null) return true;
+        return false;
     }
 
     /// <summary>Builds the template: a hidden coin token and the five token pictures. Keep it under a hidden parent.</summary>

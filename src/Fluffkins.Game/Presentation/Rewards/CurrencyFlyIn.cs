@@ -1,0 +1,64 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Shows coins already paid arriving: a burst of coin tokens flies from where the reward shows to the coin
+/// display, raised above the paying screen, and the balance label counts up from the old balance as the first
+/// tokens land. The balance itself has changed before this is called; only the label waits.
+/// </summary>
+public static class CurrencyFlyIn
+{
+    /// <summary>Tokens of a coin payout.</summary>
+    public const int CoinTokens = 8;
+    /// <summary>From the first token's start to the count-up: the first tokens land after about this long.</summary>
+    public const float CountDelay = 1.15f;
+    /// <summary>How long the paying screen's standard opening takes, so the tokens leave from where the reward stands.</summary>
+    public const float AfterOpening = 0.3f;
+
+    /// <summary>
+    /// Flies <paramref name="tokens"/> coins from <paramref name="from"/> to the coin display once
+    /// <paramref name="delay"/> has passed, then counts the coin label up by <paramref name="amount"/>.
+    /// Without a coin display on screen the label simply shows the new balance.
+    /// </summary>
+    public static void Coins(Popup screen, Transform? from, int amount, float delay = AfterOpening, int tokens = CoinTokens)
+    {
+        var currency = CurrencyManager.instance;
+        if (currency == null) return;
+        var display = currency.coinDisplay;
+        if (from == null || amount <= 0 || display is not { activeInHierarchy: true } || currency.tokenObtainAnimation == null)
+        {
+            currency.UpdateCoinsText();
+            return;
+        }
+        var shown = currency.coins - amount;
+        RaiseAbove(screen);
+        currency.Invoke(() =>
+        {
+            // The burst lives under the display, not the screen, so closing the screen mid-flight cannot strand tokens.
+            if (display.activeInHierarchy && currency.coinIconPosition != null)
+            {
+                var burst = currency.tokenObtainAnimation.CloneAt(from.position, display.transform);
+                burst.GetMovePosition(currency.coinIconPosition.transform.position);
+                burst.GetRewardInformation("Coins", shown, currency.coins);
+                burst.SetSpawnedTokenMax(tokens);
+            }
+            currency.Invoke(() => CountUp(currency, shown), CountDelay);
+        }, delay);
+    }
+
+    private static void CountUp(CurrencyManager currency, int from)
+    {
+        var counter = currency.coinsAmountText?.GetComponent<NumberAnimator>();
+        if (counter == null) currency.UpdateCoinsText();
+        else counter.AnimateNumber(from, currency.coins);
+    }
+
+    // Once per showing; the screen's close lowers the displays again.
+    private static void RaiseAbove(Popup screen)
+    {
+        if (screen.currencyRaised != 0 || StateManager.instance == null) return;
+        StateManager.instance.RaiseCurrencyDisplays(StateManager.CurrencyRaise);
+        screen.currencyRaised = StateManager.CurrencyRaise;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests.Presentation;
+
+/// <summary>A collected stream's coins fly to the coin display and the balance counts up as they land.</summary>
+[Collection(GameCollection.Name)]
+public sealed class CurrencyFlyInTests
+{
+    private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";
+    private const string CollectButton = "Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton";
+    private const float Step = 1f / 60f;
+
+    private static GameSession FinishedStream(int coins)
+    {
+        var game = GameSession.Start();
+        TutorialManager.instance.postTutorialCleared = true;
+        var streams = StreamManager.instance;
+        streams.totalStreamsCompleted = 6;
+        CurrencyManager.instance.coins = coins;
+        CurrencyManager.instance.UpdateCoinsText();
+        streams.StartStream(streams.streams[0], 0);
+        game.Clock.AdvanceSeconds(streams.streams[0].actionTime[0] + 10);
+        game.Host.Frames(2);
+        return game;
+    }
+
+    [Fact]
+    public void CollectingFliesCoinTokensFromTheResultsToTheCoinDisplayThenTheBalanceCountsUp()
+    {
+        var game = FinishedStream(coins: 40);
+        var currency = CurrencyManager.instance;
+        var paid = StreamManager.instance.streams[0].Profit(0);
+        var label = currency.coinsAmountText!;
+        var displayCanvas = currency.coinDisplay!.GetComponent<Canvas>()!;
+        var lowered = displayCanvas.sortingOrder;
+
+        game.Host.Driver.Tap(StreamButton);
+        var popup = StateManager.instance.streamCompletePopup!;
+        Assert.Equal(40 + paid, currency.coins);
+        Assert.True(displayCanvas.sortingOrder > HomePopups.SortingOrder);
+
+        var from = new Vector3();
+        var target = currency.coinIconPosition!.transform.position;
+        TokenObtainAnimation? burst = null;
+        var shown = new List<int>();
+        float? burstAt = null, countedAt = null;
+        var now = 0f;
+        var firstStarts = new List<Vector3>();
+        while (now < 3f)
+        {
+            game.Host.Frame(Step);
+            now += Step;
+            burst ??= currency.coinDisplay.GetComponentInChildren<TokenObtainAnimation>();
+            if (burst != null && burstAt == null)
+            {
+                burstAt = now;
+                from = popup.coinIcon!.transform.position;
+            }
+            if (burst is { exists: true })
+                while (firstStarts.Count < burst.spawnedTokenGroup.Count)
+                    firstStarts.Add(burst.spawnedTokenGroup[firstStarts.Count].transform.position);
+            var value = int.Parse(label.text);
+            if (shown.Count == 0 || shown[^1] != value) shown.Add(value);
+            if (value == 40 + paid && countedAt == null) countedAt = now;
+        }
+
+        // The tokens leave after the results have popped open, from their coin picture, and all eight land.
+        Assert.NotNull(burstAt);
+        // (the tap itself takes a couple of frames)
+        Assert.InRange(burstAt.Value, CurrencyFlyIn.AfterOpening - 0.05f, CurrencyFlyIn.AfterOpening + 0.05f);
+        Assert.Equal(CurrencyFlyIn.CoinTokens, firstStarts.Count);
+        var unit = SpriteRenderer.PixelsPerUnit * currency.coinDisplay.GetComponentInParent<Canvas>()!.scaleFactor;
+        Assert.All(firstStarts, p =>
+        {
+            Assert.InRange(p.X - from.X, -0.3f * unit - 1, 0.3f * unit + 1);
+            Assert.InRange(p.Y - from.Y, -0.5f * unit - 1, 0.1f * unit + 1);
+        });
+        Assert.True(Vector3.Distance(from, target) > 2 * unit);
+        Assert.True(burst!.sceneObject.isDestroyed);
+
+        // The label held the old balance while the coins flew, then counted up in steps to the new one.
+        Assert.Equal(40, shown[0]);
+        Assert.Equal(40 + paid, shown[^1]);
+        Assert.True(shown.Count > 5);
+        Assert.Equal(shown.Order(), shown);
+        Assert.NotNull(countedAt);
+        Assert.InRange(countedAt.Value - burstAt.Value, CurrencyFlyIn.CountDelay + 0.4f, CurrencyFlyIn.CountDelay + 0.6f);
+
+        game.Host.Driver.Tap(CollectButton);
+        game.Host.Advance(0.6);
+        Assert.False(popup.sceneObject.activeSelf);
+        Assert.Equal(lowered, displayCanvas.sortingOrder);
+    }
+
+    [Fact]
+    public void ClosingTheResultsMidFlightLetsTheTokensLandAndTheCountFinish()
+    {
+        var game = FinishedStream(coins: 0);
+        var currency = CurrencyManager.instance;
+        game.Host.Driver.Tap(StreamButton);
+        game.Host.Advance(0.5);
+        var burst = currency.coinDisplay!.GetComponentInChildren<TokenObtainAnimation>()!;
+        game.Host.Driver.Tap(CollectButton);
+        game.Host.Advance(2.5);
+        Assert.False(StateManager.instance.streamCompletePopup!.sceneObject.activeSelf);
+        Assert.True(burst.sceneObject.isDestroyed);
+        Assert.Equal(currency.coins.ToString(), currency.coinsAmountText!.text);
+    }
+}
