@@ -5,7 +5,8 @@ namespace Fluffkins.Game;
 
 /// <summary>
 /// The results of a collected stream. Opening it pays the stream's coins and fans at the level it was queued at
-/// and switches double speed off; the full results screen (costume bonus, gifts, the advert) builds on this.
+/// and switches double speed off; the music fades out while it is shown. The full results screen (costume bonus,
+/// gifts, the advert) builds on this.
 /// </summary>
 public sealed class StreamCompletePopup : Popup
 {
@@ -43,6 +44,7 @@ public sealed class StreamCompletePopup : Popup
     public void Open()
     {
         sceneObject.SetActive(true);
+        RewardPopupMusic.Shown(stopsMusic: false);
         if (currentStream == null) return;
         StreamManager.instance.doubleSpeedActive = false;
         coinsPaid = currentStream.Profit(currentStreamLevel);
@@ -55,4 +57,10 @@ public sealed class StreamCompletePopup : Popup
         if (fansText != null) fansText.text = "+" + fansPaid.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Plays the closing; the music fades back in under it.</summary>
+    public override void InitiateClose()
+    {
+        base.InitiateClose();
+        RewardPopupMusic.Closing(restartsMusic: false);
+    }
 }

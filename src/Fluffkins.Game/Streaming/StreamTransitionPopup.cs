@@ -6,7 +6,8 @@ namespace Fluffkins.Game;
 /// The curtain between the main screen and the live view. While it is shown the queue does not finish streams
 /// (the clock keeps running). After a 0.2 s opening the countdown runs: *in* counts 3, 2, 1, 0 (0.8 s each) and
 /// enters the live view as it begins; *out* waits 1.8 s; *focus* 0.8 s. Then it closes after 0.8 s and a 0.25 s
-/// fade. Timings run on real time. The look (star, circle, drifting background, music fades) builds on this.
+/// fade. Timings run on real time. The music fades out and stops while it is up and comes back as it starts to
+/// fade. The look (star, circle, drifting background) builds on this.
 /// </summary>
 public sealed class StreamTransitionPopup : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class StreamTransitionPopup : Behaviour
 
     private float openingLeft, closingLeft;
     private bool opening, closing;
+    // Set from showing until the music is handed back, so a curtain hidden without its fade still gives it back.
+    private bool holdsMusic;
 
     /// <summary>The countdown label over the dimmed screen.</summary>
     public Text? countdownText;
@@ -53,6 +56,8 @@ public sealed class StreamTransitionPopup : Behaviour
         opening = true;
         openingLeft = OpeningSeconds;
         sceneObject.SetActive(true);
+        holdsMusic = true;
+        RewardPopupMusic.Shown(stopsMusic: true);
     }
 
     /// <summary>Starts the countdown again in a variant, on a curtain that is already up.</summary>
@@ -61,6 +66,12 @@ public sealed class StreamTransitionPopup : Behaviour
         SetVariant(variant);
         closing = false;
         opening = false;
+        // A countdown restarted after the fade began takes the music away again.
+        if (!holdsMusic)
+        {
+            holdsMusic = true;
+            RewardPopupMusic.Shown(stopsMusic: true);
+        }
         StartCountdown();
     }
 
@@ -86,12 +97,23 @@ public sealed class StreamTransitionPopup : Behaviour
         closingLeft = CloseDelaySeconds + FadeSeconds;
     }
 
-    /// <summary>Hides the curtain at once.</summary>
+    /// <summary>Hides the curtain at once (the catch-up does so without the fade; the music still comes back).</summary>
     public void Close()
     {
         opening = closing = countdownActive = false;
         transitionFocus = false;
         sceneObject.SetActive(false);
+        GiveMusicBack();
+    }
+
+    // The fade of the close begins: the music comes back under it.
+    private void InitiateClose() => GiveMusicBack();
+
+    private void GiveMusicBack()
+    {
+        if (!holdsMusic) return;
+        holdsMusic = false;
+        RewardPopupMusic.Closing(restartsMusic: true);
     }
 
     private void SetVariant(Variant variant)
@@ -133,6 +155,7 @@ public sealed class StreamTransitionPopup : Behaviour
         if (closing)
         {
             closingLeft -= dt;
+            if (closingLeft <= FadeSeconds) InitiateClose();
             if (closingLeft <= 0) Close();
         }
     }

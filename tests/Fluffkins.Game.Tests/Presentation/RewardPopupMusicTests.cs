@@ -1,0 +1,139 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests.Presentation;
+
+/// <summary>The music steps aside for the stream curtain and the stream results, played through taps.</summary>
+[Collection(GameCollection.Name)]
+public sealed class RewardPopupMusicTests
+{
+    private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";
+    private const string Select = "Home/StreamPopups/StreamSelectPopup/MainCanvas";
+    private const string CollectButton = "Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton";
+
+    private static StreamManager Streams => StreamManager.instance;
+
+    private static (GameSession game, RecordingAudioOutput output) NewPlayerWithSpeaker(bool musicMuted, bool liveView = false)
+    {
+        // These tests count music voices, so they start once the loops are rendered.
+        SoundLibrary.MusicRendered().Wait();
+        var output = new RecordingAudioOutput();
+        var host = new HeadlessHost();
+        host.Runtime.Services.audio = output;
+        // The live view is not in the scene yet; an empty stand-in lets the curtain enter and leave it.
+        var game = GameSession.Start(host, newPlayer: true, beforeStart: scene =>
+        {
+            if (liveView) Streams.streamDisplay = host.Runtime.CreateObject("StreamDisplay", scene.root.transform);
+        });
+        StateManager.instance.CloseCharacterCreationPopup();
+        StateManager.instance.EnableAllButtons();
+        if (musicMuted) AudioManager.instance.ToggleMusic();
+        return (game, output);
+    }
+
+    private static float Music()
+    {
+        AudioManager.instance.masterMixer!.GetFloat(AudioManager.MusicParameter, out var db);
+        return db;
+    }
+
+    private static bool Playing(RecordingAudioOutput o, string name) =>
+        o.voices.Any(v => o.NameOf(v) == name && !v.stopped);
+
+    private static StreamTransitionPopup StartFirstStream(GameSession game)
+    {
+        game.Host.Driver.Tap(StreamButton);
+        game.Host.Advance(0.4);
+        game.Host.Driver.Tap(Select + "/Music");
+        return StateManager.instance.streamTransitionPopup!;
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, -80f)]
+    public void TheCurtainStopsTheMusicUntilItBeginsToFadeThenUnlessMutedTheLevelComesBack(bool muted, float levelAfter)
+    {
+        var (game, output) = NewPlayerWithSpeaker(muted);
+        Assert.True(Playing(output, "BGM"));
+        var curtain = StartFirstStream(game);
+
+        Assert.True(curtain.isShown);
+        Assert.False(Playing(output, "BGM"));
+        game.Host.Advance(0.7);
+        Assert.Equal(-80f, Music());
+
+        while (curtain.countdownActive) game.Host.Frame();
+        game.Host.Advance(StreamTransitionPopup.CloseDelaySeconds - 0.05);
+        Assert.True(curtain.isShown);
+        Assert.Equal(-80f, Music());
+        Assert.False(Playing(output, "BGM"));
+
+        while (curtain.isShown) game.Host.Frame();
+        // Without a live view the player is back on the main screen, with its music.
+        Assert.True(Playing(output, "BGM"));
+        Assert.False(Playing(output, "BGM02"));
+        if (!muted) Assert.True(Music() > -80f);
+        game.Host.Advance(0.6);
+        Assert.Equal(levelAfter, Music(), 3);
+    }
+
+    [Fact]
+    public void TheLiveViewHasItsOwnMusicAndTheHomeMusicReturnsWhenTheStreamEndsWhileWatched()
+    {
+        var (game, output) = NewPlayerWithSpeaker(musicMuted: false, liveView: true);
+        var curtain = StartFirstStream(game);
+        while (curtain.isShown) game.Host.Frame();
+        Assert.True(Streams.IsStreamDisplayShowing());
+        Assert.True(Playing(output, "BGM02"));
+        Assert.False(Playing(output, "BGM"));
+
+        while (!curtain.isShown) game.Host.Frame();
+        Assert.False(Playing(output, "BGM02"));
+        while (curtain.isShown) game.Host.Frame();
+        Assert.False(Streams.IsStreamDisplayShowing());
+        Assert.True(Playing(output, "BGM"));
+        Assert.False(Playing(output, "BGM02"));
+    }
+
+    [Fact]
+    public void ACurtainTheCatchUpTakesDownStillGivesTheMusicBack()
+    {
+        var (game, output) = NewPlayerWithSpeaker(musicMuted: false);
+        var curtain = StartFirstStream(game);
+        game.Host.Advance(0.8);
+        Assert.Equal(-80f, Music());
+
+        game.Host.SpendInBackground(TimeSpan.FromSeconds(5));
+        Assert.False(curtain.isShown);
+        Assert.True(Playing(output, "BGM"));
+        game.Host.Advance(0.7);
+        Assert.Equal(0f, Music(), 3);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, -80f)]
+    public void TheResultsFadeTheMusicOutWithoutStoppingItAndBackWhenCollected(bool muted, float levelAfter)
+    {
+        var (game, output) = NewPlayerWithSpeaker(muted);
+        var curtain = StartFirstStream(game);
+        while (curtain.isShown) game.Host.Frame();
+        game.Host.Advance(Streams.timeMax - game.Clock.Now.Subtract(Streams.streamStartTime).TotalSeconds + 0.1);
+        Assert.True(Playing(output, "BGM"));
+        var bgmVoices = output.voices.Count(v => output.NameOf(v) == "BGM");
+
+        game.Host.Driver.Tap(StreamButton);
+        var results = StateManager.instance.streamCompletePopup!;
+        Assert.True(results.sceneObject.activeSelf);
+        game.Host.Advance(0.7);
+        Assert.Equal(-80f, Music());
+        Assert.True(Playing(output, "BGM"));
+
+        game.Host.Driver.Tap(CollectButton);
+        Assert.True(results.sceneObject.activeSelf);
+        if (!muted) Assert.True(Music() > -80f);
+        game.Host.Advance(0.7);
+        Assert.False(results.sceneObject.activeSelf);
+        Assert.Equal(levelAfter, Music(), 3);
+        Assert.Equal(bgmVoices, output.voices.Count(v => output.NameOf(v) == "BGM"));
+    }
+}
