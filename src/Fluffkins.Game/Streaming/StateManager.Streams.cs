@@ -11,10 +11,18 @@ public sealed partial class StateManager
     /// <summary>The stream selection; opened from the stream button on an empty queue.</summary>
     public StreamSelectPopup? streamSelectPopup;
 
-    /// <summary>Shows every object of the main interface.</summary>
+    /// <summary>
+    /// Shows the main interface: every group, except the main-task strip once the chain is done and the free gift
+    /// until the tutorial is over.
+    /// </summary>
     public void ShowMainUI()
     {
         foreach (var o in mainUIList) o.SetActive(true);
+        var tasks = TaskManager.instance;
+        if (tasks != null && tasks.currentMainTask >= tasks.mainTaskList.Count && MainTaskGroup < mainUIList.Count)
+            mainUIList[MainTaskGroup].SetActive(false);
+        if (TutorialManager.instance is { postTutorialCleared: false } && PostTutorialGroup < mainUIList.Count)
+            mainUIList[PostTutorialGroup].SetActive(false);
     }
 
     /// <summary>Hides every object of the main interface.</summary>

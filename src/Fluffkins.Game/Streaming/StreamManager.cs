@@ -120,6 +120,8 @@ public sealed partial class StreamManager : Manager<StreamManager>
             mainInterface.AddComponent<Canvas>().sortingOrder = HomeInterface.SortingOrder;
         }
         streamWidget = StreamWidget.Create(mainInterface.transform);
+        liveView = StreamDisplay.Create(home.transform);
+        streamDisplay = liveView.sceneObject;
         var popups = runtime.CreateObject("StreamPopups", home.transform, ui: true);
         popups.AddComponent<Canvas>().sortingOrder = HomePopups.SortingOrder + 10;
         var state = StateManager.instance;
@@ -158,6 +160,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
             widget.SetDoubleSpeed(!doubleSpeedActive && totalStreamsCompleted >= 5, doubleSpeedActive);
         }
         widget?.SetCollect(GetAnyStreamCompleted());
+        UpdateLiveView();
     }
 
     // One overdue stream per frame: its successor starts at the scheduled end, not now.
@@ -175,7 +178,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
         }
         else
         {
-            if (IsStreamDisplayShowing()) PlayStreamEndAnimation();
+            if (IsStreamDisplayShowing()) StartStreamEnd();
             HideLiveViewInterface();
             ResetCommentBoxes();
             RemoveTappableIcons();

@@ -150,11 +150,18 @@ public sealed class StreamWidgetTests
         Assert.Equal("2", curtain.countdownText!.text);
         while (curtain.isShown) game.Host.Frame();
         game.Host.Frame();
-        Assert.True(Widget.isShown);
-        Assert.True(Widget.streamButton.sceneObject.activeInHierarchy);
+        // Behind the curtain the live view came up; the guide has not shown the exit yet, so the stream is watched
+        // to its end, and the view closes on its own.
+        Assert.True(Streams.IsStreamDisplayShowing());
+        Assert.False(Widget.streamButton.sceneObject.activeInHierarchy);
+        Assert.False(driver.IsShown("Home/StreamDisplay/StreamInterface/ExitButton"));
 
         game.Host.Advance(18 - game.Clock.Now.Subtract(Streams.streamStartTime).TotalSeconds + 0.1);
-        Assert.True(Widget.collectGroup.activeSelf);
+        Assert.True(Streams.streamEndAnimating);
+        game.Host.Advance(3);
+        while (curtain.isShown) game.Host.Frame();
+        Assert.False(Streams.IsStreamDisplayShowing());
+        Assert.True(Widget.collectGroup.activeInHierarchy);
         driver.Tap(Button);
         Assert.Equal(Streams.streams[0].Profit(0), CurrencyManager.instance.coins);
         Assert.Equal(1, Streams.totalStreamsCompleted);

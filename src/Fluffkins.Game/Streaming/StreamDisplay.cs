@@ -1,0 +1,112 @@
+using System.Globalization;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The live view's screen layer: the stream's title with its icon and level, the view counter, the timer with its
+/// bar, the tap hint, the exit and photo buttons, and the layer the tappable icons rise in. It draws below the main
+/// interface, so the player's level and the balances stay on top while the stream is watched.
+/// </summary>
+public sealed class StreamDisplay : Behaviour
+{
+    public const int SortingOrder = HomeInterface.SortingOrder - 1;
+
+    /// <summary>Everything but the icon layer; hidden and faded on its own at the end of a stream.</summary>
+    public SceneObject streamInterface = null!;
+    public CanvasGroup interfaceGroup = null!;
+    public Image streamIcon = null!;
+    public Text streamNameText = null!;
+    public Text streamLevelText = null!;
+    public Text viewCountText = null!;
+    public Image timerFill = null!;
+    public Text timerText = null!;
+    public SceneObject tapHint = null!;
+    public Button exitButton = null!;
+    public Button photoButton = null!;
+    public SceneObject tappableIconGroup = null!;
+
+    /// <summary>Builds the layer, hidden, under the home root.</summary>
+    public static StreamDisplay Create(Transform parent)
+    {
+        var root = StreamUi.Fill("StreamDisplay", parent);
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var d = root.AddComponent<StreamDisplay>();
+        d.tappableIconGroup = StreamUi.Fill("TappableIcons", root.transform);
+        d.streamInterface = StreamUi.Fill("StreamInterface", root.transform);
+        d.interfaceGroup = d.streamInterface.AddComponent<CanvasGroup>();
+        var t = d.streamInterface.transform;
+
+        var title = Anchored(StreamUi.Image("Title", t, "ui/button_pill#cream", 0, -350, 760, 120), 0.5f, 1);
+        d.streamIcon = StreamUi.Image("StreamIcon", title.transform, "icons/topic_music", -305, 4, 104, 104);
+        d.streamNameText = StreamUi.Label("StreamName", title.transform, "", -20, 2, 380, 70, 52);
+        d.streamLevelText = StreamUi.Label("StreamLevel", title.transform, "", 250, 2, 220, 56, 38);
+        var live = Anchored(StreamUi.Image("LiveTag", t, "ui/button_pill#coral", -130, -450, 180, 64), 0.5f, 1);
+        StreamUi.Label("Text", live.transform, "LIVE", 0, 2, 150, 46, 36).color = Color.white;
+        var views = Anchored(StreamUi.Image("Views", t, "ui/button_pill#cream", 110, -450, 260, 64), 0.5f, 1);
+        StreamUi.Image("Icon", views.transform, "icons/fan", -95, 2, 52, 52);
+        d.viewCountText = StreamUi.Label("ViewCount", views.transform, "0", 25, 2, 170, 46, 36);
+
+        var timer = Anchored(StreamUi.Image("Timer", t, "ui/panel_inset", 60, 150, 760, 130), 0.5f, 0);
+        StreamUi.Image("Clock", timer.transform, "icons/timer", -315, 0, 90, 90);
+        StreamUi.Image("TimerBar", timer.transform, "ui/bar_bg", 45, 20, 580, 44);
+        d.timerFill = StreamUi.Image("TimerFill", timer.transform, "ui/bar_fill#pink", 45, 20, 572, 36);
+        d.timerFill.type = ImageType.Filled;
+        d.timerFill.fillMethod = FillMethod.Horizontal;
+        d.timerFill.preserveAspect = false;
+        d.timerText = StreamUi.Label("TimerText", timer.transform, "", 45, -34, 580, 50, 40);
+
+        d.exitButton = StreamUi.Button("ExitButton", t, "ui/button_round#plum", 0, 0, 130, 130,
+            () => StreamManager.instance.BackButtonPressed());
+        Anchored(d.exitButton.sceneObject, 0, 0).rectTransform!.anchoredPosition = new(95, 150);
+        StreamUi.Image("Icon", d.exitButton.transform, "ui/arrow", 0, 0, 70, 70).transform.localRotation = 180;
+        d.photoButton = StreamUi.Button("PhotoButton", t, "ui/button_round#sky", 0, 0, 120, 120,
+            () => StateManager.instance.OpenMemorySnapper());
+        Anchored(d.photoButton.sceneObject, 1, 0.5f).rectTransform!.anchoredPosition = new(-100, 270);
+        StreamUi.Image("Icon", d.photoButton.transform, "icons/camera", 0, 4, 76, 76);
+
+        var hint = Anchored(StreamUi.Image("TapHint", t, "ui/speech_bubble", 0, 330, 640, 110), 0.5f, 0);
+        var hintText = StreamUi.Label("Text", hint.transform, "", 0, 6, 580, 60, 38);
+        hintText.sceneObject.AddComponent(new LocalizedText { key = "stream.tapHint", label = hintText });
+        d.tapHint = hint;
+
+        root.SetActive(false);
+        return d;
+    }
+
+    private static SceneObject Anchored(Image image, float ax, float ay) => Anchored(image.sceneObject, ax, ay);
+
+    private static SceneObject Anchored(SceneObject o, float ax, float ay)
+    {
+        o.rectTransform!.anchorMin = o.rectTransform.anchorMax = new System.Numerics.Vector2(ax, ay);
+        return o;
+    }
+
+    /// <summary>The running stream's icon, name and the level it was queued at.</summary>
+    public void SetStream(StreamData stream, int queuedLevel)
+    {
+        streamIcon.sprite = runtime.Sprites.Get(stream.streamIcon);
+        streamNameText.text = stream.objectName;
+        streamLevelText.text = "(Level " + (queuedLevel + 1).ToString(CultureInfo.InvariantCulture) + ")";
+    }
+
+    /// <summary>The live timer: with hours it keeps the seconds, unlike the main screen's.</summary>
+    public static string FormatTimer(float t)
+    {
+        var h = (int)MathF.Floor(t / 3600f);
+        var m = (int)MathF.Floor(t % 3600f / 60f);
+        var s = (int)MathF.Floor(t % 3600f % 60f);
+        return h < 1 ? $"{m}m {s:00}s" : $"{h}h {m:00}m {s:00}s";
+    }
+
+    public void SetTime(float remaining, float timeMax)
+    {
+        timerFill.fillAmount = remaining / timeMax;
+        timerText.text = FormatTimer(remaining);
+    }
+
+    public static void Show(SceneObject o, bool shown)
+    {
+        if (o.activeSelf != shown) o.SetActive(shown);
+    }
+}

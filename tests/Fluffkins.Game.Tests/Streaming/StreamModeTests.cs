@@ -1,0 +1,185 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests;
+
+/// <summary>Watching a stream and coming back: what of the main screen stays, goes and returns, played through taps.</summary>
+[Collection(GameCollection.Name)]
+public sealed class StreamModeTests
+{
+    private const string Ui = "Home/MainInterface/";
+    private const string StreamButton = Ui + "StreamWidget/StreamButton";
+    private const string Select = "Home/StreamPopups/StreamSelectPopup/MainCanvas";
+    private const string Exit = "Home/StreamDisplay/StreamInterface/ExitButton";
+
+    private static StreamManager Streams => StreamManager.instance;
+    private static StreamTransitionPopup Curtain => StateManager.instance.streamTransitionPopup!;
+
+    /// <summary>A player who has had the stream tutorial (so the live view offers its exit), with a main task chain.</summary>
+    private static GameSession Player(bool postTutorial, int mainTasksDone = 0)
+    {
+        var game = GameSession.Start(beforeStart: _ =>
+        {
+            var tutorial = TutorialManager.instance;
+            tutorial.postTutorialCleared = postTutorial;
+            tutorial.streamCompleteTutorialCleared = true;
+            var tasks = TaskManager.instance;
+            tasks.mainTaskList = ["task01", "task02"];
+            tasks.currentMainTask = mainTasksDone;
+        });
+        Streams.totalStreamsCompleted = 6;
+        return game;
+    }
+
+    private static void WaitForCurtain(GameSession game)
+    {
+        game.Host.Advance(0.1);
+        for (var i = 0; i < 600 && Curtain.isShown; i++) game.Host.Frame();
+        Assert.False(Curtain.isShown);
+        game.Host.Frame();
+    }
+
+    /// <summary>Picks the music stream; a player past the tutorial stays on the main screen and taps the button to watch.</summary>
+    private static void StartAndWatch(GameSession game)
+    {
+        var driver = game.Host.Driver;
+        driver.Tap(StreamButton);
+        game.Host.Advance(0.4);
+        driver.Tap(Select + "/Music");
+        game.Host.Advance(0.6);
+        if (!Curtain.isShown)
+        {
+            Assert.False(Streams.IsStreamDisplayShowing());
+            driver.Tap(StreamButton);
+            Assert.True(Curtain.isShown);
+        }
+        WaitForCurtain(game);
+        Assert.True(Streams.IsStreamDisplayShowing());
+    }
+
+    private static void Leave(GameSession game)
+    {
+        game.Host.Driver.Tap(Exit);
+        WaitForCurtain(game);
+        Assert.False(Streams.IsStreamDisplayShowing());
+    }
+
+    [Theory]
+    [InlineData("PlayerInfo/LevelBadge/LevelText", true, true)]
+    [InlineData("PlayerInfo/FansBar", true, true)]
+    [InlineData("CoinDisplay/Bar/Amount", true, true)]
+    [InlineData("DiamondDisplay/Bar/Amount", true, true)]
+    [InlineData("CoinDisplay/Bar/PlusButton", false, true)]
+    [InlineData("DiamondDisplay/Bar/PlusButton", false, true)]
+    [InlineData("FeatureButtons/AvatarButton", false, true)]
+    [InlineData("ShopButtons/ShopButton", false, true)]
+    [InlineData("Menu/MenuButton", false, true)]
+    [InlineData("Photo/PhotoButton", false, true)]
+    [InlineData("PreviousRoom/PreviousRoomButton", false, true)]
+    [InlineData("NextRoom/NextRoomButton", false, true)]
+    [InlineData("Gift/GachaGift", false, true)]
+    [InlineData("MainTask/MainTaskDisplay", false, true)]
+    [InlineData("StreamWidget/StreamButton", false, true)]
+    public void Watching_keeps_the_level_and_balances_and_the_rest_comes_back_on_leaving(string path, bool watching, bool back)
+    {
+        var game = Player(postTutorial: true);
+        var driver = game.Host.Driver;
+        Assert.True(driver.IsShown(Ui + path));
+        StartAndWatch(game);
+        Assert.Equal(watching, driver.IsShown(Ui + path));
+        Leave(game);
+        Assert.Equal(back, driver.IsShown(Ui + path));
+        // A second visit hides and restores the same way.
+        driver.Tap(StreamButton);
+        WaitForCurtain(game);
+        Assert.Equal(watching, driver.IsShown(Ui + path));
+        Leave(game);
+        Assert.Equal(back, driver.IsShown(Ui + path));
+    }
+
+    [Theory]
+    [InlineData(true, 0, true, true)]
+    [InlineData(true, 2, true, false)]
+    [InlineData(false, 0, false, true)]
+    [InlineData(false, 1, false, true)]
+    [InlineData(false, 2, false, false)]
+    public void Coming_back_shows_the_gift_only_after_the_tutorial_and_the_task_strip_only_while_tasks_remain(
+        bool postTutorial, int tasksDone, bool gift, bool task)
+    {
+        var game = Player(postTutorial, tasksDone);
+        var driver = game.Host.Driver;
+        StartAndWatch(game);
+        Assert.False(driver.IsShown(Ui + "Gift"));
+        Assert.False(driver.IsShown(Ui + "MainTask"));
+        Leave(game);
+        Assert.Equal(gift, driver.IsShown(Ui + "Gift"));
+        Assert.Equal(task, driver.IsShown(Ui + "MainTask"));
+        Assert.True(driver.IsShown(Ui + "FeatureButtons"));
+    }
+
+    [Fact]
+    public void The_live_view_titles_the_stream_and_hands_the_room_to_it_until_the_player_leaves()
+    {
+        var game = Player(postTutorial: true);
+        var state = StateManager.instance;
+        var home = PlayerManager.instance.avatarRig!.sceneObject;
+        var left = 0;
+        EventManager.instance.onExitStreamMode += () => left++;
+        StartAndWatch(game);
+        var view = Streams.liveView!;
+        Assert.Equal("Music", view.streamNameText.text);
+        Assert.Equal("(Level 1)", view.streamLevelText.text);
+        Assert.False(home.activeSelf);
+        Assert.False(state.backgroundScroll!.enabled);
+        Assert.True(view.photoButton.sceneObject.activeSelf);
+        Assert.True(game.Host.Driver.IsShown(Exit));
+        Assert.False(view.tapHint.activeSelf);
+        game.Host.Advance(10);
+        Assert.Equal(StreamDisplay.FormatTimer(Streams.GetTimeRemaining()), view.timerText.text);
+        Assert.Equal(0, left);
+
+        Leave(game);
+        Assert.True(home.activeSelf);
+        Assert.True(state.backgroundScroll.enabled);
+        Assert.Equal(1, left);
+        Assert.False(Streams.streamEndAnimating);
+    }
+
+    [Fact]
+    public void A_watched_last_stream_ends_with_a_bow_and_the_main_screen_returns_with_it_to_collect()
+    {
+        var game = Player(postTutorial: true);
+        var driver = game.Host.Driver;
+        StartAndWatch(game);
+        game.Host.Advance(Streams.GetTimeRemaining() + 0.05);
+        Assert.True(Streams.isIdle);
+        Assert.True(Streams.streamEndAnimating);
+        Assert.True(Streams.IsStreamDisplayShowing());
+        Assert.False(driver.IsShown(Exit));
+        Assert.False(driver.IsShown(Ui + "CoinDisplay"));
+        Assert.False(Curtain.isShown);
+
+        game.Host.Advance(2.8);
+        Assert.True(Streams.IsStreamDisplayShowing());
+        game.Host.Advance(0.3);
+        Assert.True(Curtain.isShown);
+        WaitForCurtain(game);
+        Assert.False(Streams.streamEndAnimating);
+        Assert.True(driver.IsShown(Ui + "CoinDisplay/Bar/PlusButton"));
+        Assert.True(Streams.streamWidget!.collectGroup.activeInHierarchy);
+        driver.Tap(StreamButton);
+        Assert.Equal(7, Streams.totalStreamsCompleted);
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void Before_the_stream_tutorial_the_live_view_shows_its_tap_hint_instead_of_the_exit(bool cleared, bool hint, bool exit)
+    {
+        var game = Player(postTutorial: false);
+        TutorialManager.instance.streamCompleteTutorialCleared = cleared;
+        StartAndWatch(game);
+        Assert.Equal(hint, game.Host.Driver.IsShown("Home/StreamDisplay/StreamInterface/TapHint"));
+        Assert.Equal(exit, game.Host.Driver.IsShown(Exit));
+        Assert.False(Streams.liveView!.photoButton.sceneObject.activeSelf);
+    }
+}
