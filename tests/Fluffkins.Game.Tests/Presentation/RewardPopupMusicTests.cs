@@ -19,10 +19,10 @@ public sealed class RewardPopupMusicTests
         var output = new RecordingAudioOutput();
         var host = new HeadlessHost();
         host.Runtime.Services.audio = output;
-        // The live view is not in the scene yet; an empty stand-in lets the curtain enter and leave it.
-        var game = GameSession.Start(host, newPlayer: true, beforeStart: scene =>
+        // Without the live view a new player's curtain leaves them on the main screen, with the home music only.
+        var game = GameSession.Start(host, newPlayer: true, beforeStart: _ =>
         {
-            if (liveView) Streams.streamDisplay = host.Runtime.CreateObject("StreamDisplay", scene.root.transform);
+            if (!liveView) Streams.streamDisplay = null;
         });
         StateManager.instance.CloseCharacterCreationPopup();
         StateManager.instance.EnableAllButtons();
