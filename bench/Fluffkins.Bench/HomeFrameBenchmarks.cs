@@ -13,6 +13,7 @@ public class HomeFrameBenchmarks
 {
     private HeadlessHost idle = null!;
     private HeadlessHost streaming = null!;
+    private DateTime streamingFrom;
 
     private static HeadlessHost StartGame()
     {
@@ -39,15 +40,24 @@ public class HomeFrameBenchmarks
     {
         streaming = StartGame();
         var streams = StreamManager.instance;
+        // Past the tutorial's short first streams, so the level-9 stream runs its full seven hours.
+        streams.totalStreamsCompleted = 10;
+        TutorialManager.instance.postTutorialCleared = true;
         streams.StartStream(streams.streams[0], 9);
         streaming.Advance(5);
-        if (streams.streamQueue.Count == 0 || streams.currentStreamRunning != 0)
-            throw new InvalidOperationException("the stream is not running");
+        streamingFrom = streaming.Clock.Now;
+        if (streams.isIdle || streams.streamWidget == null || streams.streamWidget.timeText.text.Length == 0)
+            throw new InvalidOperationException("the stream is not running on the stream corner");
     }
 
     [Benchmark(Baseline = true, Description = "home frame, idle")]
     public void Idle() => idle.Frame();
 
     [Benchmark(Description = "home frame, a stream running")]
-    public void Streaming() => streaming.Frame();
+    public void Streaming()
+    {
+        // Millions of frames would outlast the stream; winding the clock back keeps it running.
+        if ((streaming.Clock.Now - streamingFrom).TotalHours >= 1) streaming.Clock.Set(streamingFrom);
+        streaming.Frame();
+    }
 }

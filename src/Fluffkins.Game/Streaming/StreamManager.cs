@@ -94,6 +94,21 @@ public sealed partial class StreamManager : Manager<StreamManager>
         return h < 1 ? $"{m}m {s:00}s" : $"{h}h {m:00}m ";
     }
 
+    private int shownTimeSecond = -1;
+    private string shownTimeText = "";
+
+    // The text changes once a second at most; formatting it every frame would allocate every frame.
+    private string TimeText(float remaining)
+    {
+        var second = (int)MathF.Floor(remaining);
+        if (second != shownTimeSecond)
+        {
+            shownTimeSecond = second;
+            shownTimeText = FormatTimeText(remaining);
+        }
+        return shownTimeText;
+    }
+
     // Differences in double precision, then single precision for everything after, as the timer rules say.
     private static float Seconds(DateTime later, DateTime earlier) => (float)(later - earlier).TotalSeconds;
 
@@ -155,7 +170,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
             var stream = streamQueue[currentStreamRunning];
             widget.SetShown(true);
             widget.SetStream(stream);
-            widget.SetTime(remaining / timeMax, FormatTimeText(remaining));
+            widget.SetTime(remaining / timeMax, TimeText(remaining));
             widget.SetHintPointer(false);
             widget.SetDoubleSpeed(!doubleSpeedActive && totalStreamsCompleted >= 5, doubleSpeedActive);
         }

@@ -83,8 +83,13 @@ public sealed class StreamWidget : Behaviour
         var sprites = runtime.Sprites;
         if (streamIcon.sprite?.name != stream.streamIcon) streamIcon.sprite = sprites.Get(stream.streamIcon);
         if (emojiParticle.sprite?.name != stream.emojiMaterial) emojiParticle.sprite = sprites.Get(stream.emojiMaterial);
+        // Built only when the level changes: this runs every frame.
+        if (shownLevel == stream.level) return;
+        shownLevel = stream.level;
         levelText.text = "Lv " + (stream.level + 1).ToString(CultureInfo.InvariantCulture);
     }
+
+    private int shownLevel = -1;
 
     public void SetTime(float fill, string text)
     {
