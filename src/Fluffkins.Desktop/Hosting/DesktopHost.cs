@@ -393,6 +393,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
                   $"95th {work[(int)(work.Length * 0.95)]:0.00} ms; peak resident {peak:0} MB " +
                   $"(managed heap {gc.HeapSizeBytes / 1048576.0:0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0} MB); " +
                   $"batches last frame {renderer.batchesLastFrame}.");
+        var (sprites, textures, bytes) = atlas.usage;
+        log.Write($"Art: {sprites} sprites in {textures} textures ({bytes / 1048576.0:0.0} MB of pixels).");
     }
 
     private void Fail(string what, Exception e)

@@ -8,14 +8,15 @@ namespace Fluffkins.Desktop;
 public readonly record struct ArtRegion(Texture2D texture, Rectangle rect);
 
 /// <summary>
-/// The sprites' textures at the window's scale. Small sprites share big atlas pages so a frame of many icons is a
-/// few draw calls; big ones (room backgrounds) get a texture each. A scale change drops everything; sprites are
-/// rasterised again as they are drawn.
+/// The sprites' textures at the window's scale. Small sprites share atlas pages so a frame of many icons is a
+/// few draw calls; big ones (room backgrounds) get a texture each. Pages follow the scale: a half-size window's
+/// art fits in 1024-pixel pages, and a 2048 page there would hold 16 MB of mostly empty texture. A scale change
+/// drops everything; sprites are rasterised again as they are drawn.
 /// </summary>
 public sealed class ArtAtlas : IDisposable
 {
-    private const int PageSize = 2048;
-    private const int MaxPacked = 512;
+    private const int LargestPage = 2048;
+    private const int SmallestPage = 512;
     private const int Pad = 2;
 
     private readonly GraphicsDevice device;
@@ -25,7 +26,9 @@ public sealed class ArtAtlas : IDisposable
     private readonly Dictionary<int, ArtRegion?> regions = new();
     private readonly List<Texture2D> textures = new();
     private Texture2D? page;
+    private int pageSize = LargestPage;
     private int shelfX, shelfY, shelfHeight;
+    private ArtRegion whiteRegion;
 
     public ArtAtlas(GraphicsDevice device, SpriteLibrary sprites, SvgRasterizer rasterizer, Action<string> log)
     {
@@ -33,14 +36,45 @@ public sealed class ArtAtlas : IDisposable
         this.sprites = sprites;
         this.rasterizer = rasterizer;
         this.log = log;
-        NewPage();
     }
 
     /// <summary>Reference pixels to screen pixels; sprites are rasterised at this scale.</summary>
     public float scale { get; private set; } = 1f;
 
+    /// <summary>What the atlas holds now, for the quit report: sprites placed, textures and their pixel bytes.</summary>
+    public (int sprites, int textures, long bytes) usage
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var t in textures) bytes += 4L * t.Width * t.Height;
+            return (regions.Count, textures.Count, bytes);
+        }
+    }
+
+    /// <summary>The side of the atlas pages at the current scale.</summary>
+    public int pageSide => pageSize;
+
     /// <summary>A white block for solid rectangles, on the first page so they batch with sprites.</summary>
-    public ArtRegion white { get; private set; }
+    public ArtRegion white
+    {
+        get
+        {
+            if (page == null) NewPage();
+            return whiteRegion;
+        }
+    }
+
+    /// <summary>Sprites wider or taller than this get a texture of their own.</summary>
+    private int maxPacked => pageSize / 4;
+
+    /// <summary>The page side for a scale: the reference-size page scaled, as a power of two.</summary>
+    public static int PageSizeFor(float scale)
+    {
+        var side = SmallestPage;
+        while (side < LargestPage && side < LargestPage * scale) side *= 2;
+        return side;
+    }
 
     /// <summary>Sets the scale; a real change drops every texture.</summary>
     public void SetScale(float value)
@@ -84,17 +118,19 @@ public sealed class ArtAtlas : IDisposable
 
     private ArtRegion Place(Pixels p)
     {
-        if (p.width > MaxPacked || p.height > MaxPacked)
+        var length = p.length;
+        if (p.width > maxPacked || p.height > maxPacked)
         {
             var own = new Texture2D(device, p.width, p.height, false, SurfaceFormat.Color);
-            own.SetData(p.rgba);
+            own.SetData(0, null, p.rgba, 0, length);
             textures.Add(own);
             return new ArtRegion(own, new Rectangle(0, 0, p.width, p.height));
         }
-        if (shelfX + p.width + Pad > PageSize) { shelfY += shelfHeight + Pad; shelfX = Pad; shelfHeight = 0; }
-        if (shelfY + p.height + Pad > PageSize) NewPage();
+        if (page == null) NewPage();
+        if (shelfX + p.width + Pad > pageSize) { shelfY += shelfHeight + Pad; shelfX = Pad; shelfHeight = 0; }
+        if (shelfY + p.height + Pad > pageSize) NewPage();
         var rect = new Rectangle(shelfX, shelfY, p.width, p.height);
-        page!.SetData(0, rect, p.rgba, 0, p.rgba.Length);
+        page!.SetData(0, rect, p.rgba, 0, length);
         shelfX += p.width + Pad;
         shelfHeight = Math.Max(shelfHeight, p.height);
         return new ArtRegion(page, rect);
@@ -102,16 +138,17 @@ public sealed class ArtAtlas : IDisposable
 
     private void NewPage()
     {
-        page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+        var first = page == null;
+        page = new Texture2D(device, pageSize, pageSize, false, SurfaceFormat.Color);
         textures.Add(page);
         shelfX = Pad; shelfY = Pad; shelfHeight = 0;
-        if (textures.Count == 1)
+        if (first)
         {
             var block = new byte[8 * 8 * 4];
             Array.Fill(block, (byte)255);
             page.SetData(0, new Rectangle(Pad, Pad, 8, 8), block, 0, block.Length);
             // Sample the middle only, so filtering never reaches the transparent neighbours.
-            white = new ArtRegion(page, new Rectangle(Pad + 3, Pad + 3, 2, 2));
+            whiteRegion = new ArtRegion(page, new Rectangle(Pad + 3, Pad + 3, 2, 2));
             shelfX = Pad + 8 + Pad;
             shelfHeight = 8;
         }
@@ -122,7 +159,8 @@ public sealed class ArtAtlas : IDisposable
         foreach (var t in textures) t.Dispose();
         textures.Clear();
         regions.Clear();
-        NewPage();
+        page = null;
+        pageSize = PageSizeFor(scale);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
@@ -5,22 +6,31 @@ using Svg.Skia;
 
 namespace Fluffkins.Desktop;
 
-/// <summary>Premultiplied RGBA pixels, rows from the top.</summary>
-public sealed record Pixels(int width, int height, byte[] rgba);
+/// <summary>Premultiplied RGBA pixels, rows from the top: the first width × height × 4 bytes of rgba.</summary>
+public sealed record Pixels(int width, int height, byte[] rgba)
+{
+    public int length => width * height * 4;
+}
 
 /// <summary>
 /// Turns a sprite's SVG text into pixels at a given scale with Svg.Skia. Results are kept on disk keyed by the
 /// SVG text (palette already applied) and the scale, so a second start reads pixels instead of rasterising.
+/// Every sprite is drawn into (or read into) one buffer that is reused, since its pixels only live until they
+/// are uploaded: a fresh array per sprite was tens of megabytes of large-object garbage during start-up.
 /// </summary>
 public sealed class SvgRasterizer(string cacheDir, Action<string> log)
 {
     private const uint Magic = 0x31504B46; // "FKP1"
     private readonly string cacheDir = cacheDir;
+    private byte[] scratch = [];
 
     public int rasterised { get; private set; }
     public int fromCache { get; private set; }
 
-    /// <summary>The pixels of an SVG drawn into width × height pixels, from the cache when it has them.</summary>
+    /// <summary>
+    /// The pixels of an SVG drawn into width × height pixels, from the cache when it has them. The pixels are
+    /// valid until the next call.
+    /// </summary>
     public Pixels? Rasterise(string svgText, float svgWidth, float svgHeight, int width, int height)
     {
         var key = Key(svgText, width, height);
@@ -31,17 +41,28 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log)
         var picture = svg.FromSvg(svgText);
         if (picture == null) return null;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var pixels = new Pixels(width, height, Scratch(info.BytesSize));
+        var pin = GCHandle.Alloc(pixels.rgba, GCHandleType.Pinned);
+        try
         {
+            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), info.RowBytes)
+                                ?? throw new InvalidOperationException($"Skia cannot draw into {width}x{height} pixels.");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(width / svgWidth, height / svgHeight);
             canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        var pixels = new Pixels(width, height, bitmap.GetPixelSpan().ToArray());
+        finally { pin.Free(); }
         rasterised++;
         WriteCache(key, pixels);
         return pixels;
+    }
+
+    private byte[] Scratch(int length)
+    {
+        if (scratch.Length < length) scratch = GC.AllocateUninitializedArray<byte>(length);
+        return scratch;
     }
 
     private static string Key(string svgText, int width, int height)
@@ -58,16 +79,17 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log)
         if (!File.Exists(path)) return null;
         try
         {
-            // Straight into the pixel array: the art is large, and a second copy of it would raise the start's peak memory.
+            // Straight into the pixel buffer, unbuffered: the art is large, and a second copy of it would raise the start's peak memory.
             using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            var rgba = new byte[width * height * 4];
+            var length = width * height * 4;
             Span<byte> head = stackalloc byte[12];
-            if (f.Length != 12 + rgba.Length) return null;
+            if (f.Length != 12 + length) return null;
             f.ReadExactly(head);
             if (BitConverter.ToUInt32(head) != Magic || BitConverter.ToInt32(head[4..]) != width ||
                 BitConverter.ToInt32(head[8..]) != height)
                 return null;
-            f.ReadExactly(rgba);
+            var rgba = Scratch(length);
+            f.ReadExactly(rgba, 0, length);
             return new Pixels(width, height, rgba);
         }
         catch (IOException e)
@@ -91,7 +113,7 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log)
                 BitConverter.TryWriteBytes(head[4..], p.width);
                 BitConverter.TryWriteBytes(head[8..], p.height);
                 f.Write(head);
-                f.Write(p.rgba);
+                f.Write(p.rgba, 0, p.length);
             }
             File.Move(temp, path, overwrite: true);
         }
