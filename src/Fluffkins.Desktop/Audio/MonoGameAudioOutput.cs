@@ -21,13 +21,13 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// <summary>True once the device turned out to be unusable; the game then runs silent.</summary>
     public bool silent { get; private set; }
 
-    public int Load(string name, float[] samples, int sampleRate, bool loop)
+    public int Load(string name, ReadOnlySpan<float> samples, int sampleRate, bool loop)
     {
         sounds.Add((silent ? null : TryCreate(name, samples, sampleRate), loop));
         return sounds.Count - 1;
     }
 
-    private SoundEffect? TryCreate(string name, float[] samples, int sampleRate)
+    private SoundEffect? TryCreate(string name, ReadOnlySpan<float> samples, int sampleRate)
     {
         var pcm = new byte[samples.Length * 2];
         for (var i = 0; i < samples.Length; i++)

@@ -11,22 +11,33 @@ public sealed class AudioClip
 
     private readonly float[] data;
 
-    /// <summary>Wraps float samples; values outside [-1, 1] are clipped.</summary>
+    /// <summary>A clip of a copy of the samples; values outside [-1, 1] are clipped.</summary>
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
+        : this(name, sampleRate, (float[])samples.Clone()) { }
+
+    private AudioClip(string name, int sampleRate, float[] samples)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "A sample rate must be positive.");
         this.name = name;
         frequency = sampleRate;
-        data = new float[samples.Length];
-        for (var i = 0; i < samples.Length; i++) data[i] = System.Math.Clamp(samples[i], -1f, 1f);
+        data = samples;
+        for (var i = 0; i < data.Length; i++) data[i] = System.Math.Clamp(data[i], -1f, 1f);
     }
+
+    /// <summary>
+    /// A clip that keeps the array itself, clipped in place, instead of a copy: for freshly made samples nothing
+    /// else holds (a music loop is megabytes, and a copy of it would only be garbage). The caller must not
+    /// change the array afterwards.
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] samples, int sampleRate = DefaultSampleRate) =>
+        new(name, sampleRate, samples);
 
     /// <summary>A clip from signed 16-bit samples.</summary>
     public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int sampleRate = DefaultSampleRate)
     {
         var f = new float[samples.Length];
         for (var i = 0; i < samples.Length; i++) f[i] = samples[i] / 32768f;
-        return new AudioClip(name, f, sampleRate);
+        return Adopt(name, f, sampleRate);
     }
 
     /// <summary>The clip's name, for diagnostics and for the output's registry.</summary>
@@ -48,10 +59,13 @@ public sealed class AudioClip
         return s;
     }
 
-    /// <summary>A copy of the samples played at <paramref name="pitch"/> times the speed (linear interpolation).</summary>
-    internal float[] Resampled(float pitch)
+    /// <summary>
+    /// The samples played at <paramref name="pitch"/> times the speed (linear interpolation); at pitch 1 the
+    /// clip's own samples, not a copy.
+    /// </summary>
+    internal ReadOnlySpan<float> Resampled(float pitch)
     {
-        if (pitch == 1f || data.Length == 0) return (float[])data.Clone();
+        if (pitch == 1f || data.Length == 0) return data;
         var count = System.Math.Max(1, (int)(data.Length / pitch));
         var result = new float[count];
         for (var i = 0; i < count; i++)

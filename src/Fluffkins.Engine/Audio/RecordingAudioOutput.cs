@@ -25,9 +25,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>The name of the sound a voice plays.</summary>
     public string NameOf(RecordedVoice v) => sounds[v.sound].name;
 
-    public int Load(string name, float[] samples, int sampleRate, bool loop)
+    public int Load(string name, ReadOnlySpan<float> samples, int sampleRate, bool loop)
     {
-        sounds.Add(new LoadedSound(name, samples, sampleRate, loop));
+        sounds.Add(new LoadedSound(name, samples.ToArray(), sampleRate, loop));
         return sounds.Count - 1;
     }
 

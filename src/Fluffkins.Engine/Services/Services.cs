@@ -79,8 +79,8 @@ public interface IScreenCapture
 /// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Registers a sound once; returns a handle for playing it.</summary>
-    int Load(string name, float[] samples, int sampleRate, bool loop);
+    /// <summary>Registers a sound once; returns a handle for playing it. The samples are only read during the call.</summary>
+    int Load(string name, ReadOnlySpan<float> samples, int sampleRate, bool loop);
     /// <summary>Starts a voice of a sound at a linear volume; returns a voice id.</summary>
     int Play(int sound, float volume);
     void SetVolume(int voice, float volume);

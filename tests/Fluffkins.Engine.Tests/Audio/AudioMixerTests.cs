@@ -151,4 +151,21 @@ public class AudioMixerTests
         Assert.False(source.isPlaying);
         Assert.InRange(clip.ToPcm16()[100] - (100 - 22050), -1, 1);
     }
+
+    [Fact]
+    public void ACopiedClipIgnoresItsSourceArrayAndAnAdoptedOneIsClippedInPlace()
+    {
+        var rig = new Rig();
+        float[] given = [0.25f, 1.5f, -2f, -0.5f];
+        var copied = new AudioClip("Copied", given);
+        given[0] = 0.9f;
+        Assert.Equal([0.25f, 1f, -1f, -0.5f], copied.Data.ToArray());
+
+        var adopted = AudioClip.Adopt("Adopted", given);
+        Assert.Equal([0.9f, 1f, -1f, -0.5f], given);
+        // At pitch 1 the output gets the clip's samples as they are.
+        rig.Source("Adopted", adopted, rig.effects).Play();
+        Assert.Equal(given, rig.output.sounds[0].samples);
+        Assert.NotSame(given, rig.output.sounds[0].samples);
+    }
 }

@@ -27,7 +27,7 @@ public static class SoundLibrary
     public static AudioClip? Clip(string name)
     {
         if (!SoundSynthesis.names.Contains(name) || SoundSynthesis.IsMusic(name)) return null;
-        return clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => new AudioClip(n, SoundSynthesis.Render(n)!))).Value;
+        return clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => AudioClip.Adopt(n, SoundSynthesis.Render(n)!))).Value;
     }
 
     /// <summary>The music loop of that name, rendering on a worker from the first call on.</summary>
@@ -35,7 +35,7 @@ public static class SoundLibrary
     {
         if (!SoundSynthesis.IsMusic(name)) throw new ArgumentException($"{name} is not a music loop.", nameof(name));
         return music.GetOrAdd(name, n => new Lazy<Task<AudioClip>>(
-            () => Task.Run(() => new AudioClip(n, SoundSynthesis.Render(n)!)))).Value;
+            () => Task.Run(() => AudioClip.Adopt(n, SoundSynthesis.Render(n)!)))).Value;
     }
 
     /// <summary>Completes once both music loops are rendered (for callers that must not run ahead of them).</summary>

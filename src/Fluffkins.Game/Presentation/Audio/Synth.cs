@@ -112,17 +112,19 @@ internal static class Synth
     /// Adds a tone into a buffer: held for <paramref name="held"/> seconds, then released. The pitch glides
     /// exponentially from <paramref name="f0"/> to <paramref name="f1"/> over the held time.
     /// Envelopes and phases run incrementally per sample and the vibrato is updated every few samples, so the
-    /// long notes of the music stay cheap.
+    /// long notes of the music stay cheap. With <paramref name="wrap"/> the buffer is a loop: what rings past its
+    /// end is added onto its beginning, as it sounds the next time round.
     /// </summary>
     public static void Tone(float[] buffer, double start, float held, float f0, float f1, SynthWave wave, Adsr env,
-        float gain, float vibratoHz = 0, float vibratoDepth = 0)
+        float gain, float vibratoHz = 0, float vibratoDepth = 0, bool wrap = false)
     {
         const int vibratoBlock = 32;
         var first = Samples(start);
         var heldN = Math.Max(Samples(held), 1);
         var attackN = Math.Max(Samples(env.attack), 1);
         var releaseN = Math.Max(Samples(env.release), 1);
-        var count = Math.Min(heldN + releaseN, buffer.Length - first);
+        var count = Math.Min(heldN + releaseN, wrap ? buffer.Length : buffer.Length - first);
+        var at = first;
         var decay = MathF.Exp(-1f / (MathF.Max(env.decay, 1e-4f) * SampleRate));
         var slowStep = MathF.Exp(-7f / SampleRate);
         var fastStep = MathF.Exp(-18f / SampleRate);
@@ -154,7 +156,8 @@ internal static class Synth
                     sample += SinUnit(p2) * partials.weight2 * (partials.slow2 ? slow : fast)
                               + SinUnit(p3) * partials.weight3 * (partials.slow3 ? slow : fast);
             }
-            buffer[first + n] += sample * level * gain;
+            if (at == buffer.Length) at = 0;
+            buffer[at++] += sample * level * gain;
             slow *= slowStep;
             fast *= fastStep;
 
@@ -171,21 +174,25 @@ internal static class Synth
         }
     }
 
-    /// <summary>Adds band-passed noise whose centre moves from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
+    /// <summary>
+    /// Adds band-passed noise whose centre moves from <paramref name="fromHz"/> to <paramref name="toHz"/>; with
+    /// <paramref name="wrap"/> what runs past the buffer's end is added onto its beginning (see <see cref="Tone"/>).
+    /// </summary>
     public static void NoiseSweep(float[] buffer, double start, float held, float fromHz, float toHz, float q, Adsr env,
-        float gain, uint seed)
+        float gain, uint seed, bool wrap = false)
     {
         var noise = new SynthNoise(seed);
         var filter = new StateVariableFilter(q);
         var first = Samples(start);
-        var end = Math.Min(buffer.Length, first + Samples(held + env.release));
+        var length = Samples(held + env.release);
+        var end = wrap ? first + Math.Min(length, buffer.Length) : Math.Min(buffer.Length, first + length);
         var ratio = toHz / fromHz;
         var total = held + env.release;
         for (var i = Math.Max(first, 0); i < end; i++)
         {
             var t = (i - first) / (float)SampleRate;
             var cutoff = fromHz * MathF.Pow(ratio, MathF.Min(t / total, 1f));
-            buffer[i] += filter.Process(noise.Next(), cutoff).band * env.At(t, held) * gain;
+            buffer[i < buffer.Length ? i : i - buffer.Length] += filter.Process(noise.Next(), cutoff).band * env.At(t, held) * gain;
         }
     }
 
