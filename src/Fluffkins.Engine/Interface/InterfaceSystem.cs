@@ -5,7 +5,10 @@ namespace Fluffkins.Engine;
 /// <summary>One graphic in drawing order, with what its canvas groups and masks make of it.</summary>
 internal struct InterfaceEntry
 {
+    /// <summary>The graphic drawn, or null for an entry that draws <see cref="renderer"/>.</summary>
     public Graphic graphic;
+    /// <summary>A world renderer below an interface object, drawn in the canvas's space in its hierarchy place.</summary>
+    public Renderer? renderer;
     /// <summary>False for a mask's own graphic that only shapes the clip (it still takes taps).</summary>
     public bool drawn;
     /// <summary>Product of the enclosing canvas groups' alphas.</summary>
@@ -107,6 +110,7 @@ public sealed class InterfaceSystem
                     return;
                 }
         Graphic? graphic = null;
+        Renderer? renderer = null;
         var masked = false;
         var drawn = true;
         Rect maskRect = default;
@@ -122,6 +126,9 @@ public sealed class InterfaceSystem
                 case Graphic gr when gr.enabled && graphic == null:
                     graphic = gr;
                     break;
+                case Renderer r when r.enabled && renderer == null:
+                    renderer = r;
+                    break;
                 case IClipper clipper when ((Behaviour)c).enabled && o.rectTransform != null:
                     masked = true;
                     drawn &= clipper.showsGraphic;
@@ -134,6 +141,11 @@ public sealed class InterfaceSystem
             {
                 graphic = graphic, drawn = drawn, groupAlpha = s.alpha, interactable = s.interactable, blocksRaycasts = s.blocks,
                 clip = s.clip, clipped = s.clipped,
+            });
+        if (renderer != null)
+            scratch.Add(new InterfaceEntry
+            {
+                graphic = null!, renderer = renderer, drawn = true, groupAlpha = s.alpha, clip = s.clip, clipped = s.clipped,
             });
         if (masked)
         {
@@ -166,7 +178,7 @@ public sealed class InterfaceSystem
         for (var i = raycastEntries.Count - 1; i >= 0; i--)
         {
             var e = raycastEntries[i];
-            if (!e.blocksRaycasts || !e.graphic.raycastTarget) continue;
+            if (e.renderer != null || !e.blocksRaycasts || !e.graphic.raycastTarget) continue;
             if (e.clipped && !e.clip.Contains(screenPoint)) continue;
             if (e.graphic.HitTest(screenPoint)) return e.graphic.sceneObject;
         }

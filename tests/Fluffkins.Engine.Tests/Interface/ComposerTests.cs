@@ -136,4 +136,37 @@ public class ComposerTests
         f.Image("Gone", c.sceneObject, 0, 0, 10, 10).sprite = f.runtime.Sprites.Get("no/such/sprite");
         Assert.Empty(Compose(f));
     }
+
+    [Fact]
+    public void RenderersBelowACanvasDrawInTheirHierarchyPlaceInCanvasPixelsWithGroupAlphaAndMaskButTakeNoTaps()
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        var under = f.Image("Under", c.sceneObject, 0, 0, 400, 400);
+        var view = f.Image("View", c.sceneObject, 0, 0, 200, 200);
+        view.sceneObject.AddComponent<Mask>().showMaskGraphic = false;
+        view.sceneObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var token = f.runtime.CreateObject("Token", view.transform);
+        token.transform.localPosition = new Vector3(30, 0, 0);
+        var sprite = token.AddComponent<SpriteRenderer>();
+        sprite.sprite = new Sprite(1, "test/coin", new Vector2(153.5f, 153.5f));
+        var over = f.Image("Over", c.sceneObject, 300, 0, 10, 10);
+
+        var items = Compose(f);
+        Assert.Equal(3, items.Length);
+        Assert.Same(under, items[0].owner);
+        Assert.Same(over, items[2].owner);
+        var drawn = items[1];
+        Assert.Equal("test/coin", drawn.sprite!.name);
+        // A sprite's unit is a canvas pixel here: 153.5 px wide sprite of 1 unit, centred 30 px right of the middle.
+        Assert.Equal(1f, Map(drawn, 1, 1).X - Map(drawn, 0, 0).X, 3);
+        Assert.Equal(540f + 30f, (Map(drawn, 0, 0).X + Map(drawn, 1, 1).X) / 2, 3);
+        Assert.Equal(0.5f, drawn.color.a);
+        Assert.True(drawn.clipped);
+        Assert.Equal(new Rect(440, 860, 200, 200), drawn.clip);
+
+        token.transform.localScale = new Vector3(100, 100, 1);
+        // The press goes to the graphics around it (here the mask's own), never to the sprite.
+        Assert.Same(view.sceneObject, f.runtime.Interface.Raycast(UiFixture.At(30, 0)));
+    }
 }

@@ -1,38 +1,62 @@
+using System.Text.Json;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game.Tests;
 
-/// <summary>The CI smoke run's script, played on a new player's game headless, as the window plays it.</summary>
+/// <summary>
+/// The window's scripted sessions played headless, as the window plays them: a renamed or covered target fails
+/// here before it fails CI or a screenshot run.
+/// </summary>
 [Collection(GameCollection.Name)]
 public sealed class SmokeScriptTests
 {
     [Fact]
     public void The_smoke_script_plays_to_the_end_on_a_fresh_game()
     {
-        var path = SmokeScript();
-        var steps = Script.Parse(File.ReadAllText(path), "smoke.script");
-        var game = GameSession.Start(newPlayer: true);
-        var shots = new List<string>();
-        var player = new ScriptPlayer(game.Runtime, game.Host.Driver, steps, shots.Add);
-
-        for (var frame = 0; !player.finished; frame++)
-        {
-            Assert.True(frame < 60 * 60, "The smoke script is still playing after a minute.");
-            player.BeforeFrame(HeadlessHost.FrameStep);
-            game.Host.Frame();
-        }
-
+        var (steps, shots) = Play(".ci/smoke.script", GameSession.Start(newPlayer: true));
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
         Assert.Contains(steps, s => s.command == ScriptCommand.Tap);
     }
 
-    private static string SmokeScript()
+    [Fact]
+    public void The_collect_stream_script_starts_a_stream_collects_it_and_the_coins_arrive()
+    {
+        // The same folder the screenshot tool seeds: a player past the tutorial.
+        var host = new HeadlessHost();
+        var seed = JsonDocument.Parse(File.ReadAllText(RepoFile("tools/shots/past-tutorial.json")));
+        foreach (var entry in seed.RootElement.EnumerateObject()) host.Store.SetString(entry.Name, entry.Value.GetString()!);
+        var game = GameSession.Start(host);
+        Assert.True(TutorialManager.instance.postTutorialCleared);
+
+        var (steps, shots) = Play("tools/shots/collect-stream.script", game);
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
+        Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
+        var paid = StreamManager.instance.streams[0].Profit(0);
+        Assert.Equal(paid, CurrencyManager.instance.coins);
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), CurrencyManager.instance.coinsAmountText!.text);
+    }
+
+    private static (IReadOnlyList<ScriptStep> steps, List<string> shots) Play(string file, GameSession game)
+    {
+        var steps = Script.Parse(File.ReadAllText(RepoFile(file)), Path.GetFileName(file));
+        var shots = new List<string>();
+        var player = new ScriptPlayer(game.Runtime, game.Host.Driver, steps, shots.Add);
+        for (var frame = 0; !player.finished; frame++)
+        {
+            Assert.True(frame < 60 * 60, $"{file} is still playing after a minute.");
+            player.BeforeFrame(HeadlessHost.FrameStep);
+            game.Host.Frame();
+        }
+        return (steps, shots);
+    }
+
+    private static string RepoFile(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, ".ci", "smoke.script");
+            var candidate = Path.Combine(dir.FullName, relative);
             if (File.Exists(candidate)) return candidate;
         }
-        throw new FileNotFoundException("No .ci/smoke.script above the test folder.");
+        throw new FileNotFoundException($"No {relative} above the test folder.");
     }
 }

@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# Plays a window script on a fresh data folder and leaves its screenshots in OUT.
+#
+#   tools/shots/play.sh SCRIPT [OUT] [--new] [--data-dir DIR]
+#
+# Unless --new is given the folder starts as a player past the tutorial (the tutorial locks the main buttons
+# until it has run). --data-dir reuses a folder (and seeds it only when it holds no save), for runs that must
+# see what an earlier run stored.
+set -euo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+script="" out="" new=0 data=""
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --new) new=1 ;;
+    --data-dir) data="$2"; shift ;;
+    *) if [ -z "$script" ]; then script="$(realpath "$1")"; else out="$1"; fi ;;
+  esac
+  shift
+done
+[ -n "$script" ] || { echo "usage: $0 SCRIPT [OUT] [--new] [--data-dir DIR]" >&2; exit 2; }
+out="$(realpath -m "${out:-$(mktemp -d)}")"
+data="$(realpath -m "${data:-$(mktemp -d)}")"
+mkdir -p "$out" "$data"
+if [ "$new" = 0 ] && [ ! -e "$data/prefs.json" ]; then cp "$here/past-tutorial.json" "$data/prefs.json"; fi
+dotnet build "$root/src/Fluffkins.Desktop" -c Release -v quiet -nologo >/dev/null
+cd "$out"
+xvfb-run -a -s "-screen 0 1280x2000x24" dotnet run --project "$root/src/Fluffkins.Desktop" -c Release --no-build -- \
+  --data-dir "$data" --window 540x960 --script "$script"
+echo "screenshots in $out, data folder $data"
