@@ -48,8 +48,12 @@ public sealed class AvatarRig : Behaviour
         }
     }
 
+    /// <summary>False for a puppet whose owner dresses and animates it when it is shown (the streaming character).</summary>
+    public bool dressOnStart = true;
+
     protected override void Start()
     {
+        if (!dressOnStart) return;
         SetSkin();
         PlayAnimation(IdleAnimation, true);
     }

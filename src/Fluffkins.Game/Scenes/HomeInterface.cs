@@ -40,11 +40,12 @@ public sealed class HomeInterface
         player.levelText = HomeUi.Label("LevelText", levelBadge.transform, "1", 0, 0, 110, 80, 64);
         player.levelText.color = HomeUi.Ink;
         var bar = HomeUi.Image("FansBar", info.transform, "ui/bar_bg", 330, -90, 300, 56);
-        player.fansBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 0, 0, 290, 46);
-        player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 0, 0, 290, 46);
+        // The fill starts clear of the fan icon, so an empty level still shows its first sliver.
+        player.fansBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 17, 0, 256, 46);
+        player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 17, 0, 256, 46);
         player.fansBarGlow.color = HomeUi.White with { a = 0 };
         HomeUi.Image("FanIcon", bar.transform, "icons/fan", -150, 0, 76, 76);
-        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 20, 2, 200, 40, 30).color = HomeUi.White;
+        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 17, 2, 200, 40, 30).color = HomeUi.White;
         var style = HomeUi.Image("StyleTag", info.transform, "ui/button_pill#cream", 290, -165, 210, 70);
         HomeUi.Image("StyleIcon", style.transform, "icons/style", -70, 0, 60, 60);
         player.styleText = HomeUi.Label("StyleText", style.transform, "0", 22, 2, 120, 50, 38);

@@ -10,6 +10,42 @@ public sealed partial class StreamManager
     public StreamDisplay? liveView;
     /// <summary>The fever icon on screen, if any.</summary>
     public SceneObject? currentFeverIcon;
+    /// <summary>The character on stage while the live view is up; the home character steps out meanwhile.</summary>
+    public AvatarRig? streamAvatar;
+    /// <summary>Where the character performs each topic, parallel to <see cref="streams"/>.</summary>
+    public List<SceneObject> streamLocations = new();
+
+    // The stage in the world: the streaming character and one spot per topic. All topics perform in the living
+    // room's middle for now; a topic with a room of its own moves its spot there.
+    private void BuildStage(SceneObject home)
+    {
+        var world = home.Find("World");
+        if (world == null) return;
+        streamAvatar = runtime.CreateObject("StreamAvatar", world.transform).AddComponent(new AvatarRig { dressOnStart = false });
+        var spots = runtime.CreateObject("StreamLocations", world.transform);
+        foreach (var stream in streams) streamLocations.Add(runtime.CreateObject(stream.objectName, spots.transform));
+    }
+
+    // Dressed as the player is now, holding the topic's prop, in one of its animations, on the topic's spot, with
+    // the room slid so the spot is in the middle of the screen.
+    private void ShowStreamAvatar(StreamData stream)
+    {
+        if (streamAvatar == null) return;
+        streamAvatar.sceneObject.SetActive(true);
+        streamAvatar.SetSkin();
+        streamAvatar.PlayAnimation(stream.AnimationName(runtime.Services.random), true);
+        if (stream.propID.Length > 0) streamAvatar.Equip(stream.propID);
+        var topic = streams.IndexOf(stream);
+        if (topic < 0 || topic >= streamLocations.Count) return;
+        var spot = streamLocations[topic].transform.localPosition;
+        streamAvatar.transform.localPosition = spot;
+        if (StateManager.instance?.backgroundCanvas is { } canvas && StateManager.instance.backgroundScroll is { } scroll)
+        {
+            var layer = canvas.transform;
+            var x = Math.Clamp(-spot.X, -scroll.range, scroll.range);
+            runtime.Tweens.To(() => layer.localPosition.X, v => layer.localPosition = layer.localPosition with { X = v }, x, 0.3f);
+        }
+    }
 
     /// <summary>Enters the live view of the running stream: the main interface gives way to the stream display.</summary>
     public void EnterStreamMode()
@@ -25,7 +61,11 @@ public sealed partial class StreamManager
             StreamDisplay.Show(liveView.tappableIconGroup, true);
         }
         state?.HideMainUI();
-        if (!isIdle && liveView != null) liveView.SetStream(streamQueue[currentStreamRunning], streamLevelQueue[currentStreamRunning]);
+        if (!isIdle)
+        {
+            liveView?.SetStream(streamQueue[currentStreamRunning], streamLevelQueue[currentStreamRunning]);
+            ShowStreamAvatar(streamQueue[currentStreamRunning]);
+        }
         if (liveView != null) StreamDisplay.Show(liveView.photoButton.sceneObject, TutorialManager.instance.postTutorialCleared);
         // The level and the balances stay in view; the shop's plus buttons do not.
         state?.SetStreamModeInterface(true);
@@ -41,6 +81,7 @@ public sealed partial class StreamManager
         var state = StateManager.instance;
         if (state?.memorySnapper is { activeSelf: true }) state.CloseMemorySnapper();
         streamDisplay?.SetActive(false);
+        streamAvatar?.sceneObject.SetActive(false);
         state?.ShowMainUI();
         state?.SetStreamModeInterface(false);
         currentFeverIcon?.SetActive(false);
@@ -78,6 +119,13 @@ public sealed partial class StreamManager
     /// <summary>The bow at the end of the last queued stream; the view closes 2.5 s later.</summary>
     public void PlayStreamEndAnimation()
     {
+        if (streamAvatar is { sceneObject.activeSelf: true } avatar)
+        {
+            avatar.PlayAnimation("Happy01", false);
+            if (avatar.animationState.GetCurrent(0) is { } happy) happy.timeScale = 0.75f;
+            if (avatar.skeleton.data.FindAnimation("Cute01") != null)
+                avatar.animationState.AddAnimation(0, "Cute01", false, 0.8f).timeScale = 0.65f;
+        }
         AudioManager.instance?.PlayOneShot("Applause");
         Invoke(TriggerExitStreamMode, 2.5f);
     }
@@ -105,6 +153,13 @@ public sealed partial class StreamManager
     private void HideLiveViewInterface()
     {
         if (liveView != null) StreamDisplay.Show(liveView.streamInterface, false);
+    }
+
+    // A stop that leaves the queue idle takes the performer off the stage too.
+    private void HideLiveViewInterfaceAndAvatar()
+    {
+        HideLiveViewInterface();
+        streamAvatar?.sceneObject.SetActive(false);
     }
 
     // The queue and selection screens redraw from the queue when they are shown.

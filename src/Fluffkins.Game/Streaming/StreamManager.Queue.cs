@@ -50,7 +50,7 @@ public sealed partial class StreamManager
         else if (streamIndex == currentStreamRunning)
         {
             ShowTransition(StreamTransitionPopup.Variant.Out);
-            HideLiveViewInterface();
+            HideLiveViewInterfaceAndAvatar();
             ResetCommentBoxes();
         }
         RefreshQueueScreens();

@@ -137,6 +137,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
         streamWidget = StreamWidget.Create(mainInterface.transform);
         liveView = StreamDisplay.Create(home.transform);
         streamDisplay = liveView.sceneObject;
+        BuildStage(home);
         var popups = runtime.CreateObject("StreamPopups", home.transform, ui: true);
         popups.AddComponent<Canvas>().sortingOrder = HomePopups.SortingOrder + 10;
         var state = StateManager.instance;
@@ -150,6 +151,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
     protected override void Start()
     {
         if (streamDisplay != null) streamDisplay.SetActive(false);
+        streamAvatar?.sceneObject.SetActive(false);
         StateManager.instance?.ShowMainUI();
         streamWidget?.StartLoops();
     }

@@ -38,9 +38,9 @@ public sealed class StreamWidget : Behaviour
 
         w.panel = StreamUi.Image("StreamPanel", t, "ui/panel_inset", 0, -560, 680, 150).sceneObject;
         var p = w.panel.transform;
-        w.streamIcon = StreamUi.Image("StreamIcon", p, "icons/topic_music", -270, 0, 110, 110);
-        w.emojiParticle = StreamUi.Image("Emoji", p, "icons/emoji_heart_eyes", -220, 50, 56, 56);
-        w.levelText = StreamUi.Label("LevelText", p, "1", -270, -62, 110, 40, 30);
+        w.streamIcon = StreamUi.Image("StreamIcon", p, "icons/topic_music", -270, 14, 96, 96);
+        w.emojiParticle = StreamUi.Image("Emoji", p, "icons/emoji_heart_eyes", -225, 55, 56, 56);
+        w.levelText = StreamUi.Label("LevelText", p, "1", -270, -46, 110, 36, 30);
         StreamUi.Image("TimeBar", p, "ui/bar_bg", 20, 18, 400, 44);
         w.timeBarFill = StreamUi.Image("TimeBarFill", p, "ui/bar_fill", 20, 18, 392, 36);
         w.timeBarFill.type = ImageType.Filled;

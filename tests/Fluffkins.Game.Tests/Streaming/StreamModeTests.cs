@@ -129,6 +129,12 @@ public sealed class StreamModeTests
         Assert.Equal("Music", view.streamNameText.text);
         Assert.Equal("(Level 1)", view.streamLevelText.text);
         Assert.False(home.activeSelf);
+        var performer = Streams.streamAvatar!;
+        Assert.True(performer.sceneObject.activeInHierarchy);
+        Assert.Contains(performer.animationState.GetCurrent(0)!.animation.name, Streams.streams[0].animationName);
+        Assert.True(performer.animationState.GetCurrent(0)!.loop);
+        Assert.Equal("Microphone", PlayerManager.instance.propCostumeID);
+        Assert.Equal(Streams.streamLocations[0].transform.localPosition, performer.transform.localPosition);
         Assert.False(state.backgroundScroll!.enabled);
         Assert.True(view.photoButton.sceneObject.activeSelf);
         Assert.True(game.Host.Driver.IsShown(Exit));
@@ -138,6 +144,7 @@ public sealed class StreamModeTests
         Assert.Equal(0, left);
 
         Leave(game);
+        Assert.False(performer.sceneObject.activeSelf);
         Assert.True(home.activeSelf);
         Assert.True(state.backgroundScroll.enabled);
         Assert.Equal(1, left);
@@ -157,8 +164,10 @@ public sealed class StreamModeTests
         Assert.False(driver.IsShown(Exit));
         Assert.False(driver.IsShown(Ui + "CoinDisplay"));
         Assert.False(Curtain.isShown);
+        game.Host.Advance(0.4);
+        Assert.Equal("Happy01", Streams.streamAvatar!.animationState.GetCurrent(0)!.animation.name);
 
-        game.Host.Advance(2.8);
+        game.Host.Advance(2.4);
         Assert.True(Streams.IsStreamDisplayShowing());
         game.Host.Advance(0.3);
         Assert.True(Curtain.isShown);
