@@ -271,17 +271,22 @@ PET_BONES = [
 ]
 PET_SLOTS = [("shadow", "root", "shadow"), ("tail", "tail", "tail"), ("paw_BL", "paw_BL", "paw"), ("body", "body", "body"),
              ("paw_L", "paw_L", "paw"), ("paw_R", "paw_R", "paw"), ("ear_L", "ear_L", "ear"), ("ear_R", "ear_R", "ear"),
-             ("head", "head", "head"), ("face", "head", "face_open")]
+             ("head", "head", "head"), ("flap_L", "ear_L", "flap"), ("flap_R", "ear_R", "flap"), ("face", "head", "face_open")]
 
 
 def pet_skin(ears, tail, p):
     s = lambda n: f"pet/{n}#{p}"
-    return {"tail": {"tail": at(s(f"tail_{tail}"), (200, 200), 40, 150, scaleX=-1, x=-60)},
+    if ears in pet_art.FLAPS:
+        # Floppy ears lie over the head, so they go in the slots after it and the standing-ear slots stay empty.
+        flap = at(s(f"earflap_{ears}"), (170, 220), 160, 30)
+        ear_slots = {"flap_L": {"flap": flap}, "flap_R": {"flap": flap | {"x": -flap["x"], "scaleX": -1}}}
+    else:
+        ear_slots = {"ear_L": {"ear": at(s(f"ear_{ears}"), (140, 200), 70, 170)},
+                     "ear_R": {"ear": at(s(f"ear_{ears}"), (140, 200), 70, 170, scaleX=-1)}}
+    return ear_slots | {"tail": {"tail": at(s(f"tail_{tail}"), (200, 200), 40, 150, scaleX=-1, x=-60)},
             "body": {"body": at(s("body"), (320, 260), 160, 140)},
             "paw_L": {"paw": at(s("paw"), (90, 70), 45, 30)}, "paw_R": {"paw": at(s("paw"), (90, 70), 45, 30)},
             "paw_BL": {"paw": at(s("paw"), (90, 70), 45, 30)},
-            "ear_L": {"ear": at(s(f"ear_{ears}"), (140, 200), 70, 170)},
-            "ear_R": {"ear": at(s(f"ear_{ears}"), (140, 200), 70, 170, scaleX=-1)},
             "head": {"head": at(s("head"), (360, 320), 180, 170)},
             "face": {f"face_{k}": at(f"pet/face_{k}#{p}", (360, 320), 180, 170) for k in ("open", "closed", "happy", "love")}}
 
@@ -300,6 +305,9 @@ def pet_animations():
     a = Anim(0.9)
     a.move("body", (0, 0, 0), (0.1, 0, -12), (0.35, 0, 80, OUT), (0.6, 0, 0, IN), (0.7, 0, -8), (0.9, 0, 0))
     a.scale("root", (0, 1, 1), (0.1, 1.1, 0.9), (0.3, 0.92, 1.1), (0.6, 1, 1), (0.7, 1.08, 0.92), (0.9, 1, 1))
+    # The paws stand on the root, so they leave the ground with the body (tucked in a little) or it floats off them.
+    for paw in ("paw_L", "paw_R", "paw_BL"):
+        a.move(paw, (0, 0, 0), (0.1, 0, 0), (0.35, 0, 66, OUT), (0.6, 0, 0, IN), (0.9, 0, 0))
     a.show("face", (0, "face_happy"), (0.8, "face_open"))
     A["Jump"] = a.json()
     a = Anim(1.4)
@@ -308,7 +316,8 @@ def pet_animations():
     A["Love"] = a.json()
     a = Anim(1.2)
     a.rot("paw_R", (0, 0), (0.2, 60, OUT), (0.4, 30), (0.6, 60), (0.8, 30), (1.0, 60), (1.2, 0))
-    a.move("paw_R", (0, 0, 0), (0.2, 20, 70, OUT), (1.0, 20, 70), (1.2, 0, 0))
+    # Out beside the head: the paw is drawn under the head, so a paw raised in front of the chest would be lost there.
+    a.move("paw_R", (0, 0, 0), (0.2, 120, 100, OUT), (1.0, 120, 100), (1.2, 0, 0))
     a.show("face", (0, "face_happy"), (1.1, "face_open"))
     A["Wave"] = a.json()
     a = Anim(2.0)

@@ -1,7 +1,7 @@
 """The pet: a round little critter. Parts share one shape set; each pet kind swaps ears and tail and its palette.
 
 Frames (SVG pixels, y down) with the bone's place: body 320 x 260 centre (160, 140); head 360 x 320 centre
-(180, 170); ear 140 x 200 base (70, 170); tail 200 x 200 base (40, 150); paw 90 x 70 centre (45, 30).
+(180, 170); ear 140 x 200 base (70, 170); ear flap 170 x 220 top (160, 30); tail 200 x 200 base (40, 150); paw 90 x 70 centre (45, 30).
 """
 from svgkit import INK, WHITE, path, ellipse, circle, stroke
 
@@ -39,11 +39,17 @@ EARS = {
     "cat": lambda: [path("M20 180 L56 20 L130 150 Z"), path("M46 160 L62 70 L104 146 Z", fill="@accent", line=None)],
     "bunny": lambda: [path("M40 180 C10 100 30 0 70 0 C110 0 130 100 100 180 Z"),
                       path("M56 160 C44 100 54 30 70 30 C86 30 96 100 84 160 Z", fill="@accent", line=None)],
-    "pup": lambda: [path("M70 150 C30 140 0 160 10 190 C20 200 60 196 90 170 Z"),
-                    path("M60 140 C40 60 100 40 120 120 C122 150 100 160 80 160 Z", fill="@shade")],
     "bear": lambda: [circle(70, 140, 48), circle(70, 144, 24, fill="@accent", line=None)],
     "fox": lambda: [path("M14 180 L60 4 L134 160 Z"), path("M44 160 L62 60 L108 152 Z", fill="@accent", line=None),
                     path("M60 4 L48 50 L74 50 Z", fill=INK, line=None)],
+}
+
+# Ears that hang over the head instead of standing behind it: frame 170 x 220, fixed at (160, 30). The tip
+# leans out past the bone's outward tilt so the ear falls beside the cheek, not over the eye.
+FLAPS = {
+    "pup": lambda: [path("M118 14 C150 12 164 40 152 72 C138 116 98 176 60 204 C38 220 12 208 14 180 "
+                         "C18 122 60 42 118 14 Z", fill="@shade"),
+                    path("M112 40 C86 64 54 118 40 170", fill="none", line="@line", lw=6, extra='opacity="0.35"')],
 }
 
 TAILS = {
@@ -73,6 +79,8 @@ def write(w):
         w.put(f"pet/face_{k}", 360, 320, face(k))
     for n, fn in EARS.items():
         w.put(f"pet/ear_{n}", 140, 200, fn())
+    for n, fn in FLAPS.items():
+        w.put(f"pet/earflap_{n}", 170, 220, fn())
     for n, fn in TAILS.items():
         w.put(f"pet/tail_{n}", 200, 200, fn())
     w.put("pet/paw", 90, 70, paw())

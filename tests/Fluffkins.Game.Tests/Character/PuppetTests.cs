@@ -92,7 +92,7 @@ public sealed class PuppetTests
         Assert.EndsWith("#skin05", shown["head"]);
         Assert.EndsWith("#eye06", shown["eyes"]);
         Assert.Equal("costumes/accessory/chef#coral", shown["accessory"]);
-        Assert.Equal("pet/ear_pup#wood", Shown(PlayerManager.instance.petRig!.skeleton)["ear_L"]);
+        Assert.Equal("pet/earflap_pup#wood", Shown(PlayerManager.instance.petRig!.skeleton)["flap_L"]);
         Assert.Equal("Idle01", Avatar.animationState.GetCurrent(0)!.animation.name);
     }
 
