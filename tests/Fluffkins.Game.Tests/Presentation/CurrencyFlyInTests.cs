@@ -107,4 +107,38 @@ public sealed class CurrencyFlyInTests
         Assert.True(burst.sceneObject.isDestroyed);
         Assert.Equal(currency.coins.ToString(), currency.coinsAmountText!.text);
     }
+
+    [Fact]
+    public void TheTokensAreDrawnOverTheResultsAndLandTheSizeOfTheCoinDisplaysIcon()
+    {
+        var game = FinishedStream(coins: 0);
+        var currency = CurrencyManager.instance;
+        game.Host.Driver.Tap(StreamButton);
+        game.Host.Advance(CurrencyFlyIn.AfterOpening + 0.4);
+        var burst = currency.coinDisplay!.GetComponentInChildren<TokenObtainAnimation>()!;
+
+        var list = new DrawList();
+        new FrameComposer().Compose(game.Runtime, list);
+        var items = list.Items.ToArray();
+        var panel = StateManager.instance.streamCompletePopup!.mainCanvas!.GetComponent<Image>()!;
+        var panelAt = Array.FindIndex(items, i => i.owner == panel);
+        var tokensAt = Array.FindAll(Enumerable.Range(0, items.Length).ToArray(), i => items[i].sprite?.name == "icons/coin" && items[i].owner == null);
+        Assert.True(panelAt >= 0);
+        Assert.Equal(CurrencyFlyIn.CoinTokens, tokensAt.Length);
+        Assert.All(tokensAt, i => Assert.True(i > panelAt));
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        currency.coinIconPosition!.rectTransform!.GetWorldCorners(corners);
+        var iconWidth = corners[2].X - corners[0].X;
+        var first = burst.spawnedTokenGroup[0];
+        var picture = first.GetComponentInChildren<SpriteRenderer>()!;
+        var landingWidth = 0f;
+        while (!first.isDestroyed)
+        {
+            landingWidth = picture.bounds.width;
+            Assert.True(landingWidth < iconWidth * 1.1f);
+            game.Host.Frame();
+        }
+        Assert.InRange(landingWidth, iconWidth * 0.9f, iconWidth * 1.1f);
+    }
 }

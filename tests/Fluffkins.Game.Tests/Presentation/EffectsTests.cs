@@ -145,9 +145,9 @@ public class EffectsTests
         burst.currencyType = kind;
         host.Advance(0.4);
         var token = burst.spawnedTokenGroup.Single();
-        Assert.Equal(sprite, token.GetComponent<SpriteRenderer>()!.sprite!.name);
+        Assert.Equal(sprite, token.GetComponentInChildren<SpriteRenderer>()!.sprite!.name);
         Assert.Equal(scale, token.transform.localScale.X, 3);
-        Assert.Equal(TokenObtainAnimation.TokenSortingOrder, token.GetComponent<SpriteRenderer>()!.sortingOrder);
+        Assert.Equal(TokenObtainAnimation.TokenSortingOrder, token.GetComponentInChildren<SpriteRenderer>()!.sortingOrder);
     }
 
     [Fact]

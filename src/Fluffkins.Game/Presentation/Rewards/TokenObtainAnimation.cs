@@ -54,7 +54,7 @@ public sealed class TokenObtainAnimation : Behaviour
             t.SetActive(true);
             // In the burst's own units: world units in the world, and the same size under an interface (see CloneAt).
             t.transform.localPosition = new Vector3(dx, dy - 0.2f, 0f);
-            var sprite = t.GetComponent<SpriteRenderer>();
+            var sprite = t.GetComponentInChildren<SpriteRenderer>();
             if (sprite != null) sprite.sortingOrder = TokenSortingOrder;
             t.transform.MoveTo(tokenMovePosition, FlightSeconds, Ease.InCirc).OnComplete(TransferTokens);
             if (kind >= 0)
@@ -109,14 +109,21 @@ public sealed class TokenObtainAnimation : Behaviour
         return false;
     }
 
+    /// <summary>How big a token's picture is drawn against its icon's own size: a landing coin matches the coin display's icon.</summary>
+    public const float PictureScale = 0.75f;
+
     /// <summary>Builds the template: a hidden coin token and the five token pictures. Keep it under a hidden parent.</summary>
     public static TokenObtainAnimation BuildTemplate(Runtime runtime, Transform parent)
     {
         var root = runtime.CreateObject("TokenObtainAnimation", parent);
         var tokenObject = runtime.CreateObject("Token", root.transform);
-        var renderer = tokenObject.AddComponent<SpriteRenderer>();
-        renderer.sprite = runtime.Sprites.Get("icons/coin");
         tokenObject.transform.localScale = new Vector3(0.4f, 0.4f, 1f);
+        // The picture sits on its own child so the kinds' scales stay as they are while the icons, drawn for
+        // buttons, shrink to the size of the counters the tokens land on.
+        var picture = runtime.CreateObject("Picture", tokenObject.transform);
+        picture.transform.localScale = new Vector3(PictureScale, PictureScale, 1f);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.sprite = runtime.Sprites.Get("icons/coin");
         tokenObject.SetActive(false);
         var animation = root.AddComponent<TokenObtainAnimation>();
         animation.token = tokenObject;
