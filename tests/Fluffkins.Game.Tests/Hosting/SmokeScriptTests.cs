@@ -21,11 +21,7 @@ public sealed class SmokeScriptTests
     [Fact]
     public void The_collect_stream_script_starts_a_stream_collects_it_and_the_coins_arrive()
     {
-        // The same folder the screenshot tool seeds: a player past the tutorial.
-        var host = new HeadlessHost();
-        var seed = JsonDocument.Parse(File.ReadAllText(RepoFile("tools/shots/past-tutorial.json")));
-        foreach (var entry in seed.RootElement.EnumerateObject()) host.Store.SetString(entry.Name, entry.Value.GetString()!);
-        var game = GameSession.Start(host);
+        var game = GameSession.Start(PastTutorial());
         Assert.True(TutorialManager.instance.postTutorialCleared);
 
         var (steps, shots) = Play("tools/shots/collect-stream.script", game);
@@ -34,6 +30,33 @@ public sealed class SmokeScriptTests
         var paid = StreamManager.instance.streams[0].Profit(0);
         Assert.Equal(paid, CurrencyManager.instance.coins);
         Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), CurrencyManager.instance.coinsAmountText!.text);
+    }
+
+    [Fact]
+    public void The_settings_scripts_mute_both_groups_and_the_next_run_opens_them_still_muted()
+    {
+        var game = GameSession.Start(PastTutorial());
+        Play("tools/shots/settings-mute.script", game);
+        Assert.True(StateManager.instance.bgmMuted);
+        Assert.True(StateManager.instance.sfxMuted);
+
+        game = game.Restart();
+        Play("tools/shots/settings-reopen.script", game);
+        var settings = StateManager.instance.settingsPopup!;
+        Assert.True(settings.sceneObject.activeSelf);
+        Assert.Same(settings.audioSprites[4], settings.musicToggle!.sprite);
+        Assert.Same(settings.audioSprites[4], settings.soundToggle!.sprite);
+        Assert.Same(settings.audioSprites[0], settings.musicIcon!.sprite);
+        Assert.Same(settings.audioSprites[2], settings.soundIcon!.sprite);
+    }
+
+    // The folder the screenshot tool seeds: a player past the tutorial.
+    private static HeadlessHost PastTutorial()
+    {
+        var host = new HeadlessHost();
+        var seed = JsonDocument.Parse(File.ReadAllText(RepoFile("tools/shots/past-tutorial.json")));
+        foreach (var entry in seed.RootElement.EnumerateObject()) host.Store.SetString(entry.Name, entry.Value.GetString()!);
+        return host;
     }
 
     private static (IReadOnlyList<ScriptStep> steps, List<string> shots) Play(string file, GameSession game)
