@@ -41,7 +41,7 @@ EARS = {
                       path("M56 160 C44 100 54 30 70 30 C86 30 96 100 84 160 Z", fill="@accent", line=None)],
     "bear": lambda: [circle(70, 140, 48), circle(70, 144, 24, fill="@accent", line=None)],
     "fox": lambda: [path("M14 180 L60 4 L134 160 Z"), path("M44 160 L62 60 L108 152 Z", fill="@accent", line=None),
-                    path("M60 4 L48 50 L74 50 Z", fill=INK, line=None)],
+                    path("M60 4 L47 52 L83 52 Z", fill=INK, line=None)],
 }
 
 # Ears that hang over the head instead of standing behind it: frame 170 x 220, fixed at (160, 30). The tip

@@ -150,12 +150,35 @@ public sealed class Driver
     /// <summary>The screen point (pixels, y up) at the centre of an object's rect.</summary>
     public Vector2 ScreenCentre(string path) => CentreOf(Get(path), path);
 
-    private static Vector2 CentreOf(SceneObject o, string path)
+    private Vector2 CentreOf(SceneObject o, string path)
     {
         if (!o.activeInHierarchy) throw new DriverException($"Tap on '{path}': it is hidden.");
-        var rt = o.rectTransform ?? throw new DriverException($"'{path}' is not an interface object; tap it with TapAt.");
+        var rt = o.rectTransform;
+        if (rt == null) return WorldCentreOf(o, path);
         if (MathF.Abs(rt.localToWorld.GetDeterminant()) < 1e-9f) throw new DriverException($"Tap on '{path}': it is scaled to nothing.");
         return rt.TransformPoint(rt.rect.center);
+    }
+
+    /// <summary>A tappable world object: the centre of its collider, where the frontmost screen camera shows it.</summary>
+    private Vector2 WorldCentreOf(SceneObject o, string path)
+    {
+        var c = o.GetComponent<WorldCollider>();
+        if (c == null || !c.enabled)
+            throw new DriverException($"'{path}' is neither an interface object nor a tappable world object; tap it with TapAt.");
+        var world = c.transform.TransformPoint(c.offset);
+        Camera? best = null;
+        var point = Vector2.Zero;
+        foreach (var camera in runtime.World.Cameras)
+        {
+            if (!camera.rendersToScreen || (best != null && camera.depth <= best.depth)) continue;
+            var p = camera.WorldToScreenPoint(new Vector3(world, 0));
+            var screen = new Vector2(p.X, p.Y);
+            if (!camera.pixelRect.Contains(screen)) continue;
+            best = camera;
+            point = screen;
+        }
+        if (best == null) throw new DriverException($"Tap on '{path}': no camera shows it.");
+        return point;
     }
 
     private static bool IsUnder(SceneObject o, SceneObject ancestor)

@@ -26,7 +26,10 @@ public sealed class InputSystem
     /// <summary>Screen pixels a press must move before it counts as a drag.</summary>
     public float dragThreshold = 10f;
 
-    /// <summary>Finds the world object under a screen point when the interface has nothing there.</summary>
+    /// <summary>
+    /// Finds the world object under a screen point when the interface has nothing there; null (the default) asks
+    /// the world's colliders (<see cref="WorldSystem.Raycast"/>).
+    /// </summary>
     public Func<Vector2, SceneObject?>? worldRaycast;
 
     /// <summary>The text field that receives typed text, Backspace and Enter, if any.</summary>
@@ -90,7 +93,8 @@ public sealed class InputSystem
     }
 
     /// <summary>The object a press at a screen point would hit: the interface's topmost target, else the world's.</summary>
-    public SceneObject? Raycast(Vector2 screenPx) => runtime.Interface.Raycast(screenPx) ?? worldRaycast?.Invoke(screenPx);
+    public SceneObject? Raycast(Vector2 screenPx) =>
+        runtime.Interface.Raycast(screenPx) ?? (worldRaycast != null ? worldRaycast(screenPx) : runtime.World.Raycast(screenPx)?.sceneObject);
 
     /// <summary>Applies the queued events; called by the runtime at the start of each frame.</summary>
     internal void Process()

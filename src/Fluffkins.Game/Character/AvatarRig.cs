@@ -43,8 +43,6 @@ public sealed class AvatarRig : Behaviour
             hit.size = new Vector2(1.4f, 1.8f);
             hit.offset = new Vector2(0, 0.9f);
             hit.onTap = Pressed;
-            // Taps that miss the interface fall through to the world's colliders; nothing else wires that yet.
-            runtime.Input.worldRaycast ??= point => runtime.World.Raycast(point)?.sceneObject;
         }
     }
 

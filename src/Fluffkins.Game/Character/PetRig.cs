@@ -57,8 +57,6 @@ public sealed class PetRig : Behaviour
             hit.size = new Vector2(1.9f, 2.1f);
             hit.offset = new Vector2(0, 1.05f);
             hit.onTap = Pressed;
-            // Taps that miss the interface fall through to the world's colliders; nothing else wires that yet.
-            runtime.Input.worldRaycast ??= point => runtime.World.Raycast(point)?.sceneObject;
         }
     }
 

@@ -76,4 +76,64 @@ public class WorldRaycastTests
         ((IPointerClickHandler)host.Runtime.World.Raycast(Centre)!).OnPointerClick(new PointerEventData { position = Centre });
         Assert.Equal(1, taps);
     }
+
+    [Fact]
+    public void APressTheInterfaceLetsThroughReachesTheColliderUnderIt()
+    {
+        var host = WithCamera();
+        var pet = Tappable(host, "Pet", Vector2.Zero);
+        var taps = 0;
+        pet.onTap = () => taps++;
+        host.Frame();
+        host.Driver.TapAt(Centre);
+        Assert.Equal(1, taps);
+
+        // An interface image over it takes the press instead.
+        var canvas = host.Runtime.CreateObject("Popup", ui: true);
+        canvas.AddComponent<Canvas>();
+        var cover = host.Runtime.CreateObject("Backdrop", canvas.transform, ui: true);
+        cover.rectTransform!.sizeDelta = new Vector2(400, 400);
+        cover.AddComponent<Image>();
+        host.Frame();
+        host.Driver.TapAt(Centre);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void TheDriverTapsAWorldObjectByPathWhereItsCameraShowsIt()
+    {
+        var host = WithCamera(x: 4);
+        var room = Tappable(host, "Room", new Vector2(2.5f, 1));
+        var inner = Tappable(host, "Pet", new Vector2(0.2f, -0.3f), order: 5, parent: room.transform);
+        inner.size = new Vector2(0.4f, 0.4f);
+        inner.offset = new Vector2(0.1f, 0.2f);
+        var taps = 0;
+        inner.onTap = () => taps++;
+        host.Frame();
+        // World (2.8, 0.9) through a camera at x 4, 192 pixels a unit.
+        Assert.Equal(new Vector2(540 - 1.2f * 192, 960 + 0.9f * 192), host.Driver.TapPoint("Room/Pet"), new Vec2Near(0.01f));
+        host.Driver.Tap("Room/Pet");
+        Assert.Equal(1, taps);
+
+        inner.enabled = false;
+        Assert.Contains("tappable world object", Assert.Throws<DriverException>(() => host.Driver.Tap("Room/Pet")).Message);
+        inner.enabled = true;
+        inner.transform.localPosition = new Vector3(20, 0, 0);
+        Assert.Contains("no camera shows it", Assert.Throws<DriverException>(() => host.Driver.Tap("Room/Pet")).Message);
+        inner.transform.localPosition = new Vector3(0.2f, -0.3f, 0);
+        var canvas = host.Runtime.CreateObject("Popup", ui: true);
+        canvas.AddComponent<Canvas>();
+        var cover = host.Runtime.CreateObject("Backdrop", canvas.transform, ui: true);
+        cover.rectTransform!.sizeDelta = new Vector2(1080, 1920);
+        cover.AddComponent<Image>();
+        host.Frame();
+        Assert.Contains("covered by 'Popup/Backdrop'", Assert.Throws<DriverException>(() => host.Driver.Tap("Room/Pet")).Message);
+        Assert.Equal(1, taps);
+    }
+
+    private sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
 }
