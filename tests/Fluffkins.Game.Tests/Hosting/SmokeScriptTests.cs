@@ -50,6 +50,21 @@ public sealed class SmokeScriptTests
         Assert.Same(settings.audioSprites[2], settings.soundIcon!.sprite);
     }
 
+    [Fact]
+    public void The_puppet_taps_script_makes_the_character_then_the_pet_react()
+    {
+        var game = GameSession.Start(PastTutorial());
+        var player = PlayerManager.instance;
+        var shown = new Dictionary<string, (string avatar, string pet)>();
+        Play("tools/shots/puppet-taps.script", game, shot => shown[shot] =
+            (player.avatarRig!.animationState.GetCurrent(0)!.animation.name, player.petRig!.animationState.GetCurrent(0)!.animation.name));
+        Assert.Equal(("Idle01", "Idle"), shown["puppets-1-idle.png"]);
+        Assert.Contains(shown["puppets-2-character-reacts.png"].avatar, player.avatarRig!.pressAnimationList);
+        Assert.Equal("Idle", shown["puppets-2-character-reacts.png"].pet);
+        Assert.Contains(shown["puppets-3-pet-reacts.png"].pet, player.petRig!.pressAnimationList);
+        Assert.Equal(("Idle01", "Idle"), shown["puppets-4-idle-again.png"]);
+    }
+
     // The folder the screenshot tool seeds: a player past the tutorial.
     private static HeadlessHost PastTutorial()
     {
@@ -59,11 +74,11 @@ public sealed class SmokeScriptTests
         return host;
     }
 
-    private static (IReadOnlyList<ScriptStep> steps, List<string> shots) Play(string file, GameSession game)
+    private static (IReadOnlyList<ScriptStep> steps, List<string> shots) Play(string file, GameSession game, Action<string>? onShot = null)
     {
         var steps = Script.Parse(File.ReadAllText(RepoFile(file)), Path.GetFileName(file));
         var shots = new List<string>();
-        var player = new ScriptPlayer(game.Runtime, game.Host.Driver, steps, shots.Add);
+        var player = new ScriptPlayer(game.Runtime, game.Host.Driver, steps, shot => { shots.Add(shot); onShot?.Invoke(shot); });
         for (var frame = 0; !player.finished; frame++)
         {
             Assert.True(frame < 60 * 60, $"{file} is still playing after a minute.");
