@@ -19,6 +19,8 @@ public sealed class StreamCompletePopup : Popup
     public Text? titleText, coinsText, fansText;
     public Image? coinIcon;
 
+    private DelayedCall? counting;
+
     /// <summary>Builds the popup, hidden, under a popup layer.</summary>
     public static StreamCompletePopup Create(Transform parent)
     {
@@ -34,6 +36,12 @@ public sealed class StreamCompletePopup : Popup
         popup.coinsText = StreamUi.Label("Coins", body.transform, "", 60, 90, 300, 90, 56);
         StreamUi.Image("FanIcon", body.transform, "icons/fan", -150, -50, 100, 100);
         popup.fansText = StreamUi.Label("Fans", body.transform, "", 60, -50, 300, 90, 56);
+        foreach (var label in new[] { popup.coinsText, popup.fansText })
+        {
+            var counter = label.sceneObject.AddComponent<NumberAnimator>();
+            counter.targetText = label;
+            counter.prefix = "+";
+        }
         popup.closeButton = StreamUi.Button("CloseButton", body.transform, "ui/button_pill", 0, -250, 420, 130, popup.InitiateClose);
         StreamUi.Label("Label", popup.closeButton.transform, "Collect", 0, 0, 380, 100, 50).color = Color.white;
         root.SetActive(false);
@@ -53,8 +61,25 @@ public sealed class StreamCompletePopup : Popup
         CurrencyFlyIn.Coins(this, coinIcon?.transform, coinsPaid);
         PlayerManager.instance.ModifyFans(fansPaid);
         if (titleText != null) titleText.text = currentStream.objectName + " Stream complete!";
-        if (coinsText != null) coinsText.text = "+" + coinsPaid.ToString(CultureInfo.InvariantCulture);
-        if (fansText != null) fansText.text = "+" + fansPaid.ToString(CultureInfo.InvariantCulture);
+        if (coinsText != null) coinsText.text = "+0";
+        if (fansText != null) fansText.text = "+0";
+        counting?.Cancel();
+        counting = Invoke(CountRewards, CurrencyFlyIn.AfterOpening);
+    }
+
+    // Once the panel stands, the amounts count up from nothing as reward cards do.
+    private void CountRewards()
+    {
+        Count(coinsText, coinsPaid);
+        Count(fansText, fansPaid);
+        AudioManager.instance?.PlayOneShot("RewardCardAppear");
+    }
+
+    private static void Count(Text? label, int amount)
+    {
+        var counter = label?.GetComponent<NumberAnimator>();
+        if (counter != null) counter.AnimateNumber(0, amount);
+        else if (label != null) label.text = "+" + amount.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Plays the closing; the music fades back in under it.</summary>

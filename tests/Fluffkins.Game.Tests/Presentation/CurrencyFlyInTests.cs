@@ -141,4 +141,46 @@ public sealed class CurrencyFlyInTests
         }
         Assert.InRange(landingWidth, iconWidth * 0.9f, iconWidth * 1.1f);
     }
+
+    [Fact]
+    public void TheResultsCountTheirAmountsUpOnceOpenAndTheDisplaysCoinSwellsAsTheCoinsLand()
+    {
+        var output = new RecordingAudioOutput();
+        var host = new HeadlessHost();
+        host.Runtime.Services.audio = output;
+        var game = GameSession.Start(host);
+        TutorialManager.instance.postTutorialCleared = true;
+        var streams = StreamManager.instance;
+        streams.totalStreamsCompleted = 6;
+        streams.StartStream(streams.streams[0], 0);
+        game.Clock.AdvanceSeconds(streams.streams[0].actionTime[0] + 10);
+        game.Host.Frames(2);
+        var popup = StateManager.instance.streamCompletePopup!;
+        var icon = CurrencyManager.instance.coinIconPosition!.transform;
+        int Cards() => output.voices.Count(v => output.NameOf(v) == "RewardCardAppear");
+
+        game.Host.Driver.Tap(StreamButton);
+        var coins = new List<string>();
+        var fans = new List<string>();
+        var largest = 0f;
+        var cardsAtOpen = Cards();
+        for (var t = 0f; t < 2.5f; t += Step)
+        {
+            game.Host.Frame(Step);
+            if (coins.Count == 0 || coins[^1] != popup.coinsText!.text) coins.Add(popup.coinsText!.text);
+            if (fans.Count == 0 || fans[^1] != popup.fansText!.text) fans.Add(popup.fansText!.text);
+            largest = MathF.Max(largest, icon.localScale.X);
+        }
+
+        // From nothing to the amount paid, in the count's steps, each shown with its plus.
+        Assert.Equal("+0", coins[0]);
+        Assert.Equal("+" + popup.coinsPaid, coins[^1]);
+        Assert.True(coins.Count > 5);
+        Assert.Equal("+" + popup.fansPaid, fans[^1]);
+        Assert.All(coins.Concat(fans), text => Assert.StartsWith("+", text));
+        Assert.Equal(coins.Select(c => int.Parse(c[1..])).Order(), coins.Select(c => int.Parse(c[1..])));
+        Assert.Equal(cardsAtOpen + 1, Cards());
+        Assert.Equal(CurrencyFlyIn.LandingSwell, largest, 2);
+        Assert.Equal(1f, icon.localScale.X, 3);
+    }
 }

@@ -109,9 +109,9 @@ public sealed class StreamWidgetTests
         var results = StateManager.instance.streamCompletePopup!;
         Assert.True(results.sceneObject.activeSelf);
         Assert.Equal(Streams.streams[0].Profit(0), CurrencyManager.instance.coins);
-        Assert.Equal("+" + Streams.streams[0].Profit(0), results.coinsText!.text);
         Assert.False(Widget.collectGroup.activeSelf);
-        game.Host.Advance(0.4);
+        game.Host.Advance(0.8);
+        Assert.Equal("+" + Streams.streams[0].Profit(0), results.coinsText!.text);
         game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
         game.Host.Advance(0.6);
         Assert.False(results.sceneObject.activeSelf);

@@ -9,6 +9,8 @@ public sealed class NumberAnimator : Behaviour
     public Text? targetText;
     public int baseNumber;
     public int targetNumber;
+    /// <summary>Shown before the number (a reward's "+"); empty for a balance.</summary>
+    public string prefix = "";
 
     private Coroutine? counting;
 
@@ -28,7 +30,7 @@ public sealed class NumberAnimator : Behaviour
             yield return new WaitForSeconds(0.03f);
             // The last step lands on the exact target, whatever the rounding of the steps before it.
             var shown = j == 14 ? targetNumber : (int)Math.Round(baseNumber + ((long)targetNumber - baseNumber) * j / 15.0);
-            if (targetText != null) targetText.text = shown.ToString();
+            if (targetText != null) targetText.text = prefix + shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
@@ -47,8 +48,20 @@ public static class CurrencyFlyIn
         }, delay);
     }
 
+    /// <summary>How far the display's coin swells as the coins land, and how long the swell and the settle take.</summary>
+    public const float LandingSwell = 1.2f, SwellSeconds = 0.1f, SettleSeconds = 0.2f;
+
     private static void CountUp(CurrencyManager currency, int from)
     {
+        // The coin the tokens dive into swells and settles, so the landing reads at a glance.
+        if (currency.coinIconPosition is { } icon)
+        {
+            currency.runtime.Tweens.KillTarget(icon.transform);
+            icon.transform.localScale = Vector3.One;
+            currency.runtime.Tweens.Sequence()
+                .Append(icon.transform.ScaleTo(LandingSwell, SwellSeconds, Ease.OutCubic))
+                .Append(icon.transform.ScaleTo(1f, SettleSeconds, Ease.OutCubic));
+        }
         var counter = currency.coinsAmountText?.GetComponent<NumberAnimator>();
         if (counter == null) currency.UpdateCoinsText();
         else counter.AnimateNumber(from, currency.coins);
