@@ -25,6 +25,9 @@ public sealed class StreamDisplay : Behaviour
     public Button exitButton = null!;
     public Button photoButton = null!;
     public SceneObject tappableIconGroup = null!;
+    /// <summary>The band that sweeps across when the last queued stream ends; outside the interface, which is hidden then.</summary>
+    public Image streamCompleteBanner = null!;
+    public Text streamCompleteText = null!;
 
     /// <summary>Builds the layer, hidden, under the home root.</summary>
     public static StreamDisplay Create(Transform parent)
@@ -70,6 +73,12 @@ public sealed class StreamDisplay : Behaviour
         hintText.sceneObject.AddComponent(new LocalizedText { key = "stream.tapHint", label = hintText });
         d.tapHint = hint;
 
+        d.streamCompleteBanner = StreamUi.Image("StreamCompleteBanner", root.transform, "ui/panel_header", 0, 540, 1080, 190);
+        d.streamCompleteText = StreamUi.Label("Text", d.streamCompleteBanner.transform, "", 961, 4, 900, 110, 84);
+        d.streamCompleteText.color = Color.white;
+        d.streamCompleteText.sceneObject.AddComponent(new LocalizedText { key = "stream.complete", label = d.streamCompleteText });
+        d.streamCompleteBanner.transform.localScale = new System.Numerics.Vector3(1, 0, 1);
+
         root.SetActive(false);
         return d;
     }
@@ -103,6 +112,27 @@ public sealed class StreamDisplay : Behaviour
     {
         timerFill.fillAmount = remaining / timeMax;
         timerText.text = FormatTimer(remaining);
+    }
+
+    /// <summary>
+    /// The banner opens, its text flies in from the right and settles, and the banner folds away again:
+    /// 0.31 s + 0.35 s + 0.8 s + 0.35 s + 0.31 s.
+    /// </summary>
+    public void AnimateBanner()
+    {
+        var band = streamCompleteBanner.transform;
+        var text = streamCompleteText.sceneObject.rectTransform!;
+        var tweens = runtime.Tweens;
+        tweens.KillTarget(band);
+        band.localScale = new System.Numerics.Vector3(1, 0, 1);
+        text.anchoredPosition = new System.Numerics.Vector2(961, 0);
+        tweens.Sequence()
+            .Append(band.ScaleTo(new System.Numerics.Vector3(1, 1, 1), 0.31f, Ease.InCubic))
+            .Append(text.AnchorMoveXTo(0.4f, 0.35f))
+            .Append(text.AnchorMoveXTo(0f, 0.8f))
+            .Append(text.AnchorMoveXTo(-6f, 0.35f, Ease.OutCubic))
+            .Append(band.ScaleTo(new System.Numerics.Vector3(1, 0, 1), 0.31f, Ease.OutCubic))
+            .SetTarget(band);
     }
 
     public static void Show(SceneObject o, bool shown)

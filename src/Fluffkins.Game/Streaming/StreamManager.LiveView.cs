@@ -127,8 +127,12 @@ public sealed partial class StreamManager
                 avatar.animationState.AddAnimation(0, "Cute01", false, 0.8f).timeScale = 0.65f;
         }
         AudioManager.instance?.PlayOneShot("Applause");
+        AnimateStreamEnd();
         Invoke(TriggerExitStreamMode, 2.5f);
     }
+
+    /// <summary>The stream-complete banner sweeps across the stage.</summary>
+    public void AnimateStreamEnd() => liveView?.AnimateBanner();
 
     // Tap hint until the player has collected a stream with the guide, the exit button after; the timer while a
     // stream runs.

@@ -166,8 +166,15 @@ public sealed class StreamModeTests
         Assert.False(Curtain.isShown);
         game.Host.Advance(0.4);
         Assert.Equal("Happy01", Streams.streamAvatar!.animationState.GetCurrent(0)!.animation.name);
+        game.Host.Advance(1.0);
+        var banner = Streams.liveView!.streamCompleteBanner;
+        Assert.True(banner.sceneObject.activeInHierarchy);
+        Assert.Equal(1f, banner.transform.localScale.Y, 3);
+        Assert.InRange(Streams.liveView.streamCompleteText.sceneObject.rectTransform!.anchoredPosition.X, 0f, 0.4f);
+        Assert.Equal("Stream complete!", Streams.liveView.streamCompleteText.text);
 
-        game.Host.Advance(2.4);
+        game.Host.Advance(1.4);
+        Assert.Equal(0f, banner.transform.localScale.Y, 3);
         Assert.True(Streams.IsStreamDisplayShowing());
         game.Host.Advance(0.3);
         Assert.True(Curtain.isShown);
