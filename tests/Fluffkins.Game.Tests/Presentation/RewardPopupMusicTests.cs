@@ -109,6 +109,34 @@ public sealed class RewardPopupMusicTests
         Assert.Equal(0f, Music(), 3);
     }
 
+    [Fact]
+    public void ANewStreamStartedWhileTheCurtainFadesTakesTheMusicAwayAgainUntilItsOwnCountdownEnds()
+    {
+        var (game, output) = NewPlayerWithSpeaker(musicMuted: false);
+        var curtain = StartFirstStream(game);
+        while (curtain.isShown) game.Host.Frame();
+
+        // From the main screen the player stops the only stream: the curtain covers the way out, and starts to fade.
+        Streams.StopStream(0, active: true);
+        game.Host.Advance(StreamTransitionPopup.OpeningSeconds + 0.05);
+        while (curtain.countdownActive) game.Host.Frame();
+        game.Host.Advance(StreamTransitionPopup.CloseDelaySeconds + 0.05);
+        Assert.True(curtain.isShown);
+        Assert.True(Playing(output, "BGM"));
+
+        // A stream picked at that moment counts in on the same curtain, in silence.
+        Streams.StartStream(Streams.streams[0], 0);
+        Assert.True(curtain.isShown);
+        Assert.False(Playing(output, "BGM"));
+        game.Host.Advance(0.7);
+        Assert.Equal(-80f, Music());
+        Assert.False(Playing(output, "BGM"));
+        while (curtain.isShown) game.Host.Frame();
+        Assert.True(Playing(output, "BGM"));
+        game.Host.Advance(0.6);
+        Assert.Equal(0f, Music(), 3);
+    }
+
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, -80f)]
