@@ -167,6 +167,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         memorySnapper.SetActive(true);
         popupsOpened.Add(memorySnapper);
         HideMainUI();
+        StreamManager.instance?.SetLiveViewControlsShown(false);
     }
 
     /// <summary>Closes the photo overlay; the main interface comes back unless a stream is on screen.</summary>
@@ -178,6 +179,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         if (stream != null && stream.IsStreamDisplayShowing() && !stream.streamEndAnimating)
         {
             stream.RemoveTappableIcons();
+            stream.SetLiveViewControlsShown(true);
             for (var i = 0; i < 3 && i < mainUIList.Count; i++) mainUIList[i].SetActive(true);
         }
         else if (stream == null || !stream.streamEndAnimating) ShowMainUI();

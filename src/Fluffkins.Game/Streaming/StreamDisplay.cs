@@ -22,6 +22,8 @@ public sealed class StreamDisplay : Behaviour
     public Image timerFill = null!;
     public Text timerText = null!;
     public SceneObject tapHint = null!;
+    /// <summary>The one-time note by the exit button that the stream runs on without the player watching.</summary>
+    public SceneObject tooltip = null!;
     public Button exitButton = null!;
     public Button photoButton = null!;
     public SceneObject tappableIconGroup = null!;
@@ -72,6 +74,12 @@ public sealed class StreamDisplay : Behaviour
         var hintText = StreamUi.Label("Text", hint.transform, "", 0, 6, 580, 60, 38);
         hintText.sceneObject.AddComponent(new LocalizedText { key = "stream.tapHint", label = hintText });
         d.tapHint = hint;
+        var tip = Anchored(StreamUi.Image("Tooltip", t, "ui/speech_bubble", 300, 330, 540, 150), 0, 0);
+        var tipText = StreamUi.Label("Text", tip.transform, "", 0, 8, 480, 100, 34);
+        tipText.wrap = true;
+        tipText.sceneObject.AddComponent(new LocalizedText { key = "stream.tooltip", label = tipText });
+        d.tooltip = tip;
+        tip.SetActive(false);
 
         d.streamCompleteBanner = StreamUi.Image("StreamCompleteBanner", root.transform, "ui/panel_header", 0, 540, 1080, 190);
         d.streamCompleteText = StreamUi.Label("Text", d.streamCompleteBanner.transform, "", 961, 4, 900, 110, 84);

@@ -59,6 +59,7 @@ public sealed partial class StreamManager
             StreamDisplay.Show(liveView.streamInterface, true);
             liveView.interfaceGroup.alpha = 1f;
             StreamDisplay.Show(liveView.tappableIconGroup, true);
+            StreamDisplay.Show(liveView.tooltip, false);
         }
         state?.HideMainUI();
         if (!isIdle)
@@ -72,7 +73,30 @@ public sealed partial class StreamManager
         currentFeverIcon?.SetActive(true);
         PlayerManager.instance?.avatarRig?.sceneObject.SetActive(false);
         if (state?.backgroundScroll != null) state.backgroundScroll.enabled = false;
+        if (TutorialManager.instance.postTutorialCleared && !tutorialTooltipShown)
+        {
+            Invoke(EnableTutorialTooltip, 10f);
+            tutorialTooltipShown = true;
+            Save();
+        }
         UpdateLiveView();
+    }
+
+    /// <summary>The photo mode takes the live view's own controls, icons and fever icon off the picture, and gives them back.</summary>
+    public void SetLiveViewControlsShown(bool shown)
+    {
+        if (liveView != null)
+        {
+            StreamDisplay.Show(liveView.streamInterface, shown);
+            StreamDisplay.Show(liveView.tappableIconGroup, shown);
+        }
+        currentFeverIcon?.SetActive(shown);
+    }
+
+    /// <summary>Shows the note that the player may leave the live view while the stream runs on.</summary>
+    public void EnableTutorialTooltip()
+    {
+        if (liveView != null && IsStreamDisplayShowing()) StreamDisplay.Show(liveView.tooltip, true);
     }
 
     /// <summary>Leaves the live view for the main screen.</summary>
@@ -83,6 +107,7 @@ public sealed partial class StreamManager
         streamDisplay?.SetActive(false);
         streamAvatar?.sceneObject.SetActive(false);
         state?.ShowMainUI();
+        if (liveView != null) StreamDisplay.Show(liveView.tooltip, false);
         state?.SetStreamModeInterface(false);
         currentFeverIcon?.SetActive(false);
         PlayerManager.instance?.avatarRig?.sceneObject.SetActive(true);

@@ -198,4 +198,76 @@ public sealed class StreamModeTests
         Assert.Equal(exit, game.Host.Driver.IsShown(Exit));
         Assert.False(Streams.liveView!.photoButton.sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void The_first_watch_after_the_tutorial_brings_the_tooltip_10_seconds_in_and_never_again()
+    {
+        var game = Player(postTutorial: true);
+        var driver = game.Host.Driver;
+        driver.Tap(StreamButton);
+        game.Host.Advance(0.4);
+        driver.Tap(Select + "/Music");
+        game.Host.Advance(0.6);
+        // The view is entered 0.2 s after the tap, behind the curtain.
+        driver.Tap(StreamButton);
+        game.Host.Advance(0.3);
+        Assert.True(Streams.IsStreamDisplayShowing());
+        var tooltip = Streams.liveView!.tooltip;
+        Assert.True(Streams.tutorialTooltipShown);
+        Assert.Contains("\"tutorialTooltipShown\":true", game.StoredSave);
+        game.Host.Advance(9.8);
+        Assert.False(tooltip.activeInHierarchy);
+        game.Host.Advance(0.2);
+        Assert.True(tooltip.activeInHierarchy);
+        Leave(game);
+        Assert.False(tooltip.activeSelf);
+
+        game.Host.Driver.Tap(StreamButton);
+        WaitForCurtain(game);
+        game.Host.Advance(11);
+        Assert.False(tooltip.activeInHierarchy);
+    }
+
+    /// <summary>The photo overlay is not in the scene yet; an empty layer stands in for it.</summary>
+    private static SceneObject PhotoModeStandIn(GameSession game) =>
+        StateManager.instance.memorySnapper = game.Runtime.CreateObject("MemorySnapper", game.Scene.root.transform, ui: true);
+
+    [Fact]
+    public void A_photo_in_the_live_view_clears_the_picture_and_gives_back_only_the_live_view_and_the_top_groups()
+    {
+        var game = Player(postTutorial: true);
+        var driver = game.Host.Driver;
+        var snapper = PhotoModeStandIn(game);
+        StartAndWatch(game);
+        driver.Tap("Home/StreamDisplay/StreamInterface/PhotoButton");
+        Assert.True(snapper.activeSelf);
+        Assert.Equal([snapper], StateManager.instance.popupsOpened);
+        Assert.False(driver.IsShown("Home/StreamDisplay/StreamInterface"));
+        Assert.False(driver.IsShown(Ui + "CoinDisplay"));
+
+        StateManager.instance.CloseMemorySnapper();
+        Assert.Empty(StateManager.instance.popupsOpened);
+        Assert.True(driver.IsShown(Exit));
+        Assert.True(driver.IsShown(Ui + "CoinDisplay/Bar/Amount"));
+        Assert.False(driver.IsShown(Ui + "CoinDisplay/Bar/PlusButton"));
+        Assert.False(driver.IsShown(Ui + "FeatureButtons"));
+        Assert.True(Streams.IsStreamDisplayShowing());
+    }
+
+    [Fact]
+    public void A_stream_that_ends_during_a_photo_closes_the_photo_mode_on_its_way_home()
+    {
+        var game = Player(postTutorial: true);
+        var snapper = PhotoModeStandIn(game);
+        StartAndWatch(game);
+        game.Host.Driver.Tap("Home/StreamDisplay/StreamInterface/PhotoButton");
+        game.Host.Advance(Streams.GetTimeRemaining() + 0.05);
+        Assert.True(Streams.streamEndAnimating);
+        game.Host.Advance(3);
+        WaitForCurtain(game);
+        Assert.False(snapper.activeSelf);
+        Assert.Empty(StateManager.instance.popupsOpened);
+        Assert.False(Streams.IsStreamDisplayShowing());
+        Assert.True(game.Host.Driver.IsShown(Ui + "FeatureButtons/AvatarButton"));
+    }
 }
