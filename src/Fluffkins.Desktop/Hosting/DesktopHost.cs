@@ -391,7 +391,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         log.Write($"Frames: {sorted.Length}, median {sorted[sorted.Length / 2]:0.00} ms, " +
                   $"95th {sorted[(int)(sorted.Length * 0.95)]:0.00} ms; work median {work[work.Length / 2]:0.00} ms, " +
                   $"95th {work[(int)(work.Length * 0.95)]:0.00} ms; peak resident {peak:0} MB " +
-                  $"(managed heap {gc.HeapSizeBytes / 1048576.0:0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0} MB); " +
+                  $"(managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB allocated, {gc.HeapSizeBytes / 1048576.0:0} MB " +
+                  $"after the last of {GC.CollectionCount(2)} full collections); " +
                   $"batches last frame {renderer.batchesLastFrame}.");
         var (sprites, textures, bytes) = atlas.usage;
         log.Write($"Art: {sprites} sprites in {textures} textures ({bytes / 1048576.0:0.0} MB of pixels).");
