@@ -20,6 +20,8 @@ public sealed class Coroutine
     internal readonly Stack<IEnumerator> stack = new();
     internal object? waiting;
     internal double resumeAt;
+    /// <summary>The frame it last stepped in, so a routine started during a frame waits for the next one.</summary>
+    internal int steppedFrame = -1;
 
     internal Coroutine(Behaviour owner, IEnumerator routine) { this.owner = owner; stack.Push(routine); }
 
@@ -29,7 +31,8 @@ public sealed class Coroutine
 
 /// <summary>
 /// Steps routines once per frame after the updates, and the end-of-frame waits after drawing. A routine stops when
-/// its object is deactivated or destroyed; a routine started during a pass first runs at once, as the platform does.
+/// its object is deactivated or destroyed; a routine first runs at once when started, and a routine steps at most once
+/// per frame in the main pass, so "wait a frame" from an Update means the next frame.
 /// </summary>
 public sealed class Coroutines
 {
@@ -71,6 +74,7 @@ public sealed class Coroutines
             var co = running[i];
             if (!co.isRunning) continue;
             if (co.owner.destroyed || !co.owner.sceneObject.activeInHierarchy) { co.isRunning = false; continue; }
+            if (!endOfFrame && co.steppedFrame == runtime.Time.frameCount) continue;
             if (IsReady(co, endOfFrame)) Step(co, endOfFrame);
         }
         if (!endOfFrame) running.RemoveAll(static c => !c.isRunning);
@@ -82,8 +86,8 @@ public sealed class Coroutines
         {
             case WaitForEndOfFrame: return endOfFrame;
             case null: return !endOfFrame;
-            case WaitForSeconds: return !endOfFrame && runtime.Time.time >= co.resumeAt;
-            case WaitForSecondsRealtime: return !endOfFrame && runtime.Time.unscaledTime >= co.resumeAt;
+            case WaitForSeconds: return !endOfFrame && runtime.Time.timeExact + Time.Slack >= co.resumeAt;
+            case WaitForSecondsRealtime: return !endOfFrame && runtime.Time.unscaledTimeExact + Time.Slack >= co.resumeAt;
             case WaitUntil w: return !endOfFrame && w.condition();
             case WaitWhile w: return !endOfFrame && !w.condition();
             case Coroutine inner: return !endOfFrame && !inner.isRunning;
@@ -93,6 +97,7 @@ public sealed class Coroutines
 
     private void Step(Coroutine co, bool endOfFrame)
     {
+        co.steppedFrame = runtime.Time.frameCount;
         while (co.stack.Count > 0)
         {
             var top = co.stack.Peek();
@@ -103,8 +108,8 @@ public sealed class Coroutines
             co.waiting = y;
             switch (y)
             {
-                case WaitForSeconds w: co.resumeAt = runtime.Time.time + w.seconds; break;
-                case WaitForSecondsRealtime w: co.resumeAt = runtime.Time.unscaledTime + w.seconds; break;
+                case WaitForSeconds w: co.resumeAt = runtime.Time.timeExact + w.seconds; break;
+                case WaitForSecondsRealtime w: co.resumeAt = runtime.Time.unscaledTimeExact + w.seconds; break;
                 case WaitUntil u when u.condition(): continue;
                 case WaitWhile u when !u.condition(): continue;
             }

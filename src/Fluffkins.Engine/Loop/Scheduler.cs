@@ -8,13 +8,14 @@ public sealed class DelayedCall
     internal readonly Behaviour owner;
     internal readonly string? methodName;
     internal readonly Action action;
-    internal float remaining;
+    /// <summary>The scaled time it fires at.</summary>
+    internal double dueAt;
     internal readonly float repeatRate;
 
-    internal DelayedCall(Behaviour owner, string? methodName, Action action, float delay, float repeatRate)
+    internal DelayedCall(Behaviour owner, string? methodName, Action action, double dueAt, float repeatRate)
     {
         this.owner = owner; this.methodName = methodName; this.action = action;
-        remaining = delay; this.repeatRate = repeatRate;
+        this.dueAt = dueAt; this.repeatRate = repeatRate;
     }
 
     /// <summary>True until it has fired (for a one-off call) or been cancelled.</summary>
@@ -24,8 +25,9 @@ public sealed class DelayedCall
 }
 
 /// <summary>
-/// Runs delayed calls on scaled time. Like the platform it mimics, a call still fires while its object is
-/// inactive, but not after the component is destroyed. A pass only runs calls that were queued before it.
+/// Runs delayed calls on scaled time. A call fires in the first frame whose scaled time has reached the time it was
+/// made at plus its delay, wherever in the frame it was made. Like the platform it mimics, a call still fires while
+/// its object is inactive, but not after the component is destroyed. A pass only runs calls that were queued before it.
 /// </summary>
 public sealed class Scheduler
 {
@@ -40,11 +42,13 @@ public sealed class Scheduler
             owner.runtime.Log($"Invoke: {owner.GetType().Name} has no parameterless method '{methodName}'.");
             return new DelayedCall(owner, methodName, () => { }, 0, -1) { isPending = false };
         }
-        return Add(new DelayedCall(owner, methodName, () => method.Invoke(owner, null), delay, repeatRate));
+        return Add(new DelayedCall(owner, methodName, () => method.Invoke(owner, null), DueAt(owner, delay), repeatRate));
     }
 
     internal DelayedCall Invoke(Behaviour owner, Action action, float delay, float repeatRate) =>
-        Add(new DelayedCall(owner, null, action, delay, repeatRate));
+        Add(new DelayedCall(owner, null, action, DueAt(owner, delay), repeatRate));
+
+    private static double DueAt(Behaviour owner, float delay) => owner.runtime.Time.timeExact + Math.Max(0, delay);
 
     private DelayedCall Add(DelayedCall call) { calls.Add(call); return call; }
 
@@ -64,17 +68,17 @@ public sealed class Scheduler
     /// <summary>Number of calls still pending (for diagnostics and tests).</summary>
     public int pendingCount { get { var n = 0; foreach (var c in calls) if (c.isPending) n++; return n; } }
 
-    internal void Run(float deltaTime)
+    internal void Run(Time time)
     {
+        var now = time.timeExact + Time.Slack;
         var count = calls.Count;
         for (var i = 0; i < count; i++)
         {
             var c = calls[i];
             if (!c.isPending) continue;
             if (c.owner.destroyed) { c.isPending = false; continue; }
-            c.remaining -= deltaTime;
-            if (c.remaining > 0) continue;
-            if (c.repeatRate > 0) c.remaining += c.repeatRate;
+            if (c.dueAt > now) continue;
+            if (c.repeatRate > 0) c.dueAt += c.repeatRate;
             else c.isPending = false;
             try { c.action(); }
             catch (TargetInvocationException e) when (e.InnerException != null)

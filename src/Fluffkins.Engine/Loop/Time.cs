@@ -15,9 +15,18 @@ public sealed class Time
     /// <summary>Frames run so far; the first frame is 1.</summary>
     public int frameCount { get; private set; }
     /// <summary>Scaled seconds since the runtime started.</summary>
-    public float time { get; private set; }
+    public float time => (float)timeExact;
     /// <summary>Unscaled seconds since the runtime started.</summary>
-    public float unscaledTime { get; private set; }
+    public float unscaledTime => (float)unscaledTimeExact;
+
+    /// <summary>
+    /// The running sums in double: a float sum of 1/60 s steps drifts by whole frames within an hour of play, and
+    /// delayed calls and routine waits compare against these.
+    /// </summary>
+    internal double timeExact, unscaledTimeExact;
+
+    /// <summary>Slack for due times compared against summed frame steps.</summary>
+    internal const double Slack = 1e-5;
     /// <summary>Real seconds since start, as the host's clock measured them.</summary>
     public double realtimeSinceStartup { get; private set; }
 
@@ -26,8 +35,8 @@ public sealed class Time
         if (realDelta < 0) realDelta = 0;
         unscaledDeltaTime = MathF.Min(realDelta, maximumDeltaTime);
         deltaTime = unscaledDeltaTime * timeScale;
-        time += deltaTime;
-        unscaledTime += unscaledDeltaTime;
+        timeExact += deltaTime;
+        unscaledTimeExact += unscaledDeltaTime;
         realtimeSinceStartup += realDelta;
         frameCount++;
     }

@@ -238,7 +238,7 @@ public sealed class Runtime
         Input.Process();
         RunStarts();
         RunPhase(updating, late: false);
-        Scheduler.Run(Time.deltaTime);
+        Scheduler.Run(Time);
         Coroutines.Run(endOfFrame: false);
         Tweens.Update();
         RunPhase(lateUpdating, late: true);
