@@ -41,13 +41,20 @@ public static class HomePopups
             state.CloseDeleteMemoryConfirmationPopup);
         state.furnitureGiftPopup = Placeholder(t, "FurnitureGiftPopup", "icons/gift", "mint", state.CloseFurnitureGiftPopup);
         state.settingsPopup = SettingsPopup.Build(runtime, t, state.CloseSettingsPopup);
+        state.streamInfoPopup = Placeholder<StreamInfoPopup>(t, "StreamInfoPopup", "icons/stream", "pink", state.CloseStreamInfoPopup);
+        state.streamQueuePopup = Placeholder(t, "StreamQueuePopup", "icons/stream", "pink", state.CloseStreamQueuePopup);
+        state.streamUnlockedPopup = Placeholder(t, "StreamUnlockedPopup", "icons/star", "butter", state.CloseStreamUnlockedPopup);
     }
 
     /// <summary>A titled panel that opens and closes as every popup does; its title comes from "popup.&lt;name&gt;".</summary>
-    public static Popup Placeholder(Transform parent, string name, string icon, string palette, Action close)
+    public static Popup Placeholder(Transform parent, string name, string icon, string palette, Action close) =>
+        Placeholder<Popup>(parent, name, icon, palette, close);
+
+    /// <summary>The same panel on a popup type of its own, for a screen whose fields the controller fills.</summary>
+    public static T Placeholder<T>(Transform parent, string name, string icon, string palette, Action close) where T : Popup, new()
     {
         var root = HomeUi.Fill(name, parent);
-        var popup = root.AddComponent<Popup>();
+        var popup = root.AddComponent<T>();
         popup.requestClose = close;
         var darkObject = HomeUi.Fill("DarkPanel", root.transform);
         var dark = darkObject.AddComponent<Image>();

@@ -10,6 +10,9 @@ public sealed partial class StateManager
     public StreamCompletePopup? streamCompletePopup;
     /// <summary>The stream selection; opened from the stream button on an empty queue.</summary>
     public StreamSelectPopup? streamSelectPopup;
+    public StreamInfoPopup? streamInfoPopup;
+    public Popup? streamQueuePopup;
+    public Popup? streamUnlockedPopup;
 
     /// <summary>
     /// Shows the main interface: every group, except the main-task strip once the chain is done and the free gift
@@ -31,13 +34,31 @@ public sealed partial class StateManager
         foreach (var o in mainUIList) o.SetActive(false);
     }
 
-    /// <summary>Opens the stream selection.</summary>
+    /// <summary>Opens the stream selection; the tutorial hears of it.</summary>
     public void OpenStreamSelectPopup()
     {
         if (streamSelectPopup == null) return;
         streamSelectPopup.Open();
+        // The selection also opens from a queue box while it is up; it stands once on the stack.
         if (!popupsOpened.Contains(streamSelectPopup.sceneObject)) popupsOpened.Add(streamSelectPopup.sceneObject);
+        AudioManager.instance?.PlayOneShot("OpenPopup");
+        events?.StreamSelectPopupOpened();
     }
+
+    public void CloseStreamSelectPopup() => Close(streamSelectPopup, true);
+
+    /// <summary>Opens the level list of the topic at a topic index.</summary>
+    public void OpenStreamInfoPopup(int streamID)
+    {
+        if (streamInfoPopup == null) return;
+        streamInfoPopup.currentStream = StreamManager.instance.streams[streamID];
+        Open(streamInfoPopup, true);
+        events?.StreamTopicPressed();
+    }
+
+    public void CloseStreamInfoPopup() => Close(streamInfoPopup, true);
+    public void OpenStreamQueuePopup() => Open(streamQueuePopup, true);
+    public void CloseStreamQueuePopup() => Close(streamQueuePopup, true);
 
     /// <summary>Opens the results of the stream the queue just handed to the popup.</summary>
     public void OpenStreamCompletePopup()
@@ -46,4 +67,8 @@ public sealed partial class StateManager
         streamCompletePopup.Open();
         if (!popupsOpened.Contains(streamCompletePopup.sceneObject)) popupsOpened.Add(streamCompletePopup.sceneObject);
     }
+
+    public void CloseStreamCompletePopup() => Close(streamCompletePopup, false);
+    public void OpenStreamUnlockedPopup() => Open(streamUnlockedPopup, true);
+    public void CloseStreamUnlockedPopup() => Close(streamUnlockedPopup, true);
 }

@@ -19,10 +19,11 @@ public sealed class StreamSelectPopup : Popup
         var dark = StreamUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
         dark.color = new Color(0, 0, 0, 0);
         popup.darkPanel = dark;
-        dark.sceneObject.AddComponent<Button>().onClick.AddListener(popup.InitiateClose);
+        dark.sceneObject.AddComponent<Button>().onClick.AddListener(popup.CloseFromButton);
+        popup.requestClose = popup.CloseFromButton;
         popup.mainCanvas = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 860, 1000).sceneObject;
         StreamUi.Label("Title", popup.mainCanvas.transform, "Pick a stream", 0, 400, 700, 90, 60);
-        popup.closeButton = StreamUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 370, 440, 100, 100, popup.InitiateClose);
+        popup.closeButton = StreamUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 370, 440, 100, 100, popup.CloseFromButton);
         root.SetActive(false);
         return popup;
     }
@@ -51,6 +52,13 @@ public sealed class StreamSelectPopup : Popup
             rows.Add(row);
             y -= 200f;
         }
+    }
+
+    // The backdrop and the close button close through the controller, which plays the closing sound.
+    private void CloseFromButton()
+    {
+        if (StateManager.instance is { } state) state.CloseStreamSelectPopup();
+        else InitiateClose();
     }
 
     private void StartTopic(StreamData topic)
