@@ -3,9 +3,9 @@
 #
 #   tools/shots/play.sh SCRIPT [OUT] [--new] [--data-dir DIR]
 #
-# Unless --new is given the folder starts as a player past the tutorial (the tutorial locks the main buttons
-# until it has run). --data-dir reuses a folder (and seeds it only when it holds no save), for runs that must
-# see what an earlier run stored.
+# Unless --new is given the folder starts as a player past the tutorial, so a script begins on the home screen
+# without character creation (a --new script closes it first, see new-player.script). --data-dir reuses a
+# folder (and seeds it only when it holds no save), for runs that must see what an earlier run stored.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 root="$(cd "$here/../.." && pwd)"

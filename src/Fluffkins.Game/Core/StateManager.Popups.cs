@@ -95,7 +95,10 @@ public sealed partial class StateManager
 
     public void CloseCharacterCreationPopup()
     {
-        if (characterCreationPopup is { sceneObject.activeSelf: true }) characterCreationPopup.Close();
+        if (characterCreationPopup is not { sceneObject.activeSelf: true }) return;
+        characterCreationPopup.Close();
+        TutorialManager.instance.characterCreated = true;
+        SaveGame();
     }
 
     public void OpenTutorialDialoguePopup() => tutorialDialoguePopup?.sceneObject.SetActive(true);

@@ -1,7 +1,7 @@
 namespace Fluffkins.Game;
 
 /// <summary>The tutorial controller: one cleared flag per sequence.</summary>
-public sealed class TutorialManager : Manager<TutorialManager>
+public sealed partial class TutorialManager : Manager<TutorialManager>
 {
     public bool characterCreated;
     public bool livingRoomTutorialCleared;

@@ -19,6 +19,17 @@ public sealed class SmokeScriptTests
     }
 
     [Fact]
+    public void The_new_player_script_closes_character_creation_and_starts_a_stream_on_an_unlocked_home_screen()
+    {
+        var game = GameSession.Start(newPlayer: true);
+        var (steps, shots) = Play("tools/shots/new-player.script", game);
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
+        Assert.Single(StreamManager.instance.streamQueue);
+        Assert.True(TutorialManager.instance.postTutorialCleared);
+        Assert.True(game.Host.Driver.IsShown("Home/MainInterface/Gift/GachaGift"));
+    }
+
+    [Fact]
     public void The_collect_stream_script_starts_a_stream_collects_it_and_the_coins_arrive()
     {
         var game = GameSession.Start(PastTutorial());

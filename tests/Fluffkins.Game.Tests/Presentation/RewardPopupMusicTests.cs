@@ -12,20 +12,21 @@ public sealed class RewardPopupMusicTests
 
     private static StreamManager Streams => StreamManager.instance;
 
-    private static (GameSession game, RecordingAudioOutput output) NewPlayerWithSpeaker(bool musicMuted, bool liveView = false)
+    private static (GameSession game, RecordingAudioOutput output) InTutorialWithSpeaker(bool musicMuted, bool liveView = false)
     {
         // These tests count music voices, so they start once the loops are rendered.
         SoundLibrary.MusicRendered().Wait();
         var output = new RecordingAudioOutput();
         var host = new HeadlessHost();
         host.Runtime.Services.audio = output;
-        // Without the live view a new player's curtain leaves them on the main screen, with the home music only.
-        var game = GameSession.Start(host, newPlayer: true, beforeStart: _ =>
+        // The curtain is shown only before the tutorial is done, so the player has made the character and is part
+        // of the way through it. Without the live view the curtain leaves them on the main screen, with the home
+        // music only.
+        var game = GameSession.Start(host, beforeStart: _ =>
         {
             if (!liveView) Streams.streamDisplay = null;
         });
-        StateManager.instance.CloseCharacterCreationPopup();
-        StateManager.instance.EnableAllButtons();
+        Assert.False(TutorialManager.instance.postTutorialCleared);
         if (musicMuted) AudioManager.instance.ToggleMusic();
         return (game, output);
     }
@@ -52,7 +53,7 @@ public sealed class RewardPopupMusicTests
     [InlineData(true, -80f)]
     public void TheCurtainStopsTheMusicUntilItBeginsToFadeThenUnlessMutedTheLevelComesBack(bool muted, float levelAfter)
     {
-        var (game, output) = NewPlayerWithSpeaker(muted);
+        var (game, output) = InTutorialWithSpeaker(muted);
         Assert.True(Playing(output, "BGM"));
         var curtain = StartFirstStream(game);
 
@@ -79,7 +80,7 @@ public sealed class RewardPopupMusicTests
     [Fact]
     public void TheLiveViewHasItsOwnMusicAndTheHomeMusicReturnsWhenTheStreamEndsWhileWatched()
     {
-        var (game, output) = NewPlayerWithSpeaker(musicMuted: false, liveView: true);
+        var (game, output) = InTutorialWithSpeaker(musicMuted: false, liveView: true);
         var curtain = StartFirstStream(game);
         while (curtain.isShown) game.Host.Frame();
         Assert.True(Streams.IsStreamDisplayShowing());
@@ -97,7 +98,7 @@ public sealed class RewardPopupMusicTests
     [Fact]
     public void ACurtainTheCatchUpTakesDownStillGivesTheMusicBack()
     {
-        var (game, output) = NewPlayerWithSpeaker(musicMuted: false);
+        var (game, output) = InTutorialWithSpeaker(musicMuted: false);
         var curtain = StartFirstStream(game);
         game.Host.Advance(0.8);
         Assert.Equal(-80f, Music());
@@ -112,7 +113,7 @@ public sealed class RewardPopupMusicTests
     [Fact]
     public void ANewStreamStartedWhileTheCurtainFadesTakesTheMusicAwayAgainUntilItsOwnCountdownEnds()
     {
-        var (game, output) = NewPlayerWithSpeaker(musicMuted: false);
+        var (game, output) = InTutorialWithSpeaker(musicMuted: false);
         var curtain = StartFirstStream(game);
         while (curtain.isShown) game.Host.Frame();
 
@@ -142,7 +143,7 @@ public sealed class RewardPopupMusicTests
     [InlineData(true, -80f)]
     public void TheResultsFadeTheMusicOutWithoutStoppingItAndBackWhenCollected(bool muted, float levelAfter)
     {
-        var (game, output) = NewPlayerWithSpeaker(muted);
+        var (game, output) = InTutorialWithSpeaker(muted);
         var curtain = StartFirstStream(game);
         while (curtain.isShown) game.Host.Frame();
         game.Host.Advance(Streams.timeMax - game.Clock.Now.Subtract(Streams.streamStartTime).TotalSeconds + 0.1);

@@ -133,13 +133,13 @@ public sealed class StreamWidgetTests
     }
 
     [Fact]
-    public void A_new_player_starts_the_first_stream_behind_the_curtain_and_collects_it_18_seconds_later()
+    public void A_player_in_the_tutorial_starts_the_first_stream_behind_the_curtain_and_collects_it_18_seconds_later()
     {
-        var game = GameSession.Start(newPlayer: true);
+        // The character is made and the tutorial has handed over the stream button (the session unlocks the
+        // buttons), but the first results have not been explained yet.
+        var game = GameSession.Start();
         var driver = game.Host.Driver;
-        // The tutorial's first step hands the player the stream button.
-        StateManager.instance.CloseCharacterCreationPopup();
-        StateManager.instance.EnableAllButtons();
+        Assert.False(TutorialManager.instance.streamCompleteTutorialCleared);
         driver.Tap(Button);
         game.Host.Advance(0.4);
         driver.Tap(Select + "/Music");

@@ -1,0 +1,45 @@
+using System.Collections;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+// STAND-IN until the tutorial's sequences are built (they replace this file). Start-up locks the main buttons
+// and hides the free gift until the tutorial is done, and without the sequences nothing would ever unlock them.
+// So a new player who has made the character is taken straight to the end state of the tutorial's last step.
+public sealed partial class TutorialManager
+{
+    protected override void OnRegistered() => EventManager.instance.onGameStart += FinishTutorialStandIn;
+
+    // Only a player meeting character creation at this start; a save part-way through the tutorial is left to
+    // the sequences that will resume it.
+    private void FinishTutorialStandIn()
+    {
+        if (postTutorialCleared || characterCreated || introductionTutorialCleared) return;
+        StartCoroutine(FinishOnceCharacterMade());
+    }
+
+    private IEnumerator FinishOnceCharacterMade()
+    {
+        var state = StateManager.instance;
+        yield return new WaitUntil(() => characterCreated && state.popupsOpened.Count == 0);
+        FinishTutorial();
+    }
+
+    /// <summary>What the tutorial leaves behind at its end: every sequence of a new player cleared, the save
+    /// written, the main buttons usable and the free gift shown.</summary>
+    public void FinishTutorial()
+    {
+        livingRoomTutorialCleared = introductionTutorialCleared = streamCompleteTutorialCleared = true;
+        fanGiftTutorialCleared = petMemoryTutorialCleared = costumeTutorialCleared = true;
+        kitchenTutorialCleared = postTutorialCleared = true;
+        tutorialActive = false;
+        var state = StateManager.instance;
+        state.SaveGame();
+        state.EnableAllButtons();
+        state.gachaGift?.sceneObject.SetActive(true);
+        // The gift sits in the group the main screen keeps hidden until the tutorial is done.
+        if (StateManager.PostTutorialGroup < state.mainUIList.Count && StreamManager.instance?.IsStreamDisplayShowing() != true)
+            state.mainUIList[StateManager.PostTutorialGroup].SetActive(true);
+        runtime.Log("Tutorial stand-in: the tutorial is marked done.");
+    }
+}

@@ -1,0 +1,103 @@
+using System.Text.Json;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests.Tutorial;
+
+/// <summary>
+/// Until the tutorial's sequences exist, a new player who closes character creation is taken to the end of the
+/// tutorial: the main buttons unlock, the free gift appears and the save holds a finished tutorial.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class TutorialStandInTests
+{
+    private const string CreationClose = "Home/Popups/CharacterCreationPopup/MainCanvas/CloseButton";
+    private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";
+    private const string Select = "Home/StreamPopups/StreamSelectPopup";
+    private const string Gift = "Home/MainInterface/Gift/GachaGift";
+
+    private static readonly string[] FinishedFlags =
+    [
+        "characterCreated", "livingRoomTutorialCleared", "introductionTutorialCleared", "streamCompleteTutorialCleared",
+        "petMemoryTutorialCleared", "costumeTutorialCleared", "kitchenTutorialCleared", "postTutorialCleared",
+    ];
+
+    private static bool SavedFlag(GameSession game, string name) =>
+        JsonDocument.Parse(game.StoredSave!).RootElement.TryGetProperty(name, out var v) && v.GetBoolean();
+
+    private static GameSession NewPlayerPastCreation()
+    {
+        var game = GameSession.Start(newPlayer: true);
+        game.Host.Driver.Wait(0.5f);
+        game.Host.Driver.Tap(CreationClose);
+        game.Host.Driver.Frames(2);
+        return game;
+    }
+
+    [Fact]
+    public void A_new_player_closing_character_creation_gets_the_unlocked_home_screen_and_can_start_a_stream()
+    {
+        var game = GameSession.Start(newPlayer: true);
+        var driver = game.Host.Driver;
+        driver.Wait(0.5f);
+        // Behind the creation popup everything is still locked, and nothing was saved yet.
+        Assert.All(StateManager.instance.uiButtons, b => Assert.False(b!.interactable));
+        Assert.False(driver.IsShown(Gift));
+        Assert.Null(game.StoredSave);
+
+        driver.Tap(CreationClose);
+        driver.Frames(2);
+        Assert.Empty(StateManager.instance.popupsOpened);
+        var buttons = StateManager.instance.uiButtons;
+        for (var i = 0; i < buttons.Count; i++) Assert.Equal(i != StateManager.SuperFanButtonIndex, buttons[i]!.interactable);
+        Assert.True(driver.IsShown(Gift));
+        Assert.All(FinishedFlags, f => Assert.True(SavedFlag(game, f), f));
+
+        driver.Tap(StreamButton);
+        driver.Wait(0.5f);
+        Assert.True(driver.IsShown(Select));
+        driver.Tap(Select + "/MainCanvas/Music");
+        Assert.Single(StreamManager.instance.streamQueue);
+        // Past the tutorial a stream runs on the main screen; the curtain belongs to the guided first stream.
+        Assert.False(StateManager.instance.streamTransitionPopup!.isShown);
+        Assert.True(SavedFlag(game, "postTutorialCleared"));
+        Assert.Single(game.Log, l => l.Contains("Tutorial stand-in"));
+    }
+
+    [Fact]
+    public void The_finished_tutorial_survives_a_restart_and_the_returning_player_is_not_finished_again()
+    {
+        // Dropped without the quit's save: what the restart finds is what the stand-in stored.
+        var game = NewPlayerPastCreation();
+        game = game.Restart(TimeSpan.FromMinutes(5), quit: false);
+        game.Host.Driver.Frames(2);
+
+        Assert.Empty(StateManager.instance.popupsOpened);
+        Assert.True(game.Host.Driver.IsShown(Gift));
+        Assert.True(StateManager.instance.uiButtons[StateManager.StreamButtonIndex]!.interactable);
+        Assert.DoesNotContain(game.Log, l => l.Contains("Tutorial stand-in"));
+        Assert.All(FinishedFlags, f => Assert.True(SavedFlag(game, f), f));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_returning_player_keeps_the_tutorial_state_of_the_save(bool postTutorialCleared, bool unlocked)
+    {
+        // A save past the tutorial starts unlocked; one part-way through it (the character made) is left for the
+        // tutorial's sequences, not finished by the stand-in.
+        var game = GameSession.Start(newPlayer: true, beforeStart: _ =>
+        {
+            var t = TutorialManager.instance;
+            t.characterCreated = t.introductionTutorialCleared = true;
+            t.postTutorialCleared = postTutorialCleared;
+        });
+        game.Host.Driver.Wait(1f);
+
+        Assert.Empty(StateManager.instance.popupsOpened);
+        Assert.Equal(unlocked, game.Host.Driver.IsShown(Gift));
+        Assert.Equal(unlocked, StateManager.instance.uiButtons[StateManager.StreamButtonIndex]!.interactable);
+        Assert.Equal(postTutorialCleared, TutorialManager.instance.postTutorialCleared);
+        Assert.False(TutorialManager.instance.streamCompleteTutorialCleared);
+        Assert.DoesNotContain(game.Log, l => l.Contains("Tutorial stand-in"));
+    }
+}
