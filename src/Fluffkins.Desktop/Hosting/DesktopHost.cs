@@ -26,6 +26,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly List<double> frameMs = new();
     private readonly Queue<double> shotTimes;
     private FontStashText text = null!;
+    private FrameCapture capture = null!;
     private MonoGameAudioOutput audio = null!;
     private ArtAtlas atlas = null!;
     private DrawListRenderer renderer = null!;
@@ -101,7 +102,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             audio = audio,
             developerKeys = options.dev,
         };
-        services.screenCapture = new FrameCapture(() => frame, RenderCamera);
+        services.screenCapture = capture = new FrameCapture(() => frame, RenderCamera);
         runtime = new Runtime(services);
         runtime.Logged += log.Write;
         runtime.Sprites.Missing += name => log.Write($"Missing sprite '{name}'.");
@@ -307,7 +308,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (frame == null) return;
         try
         {
-            FrameCapture.SavePng(FrameCapture.ToRgb(frame), path);
+            capture.SavePng(frame, path);
             log.Write($"Screenshot {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -340,7 +341,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(bg.r, bg.g, bg.b, 1f));
         renderer.Draw(items, width, height);
         GraphicsDevice.SetRenderTargets(previous);
-        return FrameCapture.ToRgb(target);
+        return capture.ToRgb(target);
     }
 
     /// <summary>Minimised or unfocused is the background: focus goes first when leaving, last when coming back.</summary>
