@@ -10,6 +10,13 @@ public sealed class PlayerManager : Manager<PlayerManager>
 {
     /// <summary>Fame levels reached through fans stop here.</summary>
     public const int MaxLevelByFans = 30;
+    /// <summary>How far either side of the view's centre the character may stand before it walks back.</summary>
+    public const float FollowBand = 1.5f;
+    /// <summary>Seconds of walking per world unit on the way back into view.</summary>
+    public const float FollowSecondsPerUnit = 1.5f;
+    // The short random walk, in the room's world units: its stride and the bounds that turn it round.
+    public const float WanderStride = 300f / 140f, WanderBound = 500f / 140f, WanderSeconds = 3f;
+    public const string WalkAnimation = "Walk01";
 
     public string playerName = "Default";
     public int playerLevel = 1;
@@ -123,6 +130,64 @@ public sealed class PlayerManager : Manager<PlayerManager>
         UpdateLevelText();
         SetBarFill(GetLevelUpBarPercentage(playerLevel), glowToo: false);
         wanderTimer = runtime.Services.random.Range(7f, 15f);
+    }
+
+    protected override void Update()
+    {
+        var rig = avatarRig;
+        if (rig == null || wandering) return;
+        var d = GetPlayerDistanceFromCamera();
+        if (d >= -FollowBand && d <= FollowBand) return;
+        // The room layer is in world units, so the spot under the view's centre is the scroll undone.
+        var target = -StateManager.instance.GetCameraPosition();
+        rig.transform.LocalMoveXTo(target, MathF.Abs(d) * FollowSecondsPerUnit).OnComplete(FinishWander);
+        rig.PlayAnimation(WalkAnimation, true);
+        wandering = true;
+        Face(d > 0 ? -1 : 1);
+    }
+
+    /// <summary>How far the character stands from the centre of the view, in world units (right is positive).</summary>
+    public float GetPlayerDistanceFromCamera()
+    {
+        if (avatarRig == null) return 0;
+        var camera = StateManager.instance?.mainCamera;
+        return avatarRig.transform.position.X - (camera?.transform.position.X ?? 0);
+    }
+
+    /// <summary>A short walk to a random side, turned round near the room's ends; bound to a scene control if wanted.</summary>
+    public void Wander()
+    {
+        var rig = avatarRig;
+        if (rig == null) return;
+        var direction = -1;
+        if (runtime.Services.random.value < 0.5f) direction = 1;
+        var x = rig.transform.localPosition.X;
+        if (x < -WanderBound) direction = 1;
+        else if (x > WanderBound) direction = -1;
+        Face(direction);
+        rig.transform.LocalMoveXTo(x + direction * WanderStride, WanderSeconds).OnComplete(FinishWander);
+        rig.PlayAnimation(WalkAnimation, true);
+        wandering = true;
+    }
+
+    public void FinishWander()
+    {
+        avatarRig?.PlayAnimation(AvatarRig.IdleAnimation, true);
+        wandering = false;
+    }
+
+    public void StopWander()
+    {
+        if (avatarRig != null) runtime.Tweens.KillTarget(avatarRig.transform);
+        wandering = false;
+    }
+
+    // Facing the way it walks: mirrored when it heads right.
+    private void Face(int direction)
+    {
+        var t = avatarRig!.transform;
+        var scale = MathF.Abs(t.localScale.Y);
+        t.localScale = new System.Numerics.Vector3(direction < 0 ? scale : -scale, scale, 1);
     }
 
     /// <summary>Flashes the glow over the fan bar and lets it fade out.</summary>

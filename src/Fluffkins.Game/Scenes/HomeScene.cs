@@ -45,10 +45,12 @@ public sealed class HomeScene
         // 25 units tall in portrait: 6.25 units each way, the reference 1920 pixels at 153.5 pixels a unit.
         var viewport = new ViewportHandler { UnitsSize = 4 * HomeBackground.ViewHalfHeight, camera = state.mainCamera };
         state.viewportHandler = cameraObject.AddComponent(viewport);
-        // First in the world, so the puppets standing in the room take the taps on them.
+        // First in the world, so the puppets standing in the room take the taps on them. They stand in the room
+        // and scroll with it; when it leaves them out of view they walk back.
         HomeBackground.Build(runtime, world.transform, state);
-        player.avatarRig = runtime.CreateObject("Avatar", world.transform).AddComponent<AvatarRig>();
-        player.petRig = runtime.CreateObject("Pet", world.transform).AddComponent<PetRig>();
+        var room = state.backgroundCanvas!.transform;
+        player.avatarRig = runtime.CreateObject("Avatar", room).AddComponent<AvatarRig>();
+        player.petRig = runtime.CreateObject("Pet", room).AddComponent<PetRig>();
         HomeInterface.Build(runtime, root.transform, state, player, currency, tasks);
         HomePopups.Build(runtime, root.transform, state);
         PresentationScene.Build(runtime, root.transform, currency);
