@@ -138,12 +138,30 @@ public sealed class Driver
         return label.text;
     }
 
-    /// <summary>The non-empty texts of the active labels under a path, in hierarchy order.</summary>
+    /// <summary>
+    /// The non-empty texts a player can see under a path, in drawing order: labels on an enabled canvas that are not
+    /// faded out (own alpha times the canvas groups'), not scaled to nothing and not wholly clipped away by a mask.
+    /// </summary>
     public List<string> VisibleTexts(string path)
     {
+        var root = Get(path);
+        runtime.Interface.Refresh();
+        var entries = new List<InterfaceEntry>();
+        runtime.Interface.Collect(entries);
         var result = new List<string>();
-        foreach (var t in Get(path).GetComponentsInChildren<Text>())
-            if (t.isActiveAndEnabled && t.text.Length > 0 && InterfaceSystem.GroupAlpha(t.sceneObject) > 0) result.Add(t.text);
+        foreach (var e in entries)
+        {
+            if (e.graphic is not Text t || !e.drawn || t.text.Length == 0 || !IsUnder(t.sceneObject, root)) continue;
+            if (t.DrawColor(e).a <= 0) continue;
+            var rt = t.rectTransform;
+            if (MathF.Abs(rt.localToWorld.GetDeterminant()) < 1e-9f) continue;
+            if (e.clipped)
+            {
+                var shown = e.clip.Intersect(InterfaceSystem.ScreenBounds(rt));
+                if (shown.width <= 0 || shown.height <= 0) continue;
+            }
+            result.Add(t.text);
+        }
         return result;
     }
 

@@ -69,4 +69,45 @@ public class DriverTests
         Assert.False(field.isFocused);
         Assert.Equal(["Moch"], ended);
     }
+
+    [Fact]
+    public void VisibleTextsListOnlyWhatAPlayerCanRead()
+    {
+        var f = new UiFixture();
+        var canvas = f.Canvas("Ui");
+        Text Label(string text, SceneObject parent, float y = 0, float h = 60)
+        {
+            var t = f.Rect(text, parent, 0, y, 300, h).AddComponent<Text>();
+            t.text = text;
+            return t;
+        }
+        Label("Title", canvas.sceneObject, 800);
+        Label("Faded", canvas.sceneObject).alpha = 0;
+        var ghostPanel = f.Rect("GhostPanel", canvas.sceneObject, 0, 0, 300, 60);
+        ghostPanel.AddComponent<CanvasGroup>().alpha = 0;
+        Label("Ghost", ghostPanel);
+        var body = f.Rect("Body", canvas.sceneObject, 0, 0, 300, 60);
+        body.transform.localScale = System.Numerics.Vector3.Zero;
+        Label("Tiny", body);
+        Label("Hidden", canvas.sceneObject).sceneObject.SetActive(false);
+        Label("", canvas.sceneObject);
+
+        // A 300-tall masked view over a column of 100-tall rows: three fit, the fourth starts at its bottom edge.
+        var view = f.Image("View", canvas.sceneObject, 0, -400, 300, 300);
+        view.sceneObject.AddComponent<Mask>().showMaskGraphic = false;
+        for (var i = 0; i < 5; i++) Label($"Row{i}", view.sceneObject, 100 - i * 100, 100);
+
+        var off = f.Canvas("Off");
+        Label("Elsewhere", off.sceneObject);
+        off.enabled = false;
+        f.host.Frame();
+
+        Assert.Equal(["Title", "Row0", "Row1", "Row2"], f.driver.VisibleTexts("Ui"));
+        Assert.Equal(["Row0", "Row1", "Row2"], f.driver.VisibleTexts("Ui/View"));
+        Assert.Empty(f.driver.VisibleTexts("Off"));
+
+        body.transform.localScale = System.Numerics.Vector3.One;
+        ghostPanel.GetComponent<CanvasGroup>()!.alpha = 0.4f;
+        Assert.Equal(["Title", "Ghost", "Tiny", "Row0", "Row1", "Row2"], f.driver.VisibleTexts("Ui"));
+    }
 }
