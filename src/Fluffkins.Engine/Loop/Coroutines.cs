@@ -91,6 +91,7 @@ public sealed class Coroutines
             case WaitUntil w: return !endOfFrame && w.condition();
             case WaitWhile w: return !endOfFrame && !w.condition();
             case Coroutine inner: return !endOfFrame && !inner.isRunning;
+            case SceneLoad load: return !endOfFrame && load.isDone;
             default: return !endOfFrame;
         }
     }

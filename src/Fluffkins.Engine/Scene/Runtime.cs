@@ -5,7 +5,7 @@ namespace Fluffkins.Engine;
 /// input), and the host's services. A host calls <see cref="Update"/>, draws the frame,
 /// then calls <see cref="EndFrame"/>; <see cref="Tick"/> does all three for headless runs.
 /// Frame order: input → pending Starts → Update → delayed calls → routines → tweens → LateUpdate →
-/// (draw) → end-of-frame routines → deferred destruction.
+/// (draw) → end-of-frame routines → deferred destruction → scene change.
 /// </summary>
 public sealed class Runtime
 {
@@ -29,6 +29,7 @@ public sealed class Runtime
         Interface = new InterfaceSystem(this);
         Screen = new Screen();
         Audio = new AudioSystem(this);
+        Scenes = new Scenes(this);
     }
 
     /// <summary>The frame's timing.</summary>
@@ -49,6 +50,8 @@ public sealed class Runtime
     public WorldSystem World { get; }
     /// <summary>The canvases, their drawing order, layout and raycasts.</summary>
     public InterfaceSystem Interface { get; }
+    /// <summary>The registered scenes and scene loading.</summary>
+    public Scenes Scenes { get; }
     /// <summary>The size of the drawing surface in pixels.</summary>
     public Screen Screen { get; }
     /// <summary>The art, by sprite name ("ui/button_pill", "icons/coin#gold").</summary>
@@ -244,10 +247,12 @@ public sealed class Runtime
         RunPhase(lateUpdating, late: true);
     }
 
-    /// <summary>Runs the end-of-frame routines, then the destruction asked for during the frame.</summary>
+    /// <summary>Runs the end-of-frame routines, then the destruction asked for during the frame, then a scene change.</summary>
     public void EndFrame()
     {
         Coroutines.Run(endOfFrame: true);
+        FlushDestroyed();
+        Scenes.EndFrame();
         FlushDestroyed();
     }
 
@@ -306,6 +311,9 @@ public sealed class Runtime
             foreach (var c in comps) DestroyComponentNow(c);
         }
     }
+
+    /// <summary>Destroys an object and its subtree now (a scene change, at a safe point of the frame).</summary>
+    internal void DestroyImmediately(SceneObject o) => DestroyNow(o);
 
     private void DestroyNow(SceneObject o)
     {
