@@ -91,6 +91,152 @@ public class EffectsTests
         Assert.Equal(1f, seen[^1], 3);
     }
 
+    [Fact]
+    public void AShownBouncerKeepsBouncingEvery4To6SecondsAndHidingMidBounceLeavesItAtRest()
+    {
+        var host = new HeadlessHost();
+        var bouncer = Build(host, rt =>
+        {
+            var b = rt.CreateObject("Badge", ui: true).AddComponent<Bouncer>();
+            b.bounceSize = 1.2f;
+            return b;
+        });
+        // A bounce starts in the first frame the scale leaves rest after a second at rest (its two ups touch
+        // rest between them).
+        var starts = new List<int>();
+        var lastMoved = -60;
+        for (var frame = 1; frame <= 31 * 60; frame++)
+        {
+            host.Frame();
+            if (bouncer.transform.localScale.X == 1f) continue;
+            if (frame - lastMoved > 60) starts.Add(frame);
+            lastMoved = frame;
+        }
+        Assert.InRange(starts.Count, 5, 7);
+        Assert.InRange(starts[0] / 60f, 4f, 6.05f);
+        for (var i = 1; i < starts.Count; i++) Assert.InRange((starts[i] - starts[i - 1]) / 60f, 4f, 6.1f);
+
+        while (bouncer.transform.localScale.X == 1f) host.Frame();
+        host.Frame();
+        bouncer.sceneObject.SetActive(false);
+        Assert.Equal(1f, bouncer.transform.localScale.X);
+        for (var i = 0; i < 8 * 60; i++) host.Frame();
+        Assert.Equal(1f, bouncer.transform.localScale.X);
+    }
+
+    [Fact]
+    public void ATrailFliesStraightAtItsSpeedWithoutOvershootingAndRemovesItselfOnArrival()
+    {
+        var host = new HeadlessHost();
+        var trail = Build(host, rt =>
+        {
+            var t = rt.CreateObject("Sparkle").AddComponent<TrailEffect>();
+            t.speed = 2f;
+            t.SetMovePoint(new Vector3(3, 4, 0));
+            return t;
+        });
+        var distances = new List<float>();
+        var frames = 0;
+        while (!trail.sceneObject.isDestroyed && frames < 1000)
+        {
+            var before = trail.transform.position;
+            host.Frame(Step);
+            frames++;
+            if (trail.sceneObject.isDestroyed) break;
+            var at = trail.transform.position;
+            Assert.InRange(Vector3.Distance(before, at), 0f, 2f * Step + 1e-5f);
+            // On the straight line from the start: x and y stay in the 3 : 4 ratio.
+            Assert.Equal(at.X * 4f, at.Y * 3f, 0.0005f);
+            distances.Add(Vector3.Distance(at, new Vector3(3, 4, 0)));
+        }
+        Assert.True(trail.sceneObject.isDestroyed);
+        // 5 units at 2 per second: 2.5 s from the first frame (the building one), give or take the frame of arrival.
+        Assert.InRange((frames + 1) * Step, 2.5f - Step, 2.5f + Step);
+        for (var i = 1; i < distances.Count; i++) Assert.True(distances[i] < distances[i - 1]);
+    }
+
+    [Fact]
+    public void ATrailRetargetedMidFlightTurnsToTheNewPoint()
+    {
+        var host = new HeadlessHost();
+        var trail = Build(host, rt =>
+        {
+            var t = rt.CreateObject("Sparkle").AddComponent<TrailEffect>();
+            t.speed = 4f;
+            t.SetMovePoint(new Vector3(10, 0, 0));
+            return t;
+        });
+        host.Advance(0.5);
+        var x = trail.transform.position.X;
+        Assert.InRange(x, 1.9f, 2.1f);
+        trail.SetMovePoint(new Vector3(x, -1, 0));
+        host.Advance(0.2);
+        Assert.Equal(x, trail.transform.position.X, 0.0005f);
+        Assert.InRange(trail.transform.position.Y, -0.85f, -0.75f);
+        host.Advance(0.1);
+        Assert.True(trail.sceneObject.isDestroyed);
+    }
+
+    [Fact]
+    public void ABlinkerPulsesItsImageToFaintWhiteAndBackForEver()
+    {
+        var host = new HeadlessHost();
+        var pink = new Color(1f, 0.48f, 0.64f, 1f);
+        var image = Build(host, rt =>
+        {
+            var o = rt.CreateObject("Glow", ui: true);
+            var i = o.AddComponent<Image>();
+            i.color = pink;
+            o.AddComponent<Blinker>().speed = 0.5f;
+            return i;
+        });
+        // Sampled over three pulses: it reaches faint white each 0.5 s, comes back to its own colour between,
+        // and never jumps (a pulse that started over would snap back to pink).
+        var alphas = new List<float>();
+        var greens = new List<float>();
+        for (var t = Step; t < 3f; t += Step)
+        {
+            host.Frame(Step);
+            alphas.Add(image.color.a);
+            greens.Add(image.color.g);
+        }
+        for (var i = 1; i < alphas.Count; i++) Assert.InRange(MathF.Abs(alphas[i] - alphas[i - 1]), 0f, 0.02f);
+        int At(float seconds) => (int)MathF.Round(seconds / Step) - 2;
+        foreach (var white in new[] { 0.5f, 1.5f, 2.5f })
+        {
+            Assert.Equal(0.2f, alphas[At(white)], 0.02f);
+            Assert.Equal(1f, greens[At(white)], 0.02f);
+        }
+        foreach (var own in new[] { 1f, 2f })
+        {
+            Assert.Equal(1f, alphas[At(own)], 0.02f);
+            Assert.Equal(pink.g, greens[At(own)], 0.02f);
+        }
+    }
+
+    [Fact]
+    public void GreyscaleTakesItsOwnImageAndSwitchesBackToTheExactColourHoweverOftenItIsSet()
+    {
+        var host = new HeadlessHost();
+        var coral = Color.FromHex("#FF8F70");
+        var grey = Build(host, rt =>
+        {
+            var o = rt.CreateObject("LockedTopic", ui: true);
+            o.AddComponent<Image>().color = coral;
+            return o.AddComponent<Greyscale>();
+        });
+        Assert.NotNull(grey.image);
+        grey.SetGreyscale(true);
+        var greyed = grey.image!.color;
+        Assert.NotEqual(coral, greyed);
+        grey.SetGreyscale(true);
+        Assert.Equal(greyed, grey.image.color);
+        grey.SetGreyscale(false);
+        Assert.Equal(coral, grey.image.color);
+        grey.SetGreyscale(false);
+        Assert.Equal(coral, grey.image.color);
+    }
+
     // The template every payout clones, from the game's currency manager.
     private static TokenObtainAnimation Template(out HeadlessHost host)
     {

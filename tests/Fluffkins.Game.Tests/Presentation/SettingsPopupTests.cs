@@ -58,6 +58,34 @@ public class SettingsPopupTests
         Assert.Empty(StateManager.instance.popupsOpened);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSwitchesWaitForTheOpeningAndStayLockedWhileTheTutorialRuns(bool tutorialActive)
+    {
+        var game = Returning();
+        var driver = game.Host.Driver;
+        driver.Tap(Menu + "/MenuButton");
+        driver.Tap(Menu + "/DropDownMenu/SettingsEntry");
+        TutorialManager.instance.tutorialActive = tutorialActive;
+        driver.Wait(0.1f);
+        Locked(driver, "MusicRow/MusicToggle");
+        Locked(driver, "SoundRow/SoundToggle");
+        driver.Wait(0.3f);
+        if (tutorialActive)
+        {
+            Locked(driver, "MusicRow/MusicToggle");
+            Assert.False(StateManager.instance.bgmMuted);
+            return;
+        }
+        driver.Tap(Body + "/MusicRow/MusicToggle");
+        Assert.True(StateManager.instance.bgmMuted);
+        Assert.False(StateManager.instance.sfxMuted);
+    }
+
+    private static void Locked(Driver driver, string control) =>
+        Assert.Contains("not interactable", Assert.Throws<DriverException>(() => driver.Tap(Body + "/" + control)).Message);
+
     [Fact]
     public void AfterARestartTheScreenShowsTheSavedMutes()
     {
