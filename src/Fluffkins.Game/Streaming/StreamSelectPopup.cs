@@ -54,6 +54,14 @@ public sealed class StreamSelectPopup : Popup
         }
     }
 
+    // The device's back key closes the selection when it is the popup on top and may be closed now.
+    protected override void Update()
+    {
+        if (!runtime.Input.GetKeyDown(Key.Escape) || closeButton is not { interactable: true }) return;
+        var opened = StateManager.instance?.popupsOpened;
+        if (opened is { Count: > 0 } && opened[^1] == sceneObject) InitiateClose();
+    }
+
     // The backdrop and the close button close through the controller, which plays the closing sound.
     private void CloseFromButton()
     {

@@ -129,4 +129,22 @@ public sealed class PopupProtocolTests
         Assert.Equal(1, Played(output, "ClosePopupShort"));
         Assert.Empty(state.popupsOpened);
     }
+
+    [Theory]
+    [InlineData("on top", true)]
+    [InlineData("still opening", false)]
+    [InlineData("under another popup", false)]
+    public void The_back_key_closes_the_selection_only_on_top_with_its_close_button_usable(string when, bool closes)
+    {
+        var (game, _) = Start();
+        var state = StateManager.instance;
+        var driver = game.Host.Driver;
+        driver.Tap(StreamManager.instance.streamWidget!.streamButton.sceneObject.Path);
+        if (when != "still opening") driver.Wait(0.4f);
+        if (when == "under another popup") state.OpenSettingsPopup();
+        driver.Key(Key.Escape);
+        driver.Wait(0.6f);
+        Assert.Equal(!closes, state.streamSelectPopup!.sceneObject.activeSelf);
+        Assert.Equal(closes ? 0 : when == "under another popup" ? 2 : 1, state.popupsOpened.Count);
+    }
 }
