@@ -52,4 +52,33 @@ public sealed class JsonDateTimeTests
     [InlineData("{\"value\":\"x\"}")]
     public void An_unreadable_date_text_reads_as_the_zero_date(string text) =>
         Assert.Equal(DateTime.MinValue, JsonDateTime.Parse(text, new FakeClock(DateTime.Now)));
+
+    // Central European time: UTC+1, and UTC+2 from 2026-03-29 01:00 UTC.
+    private sealed class SummerTimeClock(DateTime now) : IClock
+    {
+        private static readonly DateTime change = new(2026, 3, 29, 1, 0, 0, DateTimeKind.Utc);
+        public DateTime Now => DateTime.SpecifyKind(now, DateTimeKind.Local);
+        public TimeSpan UtcOffset => GetUtcOffset(Now);
+        public TimeSpan GetUtcOffset(DateTime d)
+        {
+            var utc = d.Kind == DateTimeKind.Utc ? d : d.AddHours(-2);
+            return TimeSpan.FromHours(utc >= change ? 2 : 1);
+        }
+    }
+
+    [Theory]
+    [InlineData(2026, 3, 1, 12, 11)]
+    [InlineData(2026, 7, 1, 12, 10)]
+    public void A_moment_is_packed_and_read_with_the_offset_of_its_own_season_whenever_it_is_saved(
+        int year, int month, int day, int hour, int utcHour)
+    {
+        var moment = DateTime.SpecifyKind(new DateTime(year, month, day, hour, 0, 0), DateTimeKind.Local);
+        foreach (var savedOn in new[] { new DateTime(2026, 1, 10), new DateTime(2026, 8, 10) })
+        {
+            var clock = new SummerTimeClock(savedOn);
+            var text = JsonDateTime.ToText(moment, clock);
+            Assert.Equal("{\"value\":" + (new DateTime(year, month, day, utcHour, 0, 0).Ticks | long.MinValue) + "}", text);
+            Assert.Equal(moment, JsonDateTime.Parse(text, new SummerTimeClock(savedOn.AddMonths(3))));
+        }
+    }
 }

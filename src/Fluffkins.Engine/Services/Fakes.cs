@@ -20,6 +20,7 @@ public sealed class SystemClock : IClock
 {
     public DateTime Now => DateTime.Now;
     public TimeSpan UtcOffset => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+    public TimeSpan GetUtcOffset(DateTime dateTime) => TimeZoneInfo.Local.GetUtcOffset(dateTime);
 }
 
 /// <summary>A seeded uniform source (xorshift-based, the same sequence on every platform for a seed).</summary>

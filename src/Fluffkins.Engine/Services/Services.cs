@@ -7,6 +7,12 @@ public interface IClock
     DateTime Now { get; }
     /// <summary>The current offset of local time from UTC.</summary>
     TimeSpan UtcOffset { get; }
+    /// <summary>
+    /// The offset of local time from UTC at a moment, which differs from <see cref="UtcOffset"/> across a
+    /// daylight-saving change; a UTC date-time names that instant, any other is read as local time. A clock of one
+    /// fixed zone gives <see cref="UtcOffset"/>.
+    /// </summary>
+    TimeSpan GetUtcOffset(DateTime dateTime) => UtcOffset;
 }
 
 /// <summary>The one seeded source of randomness.</summary>

@@ -18,7 +18,7 @@ public struct JsonDateTime
 
     public JsonDateTime(long packed) { value = packed; }
 
-    /// <summary>Packs a date-time; <paramref name="utcOffset"/> is the device's offset from UTC.</summary>
+    /// <summary>Packs a date-time; <paramref name="utcOffset"/> is the device's offset from UTC at that moment.</summary>
     public static JsonDateTime From(DateTime dateTime, TimeSpan utcOffset)
     {
         switch (dateTime.Kind)
@@ -34,19 +34,28 @@ public struct JsonDateTime
         }
     }
 
-    /// <summary>Unpacks to a date-time; a local form comes back in the device's current time zone.</summary>
+    /// <summary>Unpacks to a date-time; a local form is shifted by the offset given.</summary>
     public readonly DateTime ToDateTime(TimeSpan utcOffset)
     {
+        if ((value & LocalMask) == 0)
+            return new DateTime(Clamp(value & TicksMask), (value & UtcMask) != 0 ? DateTimeKind.Utc : DateTimeKind.Unspecified);
+        var ticks = UtcTicks() + utcOffset.Ticks;
+        if (ticks < 0) ticks += TimeSpan.TicksPerDay;
+        return new DateTime(Clamp(ticks), DateTimeKind.Local);
+    }
+
+    /// <summary>Unpacks to a date-time; a local form gets the clock's offset at the instant it names.</summary>
+    public readonly DateTime ToDateTime(IClock clock)
+    {
+        if ((value & LocalMask) == 0) return ToDateTime(TimeSpan.Zero);
+        return ToDateTime(clock.GetUtcOffset(new DateTime(Clamp(UtcTicks()), DateTimeKind.Utc)));
+    }
+
+    // The instant of a local form in UTC ticks; a negative instant was wrapped by 2^62 when packed.
+    private readonly long UtcTicks()
+    {
         var ticks = value & TicksMask;
-        if ((value & LocalMask) != 0)
-        {
-            // A negative instant was wrapped by 2^62 when packed.
-            if (ticks > TicksCeiling - TimeSpan.TicksPerDay) ticks -= TicksCeiling;
-            ticks += utcOffset.Ticks;
-            if (ticks < 0) ticks += TimeSpan.TicksPerDay;
-            return new DateTime(Clamp(ticks), DateTimeKind.Local);
-        }
-        return new DateTime(Clamp(ticks), (value & UtcMask) != 0 ? DateTimeKind.Utc : DateTimeKind.Unspecified);
+        return ticks > TicksCeiling - TimeSpan.TicksPerDay ? ticks - TicksCeiling : ticks;
     }
 
     private static long Clamp(long ticks) => Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
@@ -54,15 +63,15 @@ public struct JsonDateTime
     /// <summary>The date text of the save record: the JSON of this value, e.g. {"value":-8584...}.</summary>
     public readonly string ToText() => "{\"value\":" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
 
-    /// <summary>The date text of a date-time.</summary>
-    public static string ToText(DateTime dateTime, IClock clock) => From(dateTime, clock.UtcOffset).ToText();
+    /// <summary>The date text of a date-time, packed with the clock's offset at that moment.</summary>
+    public static string ToText(DateTime dateTime, IClock clock) => From(dateTime, clock.GetUtcOffset(dateTime)).ToText();
 
     /// <summary>Reads a date text; false (and the zero date) when it is not one.</summary>
     public static bool TryParse(string? text, IClock clock, out DateTime dateTime)
     {
         dateTime = DateTime.MinValue;
         if (string.IsNullOrEmpty(text)) return false;
-        try { dateTime = JsonRecord.FromJson<JsonDateTime>(text).ToDateTime(clock.UtcOffset); }
+        try { dateTime = JsonRecord.FromJson<JsonDateTime>(text).ToDateTime(clock); }
         catch (System.Text.Json.JsonException) { return false; }
         return true;
     }
