@@ -58,6 +58,32 @@ public class SettingsPopupTests
         Assert.Empty(StateManager.instance.popupsOpened);
     }
 
+    [Fact]
+    public void TheMenuButtonOpensAndClosesTheMenuAndTellsTheTutorialEachTime()
+    {
+        var game = Returning();
+        var driver = game.Host.Driver;
+        var clicks = 0;
+        EventManager.instance.onDropDownMenuButtonClicked += () => clicks++;
+        var menu = driver.Get(Menu + "/MenuButton").GetComponent<DropDownButton>()!;
+
+        driver.Tap(Menu + "/MenuButton");
+        Assert.True(menu.opened);
+        Assert.True(driver.IsShown(Menu + "/DropDownMenu"));
+        Assert.Equal(1, clicks);
+        driver.Tap(Menu + "/MenuButton");
+        Assert.False(menu.opened);
+        Assert.False(driver.IsShown(Menu + "/DropDownMenu"));
+        Assert.Equal(2, clicks);
+
+        // The tutorial opens it directly, without a click to report.
+        menu.OpenMenu();
+        Assert.True(driver.IsShown(Menu + "/DropDownMenu"));
+        driver.Tap(Menu + "/MenuButton");
+        Assert.False(menu.opened);
+        Assert.Equal(3, clicks);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
