@@ -86,15 +86,29 @@ public sealed class ArtAtlas : IDisposable
     }
 
     /// <summary>The texture region of a sprite, rasterising it on first use; null when it cannot be drawn.</summary>
-    public ArtRegion? Get(Sprite sprite)
+    public ArtRegion? Get(Sprite sprite) => Get(sprite, greyscale: false);
+
+    /// <summary>As <see cref="Get(Sprite)"/>; the greyscale copy is a region of its own, made on first use.</summary>
+    public ArtRegion? Get(Sprite sprite, bool greyscale)
     {
-        if (regions.TryGetValue(sprite.id, out var known)) return known;
-        var region = Load(sprite);
-        regions[sprite.id] = region;
+        var key = greyscale ? ~sprite.id : sprite.id;
+        if (regions.TryGetValue(key, out var known)) return known;
+        var region = Load(sprite, greyscale);
+        regions[key] = region;
         return region;
     }
 
-    private ArtRegion? Load(Sprite sprite)
+    /// <summary>Replaces each pixel's colour by its luminance; premultiplied channels scale alike, so this holds.</summary>
+    internal static void Desaturate(byte[] rgba, int length)
+    {
+        for (var i = 0; i + 3 < length; i += 4)
+        {
+            var y = (byte)Math.Min(255, (rgba[i] * 299 + rgba[i + 1] * 587 + rgba[i + 2] * 114 + 500) / 1000);
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = y;
+        }
+    }
+
+    private ArtRegion? Load(Sprite sprite, bool greyscale)
     {
         if (sprite.missing) return null;
         var text = sprites.SvgText(sprite.name);
@@ -113,6 +127,7 @@ public sealed class ArtAtlas : IDisposable
             log($"Sprite '{sprite.name}' is not a drawable SVG.");
             return null;
         }
+        if (greyscale) Desaturate(pixels.rgba, pixels.length);
         return Place(pixels);
     }
 

@@ -81,7 +81,15 @@ public sealed class DrawListRenderer : IDisposable
         return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    /// <summary>Premultiplied, as the batch's blend state and the rasterised art are.</summary>
+    /// <summary>Premultiplied, as the batch's blend state and the rasterised art are; a greyscale item's tint is its luminance.</summary>
+    private static XColor Premultiplied(in DrawItem item) => Premultiplied(item.greyscale ? Luminance(item.color) : item.color);
+
+    private static Engine.Color Luminance(Engine.Color c)
+    {
+        var y = 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
+        return new Engine.Color(y, y, y, c.a);
+    }
+
     private static XColor Premultiplied(Engine.Color c)
     {
         var a = Math.Clamp(c.a, 0f, 1f);
@@ -103,7 +111,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         ArtRegion region;
         if (item.sprite == null) region = atlas.white;
-        else if (atlas.Get(item.sprite) is { } r) region = r;
+        else if (atlas.Get(item.sprite, item.greyscale) is { } r) region = r;
         else return;
         if (item.fill == FillMethod.Radial360 && item.fillAmount < 1f)
         {
@@ -113,7 +121,7 @@ public sealed class DrawListRenderer : IDisposable
         if (!Decompose(item.transform, out var rotation, out var sx, out var sy)) return;
         // A solid rectangle looks the same whatever part of the white block it samples.
         var src = item.sprite == null ? region.rect : SourceRect(region.rect, item.source);
-        batch.Draw(region.texture, new Vector2(item.transform.M31, item.transform.M32), src, Premultiplied(item.color),
+        batch.Draw(region.texture, new Vector2(item.transform.M31, item.transform.M32), src, Premultiplied(item),
             rotation, Vector2.Zero, new Vector2(sx / src.Width, sy / src.Height), SpriteEffects.None, 0f);
     }
 
@@ -146,7 +154,7 @@ public sealed class DrawListRenderer : IDisposable
         var start = (item.fillOrigin & 3) switch { 0 => 180f, 1 => 90f, 2 => 0f, _ => 270f };
         var sweep = 360f * amount * (item.fillClockwise ? 1f : -1f);
         var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 3f));
-        var colour = Premultiplied(item.color);
+        var colour = Premultiplied(item);
         var tex = region.texture;
         var m = item.transform;
         VertexPositionColorTexture Vertex(NVector2 uv)

@@ -13,6 +13,8 @@ public abstract class Graphic : Behaviour
     public Color color = Color.white;
     /// <summary>Whether presses on this graphic's rect are caught by it.</summary>
     public bool raycastTarget = true;
+    /// <summary>How it is shaded; null draws the sprite's own colours.</summary>
+    public Material? material;
 
     /// <summary>The button whose look tints this graphic (set by the button).</summary>
     internal Selectable? tintSource;
@@ -57,6 +59,7 @@ public abstract class Graphic : Behaviour
                          Matrix3x2.CreateTranslation(local.x, local.yMax) * rectTransform.localToWorld * toScreen;
         item.color = drawColor;
         item.owner = this;
+        item.greyscale = material is { greyscale: true };
         SetClip(ref item, e, screenHeight);
         return ref item;
     }

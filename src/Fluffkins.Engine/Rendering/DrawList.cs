@@ -36,6 +36,8 @@ public struct DrawItem
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int fillOrigin;
     public bool fillClockwise;
+    /// <summary>Draw the luminance of the sprite and tint rather than their colours.</summary>
+    public bool greyscale;
     /// <summary>The line of text (text items).</summary>
     public string? text;
     /// <summary>Font size in screen pixels before the transform's scale (text items).</summary>

@@ -129,6 +129,25 @@ public class ComposerTests
     }
 
     [Fact]
+    public void TheGreyscaleMaterialMarksEveryPieceOfItsImageAndOnlyThat()
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        var panel = f.Image("Panel", c.sceneObject, 0, 0, 300, 200);
+        panel.sprite = new Sprite(1, "ui/panel", new Vector2(100, 100)) { border = new Vector4(10, 20, 30, 40) };
+        panel.type = ImageType.Sliced;
+        panel.material = Material.Greyscale;
+        f.Image("Plain", c.sceneObject, 0, 0, 10, 10);
+        var items = Compose(f);
+        Assert.Equal(10, items.Length);
+        Assert.All(items.Take(9), i => Assert.True(i.greyscale));
+        Assert.False(items[9].greyscale);
+
+        panel.material = null;
+        Assert.DoesNotContain(Compose(f), i => i.greyscale);
+    }
+
+    [Fact]
     public void MissingSpritesAreSkipped()
     {
         var f = new UiFixture();
