@@ -227,13 +227,14 @@ public class EffectsTests
         });
         Assert.NotNull(grey.image);
         grey.SetGreyscale(true);
-        var greyed = grey.image!.color;
-        Assert.NotEqual(coral, greyed);
+        Assert.Same(Material.Greyscale, grey.image!.material);
         grey.SetGreyscale(true);
-        Assert.Equal(greyed, grey.image.color);
+        Assert.Same(Material.Greyscale, grey.image.material);
         grey.SetGreyscale(false);
-        Assert.Equal(coral, grey.image.color);
+        Assert.Null(grey.image.material);
         grey.SetGreyscale(false);
+        Assert.Null(grey.image.material);
+        // The material greys what is drawn; the image's own colour is never touched.
         Assert.Equal(coral, grey.image.color);
     }
 
