@@ -94,9 +94,10 @@ public sealed class PetRig : Behaviour
         memoryButton?.SetActive(false);
         var distance = GetDistanceFromCamera();
         if (wandering || MathF.Abs(distance) <= 1.5f) return;
-        // Walk to the centre of the view, two seconds per unit away.
-        var target = transform.localPosition.X - distance;
-        transform.LocalMoveXTo(target, MathF.Abs(distance) * 2f, Ease.Linear).OnComplete(FinishWander);
+        // Back to the spot of the room under the view's centre, two seconds per unit away. The room layer counts
+        // world units, so that spot is the scroll undone.
+        var target = -(StateManager.instance?.GetCameraPosition() ?? 0);
+        transform.LocalMoveXTo(target, MathF.Abs(distance) * 2f).OnComplete(FinishWander);
         PlayAnimation(WalkAnimation, true);
         wandering = true;
         var facing = distance > 0 ? -Scale : Scale;
@@ -206,7 +207,8 @@ public sealed class PetRig : Behaviour
     {
         runtime.Tweens.KillTarget(transform);
         wandering = false;
-        transform.localPosition = new Vector3(x, FreePosition.Y, 0);
+        // A place in the view, wherever the room has been scrolled.
+        transform.position = new Vector3(x, FreePosition.Y, transform.position.Z);
         transform.localScale = new Vector3(Scale, Scale, 1);
         PlayAnimation(IdleAnimation, true);
         skeletonRenderer.sortingOrder = 3;

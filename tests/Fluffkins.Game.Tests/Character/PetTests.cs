@@ -85,34 +85,64 @@ public sealed class PetTests
         StateManager.instance.SaveGame();
         Assert.Contains("\"petInteractFurniture\":0", game.StoredSave);
 
+        // The room has been scrolled meanwhile: the freed pet lands in the middle of the view and stays there.
+        StateManager.instance.backgroundScroll!.ScrollTo(2);
         sofa.currentFurnitureData = null;
         Pet.CheckFurnitureRemoval(sofa);
         Assert.Null(Pet.interactingFurniture);
-        Assert.Equal(0f, Pet.transform.localPosition.X);
+        Assert.Equal(0f, Pet.transform.position.X, 4);
+        Assert.Equal(-2f, Pet.transform.localPosition.X, 4);
+        Assert.Equal(-2.039088f, Pet.transform.position.Y, 4);
         Assert.Equal(new Vector3(0.4f, 0.4f, 1), Pet.transform.localScale);
         Assert.Equal("Idle", Pet.animationState.GetCurrent(0)!.animation.name);
         Assert.Equal(3, Pet.skeletonRenderer.sortingOrder);
+        game.Host.Advance(0.5);
+        Assert.False(Pet.wandering);
     }
 
     [Fact]
-    public void When_the_view_moves_away_the_pet_walks_back_to_its_centre_two_seconds_per_unit()
+    public void Dragging_the_room_carries_the_pet_off_and_it_trots_back_two_seconds_a_unit()
     {
         var game = GameSession.Start();
-        var camera = StateManager.instance.mainCamera!.transform;
-        camera.position = camera.position with { X = 3 };
-        game.Host.Frame();
-        var distance = 3 - FreeX;
+        var screen = game.Runtime.Screen;
+        var state = StateManager.instance;
+        Assert.Equal(FreeX, Pet.transform.position.X, 4);
+        // A quick drag to the room's right end: the pet goes with the room, then sets off back.
+        game.Host.Driver.DragAt(new Vector2(screen.width * 0.2f, screen.height * 0.3f), new Vector2(screen.width * 3, 0), 0.05f);
+        var scroll = state.GetCameraPosition();
+        Assert.Equal(state.backgroundScroll!.range, scroll, 3);
         Assert.True(Pet.wandering);
         Assert.Equal("walk", Pet.animationState.GetCurrent(0)!.animation.name);
-        Assert.Equal(0.4f, Pet.transform.localScale.X);
-        game.Host.Advance(distance * 2 - 0.1);
-        Assert.True(Pet.wandering);
-        game.Host.Advance(0.2);
-        Assert.False(Pet.wandering);
-        Assert.Equal(3f, Pet.transform.position.X, 2);
-        Assert.Equal("Idle", Pet.animationState.GetCurrent(0)!.animation.name);
+        Assert.Equal(-0.4f, Pet.transform.localScale.X);
+        Assert.False(Pet.skeletonRenderer.GetComponent<WorldCollider>()!.OverlapPoint(new Vector2(FreeX, -1.6f)));
 
-        camera.position = camera.position with { X = 1.6f };
+        // It set off one frame into the drag, aiming at the view's centre as it was then.
+        game.Host.Advance(20);
+        Assert.False(Pet.wandering);
+        Assert.InRange(Pet.transform.position.X, -1.5f, 1.5f);
+        Assert.Equal("Idle", Pet.animationState.GetCurrent(0)!.animation.name);
+    }
+
+    [Theory]
+    [InlineData(2f, 2f + FreeX, -0.4f)]
+    [InlineData(-2.2f, -2.2f + FreeX, 0.4f)]
+    public void Out_of_view_the_pet_walks_to_the_room_spot_under_the_view_centre(float scroll, float distance, float facing)
+    {
+        var game = GameSession.Start();
+        StateManager.instance.backgroundScroll!.ScrollTo(scroll);
+        Assert.Equal(distance, Pet.GetDistanceFromCamera(), 4);
+        game.Host.Frame();
+        Assert.True(Pet.wandering);
+        Assert.Equal(facing, Pet.transform.localScale.X);
+        game.Host.Advance(MathF.Abs(distance) * 2 - 0.1);
+        Assert.True(Pet.wandering);
+        game.Host.Advance(0.15);
+        Assert.False(Pet.wandering);
+        Assert.Equal(-scroll, Pet.transform.localPosition.X, 3);
+        Assert.Equal(0f, Pet.GetDistanceFromCamera(), 3);
+
+        // Within 1.5 units of the centre it stays put.
+        StateManager.instance.backgroundScroll.ScrollTo(scroll > 0 ? scroll - 1.5f : scroll + 1.5f);
         game.Host.Frame();
         Assert.False(Pet.wandering);
     }
