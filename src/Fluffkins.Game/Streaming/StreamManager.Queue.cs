@@ -13,7 +13,7 @@ public sealed partial class StreamManager
         streamLevelQueue.Add(streamLevel);
         if (wasIdle)
         {
-            streamStartTime = StreamClockNow();
+            streamStartTime = now;
             timeMax = totalStreamsCompleted <= 5
                 ? stream.ActionTime(streamLevel) * stream.TutorialTimeMultiplier(totalStreamsCompleted) + StartDelay
                 : stream.ActionTime(streamLevel) + StartDelay;
@@ -42,7 +42,7 @@ public sealed partial class StreamManager
         streamViewCounts.Add(0);
         if (active && streamIndex < streamQueue.Count)
         {
-            streamStartTime = StreamClockNow();
+            streamStartTime = now;
             timeMax = streamQueue[streamIndex].ActionTime(streamLevelQueue[streamIndex]) + StartDelay;
             streamWidget?.SetStream(streamQueue[streamIndex]);
             ShowTransition(StreamTransitionPopup.Variant.In);
@@ -118,17 +118,6 @@ public sealed partial class StreamManager
             elapsed -= finished;
         }
         Save();
-    }
-
-    /// <summary>
-    /// "Now" on the stream clock, where a stream is started. Under double speed the clock has run ahead of the
-    /// device's by the time it has been on; starting at the plain device time would take that lead off the new
-    /// stream (a stream started an hour into double speed would be over at once).
-    /// </summary>
-    private DateTime StreamClockNow()
-    {
-        var t = now;
-        return doubleSpeedActive && t > doubleSpeedStartTime ? t + (t - doubleSpeedStartTime) : t;
     }
 
     /// <summary>Switches double speed on from now (a rewarded advert's reward); it stays on until the next collect.</summary>

@@ -175,21 +175,32 @@ public sealed class StreamQueueTests
         Assert.Contains("\"doubleSpeedActive\":false", game.StoredSave);
     }
 
-    [Fact]
-    public void A_stream_started_while_double_speed_is_on_gets_its_whole_time()
+    [Theory]
+    [InlineData(100, 303 - 100)]
+    [InlineData(3600, 303 - 3600)]
+    public void A_stream_started_under_double_speed_counts_its_time_from_the_switch_on_until_the_next_collect(int onFor, float atStart)
     {
         var game = Playing();
         Streams.StartStream(Music, 0);
+        game.Clock.AdvanceSeconds(20);
         Streams.TriggerDoubleSpeed();
-        game.Clock.AdvanceSeconds(40);
+        game.Clock.AdvanceSeconds(22);
         game.Host.Frame();
         Assert.True(Streams.isIdle);
-        // An hour later, with the finished stream still uncollected, a new one starts.
-        game.Clock.AdvanceSeconds(3600);
+        // With the finished stream still uncollected, a new one starts on the idle queue.
+        game.Clock.AdvanceSeconds(onFor - 22);
         Streams.StartStream(Music, 2);
-        Assert.Equal(303f, Streams.GetTimeRemaining(), 0.01f);
-        game.Clock.AdvanceSeconds(100);
-        Assert.Equal(103f, Streams.GetTimeRemaining(), 0.01f);
+        Assert.Equal(game.Clock.Now, Streams.streamStartTime);
+        // The frame that finished the first stream moved the clock on by one frame.
+        Assert.Equal(atStart, Streams.GetTimeRemaining(), 0.05f);
+        game.Host.Frame();
+        Assert.Equal(atStart > 0 ? 1 : 2, Streams.currentStreamRunning);
+        if (atStart <= 0) return;
+
+        game.Clock.AdvanceSeconds(10);
+        Streams.StreamButtonPressed();
+        Assert.False(Streams.doubleSpeedActive);
+        Assert.Equal(303f - 10f, Streams.GetTimeRemaining(), 0.05f);
     }
 
     [Fact]
