@@ -2,7 +2,8 @@ namespace Fluffkins.Engine;
 
 /// <summary>
 /// The desktop host without a window: the same frame loop at a fixed step, a fake clock that advances with the
-/// frames, a seeded random source and an in-memory store. Tests and benchmarks run the real game on it.
+/// frames, a seeded random source, an in-memory store and a screen read-back that draws flat colours.
+/// Tests and benchmarks run the real game on it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -20,6 +21,7 @@ public sealed class HeadlessHost
         {
             clock = Clock, random = new SeededRandom(seed), store = Store, dataFolder = DataFolder,
         });
+        Runtime.Services.screenCapture ??= new FlatRasterizer(Runtime);
         Runtime.Logged += line => LogLines.Add(line);
     }
 
