@@ -5,6 +5,7 @@ namespace Fluffkins.Game;
 /// <summary>
 /// Plays the named sounds through two mixer groups, music ("bgm") and effects ("sfx"), and applies the state
 /// controller's mute flags to them. Each sound gets its own source on the manager's object when it is created.
+/// The first copy lives on across scene changes; a copy built by a later scene removes itself.
 /// </summary>
 public sealed class AudioManager : Manager<AudioManager>
 {
@@ -31,6 +32,7 @@ public sealed class AudioManager : Manager<AudioManager>
 
     protected override void OnRegistered()
     {
+        runtime.Scenes.DontDestroyOnLoad(sceneObject);
         foreach (var s in sounds)
         {
             var source = sceneObject.AddComponent<AudioSource>();

@@ -3,7 +3,8 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// Builds the home scene: one object per manager under "Home/Managers", the world and the main interface.
+/// Builds the home scene: one object per manager under "Home/Managers" (the audio manager at the root, kept
+/// across scene changes), the world and the main interface.
 /// The state controller is built first so its start (which loads the save) runs before the other managers'
 /// starts refresh their labels from the loaded values.
 /// </summary>
@@ -37,7 +38,8 @@ public sealed class HomeScene
         Add<MemoryManager>(runtime);
         Add<ShopManager>(runtime);
         var tasks = Add<TaskManager>(runtime);
-        Add<AudioManager>(runtime).Author(SoundLibrary.Sounds());
+        // A root of its own: the music plays on across scene changes.
+        runtime.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>().Author(SoundLibrary.Sounds());
 
         var world = runtime.CreateObject("World", root.transform);
         var cameraObject = runtime.CreateObject("Main Camera", world.transform);

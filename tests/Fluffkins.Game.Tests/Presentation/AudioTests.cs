@@ -192,6 +192,33 @@ public class AudioTests
     }
 
     [Fact]
+    public void TheAudioManagerOutlivesASceneChangeAndTheNextSceneCopyRemovesItself()
+    {
+        var (game, output) = StartWithSpeaker();
+        var runtime = game.Runtime;
+        var audio = AudioManager.instance;
+        runtime.Scenes.Register(1, "Elsewhere", rt => rt.CreateObject("Elsewhere"));
+        runtime.Scenes.Register(2, "Home", rt => HomeScene.Build(rt));
+
+        runtime.Scenes.LoadScene(1);
+        game.Host.Frame();
+        Assert.Null(runtime.Find("Home"));
+        Assert.Same(audio, AudioManager.instance);
+        Assert.True(audio.exists);
+        Assert.False(Voice(output, "BGM").stopped);
+        AudioManager.instance.PlayOneShot("EmojiCoin");
+        Assert.False(Voice(output, "EmojiCoin").stopped);
+
+        runtime.Scenes.LoadScene(2);
+        game.Host.Frame();
+        game.Host.Frame();
+        Assert.NotNull(runtime.Find("Home"));
+        Assert.Same(audio, AudioManager.instance);
+        // The new scene's start asks for the home music again: one loop sounds, on the surviving copy.
+        Assert.Single(output.voices, v => output.NameOf(v) == "BGM" && !v.stopped);
+    }
+
+    [Fact]
     public async Task TheMusicRenderedOffTheMainLoopIsTheSynthesisedLoop()
     {
         var clip = await SoundLibrary.MusicClip("BGM02");
