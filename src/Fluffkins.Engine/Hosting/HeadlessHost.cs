@@ -11,7 +11,7 @@ public sealed class HeadlessHost
     public const float FrameStep = 1f / 60f;
 
     public HeadlessHost(DateTime? start = null, int seed = 12345, InMemoryStore? store = null,
-        InMemoryDataFolder? dataFolder = null, FakeClock? clock = null)
+        InMemoryDataFolder? dataFolder = null, FakeClock? clock = null, bool developerKeys = false)
     {
         clock ??= new FakeClock(start ?? new DateTime(2026, 1, 15, 10, 0, 0));
         Clock = clock;
@@ -20,6 +20,7 @@ public sealed class HeadlessHost
         Runtime = new Runtime(new Services
         {
             clock = Clock, random = new SeededRandom(seed), store = Store, dataFolder = DataFolder,
+            developerKeys = developerKeys,
         });
         Runtime.Services.screenCapture ??= new FlatRasterizer(Runtime);
         Runtime.Logged += line => LogLines.Add(line);

@@ -51,4 +51,32 @@ public sealed class HomeLifecycleTests
         Assert.Equal(arrowX, state.nextRoomButton!.anchoredPosition.X, 0);
         Assert.Equal(-arrowX, state.previousRoomButton!.anchoredPosition.X, 0);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Held_developer_keys_save_every_frame_or_delete_the_record_only_in_a_development_run(bool dev)
+    {
+        var host = new Fluffkins.Engine.HeadlessHost(developerKeys: dev);
+        var game = GameSession.Start(host);
+        StateManager.instance.SaveGame();
+        var input = game.Runtime.Input;
+        var saves = game.Store.saveCount;
+        input.KeyDown(Fluffkins.Engine.Key.S);
+        host.Frames(3);
+        input.KeyUp(Fluffkins.Engine.Key.S);
+        host.Frames(2);
+        Assert.Equal(saves + (dev ? 3 : 0), game.Store.saveCount);
+
+        CurrencyManager.instance.coins = 55;
+        input.KeyDown(Fluffkins.Engine.Key.D);
+        host.Frame();
+        input.KeyUp(Fluffkins.Engine.Key.D);
+        host.Frame();
+        Assert.Equal(!dev, game.StoredSave != null);
+        // The running game keeps its state; the next save writes it back.
+        Assert.Equal(55, CurrencyManager.instance.coins);
+        StateManager.instance.SaveGame();
+        Assert.Contains("\"coins\":55", game.StoredSave);
+    }
 }
