@@ -48,7 +48,7 @@ public sealed partial class StateManager
     private static EventManager? events => EventManager.instance;
 
     public void OpenAvatarPopup() { Open(avatarPopup, true); events?.AvatarButtonPressed(); }
-    public void CloseAvatarPopup() { Close(avatarPopup, true); events?.AvatarDoneButtonPressed(); }
+    public void CloseAvatarPopup() { Close(avatarPopup, true); events?.AvatarDoneButtonPressed(); PlayerManager.instance?.petRig?.SetInteract(); }
     public void OpenAvatarStatPopup() => Open(avatarStatPopup, false);
     public void CloseAvatarStatPopup() => Close(avatarStatPopup, false);
     public void OpenSuperFanListPopup() { Open(superFanListPopup, true); events?.SuperFanButtonPressed(); }

@@ -87,5 +87,6 @@ public sealed class StreamCompletePopup : Popup
     {
         base.InitiateClose();
         RewardPopupMusic.Closing(restartsMusic: false);
+        PlayerManager.instance?.petRig?.SetInteract();
     }
 }

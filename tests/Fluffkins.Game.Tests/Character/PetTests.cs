@@ -62,6 +62,56 @@ public sealed class PetTests
     }
 
     [Fact]
+    public void Closing_the_avatar_screen_moves_the_pet_only_15_minutes_after_its_last_choice()
+    {
+        var game = GameSession.Start(PuppetTaps.PastTutorial());
+        var sofa = Slot(game, FurnitureData.furnitureType.GroundLarge, 2);
+        var now = game.Clock.Now;
+        void OpenAndClose()
+        {
+            game.Host.Driver.Tap("Home/MainInterface/FeatureButtons/AvatarButton");
+            game.Host.Advance(0.4);
+            game.Host.Driver.Tap("Home/Popups/AvatarPopup/MainCanvas/CloseButton");
+            game.Host.Advance(0.6);
+        }
+
+        Pet.interactDate = now.AddMinutes(-10);
+        OpenAndClose();
+        Assert.Null(Pet.interactingFurniture);
+        Assert.Equal(now.AddMinutes(-10), Pet.interactDate);
+
+        var onSofa = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            Pet.interactingFurniture = null;
+            Pet.interactDate = game.Clock.Now.AddMinutes(-20);
+            OpenAndClose();
+            if (Pet.interactingFurniture == sofa) onSofa++;
+        }
+        Assert.InRange(onSofa / 60.0, 0.7, 0.97);
+    }
+
+    [Fact]
+    public void Collecting_a_stream_and_closing_its_results_lets_the_pet_choose_again()
+    {
+        var game = GameSession.Start(PuppetTaps.PastTutorial());
+        var sofa = Slot(game, FurnitureData.furnitureType.GroundLarge, 2);
+        var moved = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            Pet.interactingFurniture = null;
+            Pet.interactDate = game.Clock.Now.AddMinutes(-20);
+            StateManager.instance.OpenStreamCompletePopup();
+            game.Host.Advance(0.8);
+            Assert.Null(Pet.interactingFurniture);
+            game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
+            game.Host.Advance(0.6);
+            if (Pet.interactingFurniture == sofa) moved++;
+        }
+        Assert.InRange(moved, 12, 20);
+    }
+
+    [Fact]
     public void With_only_wall_items_the_pet_stays_free()
     {
         var game = AfterTutorial();

@@ -4,6 +4,22 @@ namespace Fluffkins.Game.Tests;
 
 internal static class PuppetTaps
 {
+    /// <summary>A player past the tutorial, as the screenshot tool seeds one.</summary>
+    public static HeadlessHost PastTutorial()
+    {
+        var host = new HeadlessHost();
+        var seed = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoRoot(), "tools/shots/past-tutorial.json")));
+        foreach (var entry in seed.RootElement.EnumerateObject()) host.Store.SetString(entry.Name, entry.Value.GetString()!);
+        return host;
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Fluffkins.slnx"))) dir = Path.GetDirectoryName(dir)!;
+        return dir;
+    }
+
     /// <summary>Taps the screen where the puppet's middle is drawn, as a player would.</summary>
     public static void TapOn(GameSession game, Transform puppet, float heightUp)
     {
