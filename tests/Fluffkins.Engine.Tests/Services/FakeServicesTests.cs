@@ -1,0 +1,92 @@
+namespace Fluffkins.Engine.Tests.Services;
+
+/// <summary>The seeded random source, the fake clock and the in-memory store the tests stand on.</summary>
+public class FakeServicesTests
+{
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(5, 6)]
+    [InlineData(-4, 4)]
+    [InlineData(0, 20)]
+    public void IntegerDrawsCoverTheHalfOpenRangeEvenly(int min, int max)
+    {
+        var random = new SeededRandom(7);
+        var counts = new int[max - min];
+        const int draws = 20000;
+        for (var i = 0; i < draws; i++)
+        {
+            var v = random.Range(min, max);
+            Assert.InRange(v, min, max - 1);
+            counts[v - min]++;
+        }
+        var expected = draws / (double)counts.Length;
+        Assert.All(counts, c => Assert.InRange(c, expected * 0.9, expected * 1.1));
+    }
+
+    [Fact]
+    public void ASeedGivesOneSequenceAndOtherSeedsOthers()
+    {
+        static int[] Draws(int seed)
+        {
+            var r = new SeededRandom(seed);
+            return Enumerable.Range(0, 16).Select(_ => r.Range(0, 1000)).ToArray();
+        }
+        Assert.Equal(Draws(12345), Draws(12345));
+        Assert.NotEqual(Draws(12345), Draws(12346));
+        Assert.NotEqual(Draws(0), Draws(-1));
+        Assert.True(Draws(0).Distinct().Count() > 10);
+    }
+
+    [Fact]
+    public void FloatDrawsStayInTheirRangeAndAnEmptyRangeGivesItsStart()
+    {
+        var random = new SeededRandom(3);
+        float lowest = 1, highest = 0;
+        for (var i = 0; i < 10000; i++)
+        {
+            var v = random.value;
+            Assert.InRange(v, 0f, 0.99999994f);
+            var f = random.Range(-0.3f, 0.3f);
+            Assert.InRange(f, -0.3f, 0.3f);
+            lowest = MathF.Min(lowest, v);
+            highest = MathF.Max(highest, v);
+        }
+        Assert.True(lowest < 0.01f && highest > 0.99f);
+        Assert.Equal(4, random.Range(4, 4));
+        Assert.Equal(4, random.Range(4, 2));
+    }
+
+    [Fact]
+    public void TheFakeClockMovesJumpsAndChangesZoneKeepingTheInstant()
+    {
+        var clock = new FakeClock(new DateTime(2026, 3, 1, 23, 30, 0), TimeSpan.FromHours(1));
+        clock.AdvanceSeconds(1800);
+        Assert.Equal(new DateTime(2026, 3, 2, 0, 0, 0), clock.Now);
+        var utc = clock.Now - clock.UtcOffset;
+        clock.SetTimeZone(TimeSpan.FromHours(-5));
+        Assert.Equal(new DateTime(2026, 3, 1, 18, 0, 0), clock.Now);
+        Assert.Equal(utc, clock.Now - clock.UtcOffset);
+        clock.Set(new DateTime(2025, 12, 31, 12, 0, 0));
+        Assert.Equal(new DateTime(2025, 12, 31, 12, 0, 0), clock.Now);
+        Assert.Equal(DateTimeKind.Local, clock.Now.Kind);
+    }
+
+    [Fact]
+    public void TheStoreKeepsOneValuePerKeyWhateverItsType()
+    {
+        var store = new InMemoryStore();
+        Assert.False(store.HasKey("PlayerAge"));
+        Assert.Equal(99, store.GetInt("PlayerAge", 99));
+        store.SetString("PlayerAge", "12");
+        store.SetInt("PlayerAge", 12);
+        Assert.Equal("none", store.GetString("PlayerAge", "none"));
+        Assert.Equal(12, store.GetInt("PlayerAge"));
+        store.DeleteKey("PlayerAge");
+        Assert.False(store.HasKey("PlayerAge"));
+        store.SetString("BrightmoorSave", "{}");
+        store.DeleteAll();
+        Assert.False(store.HasKey("BrightmoorSave"));
+        store.Save();
+        Assert.Equal(1, store.saveCount);
+    }
+}
