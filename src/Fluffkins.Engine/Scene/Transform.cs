@@ -92,7 +92,10 @@ public class Transform
         return Vector2.Transform(world, inv);
     }
 
-    /// <summary>Moves the object under another parent (null: a root), optionally keeping its world position.</summary>
+    /// <summary>
+    /// Moves the object under another parent (null: a root). With <paramref name="worldPositionStays"/> it keeps
+    /// where it is in the world, how it is turned and how big it looks: its local values change for the new parent.
+    /// </summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         var obj = sceneObject;
@@ -100,13 +103,25 @@ public class Transform
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("An object cannot be parented under its own descendant.");
         var worldPos = position;
+        var oldParentRotation = parent?.rotation ?? 0f;
+        var oldParentScale = parent?.lossyScale ?? Vector2.One;
         if (obj.parent != null) obj.parent.children.Remove(obj);
         else obj.runtime.RemoveRoot(obj);
         obj.parent = newParent?.sceneObject;
         if (newParent != null) newParent.sceneObject.children.Add(obj);
         else obj.runtime.AddRoot(obj);
         MarkDirty();
-        if (worldPositionStays) position = worldPos;
+        if (worldPositionStays)
+        {
+            // Ratios of the parents' scales keep a mirrored object's sign.
+            var newParentScale = newParent?.lossyScale ?? Vector2.One;
+            var s = _localScale;
+            if (newParentScale.X != 0) s.X *= oldParentScale.X / newParentScale.X;
+            if (newParentScale.Y != 0) s.Y *= oldParentScale.Y / newParentScale.Y;
+            _localScale = s;
+            _localRotation += oldParentRotation - (newParent?.rotation ?? 0f);
+            position = worldPos;
+        }
         obj.runtime.ReconcileTree(obj);
     }
 
