@@ -86,6 +86,15 @@ public sealed class PuppetTests
         Assert.Equal("costumes/shoes/sneakers#pink", shown["shoe_L"]);
         Assert.Equal("top/music_top05", p.topCostumeID);
 
+        // An ID of no costume category: nothing worn at all beside it.
+        Avatar.TempSetSkin("Microphone");
+        shown = Shown(Avatar.skeleton);
+        Assert.Equal("costumes/prop/microphone", shown["prop"]);
+        Assert.EndsWith("#skin03", shown["head"]);
+        Assert.DoesNotContain("top", shown.Keys);
+        Assert.DoesNotContain("hair_front", shown.Keys);
+
+        Avatar.SetSkin();
         Avatar.Equip("Microphone");
         Assert.Equal("Microphone", p.propCostumeID);
         Assert.Equal("costumes/prop/microphone", Shown(Avatar.skeleton)["prop"]);
