@@ -101,6 +101,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             textMeasurer = text,
             audio = audio,
             developerKeys = options.dev,
+            webBrowser = new SystemWebBrowser(log.Write),
         };
         services.screenCapture = capture = new FrameCapture(() => frame, RenderCamera);
         runtime = new Runtime(services);

@@ -79,3 +79,10 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
         new(text.Length * fontSize * 0.55f, LineHeight(fontSize));
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 }
+
+/// <summary>A browser for tests: remembers every address it was asked to open, in order.</summary>
+public sealed class RecordingWebBrowser : IWebBrowser
+{
+    public List<string> opened { get; } = new();
+    public void OpenUrl(string url) => opened.Add(url);
+}

@@ -94,6 +94,13 @@ public interface IAudioOutput
     bool IsPlaying(int voice);
 }
 
+/// <summary>Opens a web address in the device's browser (the privacy policy, the terms).</summary>
+public interface IWebBrowser
+{
+    /// <summary>Opens an http or https address; anything else is refused and logged by the host.</summary>
+    void OpenUrl(string url);
+}
+
 /// <summary>Everything a runtime reaches outside itself. Hosts fill it; the game adds its own services.</summary>
 public sealed class Services
 {
@@ -104,6 +111,8 @@ public sealed class Services
     public ITextMeasurer textMeasurer { get; init; } = new ApproximateTextMeasurer();
     public IScreenCapture? screenCapture { get; set; }
     public IAudioOutput? audio { get; set; }
+    /// <summary>The browser; headless hosts record the addresses instead.</summary>
+    public IWebBrowser webBrowser { get; set; } = new RecordingWebBrowser();
     public Localisation localisation { get; set; } = new();
     /// <summary>The art, by sprite name.</summary>
     public SpriteLibrary sprites { get; init; } = SpriteLibrary.Default();

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>Opens http and https addresses with the system's opener; any other address is refused.</summary>
+public sealed class SystemWebBrowser(Action<string> log) : IWebBrowser
+{
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log($"Refused to open '{url}': only http and https addresses are opened.");
+            return;
+        }
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var _ = Process.Start(start);
+            log($"Opened {uri.AbsoluteUri}.");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log($"Could not open {uri.AbsoluteUri}: {e.Message}");
+        }
+    }
+}
