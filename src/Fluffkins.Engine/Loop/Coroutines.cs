@@ -4,7 +4,7 @@ namespace Fluffkins.Engine;
 
 /// <summary>Wait this many scaled seconds (yield it from a routine).</summary>
 public sealed class WaitForSeconds(float seconds) { public readonly float seconds = seconds; }
-/// <summary>Wait this many real (unscaled) seconds.</summary>
+/// <summary>Wait this many real seconds: neither the time scale nor the cap on a long frame's step slows it.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) { public readonly float seconds = seconds; }
 /// <summary>Wait until the frame has been drawn.</summary>
 public sealed class WaitForEndOfFrame { public static readonly WaitForEndOfFrame instance = new(); }
@@ -87,7 +87,7 @@ public sealed class Coroutines
             case WaitForEndOfFrame: return endOfFrame;
             case null: return !endOfFrame;
             case WaitForSeconds: return !endOfFrame && runtime.Time.timeExact + Time.Slack >= co.resumeAt;
-            case WaitForSecondsRealtime: return !endOfFrame && runtime.Time.unscaledTimeExact + Time.Slack >= co.resumeAt;
+            case WaitForSecondsRealtime: return !endOfFrame && runtime.Time.realtimeSinceStartup + Time.Slack >= co.resumeAt;
             case WaitUntil w: return !endOfFrame && w.condition();
             case WaitWhile w: return !endOfFrame && !w.condition();
             case Coroutine inner: return !endOfFrame && !inner.isRunning;
@@ -110,7 +110,7 @@ public sealed class Coroutines
             switch (y)
             {
                 case WaitForSeconds w: co.resumeAt = runtime.Time.timeExact + w.seconds; break;
-                case WaitForSecondsRealtime w: co.resumeAt = runtime.Time.unscaledTimeExact + w.seconds; break;
+                case WaitForSecondsRealtime w: co.resumeAt = runtime.Time.realtimeSinceStartup + w.seconds; break;
                 case WaitUntil u when u.condition(): continue;
                 case WaitWhile u when !u.condition(): continue;
             }

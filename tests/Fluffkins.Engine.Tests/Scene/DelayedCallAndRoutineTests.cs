@@ -71,6 +71,31 @@ public class DelayedCallAndRoutineTests
         Assert.Equal(expected, w.log);
     }
 
+    [Fact]
+    public void ARealTimeWaitEndsAfterALongStallThatScaledTimeOnlyPartlyCounts()
+    {
+        var w = MakeWorker();
+        host.Frame();
+        w.StartCoroutine(RealAndScaled(w));
+        // One stalled frame of 2 s: scaled time moves by at most a third of a second in it.
+        host.Frame(2f);
+        Assert.Equal(new[] { "real@2" }, w.log);
+    }
+
+    private static IEnumerator RealAndScaled(Worker w)
+    {
+        var real = w.StartCoroutine(Mark(w, new WaitForSecondsRealtime(1f), "real"));
+        yield return new WaitForSeconds(1f);
+        w.Mark("scaled");
+        yield return real;
+    }
+
+    private static IEnumerator Mark(Worker w, object wait, string what)
+    {
+        yield return wait;
+        w.Mark(what);
+    }
+
     [Theory]
     // Delay, time scale, the frame the call fires in (null: never within 3 s of frames).
     [InlineData(0.5f, 1f, 31)]
