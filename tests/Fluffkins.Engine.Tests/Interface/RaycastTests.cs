@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Fluffkins.Engine.Tests.Interface;
 
 public class RaycastTests
@@ -84,5 +85,35 @@ public class RaycastTests
         Assert.Equal(270 + 50, centre.X, 3);
         Assert.Equal(480, centre.Y, 3);
         Assert.Equal("B", f.runtime.Interface.Raycast(new(320, 480))?.name);
+    }
+
+    [Theory]
+    // Screen, match (0 width, 1 height), and the scale and canvas size in reference units that follow.
+    [InlineData(540, 960, 1f, 0.5f, 1080f, 1920f)]
+    [InlineData(1536, 2048, 1f, 1.0667f, 1440f, 1920f)]
+    [InlineData(1080, 2400, 1f, 1.25f, 864f, 1920f)]
+    [InlineData(1536, 2048, 0f, 1.4222f, 1080f, 1440f)]
+    [InlineData(1080, 2160, 0.5f, 1.0607f, 1018.2f, 2036.4f)]
+    public void CanvasSizeFollowsTheScreenShapeAndCornerAnchorsStayInTheirCorners(
+        int w, int h, float match, float scale, float canvasW, float canvasH)
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        c.matchWidthOrHeight = match;
+        var corner = f.Rect("Corner", c.sceneObject, 0, 0, 100, 100).rectTransform!;
+        corner.anchorMin = corner.anchorMax = Vector2.One;
+        corner.pivot = Vector2.One;
+        corner.anchoredPosition = Vector2.Zero;
+        f.runtime.Screen.Resize(w, h);
+        f.host.Frame();
+
+        Assert.Equal(scale, c.scaleFactor, 3);
+        Assert.Equal(canvasW, c.rectTransform.rect.width, 0);
+        Assert.Equal(canvasH, c.rectTransform.rect.height, 0);
+        // The corner box's top-right corner is the screen's, 100 reference units on a side.
+        var topRight = corner.TransformPoint(corner.rect.max);
+        Assert.Equal(w, topRight.X, 1);
+        Assert.Equal(h, topRight.Y, 1);
+        Assert.Equal(100 * scale, corner.TransformPoint(corner.rect.max).X - corner.TransformPoint(corner.rect.min).X, 1);
     }
 }
