@@ -35,20 +35,24 @@ public sealed class FlatRasterizer(Runtime runtime) : IScreenCapture
     /// <summary>Draws a list into a fresh picture of the given size.</summary>
     public static RgbImage Draw(DrawList list, int width, int height, Color background)
     {
-        var rgb = new float[width * height * 3];
-        for (var i = 0; i < width * height; i++)
+        var rgb = new byte[width * height * 3];
+        byte br = ToByte(background.r), bg = ToByte(background.g), bb = ToByte(background.b);
+        for (var i = 0; i < rgb.Length; i += 3)
         {
-            rgb[i * 3] = background.r; rgb[i * 3 + 1] = background.g; rgb[i * 3 + 2] = background.b;
+            rgb[i] = br; rgb[i + 1] = bg; rgb[i + 2] = bb;
         }
         foreach (ref readonly var item in list.Items)
             if (item.kind == DrawItemKind.Sprite && item.color.a > 0 && !(item.sprite is { missing: true }))
                 Fill(rgb, width, height, item);
-        var bytes = new byte[rgb.Length];
-        for (var i = 0; i < rgb.Length; i++) bytes[i] = (byte)MathF.Round(Math.Clamp(rgb[i], 0f, 1f) * 255f);
-        return new RgbImage(width, height, bytes);
+        return new RgbImage(width, height, rgb);
     }
 
-    private static void Fill(float[] rgb, int width, int height, in DrawItem item)
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    private static byte Blend(byte under, float over, float alpha) =>
+        (byte)MathF.Round(Math.Clamp(under + (over * 255f - under) * alpha, 0f, 255f));
+
+    private static void Fill(byte[] rgb, int width, int height, in DrawItem item)
     {
         var m = item.transform;
         if (!Matrix3x2.Invert(m, out var inverse)) return;
@@ -80,9 +84,9 @@ public sealed class FlatRasterizer(Runtime runtime) : IScreenCapture
             if (uv.X < 0 || uv.X > 1 || uv.Y < 0 || uv.Y > 1) continue;
             if (item.fill == FillMethod.Radial360 && item.fillAmount < 1 && !InRadialFill(item, uv)) continue;
             var i = (y * width + x) * 3;
-            rgb[i] += (tint.r - rgb[i]) * a;
-            rgb[i + 1] += (tint.g - rgb[i + 1]) * a;
-            rgb[i + 2] += (tint.b - rgb[i + 2]) * a;
+            rgb[i] = Blend(rgb[i], tint.r, a);
+            rgb[i + 1] = Blend(rgb[i + 1], tint.g, a);
+            rgb[i + 2] = Blend(rgb[i + 2], tint.b, a);
         }
     }
 
