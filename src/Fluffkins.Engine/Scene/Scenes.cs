@@ -94,6 +94,12 @@ public sealed class Scenes
         }
         if (!load.allowSceneActivation) return;
         loads.RemoveAt(0);
+        Activate(load);
+    }
+
+    // Apart from EndFrame, so the builder's closure is only made on a scene change, not every frame.
+    private void Activate(SceneLoad load)
+    {
         kept.RemoveWhere(static o => o.destroyed);
         foreach (var root in runtime.roots.ToArray())
             if (!kept.Contains(root)) runtime.DestroyImmediately(root);
