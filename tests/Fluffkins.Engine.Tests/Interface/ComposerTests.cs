@@ -147,6 +147,46 @@ public class ComposerTests
         Assert.DoesNotContain(Compose(f), i => i.greyscale);
     }
 
+    [Theory]
+    // Anchors stretched across the parent or pinned to its centre: native size gives the sprite's size either way.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NativeSizeTakesTheSpritesSizeWhateverTheAnchors(bool stretched)
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        var parent = f.Rect("Parent", c.sceneObject, 0, 0, 400, 300);
+        var img = f.Image("Icon", parent, 0, 0, 10, 10);
+        if (stretched)
+        {
+            img.rectTransform.anchorMin = Vector2.Zero;
+            img.rectTransform.anchorMax = Vector2.One;
+            img.rectTransform.sizeDelta = Vector2.Zero;
+        }
+        img.sprite = new Sprite(1, "icons/coin", new Vector2(120, 80));
+        img.SetNativeSize();
+        Assert.Equal(new Vector2(120, 80), img.rectTransform.rect.size);
+    }
+
+    [Theory]
+    // Rect size; where a 2:1 sprite lands inside it when it keeps its aspect (x, y, width, height from the rect's corner).
+    [InlineData(200f, 200f, 0f, 50f, 200f, 100f)]
+    [InlineData(400f, 100f, 100f, 0f, 200f, 100f)]
+    public void PreserveAspectCentresTheSpriteInsideItsRect(float w, float h, float x, float y, float dw, float dh)
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        var img = f.Image("Banner", c.sceneObject, 0, 0, w, h);
+        img.sprite = new Sprite(1, "ui/banner", new Vector2(60, 30));
+        img.preserveAspect = true;
+        var item = Compose(f).Single();
+        // Screen y runs down: the unit square's (0, 1) corner is the drawn rect's bottom-left.
+        var bottomLeft = Map(item, 0, 1);
+        var topRight = Map(item, 1, 0);
+        Assert.Equal(new Vector2(540 - w / 2 + x, 960 + h / 2 - y), bottomLeft);
+        Assert.Equal(new Vector2(dw, dh), new Vector2(topRight.X - bottomLeft.X, bottomLeft.Y - topRight.Y));
+    }
+
     [Fact]
     public void MissingSpritesAreSkipped()
     {
