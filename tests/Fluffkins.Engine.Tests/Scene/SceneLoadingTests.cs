@@ -45,6 +45,8 @@ public class SceneLoadingTests
             var o = rt.CreateObject("LoadingScreen");
             o.AddComponent<Recorder>().log = log;
             o.AddComponent<Loader>().log = log;
+            rt.CreateObject("LoadingCamera").AddComponent<Camera>();
+            rt.CreateObject("LoadingCanvas", ui: true).AddComponent<Canvas>();
         });
         host.Runtime.Scenes.Register(1, "Home", rt =>
         {
@@ -82,6 +84,9 @@ public class SceneLoadingTests
         Assert.Equal(new[] { "LoadingScreen.OnDestroy", "Home.Awake", "Managers.Awake" }, log);
         Assert.Null(host.Runtime.Find("LoadingScreen"));
         Assert.NotNull(host.Runtime.Find("Analytics"));
+        // The old scene's camera and canvas no longer draw or take taps.
+        Assert.Empty(host.Runtime.World.Cameras);
+        Assert.Empty(host.Runtime.Interface.Canvases);
 
         host.Frame();
         Assert.Equal(new[] { "Home.Start", "Managers.Start" }, log.Skip(3));
