@@ -163,7 +163,11 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     /// <summary>Opens the photo overlay in place of the main interface.</summary>
     public void OpenMemorySnapper()
     {
-        if (memorySnapper == null) return;
+        if (memorySnapper == null)
+        {
+            SystemMessageDisplay.ShowComingSoon();
+            return;
+        }
         memorySnapper.SetActive(true);
         popupsOpened.Add(memorySnapper);
         HideMainUI();

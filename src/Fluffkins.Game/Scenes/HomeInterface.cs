@@ -120,12 +120,12 @@ public sealed class HomeInterface
 
         // 7 and 8: the room switches, moved against the screen's edges at start.
         var previous = Group("PreviousRoom", t, 0.5f, 0.5f);
-        buttons[9] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", -445, -520, 100, 100, () => { });
+        buttons[9] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", -445, -520, 100, 100, SystemMessageDisplay.ShowComingSoon);
         buttons[9]!.transform.localRotation = 180;
         state.previousRoomButton = buttons[9]!.sceneObject.rectTransform;
         groups.Add(previous);
         var next = Group("NextRoom", t, 0.5f, 0.5f);
-        buttons[10] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", 445, -520, 100, 100, () => { });
+        buttons[10] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", 445, -520, 100, 100, SystemMessageDisplay.ShowComingSoon);
         state.nextRoomButton = buttons[10]!.sceneObject.rectTransform;
         groups.Add(next);
 
@@ -177,9 +177,10 @@ public sealed class HomeInterface
 
     private static Button MenuEntry(string name, Transform parent, string icon, string key, float y, Action onClick)
     {
-        var entry = HomeUi.Button(name, parent, "ui/button_pill#cream", 0, y, 260, 110, onClick);
-        HomeUi.Image("Icon", entry.transform, icon, -80, 2, 70, 70);
-        HomeUi.Localized("Text", entry.transform, key, 30, 2, 160, 56, 36);
+        // The icon keeps clear of the longest entry ("Memories").
+        var entry = HomeUi.Button(name, parent, "ui/button_pill#cream", 0, y, 290, 110, onClick);
+        HomeUi.Image("Icon", entry.transform, icon, -95, 2, 66, 66);
+        HomeUi.Localized("Text", entry.transform, key, 35, 2, 170, 56, 36);
         return entry;
     }
 }

@@ -38,6 +38,13 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
         if (messageText != null) messageText.text = text;
     }
 
+    /// <summary>Tells the player that a button's screen is not in the game yet, so a tap on it never goes unanswered.</summary>
+    public static void ShowComingSoon()
+    {
+        var display = instance;
+        display?.Show(display.runtime.Services.localisation.Get("popup.comingSoon"));
+    }
+
     public void FadeMessage()
     {
         if (fadeTween != null && fadeTween.IsPlaying) return;
