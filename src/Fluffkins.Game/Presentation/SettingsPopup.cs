@@ -57,7 +57,7 @@ public sealed class SettingsPopup : Popup
         popup.darkPanel.color = new Color(0, 0, 0, 0);
         darkObject.AddComponent<Button>().onClick.AddListener(close);
 
-        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 40, 820, 700);
+        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel#lavender", 0, 40, 820, 700);
         body.raycastTarget = true;
         popup.mainCanvas = body.sceneObject;
         var b = body.transform;

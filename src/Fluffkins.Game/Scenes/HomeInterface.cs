@@ -87,7 +87,7 @@ public sealed class HomeInterface
             "#plum");
         ui.dropDown = buttons[7]!.sceneObject.AddComponent<DropDownButton>();
         ui.dropDown.notificationIcon = HomeUi.Badge(buttons[7]!.transform, 42, 42, 44);
-        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -160, -570, 300, 420);
+        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -175, -570, 330, 420);
         list.raycastTarget = true;
         var listCanvas = list.sceneObject.AddComponent<Canvas>();
         listCanvas.overrideSorting = true;
@@ -103,13 +103,13 @@ public sealed class HomeInterface
             ui.dropDown.CloseMenu();
             state.OpenTaskListPopup();
         });
-        ui.dropDown.taskNotificationIcon = HomeUi.Badge(buttons[12]!.transform, 85, 30, 40);
+        ui.dropDown.taskNotificationIcon = HomeUi.Badge(buttons[12]!.transform, 100, 30, 40);
         buttons[13] = MenuEntry("MemoriesEntry", list.transform, "icons/memories", "home.menu.memories", -125, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenMemoryListPopup();
         });
-        ui.dropDown.memoryNotificationIcon = HomeUi.Badge(buttons[13]!.transform, 85, 30, 40);
+        ui.dropDown.memoryNotificationIcon = HomeUi.Badge(buttons[13]!.transform, 100, 30, 40);
         list.sceneObject.SetActive(false);
         groups.Add(menu);
 

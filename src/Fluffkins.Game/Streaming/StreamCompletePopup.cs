@@ -31,7 +31,9 @@ public sealed class StreamCompletePopup : Popup
         popup.darkPanel = dark;
         var body = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 820, 760).sceneObject;
         popup.mainCanvas = body;
-        popup.titleText = StreamUi.Label("Title", body.transform, "Stream complete!", 0, 270, 700, 80, 60);
+        StreamUi.Image("Header", body.transform, "ui/panel_header#pink", 0, 330, 700, 150);
+        popup.titleText = StreamUi.Label("Title", body.transform, "Stream complete!", 0, 338, 560, 90, 58);
+        popup.titleText.color = HomeUi.White;
         popup.coinIcon = StreamUi.Image("CoinIcon", body.transform, "icons/coin", -150, 90, 100, 100);
         popup.coinsText = StreamUi.Label("Coins", body.transform, "", 60, 90, 300, 90, 56);
         StreamUi.Image("FanIcon", body.transform, "icons/fan", -150, -50, 100, 100);

@@ -22,8 +22,10 @@ public sealed class StreamSelectPopup : Popup
         dark.sceneObject.AddComponent<Button>().onClick.AddListener(popup.CloseFromButton);
         popup.requestClose = popup.CloseFromButton;
         popup.mainCanvas = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 860, 1000).sceneObject;
-        StreamUi.Label("Title", popup.mainCanvas.transform, "Pick a stream", 0, 400, 700, 90, 60);
-        popup.closeButton = StreamUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 370, 440, 100, 100, popup.CloseFromButton);
+        // The ribbon and close button sit where every other popup has them.
+        StreamUi.Image("Header", popup.mainCanvas.transform, "ui/panel_header#pink", 0, 450, 700, 150);
+        StreamUi.Label("Title", popup.mainCanvas.transform, "Pick a stream", 0, 458, 560, 90, 58).color = HomeUi.White;
+        popup.closeButton = StreamUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 350, 470, 120, 120, popup.CloseFromButton);
         root.SetActive(false);
         return popup;
     }
