@@ -76,6 +76,19 @@ public sealed class SmokeScriptTests
         Assert.Equal(("Idle01", "Idle"), shown["puppets-4-idle-again.png"]);
     }
 
+    [Fact]
+    public void The_long_session_script_visits_every_screen_streams_once_and_ends_on_a_clear_home_screen()
+    {
+        var game = GameSession.Start(newPlayer: true);
+        var (steps, shots) = Play("tools/shots/session.script", game);
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
+        Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
+        Assert.Empty(StreamManager.instance.streamQueue);
+        Assert.Empty(StateManager.instance.popupsOpened);
+        Assert.False(StreamManager.instance.IsStreamDisplayShowing());
+        Assert.True(game.Host.Driver.IsShown("Home/MainInterface/StreamWidget/StreamButton"));
+    }
+
     // The folder the screenshot tool seeds: a player past the tutorial.
     private static HeadlessHost PastTutorial()
     {
@@ -90,9 +103,11 @@ public sealed class SmokeScriptTests
         var steps = Script.Parse(File.ReadAllText(RepoFile(file)), Path.GetFileName(file));
         var shots = new List<string>();
         var player = new ScriptPlayer(game.Runtime, game.Host.Driver, steps, shot => { shots.Add(shot); onShot?.Invoke(shot); });
+        // Every wait played out, two frames a step, and ten seconds of slack.
+        var limit = (int)((steps.Sum(s => s.seconds) + 10) / HeadlessHost.FrameStep) + 2 * steps.Count;
         for (var frame = 0; !player.finished; frame++)
         {
-            Assert.True(frame < 60 * 60, $"{file} is still playing after a minute.");
+            Assert.True(frame < limit, $"{file} is still playing after all its waits.");
             player.BeforeFrame(HeadlessHost.FrameStep);
             game.Host.Frame();
         }
