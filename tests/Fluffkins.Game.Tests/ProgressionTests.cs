@@ -70,6 +70,11 @@ public sealed class ProgressionTests
         var game = GameSession.Start();
         PlayerManager.instance.SetPlayerLevel(7);
         Assert.Equal(7, PlayerManager.instance.GetPlayerLevel());
+        Assert.Equal("7", game.Host.Driver.TextOf("Home/MainInterface/PlayerInfo/LevelBadge/LevelText"));
+        // A fresh game: no fans, balances or stat points, and setting the level adds none.
+        Assert.Equal(0, PlayerManager.instance.playerFans);
+        Assert.Equal(0, PlayerManager.instance.statPoints);
+        Assert.Equal((0, 0), (CurrencyManager.instance.coins, CurrencyManager.instance.diamonds));
         Assert.Null(game.StoredSave);
     }
 
@@ -84,5 +89,14 @@ public sealed class ProgressionTests
         Assert.Equal(3, game.Store.saveCount);
         Assert.Equal(30, c.GetCoins());
         Assert.Contains("\"coins\":30,\"diamonds\":3,", game.StoredSave);
+
+        // The labels keep the old balances until told (the fly-in counts them up later).
+        var driver = game.Host.Driver;
+        const string coins = "Home/MainInterface/CoinDisplay/Bar/Amount", diamonds = "Home/MainInterface/DiamondDisplay/Bar/Amount";
+        Assert.Equal(("0", "0"), (driver.TextOf(coins), driver.TextOf(diamonds)));
+        c.UpdateCoinsText();
+        Assert.Equal(("30", "0"), (driver.TextOf(coins), driver.TextOf(diamonds)));
+        c.UpdateDiamondsText();
+        Assert.Equal("3", driver.TextOf(diamonds));
     }
 }

@@ -144,6 +144,9 @@ public sealed class HomeScreenTests
     public void The_labels_show_the_loaded_level_fans_style_and_balances_after_a_restart()
     {
         var game = PastTutorial();
+        var hair = CostumeManager.instance.GetCostumeData("hair/music_hair03")!;
+        Assert.True(hair.stylePower > 0);
+        CostumeManager.instance.AddCostume(hair);
         CurrencyManager.instance.ModifyCoins(1234);
         CurrencyManager.instance.ModifyDiamonds(56);
         PlayerManager.instance.ModifyFans(40);
@@ -152,9 +155,9 @@ public sealed class HomeScreenTests
         Assert.Equal("1234", driver.TextOf(Ui + "CoinDisplay/Bar/Amount"));
         Assert.Equal("56", driver.TextOf(Ui + "DiamondDisplay/Bar/Amount"));
         Assert.Equal("2", driver.TextOf(Ui + "PlayerInfo/LevelBadge/LevelText"));
-        Assert.Equal(CostumeManager.instance.GetTotalStylePower().ToString(), driver.TextOf(Ui + "PlayerInfo/StyleTag/StyleText"));
-        var fill = PlayerManager.instance.GetLevelUpBarPercentage(2);
-        Assert.Equal(fill, PlayerManager.instance.fansBar!.fillAmount, 4);
+        Assert.Equal(hair.stylePower.ToString(), driver.TextOf(Ui + "PlayerInfo/StyleTag/StyleText"));
+        // Level 2 runs from 35 to 110 fans: 40 is 5 of its 75, on a bar that starts at 15 %.
+        Assert.Equal(0.15f + 0.85f * 5f / 75f, PlayerManager.instance.fansBar!.fillAmount, 4);
         Assert.Equal("Fans", driver.TextOf(Ui + "PlayerInfo/FansBar/FansLabel"));
     }
 

@@ -308,7 +308,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void AFloatingStarLabelRisesFadesAndIsGoneAfter12Seconds()
+    public void AFloatingStarLabelRisesFadesAndIsGoneAfterOnePointTwoSeconds()
     {
         var host = GameSession.Start().Host;
         var rt = host.Runtime;
@@ -331,6 +331,7 @@ public class EffectsTests
         Assert.Equal("+12%", label.coinText!.text);
 
         host.Advance(1.0);
+        Assert.False(label.sceneObject.isDestroyed);
         Assert.InRange(label.transform.position.Y - 800, 1.5f * unit, 1.6f * unit);
         Assert.True(label.currencyIcon.color.a < 1f);
         Assert.True(label.coinText.color.a < label.currencyIcon.color.a);

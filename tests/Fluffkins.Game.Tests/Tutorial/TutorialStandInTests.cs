@@ -84,13 +84,14 @@ public sealed class TutorialStandInTests
     public void A_returning_player_keeps_the_tutorial_state_of_the_save(bool postTutorialCleared, bool unlocked)
     {
         // A save past the tutorial starts unlocked; one part-way through it (the character made) is left for the
-        // tutorial's sequences, not finished by the stand-in.
-        var game = GameSession.Start(newPlayer: true, beforeStart: _ =>
-        {
-            var t = TutorialManager.instance;
-            t.characterCreated = t.introductionTutorialCleared = true;
-            t.postTutorialCleared = postTutorialCleared;
-        });
+        // tutorial's sequences, not finished by the stand-in. The flags come from the stored save alone.
+        var first = GameSession.Start();
+        TutorialManager.instance.postTutorialCleared = postTutorialCleared;
+        StateManager.instance.SaveGame();
+        Assert.True(SavedFlag(first, "characterCreated"));
+        var game = GameSession.Start(new HeadlessHost(store: first.Store, dataFolder: first.Host.DataFolder, clock: first.Clock),
+            newPlayer: true);
+        Assert.True(TutorialManager.instance.characterCreated);
         game.Host.Driver.Wait(1f);
 
         Assert.Empty(StateManager.instance.popupsOpened);
