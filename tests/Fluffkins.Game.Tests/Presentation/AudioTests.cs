@@ -33,9 +33,11 @@ public class AudioTests
         Assert.Equal(SoundSynthesis.names.Order(), audio.sounds.Select(s => s.name).Order());
         foreach (var s in audio.sounds)
         {
+            // The two loops, home and stream, are the only music.
+            var music = s.name is "BGM" or "BGM02";
             Assert.NotNull(s.clip);
-            Assert.Equal(SoundSynthesis.IsMusic(s.name) ? audio.bgmGroup : audio.sfxGroup, s.source!.outputAudioMixerGroup);
-            Assert.Equal(SoundSynthesis.IsMusic(s.name), s.loop);
+            Assert.Equal(music ? audio.bgmGroup : audio.sfxGroup, s.source!.outputAudioMixerGroup);
+            Assert.Equal(music, s.loop);
         }
         Assert.True(output.sounds[Voice(output, "BGM").sound].loop);
         Assert.False(Voice(output, "BGM").stopped);

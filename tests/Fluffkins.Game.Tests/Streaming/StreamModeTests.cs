@@ -140,7 +140,10 @@ public sealed class StreamModeTests
         Assert.True(game.Host.Driver.IsShown(Exit));
         Assert.False(view.tapHint.activeSelf);
         game.Host.Advance(10);
-        Assert.Equal(StreamDisplay.FormatTimer(Streams.GetTimeRemaining()), view.timerText.text);
+        // The 60 s stream and its 3 s curtain, less the time the fake clock has run since it started.
+        var remaining = 63 - (game.Clock.Now - Streams.streamStartTime).TotalSeconds;
+        Assert.InRange(remaining, 40, 53);
+        Assert.Equal($"0m {(int)Math.Floor(remaining):00}s", view.timerText.text);
         Assert.Equal(0, left);
 
         Leave(game);
@@ -227,6 +230,15 @@ public sealed class StreamModeTests
         game.Host.Advance(11);
         Assert.False(tooltip.activeInHierarchy);
     }
+
+    [Theory]
+    [InlineData(3725f, "1h 02m 05s")]
+    [InlineData(36000f, "10h 00m 00s")]
+    [InlineData(65.5f, "1m 05s")]
+    [InlineData(59.99f, "0m 59s")]
+    [InlineData(0f, "0m 00s")]
+    public void The_live_timer_keeps_the_seconds_even_with_hours(float seconds, string text) =>
+        Assert.Equal(text, StreamDisplay.FormatTimer(seconds));
 
     /// <summary>The photo overlay is not in the scene yet; an empty layer stands in for it.</summary>
     private static SceneObject PhotoModeStandIn(GameSession game) =>
