@@ -157,6 +157,7 @@ public sealed class PetTests
         var screen = game.Runtime.Screen;
         var state = StateManager.instance;
         Assert.Equal(FreeX, Pet.transform.position.X, 4);
+        var startX = Pet.transform.localPosition.X;
         // A quick drag to the room's right end: the pet goes with the room, then sets off back.
         game.Host.Driver.DragAt(new Vector2(screen.width * 0.2f, screen.height * 0.3f), new Vector2(screen.width * 3, 0), 0.05f);
         var scroll = state.GetCameraPosition();
@@ -166,8 +167,14 @@ public sealed class PetTests
         Assert.Equal(-0.4f, Pet.transform.localScale.X);
         Assert.False(Pet.skeletonRenderer.GetComponent<WorldCollider>()!.OverlapPoint(new Vector2(FreeX, -1.6f)));
 
-        // It set off one frame into the drag, aiming at the view's centre as it was then.
-        game.Host.Advance(20);
+        // It set off one frame into the drag, aiming at the view's centre as it was then, and takes two seconds
+        // for each unit of the walk (the drag's few frames are already behind it).
+        var frames = 0;
+        while (Pet.wandering && frames < 60 * 30) { game.Host.Frame(); frames++; }
+        var walk = MathF.Abs(Pet.transform.localPosition.X - startX);
+        Assert.True(walk > 3f, $"walked {walk}");
+        Assert.InRange(frames * HeadlessHost.FrameStep, 2 * walk - 0.1f, 2 * walk);
+        game.Host.Advance(1);
         Assert.False(Pet.wandering);
         Assert.InRange(Pet.transform.position.X, -1.5f, 1.5f);
         Assert.Equal("Idle", Pet.animationState.GetCurrent(0)!.animation.name);

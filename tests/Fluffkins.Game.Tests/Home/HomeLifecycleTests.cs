@@ -9,10 +9,19 @@ public sealed class HomeLifecycleTests
     public void Only_a_return_to_the_app_catches_up_and_quitting_saves_the_balances()
     {
         var game = GameSession.Start();
+        TutorialManager.instance.postTutorialCleared = true;
+        var streams = StreamManager.instance;
+        (streams.totalStreamsCompleted, streams.streamSlotsUnlocked) = (6, 3);
+        // 63 s (with the curtain), 120 s and 300 s in the queue.
+        foreach (var level in new[] { 0, 1, 2 }) streams.StartStream(streams.streams[0], level);
         game.Host.Frames(2);
         Assert.DoesNotContain("Focused!", game.Log);
+        Assert.Equal(0, streams.currentStreamRunning);
+
+        // No frame runs while away: only the return's catch-up finishes the first two.
         game.Host.SpendInBackground(TimeSpan.FromMinutes(5));
         Assert.Single(game.Log, l => l == "Focused!");
+        Assert.Equal(2, streams.currentStreamRunning);
 
         CurrencyManager.instance.coins = 77;
         game.Host.Quit();
