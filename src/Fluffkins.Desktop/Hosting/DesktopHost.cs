@@ -9,13 +9,16 @@ using NVector2 = System.Numerics.Vector2;
 namespace Fluffkins.Desktop;
 
 /// <summary>
-/// The game's desktop window: a portrait surface kept at 9:16 inside a resizable window (bars fill the rest),
+/// The game's desktop window: a portrait surface that fills a resizable window of any phone or tablet shape (from
+/// 9:21 to 4:5; bars fill the rest of a wider or taller window), so the game's own layout rules fit it;
 /// the engine's frame loop driven by MonoGame, the draw list drawn into an off-screen frame that screenshots and
 /// photo memories read back, mouse as touch, Escape as the back key.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     private const float Aspect = 9f / 16f;
+    // The shapes the layout is made for: tall phones to square-ish tablets.
+    private const float TallestAspect = 9f / 21f, WidestAspect = 4f / 5f;
 
     private readonly Options options;
     private readonly DesktopLog log;
@@ -141,7 +144,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>Fits the 9:16 surface into the window and sizes everything drawn at the window's scale.</summary>
+    /// <summary>Fits the surface into the window and sizes everything drawn at the window's scale.</summary>
     private void Layout()
     {
         var client = Window.ClientBounds;
@@ -152,8 +155,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferHeight = client.Height;
             graphics.ApplyChanges();
         }
-        var w = Math.Min(client.Width, (int)MathF.Round(client.Height * Aspect));
-        var h = Math.Min(client.Height, (int)MathF.Round(w / Aspect));
+        var aspect = Math.Clamp(client.Width / (float)client.Height, TallestAspect, WidestAspect);
+        var w = Math.Min(client.Width, (int)MathF.Round(client.Height * aspect));
+        var h = Math.Min(client.Height, (int)MathF.Round(w / aspect));
         surface = new Rectangle((client.Width - w) / 2, (client.Height - h) / 2, w, h);
         if (frame == null || frame.Width != w || frame.Height != h)
         {
@@ -162,7 +166,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
                 RenderTargetUsage.PreserveContents);
         }
         runtime.Screen.Resize(w, h);
-        atlas.SetScale(h / 1920f);
+        // Wide windows zoom the world in and tall ones narrow the interface: rasterise for the larger of the two.
+        atlas.SetScale(Math.Max(h / 1920f, w / 1080f));
     }
 
     protected override void Update(GameTime gameTime)

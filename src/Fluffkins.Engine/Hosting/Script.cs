@@ -6,14 +6,19 @@ namespace Fluffkins.Engine;
 public sealed class ScriptException(string message) : Exception(message);
 
 /// <summary>What a script step does.</summary>
-public enum ScriptCommand { Tap, Wait, Type, Key, Screenshot }
+public enum ScriptCommand { Tap, Wait, Type, Key, Screenshot, Drag }
 
-/// <summary>One step of a script: the command, its text (path, typed text, file), its seconds or key, and its line.</summary>
-public readonly record struct ScriptStep(ScriptCommand command, string text, float seconds, Key key, int line);
+/// <summary>
+/// One step of a script: the command, its text (path, typed text, file), its seconds or key, its line, and for a
+/// drag the move in screen pixels.
+/// </summary>
+public readonly record struct ScriptStep(ScriptCommand command, string text, float seconds, Key key, int line,
+    System.Numerics.Vector2 delta = default);
 
 /// <summary>
 /// A plain-text list of steps, one a line: <c>tap PATH</c>, <c>wait SECONDS</c>, <c>type TEXT</c>,
-/// <c>key NAME</c>, <c>screenshot FILE</c>. Blank lines and lines starting with '#' are skipped.
+/// <c>key NAME</c>, <c>screenshot FILE</c>, <c>drag PATH DX DY SECONDS</c> (press the object's centre, move by DX, DY
+/// screen pixels over the seconds, release). Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public static class Script
 {
@@ -40,10 +45,26 @@ public static class Script
                 "type" => new ScriptStep(ScriptCommand.Type, rest.Length > 0 ? rest : Needed("the text to type"), 0, Key.None, i + 1),
                 "key" => new ScriptStep(ScriptCommand.Key, "", 0, KeyNamed(Needed("a key name"), where), i + 1),
                 "screenshot" => new ScriptStep(ScriptCommand.Screenshot, Needed("a file name"), 0, Key.None, i + 1),
-                _ => throw new ScriptException($"{where}: unknown step '{word}' (tap, wait, type, key, screenshot)."),
+                "drag" => Drag(Needed("an object path, DX, DY and seconds"), where, i + 1),
+                _ => throw new ScriptException($"{where}: unknown step '{word}' (tap, wait, type, key, screenshot, drag)."),
             });
         }
         return steps;
+    }
+
+    // The last three words are numbers; the path before them may hold spaces.
+    private static ScriptStep Drag(string rest, string where, int line)
+    {
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 4) throw new ScriptException($"{where}: drag wants PATH DX DY SECONDS, not '{rest}'.");
+        float Number(string w) =>
+            float.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+                ? v
+                : throw new ScriptException($"{where}: drag wants numbers for DX, DY and seconds, not '{w}'.");
+        var n = words.Length;
+        var path = string.Join(' ', words[..(n - 3)]);
+        return new ScriptStep(ScriptCommand.Drag, path, Seconds(words[n - 1], where), Key.None, line,
+            new System.Numerics.Vector2(Number(words[n - 3]), Number(words[n - 2])));
     }
 
     private static float Seconds(string text, string where) =>
@@ -101,6 +122,22 @@ public sealed class ScriptPlayer(Runtime runtime, Driver driver, IReadOnlyList<S
                 return;
             case ScriptCommand.Tap:
                 runtime.Input.PointerUp(0, tapPoint);
+                break;
+            case ScriptCommand.Drag when !releasing:
+                tapPoint = driver.ScreenCentre(step.text);
+                runtime.Input.PointerDown(0, tapPoint);
+                releasing = true;
+                return;
+            case ScriptCommand.Drag:
+                // Moves frame by frame until the step's seconds are spent, and lets go a frame later where it ended.
+                if (waited < step.seconds || waited == 0)
+                {
+                    waited += seconds;
+                    var done = step.seconds <= 0 ? 1f : Math.Min(1f, waited / step.seconds);
+                    runtime.Input.PointerMove(0, tapPoint + step.delta * done);
+                    return;
+                }
+                runtime.Input.PointerUp(0, tapPoint + step.delta);
                 break;
             case ScriptCommand.Key when !releasing:
                 runtime.Input.KeyDown(step.key);

@@ -53,6 +53,8 @@ public sealed class StreamDisplay : Behaviour
         d.viewCountText = StreamUi.Label("ViewCount", views.transform, "0", 25, 2, 170, 46, 36);
 
         var timer = Anchored(StreamUi.Image("Timer", t, "ui/panel_inset", 60, 150, 760, 130), 0.5f, 0);
+        // Clear of the exit button at the bottom left, and inside the screen, on a tall narrow screen too.
+        timer.AddComponent(new FitBetweenEdges { left = 180, right = 30 });
         StreamUi.Image("Clock", timer.transform, "icons/timer", -315, 0, 90, 90);
         StreamUi.Image("TimerBar", timer.transform, "ui/bar_bg", 45, 20, 580, 44);
         d.timerFill = StreamUi.Image("TimerFill", timer.transform, "ui/bar_fill#pink", 45, 20, 572, 36);

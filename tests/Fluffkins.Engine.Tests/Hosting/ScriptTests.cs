@@ -93,6 +93,51 @@ public class ScriptTests
         Assert.Empty(clicks);
     }
 
+    [Theory]
+    [InlineData("drag Home/Room -200 0 0.5", "Home/Room", -200f, 0f, 0.5f)]
+    [InlineData("drag Home/Big Room 10 -40.5 0", "Home/Big Room", 10f, -40.5f, 0f)]
+    public void ReadsADragAsPathMoveAndSeconds(string source, string path, float dx, float dy, float seconds)
+    {
+        var step = Assert.Single(Script.Parse(source));
+        Assert.Equal(new ScriptStep(ScriptCommand.Drag, path, seconds, Key.None, 1, new System.Numerics.Vector2(dx, dy)), step);
+    }
+
+    [Theory]
+    [InlineData("drag Home/Room 10 0", "drag wants PATH DX DY SECONDS")]
+    [InlineData("drag Home/Room left 0 1", "not 'left'")]
+    [InlineData("drag Home/Room 10 0 -1", "not '-1'")]
+    public void BadDragsAreReported(string source, string message) =>
+        Assert.Contains(message, Assert.Throws<ScriptException>(() => Script.Parse(source)).Message);
+
+    [Fact]
+    public void ADragPressesTheCentreMovesOverItsSecondsAndReleasesWhereTheMoveEnded()
+    {
+        var f = new UiFixture();
+        var room = f.Image("Room", f.Canvas("Home").sceneObject, 0, 0, 600, 600);
+        var watcher = room.sceneObject.AddComponent<DragWatcher>();
+        f.host.Frame();
+
+        var (frames, _) = Play(f, "drag Home/Room -300 60 0.5");
+
+        Assert.True(watcher.began);
+        Assert.True(watcher.ended);
+        Assert.Equal(-300f, watcher.moved.X, 1);
+        Assert.Equal(60f, watcher.moved.Y, 1);
+        // The press, about thirty frames of moving, the release.
+        Assert.InRange(frames, 31, 34);
+        Assert.InRange(watcher.drags, 20, 32);
+    }
+
+    private sealed class DragWatcher : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public bool began, ended;
+        public int drags;
+        public System.Numerics.Vector2 moved;
+        public void OnBeginDrag(PointerEventData e) => began = true;
+        public void OnDrag(PointerEventData e) { drags++; moved += e.delta; }
+        public void OnEndDrag(PointerEventData e) => ended = true;
+    }
+
     private sealed class KeyWatcher : Behaviour
     {
         public Action? onEscape;

@@ -97,6 +97,33 @@ public sealed class StreamModeTests
     }
 
     [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 1200)]
+    [InlineData(1080, 1350)]
+    public void The_live_timer_stays_on_screen_and_clear_of_the_exit_button_on_any_window_shape(int w, int h)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Screen.Resize(w, h);
+        var game = GameSession.Start(host, _ =>
+        {
+            TutorialManager.instance.postTutorialCleared = true;
+            TutorialManager.instance.streamCompleteTutorialCleared = true;
+        });
+        StartAndWatch(game);
+        var timer = Bounds(game.Host.Driver.Get("Home/StreamDisplay/StreamInterface/Timer"));
+        var exit = Bounds(game.Host.Driver.Get(Exit));
+        Assert.True(timer.xMin >= 0 && timer.xMax <= w, $"timer {timer.xMin}..{timer.xMax} on a {w} wide screen");
+        Assert.True(timer.xMin >= exit.xMax || timer.yMin >= exit.yMax, $"timer from {timer.xMin}, exit to {exit.xMax}");
+    }
+
+    private static Rect Bounds(SceneObject o)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        o.rectTransform!.GetWorldCorners(c);
+        return Rect.MinMax(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
+    }
+
+    [Theory]
     [InlineData(true, 0, true, true)]
     [InlineData(true, 2, true, false)]
     [InlineData(false, 0, false, true)]
