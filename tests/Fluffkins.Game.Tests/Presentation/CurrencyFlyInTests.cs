@@ -69,7 +69,7 @@ public sealed class CurrencyFlyInTests
         Assert.NotNull(burstAt);
         // (the tap itself takes a couple of frames)
         Assert.InRange(burstAt.Value, CurrencyFlyIn.AfterOpening - 0.05f, CurrencyFlyIn.AfterOpening + 0.05f);
-        Assert.Equal(CurrencyFlyIn.CoinTokens, firstStarts.Count);
+        Assert.Equal(8, firstStarts.Count);
         var unit = SpriteRenderer.PixelsPerUnit * currency.coinDisplay.GetComponentInParent<Canvas>()!.scaleFactor;
         Assert.All(firstStarts, p =>
         {
@@ -124,7 +124,7 @@ public sealed class CurrencyFlyInTests
         var panelAt = Array.FindIndex(items, i => i.owner == panel);
         var tokensAt = Array.FindAll(Enumerable.Range(0, items.Length).ToArray(), i => items[i].sprite?.name == "icons/coin" && items[i].owner == null);
         Assert.True(panelAt >= 0);
-        Assert.Equal(CurrencyFlyIn.CoinTokens, tokensAt.Length);
+        Assert.Equal(8, tokensAt.Length);
         Assert.All(tokensAt, i => Assert.True(i > panelAt));
 
         Span<Vector2> corners = stackalloc Vector2[4];
