@@ -66,8 +66,10 @@ public class FakeServicesTests
         clock.SetTimeZone(TimeSpan.FromHours(-5));
         Assert.Equal(new DateTime(2026, 3, 1, 18, 0, 0), clock.Now);
         Assert.Equal(utc, clock.Now - clock.UtcOffset);
+        // A device clock set by hand: the local time jumps, the zone stays.
         clock.Set(new DateTime(2025, 12, 31, 12, 0, 0));
         Assert.Equal(new DateTime(2025, 12, 31, 12, 0, 0), clock.Now);
+        Assert.Equal(TimeSpan.FromHours(-5), clock.UtcOffset);
         Assert.Equal(DateTimeKind.Local, clock.Now.Kind);
     }
 
