@@ -33,7 +33,8 @@ public sealed class Options
                                 and then each file gets "-SECONDS" before its extension (shot-4.png)
           --quit-after SECONDS  close the window this many seconds after the first frame
           --script FILE         play a list of steps, one per line ('#' starts a comment):
-                                  tap PATH | wait SECONDS | type TEXT | key NAME | screenshot FILE
+                                  tap PATH | wait SECONDS | type TEXT | key NAME | screenshot FILE |
+                                  drag PATH DX DY SECONDS (screen pixels, y up)
                                 (PATH like Demo/Button, NAME like Escape, Enter, Space or A); the
                                 window closes when the script ends, unless --quit-after is given
           --font FILE           draw text with this TrueType/OpenType font file

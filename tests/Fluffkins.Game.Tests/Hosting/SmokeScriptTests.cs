@@ -89,6 +89,23 @@ public sealed class SmokeScriptTests
         Assert.True(game.Host.Driver.IsShown("Home/MainInterface/StreamWidget/StreamButton"));
     }
 
+    [Fact]
+    public void The_returning_scripts_leave_a_stream_running_and_find_it_ready_to_collect_after_the_restart()
+    {
+        var game = GameSession.Start(PastTutorial());
+        Play("tools/shots/returning.script", game);
+        Assert.Single(StreamManager.instance.streamQueue);
+        Assert.Equal(0, StreamManager.instance.totalStreamsCompleted);
+
+        game = game.Restart(away: TimeSpan.FromMinutes(5));
+        Assert.True(StreamManager.instance.GetAnyStreamCompleted());
+        var (steps, shots) = Play("tools/shots/returning-2.script", game);
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
+        Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
+        Assert.Empty(StreamManager.instance.streamQueue);
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
     // The folder the screenshot tool seeds: a player past the tutorial.
     private static HeadlessHost PastTutorial()
     {
