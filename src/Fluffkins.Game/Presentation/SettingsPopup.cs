@@ -67,8 +67,8 @@ public sealed class SettingsPopup : Popup
 
         foreach (var name in new[] { "icons/music_off", "icons/music_on", "icons/sound_off", "icons/sound_on", "ui/toggle_off", "ui/toggle_on" })
             popup.audioSprites.Add(runtime.Sprites.Get(name));
-        (popup.musicIcon, popup.musicToggle) = Row(b, "Music", "settings.music", 90, popup.MusicButtonPressed);
-        (popup.soundIcon, popup.soundToggle) = Row(b, "Sound", "settings.sound", -130, popup.SoundButtonPressed);
+        (popup.musicIcon, popup.musicToggle) = Row(b, "Music", "settings.music", 45, popup.MusicButtonPressed);
+        (popup.soundIcon, popup.soundToggle) = Row(b, "Sound", "settings.sound", -170, popup.SoundButtonPressed);
 
         body.sceneObject.transform.localScale = Vector3.Zero;
         root.SetActive(false);
