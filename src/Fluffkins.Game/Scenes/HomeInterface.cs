@@ -39,13 +39,14 @@ public sealed class HomeInterface
         HomeUi.Image("Star", levelBadge.transform, "icons/star", 0, 0, 120, 120).color = HomeUi.White with { a = 0.55f };
         player.levelText = HomeUi.Label("LevelText", levelBadge.transform, "1", 0, 0, 110, 80, 64);
         player.levelText.color = HomeUi.Ink;
-        var bar = HomeUi.Image("FansBar", info.transform, "ui/bar_bg", 330, -90, 300, 56);
+        // Ends short of the coin bar's icon on a tall phone's narrower canvas (864 units at 9:20) too.
+        var bar = HomeUi.Image("FansBar", info.transform, "ui/bar_bg", 320, -90, 280, 56);
         // The fill starts clear of the fan icon, so an empty level still shows its first sliver.
-        player.fansBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 17, 0, 256, 46);
-        player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 17, 0, 256, 46);
+        player.fansBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 16, 0, 238, 46);
+        player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 16, 0, 238, 46);
         player.fansBarGlow.color = HomeUi.White with { a = 0 };
-        HomeUi.Image("FanIcon", bar.transform, "icons/fan", -150, 0, 76, 76);
-        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 17, 2, 200, 40, 30).color = HomeUi.White;
+        HomeUi.Image("FanIcon", bar.transform, "icons/fan", -140, 0, 76, 76);
+        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 16, 2, 190, 40, 30).color = HomeUi.White;
         var style = HomeUi.Image("StyleTag", info.transform, "ui/button_pill#cream", 290, -165, 210, 70);
         HomeUi.Image("StyleIcon", style.transform, "icons/style", -70, 0, 60, 60);
         player.styleText = HomeUi.Label("StyleText", style.transform, "0", 22, 2, 120, 50, 38);
