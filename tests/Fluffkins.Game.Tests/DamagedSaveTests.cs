@@ -51,4 +51,34 @@ public sealed class DamagedSaveTests
         Assert.Null(PlayerManager.instance.petRig!.interactingFurniture);
         Assert.Equal(77, CurrencyManager.instance.coins);
     }
+
+    [Fact]
+    public void A_disk_that_refuses_saves_keeps_the_game_running_and_the_next_save_catches_up()
+    {
+        var game = GameSession.Start();
+        game.Store.saveFailure = new UnauthorizedAccessException("read-only folder");
+
+        CurrencyManager.instance.ModifyCoins(40);
+        game.Host.Advance(1);
+        game.Quit();
+
+        Assert.Contains(game.Log, l => l.Contains("Could not write the saved game") && l.Contains("read-only folder"));
+        Assert.DoesNotContain("Game Saved!", game.Log.SkipWhile(l => !l.Contains("Could not write")));
+        game.Store.saveFailure = null;
+        CurrencyManager.instance.ModifyCoins(2);
+        game.Restart(quit: false);
+        Assert.Equal(42, CurrencyManager.instance.coins);
+    }
+
+    [Fact]
+    public void An_unreadable_record_that_cannot_be_kept_aside_still_starts_a_new_game()
+    {
+        var game = GameSession.Start();
+        game.Store.SetString(StateManager.SaveKey, "not a record");
+        game.Host.DataFolder.writeFailure = new IOException("disk full");
+        var again = game.Restart(quit: false);
+
+        Assert.Equal(1, PlayerManager.instance.playerLevel);
+        Assert.Contains(again.Log, l => l.Contains("could not be read") && l.Contains("disk full"));
+    }
 }

@@ -56,7 +56,14 @@ public sealed class InMemoryStore : IPreferenceStore
     public void SetInt(string key, int value) { strings.Remove(key); ints[key] = value; writeCount++; }
     public void DeleteKey(string key) { strings.Remove(key); ints.Remove(key); writeCount++; }
     public void DeleteAll() { strings.Clear(); ints.Clear(); writeCount++; }
-    public void Save() => saveCount++;
+    /// <summary>When set, every <see cref="Save"/> throws it, as a full disk or a read-only folder would.</summary>
+    public Exception? saveFailure { get; set; }
+
+    public void Save()
+    {
+        if (saveFailure != null) throw saveFailure;
+        saveCount++;
+    }
 }
 
 /// <summary>A data folder held in memory.</summary>
@@ -65,7 +72,10 @@ public sealed class InMemoryDataFolder : IDataFolder
     private readonly Dictionary<string, byte[]> files = new();
     public string path => "memory:";
     public bool Exists(string fileName) => files.ContainsKey(fileName);
-    public void Write(string fileName, ReadOnlySpan<byte> bytes) => files[fileName] = bytes.ToArray();
+    /// <summary>When set, every <see cref="Write"/> throws it, as a full disk or a read-only folder would.</summary>
+    public Exception? writeFailure { get; set; }
+    public void Write(string fileName, ReadOnlySpan<byte> bytes) =>
+        files[fileName] = writeFailure == null ? bytes.ToArray() : throw writeFailure;
     public byte[] Read(string fileName) =>
         files.TryGetValue(fileName, out var b) ? b : throw new FileNotFoundException(fileName);
     public void Delete(string fileName) => files.Remove(fileName);

@@ -43,11 +43,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public void Save()
     {
         if (!dirty) return;
-        var bytes = Serialize();
-        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        // An unreadable file that could not be set aside at load would otherwise be rotated over the good backup.
+        foreach (var path in unreadableInPlace.ToArray())
         {
+            log($"Preference store {path} was unreadable; moved it to {MoveAside(path)}.");
+            unreadableInPlace.Remove(path);
+        }
+        var bytes = Serialize();
+        try
+        {
+            using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tempPath);
+            throw;
         }
         if (File.Exists(filePath)) File.Move(filePath, backupPath, overwrite: true);
         File.Move(tempPath, filePath, overwrite: true);
@@ -70,11 +82,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private void Load()
     {
         // A temporary file is a save that never reached its rename; the file or the backup is the truth.
-        if (File.Exists(tempPath)) File.Delete(tempPath);
+        if (File.Exists(tempPath)) TryDelete(tempPath);
         var main = TryRead(filePath);
         if (main == ReadResult.Loaded) return;
-        if (main == ReadResult.Unreadable)
-            log($"Preference store {filePath} is unreadable; moved it to {MoveAside(filePath)}.");
+        if (main == ReadResult.Unreadable) SetAside(filePath, "");
         var backup = TryRead(backupPath);
         if (backup == ReadResult.Loaded)
         {
@@ -82,8 +93,32 @@ public sealed class FilePreferenceStore : IPreferenceStore
             dirty = true;
             return;
         }
-        if (backup == ReadResult.Unreadable)
-            log($"Preference store backup {backupPath} is unreadable too; moved it to {MoveAside(backupPath)}. Starting empty.");
+        if (backup == ReadResult.Unreadable) SetAside(backupPath, " backup");
+    }
+
+    private readonly List<string> unreadableInPlace = new();
+
+    private void SetAside(string path, string which)
+    {
+        try
+        {
+            log($"Preference store{which} {path} is unreadable; moved it to {MoveAside(path)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only folder: leave it where it is; no save may replace it until it has been set aside.
+            log($"Preference store{which} {path} is unreadable and cannot be moved aside ({e.Message}); left in place.");
+            unreadableInPlace.Add(path);
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Cannot delete {path}: {e.Message}");
+        }
     }
 
     private enum ReadResult { Missing, Unreadable, Loaded }
@@ -105,7 +140,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             return ReadResult.Loaded;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or
+                                   DecoderFallbackException)
         {
             strings.Clear();
             ints.Clear();

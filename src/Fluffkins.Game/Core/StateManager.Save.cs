@@ -163,7 +163,14 @@ public sealed partial class StateManager
         if (loadingGame) return;
         var store = runtime.Services.store;
         store.SetString(SaveKey, JsonRecord.ToJson(CreateSaveGameObject()));
-        store.Save();
+        try { store.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a read-only folder must not end the session: the record stays in the store, and
+            // the next save tries the disk again.
+            runtime.Log($"Could not write the saved game to disk: {e.Message}");
+            return;
+        }
         runtime.Log("Game Saved!");
     }
 
@@ -193,7 +200,12 @@ public sealed partial class StateManager
     private void KeepUnreadableRecord(string text, string reason)
     {
         var name = $"{SaveKey}-unreadable-{clock.Now:yyyyMMdd-HHmmss}.json";
-        runtime.Services.dataFolder.Write(name, System.Text.Encoding.UTF8.GetBytes(text));
+        try { runtime.Services.dataFolder.Write(name, System.Text.Encoding.UTF8.GetBytes(text)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log($"The stored game could not be read ({reason}) nor kept aside ({e.Message}); starting a new game.");
+            return;
+        }
         runtime.Log($"The stored game could not be read ({reason}); kept as {name}, starting a new game.");
     }
 

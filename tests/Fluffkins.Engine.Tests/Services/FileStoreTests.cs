@@ -102,6 +102,47 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_folder_refuses_the_save_but_keeps_the_old_file_and_the_changes_for_later()
+    {
+        var store = Open();
+        store.SetInt("step", 1);
+        store.Save();
+        store.SetInt("step", 2);
+        using (new ReadOnlyFolder(folder))
+        {
+            var refused = Record.Exception(store.Save);
+            Assert.True(refused is IOException or UnauthorizedAccessException, refused?.ToString());
+            Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(folder).Select(Path.GetFileName));
+            Assert.Contains("\"step\": 1", File.ReadAllText(StorePath));
+        }
+
+        store.Save();
+        Assert.Equal(2, Open().GetInt("step"));
+    }
+
+    [Fact]
+    public void An_unreadable_store_in_a_read_only_folder_is_left_in_place_until_it_can_be_set_aside()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(StorePath, "garbage");
+        File.WriteAllText(StorePath + ".bak", "{\"step\": 1}");
+        File.WriteAllText(StorePath + ".tmp", "{\"step\": 9");
+        FilePreferenceStore store;
+        using (new ReadOnlyFolder(folder))
+        {
+            store = Open();
+            Assert.Equal(1, store.GetInt("step"));
+            Assert.Contains(log, l => l.Contains("left in place"));
+        }
+
+        store.SetInt("step", 2);
+        store.Save();
+        Assert.Equal("garbage", File.ReadAllText(StorePath + ".unreadable-1"));
+        Assert.Contains("\"step\": 1", File.ReadAllText(StorePath + ".bak"));
+        Assert.Equal(2, Open().GetInt("step"));
+    }
+
+    [Fact]
     public void Data_folder_writes_replace_whole_files_and_refuse_paths_outside()
     {
         var data = new FileDataFolder(folder);
