@@ -23,9 +23,10 @@ public sealed class DesktopLog : IDisposable
             if (File.Exists(path) && new FileInfo(path).Length > MaxBytes / 2) Rotate();
             Open();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Cannot write the log file {path}: {e.Message}");
+            Drop();
         }
     }
 
@@ -34,11 +35,21 @@ public sealed class DesktopLog : IDisposable
         var stamped = $"{DateTime.Now:HH:mm:ss.fff} {line}";
         Console.WriteLine(stamped);
         if (file == null) return;
-        file.WriteLine(stamped);
-        if (file.BaseStream.Length < MaxBytes) return;
-        file.Dispose();
-        Rotate();
-        Open();
+        try
+        {
+            file.WriteLine(stamped);
+            if (file.BaseStream.Length < MaxBytes) return;
+            file.Dispose();
+            file = null;
+            Rotate();
+            Open();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a folder gone read-only must not stop the game; the console still has every line.
+            Console.Error.WriteLine($"Cannot write the log file {path} any more: {e.Message}");
+            Drop();
+        }
     }
 
     private void Open()
@@ -57,5 +68,16 @@ public sealed class DesktopLog : IDisposable
         }
     }
 
-    public void Dispose() => file?.Dispose();
+    /// <summary>Whether lines still reach the file (false once it could not be opened or written).</summary>
+    public bool writingFile => file != null;
+
+    private void Drop()
+    {
+        var broken = file;
+        file = null;
+        try { broken?.Dispose(); }
+        catch (IOException e) { Console.Error.WriteLine($"Closing the log file failed: {e.Message}"); }
+    }
+
+    public void Dispose() => Drop();
 }

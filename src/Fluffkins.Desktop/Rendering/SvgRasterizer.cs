@@ -23,6 +23,7 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log)
     private const uint Magic = 0x31504B46; // "FKP1"
     private readonly string cacheDir = cacheDir;
     private byte[] scratch = [];
+    private bool cacheWarned;
 
     public int rasterised { get; private set; }
     public int fromCache { get; private set; }
@@ -92,7 +93,7 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log)
             f.ReadExactly(rgba, 0, length);
             return new Pixels(width, height, rgba);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Art cache entry {path} unreadable ({e.Message}); rasterising again.");
             return null;
@@ -117,9 +118,11 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log)
             }
             File.Move(temp, path, overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Cannot write the art cache in {cacheDir}: {e.Message}");
+            // The pixels are drawn already; without a cache the next start only rasterises again.
+            if (!cacheWarned) log($"Cannot write the art cache in {cacheDir}: {e.Message}");
+            cacheWarned = true;
         }
     }
 }

@@ -1,0 +1,71 @@
+using Fluffkins.Desktop;
+using Fluffkins.Engine.Tests.Services;
+
+namespace Fluffkins.Desktop.Tests;
+
+/// <summary>The desktop's own files in the data folder (log, art cache) when the disk is damaged or unwritable.</summary>
+public sealed class DataFolderDamageTests : IDisposable
+{
+    private const string Svg = """<svg xmlns="http://www.w3.org/2000/svg" width="20" height="10"><rect width="10" height="10" fill="#FF7AA2"/></svg>""";
+    private readonly string folder = Directory.CreateTempSubdirectory("fluffkins-desktop-").FullName;
+    private readonly List<string> log = new();
+    private string CacheDir => Path.Combine(folder, "cache", "art");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_leaves_the_console_log_working()
+    {
+        // A folder where the file should be cannot be opened for writing, even by root.
+        Directory.CreateDirectory(Path.Combine(folder, "fluffkins.log"));
+        using var desktopLog = new DesktopLog(folder);
+
+        desktopLog.Write("still running");
+        Assert.False(desktopLog.writingFile);
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_lets_the_log_start_without_its_file()
+    {
+        DesktopLog desktopLog;
+        using (new ReadOnlyFolder(folder)) desktopLog = new DesktopLog(folder);
+        using (desktopLog)
+        {
+            desktopLog.Write("still running");
+            Assert.False(desktopLog.writingFile);
+        }
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
+    public static TheoryData<string> DamagedEntries => new() { "", "FKP1", "garbage garbage garbage garbage", new string('x', 812) };
+
+    [Theory, MemberData(nameof(DamagedEntries))]
+    public void A_damaged_art_cache_entry_is_drawn_again(string content)
+    {
+        var first = new SvgRasterizer(CacheDir, log.Add);
+        var fresh = first.Rasterise(Svg, 20, 10, 20, 10)!.rgba[..800];
+        var entry = Assert.Single(Directory.GetFiles(CacheDir));
+        File.WriteAllText(entry, content);
+
+        var again = new SvgRasterizer(CacheDir, log.Add);
+        var pixels = again.Rasterise(Svg, 20, 10, 20, 10);
+
+        Assert.Equal(1, again.rasterised);
+        Assert.Equal(fresh, pixels!.rgba[..800]);
+        Assert.Equal(812, new FileInfo(entry).Length);
+    }
+
+    [Fact]
+    public void An_unwritable_art_cache_still_draws_every_sprite()
+    {
+        var rasterizer = new SvgRasterizer(CacheDir, log.Add);
+        using (new ReadOnlyFolder(folder))
+        {
+            Assert.NotNull(rasterizer.Rasterise(Svg, 20, 10, 20, 10));
+            Assert.NotNull(rasterizer.Rasterise(Svg, 20, 10, 40, 20));
+        }
+
+        Assert.Equal(2, rasterizer.rasterised);
+        Assert.Single(log, l => l.Contains("Cannot write the art cache"));
+    }
+}
