@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Fluffkins.Game.Tests;
 
 [Collection(GameCollection.Name)]
@@ -80,5 +82,48 @@ public sealed class DamagedSaveTests
 
         Assert.Equal(1, PlayerManager.instance.playerLevel);
         Assert.Contains(again.Log, l => l.Contains("could not be read") && l.Contains("disk full"));
+    }
+
+    private static GameSession RestartWith(GameSession game, string field, string value)
+    {
+        StateManager.instance.SaveGame();
+        var record = JsonNode.Parse(game.StoredSave!)!.AsObject();
+        Assert.True(record.ContainsKey(field), field);
+        record[field] = JsonNode.Parse(value);
+        game.Store.SetString(StateManager.SaveKey, record.ToJsonString());
+        return game.Restart(quit: false);
+    }
+
+    [Theory]
+    [InlineData("currentStreamRunning", "-5", 3)]
+    [InlineData("streamTime", "-1e30", 3)]
+    [InlineData("streamLevelQueueList", "[1,999,1]", 2)]
+    [InlineData("streamLevelQueueList", "[1,-1,1]", 2)]
+    public void An_absurd_stream_value_skips_only_what_it_breaks_and_the_queue_plays_on(string field, string value, int queued)
+    {
+        var game = GameSession.Start();
+        var streams = StreamManager.instance;
+        streams.streamSlotsUnlocked = 3;
+        for (var i = 0; i < 3; i++) streams.StartStream(streams.streams[0], 1);
+        game.Host.Advance(1);
+
+        var again = RestartWith(game, field, value);
+        Assert.Equal(queued, StreamManager.instance.streamQueue.Count);
+        again.Clock.Advance(TimeSpan.FromDays(1));
+        // Each finished stream shows its transition before the next one is collected.
+        again.Host.Advance(15);
+
+        Assert.True(StreamManager.instance.isIdle);
+        Assert.Equal(queued, StreamManager.instance.currentStreamRunning);
+    }
+
+    [Fact]
+    public void A_topic_level_past_its_tables_is_skipped_and_the_other_topics_keep_theirs()
+    {
+        var game = GameSession.Start();
+        var again = RestartWith(game, "streamLevelSaveList", "[2,999,1]");
+        again.Host.Advance(1);
+
+        Assert.Equal([2, 0, 1], StreamManager.instance.streams.Take(3).Select(s => s.level));
     }
 }

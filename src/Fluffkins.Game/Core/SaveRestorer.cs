@@ -116,11 +116,14 @@ internal sealed class SaveRestorer(StateManager state, Save save)
         {
             var data = s.GetStreamData(save.streamQueueList[i] ?? "");
             if (data == null || i >= save.streamLevelQueueList.Count) continue;
+            var level = save.streamLevelQueueList[i];
+            if (level < 0 || level >= data.levelCount) continue;
             s.streamQueue.Add(data);
-            s.streamLevelQueue.Add(save.streamLevelQueueList[i]);
+            s.streamLevelQueue.Add(level);
         }
-        s.currentStreamRunning = save.currentStreamRunning;
-        s.timeMax = save.streamTime;
+        s.currentStreamRunning = Math.Max(0, save.currentStreamRunning);
+        // A duration below zero is a stream already due; only its size could overflow the date arithmetic.
+        s.timeMax = save.streamTime >= 0 ? save.streamTime : 0;
         s.streamStartTime = Date(save.streamStartDate);
         s.streamSlotsUnlocked = save.streamSlotsUnlocked;
         s.feverIconBonusSpawnChance = save.feverIconBonusSpawnChance;
@@ -138,7 +141,10 @@ internal sealed class SaveRestorer(StateManager state, Save save)
         s.streamBottomCostume = save.streamBottomCostume;
         s.streamShoesCostume = save.streamShoesCostume;
         for (var i = 0; i < save.streamLevelSaveList.Count && i < s.streams.Count; i++)
-            s.streams[i].level = save.streamLevelSaveList[i];
+        {
+            var level = save.streamLevelSaveList[i];
+            if (level >= 0 && level < s.streams[i].levelCount) s.streams[i].level = level;
+        }
         s.streamsUnlocked = save.streamsUnlocked;
         s.tutorialTooltipShown = save.tutorialTooltipShown;
     }
