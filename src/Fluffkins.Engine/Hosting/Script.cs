@@ -152,6 +152,9 @@ public sealed class ScriptPlayer(Runtime runtime, Driver driver, IReadOnlyList<S
                 if (waited + seconds * 0.5f < step.seconds) return;
                 break;
             case ScriptCommand.Type:
+                // Text with no field to take it would vanish and the run would still end as a success.
+                if (runtime.Input.focused == null)
+                    throw new DriverException($"Nothing takes the typed text '{step.text.Trim()}': no text field has focus (tap one first).");
                 runtime.Input.TypeText(step.text);
                 break;
             case ScriptCommand.Screenshot:

@@ -93,6 +93,19 @@ public class ScriptTests
         Assert.Empty(clicks);
     }
 
+    [Fact]
+    public void TypingWithNoFieldFocusedStopsTheScriptAtItsLine()
+    {
+        var f = new UiFixture();
+        var canvas = f.Canvas("Home");
+        var field = f.Image("Name", canvas.sceneObject, 0, 0, 400, 100).sceneObject.AddComponent<InputField>();
+        f.host.Frame();
+
+        var e = Assert.Throws<ScriptException>(() => Play(f, "wait 0.1\ntype Mochi"));
+        Assert.StartsWith("Script line 2: Nothing takes the typed text 'Mochi'", e.Message);
+        Assert.Equal("", field.text);
+    }
+
     [Theory]
     [InlineData("drag Home/Room -200 0 0.5", "Home/Room", -200f, 0f, 0.5f)]
     [InlineData("drag Home/Big Room 10 -40.5 0", "Home/Big Room", 10f, -40.5f, 0f)]
