@@ -100,7 +100,7 @@ public sealed class Options
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
             w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
             return (w, h);
-        throw new CommandLineException($"{arg} wants WIDTHxHEIGHT in pixels (at least 90x160), not '{text}'.");
+        throw new CommandLineException($"{arg} wants WIDTHxHEIGHT in pixels, from 90x160 to 16384x16384, not '{text}'.");
     }
 
     internal static double ParseSeconds(string what, string text)
