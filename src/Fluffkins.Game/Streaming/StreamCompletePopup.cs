@@ -24,28 +24,28 @@ public sealed class StreamCompletePopup : Popup
     /// <summary>Builds the popup, hidden, under a popup layer.</summary>
     public static StreamCompletePopup Create(Transform parent)
     {
-        var root = StreamUi.Fill("StreamCompletePopup", parent);
+        var root = HomeUi.Fill("StreamCompletePopup", parent);
         var popup = root.AddComponent<StreamCompletePopup>();
-        var dark = StreamUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
+        var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
         dark.color = new Color(0, 0, 0, 0);
         popup.darkPanel = dark;
-        var body = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 820, 760).sceneObject;
+        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 820, 760).sceneObject;
         popup.mainCanvas = body;
-        StreamUi.Image("Header", body.transform, "ui/panel_header#pink", 0, 330, 700, 150);
-        popup.titleText = StreamUi.Label("Title", body.transform, "Stream complete!", 0, 338, 560, 90, 58);
+        HomeUi.Image("Header", body.transform, "ui/panel_header#pink", 0, 330, 700, 150);
+        popup.titleText = HomeUi.Label("Title", body.transform, "Stream complete!", 0, 338, 560, 90, 58);
         popup.titleText.color = HomeUi.White;
-        popup.coinIcon = StreamUi.Image("CoinIcon", body.transform, "icons/coin", -150, 90, 100, 100);
-        popup.coinsText = StreamUi.Label("Coins", body.transform, "", 60, 90, 300, 90, 56);
-        StreamUi.Image("FanIcon", body.transform, "icons/fan", -150, -50, 100, 100);
-        popup.fansText = StreamUi.Label("Fans", body.transform, "", 60, -50, 300, 90, 56);
+        popup.coinIcon = HomeUi.Image("CoinIcon", body.transform, "icons/coin", -150, 90, 100, 100);
+        popup.coinsText = HomeUi.Label("Coins", body.transform, "", 60, 90, 300, 90, 56);
+        HomeUi.Image("FanIcon", body.transform, "icons/fan", -150, -50, 100, 100);
+        popup.fansText = HomeUi.Label("Fans", body.transform, "", 60, -50, 300, 90, 56);
         foreach (var label in new[] { popup.coinsText, popup.fansText })
         {
             var counter = label.sceneObject.AddComponent<NumberAnimator>();
             counter.targetText = label;
             counter.prefix = "+";
         }
-        popup.closeButton = StreamUi.Button("CloseButton", body.transform, "ui/button_pill", 0, -250, 420, 130, popup.InitiateClose);
-        StreamUi.Label("Label", popup.closeButton.transform, "Collect", 0, 0, 380, 100, 50).color = Color.white;
+        popup.closeButton = HomeUi.Button("CloseButton", body.transform, "ui/button_pill", 0, -250, 420, 130, popup.InitiateClose);
+        HomeUi.Label("Label", popup.closeButton.transform, "Collect", 0, 0, 380, 100, 50).color = Color.white;
         root.SetActive(false);
         return popup;
     }

@@ -34,57 +34,57 @@ public sealed class StreamDisplay : Behaviour
     /// <summary>Builds the layer, hidden, under the home root.</summary>
     public static StreamDisplay Create(Transform parent)
     {
-        var root = StreamUi.Fill("StreamDisplay", parent);
+        var root = HomeUi.Fill("StreamDisplay", parent);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         var d = root.AddComponent<StreamDisplay>();
-        d.tappableIconGroup = StreamUi.Fill("TappableIcons", root.transform);
-        d.streamInterface = StreamUi.Fill("StreamInterface", root.transform);
+        d.tappableIconGroup = HomeUi.Fill("TappableIcons", root.transform);
+        d.streamInterface = HomeUi.Fill("StreamInterface", root.transform);
         d.interfaceGroup = d.streamInterface.AddComponent<CanvasGroup>();
         var t = d.streamInterface.transform;
 
-        var title = Anchored(StreamUi.Image("Title", t, "ui/button_pill#cream", 0, -350, 760, 120), 0.5f, 1);
-        d.streamIcon = StreamUi.Image("StreamIcon", title.transform, "icons/topic_music", -305, 4, 104, 104);
-        d.streamNameText = StreamUi.Label("StreamName", title.transform, "", -20, 2, 380, 70, 52);
-        d.streamLevelText = StreamUi.Label("StreamLevel", title.transform, "", 250, 2, 220, 56, 38);
-        var live = Anchored(StreamUi.Image("LiveTag", t, "ui/button_pill#coral", -130, -450, 180, 64), 0.5f, 1);
-        StreamUi.Label("Text", live.transform, "LIVE", 0, 2, 150, 46, 36).color = Color.white;
-        var views = Anchored(StreamUi.Image("Views", t, "ui/button_pill#cream", 110, -450, 260, 64), 0.5f, 1);
-        StreamUi.Image("Icon", views.transform, "icons/fan", -95, 2, 52, 52);
-        d.viewCountText = StreamUi.Label("ViewCount", views.transform, "0", 25, 2, 170, 46, 36);
+        var title = Anchored(HomeUi.Image("Title", t, "ui/button_pill#cream", 0, -350, 760, 120), 0.5f, 1);
+        d.streamIcon = HomeUi.Image("StreamIcon", title.transform, "icons/topic_music", -305, 4, 104, 104);
+        d.streamNameText = HomeUi.Label("StreamName", title.transform, "", -20, 2, 380, 70, 52);
+        d.streamLevelText = HomeUi.Label("StreamLevel", title.transform, "", 250, 2, 220, 56, 38);
+        var live = Anchored(HomeUi.Image("LiveTag", t, "ui/button_pill#coral", -130, -450, 180, 64), 0.5f, 1);
+        HomeUi.Label("Text", live.transform, "LIVE", 0, 2, 150, 46, 36).color = Color.white;
+        var views = Anchored(HomeUi.Image("Views", t, "ui/button_pill#cream", 110, -450, 260, 64), 0.5f, 1);
+        HomeUi.Image("Icon", views.transform, "icons/fan", -95, 2, 52, 52);
+        d.viewCountText = HomeUi.Label("ViewCount", views.transform, "0", 25, 2, 170, 46, 36);
 
-        var timer = Anchored(StreamUi.Image("Timer", t, "ui/panel_inset", 60, 150, 760, 130), 0.5f, 0);
+        var timer = Anchored(HomeUi.Image("Timer", t, "ui/panel_inset", 60, 150, 760, 130), 0.5f, 0);
         // Clear of the exit button at the bottom left, and inside the screen, on a tall narrow screen too.
         timer.AddComponent(new FitBetweenEdges { left = 180, right = 30 });
-        StreamUi.Image("Clock", timer.transform, "icons/timer", -315, 0, 90, 90);
-        StreamUi.Image("TimerBar", timer.transform, "ui/bar_bg", 45, 20, 580, 44);
-        d.timerFill = StreamUi.Image("TimerFill", timer.transform, "ui/bar_fill#pink", 45, 20, 572, 36);
+        HomeUi.Image("Clock", timer.transform, "icons/timer", -315, 0, 90, 90);
+        HomeUi.Image("TimerBar", timer.transform, "ui/bar_bg", 45, 20, 580, 44);
+        d.timerFill = HomeUi.Image("TimerFill", timer.transform, "ui/bar_fill#pink", 45, 20, 572, 36);
         d.timerFill.type = ImageType.Filled;
         d.timerFill.fillMethod = FillMethod.Horizontal;
         d.timerFill.preserveAspect = false;
-        d.timerText = StreamUi.Label("TimerText", timer.transform, "", 45, -34, 580, 50, 40);
+        d.timerText = HomeUi.Label("TimerText", timer.transform, "", 45, -34, 580, 50, 40);
 
-        d.exitButton = StreamUi.Button("ExitButton", t, "ui/button_round#plum", 0, 0, 130, 130,
+        d.exitButton = HomeUi.Button("ExitButton", t, "ui/button_round#plum", 0, 0, 130, 130,
             () => StreamManager.instance.BackButtonPressed());
         Anchored(d.exitButton.sceneObject, 0, 0).rectTransform!.anchoredPosition = new(95, 150);
-        StreamUi.Image("Icon", d.exitButton.transform, "ui/arrow", 0, 0, 70, 70).transform.localRotation = 180;
-        d.photoButton = StreamUi.Button("PhotoButton", t, "ui/button_round#sky", 0, 0, 120, 120,
+        HomeUi.Image("Icon", d.exitButton.transform, "ui/arrow", 0, 0, 70, 70).transform.localRotation = 180;
+        d.photoButton = HomeUi.Button("PhotoButton", t, "ui/button_round#sky", 0, 0, 120, 120,
             () => StateManager.instance.OpenMemorySnapper());
         Anchored(d.photoButton.sceneObject, 1, 0.5f).rectTransform!.anchoredPosition = new(-100, 270);
-        StreamUi.Image("Icon", d.photoButton.transform, "icons/camera", 0, 4, 76, 76);
+        HomeUi.Image("Icon", d.photoButton.transform, "icons/camera", 0, 4, 76, 76);
 
-        var hint = Anchored(StreamUi.Image("TapHint", t, "ui/speech_bubble", 0, 330, 640, 110), 0.5f, 0);
-        var hintText = StreamUi.Label("Text", hint.transform, "", 0, 6, 580, 60, 38);
+        var hint = Anchored(HomeUi.Image("TapHint", t, "ui/speech_bubble", 0, 330, 640, 110), 0.5f, 0);
+        var hintText = HomeUi.Label("Text", hint.transform, "", 0, 6, 580, 60, 38);
         hintText.sceneObject.AddComponent(new LocalizedText { key = "stream.tapHint", label = hintText });
         d.tapHint = hint;
-        var tip = Anchored(StreamUi.Image("Tooltip", t, "ui/speech_bubble", 300, 330, 540, 150), 0, 0);
-        var tipText = StreamUi.Label("Text", tip.transform, "", 0, 8, 480, 100, 34);
+        var tip = Anchored(HomeUi.Image("Tooltip", t, "ui/speech_bubble", 300, 330, 540, 150), 0, 0);
+        var tipText = HomeUi.Label("Text", tip.transform, "", 0, 8, 480, 100, 34);
         tipText.wrap = true;
         tipText.sceneObject.AddComponent(new LocalizedText { key = "stream.tooltip", label = tipText });
         d.tooltip = tip;
         tip.SetActive(false);
 
-        d.streamCompleteBanner = StreamUi.Image("StreamCompleteBanner", root.transform, "ui/panel_header", 0, 540, 1080, 190);
-        d.streamCompleteText = StreamUi.Label("Text", d.streamCompleteBanner.transform, "", 961, 4, 900, 110, 84);
+        d.streamCompleteBanner = HomeUi.Image("StreamCompleteBanner", root.transform, "ui/panel_header", 0, 540, 1080, 190);
+        d.streamCompleteText = HomeUi.Label("Text", d.streamCompleteBanner.transform, "", 961, 4, 900, 110, 84);
         d.streamCompleteText.color = Color.white;
         d.streamCompleteText.sceneObject.AddComponent(new LocalizedText { key = "stream.complete", label = d.streamCompleteText });
         d.streamCompleteBanner.transform.localScale = new System.Numerics.Vector3(1, 0, 1);

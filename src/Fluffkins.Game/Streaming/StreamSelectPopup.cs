@@ -14,18 +14,18 @@ public sealed class StreamSelectPopup : Popup
 
     public static StreamSelectPopup Create(Transform parent)
     {
-        var root = StreamUi.Fill("StreamSelectPopup", parent);
+        var root = HomeUi.Fill("StreamSelectPopup", parent);
         var popup = root.AddComponent<StreamSelectPopup>();
-        var dark = StreamUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
+        var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
         dark.color = new Color(0, 0, 0, 0);
         popup.darkPanel = dark;
         dark.sceneObject.AddComponent<Button>().onClick.AddListener(popup.CloseFromButton);
         popup.requestClose = popup.CloseFromButton;
-        popup.mainCanvas = StreamUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 860, 1000).sceneObject;
+        popup.mainCanvas = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 860, 1000).sceneObject;
         // The ribbon and close button sit where every other popup has them.
-        StreamUi.Image("Header", popup.mainCanvas.transform, "ui/panel_header#pink", 0, 450, 700, 150);
-        StreamUi.Label("Title", popup.mainCanvas.transform, "Pick a stream", 0, 458, 560, 90, 58).color = HomeUi.White;
-        popup.closeButton = StreamUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 350, 470, 120, 120, popup.CloseFromButton);
+        HomeUi.Image("Header", popup.mainCanvas.transform, "ui/panel_header#pink", 0, 450, 700, 150);
+        HomeUi.Label("Title", popup.mainCanvas.transform, "Pick a stream", 0, 458, 560, 90, 58).color = HomeUi.White;
+        popup.closeButton = HomeUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 350, 470, 120, 120, popup.CloseFromButton);
         root.SetActive(false);
         return popup;
     }
@@ -47,10 +47,10 @@ public sealed class StreamSelectPopup : Popup
         {
             if (!streams.GetStreamUnlocked(topic)) continue;
             var t = topic;
-            var row = StreamUi.Button(topic.objectName, mainCanvas!.transform, "ui/card", 0, y, 740, 170, () => StartTopic(t));
-            StreamUi.Image("Icon", row.transform, topic.streamIcon, -280, 0, 120, 120);
+            var row = HomeUi.Button(topic.objectName, mainCanvas!.transform, "ui/card", 0, y, 740, 170, () => StartTopic(t));
+            HomeUi.Image("Icon", row.transform, topic.streamIcon, -280, 0, 120, 120);
             var level = (topic.level + 1).ToString(CultureInfo.InvariantCulture);
-            StreamUi.Label("Name", row.transform, topic.objectName + " Stream  Lv " + level, 60, 0, 520, 80, 46);
+            HomeUi.Label("Name", row.transform, topic.objectName + " Stream  Lv " + level, 60, 0, 520, 80, 46);
             rows.Add(row);
             y -= 200f;
         }

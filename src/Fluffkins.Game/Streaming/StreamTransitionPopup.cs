@@ -33,12 +33,12 @@ public sealed class StreamTransitionPopup : Behaviour
     /// <summary>Builds the curtain, hidden, under a popup layer that covers the screen.</summary>
     public static StreamTransitionPopup Create(Transform parent)
     {
-        var root = StreamUi.Fill("StreamTransitionPopup", parent);
+        var root = HomeUi.Fill("StreamTransitionPopup", parent);
         var popup = root.AddComponent<StreamTransitionPopup>();
-        var dark = StreamUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
+        var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
         dark.color = new Color(0.16f, 0.10f, 0.18f, 0.85f);
-        StreamUi.Image("Star", root.transform, "ui/star_burst", 0, 0, 560, 560);
-        popup.countdownText = StreamUi.Label("Countdown", root.transform, "", 0, 0, 400, 220, 160);
+        HomeUi.Image("Star", root.transform, "ui/star_burst", 0, 0, 560, 560);
+        popup.countdownText = HomeUi.Label("Countdown", root.transform, "", 0, 0, 400, 220, 160);
         popup.countdownText.color = Color.white;
         root.SetActive(false);
         return popup;

@@ -32,36 +32,36 @@ public sealed class StreamWidget : Behaviour
     /// <summary>Builds the widget under a main interface (a full-screen rect of the reference canvas).</summary>
     public static StreamWidget Create(Transform parent)
     {
-        var root = StreamUi.Fill("StreamWidget", parent);
+        var root = HomeUi.Fill("StreamWidget", parent);
         var w = root.AddComponent<StreamWidget>();
         var t = root.transform;
 
-        w.panel = StreamUi.Image("StreamPanel", t, "ui/panel_inset", 0, -560, 680, 150).sceneObject;
+        w.panel = HomeUi.Image("StreamPanel", t, "ui/panel_inset", 0, -560, 680, 150).sceneObject;
         var p = w.panel.transform;
-        w.streamIcon = StreamUi.Image("StreamIcon", p, "icons/topic_music", -270, 14, 96, 96);
-        w.emojiParticle = StreamUi.Image("Emoji", p, "icons/emoji_heart_eyes", -225, 55, 56, 56);
-        w.levelText = StreamUi.Label("LevelText", p, "1", -270, -46, 110, 36, 30);
-        StreamUi.Image("TimeBar", p, "ui/bar_bg", 20, 18, 400, 44);
-        w.timeBarFill = StreamUi.Image("TimeBarFill", p, "ui/bar_fill", 20, 18, 392, 36);
+        w.streamIcon = HomeUi.Image("StreamIcon", p, "icons/topic_music", -270, 14, 96, 96);
+        w.emojiParticle = HomeUi.Image("Emoji", p, "icons/emoji_heart_eyes", -225, 55, 56, 56);
+        w.levelText = HomeUi.Label("LevelText", p, "1", -270, -46, 110, 36, 30);
+        HomeUi.Image("TimeBar", p, "ui/bar_bg", 20, 18, 400, 44);
+        w.timeBarFill = HomeUi.Image("TimeBarFill", p, "ui/bar_fill", 20, 18, 392, 36);
         w.timeBarFill.type = ImageType.Filled;
         w.timeBarFill.preserveAspect = false;
         w.timeBarFill.fillMethod = FillMethod.Horizontal;
-        w.doubleSpeedOverlay = StreamUi.Image("DoubleSpeedOverlay", p, "ui/bar_glow", 20, 18, 400, 44);
-        w.timeText = StreamUi.Label("TimeText", p, "", 20, -38, 400, 48, 38);
-        w.doubleSpeedButton = StreamUi.Button("DoubleSpeedButton", p, "ui/button_round", 275, 0, 100, 100,
+        w.doubleSpeedOverlay = HomeUi.Image("DoubleSpeedOverlay", p, "ui/bar_glow", 20, 18, 400, 44);
+        w.timeText = HomeUi.Label("TimeText", p, "", 20, -38, 400, 48, 38);
+        w.doubleSpeedButton = HomeUi.Button("DoubleSpeedButton", p, "ui/button_round", 275, 0, 100, 100,
             () => StreamManager.instance.DoubleSpeedButtonPressed());
-        StreamUi.Image("AdIcon", w.doubleSpeedButton.transform, "icons/ad", 0, 0, 64, 64);
-        w.doubleSpeedIcon = StreamUi.Image("DoubleSpeedIcon", p, "icons/speed", 275, 0, 80, 80).sceneObject;
+        HomeUi.Image("AdIcon", w.doubleSpeedButton.transform, "icons/ad", 0, 0, 64, 64);
+        w.doubleSpeedIcon = HomeUi.Image("DoubleSpeedIcon", p, "icons/speed", 275, 0, 80, 80).sceneObject;
 
-        w.streamButton = StreamUi.Button("StreamButton", t, "ui/button_round", 0, -760, 220, 220,
+        w.streamButton = HomeUi.Button("StreamButton", t, "ui/button_round", 0, -760, 220, 220,
             () => StreamManager.instance.StreamButtonPressed());
         var b = w.streamButton.transform;
-        StreamUi.Image("Icon", b, "icons/stream", 0, 0, 130, 130);
-        w.collectGroup = StreamUi.Rect("CollectGroup", b, 0, 0, 220, 220);
-        w.collectGlowRay = StreamUi.Image("GlowRay", w.collectGroup.transform, "ui/star_burst", 0, 0, 300, 300).sceneObject;
-        w.collectIcon = StreamUi.Image("CollectIcon", w.collectGroup.transform, "icons/coin", 0, 0, 120, 120).sceneObject;
-        w.streamFinishedBadge = StreamUi.Image("Badge", b, "ui/badge", 80, 80, 60, 60).sceneObject;
-        w.hintPointer = StreamUi.Image("HintPointer", b, "ui/hint_hand", 90, -90, 130, 130).sceneObject;
+        HomeUi.Image("Icon", b, "icons/stream", 0, 0, 130, 130);
+        w.collectGroup = HomeUi.Rect("CollectGroup", b, 0, 0, 220, 220);
+        w.collectGlowRay = HomeUi.Image("GlowRay", w.collectGroup.transform, "ui/star_burst", 0, 0, 300, 300).sceneObject;
+        w.collectIcon = HomeUi.Image("CollectIcon", w.collectGroup.transform, "icons/coin", 0, 0, 120, 120).sceneObject;
+        w.streamFinishedBadge = HomeUi.Image("Badge", b, "ui/badge", 80, 80, 60, 60).sceneObject;
+        w.hintPointer = HomeUi.Image("HintPointer", b, "ui/hint_hand", 90, -90, 130, 130).sceneObject;
 
         w.panel.SetActive(false);
         w.collectGroup.SetActive(false);
