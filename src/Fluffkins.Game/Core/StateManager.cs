@@ -143,10 +143,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     private DropDownButton? DropDownMenu() =>
         uiButtons.Count > DropDownButtonIndex ? uiButtons[DropDownButtonIndex]?.GetComponent<DropDownButton>() : null;
 
-    private static void Show(SceneObject? badge, bool shown)
-    {
-        if (badge != null && badge.activeSelf != shown) badge.SetActive(shown);
-    }
+    private static void Show(SceneObject? badge, bool shown) => badge?.SetActive(shown);
 
     /// <summary>The live view's interface: only the first three groups stay, and buttons 5 and 6 step aside.</summary>
     public void SetStreamModeInterface(bool streaming)

@@ -144,9 +144,4 @@ public sealed class StreamDisplay : Behaviour
             .Append(band.ScaleTo(new System.Numerics.Vector3(1, 0, 1), 0.31f, Ease.OutCubic))
             .SetTarget(band);
     }
-
-    public static void Show(SceneObject o, bool shown)
-    {
-        if (o.activeSelf != shown) o.SetActive(shown);
-    }
 }

@@ -56,10 +56,10 @@ public sealed partial class StreamManager
         streamDisplay.SetActive(true);
         if (liveView != null)
         {
-            StreamDisplay.Show(liveView.streamInterface, true);
+            liveView.streamInterface.SetActive(true);
             liveView.interfaceGroup.alpha = 1f;
-            StreamDisplay.Show(liveView.tappableIconGroup, true);
-            StreamDisplay.Show(liveView.tooltip, false);
+            liveView.tappableIconGroup.SetActive(true);
+            liveView.tooltip.SetActive(false);
         }
         state?.HideMainUI();
         if (!isIdle)
@@ -67,7 +67,7 @@ public sealed partial class StreamManager
             liveView?.SetStream(streamQueue[currentStreamRunning], streamLevelQueue[currentStreamRunning]);
             ShowStreamAvatar(streamQueue[currentStreamRunning]);
         }
-        if (liveView != null) StreamDisplay.Show(liveView.photoButton.sceneObject, TutorialManager.instance.postTutorialCleared);
+        if (liveView != null) liveView.photoButton.sceneObject.SetActive(TutorialManager.instance.postTutorialCleared);
         // The level and the balances stay in view; the shop's plus buttons do not.
         state?.SetStreamModeInterface(true);
         currentFeverIcon?.SetActive(true);
@@ -87,8 +87,8 @@ public sealed partial class StreamManager
     {
         if (liveView != null)
         {
-            StreamDisplay.Show(liveView.streamInterface, shown);
-            StreamDisplay.Show(liveView.tappableIconGroup, shown);
+            liveView.streamInterface.SetActive(shown);
+            liveView.tappableIconGroup.SetActive(shown);
         }
         currentFeverIcon?.SetActive(shown);
     }
@@ -96,7 +96,7 @@ public sealed partial class StreamManager
     /// <summary>Shows the note that the player may leave the live view while the stream runs on.</summary>
     public void EnableTutorialTooltip()
     {
-        if (liveView != null && IsStreamDisplayShowing()) StreamDisplay.Show(liveView.tooltip, true);
+        if (liveView != null && IsStreamDisplayShowing()) liveView.tooltip.SetActive(true);
     }
 
     /// <summary>Leaves the live view for the main screen.</summary>
@@ -107,7 +107,7 @@ public sealed partial class StreamManager
         streamDisplay?.SetActive(false);
         streamAvatar?.sceneObject.SetActive(false);
         state?.ShowMainUI();
-        if (liveView != null) StreamDisplay.Show(liveView.tooltip, false);
+        if (liveView != null) liveView.tooltip.SetActive(false);
         state?.SetStreamModeInterface(false);
         currentFeverIcon?.SetActive(false);
         PlayerManager.instance?.avatarRig?.sceneObject.SetActive(true);
@@ -165,8 +165,8 @@ public sealed partial class StreamManager
     {
         if (liveView == null || !IsStreamDisplayShowing()) return;
         var cleared = TutorialManager.instance.streamCompleteTutorialCleared;
-        StreamDisplay.Show(liveView.tapHint, !cleared);
-        StreamDisplay.Show(liveView.exitButton.sceneObject, cleared);
+        liveView.tapHint.SetActive(!cleared);
+        liveView.exitButton.sceneObject.SetActive(cleared);
         if (isIdle) return;
         liveView.SetTime(GetTimeRemaining(), timeMax);
         var views = currentStreamRunning < streamViewCounts.Count ? streamViewCounts[currentStreamRunning] : 0;
@@ -181,7 +181,7 @@ public sealed partial class StreamManager
 
     private void HideLiveViewInterface()
     {
-        if (liveView != null) StreamDisplay.Show(liveView.streamInterface, false);
+        if (liveView != null) liveView.streamInterface.SetActive(false);
     }
 
     // A stop that leaves the queue idle takes the performer off the stage too.

@@ -74,7 +74,7 @@ public sealed class StreamWidget : Behaviour
 
     public void SetShown(bool shown)
     {
-        if (panel.activeSelf != shown) panel.SetActive(shown);
+        panel.SetActive(shown);
     }
 
     /// <summary>Icon and level text of a topic: its current level + 1, not the level a stream was queued at.</summary>
@@ -99,18 +99,18 @@ public sealed class StreamWidget : Behaviour
 
     public void SetDoubleSpeed(bool buttonShown, bool active)
     {
-        Show(doubleSpeedButton.sceneObject, buttonShown);
-        Show(doubleSpeedIcon, active);
-        Show(doubleSpeedOverlay.sceneObject, active);
+        doubleSpeedButton.sceneObject.SetActive(buttonShown);
+        doubleSpeedIcon.SetActive(active);
+        doubleSpeedOverlay.sceneObject.SetActive(active);
     }
 
     public void SetCollect(bool shown)
     {
-        Show(collectGroup, shown);
-        Show(streamFinishedBadge, shown);
+        collectGroup.SetActive(shown);
+        streamFinishedBadge.SetActive(shown);
     }
 
-    public void SetHintPointer(bool shown) => Show(hintPointer, shown);
+    public void SetHintPointer(bool shown) => hintPointer.SetActive(shown);
 
     /// <summary>The stream button's pop when a stream starts from the main screen.</summary>
     public void PopStreamButton()
@@ -140,10 +140,5 @@ public sealed class StreamWidget : Behaviour
         var hand = hintPointer.rectTransform!;
         tweens.To(() => hand.anchoredPosition, v => hand.anchoredPosition = v, hand.anchoredPosition + new Vector2(-24, 24), 0.5f)
             .SetEase(Ease.OutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(hand);
-    }
-
-    private static void Show(SceneObject o, bool shown)
-    {
-        if (o.activeSelf != shown) o.SetActive(shown);
     }
 }
