@@ -5,8 +5,8 @@ using Fluffkins.Game;
 namespace Fluffkins.Bench;
 
 /// <summary>
-/// One frame of the home screen, idle and with a stream running: the difference is what the running stream
-/// costs per frame (the queue's clock, the stream corner's time bar, texts and loops).
+/// One frame of the home screen, idle, with a stream running and with its live view watched: the differences are
+/// what the running stream and its live view cost per frame (the queue's clock, the time bars, texts and loops).
 /// </summary>
 [MemoryDiagnoser]
 public class HomeFrameBenchmarks
@@ -14,6 +14,8 @@ public class HomeFrameBenchmarks
     private HeadlessHost idle = null!;
     private HeadlessHost streaming = null!;
     private DateTime streamingFrom;
+    private HeadlessHost watching = null!;
+    private DateTime watchingFrom;
 
     private static HeadlessHost StartGame()
     {
@@ -35,19 +37,37 @@ public class HomeFrameBenchmarks
         idle.Advance(2);
     }
 
-    [GlobalSetup(Target = nameof(Streaming))]
-    public void SetupStreaming()
+    // Past the tutorial's short first streams, so the level-9 stream runs its full seven hours.
+    private static HeadlessHost StartStream()
     {
-        streaming = StartGame();
+        var host = StartGame();
         var streams = StreamManager.instance;
-        // Past the tutorial's short first streams, so the level-9 stream runs its full seven hours.
         streams.totalStreamsCompleted = 10;
         TutorialManager.instance.postTutorialCleared = true;
         streams.StartStream(streams.streams[0], 9);
-        streaming.Advance(5);
-        streamingFrom = streaming.Clock.Now;
+        host.Advance(5);
         if (streams.isIdle || streams.streamWidget == null || streams.streamWidget.timeText.text.Length == 0)
             throw new InvalidOperationException("the stream is not running on the stream corner");
+        return host;
+    }
+
+    [GlobalSetup(Target = nameof(Streaming))]
+    public void SetupStreaming()
+    {
+        streaming = StartStream();
+        streamingFrom = streaming.Clock.Now;
+    }
+
+    [GlobalSetup(Target = nameof(Watching))]
+    public void SetupWatching()
+    {
+        watching = StartStream();
+        var streams = StreamManager.instance;
+        streams.EnterStreamMode();
+        watching.Advance(2);
+        watchingFrom = watching.Clock.Now;
+        if (!streams.IsStreamDisplayShowing() || streams.liveView!.timerText.text.Length == 0)
+            throw new InvalidOperationException("the live view is not showing the running stream");
     }
 
     [Benchmark(Baseline = true, Description = "home frame, idle")]
@@ -59,5 +79,12 @@ public class HomeFrameBenchmarks
         // Millions of frames would outlast the stream; winding the clock back keeps it running.
         if ((streaming.Clock.Now - streamingFrom).TotalHours >= 1) streaming.Clock.Set(streamingFrom);
         streaming.Frame();
+    }
+
+    [Benchmark(Description = "home frame, the live view of a running stream")]
+    public void Watching()
+    {
+        if ((watching.Clock.Now - watchingFrom).TotalHours >= 1) watching.Clock.Set(watchingFrom);
+        watching.Frame();
     }
 }

@@ -110,18 +110,29 @@ public sealed class StreamDisplay : Behaviour
     }
 
     /// <summary>The live timer: with hours it keeps the seconds, unlike the main screen's.</summary>
-    public static string FormatTimer(float t)
-    {
-        var h = (int)MathF.Floor(t / 3600f);
-        var m = (int)MathF.Floor(t % 3600f / 60f);
-        var s = (int)MathF.Floor(t % 3600f % 60f);
-        return h < 1 ? $"{m}m {s:00}s" : $"{h}h {m:00}m {s:00}s";
-    }
+    public static string FormatTimer(float t) => FormatTimer(StreamManager.ClockDigits(t));
 
+    private static string FormatTimer((int h, int m, int s) c) =>
+        c.h < 1 ? $"{c.m}m {c.s:00}s" : $"{c.h}h {c.m:00}m {c.s:00}s";
+
+    private (int h, int m, int s)? shownTime;
+    private int? shownViews;
+
+    // Both run every frame while the view is watched; their texts are built only when what they show changes.
     public void SetTime(float remaining, float timeMax)
     {
         timerFill.fillAmount = remaining / timeMax;
-        timerText.text = FormatTimer(remaining);
+        var digits = StreamManager.ClockDigits(remaining);
+        if (shownTime == digits) return;
+        shownTime = digits;
+        timerText.text = FormatTimer(digits);
+    }
+
+    public void SetViewCount(int views)
+    {
+        if (shownViews == views) return;
+        shownViews = views;
+        viewCountText.text = views.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>

@@ -170,7 +170,7 @@ public sealed partial class StreamManager
         if (isIdle) return;
         liveView.SetTime(GetTimeRemaining(), timeMax);
         var views = currentStreamRunning < streamViewCounts.Count ? streamViewCounts[currentStreamRunning] : 0;
-        liveView.viewCountText.text = views.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        liveView.SetViewCount(views);
     }
 
     /// <summary>Empties the comment boxes of the live view.</summary>

@@ -88,11 +88,13 @@ public sealed partial class StreamManager : Manager<StreamManager>
     /// </summary>
     public static string FormatTimeText(float t)
     {
-        var h = (int)MathF.Floor(t / 3600f);
-        var m = (int)MathF.Floor(t % 3600f / 60f);
-        var s = (int)MathF.Floor(t % 3600f % 60f);
+        var (h, m, s) = ClockDigits(t);
         return h < 1 ? $"{m}m {s:00}s" : $"{h}h {m:00}m ";
     }
+
+    /// <summary>Whole hours, minutes and seconds of a timer, as both timer texts show them.</summary>
+    public static (int h, int m, int s) ClockDigits(float t) =>
+        ((int)MathF.Floor(t / 3600f), (int)MathF.Floor(t % 3600f / 60f), (int)MathF.Floor(t % 3600f % 60f));
 
     private int shownTimeSecond = -1;
     private string shownTimeText = "";
