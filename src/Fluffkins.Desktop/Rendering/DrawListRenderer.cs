@@ -21,7 +21,8 @@ public sealed class DrawListRenderer : IDisposable
     private readonly ArtAtlas atlas;
     private readonly FontStashText text;
     private readonly BasicEffect fanEffect;
-    private readonly List<VertexPositionColorTexture> fan = new();
+    // A full turn in 3° steps is 120 triangles; kept, so a radial fill allocates nothing per frame.
+    private readonly VertexPositionColorTexture[] fan = new VertexPositionColorTexture[3 * 120];
     private Rectangle? clip;
     private bool open;
     private int width, height;
@@ -170,13 +171,12 @@ public sealed class DrawListRenderer : IDisposable
             var d = new NVector2(MathF.Sin(a), -MathF.Cos(a));
             return new NVector2(0.5f, 0.5f) + d * (0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)));
         }
-        fan.Clear();
         var centre = Vertex(new NVector2(0.5f, 0.5f));
         var previous = Vertex(Edge(start));
         for (var s = 1; s <= steps; s++)
         {
             var next = Vertex(Edge(start + sweep * s / steps));
-            fan.Add(centre); fan.Add(previous); fan.Add(next);
+            fan[3 * s - 3] = centre; fan[3 * s - 2] = previous; fan[3 * s - 1] = next;
             previous = next;
         }
         if (open) batch.End();
@@ -190,7 +190,7 @@ public sealed class DrawListRenderer : IDisposable
         foreach (var pass in fanEffect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, fan.ToArray(), 0, fan.Count / 3);
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, fan, 0, steps);
         }
         Begin(clip);
     }
