@@ -18,13 +18,13 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
-    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
-    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
-    public Vector2 pivot { get => _pivot; set { _pivot = value; Changed(); } }
+    public Vector2 anchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; Changed(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; Changed(); } }
+    public Vector2 pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; Changed(); } }
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
     public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkDirty(); } }
     /// <summary>The size added to the span between the anchors (the plain size when both anchors meet).</summary>
-    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; Changed(); } }
 
     /// <summary>The rect in local space: its pivot is at the origin.</summary>
     public Rect rect
