@@ -87,6 +87,5 @@ public sealed class RectTransform : Transform
     {
         MarkDirty();
         foreach (var c in sceneObject.children) c.transform.MarkDirty();
-        sceneObject.runtime.OnLayoutChanged(this);
     }
 }

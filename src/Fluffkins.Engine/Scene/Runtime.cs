@@ -64,7 +64,10 @@ public sealed class Runtime
     /// <summary>Writes a developer diagnostic line; no behaviour depends on it.</summary>
     public void Log(string message) => Logged?.Invoke(message);
 
-    /// <summary>Incremented whenever sibling order, activation or layout changes, so caches know to rebuild.</summary>
+    /// <summary>
+    /// Incremented whenever the hierarchy, sibling order, activation or components change, so caches of drawing order
+    /// know to rebuild. Moving or resizing a rect does not count: no drawing order depends on it.
+    /// </summary>
     public int structureVersion { get; private set; }
 
     /// <summary>Creates a root object (or a child when a parent is given).</summary>
@@ -125,7 +128,6 @@ public sealed class Runtime
     internal void AddRoot(SceneObject o) { roots.Add(o); structureVersion++; }
     internal void RemoveRoot(SceneObject o) { roots.Remove(o); structureVersion++; }
     internal void OnDrawOrderChanged() => structureVersion++;
-    internal void OnLayoutChanged(RectTransform rt) => structureVersion++;
 
     internal void OnComponentAdded(Component c)
     {
