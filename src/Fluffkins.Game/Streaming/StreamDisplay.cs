@@ -57,10 +57,7 @@ public sealed class StreamDisplay : Behaviour
         timer.AddComponent(new FitBetweenEdges { left = 180, right = 30 });
         HomeUi.Image("Clock", timer.transform, "icons/timer", -315, 0, 90, 90);
         HomeUi.Image("TimerBar", timer.transform, "ui/bar_bg", 45, 20, 580, 44);
-        d.timerFill = HomeUi.Image("TimerFill", timer.transform, "ui/bar_fill#pink", 45, 20, 572, 36);
-        d.timerFill.type = ImageType.Filled;
-        d.timerFill.fillMethod = FillMethod.Horizontal;
-        d.timerFill.preserveAspect = false;
+        d.timerFill = HomeUi.Bar("TimerFill", timer.transform, "ui/bar_fill#pink", 45, 20, 572, 36);
         d.timerText = HomeUi.Label("TimerText", timer.transform, "", 45, -34, 580, 50, 40);
 
         d.exitButton = HomeUi.Button("ExitButton", t, "ui/button_round#plum", 0, 0, 130, 130,

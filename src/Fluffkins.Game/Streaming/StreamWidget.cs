@@ -42,10 +42,7 @@ public sealed class StreamWidget : Behaviour
         w.emojiParticle = HomeUi.Image("Emoji", p, "icons/emoji_heart_eyes", -225, 55, 56, 56);
         w.levelText = HomeUi.Label("LevelText", p, "1", -270, -46, 110, 36, 30);
         HomeUi.Image("TimeBar", p, "ui/bar_bg", 20, 18, 400, 44);
-        w.timeBarFill = HomeUi.Image("TimeBarFill", p, "ui/bar_fill", 20, 18, 392, 36);
-        w.timeBarFill.type = ImageType.Filled;
-        w.timeBarFill.preserveAspect = false;
-        w.timeBarFill.fillMethod = FillMethod.Horizontal;
+        w.timeBarFill = HomeUi.Bar("TimeBarFill", p, "ui/bar_fill", 20, 18, 392, 36);
         w.doubleSpeedOverlay = HomeUi.Image("DoubleSpeedOverlay", p, "ui/bar_glow", 20, 18, 400, 44);
         w.timeText = HomeUi.Label("TimeText", p, "", 20, -38, 400, 48, 38);
         w.doubleSpeedButton = HomeUi.Button("DoubleSpeedButton", p, "ui/button_round", 275, 0, 100, 100,
