@@ -49,13 +49,10 @@ public sealed class SettingsPopup : Popup
     /// <summary>Builds the hidden settings screen under the popup layer.</summary>
     public static SettingsPopup Build(Runtime runtime, Transform parent, Action close)
     {
-        var root = HomeUi.Fill("SettingsPopup", parent);
-        var popup = root.AddComponent<SettingsPopup>();
+        var popup = HomePopups.Shell<SettingsPopup>(parent, "SettingsPopup");
+        var root = popup.sceneObject;
         popup.requestClose = close;
-        var darkObject = HomeUi.Fill("DarkPanel", root.transform);
-        popup.darkPanel = darkObject.AddComponent<Image>();
-        popup.darkPanel.color = new Color(0, 0, 0, 0);
-        darkObject.AddComponent<Button>().onClick.AddListener(close);
+        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
 
         var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel#lavender", 0, 40, 820, 700);
         body.raycastTarget = true;

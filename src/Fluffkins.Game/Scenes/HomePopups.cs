@@ -46,6 +46,17 @@ public static class HomePopups
         state.streamUnlockedPopup = Placeholder(t, "StreamUnlockedPopup", "icons/star", "butter", state.CloseStreamUnlockedPopup);
     }
 
+    /// <summary>A popup's root and its backdrop, clear until the opening dims it; the builder adds the body.</summary>
+    public static T Shell<T>(Transform parent, string name) where T : Popup, new()
+    {
+        var root = HomeUi.Fill(name, parent);
+        var popup = root.AddComponent<T>();
+        var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
+        dark.color = new Color(0, 0, 0, 0);
+        popup.darkPanel = dark;
+        return popup;
+    }
+
     /// <summary>A titled panel that opens and closes as every popup does; its title comes from "popup.&lt;name&gt;".</summary>
     public static Popup Placeholder(Transform parent, string name, string icon, string palette, Action close) =>
         Placeholder<Popup>(parent, name, icon, palette, close);
@@ -53,14 +64,10 @@ public static class HomePopups
     /// <summary>The same panel on a popup type of its own, for a screen whose fields the controller fills.</summary>
     public static T Placeholder<T>(Transform parent, string name, string icon, string palette, Action close) where T : Popup, new()
     {
-        var root = HomeUi.Fill(name, parent);
-        var popup = root.AddComponent<T>();
+        var popup = Shell<T>(parent, name);
         popup.requestClose = close;
-        var darkObject = HomeUi.Fill("DarkPanel", root.transform);
-        var dark = darkObject.AddComponent<Image>();
-        dark.color = new Color(0, 0, 0, 0);
-        darkObject.AddComponent<Button>().onClick.AddListener(close);
-        popup.darkPanel = dark;
+        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
+        var root = popup.sceneObject;
 
         var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel#" + palette, 0, 40, 820, 860);
         body.raycastTarget = true;

@@ -24,11 +24,8 @@ public sealed class StreamCompletePopup : Popup
     /// <summary>Builds the popup, hidden, under a popup layer.</summary>
     public static StreamCompletePopup Create(Transform parent)
     {
-        var root = HomeUi.Fill("StreamCompletePopup", parent);
-        var popup = root.AddComponent<StreamCompletePopup>();
-        var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
-        dark.color = new Color(0, 0, 0, 0);
-        popup.darkPanel = dark;
+        var popup = HomePopups.Shell<StreamCompletePopup>(parent, "StreamCompletePopup");
+        var root = popup.sceneObject;
         var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 820, 760).sceneObject;
         popup.mainCanvas = body;
         HomeUi.Image("Header", body.transform, "ui/panel_header#pink", 0, 330, 700, 150);

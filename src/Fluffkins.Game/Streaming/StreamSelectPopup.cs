@@ -14,12 +14,9 @@ public sealed class StreamSelectPopup : Popup
 
     public static StreamSelectPopup Create(Transform parent)
     {
-        var root = HomeUi.Fill("StreamSelectPopup", parent);
-        var popup = root.AddComponent<StreamSelectPopup>();
-        var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
-        dark.color = new Color(0, 0, 0, 0);
-        popup.darkPanel = dark;
-        dark.sceneObject.AddComponent<Button>().onClick.AddListener(popup.CloseFromButton);
+        var popup = HomePopups.Shell<StreamSelectPopup>(parent, "StreamSelectPopup");
+        var root = popup.sceneObject;
+        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(popup.CloseFromButton);
         popup.requestClose = popup.CloseFromButton;
         popup.mainCanvas = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 860, 1000).sceneObject;
         // The ribbon and close button sit where every other popup has them.
