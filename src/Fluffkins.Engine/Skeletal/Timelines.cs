@@ -33,6 +33,10 @@ public abstract class Timeline(int frameCount)
         percent = curves.Ease(lo, span <= 0 ? 1 : (time - times[lo]) / span);
         return lo;
     }
+
+    /// <summary>A keyed value in the segment found by <see cref="Locate"/>; the last key holds past the end.</summary>
+    protected static float Sample(float[] values, int i, float percent) =>
+        i + 1 < values.Length ? values[i] + (values[i + 1] - values[i]) * percent : values[i];
 }
 
 /// <summary>A bone's rotation in degrees, added to its setup rotation.</summary>
@@ -45,8 +49,7 @@ public sealed class RotateTimeline(int frameCount, int boneIndex) : Timeline(fra
     {
         var bone = skeleton.bones[boneIndex];
         var i = Locate(time, out var p);
-        var v = i + 1 < values.Length ? values[i] + (values[i + 1] - values[i]) * p : values[i];
-        var target = bone.data.rotation + v;
+        var target = bone.data.rotation + Sample(values, i, p);
         bone.rotation = alpha >= 1 ? target : bone.rotation + Bone.AngleDelta(bone.rotation, target) * alpha;
     }
 }
@@ -62,8 +65,7 @@ public sealed class TranslateTimeline(int frameCount, int boneIndex) : Timeline(
     {
         var bone = skeleton.bones[boneIndex];
         var i = Locate(time, out var p);
-        float x = xs[i], y = ys[i];
-        if (i + 1 < xs.Length) { x += (xs[i + 1] - x) * p; y += (ys[i + 1] - y) * p; }
+        float x = Sample(xs, i, p), y = Sample(ys, i, p);
         bone.x += (bone.data.x + x - bone.x) * alpha;
         bone.y += (bone.data.y + y - bone.y) * alpha;
     }
@@ -80,8 +82,7 @@ public sealed class ScaleTimeline(int frameCount, int boneIndex) : Timeline(fram
     {
         var bone = skeleton.bones[boneIndex];
         var i = Locate(time, out var p);
-        float x = xs[i], y = ys[i];
-        if (i + 1 < xs.Length) { x += (xs[i + 1] - x) * p; y += (ys[i + 1] - y) * p; }
+        float x = Sample(xs, i, p), y = Sample(ys, i, p);
         bone.scaleX += (bone.data.scaleX * x - bone.scaleX) * alpha;
         bone.scaleY += (bone.data.scaleY * y - bone.scaleY) * alpha;
     }
