@@ -16,6 +16,8 @@ public sealed partial class SpriteLibrary
 {
     private static readonly string[] Tokens = ["@fill", "@shade", "@line", "@accent"];
     private readonly ConcurrentDictionary<string, Sprite> byName = new();
+    // By file: every palette of a sprite has the same size and border, so its SVG is read once for them.
+    private readonly ConcurrentDictionary<string, SvgHead?> heads = new();
     private readonly Dictionary<string, Dictionary<string, string>> palettes = new();
     private readonly HashSet<string> reportedMissing = new();
     private int nextId;
@@ -64,16 +66,24 @@ public sealed partial class SpriteLibrary
         return text;
     }
 
+    private readonly record struct SvgHead(Vector2 size, Vector4 border);
+
     private Sprite Load(string name)
     {
         var id = Interlocked.Increment(ref nextId);
-        var path = SvgPath(BaseName(name));
-        if (!File.Exists(path))
+        if (heads.GetOrAdd(BaseName(name), ReadHead) is not { } head)
         {
             lock (reportedMissing)
                 if (reportedMissing.Add(name)) Missing?.Invoke(name);
             return new Sprite(id, name, new Vector2(64, 64)) { missing = true };
         }
+        return new Sprite(id, name, head.size) { border = head.border };
+    }
+
+    private SvgHead? ReadHead(string baseName)
+    {
+        var path = SvgPath(baseName);
+        if (!File.Exists(path)) return null;
         var head = ReadRootElement(path);
         var w = Attribute(head, "width") ?? 64;
         var h = Attribute(head, "height") ?? 64;
@@ -85,7 +95,7 @@ public sealed partial class SpriteLibrary
                 .Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
             if (parts.Length == 4) border = new Vector4(parts[0], parts[1], parts[2], parts[3]);
         }
-        return new Sprite(id, name, new Vector2(w, h)) { border = border };
+        return new SvgHead(new Vector2(w, h), border);
     }
 
     private static string BaseName(string name)
