@@ -18,7 +18,7 @@ public sealed class CostumeManager : Manager<CostumeManager>
     /// <summary>The catalogue is read when the manager registers, so the save restored at start can refer to it.</summary>
     protected override void OnRegistered()
     {
-        var catalogue = runtime.Services.Get<Catalogue>() ?? Catalogue.Default();
+        var catalogue = Catalogue.Default();
         if (!catalogue.Has("costumes")) return;
         foreach (var c in catalogue.Load<CostumeData>("costumes", c => c.costumeID, Validate))
             ListOf(c.category).Add(c);
