@@ -45,7 +45,7 @@ public sealed class Driver
         var point = CentreOf(o, path);
         var hit = runtime.Input.Raycast(point);
         if (hit == null) throw new DriverException($"Tap on '{path}': nothing takes taps at its centre {point}.");
-        if (!IsUnder(hit, o) && !IsUnder(o, hit))
+        if (!InputSystem.IsUnder(hit, o) && !InputSystem.IsUnder(o, hit))
             throw new DriverException($"Tap on '{path}': it is covered by '{hit.Path}'.");
         var handler = InputSystem.FindHandler<IPointerClickHandler>(hit);
         if (handler != null)
@@ -151,7 +151,7 @@ public sealed class Driver
         var result = new List<string>();
         foreach (var e in entries)
         {
-            if (e.graphic is not Text t || !e.drawn || t.text.Length == 0 || !IsUnder(t.sceneObject, root)) continue;
+            if (e.graphic is not Text t || !e.drawn || t.text.Length == 0 || !InputSystem.IsUnder(t.sceneObject, root)) continue;
             if (t.DrawColor(e).a <= 0) continue;
             var rt = t.rectTransform;
             if (MathF.Abs(rt.localToWorld.GetDeterminant()) < 1e-9f) continue;
@@ -197,11 +197,5 @@ public sealed class Driver
         }
         if (best == null) throw new DriverException($"Tap on '{path}': no camera shows it.");
         return point;
-    }
-
-    private static bool IsUnder(SceneObject o, SceneObject ancestor)
-    {
-        for (var p = o; p != null; p = p.parent) if (p == ancestor) return true;
-        return false;
     }
 }

@@ -218,7 +218,8 @@ public sealed class InputSystem
         }
     }
 
-    private static bool IsUnder(SceneObject o, SceneObject ancestor)
+    /// <summary>Whether an object is the ancestor itself or lies somewhere below it.</summary>
+    internal static bool IsUnder(SceneObject o, SceneObject ancestor)
     {
         for (var p = o; p != null; p = p.parent) if (p == ancestor) return true;
         return false;
