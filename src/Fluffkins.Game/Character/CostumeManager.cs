@@ -97,11 +97,18 @@ public sealed class CostumeManager : Manager<CostumeManager>
     public void AddCostume(CostumeData costumeData)
     {
         OwnedList(costumeData.Category())?.Add(costumeData.costumeID);
+        var style = UpdateStyleText();
+        StyleChanged?.Invoke(style);
+        FurnitureManager.instance?.SetRooms();
+    }
+
+    /// <summary>Shows the total style power on the player's style counter, and returns it.</summary>
+    public int UpdateStyleText()
+    {
         var style = GetTotalStylePower();
         var label = PlayerManager.instance?.styleText;
         if (label != null) label.text = style.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        StyleChanged?.Invoke(style);
-        FurnitureManager.instance?.SetRooms();
+        return style;
     }
 
     /// <summary>Raised by <see cref="AddCostume"/> with the new total.</summary>

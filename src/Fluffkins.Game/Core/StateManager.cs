@@ -57,8 +57,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         FitScreen();
         PlaceRoomButtons();
         AudioManager.instance?.Play("BGM");
-        var style = PlayerManager.instance.styleText;
-        if (style != null) style.text = CostumeManager.instance.GetTotalStylePower().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CostumeManager.instance.UpdateStyleText();
     }
 
     // The stream corner builds its own button; it takes the first place of the main buttons once it exists.
