@@ -53,11 +53,11 @@ public sealed class HomeInterface
         groups.Add(info);
 
         // 1 and 2: the balances, with where flying coins and diamonds land and a plus that leads to the shop.
-        groups.Add(CurrencyBar(runtime, "CoinDisplay", t, -95, "icons/coin", "gold", 5, out currency.coinsAmountText,
+        groups.Add(CurrencyBar("CoinDisplay", t, -95, "icons/coin", "gold", 5, out currency.coinsAmountText,
             out var coinIcon, buttons, state));
         currency.coinDisplay = groups[^1];
         currency.coinIconPosition = coinIcon;
-        groups.Add(CurrencyBar(runtime, "DiamondDisplay", t, -195, "icons/diamond", "sky", 6, out currency.diamondsAmountText,
+        groups.Add(CurrencyBar("DiamondDisplay", t, -195, "icons/diamond", "sky", 6, out currency.diamondsAmountText,
             out var diamondIcon, buttons, state));
         currency.diamondDisplay = groups[^1];
         currency.diamondIconPosition = diamondIcon;
@@ -157,7 +157,7 @@ public sealed class HomeInterface
         return o;
     }
 
-    private static SceneObject CurrencyBar(Runtime runtime, string name, Transform parent, float y, string icon, string palette,
+    private static SceneObject CurrencyBar(string name, Transform parent, float y, string icon, string palette,
         int plusIndex, out Text? amount, out SceneObject iconPosition, List<Button?> buttons, StateManager state)
     {
         var group = Group(name, parent, 1, 1);
@@ -172,7 +172,6 @@ public sealed class HomeInterface
         buttons[plusIndex] = HomeUi.Button("PlusButton", bar.transform, "ui/button_round#" + palette, 145, 0, 70, 70,
             state.OpenShopPopup);
         HomeUi.Image("Plus", buttons[plusIndex]!.transform, "icons/plus", 0, 2, 44, 44);
-        _ = runtime;
         return group;
     }
 
