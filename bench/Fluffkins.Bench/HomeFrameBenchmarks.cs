@@ -20,12 +20,11 @@ public class HomeFrameBenchmarks
     private static HeadlessHost StartGame()
     {
         var host = new HeadlessHost();
-        var scene = HomeScene.Build(host.Runtime);
+        HomeScene.Build(host.Runtime);
         var tutorial = TutorialManager.instance;
         tutorial.characterCreated = tutorial.introductionTutorialCleared = true;
         host.Frame();
         StateManager.instance.EnableAllButtons();
-        _ = scene;
         return host;
     }
 
