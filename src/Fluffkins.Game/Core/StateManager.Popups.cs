@@ -130,8 +130,8 @@ public sealed partial class StateManager
     public void OpenFurnitureGiftPopup() => Open(furnitureGiftPopup, true);
     public void CloseFurnitureGiftPopup() => Close(furnitureGiftPopup, true);
 
-    // Once per showing: the popup lowers the displays again when it closes.
-    private void RaiseCurrencyDisplaysFor(Popup? popup)
+    /// <summary>Raises the currency displays above a popup, once per showing: the popup lowers them again when it closes.</summary>
+    public void RaiseCurrencyDisplaysFor(Popup? popup)
     {
         if (popup == null || popup.currencyRaised != 0) return;
         RaiseCurrencyDisplays(CurrencyRaise);

@@ -33,7 +33,7 @@ public static class CurrencyFlyIn
             return;
         }
         var shown = currency.coins - amount;
-        RaiseAbove(screen);
+        StateManager.instance?.RaiseCurrencyDisplaysFor(screen);
         currency.Invoke(() =>
         {
             // The burst lives under the display, not the screen, so closing the screen mid-flight cannot strand tokens.
@@ -65,13 +65,5 @@ public static class CurrencyFlyIn
         var counter = currency.coinsAmountText?.GetComponent<NumberAnimator>();
         if (counter == null) currency.UpdateCoinsText();
         else counter.AnimateNumber(from, currency.coins);
-    }
-
-    // Once per showing; the screen's close lowers the displays again.
-    private static void RaiseAbove(Popup screen)
-    {
-        if (screen.currencyRaised != 0 || StateManager.instance == null) return;
-        StateManager.instance.RaiseCurrencyDisplays(StateManager.CurrencyRaise);
-        screen.currencyRaised = StateManager.CurrencyRaise;
     }
 }
