@@ -86,12 +86,8 @@ public sealed class PlayerManager : Manager<PlayerManager>
     /// <summary>The fan bar's fill for a level with the current fans; an empty level still shows 15 %.</summary>
     public float GetLevelUpBarPercentage(int level)
     {
-        float lower = 0, upper = 35;
-        if (level != 1)
-        {
-            lower = (10 * level + 45) * (level - 2) + 35;
-            upper = GetLevelUpFansRequired(level);
-        }
+        // A level starts where the one below it is left.
+        float lower = GetLevelUpFansRequired(level - 1), upper = GetLevelUpFansRequired(level);
         var raw = (playerFans - lower) / (upper - lower);
         return raw * 0.85f + 0.15f;
     }
