@@ -31,7 +31,7 @@ internal sealed class SaveRestorer(StateManager state, Save save)
         RestorePet();
     }
 
-    private DateTime Date(string? text) => state.ReadDateText(text);
+    private DateTime Date(string? text) => state.ReadDate(text);
 
     private void RestorePlayer()
     {

@@ -16,7 +16,7 @@ public sealed partial class StateManager
 
     private IClock clock => runtime.Services.clock;
     private string DateText(DateTime d) => JsonDateTime.ToText(d, clock);
-    private DateTime ReadDate(string? text) => JsonDateTime.Parse(text, clock);
+    internal DateTime ReadDate(string? text) => JsonDateTime.Parse(text, clock);
 
     /// <summary>A record filled from the managers, in key order.</summary>
     public Save CreateSaveGameObject()
@@ -208,6 +208,4 @@ public sealed partial class StateManager
         }
         runtime.Log($"The stored game could not be read ({reason}); kept as {name}, starting a new game.");
     }
-
-    internal DateTime ReadDateText(string? text) => ReadDate(text);
 }
