@@ -23,6 +23,9 @@ public sealed class Localisation
     public void Set(string key, string text) { table[key] = text; version++; }
     public bool Has(string key) => table.ContainsKey(key);
 
+    /// <summary>Every key of the table.</summary>
+    public IEnumerable<string> Keys => table.Keys;
+
     /// <summary>The text for a key with its arguments filled in.</summary>
     public string Get(string key, params object?[] args)
     {

@@ -119,9 +119,14 @@ public sealed class Services
     /// <summary>Whether the developer keys are on (the desktop's --dev); the game reads it, hosts set it.</summary>
     public bool developerKeys { get; init; }
 
-    private readonly Dictionary<Type, object> extra = new();
-    /// <summary>Registers a further service (the game's adverts, analytics, purchases, ...).</summary>
-    public void Add<T>(T service) where T : class => extra[typeof(T)] = service;
-    /// <summary>A further service, or null when the host gave none.</summary>
-    public T? Get<T>() where T : class => extra.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    /// <summary>Rewarded adverts; headless hosts record shows and let tests finish them.</summary>
+    public IAdvertService adverts { get; set; } = new RecordingAdverts();
+    /// <summary>Analytics events; headless hosts record them.</summary>
+    public IAnalyticsService analytics { get; set; } = new RecordingAnalytics();
+    /// <summary>The in-app store; headless hosts record purchases and let tests complete or fail them.</summary>
+    public IPurchaseService purchases { get; set; } = new RecordingPurchases();
+    /// <summary>Local notifications; headless hosts record what is scheduled.</summary>
+    public INotificationService notifications { get; set; } = new RecordingNotifications();
+    /// <summary>The skeleton files, read on first use and shared by every puppet of this runtime.</summary>
+    public SkeletonLibrary? skeletons { get; set; }
 }

@@ -11,13 +11,10 @@ public sealed class SkeletonLibrary(string folder, SpriteLibrary sprites)
     /// <summary>The library of a runtime, created on first use over the game's data/skeletons.</summary>
     public static SkeletonLibrary For(Runtime runtime)
     {
-        var lib = runtime.Services.Get<SkeletonLibrary>();
-        if (lib != null) return lib;
+        if (runtime.Services.skeletons is { } lib) return lib;
         var art = runtime.Sprites.ArtFolder;
         var folder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(art)) ?? DataPaths.Root, "skeletons");
-        lib = new SkeletonLibrary(folder, runtime.Sprites);
-        runtime.Services.Add(lib);
-        return lib;
+        return runtime.Services.skeletons = new SkeletonLibrary(folder, runtime.Sprites);
     }
 
     public string Folder { get; } = folder;

@@ -15,23 +15,11 @@ public sealed class CostumeManager : Manager<CostumeManager>
     public List<CostumeData> bottomCostumesList = new();
     public List<CostumeData> shoesCostumesList = new();
 
-    /// <summary>The catalogue is read when the manager registers, so the save restored at start can refer to it.</summary>
+    /// <summary>The game's costumes, sorted into their categories when the manager registers, so the save restored at
+    /// start can refer to them.</summary>
     protected override void OnRegistered()
     {
-        var catalogue = Catalogue.Default();
-        if (!catalogue.Has("costumes")) return;
-        foreach (var c in catalogue.Load<CostumeData>("costumes", c => c.costumeID, Validate))
-            ListOf(c.category).Add(c);
-    }
-
-    private static string? Validate(CostumeData c)
-    {
-        if (!Enum.IsDefined(c.category)) return "the category is not 0-3.";
-        if (!c.costumeID.StartsWith(c.category.ToString().ToLowerInvariant() + "/", StringComparison.Ordinal))
-            return "the ID does not start with its category folder.";
-        if (c.stylePower < 0 || c.coinCost < 0 || c.diamondCost < 0) return "a style power or price is below 0.";
-        if (c.bonusValue.Count != c.bonusStream.Count) return "bonusValue and bonusStream differ in length.";
-        return null;
+        foreach (var c in catalogue.costumes) ListOf(c.category).Add(c);
     }
 
     private List<CostumeData> ListOf(CostumeData.costumeType t) => t switch

@@ -16,8 +16,6 @@ public class Popup : Behaviour
     /// <summary>The dimmed backdrop, which also closes the popup.</summary>
     public Image? darkPanel;
     public Button? closeButton;
-    /// <summary>The close operation of the controller (with its sound and events); the backdrop and close button call it.</summary>
-    public Action? requestClose;
     /// <summary>How far this popup raised the currency displays when it opened; its close lowers them again.</summary>
     public int currencyRaised;
 
@@ -25,6 +23,12 @@ public class Popup : Behaviour
     private Sequence? animation;
 
     protected override void OnEnable() => PlayOpenAnimation();
+
+    /// <summary>
+    /// Called by the state controller each time it opens the popup, once the popup is active and on the stack of
+    /// open popups: the place where a screen fills itself from the managers.
+    /// </summary>
+    public virtual void OnShown() { }
 
     private void PlayOpenAnimation()
     {
@@ -41,7 +45,7 @@ public class Popup : Behaviour
         s.Append(body.transform.ScaleTo(1f, 0.035f));
         s.AppendCallback(() =>
         {
-            if (TutorialManager.instance is not { tutorialActive: true }) SetButtonsInteractable(true);
+            if (!TutorialManager.instance.tutorialActive) SetButtonsInteractable(true);
         });
         s.SetUpdate(unscaled: true);
         animation = s;
@@ -73,11 +77,11 @@ public class Popup : Behaviour
         sceneObject.SetActive(false);
         if (currencyRaised != 0)
         {
-            StateManager.instance?.RaiseCurrencyDisplays(-currencyRaised);
+            StateManager.instance.RaiseCurrencyDisplays(-currencyRaised);
             currencyRaised = 0;
         }
-        var opened = StateManager.instance?.popupsOpened;
-        if (opened is { Count: > 0 }) opened.RemoveAt(opened.Count - 1);
+        var opened = StateManager.instance.popupsOpened;
+        if (opened.Count > 0) opened.RemoveAt(opened.Count - 1);
     }
 
     /// <summary>Makes every button of the popup usable or not (the tutorial locks them while it guides the player).</summary>

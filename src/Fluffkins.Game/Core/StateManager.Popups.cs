@@ -2,8 +2,9 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
-// The popup protocol: open activates and pushes, close starts the closing animation and the popup pops itself
-// at its end. Screens whose rules live elsewhere keep their fields beside their own code.
+// The popup table and its protocol. Every popup opens through Open: it is shown, stands once on the stack of open
+// popups and hears OnShown; closing starts its closing animation, and the popup pops itself off the stack at its end.
+// A popup joins the table with its field and its open and close lines here, and its builder's line in the scene.
 public sealed partial class StateManager
 {
     public Popup? avatarPopup;
@@ -26,72 +27,79 @@ public sealed partial class StateManager
     public Popup? deleteMemoryConfirmationPopup;
     public Popup? furnitureGiftPopup;
     public SettingsPopup? settingsPopup;
+    public StreamTransitionPopup? streamTransitionPopup;
+    public StreamCompletePopup? streamCompletePopup;
+    /// <summary>The stream selection; opened from the stream button on an empty queue.</summary>
+    public StreamSelectPopup? streamSelectPopup;
+    public StreamInfoPopup? streamInfoPopup;
+    public Popup? streamQueuePopup;
+    public Popup? streamUnlockedPopup;
 
     /// <summary>How far the currency displays rise above a popup that shows prices.</summary>
     public const int CurrencyRaise = 40;
 
-    private void Open(Popup? popup, bool sound)
+    /// <summary>How a popup opens: with the opening sound, and with the balances raised above it.</summary>
+    [Flags]
+    private enum Opening { Quiet = 0, Sound = 1, RaiseCurrency = 2 }
+
+    // The one open path.
+    private void Open(Popup? popup, Opening how = Opening.Sound)
     {
         if (popup == null) return;
         popup.sceneObject.SetActive(true);
-        popupsOpened.Add(popup.sceneObject);
-        if (sound) AudioManager.instance?.PlayOneShot("OpenPopup");
+        // A popup opened again while it is up (the selection from a queue box) stands once on the stack.
+        if (!popupsOpened.Contains(popup.sceneObject)) popupsOpened.Add(popup.sceneObject);
+        if ((how & Opening.Sound) != 0) AudioManager.instance.PlayOneShot("OpenPopup");
+        if ((how & Opening.RaiseCurrency) != 0) RaiseCurrencyDisplaysFor(popup);
+        popup.OnShown();
     }
 
-    private static void Close(Popup? popup, bool sound)
+    private static void Close(Popup? popup, bool sound = true)
     {
         if (popup == null || !popup.sceneObject.activeSelf) return;
         popup.InitiateClose();
-        if (sound) AudioManager.instance?.PlayOneShot("ClosePopupShort");
+        if (sound) AudioManager.instance.PlayOneShot("ClosePopupShort");
     }
 
-    private static EventManager? events => EventManager.instance;
+    private static EventManager events => EventManager.instance;
 
-    public void OpenAvatarPopup() { Open(avatarPopup, true); events?.AvatarButtonPressed(); }
-    public void CloseAvatarPopup() { Close(avatarPopup, true); events?.AvatarDoneButtonPressed(); PlayerManager.instance?.petRig?.SetInteract(); }
-    public void OpenAvatarStatPopup() => Open(avatarStatPopup, false);
+    public void OpenAvatarPopup() { Open(avatarPopup); events.AvatarButtonPressed(); }
+    public void CloseAvatarPopup() { Close(avatarPopup); events.AvatarDoneButtonPressed(); PlayerManager.instance.petRig?.SetInteract(); }
+    public void OpenAvatarStatPopup() => Open(avatarStatPopup, Opening.Quiet);
     public void CloseAvatarStatPopup() => Close(avatarStatPopup, false);
-    public void OpenSuperFanListPopup() { Open(superFanListPopup, true); events?.SuperFanButtonPressed(); }
-    public void CloseSuperFanListPopup() => Close(superFanListPopup, true);
-
-    public void OpenSuperFanInfoPopup()
-    {
-        Open(superFanInfoPopup, true);
-        RaiseCurrencyDisplaysFor(superFanInfoPopup);
-    }
-
-    public void CloseSuperFanInfoPopup() => Close(superFanInfoPopup, true);
-    public void OpenSelectFurniturePopup() => Open(selectFurniturePopup, true);
-    public void CloseSelectFurniturePopup() => Close(selectFurniturePopup, true);
-    public void OpenLevelUpPopup() => Open(levelUpPopup, false);
+    public void OpenSuperFanListPopup() { Open(superFanListPopup); events.SuperFanButtonPressed(); }
+    public void CloseSuperFanListPopup() => Close(superFanListPopup);
+    public void OpenSuperFanInfoPopup() => Open(superFanInfoPopup, Opening.Sound | Opening.RaiseCurrency);
+    public void CloseSuperFanInfoPopup() => Close(superFanInfoPopup);
+    public void OpenSelectFurniturePopup() => Open(selectFurniturePopup);
+    public void CloseSelectFurniturePopup() => Close(selectFurniturePopup);
+    public void OpenLevelUpPopup() => Open(levelUpPopup, Opening.Quiet);
     public void CloseLevelUpPopup() => Close(levelUpPopup, false);
 
     public void OpenShopPopup()
     {
         if (shopPopup == null || shopPopup.sceneObject.activeSelf) return;
-        Open(shopPopup, true);
-        events?.ShopButtonPressed();
         var currency = CurrencyManager.instance;
-        currency?.coinDisplay?.SetActive(true);
-        currency?.diamondDisplay?.SetActive(true);
-        RaiseCurrencyDisplaysFor(shopPopup);
+        currency.coinDisplay?.SetActive(true);
+        currency.diamondDisplay?.SetActive(true);
+        Open(shopPopup, Opening.Sound | Opening.RaiseCurrency);
+        events.ShopButtonPressed();
     }
 
     public void CloseShopPopup()
     {
         if (shopPopup == null || !shopPopup.sceneObject.activeSelf) return;
-        shopPopup.InitiateClose();
-        if (FurnitureManager.instance is { decorationMode: true })
+        Close(shopPopup);
+        if (FurnitureManager.instance.decorationMode)
         {
-            CurrencyManager.instance?.coinDisplay?.SetActive(false);
-            CurrencyManager.instance?.diamondDisplay?.SetActive(false);
+            CurrencyManager.instance.coinDisplay?.SetActive(false);
+            CurrencyManager.instance.diamondDisplay?.SetActive(false);
         }
-        AudioManager.instance?.PlayOneShot("ClosePopupShort");
     }
 
-    public void OpenBuyConfirmationPopup() { Open(buyConfirmationPopup, true); events?.ShopItemButtonPressed(); }
-    public void CloseBuyConfirmationPopup() => Close(buyConfirmationPopup, true);
-    public void OpenCharacterCreationPopup() => Open(characterCreationPopup, false);
+    public void OpenBuyConfirmationPopup() { Open(buyConfirmationPopup); events.ShopItemButtonPressed(); }
+    public void CloseBuyConfirmationPopup() => Close(buyConfirmationPopup);
+    public void OpenCharacterCreationPopup() => Open(characterCreationPopup, Opening.Quiet);
 
     public void CloseCharacterCreationPopup()
     {
@@ -103,32 +111,46 @@ public sealed partial class StateManager
 
     public void OpenTutorialDialoguePopup() => tutorialDialoguePopup?.sceneObject.SetActive(true);
     public void CloseTutorialDialoguePopup() => tutorialDialoguePopup?.sceneObject.SetActive(false);
-    public void OpenTutorialFinishedPopup() => Open(tutorialFinishedPopup, true);
-    public void CloseTutorialFinishedPopup() => Close(tutorialFinishedPopup, true);
-    public void OpenGachaGiftPopup() => Open(gachaGiftPopup, false);
+    public void OpenTutorialFinishedPopup() => Open(tutorialFinishedPopup);
+    public void CloseTutorialFinishedPopup() => Close(tutorialFinishedPopup);
+    public void OpenGachaGiftPopup() => Open(gachaGiftPopup, Opening.Quiet);
     public void CloseGachaGiftPopup() => Close(gachaGiftPopup, false);
-    public void OpenMemoryListPopup() { Open(memoryListPopup, false); events?.MemoryButtonPressed(); }
+    public void OpenMemoryListPopup() { Open(memoryListPopup, Opening.Quiet); events.MemoryButtonPressed(); }
     public void CloseMemoryListPopup() => Close(memoryListPopup, false);
-    public void OpenMemoryInfoPopup() => Open(memoryInfoPopup, false);
+    public void OpenMemoryInfoPopup() => Open(memoryInfoPopup, Opening.Quiet);
     public void CloseMemoryInfoPopup() => Close(memoryInfoPopup, false);
-    public void OpenSpecialMemoryInfoPopup() => Open(specialMemoryInfoPopup, false);
+    public void OpenSpecialMemoryInfoPopup() => Open(specialMemoryInfoPopup, Opening.Quiet);
     public void CloseSpecialMemoryInfoPopup() => Close(specialMemoryInfoPopup, false);
-    public void OpenMemoryObtainedPopup() => Open(memoryObtainedPopup, false);
+    public void OpenMemoryObtainedPopup() => Open(memoryObtainedPopup, Opening.Quiet);
     public void CloseMemoryObtainedPopup() => Close(memoryObtainedPopup, false);
+    public void OpenTaskListPopup() => Open(taskListPopup, Opening.Sound | Opening.RaiseCurrency);
+    public void CloseTaskListPopup() => Close(taskListPopup);
+    public void OpenDeleteMemoryConfirmationPopup() => Open(deleteMemoryConfirmationPopup);
+    public void CloseDeleteMemoryConfirmationPopup() => Close(deleteMemoryConfirmationPopup);
+    public void OpenSettingsPopup() => Open(settingsPopup);
+    public void CloseSettingsPopup() => Close(settingsPopup);
+    public void OpenFurnitureGiftPopup() => Open(furnitureGiftPopup);
+    public void CloseFurnitureGiftPopup() => Close(furnitureGiftPopup);
+    public void OpenStreamSelectPopup() { Open(streamSelectPopup); events.StreamSelectPopupOpened(); }
+    public void CloseStreamSelectPopup() => Close(streamSelectPopup);
 
-    public void OpenTaskListPopup()
+    /// <summary>Opens the level list of the topic at a topic index.</summary>
+    public void OpenStreamInfoPopup(int streamID)
     {
-        Open(taskListPopup, true);
-        RaiseCurrencyDisplaysFor(taskListPopup);
+        if (streamInfoPopup == null) return;
+        streamInfoPopup.currentStream = StreamManager.instance.streams[streamID];
+        Open(streamInfoPopup);
+        events.StreamTopicPressed();
     }
 
-    public void CloseTaskListPopup() => Close(taskListPopup, true);
-    public void OpenDeleteMemoryConfirmationPopup() => Open(deleteMemoryConfirmationPopup, true);
-    public void CloseDeleteMemoryConfirmationPopup() => Close(deleteMemoryConfirmationPopup, true);
-    public void OpenSettingsPopup() => Open(settingsPopup, true);
-    public void CloseSettingsPopup() => Close(settingsPopup, true);
-    public void OpenFurnitureGiftPopup() => Open(furnitureGiftPopup, true);
-    public void CloseFurnitureGiftPopup() => Close(furnitureGiftPopup, true);
+    public void CloseStreamInfoPopup() => Close(streamInfoPopup);
+    public void OpenStreamQueuePopup() => Open(streamQueuePopup);
+    public void CloseStreamQueuePopup() => Close(streamQueuePopup);
+    /// <summary>Opens the results of the stream the queue just handed to the popup.</summary>
+    public void OpenStreamCompletePopup() => Open(streamCompletePopup, Opening.Quiet);
+    public void CloseStreamCompletePopup() => Close(streamCompletePopup, false);
+    public void OpenStreamUnlockedPopup() => Open(streamUnlockedPopup);
+    public void CloseStreamUnlockedPopup() => Close(streamUnlockedPopup);
 
     /// <summary>Raises the currency displays above a popup, once per showing: the popup lowers them again when it closes.</summary>
     public void RaiseCurrencyDisplaysFor(Popup? popup)
@@ -142,7 +164,6 @@ public sealed partial class StateManager
     public void RaiseCurrencyDisplays(int by)
     {
         var currency = CurrencyManager.instance;
-        if (currency == null) return;
         foreach (var display in new[] { currency.coinDisplay, currency.diamondDisplay })
             if (display?.GetComponent<Canvas>() is { } canvas) canvas.sortingOrder += by;
     }

@@ -8,12 +8,6 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class StateManager : Manager<StateManager>, IApplicationFocusHandler, IApplicationQuitHandler
 {
-    /// <summary>Main interface positions with rules of their own.</summary>
-    public const int PostTutorialGroup = 9, MainTaskGroup = 10;
-    /// <summary>Main buttons with rules of their own.</summary>
-    public const int StreamButtonIndex = 0, SuperFanButtonIndex = 1, AvatarButtonIndex = 2, FurnitureButtonIndex = 3,
-        DropDownButtonIndex = 7, MemoriesEntryIndex = 13;
-
     public List<SceneObject> mainUIList = new();
     public List<Button?> uiButtons = new();
     public List<SceneObject> popupsOpened = new();
@@ -43,7 +37,6 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
             runtime.Log(text);
             LoadGame(text);
         }
-        AttachStreamButton();
         StreamManager.instance.LoadStream();
         EnableAllButtons();
         var tutorial = TutorialManager.instance;
@@ -56,18 +49,8 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         EventManager.instance.GameStart();
         FitScreen();
         PlaceRoomButtons();
-        AudioManager.instance?.Play("BGM");
+        AudioManager.instance.Play("BGM");
         CostumeManager.instance.UpdateStyleText();
-    }
-
-    // The stream corner builds its own button; it takes the first place of the main buttons once it exists.
-    private void AttachStreamButton()
-    {
-        var button = StreamManager.instance?.streamWidget?.streamButton;
-        if (button == null) return;
-        streamButton ??= button;
-        if (uiButtons.Count == 0) uiButtons.Add(null);
-        uiButtons[StreamButtonIndex] ??= button;
     }
 
     // Wide screens (iPad-like) see more of the room: the camera fits 20 units across in portrait.
@@ -113,7 +96,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     public void EnableAllButtons()
     {
         for (var i = 0; i < uiButtons.Count; i++)
-            if (uiButtons[i] is { } b) b.interactable = i != SuperFanButtonIndex;
+            if (uiButtons[i] is { } b) b.interactable = i != MainButton.SuperFans;
     }
 
     /// <summary>How far the home background has been scrolled sideways, in world units.</summary>
@@ -126,34 +109,38 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     /// <summary>Sets every badge of the main screen from the current state; a badge whose source is missing stays hidden.</summary>
     public void UpdateNotifications()
     {
-        var taskClaimable = TaskManager.instance?.GetAnyTaskClaimable() ?? false;
-        var memoryNew = MemoryManager.instance?.GetAnySpecialMemoryNewIcon() ?? false;
+        var taskClaimable = TaskManager.instance.GetAnyTaskClaimable();
+        var memoryNew = MemoryManager.instance.GetAnySpecialMemoryNewIcon();
         var menu = DropDownMenu();
         Show(menu?.notificationIcon?.sceneObject, taskClaimable || memoryNew);
-        Show(TaskManager.instance?.notificationIcon, taskClaimable);
+        Show(TaskManager.instance.notificationIcon, taskClaimable);
         Show(menu?.taskNotificationIcon?.sceneObject, taskClaimable);
         Show(menu?.memoryNotificationIcon?.sceneObject, memoryNew);
-        Show(MemoryManager.instance?.specialTabNotificationIcon, memoryNew);
-        var costumesNew = ShopManager.instance is { costumeNotificationList.Count: > 0 };
-        Show(shopButtonNotificationIcon?.sceneObject, costumesNew);
-        Show(furnitureButtonNotificationIcon?.sceneObject, FurnitureManager.instance is { furnitureNotificationList.Count: > 0 });
+        Show(MemoryManager.instance.specialTabNotificationIcon, memoryNew);
+        Show(shopButtonNotificationIcon?.sceneObject, ShopManager.instance.costumeNotificationList.Count > 0);
+        Show(furnitureButtonNotificationIcon?.sceneObject, FurnitureManager.instance.furnitureNotificationList.Count > 0);
     }
 
     private DropDownButton? DropDownMenu() =>
-        uiButtons.Count > DropDownButtonIndex ? uiButtons[DropDownButtonIndex]?.GetComponent<DropDownButton>() : null;
+        uiButtons.Count > MainButton.Menu ? uiButtons[MainButton.Menu]?.GetComponent<DropDownButton>() : null;
 
     private static void Show(SceneObject? badge, bool shown) => badge?.SetActive(shown);
 
-    /// <summary>The live view's interface: only the first three groups stay, and buttons 5 and 6 step aside.</summary>
+    /// <summary>The live view's interface: only the player's info and the balances stay, and their plus buttons step aside.</summary>
     public void SetStreamModeInterface(bool streaming)
     {
         if (streaming)
         {
             HideMainUI();
-            for (var i = 0; i < 3 && i < mainUIList.Count; i++) mainUIList[i].SetActive(true);
+            ShowLiveViewGroups();
         }
-        foreach (var i in new[] { 5, 6 })
-            if (i < uiButtons.Count && uiButtons[i] is { } b) b.sceneObject.SetActive(!streaming);
+        uiButtons[MainButton.CoinPlus]?.sceneObject.SetActive(!streaming);
+        uiButtons[MainButton.DiamondPlus]?.sceneObject.SetActive(!streaming);
+    }
+
+    private void ShowLiveViewGroups()
+    {
+        for (var i = 0; i < MainGroup.LiveViewKept; i++) mainUIList[i].SetActive(true);
     }
 
     /// <summary>Opens the photo overlay in place of the main interface.</summary>
@@ -167,7 +154,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         memorySnapper.SetActive(true);
         popupsOpened.Add(memorySnapper);
         HideMainUI();
-        StreamManager.instance?.SetLiveViewControlsShown(false);
+        StreamManager.instance.SetLiveViewControlsShown(false);
     }
 
     /// <summary>Closes the photo overlay; the main interface comes back unless a stream is on screen.</summary>
@@ -176,13 +163,13 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         memorySnapper?.SetActive(false);
         if (popupsOpened.Count > 0) popupsOpened.RemoveAt(popupsOpened.Count - 1);
         var stream = StreamManager.instance;
-        if (stream != null && stream.IsStreamDisplayShowing() && !stream.streamEndAnimating)
+        if (stream.IsStreamDisplayShowing() && !stream.streamEndAnimating)
         {
             stream.RemoveTappableIcons();
             stream.SetLiveViewControlsShown(true);
-            for (var i = 0; i < 3 && i < mainUIList.Count; i++) mainUIList[i].SetActive(true);
+            ShowLiveViewGroups();
         }
-        else if (stream == null || !stream.streamEndAnimating) ShowMainUI();
+        else if (!stream.streamEndAnimating) ShowMainUI();
     }
 
     /// <summary>The app gained or lost focus; a return (not the first focus of the start) lets the queue catch up.</summary>

@@ -49,26 +49,15 @@ public sealed class SettingsPopup : Popup
     /// <summary>Builds the hidden settings screen under the popup layer.</summary>
     public static SettingsPopup Build(Runtime runtime, Transform parent, Action close)
     {
-        var popup = HomePopups.Shell<SettingsPopup>(parent, "SettingsPopup");
-        var root = popup.sceneObject;
-        popup.requestClose = close;
-        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
-
-        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel#lavender", 0, 40, 820, 700);
-        body.raycastTarget = true;
-        popup.mainCanvas = body.sceneObject;
-        var b = body.transform;
-        var header = HomeUi.Image("Header", b, "ui/panel_header#lavender", 0, 300, 700, 150);
-        HomeUi.Localized("Title", header.transform, "popup.SettingsPopup", 0, 8, 560, 90, 58).color = HomeUi.White;
-        popup.closeButton = HomeUi.Button("CloseButton", b, "ui/button_close", 350, 320, 120, 120, close);
+        var frame = PopupFrame.Build<SettingsPopup>(parent, "SettingsPopup", close,
+            new PopupStyle { palette = "lavender", height = 700, y = 40 });
+        var popup = frame.popup;
+        var b = frame.body;
 
         foreach (var name in new[] { "icons/music_off", "icons/music_on", "icons/sound_off", "icons/sound_on", "ui/toggle_off", "ui/toggle_on" })
             popup.audioSprites.Add(runtime.Sprites.Get(name));
         (popup.musicIcon, popup.musicToggle) = Row(b, "Music", "settings.music", 45, popup.MusicButtonPressed);
         (popup.soundIcon, popup.soundToggle) = Row(b, "Sound", "settings.sound", -170, popup.SoundButtonPressed);
-
-        body.sceneObject.transform.localScale = Vector3.Zero;
-        root.SetActive(false);
         popup.Refresh();
         return popup;
     }

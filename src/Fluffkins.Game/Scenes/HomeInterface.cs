@@ -7,31 +7,27 @@ namespace Fluffkins.Game;
 /// The main screen's interface on its own canvas: the player's level, fan bar and style at the top left, the coin
 /// and diamond bars at the top right, the feature buttons down both sides, the menu with its drop-down, the room
 /// switches, the free gift and the main-task strip. It fills the state controller's main interface lists in their
-/// fixed order; the stream corner adds its own group after these (see <see cref="Attach"/>).
+/// fixed order (<see cref="MainGroup"/>, <see cref="MainButton"/>); the stream corner's group and button join
+/// them when the stream screens are built.
 /// </summary>
 public sealed class HomeInterface
 {
-    /// <summary>The main interface's sorting order; popups draw above it, the currency bars can be raised above them.</summary>
-    public const int SortingOrder = 10;
-
     public SceneObject canvas = null!;
     public DropDownButton dropDown = null!;
 
-    /// <summary>Adds a widget's group under the main interface, so it hides and shows with the rest of it.</summary>
-    public static void Attach(SceneObject group) => StateManager.instance.mainUIList.Add(group);
-
-    /// <summary>Builds the interface during the scene's build, before the managers have registered themselves.</summary>
-    public static HomeInterface Build(Runtime runtime, Transform root, StateManager state, PlayerManager player,
+    /// <summary>Builds the interface on its canvas during the scene's build, before the managers have registered themselves.</summary>
+    public static HomeInterface Build(Runtime runtime, Transform layer, StateManager state, PlayerManager player,
         CurrencyManager currency, TaskManager tasks)
     {
         var ui = new HomeInterface();
-        ui.canvas = runtime.CreateObject("MainInterface", root, ui: true);
-        ui.canvas.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        var t = ui.canvas.transform;
+        ui.canvas = layer.sceneObject;
+        var t = layer;
         var groups = state.mainUIList;
+        groups.Clear();
+        groups.AddRange(new SceneObject[MainGroup.StreamCorner]);
         var buttons = state.uiButtons;
         buttons.Clear();
-        buttons.AddRange(new Button?[16]);
+        buttons.AddRange(new Button?[MainButton.Count]);
 
         // 0: who the player is.
         var info = Group("PlayerInfo", t, 0, 1);
@@ -50,93 +46,93 @@ public sealed class HomeInterface
         var style = HomeUi.Image("StyleTag", info.transform, "ui/button_pill#cream", 290, -165, 210, 70);
         HomeUi.Image("StyleIcon", style.transform, "icons/style", -70, 0, 60, 60);
         player.styleText = HomeUi.Label("StyleText", style.transform, "0", 22, 2, 120, 50, 38);
-        groups.Add(info);
+        groups[MainGroup.PlayerInfo] = info;
 
         // 1 and 2: the balances, with where flying coins and diamonds land and a plus that leads to the shop.
-        groups.Add(CurrencyBar("CoinDisplay", t, -95, "icons/coin", "gold", 5, out currency.coinsAmountText,
-            out var coinIcon, buttons, state));
-        currency.coinDisplay = groups[^1];
+        groups[MainGroup.CoinDisplay] = CurrencyBar("CoinDisplay", t, -95, "icons/coin", "gold", MainButton.CoinPlus,
+            out currency.coinsAmountText, out var coinIcon, buttons, state);
+        currency.coinDisplay = groups[MainGroup.CoinDisplay];
         currency.coinIconPosition = coinIcon;
-        groups.Add(CurrencyBar("DiamondDisplay", t, -195, "icons/diamond", "sky", 6, out currency.diamondsAmountText,
-            out var diamondIcon, buttons, state));
-        currency.diamondDisplay = groups[^1];
+        groups[MainGroup.DiamondDisplay] = CurrencyBar("DiamondDisplay", t, -195, "icons/diamond", "sky", MainButton.DiamondPlus,
+            out currency.diamondsAmountText, out var diamondIcon, buttons, state);
+        currency.diamondDisplay = groups[MainGroup.DiamondDisplay];
         currency.diamondIconPosition = diamondIcon;
 
         // 3: the character's features down the left side.
         var left = Group("FeatureButtons", t, 0, 0.5f);
-        buttons[1] = HomeUi.IconButton("SuperFanButton", left.transform, "icons/super_fans", "home.button.superFans", 100, 260, 150,
+        buttons[MainButton.SuperFans] = HomeUi.IconButton("SuperFanButton", left.transform, "icons/super_fans", "home.button.superFans", 100, 260, 150,
             state.OpenSuperFanListPopup, "#lavender");
-        buttons[2] = HomeUi.IconButton("AvatarButton", left.transform, "icons/avatar", "home.button.avatar", 100, 70, 150,
+        buttons[MainButton.Avatar] = HomeUi.IconButton("AvatarButton", left.transform, "icons/avatar", "home.button.avatar", 100, 70, 150,
             state.OpenAvatarPopup, "#blush");
-        buttons[3] = HomeUi.IconButton("FurnitureButton", left.transform, "icons/furniture", "home.button.furniture", 100, -120, 150,
+        buttons[MainButton.Furniture] = HomeUi.IconButton("FurnitureButton", left.transform, "icons/furniture", "home.button.furniture", 100, -120, 150,
             state.OpenSelectFurniturePopup, "#mint");
-        state.furnitureButtonNotificationIcon = HomeUi.Badge(buttons[3]!.transform, 55, 55);
-        groups.Add(left);
+        state.furnitureButtonNotificationIcon = HomeUi.Badge(buttons[MainButton.Furniture]!.transform, 55, 55);
+        groups[MainGroup.FeatureButtons] = left;
 
         // 4: shopping and goals down the right side.
         var right = Group("ShopButtons", t, 1, 0.5f);
-        buttons[4] = HomeUi.IconButton("ShopButton", right.transform, "icons/shop", "home.button.shop", -100, 70, 150,
+        buttons[MainButton.Shop] = HomeUi.IconButton("ShopButton", right.transform, "icons/shop", "home.button.shop", -100, 70, 150,
             state.OpenShopPopup, "#coral");
-        state.shopButtonNotificationIcon = HomeUi.Badge(buttons[4]!.transform, 55, 55);
-        buttons[8] = HomeUi.IconButton("TaskButton", right.transform, "icons/tasks", "home.button.tasks", -100, -120, 150,
+        state.shopButtonNotificationIcon = HomeUi.Badge(buttons[MainButton.Shop]!.transform, 55, 55);
+        buttons[MainButton.Tasks] = HomeUi.IconButton("TaskButton", right.transform, "icons/tasks", "home.button.tasks", -100, -120, 150,
             state.OpenTaskListPopup, "#butter");
-        groups.Add(right);
+        groups[MainGroup.ShopButtons] = right;
 
         // 5: the menu button and its drop-down.
         var menu = Group("Menu", t, 1, 1);
-        buttons[7] = HomeUi.IconButton("MenuButton", menu.transform, "icons/menu", "", -90, -300, 120, () => ui.dropDown.ButtonPressed(),
+        buttons[MainButton.Menu] = HomeUi.IconButton("MenuButton", menu.transform, "icons/menu", "", -90, -300, 120, () => ui.dropDown.ButtonPressed(),
             "#plum");
-        ui.dropDown = buttons[7]!.sceneObject.AddComponent<DropDownButton>();
-        ui.dropDown.notificationIcon = HomeUi.Badge(buttons[7]!.transform, 42, 42, 44);
+        ui.dropDown = buttons[MainButton.Menu]!.sceneObject.AddComponent<DropDownButton>();
+        ui.dropDown.notificationIcon = HomeUi.Badge(buttons[MainButton.Menu]!.transform, 42, 42, 44);
         var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -175, -570, 330, 420);
         list.raycastTarget = true;
         var listCanvas = list.sceneObject.AddComponent<Canvas>();
         listCanvas.overrideSorting = true;
-        listCanvas.sortingOrder = SortingOrder + 2;
+        listCanvas.sortingOrder = SortingOrders.DropDownMenu;
         ui.dropDown.dropDownMenu = list.sceneObject;
-        buttons[11] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 125, () =>
+        buttons[MainButton.SettingsEntry] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 125, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenSettingsPopup();
         });
-        buttons[12] = MenuEntry("TasksEntry", list.transform, "icons/tasks", "home.menu.tasks", 0, () =>
+        buttons[MainButton.TasksEntry] = MenuEntry("TasksEntry", list.transform, "icons/tasks", "home.menu.tasks", 0, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenTaskListPopup();
         });
-        ui.dropDown.taskNotificationIcon = HomeUi.Badge(buttons[12]!.transform, 100, 30, 40);
-        buttons[13] = MenuEntry("MemoriesEntry", list.transform, "icons/memories", "home.menu.memories", -125, () =>
+        ui.dropDown.taskNotificationIcon = HomeUi.Badge(buttons[MainButton.TasksEntry]!.transform, 100, 30, 40);
+        buttons[MainButton.MemoriesEntry] = MenuEntry("MemoriesEntry", list.transform, "icons/memories", "home.menu.memories", -125, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenMemoryListPopup();
         });
-        ui.dropDown.memoryNotificationIcon = HomeUi.Badge(buttons[13]!.transform, 100, 30, 40);
+        ui.dropDown.memoryNotificationIcon = HomeUi.Badge(buttons[MainButton.MemoriesEntry]!.transform, 100, 30, 40);
         list.sceneObject.SetActive(false);
-        groups.Add(menu);
+        groups[MainGroup.Menu] = menu;
 
         // 6: the photo button.
         var photo = Group("Photo", t, 1, 0.5f);
-        buttons[14] = HomeUi.IconButton("PhotoButton", photo.transform, "icons/camera", "", -100, 270, 120, state.OpenMemorySnapper, "#sky");
-        groups.Add(photo);
+        buttons[MainButton.Photo] = HomeUi.IconButton("PhotoButton", photo.transform, "icons/camera", "", -100, 270, 120, state.OpenMemorySnapper, "#sky");
+        groups[MainGroup.Photo] = photo;
 
         // 7 and 8: the room switches, moved against the screen's edges at start.
         var previous = Group("PreviousRoom", t, 0.5f, 0.5f);
-        buttons[9] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", -445, -520, 100, 100, SystemMessageDisplay.ShowComingSoon);
-        buttons[9]!.transform.localRotation = 180;
-        state.previousRoomButton = buttons[9]!.sceneObject.rectTransform;
-        groups.Add(previous);
+        buttons[MainButton.PreviousRoom] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", -445, -520, 100, 100, SystemMessageDisplay.ShowComingSoon);
+        buttons[MainButton.PreviousRoom]!.transform.localRotation = 180;
+        state.previousRoomButton = buttons[MainButton.PreviousRoom]!.sceneObject.rectTransform;
+        groups[MainGroup.PreviousRoom] = previous;
         var next = Group("NextRoom", t, 0.5f, 0.5f);
-        buttons[10] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", 445, -520, 100, 100, SystemMessageDisplay.ShowComingSoon);
-        state.nextRoomButton = buttons[10]!.sceneObject.rectTransform;
-        groups.Add(next);
+        buttons[MainButton.NextRoom] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", 445, -520, 100, 100, SystemMessageDisplay.ShowComingSoon);
+        state.nextRoomButton = buttons[MainButton.NextRoom]!.sceneObject.rectTransform;
+        groups[MainGroup.NextRoom] = next;
 
         // 9: the free gift, once the tutorial is over.
         var gift = Group("Gift", t, 0, 0.5f);
         var giftButton = HomeUi.IconButton("GachaGift", gift.transform, "icons/gift", "home.button.gift", 100, -330, 130,
             state.OpenGachaGiftPopup, "#butter");
         state.gachaGift = giftButton.sceneObject.AddComponent<GachaGift>();
-        buttons[15] = giftButton;
-        groups.Add(gift);
+        buttons[MainButton.Gift] = giftButton;
+        groups[MainGroup.Gift] = gift;
 
         // 10: the main task strip.
         var task = Group("MainTask", t, 0.5f, 1);
@@ -145,7 +141,7 @@ public sealed class HomeInterface
         HomeUi.Localized("Text", strip.transform, "home.mainTask", 30, 2, 440, 60, 36);
         tasks.mainTaskDisplay = task;
         tasks.notificationIcon = HomeUi.Badge(strip.transform, 255, 30, 44).sceneObject;
-        groups.Add(task);
+        groups[MainGroup.MainTask] = task;
         return ui;
     }
 
@@ -163,7 +159,7 @@ public sealed class HomeInterface
         var group = Group(name, parent, 1, 1);
         var canvas = group.AddComponent<Canvas>();
         canvas.overrideSorting = true;
-        canvas.sortingOrder = SortingOrder + 1;
+        canvas.sortingOrder = SortingOrders.CurrencyBars;
         var bar = HomeUi.Image("Bar", group.transform, "ui/panel_inset", -200, y, 300, 84);
         bar.color = HomeUi.White;
         var iconImage = HomeUi.Image("Icon", bar.transform, icon, -140, 0, 96, 96);

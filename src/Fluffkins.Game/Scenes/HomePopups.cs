@@ -4,22 +4,15 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// The popups of the home scene on their own canvas above the main interface. Screens whose rules are not built
-/// yet get a plain panel with a title and picture that opens, closes from its button or backdrop, and nothing more.
+/// The popups whose screens are not built yet, on the popup layer: each is the popup frame with its picture,
+/// "Coming soon!" and a close button, opening and closing as every popup does. A screen that lands replaces its
+/// line here with its own builder's line in <see cref="HomeScene"/>.
 /// </summary>
 public static class HomePopups
 {
-    /// <summary>Above the main interface; the raised currency bars (main interface + 1 + 40) draw above this.</summary>
-    public const int SortingOrder = 40;
-
-    // Ribbons pale enough that white writing on them would not read.
-    private static readonly HashSet<string> LightPalettes = ["butter", "mint", "sky", "peach", "cream"];
-
-    public static void Build(Runtime runtime, Transform root, StateManager state)
+    public static void Build(Runtime runtime, Transform layer, StateManager state)
     {
-        var layer = runtime.CreateObject("Popups", root, ui: true);
-        layer.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        var t = layer.transform;
+        var t = layer;
         state.avatarPopup = Placeholder(t, "AvatarPopup", "icons/avatar", "blush", state.CloseAvatarPopup);
         state.avatarStatPopup = Placeholder(t, "AvatarStatPopup", "icons/level", "butter", state.CloseAvatarStatPopup);
         state.superFanListPopup = Placeholder(t, "SuperFanListPopup", "icons/super_fans", "lavender", state.CloseSuperFanListPopup);
@@ -46,44 +39,19 @@ public static class HomePopups
         state.streamUnlockedPopup = Placeholder(t, "StreamUnlockedPopup", "icons/star", "butter", state.CloseStreamUnlockedPopup);
     }
 
-    /// <summary>A popup's root and its backdrop, clear until the opening dims it; the builder adds the body.</summary>
-    public static T Shell<T>(Transform parent, string name) where T : Popup, new()
-    {
-        var root = HomeUi.Fill(name, parent);
-        var popup = root.AddComponent<T>();
-        var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
-        dark.color = new Color(0, 0, 0, 0);
-        popup.darkPanel = dark;
-        return popup;
-    }
-
-    /// <summary>A titled panel that opens and closes as every popup does; its title comes from "popup.&lt;name&gt;".</summary>
-    public static Popup Placeholder(Transform parent, string name, string icon, string palette, Action close) =>
-        Placeholder<Popup>(parent, name, icon, palette, close);
+    /// <summary>The frame with the screen's picture and "Coming soon!"; its title comes from "popup.&lt;name&gt;".</summary>
+    public static Popup Placeholder(Transform layer, string name, string icon, string palette, Action close) =>
+        Placeholder<Popup>(layer, name, icon, palette, close);
 
     /// <summary>The same panel on a popup type of its own, for a screen whose fields the controller fills.</summary>
-    public static T Placeholder<T>(Transform parent, string name, string icon, string palette, Action close) where T : Popup, new()
+    public static T Placeholder<T>(Transform layer, string name, string icon, string palette, Action close) where T : Popup, new()
     {
-        var popup = Shell<T>(parent, name);
-        popup.requestClose = close;
-        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
-        var root = popup.sceneObject;
-
-        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel#" + palette, 0, 40, 820, 860);
-        body.raycastTarget = true;
-        popup.mainCanvas = body.sceneObject;
-        var b = body.transform;
-        var header = HomeUi.Image("Header", b, "ui/panel_header#" + palette, 0, 380, 700, 150);
-        var onColour = LightPalettes.Contains(palette) ? HomeUi.Ink : HomeUi.White;
-        HomeUi.Localized("Title", header.transform, "popup." + name, 0, 8, 560, 90, 58).color = onColour;
+        var frame = PopupFrame.Build<T>(layer, name, close, new PopupStyle { palette = palette, height = 860, y = 40 });
+        var b = frame.body;
         var circle = HomeUi.Image("Picture", b, "ui/circle_soft", 0, 60, 340, 340);
         HomeUi.Image("Icon", circle.transform, icon, 0, 0, 230, 230);
         HomeUi.Localized("Message", b, "popup.comingSoon", 0, -200, 680, 90, 52);
-        popup.closeButton = HomeUi.Button("CloseButton", b, "ui/button_close", 350, 400, 120, 120, close);
-        var ok = HomeUi.Button("OkButton", b, "ui/button_pill#" + palette, 0, -330, 360, 130, close);
-        HomeUi.Localized("Text", ok.transform, "popup.close", 0, 6, 280, 70, 50).color = onColour;
-        body.sceneObject.transform.localScale = Vector3.Zero;
-        root.SetActive(false);
-        return popup;
+        PopupParts.PillButton(b, "OkButton", "popup.close", palette, 0, -330, close, 360, 130);
+        return frame.popup;
     }
 }

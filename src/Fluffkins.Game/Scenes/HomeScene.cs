@@ -3,8 +3,10 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// Builds the home scene: one object per manager under "Home/Managers" (the audio manager at the root, kept
-/// across scene changes), the world and the main interface.
+/// Builds the home scene, the one place where its screens are composed: one object per manager under
+/// "Home/Managers" (the audio manager at the root, kept across scene changes), the world, the main interface, and
+/// each subsystem's screens from its own <c>XxxScreens.Build</c>, given what it needs. Managers never create
+/// interface objects nor look them up; the screens' builders assign the managers' and controller's fields.
 /// The state controller is built first so its start (which loads the save) runs before the other managers'
 /// starts refresh their labels from the loaded values.
 /// </summary>
@@ -12,11 +14,13 @@ public sealed class HomeScene
 {
     public SceneObject root = null!;
     public SceneObject managers = null!;
+    public HomeLayers layers = null!;
+    public GameCatalogue catalogue = null!;
 
     /// <summary>Builds the scene on the runtime; lifecycles run when the build ends.</summary>
-    public static HomeScene Build(Runtime runtime)
+    public static HomeScene Build(Runtime runtime, GameCatalogue? catalogue = null)
     {
-        var scene = new HomeScene();
+        var scene = new HomeScene { catalogue = catalogue ?? GameCatalogue.Default() };
         HomeStrings.Load(runtime.Services.localisation);
         runtime.Build(() => scene.BuildAll(runtime));
         return scene;
@@ -31,7 +35,7 @@ public sealed class HomeScene
         Add<TutorialManager>(runtime);
         var player = Add<PlayerManager>(runtime);
         var currency = Add<CurrencyManager>(runtime);
-        Add<StreamManager>(runtime);
+        var stream = Add<StreamManager>(runtime);
         Add<CostumeManager>(runtime);
         Add<FurnitureManager>(runtime);
         Add<SuperFanManager>(runtime);
@@ -41,23 +45,23 @@ public sealed class HomeScene
         // A root of its own: the music plays on across scene changes.
         runtime.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>().Author(SoundLibrary.Sounds());
 
-        var world = runtime.CreateObject("World", root.transform);
-        var cameraObject = runtime.CreateObject("Main Camera", world.transform);
-        state.mainCamera = cameraObject.AddComponent<Camera>();
-        // 25 units tall in portrait: 6.25 units each way, the reference 1920 pixels at 153.5 pixels a unit.
-        var viewport = new ViewportHandler { UnitsSize = 4 * HomeBackground.ViewHalfHeight, camera = state.mainCamera };
-        state.viewportHandler = cameraObject.AddComponent(viewport);
+        layers = HomeLayers.Build(runtime, root.transform, state);
         // First in the world, so the puppets standing in the room take the taps on them. They stand in the room
         // and scroll with it; when it leaves them out of view they walk back.
-        HomeBackground.Build(runtime, world.transform, state);
-        var room = state.backgroundCanvas!.transform;
-        player.avatarRig = runtime.CreateObject("Avatar", room).AddComponent<AvatarRig>();
-        player.petRig = runtime.CreateObject("Pet", room).AddComponent<PetRig>();
-        HomeInterface.Build(runtime, root.transform, state, player, currency, tasks);
-        HomePopups.Build(runtime, root.transform, state);
+        HomeBackground.Build(runtime, layers.world, state);
+        layers.room = state.backgroundCanvas!.transform;
+        player.avatarRig = runtime.CreateObject("Avatar", layers.room).AddComponent<AvatarRig>();
+        player.petRig = runtime.CreateObject("Pet", layers.room).AddComponent<PetRig>();
+        HomeInterface.Build(runtime, layers.mainInterface, state, player, currency, tasks);
+        StreamScreens.Build(runtime, layers, state, stream, catalogue.streams);
+        HomePopups.Build(runtime, layers.popups, state);
         PresentationScene.Build(runtime, root.transform, currency);
     }
 
-    private T Add<T>(Runtime runtime) where T : Component, new() =>
-        runtime.CreateObject(typeof(T).Name, managers.transform).AddComponent<T>();
+    private T Add<T>(Runtime runtime) where T : Manager<T>, new()
+    {
+        var manager = runtime.CreateObject(typeof(T).Name, managers.transform).AddComponent<T>();
+        manager.catalogue = catalogue;
+        return manager;
+    }
 }

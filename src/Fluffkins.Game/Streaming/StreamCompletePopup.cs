@@ -24,12 +24,12 @@ public sealed class StreamCompletePopup : Popup
     /// <summary>Builds the popup, hidden, under a popup layer.</summary>
     public static StreamCompletePopup Create(Transform parent)
     {
-        var popup = HomePopups.Shell<StreamCompletePopup>(parent, "StreamCompletePopup");
+        var popup = PopupFrame.Shell<StreamCompletePopup>(parent, "StreamCompletePopup");
         var root = popup.sceneObject;
         var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 820, 760).sceneObject;
         popup.mainCanvas = body;
         HomeUi.Image("Header", body.transform, "ui/panel_header#pink", 0, 330, 700, 150);
-        popup.titleText = HomeUi.Label("Title", body.transform, "Stream complete!", 0, 338, 560, 90, 58);
+        popup.titleText = HomeUi.Label("Title", body.transform, "", 0, 338, 560, 90, 58);
         popup.titleText.color = HomeUi.White;
         popup.coinIcon = HomeUi.Image("CoinIcon", body.transform, "icons/coin", -150, 90, 100, 100);
         popup.coinsText = HomeUi.Label("Coins", body.transform, "", 60, 90, 300, 90, 56);
@@ -42,15 +42,14 @@ public sealed class StreamCompletePopup : Popup
             counter.prefix = "+";
         }
         popup.closeButton = HomeUi.Button("CloseButton", body.transform, "ui/button_pill", 0, -250, 420, 130, popup.InitiateClose);
-        HomeUi.Label("Label", popup.closeButton.transform, "Collect", 0, 0, 380, 100, 50).color = Color.white;
+        HomeUi.Localized("Label", popup.closeButton.transform, "stream.complete.collect", 0, 0, 380, 100, 50).color = Color.white;
         root.SetActive(false);
         return popup;
     }
 
-    /// <summary>Shows the popup and pays the stream handed to it.</summary>
-    public void Open()
+    /// <summary>Pays the stream handed to the popup as it is shown.</summary>
+    public override void OnShown()
     {
-        sceneObject.SetActive(true);
         RewardPopupMusic.Shown(stopsMusic: false);
         if (currentStream == null) return;
         StreamManager.instance.doubleSpeedActive = false;
@@ -59,7 +58,8 @@ public sealed class StreamCompletePopup : Popup
         CurrencyManager.instance.ModifyCoins(coinsPaid);
         CurrencyFlyIn.Coins(this, coinIcon?.transform, coinsPaid);
         PlayerManager.instance.ModifyFans(fansPaid);
-        if (titleText != null) titleText.text = currentStream.objectName + " Stream complete!";
+        if (titleText != null)
+            titleText.text = runtime.Services.localisation.Get("stream.complete.title", runtime.Services.localisation.Get(currentStream.objectName));
         if (coinsText != null) coinsText.text = "+0";
         if (fansText != null) fansText.text = "+0";
         counting?.Cancel();

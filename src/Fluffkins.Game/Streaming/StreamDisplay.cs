@@ -10,7 +10,7 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed class StreamDisplay : Behaviour
 {
-    public const int SortingOrder = HomeInterface.SortingOrder - 1;
+    public const int SortingOrder = SortingOrders.LiveView;
 
     /// <summary>Everything but the icon layer; hidden and faded on its own at the end of a stream.</summary>
     public SceneObject streamInterface = null!;
@@ -102,7 +102,7 @@ public sealed class StreamDisplay : Behaviour
     public void SetStream(StreamData stream, int queuedLevel)
     {
         streamIcon.sprite = runtime.Sprites.Get(stream.streamIcon);
-        streamNameText.text = stream.objectName;
+        streamNameText.text = runtime.Services.localisation.Get(stream.objectName);
         streamLevelText.text = "(Level " + (queuedLevel + 1).ToString(CultureInfo.InvariantCulture) + ")";
     }
 

@@ -15,17 +15,6 @@ public sealed partial class StreamManager
     /// <summary>Where the character performs each topic, parallel to <see cref="streams"/>.</summary>
     public List<SceneObject> streamLocations = new();
 
-    // The stage in the world: the streaming character and one spot per topic. All topics perform in the living
-    // room's middle for now; a topic with a room of its own moves its spot there.
-    private void BuildStage(SceneObject home)
-    {
-        var world = home.Find("World");
-        if (world == null) return;
-        streamAvatar = runtime.CreateObject("StreamAvatar", world.transform).AddComponent(new AvatarRig { dressOnStart = false });
-        var spots = runtime.CreateObject("StreamLocations", world.transform);
-        foreach (var stream in streams) streamLocations.Add(runtime.CreateObject(stream.objectName, spots.transform));
-    }
-
     // Dressed as the player is now, holding the topic's prop, in one of its animations, on the topic's spot, with
     // the room slid so the spot is in the middle of the screen.
     private void ShowStreamAvatar(StreamData stream)

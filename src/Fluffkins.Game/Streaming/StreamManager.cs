@@ -116,38 +116,11 @@ public sealed partial class StreamManager : Manager<StreamManager>
 
     protected override void OnRegistered()
     {
-        // A fresh read per game: the topics carry their level as live state.
-        var catalogue = Catalogue.Default();
-        streams = StreamCatalogue.LoadStreams(catalogue);
-        var settings = StreamCatalogue.LoadSettings(catalogue);
+        streams = catalogue.streams;
+        var settings = catalogue.streamSettings;
         streamSlotsUnlocked = settings.streamSlotsUnlocked;
         streamSlotsUnlockCost = settings.streamSlotsUnlockCost;
         streamViewCounts = new List<int>(new int[settings.streamViewCountSlots]);
-        AttachScreens();
-    }
-
-    // The widget sits on the main interface (hidden with it in the live view); the popups on a layer above.
-    private void AttachScreens()
-    {
-        var home = sceneObject.parent?.parent ?? sceneObject;
-        var mainInterface = home.Find("MainInterface");
-        if (mainInterface == null)
-        {
-            mainInterface = runtime.CreateObject("StreamInterface", home.transform, ui: true);
-            mainInterface.AddComponent<Canvas>().sortingOrder = HomeInterface.SortingOrder;
-        }
-        streamWidget = StreamWidget.Create(mainInterface.transform);
-        liveView = StreamDisplay.Create(home.transform);
-        streamDisplay = liveView.sceneObject;
-        BuildStage(home);
-        var popups = runtime.CreateObject("StreamPopups", home.transform, ui: true);
-        popups.AddComponent<Canvas>().sortingOrder = HomePopups.SortingOrder + 10;
-        var state = StateManager.instance;
-        if (state == null) return;
-        HomeInterface.Attach(streamWidget.sceneObject);
-        state.streamSelectPopup = StreamSelectPopup.Create(popups.transform);
-        state.streamCompletePopup = StreamCompletePopup.Create(popups.transform);
-        state.streamTransitionPopup = StreamTransitionPopup.Create(popups.transform);
     }
 
     protected override void Start()

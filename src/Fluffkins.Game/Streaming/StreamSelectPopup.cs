@@ -12,26 +12,10 @@ public sealed class StreamSelectPopup : Popup
     /// <summary>The rows built by the last refresh, in topic-index order.</summary>
     public readonly List<Button> rows = new();
 
-    public static StreamSelectPopup Create(Transform parent)
-    {
-        var popup = HomePopups.Shell<StreamSelectPopup>(parent, "StreamSelectPopup");
-        var root = popup.sceneObject;
-        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(popup.CloseFromButton);
-        popup.requestClose = popup.CloseFromButton;
-        popup.mainCanvas = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 860, 1000).sceneObject;
-        // The ribbon and close button sit where every other popup has them.
-        HomeUi.Image("Header", popup.mainCanvas.transform, "ui/panel_header#pink", 0, 450, 700, 150);
-        HomeUi.Label("Title", popup.mainCanvas.transform, "Pick a stream", 0, 458, 560, 90, 58).color = HomeUi.White;
-        popup.closeButton = HomeUi.Button("CloseButton", popup.mainCanvas.transform, "ui/button_close", 350, 470, 120, 120, popup.CloseFromButton);
-        root.SetActive(false);
-        return popup;
-    }
+    public static StreamSelectPopup Create(Transform layer, Action close) =>
+        PopupFrame.Build<StreamSelectPopup>(layer, "StreamSelectPopup", close, new PopupStyle { width = 860, height = 1000 }).popup;
 
-    public void Open()
-    {
-        sceneObject.SetActive(true);
-        Refresh();
-    }
+    public override void OnShown() => Refresh();
 
     /// <summary>Rebuilds the rows from the topics unlocked now.</summary>
     public void Refresh()
@@ -47,7 +31,8 @@ public sealed class StreamSelectPopup : Popup
             var row = HomeUi.Button(topic.objectName, mainCanvas!.transform, "ui/card", 0, y, 740, 170, () => StartTopic(t));
             HomeUi.Image("Icon", row.transform, topic.streamIcon, -280, 0, 120, 120);
             var level = (topic.level + 1).ToString(CultureInfo.InvariantCulture);
-            HomeUi.Label("Name", row.transform, topic.objectName + " Stream  Lv " + level, 60, 0, 520, 80, 46);
+            var name = runtime.Services.localisation.Get(topic.objectName);
+            HomeUi.Label("Name", row.transform, runtime.Services.localisation.Get("stream.select.row", name, level), 60, 0, 520, 80, 46);
             rows.Add(row);
             y -= 200f;
         }
@@ -57,15 +42,8 @@ public sealed class StreamSelectPopup : Popup
     protected override void Update()
     {
         if (!runtime.Input.GetKeyDown(Key.Escape) || closeButton is not { interactable: true }) return;
-        var opened = StateManager.instance?.popupsOpened;
-        if (opened is { Count: > 0 } && opened[^1] == sceneObject) InitiateClose();
-    }
-
-    // The backdrop and the close button close through the controller, which plays the closing sound.
-    private void CloseFromButton()
-    {
-        if (StateManager.instance is { } state) state.CloseStreamSelectPopup();
-        else InitiateClose();
+        var opened = StateManager.instance.popupsOpened;
+        if (opened.Count > 0 && opened[^1] == sceneObject) InitiateClose();
     }
 
     private void StartTopic(StreamData topic)

@@ -38,8 +38,8 @@ public sealed partial class TutorialManager
         state.EnableAllButtons();
         state.gachaGift?.sceneObject.SetActive(true);
         // The gift sits in the group the main screen keeps hidden until the tutorial is done.
-        if (StateManager.PostTutorialGroup < state.mainUIList.Count && StreamManager.instance?.IsStreamDisplayShowing() != true)
-            state.mainUIList[StateManager.PostTutorialGroup].SetActive(true);
+        if (MainGroup.Gift < state.mainUIList.Count && StreamManager.instance?.IsStreamDisplayShowing() != true)
+            state.mainUIList[MainGroup.Gift].SetActive(true);
         runtime.Log("Tutorial stand-in: the tutorial is marked done.");
     }
 }

@@ -68,7 +68,7 @@ public sealed class HomeScreenTests
         EventManager.instance.onMemoryButtonPressed += () => raised++;
         Assert.False(driver.IsShown(Ui + "Menu/DropDownMenu"));
         driver.Tap(Ui + "Menu/MenuButton");
-        Assert.Same(StateManager.instance.uiButtons[StateManager.MemoriesEntryIndex]!.sceneObject,
+        Assert.Same(StateManager.instance.uiButtons[MainButton.MemoriesEntry]!.sceneObject,
             driver.Get(Ui + "Menu/DropDownMenu/MemoriesEntry"));
         driver.Tap(Ui + "Menu/DropDownMenu/MemoriesEntry");
         Assert.False(driver.IsShown(Ui + "Menu/DropDownMenu"));
@@ -91,7 +91,7 @@ public sealed class HomeScreenTests
         state.OpenShopPopup();
         Assert.Single(state.popupsOpened);
         Assert.Equal(before + 40, coins.sortingOrder);
-        Assert.True(coins.sortingOrder > HomePopups.SortingOrder);
+        Assert.True(coins.sortingOrder > SortingOrders.Popups);
         state.CloseShopPopup();
         game.Host.Driver.Wait(0.6f);
         Assert.Equal(before, coins.sortingOrder);
@@ -116,10 +116,10 @@ public sealed class HomeScreenTests
         var game = PastTutorial();
         var buttons = StateManager.instance.uiButtons;
         Assert.All(buttons, b => Assert.NotNull(b));
-        Assert.False(buttons[StateManager.SuperFanButtonIndex]!.interactable);
+        Assert.False(buttons[MainButton.SuperFans]!.interactable);
         Assert.Throws<DriverException>(() => game.Host.Driver.Tap(Ui + "FeatureButtons/SuperFanButton"));
-        Assert.All(buttons.Where((_, i) => i != StateManager.SuperFanButtonIndex), b => Assert.True(b!.interactable));
-        Assert.IsType<DropDownButton>(buttons[StateManager.DropDownButtonIndex]!.GetComponent<DropDownButton>());
+        Assert.All(buttons.Where((_, i) => i != MainButton.SuperFans), b => Assert.True(b!.interactable));
+        Assert.IsType<DropDownButton>(buttons[MainButton.Menu]!.GetComponent<DropDownButton>());
     }
 
     [Fact]
@@ -130,8 +130,8 @@ public sealed class HomeScreenTests
         state.SetStreamModeInterface(true);
         Assert.Equal([true, true, true], state.mainUIList.Take(3).Select(g => g.activeSelf));
         Assert.All(state.mainUIList.Skip(3), g => Assert.False(g.activeSelf));
-        Assert.False(state.uiButtons[5]!.sceneObject.activeInHierarchy);
-        Assert.False(state.uiButtons[6]!.sceneObject.activeInHierarchy);
+        Assert.False(state.uiButtons[MainButton.CoinPlus]!.sceneObject.activeInHierarchy);
+        Assert.False(state.uiButtons[MainButton.DiamondPlus]!.sceneObject.activeInHierarchy);
         Assert.True(game.Host.Driver.IsShown(Ui + "CoinDisplay/Bar/Amount"));
 
         state.SetStreamModeInterface(false);

@@ -38,7 +38,7 @@ public sealed class CurrencyFlyInTests
         game.Host.Driver.Tap(StreamButton);
         var popup = StateManager.instance.streamCompletePopup!;
         Assert.Equal(40 + paid, currency.coins);
-        Assert.True(displayCanvas.sortingOrder > HomePopups.SortingOrder);
+        Assert.True(displayCanvas.sortingOrder > SortingOrders.Popups);
 
         var from = new Vector3();
         var target = currency.coinIconPosition!.transform.position;

@@ -48,7 +48,7 @@ public sealed class TutorialStandInTests
         driver.Frames(2);
         Assert.Empty(StateManager.instance.popupsOpened);
         var buttons = StateManager.instance.uiButtons;
-        for (var i = 0; i < buttons.Count; i++) Assert.Equal(i != StateManager.SuperFanButtonIndex, buttons[i]!.interactable);
+        for (var i = 0; i < buttons.Count; i++) Assert.Equal(i != MainButton.SuperFans, buttons[i]!.interactable);
         Assert.True(driver.IsShown(Gift));
         Assert.All(FinishedFlags, f => Assert.True(SavedFlag(game, f), f));
 
@@ -73,7 +73,7 @@ public sealed class TutorialStandInTests
 
         Assert.Empty(StateManager.instance.popupsOpened);
         Assert.True(game.Host.Driver.IsShown(Gift));
-        Assert.True(StateManager.instance.uiButtons[StateManager.StreamButtonIndex]!.interactable);
+        Assert.True(StateManager.instance.uiButtons[MainButton.Stream]!.interactable);
         Assert.DoesNotContain(game.Log, l => l.Contains("Tutorial stand-in"));
         Assert.All(FinishedFlags, f => Assert.True(SavedFlag(game, f), f));
     }
@@ -96,7 +96,7 @@ public sealed class TutorialStandInTests
 
         Assert.Empty(StateManager.instance.popupsOpened);
         Assert.Equal(unlocked, game.Host.Driver.IsShown(Gift));
-        Assert.Equal(unlocked, StateManager.instance.uiButtons[StateManager.StreamButtonIndex]!.interactable);
+        Assert.Equal(unlocked, StateManager.instance.uiButtons[MainButton.Stream]!.interactable);
         Assert.Equal(postTutorialCleared, TutorialManager.instance.postTutorialCleared);
         Assert.False(TutorialManager.instance.streamCompleteTutorialCleared);
         Assert.DoesNotContain(game.Log, l => l.Contains("Tutorial stand-in"));

@@ -63,7 +63,7 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
 /// <summary>Builds the system message box: its own canvas over everything, a soft panel low on the screen, one line of text.</summary>
 public static class SystemMessageBuilder
 {
-    public const int SortingOrder = 900;
+    public const int SortingOrder = SortingOrders.SystemMessage;
 
     public static SystemMessageDisplay Build(Runtime runtime, Transform parent)
     {

@@ -10,7 +10,7 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed class TokenObtainAnimation : Behaviour
 {
-    public const int TokenSortingOrder = 80;
+    public const int TokenSortingOrder = SortingOrders.Tokens;
     public const float SpawnSpacing = 0.03f;
     public const float FlightSeconds = 1.2f;
 

@@ -1,0 +1,50 @@
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Everything authored under data/catalogue/, read once per game and checked as a whole: each file's own entries
+/// when it is read, then the references from one file into another (a costume's topics, a gift's furniture), so a
+/// broken reference stops the start with the file, the entry and the missing ID. The home scene hands it to every
+/// manager before they register; the entries carrying live state (a topic's level) are this game's own copies.
+/// </summary>
+public sealed class GameCatalogue
+{
+    public required Catalogue files { get; init; }
+    public required List<StreamData> streams { get; init; }
+    public required StreamSettings streamSettings { get; init; }
+    /// <summary>Every costume in authored order (empty when the costume file is absent).</summary>
+    public required List<CostumeData> costumes { get; init; }
+
+    /// <summary>Reads the game's own catalogue folder.</summary>
+    public static GameCatalogue Default() => Load(Catalogue.Default());
+
+    /// <summary>Reads every catalogue of a folder and checks the references between them.</summary>
+    public static GameCatalogue Load(Catalogue files)
+    {
+        var catalogue = new GameCatalogue
+        {
+            files = files,
+            streams = StreamCatalogue.LoadStreams(files),
+            streamSettings = StreamCatalogue.LoadSettings(files),
+            costumes = files.Has("costumes") ? CostumeCatalogue.Load(files) : new(),
+        };
+        catalogue.CheckReferences();
+        return catalogue;
+    }
+
+    private void CheckReferences()
+    {
+        var topics = streams.Select(s => s.streamID).ToHashSet();
+        for (var i = 0; i < costumes.Count; i++)
+        {
+            var c = costumes[i];
+            foreach (var id in c.bonusStream) Require(topics, id, "costumes.json", i, c.costumeID, "stream topic");
+            if (c.unlockStream.Length > 0) Require(topics, c.unlockStream, "costumes.json", i, c.costumeID, "stream topic");
+        }
+    }
+
+    /// <summary>Stops the load when <paramref name="id"/> is not among the <paramref name="known"/> IDs of another file.</summary>
+    public static void Require(IReadOnlySet<string> known, string id, string file, int index, string ownerId, string kind)
+    {
+        if (!known.Contains(id)) throw CatalogueException.Entry(file, index, ownerId, $"\"{id}\" names no {kind}.");
+    }
+}

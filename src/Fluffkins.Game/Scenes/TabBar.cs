@@ -1,0 +1,56 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// A row of tabs: one is selected at a time and looks raised, the others dimmed. <see cref="onSelect"/> hears the
+/// player's choice; <see cref="Select"/> also sets it from code (when a screen opens on a given tab).
+/// </summary>
+public sealed class TabBar : Behaviour
+{
+    public List<Button> tabs = new();
+    public int selected = -1;
+    public readonly InterfaceEvent<int> onSelect = new();
+
+    private static readonly Color Dimmed = new(0.82f, 0.78f, 0.8f, 1);
+
+    /// <summary>Builds a bar of tabs with captions from the string table, spread evenly across <paramref name="width"/>.</summary>
+    public static TabBar Build(Transform parent, string name, IReadOnlyList<string> captionKeys, float y, float width,
+        string palette = "pink", float height = 110)
+    {
+        var row = HomeUi.Rect(name, parent, 0, y, width, height);
+        var bar = row.AddComponent<TabBar>();
+        var tabWidth = width / captionKeys.Count;
+        for (var i = 0; i < captionKeys.Count; i++)
+        {
+            var index = i;
+            var x = -width / 2 + tabWidth * (i + 0.5f);
+            var tab = HomeUi.Button("Tab" + i, row.transform, "ui/tab#" + palette, x, 0, tabWidth - 12, height,
+                () => bar.Choose(index));
+            HomeUi.Localized("Text", tab.transform, captionKeys[i], 0, 4, tabWidth - 40, height - 36, 40).color =
+                PopupFrame.TextOn(palette);
+            bar.tabs.Add(tab);
+        }
+        return bar;
+    }
+
+    /// <summary>Shows <paramref name="index"/> as the selected tab, without telling the listeners.</summary>
+    public void Select(int index)
+    {
+        selected = index;
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            var on = i == index;
+            if (tabs[i].GetComponent<Image>() is { } image) image.color = on ? Color.white : Dimmed;
+            tabs[i].transform.localScale = on ? Vector3.One : new Vector3(0.94f, 0.94f, 1);
+        }
+    }
+
+    private void Choose(int index)
+    {
+        Select(index);
+        AudioManager.instance.PlayOneShot("Tap");
+        onSelect.Invoke(index);
+    }
+}

@@ -1,0 +1,38 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The stream screens: the stream corner on the main interface (its group and button join the controller's lists),
+/// the live view over the world, the stage where the character performs each topic, and the stream popups on
+/// their own layer above the other popups.
+/// </summary>
+public static class StreamScreens
+{
+    public static void Build(Runtime runtime, HomeLayers layers, StateManager state, StreamManager stream,
+        IReadOnlyList<StreamData> topics)
+    {
+        var widget = StreamWidget.Create(layers.mainInterface);
+        stream.streamWidget = widget;
+        state.mainUIList.Add(widget.sceneObject);
+        state.streamButton = widget.streamButton;
+        state.uiButtons[MainButton.Stream] = widget.streamButton;
+
+        stream.liveView = StreamDisplay.Create(layers.root);
+        stream.streamDisplay = stream.liveView.sceneObject;
+        BuildStage(runtime, layers.world, stream, topics);
+
+        state.streamSelectPopup = StreamSelectPopup.Create(layers.streamPopups, state.CloseStreamSelectPopup);
+        state.streamCompletePopup = StreamCompletePopup.Create(layers.streamPopups);
+        state.streamTransitionPopup = StreamTransitionPopup.Create(layers.streamPopups);
+    }
+
+    // The streaming character and one spot per topic. All topics perform in the living room's middle for now; a
+    // topic with a room of its own moves its spot there.
+    private static void BuildStage(Runtime runtime, Transform world, StreamManager stream, IReadOnlyList<StreamData> topics)
+    {
+        stream.streamAvatar = runtime.CreateObject("StreamAvatar", world).AddComponent(new AvatarRig { dressOnStart = false });
+        var spots = runtime.CreateObject("StreamLocations", world);
+        foreach (var topic in topics) stream.streamLocations.Add(runtime.CreateObject(topic.objectName, spots.transform));
+    }
+}
