@@ -3,7 +3,7 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>The wardrobe: owned costumes per category, the catalogue per category and the style they give.</summary>
-public sealed class CostumeManager : Manager<CostumeManager>
+public sealed partial class CostumeManager : Manager<CostumeManager>
 {
     public List<string> hairOwnedList = new();
     public List<string> topOwnedList = new();

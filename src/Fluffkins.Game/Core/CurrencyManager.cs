@@ -4,7 +4,7 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>The two balances and their labels. Changes save at once; labels refresh only when the caller says.</summary>
-public sealed class CurrencyManager : Manager<CurrencyManager>
+public sealed partial class CurrencyManager : Manager<CurrencyManager>
 {
     public int coins;
     public int diamonds;

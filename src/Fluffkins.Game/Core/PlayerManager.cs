@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// Who the player is and how far they have come: name, fame level and fans, the four stats, the character's look,
 /// and the character's walk back into view on the home screen.
 /// </summary>
-public sealed class PlayerManager : Manager<PlayerManager>
+public sealed partial class PlayerManager : Manager<PlayerManager>
 {
     /// <summary>Fame levels reached through fans stop here.</summary>
     public const int MaxLevelByFans = 30;

@@ -1,7 +1,7 @@
 namespace Fluffkins.Game;
 
 /// <summary>The photo album and the special memories.</summary>
-public sealed class MemoryManager : Manager<MemoryManager>
+public sealed partial class MemoryManager : Manager<MemoryManager>
 {
     public List<int> memoryKeys = new();
     public List<DateTime> memoryDates = new();

@@ -3,7 +3,7 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>Owned furniture per category, the slots of every room, the rooms and the living room's look.</summary>
-public sealed class FurnitureManager : Manager<FurnitureManager>
+public sealed partial class FurnitureManager : Manager<FurnitureManager>
 {
     public List<FurnitureData> furnitureList = new();
     public List<string> wallLargeOwnedList = new();

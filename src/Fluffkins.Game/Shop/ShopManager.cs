@@ -1,7 +1,7 @@
 namespace Fluffkins.Game;
 
 /// <summary>The rotating shop: the nine items on sale, the rotation time and the daily advert counters.</summary>
-public sealed class ShopManager : Manager<ShopManager>
+public sealed partial class ShopManager : Manager<ShopManager>
 {
     public List<string> itemsSaleList = new();
     public List<bool> itemsBoughtList = new();

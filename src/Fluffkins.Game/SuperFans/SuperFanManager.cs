@@ -1,7 +1,7 @@
 namespace Fluffkins.Game;
 
 /// <summary>The super fans in display and save order.</summary>
-public sealed class SuperFanManager : Manager<SuperFanManager>
+public sealed partial class SuperFanManager : Manager<SuperFanManager>
 {
     public List<SuperFanData> superFanList = new();
     public List<FurnitureData> fanGiftList = new();

@@ -1,7 +1,7 @@
 namespace Fluffkins.Game;
 
 /// <summary>The main task chain and the three daily tasks.</summary>
-public sealed class TaskManager : Manager<TaskManager>
+public sealed partial class TaskManager : Manager<TaskManager>
 {
     public DateTime lastRefreshedTime = DateTime.MinValue;
     public List<string> mainTaskList = new();

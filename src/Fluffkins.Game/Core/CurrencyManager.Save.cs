@@ -1,0 +1,18 @@
+namespace Fluffkins.Game;
+
+// Rows 65-66: the balances.
+public sealed partial class CurrencyManager
+{
+    public void WriteSave(Save save)
+    {
+        save.coins = coins;
+        save.diamonds = diamonds;
+    }
+
+    // Restored balances are neither earned coins nor a reason to save.
+    public void ReadSave(SaveReader r)
+    {
+        coins += r.save.coins;
+        diamonds += r.save.diamonds;
+    }
+}

@@ -1,0 +1,71 @@
+namespace Fluffkins.Game;
+
+// Rows 1-14 (who the player is and what they wear) and 107-110 (the pet).
+public sealed partial class PlayerManager
+{
+    /// <summary>The pet's furniture position that means "busy with no furniture".</summary>
+    public const int NoFurnitureSlot = 999;
+
+    public void WriteSave(Save save)
+    {
+        save.playerName = playerName;
+        save.playerLevel = playerLevel;
+        save.playerFans = playerFans;
+        save.statCharmLevel = statCharmLevel;
+        save.statBusinessLevel = statBusinessLevel;
+        save.statCreativityLevel = statCreativityLevel;
+        save.statStaminaLevel = statStaminaLevel;
+        save.statPoints = statPoints;
+        save.skinTone = skinTone;
+        save.eyeball = eyeball;
+        save.hairCostumeID = hairCostumeID;
+        save.topCostumeID = topCostumeID;
+        save.bottomCostumeID = bottomCostumeID;
+        save.shoesCostumeID = shoesCostumeID;
+    }
+
+    public void ReadSave(SaveReader r)
+    {
+        var save = r.save;
+        playerName = save.playerName ?? "";
+        SetPlayerLevel(save.playerLevel);
+        ModifyFans(save.playerFans);
+        statCharmLevel = save.statCharmLevel;
+        statBusinessLevel = save.statBusinessLevel;
+        statCreativityLevel = save.statCreativityLevel;
+        statStaminaLevel = save.statStaminaLevel;
+        statPoints = save.statPoints;
+        skinTone = save.skinTone;
+        eyeball = save.eyeball;
+        hairCostumeID = save.hairCostumeID ?? "";
+        topCostumeID = save.topCostumeID ?? "";
+        bottomCostumeID = save.bottomCostumeID ?? "";
+        shoesCostumeID = save.shoesCostumeID ?? "";
+        avatarRig?.SetSkin();
+    }
+
+    public void WritePetRows(Save save, SaveWriter w)
+    {
+        save.petSkinID = petRig?.petSkinID ?? 0;
+        var busyWith = petRig?.interactingFurniture;
+        var slotIndex = busyWith != null ? FurnitureManager.instance.furnitureSlotsList.IndexOf(busyWith) : -1;
+        save.petInteractFurniture = slotIndex >= 0 ? slotIndex : NoFurnitureSlot;
+        save.petInteractDate = w.Date(petRig?.interactDate ?? default);
+        save.petMemoryTaken = petRig?.memoryTaken ?? false;
+    }
+
+    public void ReadPetRows(SaveReader r)
+    {
+        var pet = petRig;
+        if (pet == null) return;
+        var save = r.save;
+        pet.petSkinID = save.petSkinID;
+        var slots = FurnitureManager.instance.furnitureSlotsList;
+        var index = save.petInteractFurniture;
+        if (index == NoFurnitureSlot) pet.interactingFurniture = null;
+        else if (SaveReader.InRange(index, slots.Count)) pet.interactingFurniture = slots[index];
+        if (save.petInteractDate != null) pet.interactDate = r.Date(save.petInteractDate);
+        pet.memoryTaken = save.petMemoryTaken;
+        pet.SetInteract();
+    }
+}

@@ -1,0 +1,76 @@
+namespace Fluffkins.Game;
+
+// Rows 19-34 (owned furniture, walls, floors, what each slot holds, new-item marks) and 100-103 (the rooms).
+public sealed partial class FurnitureManager
+{
+    public void WriteSave(Save save)
+    {
+        save.wallLargeOwnedList = wallLargeOwnedList;
+        save.wallSmallOwnedList = wallSmallOwnedList;
+        save.groundLargeOwnedList = groundLargeOwnedList;
+        save.groundSmallOwnedList = groundSmallOwnedList;
+        save.floorLargeOwnedList = floorLargeOwnedList;
+        save.floorSmallOwnedList = floorSmallOwnedList;
+        save.wallLargeAmountList = wallLargeAmountList;
+        save.wallSmallAmountList = wallSmallAmountList;
+        save.groundLargeAmountList = groundLargeAmountList;
+        save.groundSmallAmountList = groundSmallAmountList;
+        save.floorLargeAmountList = floorLargeAmountList;
+        save.floorSmallAmountList = floorSmallAmountList;
+        save.currentFloor = currentFloor;
+        save.currentWall = currentWall;
+        foreach (var slot in furnitureSlotsList) save.furnitureSlotEquippedList.Add(slot.currentFurnitureData?.furnitureID ?? "");
+        save.furnitureNotificationList = furnitureNotificationList;
+    }
+
+    public void ReadSave(SaveReader r)
+    {
+        var save = r.save;
+        wallLargeOwnedList = save.wallLargeOwnedList;
+        wallSmallOwnedList = save.wallSmallOwnedList;
+        groundLargeOwnedList = save.groundLargeOwnedList;
+        groundSmallOwnedList = save.groundSmallOwnedList;
+        floorLargeOwnedList = save.floorLargeOwnedList;
+        floorSmallOwnedList = save.floorSmallOwnedList;
+        wallLargeAmountList = save.wallLargeAmountList;
+        wallSmallAmountList = save.wallSmallAmountList;
+        groundLargeAmountList = save.groundLargeAmountList;
+        groundSmallAmountList = save.groundSmallAmountList;
+        floorLargeAmountList = save.floorLargeAmountList;
+        floorSmallAmountList = save.floorSmallAmountList;
+        currentFloor = save.currentFloor;
+        currentWall = save.currentWall;
+        for (var i = 0; i < save.furnitureSlotEquippedList.Count && i < furnitureSlotsList.Count; i++)
+        {
+            var id = save.furnitureSlotEquippedList[i];
+            if (string.IsNullOrEmpty(id)) continue;
+            var data = GetFurnitureData(id);
+            if (data != null) furnitureSlotsList[i].currentFurnitureData = data;
+        }
+        furnitureNotificationList = save.furnitureNotificationList;
+    }
+
+    public void WriteRoomRows(Save save, SaveWriter w)
+    {
+        foreach (var room in rooms)
+        {
+            save.roomsCleanStartDate.Add(w.Date(room.cleanStartdate));
+            save.roomsUnlocked.Add(room.unlocked);
+            save.roomsCurrentWall.Add(room.currentWall);
+            save.roomsCurrentFloor.Add(room.currentFloor);
+        }
+    }
+
+    public void ReadRoomRows(SaveReader r)
+    {
+        var save = r.save;
+        for (var i = 0; i < save.roomsCleanStartDate.Count && i < rooms.Count; i++)
+        {
+            var room = rooms[i];
+            room.cleanStartdate = r.Date(save.roomsCleanStartDate[i]);
+            if (i < save.roomsUnlocked.Count) room.unlocked = save.roomsUnlocked[i];
+            if (i < save.roomsCurrentWall.Count) room.currentWall = save.roomsCurrentWall[i];
+            if (i < save.roomsCurrentFloor.Count) room.currentFloor = save.roomsCurrentFloor[i];
+        }
+    }
+}
