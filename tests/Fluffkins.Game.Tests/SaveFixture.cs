@@ -18,6 +18,7 @@ public static class SaveFixture
                 streamID = id, profit = [10, 20, 30, 40], fans = [1, 2, 3, 4], actionTime = [60, 60, 60, 60],
                 fameRequirements = [0, 0, 0, 0], styleRequirements = [0, 0, 0, 0], streamImages = ["a", "b", "c", "d"],
             });
+        SuperFanManager.instance.superFanList.Clear();
         foreach (var id in new[] { "fan_mochi", "fan_pip" })
             SuperFanManager.instance.superFanList.Add(new SuperFanData { fanID = id, unlockedHeartInfo = [false, false, false] });
         var furniture = FurnitureManager.instance;
