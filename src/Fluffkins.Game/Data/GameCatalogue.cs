@@ -13,6 +13,8 @@ public sealed class GameCatalogue
     public required StreamSettings streamSettings { get; init; }
     /// <summary>Every costume in authored order (empty when the costume file is absent).</summary>
     public required List<CostumeData> costumes { get; init; }
+    /// <summary>The authored super fans, never changed in play (the fan manager plays on copies).</summary>
+    public required List<SuperFanData> superFans { get; init; }
 
     /// <summary>Reads the game's own catalogue folder.</summary>
     public static GameCatalogue Default() => Load(Catalogue.Default());
@@ -26,7 +28,9 @@ public sealed class GameCatalogue
             streams = StreamCatalogue.LoadStreams(files),
             streamSettings = StreamCatalogue.LoadSettings(files),
             costumes = files.Has("costumes") ? CostumeCatalogue.Load(files) : new(),
+            superFans = new(),
         };
+        if (files.Has("superfans")) catalogue.superFans.AddRange(SuperFanCatalogue.Load(files, catalogue.streams));
         catalogue.CheckReferences();
         return catalogue;
     }

@@ -11,13 +11,7 @@ public sealed partial class SuperFanManager : Manager<SuperFanManager>
     public List<FurnitureData> fanGiftList = new();
     public List<Furniture> fanGiftSlotList = new();
 
-    protected override void OnRegistered()
-    {
-        var catalogue = Catalogue.Default();
-        if (!catalogue.Has("superfans")) return;
-        var streams = StreamManager.instance?.streams ?? StreamCatalogue.LoadStreams(catalogue);
-        superFanList = SuperFanCatalogue.Load(catalogue, streams).Select(f => f.Copy()).ToList();
-    }
+    protected override void OnRegistered() => superFanList = catalogue.superFans.Select(f => f.Copy()).ToList();
 
     /// <summary>
     /// Meets every fan with the same name as <paramref name="superFanData"/> (a level reward holds the authored

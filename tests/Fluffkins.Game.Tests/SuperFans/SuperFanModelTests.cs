@@ -13,7 +13,7 @@ public sealed class SuperFanModelTests
     [Fact]
     public void The_game_plays_on_copies_of_eight_authored_fans_with_the_topics_of_the_stream_manager()
     {
-        GameSession.Start();
+        var game = GameSession.Start();
         var fans = SuperFanManager.instance.superFanList;
         Assert.Equal(["Mochi", "Sprout", "Biscuit", "Hoot", "Bamboo", "Puddle", "Pip", "Bandit"], fans.Select(f => f.fanName));
         Assert.Equal(8, fans.Select(f => f.fanInfoImage).Distinct().Count());
@@ -22,7 +22,7 @@ public sealed class SuperFanModelTests
         Assert.Equal([streams[0], streams[1]], Mochi().favouriteStreams);
         Assert.Equal([streams[1]], fans[2].favouriteStreams);
 
-        var authored = SuperFanCatalogue.Load(Catalogue.Default(), streams)[0];
+        var authored = game.Scene.catalogue.superFans[0];
         Mochi().AddCommentHeart();
         Mochi().SetUnlockedHeartInfo(0, true);
         Assert.Equal(0, authored.heartPoints);
