@@ -35,10 +35,12 @@ public sealed class ProgressionTests
     public void The_35th_fan_raises_level_1_to_2_and_saves()
     {
         var game = GameSession.Start();
+        // The first frame's daily task draw is the only save so far.
+        var saves = game.Store.saveCount;
         var p = PlayerManager.instance;
         p.ModifyFans(34);
         Assert.Equal(1, p.playerLevel);
-        Assert.Null(game.StoredSave);
+        Assert.Equal(saves, game.Store.saveCount);
         p.ModifyFans(1);
         Assert.Equal(2, p.playerLevel);
         Assert.Equal(0.15f, p.GetLevelUpBarPercentage(2), 4);
@@ -68,6 +70,7 @@ public sealed class ProgressionTests
     public void Set_player_level_grants_nothing_and_does_not_save()
     {
         var game = GameSession.Start();
+        var saves = game.Store.saveCount;
         PlayerManager.instance.SetPlayerLevel(7);
         Assert.Equal(7, PlayerManager.instance.GetPlayerLevel());
         Assert.Equal("7", game.Host.Driver.TextOf("Home/MainInterface/PlayerInfo/LevelBadge/LevelText"));
@@ -75,18 +78,19 @@ public sealed class ProgressionTests
         Assert.Equal(0, PlayerManager.instance.playerFans);
         Assert.Equal(0, PlayerManager.instance.statPoints);
         Assert.Equal((0, 0), (CurrencyManager.instance.coins, CurrencyManager.instance.diamonds));
-        Assert.Null(game.StoredSave);
+        Assert.Equal(saves, game.Store.saveCount);
     }
 
     [Fact]
     public void Each_currency_change_saves_once_and_labels_wait()
     {
         var game = GameSession.Start();
+        var saves = game.Store.saveCount;
         var c = CurrencyManager.instance;
         c.ModifyCoins(50);
         c.ModifyCoins(-20);
         c.ModifyDiamonds(3);
-        Assert.Equal(3, game.Store.saveCount);
+        Assert.Equal(saves + 3, game.Store.saveCount);
         Assert.Equal(30, c.GetCoins());
         Assert.Contains("\"coins\":30,\"diamonds\":3,", game.StoredSave);
 

@@ -60,7 +60,8 @@ public sealed class SaveRecordTests
     public void A_fresh_install_starts_a_new_game_and_a_pet_with_no_furniture_saves_999()
     {
         var game = GameSession.Start();
-        Assert.Null(game.StoredSave);
+        // Nothing was loaded; the one save is the first frame's daily task draw.
+        Assert.Equal(1, game.Store.saveCount);
         Assert.DoesNotContain("Load from local instead!", game.Log);
         StateManager.instance.SaveGame();
         Assert.Contains("\"petInteractFurniture\":999,", game.StoredSave);

@@ -84,8 +84,11 @@ public class Popup : Behaviour
         if (opened.Count > 0) opened.RemoveAt(opened.Count - 1);
     }
 
-    /// <summary>Makes every button of the popup usable or not (the tutorial locks them while it guides the player).</summary>
-    public void SetButtonsInteractable(bool value)
+    /// <summary>
+    /// Makes every button of the popup usable or not (the tutorial locks them while it guides the player). A screen
+    /// whose buttons also follow its own state (a reward not yet earned) overrides this to leave those alone.
+    /// </summary>
+    public virtual void SetButtonsInteractable(bool value)
     {
         buttons.Clear();
         sceneObject.GetComponentsInChildren(includeInactive: true, into: buttons);

@@ -15,6 +15,8 @@ public sealed class GameCatalogue
     public required List<CostumeData> costumes { get; init; }
     /// <summary>The authored super fans, never changed in play (the fan manager plays on copies).</summary>
     public required List<SuperFanData> superFans { get; init; }
+    /// <summary>The main task chain and the daily pool (both empty when the task file is absent).</summary>
+    public required TaskSettings tasks { get; init; }
 
     /// <summary>Reads the game's own catalogue folder.</summary>
     public static GameCatalogue Default() => Load(Catalogue.Default());
@@ -29,6 +31,7 @@ public sealed class GameCatalogue
             streamSettings = StreamCatalogue.LoadSettings(files),
             costumes = files.Has("costumes") ? CostumeCatalogue.Load(files) : new(),
             superFans = new(),
+            tasks = files.Has("tasks") ? TaskCatalogue.Load(files) : new(),
         };
         if (files.Has("superfans")) catalogue.superFans.AddRange(SuperFanCatalogue.Load(files, catalogue.streams));
         catalogue.CheckReferences();

@@ -12,6 +12,8 @@ public sealed class Room : Behaviour
     public float cleanTimeInSeconds;
     public int unlockCost;
     public StreamData? relatedStream;
+    /// <summary>The picture the main task board shows for cleaning this room (a sprite name).</summary>
+    public string taskIcon = "";
     public int currentWall;
     public int currentFloor;
 }

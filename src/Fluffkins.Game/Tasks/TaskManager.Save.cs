@@ -20,7 +20,8 @@ public sealed partial class TaskManager
     {
         var save = r.save;
         if (!string.IsNullOrEmpty(save.taskLastRefreshedDate)) lastRefreshedTime = r.Date(save.taskLastRefreshedDate);
-        currentMainTask = save.currentMainTask;
+        // Only a damaged record holds a negative step; it would index before the chain's start.
+        currentMainTask = Math.Max(0, save.currentMainTask);
         mainTaskProgress = save.mainTaskProgress;
         for (var i = 0; i < save.dailyTaskType.Count; i++)
         {

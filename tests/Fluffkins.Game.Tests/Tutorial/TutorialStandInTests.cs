@@ -39,10 +39,10 @@ public sealed class TutorialStandInTests
         var game = GameSession.Start(newPlayer: true);
         var driver = game.Host.Driver;
         driver.Wait(0.5f);
-        // Behind the creation popup everything is still locked, and nothing was saved yet.
+        // Behind the creation popup everything is still locked, and only the first frame's daily task draw saved.
         Assert.All(StateManager.instance.uiButtons, b => Assert.False(b!.interactable));
         Assert.False(driver.IsShown(Gift));
-        Assert.Null(game.StoredSave);
+        Assert.Equal(1, game.Store.saveCount);
 
         driver.Tap(CreationClose);
         driver.Frames(2);

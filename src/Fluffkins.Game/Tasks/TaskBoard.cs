@@ -1,0 +1,30 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>One task's board in the task list: only the parts the popup fills.</summary>
+public sealed class TaskBoard : Behaviour
+{
+    public Image? basePanel;
+    public Image? taskIcon;
+    public Text? taskDescriptionText;
+    public Text? taskProgressText;
+    /// <summary>The bar's fill; the bar itself is its parent, hidden with it.</summary>
+    public Image? progressBarFill;
+    public Image? progressBarMax;
+    public Button? rewardButton;
+    public Image? rewardIcon;
+    public Text? rewardAmountText;
+    public Image? completeIcon;
+
+    /// <summary>Shows the bar with its fill, or the full bar's picture in its place.</summary>
+    public void ShowBar(bool shown, float fill)
+    {
+        if (progressBarFill != null)
+        {
+            progressBarFill.fillAmount = fill;
+            (progressBarFill.sceneObject.parent ?? progressBarFill.sceneObject).SetActive(shown);
+        }
+        progressBarMax?.sceneObject.SetActive(!shown);
+    }
+}
