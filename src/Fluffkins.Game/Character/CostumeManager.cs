@@ -87,14 +87,14 @@ public sealed partial class CostumeManager : Manager<CostumeManager>
         OwnedList(costumeData.Category())?.Add(costumeData.costumeID);
         var style = UpdateStyleText();
         StyleChanged?.Invoke(style);
-        FurnitureManager.instance?.SetRooms();
+        FurnitureManager.instance.SetRooms();
     }
 
     /// <summary>Shows the total style power on the player's style counter, and returns it.</summary>
     public int UpdateStyleText()
     {
         var style = GetTotalStylePower();
-        var label = PlayerManager.instance?.styleText;
+        var label = PlayerManager.instance.styleText;
         if (label != null) label.text = style.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return style;
     }

@@ -21,9 +21,9 @@ public sealed partial class CurrencyManager : Manager<CurrencyManager>
     public void ModifyCoins(int value)
     {
         coins += value;
-        if (value > 0) TaskManager.instance?.IncreaseTaskProgress("CoinsEarned", value);
-        if (StreamManager.instance == null || !StreamManager.instance.IsStreamDisplayShowing())
-            FurnitureManager.instance?.SetRooms();
+        if (value > 0) TaskManager.instance.IncreaseTaskProgress("CoinsEarned", value);
+        if (!StreamManager.instance.IsStreamDisplayShowing())
+            FurnitureManager.instance.SetRooms();
         StateManager.instance.SaveGame();
     }
 

@@ -146,7 +146,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     public float GetPlayerDistanceFromCamera()
     {
         if (avatarRig == null) return 0;
-        var camera = StateManager.instance?.mainCamera;
+        var camera = StateManager.instance.mainCamera;
         return avatarRig.transform.position.X - (camera?.transform.position.X ?? 0);
     }
 

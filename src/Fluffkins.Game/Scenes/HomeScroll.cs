@@ -20,7 +20,7 @@ public sealed class HomeScroll : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnDrag(PointerEventData e)
     {
         if (!isDragging || !enabled || content == null) return;
-        var camera = StateManager.instance?.mainCamera;
+        var camera = StateManager.instance.mainCamera;
         if (camera == null) return;
         var pixelsPerUnit = runtime.Screen.height / (2 * camera.orthographicSize);
         var x = Math.Clamp(content.localPosition.X + e.delta.X / pixelsPerUnit, -range, range);

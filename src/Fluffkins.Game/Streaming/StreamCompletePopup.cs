@@ -71,7 +71,7 @@ public sealed class StreamCompletePopup : Popup
     {
         Count(coinsText, coinsPaid);
         Count(fansText, fansPaid);
-        AudioManager.instance?.PlayOneShot("RewardCardAppear");
+        AudioManager.instance.PlayOneShot("RewardCardAppear");
     }
 
     private static void Count(Text? label, int amount)
@@ -86,6 +86,6 @@ public sealed class StreamCompletePopup : Popup
     {
         base.InitiateClose();
         RewardPopupMusic.Closing(restartsMusic: false);
-        PlayerManager.instance?.petRig?.SetInteract();
+        PlayerManager.instance.petRig?.SetInteract();
     }
 }

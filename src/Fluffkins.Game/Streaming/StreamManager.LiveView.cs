@@ -28,7 +28,7 @@ public sealed partial class StreamManager
         if (topic < 0 || topic >= streamLocations.Count) return;
         var spot = streamLocations[topic].transform.localPosition;
         streamAvatar.transform.localPosition = spot;
-        if (StateManager.instance?.backgroundCanvas is { } canvas && StateManager.instance.backgroundScroll is { } scroll)
+        if (StateManager.instance.backgroundCanvas is { } canvas && StateManager.instance.backgroundScroll is { } scroll)
         {
             var layer = canvas.transform;
             var x = Math.Clamp(-spot.X, -scroll.range, scroll.range);
@@ -60,7 +60,7 @@ public sealed partial class StreamManager
         // The level and the balances stay in view; the shop's plus buttons do not.
         state?.SetStreamModeInterface(true);
         currentFeverIcon?.SetActive(true);
-        PlayerManager.instance?.avatarRig?.sceneObject.SetActive(false);
+        PlayerManager.instance.avatarRig?.sceneObject.SetActive(false);
         if (state?.backgroundScroll != null) state.backgroundScroll.enabled = false;
         if (TutorialManager.instance.postTutorialCleared && !tutorialTooltipShown)
         {
@@ -99,10 +99,10 @@ public sealed partial class StreamManager
         if (liveView != null) liveView.tooltip.SetActive(false);
         state?.SetStreamModeInterface(false);
         currentFeverIcon?.SetActive(false);
-        PlayerManager.instance?.avatarRig?.sceneObject.SetActive(true);
+        PlayerManager.instance.avatarRig?.sceneObject.SetActive(true);
         if (state?.backgroundScroll != null) state.backgroundScroll.enabled = true;
-        EventManager.instance?.ExitStreamMode();
-        FurnitureManager.instance?.SetRooms();
+        EventManager.instance.ExitStreamMode();
+        FurnitureManager.instance.SetRooms();
         streamEndAnimating = false;
     }
 
@@ -125,7 +125,7 @@ public sealed partial class StreamManager
     private void StartStreamEnd()
     {
         if (liveView != null) runtime.Tweens.To(() => liveView.interfaceGroup.alpha, a => liveView.interfaceGroup.alpha = a, 0f, 0.25f);
-        StateManager.instance?.HideMainUI();
+        StateManager.instance.HideMainUI();
         streamEndAnimating = true;
         Invoke(PlayStreamEndAnimation, 0.4f);
     }
@@ -140,7 +140,7 @@ public sealed partial class StreamManager
             if (avatar.skeleton.data.FindAnimation("Cute01") != null)
                 avatar.animationState.AddAnimation(0, "Cute01", false, 0.8f).timeScale = 0.65f;
         }
-        AudioManager.instance?.PlayOneShot("Applause");
+        AudioManager.instance.PlayOneShot("Applause");
         AnimateStreamEnd();
         Invoke(TriggerExitStreamMode, 2.5f);
     }

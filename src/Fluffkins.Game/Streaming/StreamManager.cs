@@ -41,7 +41,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
 
     private DateTime now => runtime.Services.clock.Now;
 
-    private static StreamTransitionPopup? transitionPopup => StateManager.instance?.streamTransitionPopup;
+    private static StreamTransitionPopup? transitionPopup => StateManager.instance.streamTransitionPopup;
 
     public bool IsStreamDisplayShowing() => streamDisplay != null && streamDisplay.activeInHierarchy;
 
@@ -127,7 +127,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
     {
         if (streamDisplay != null) streamDisplay.SetActive(false);
         streamAvatar?.sceneObject.SetActive(false);
-        StateManager.instance?.ShowMainUI();
+        StateManager.instance.ShowMainUI();
         streamWidget?.StartLoops();
     }
 

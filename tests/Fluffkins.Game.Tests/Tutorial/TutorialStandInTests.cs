@@ -101,4 +101,35 @@ public sealed class TutorialStandInTests
         Assert.False(TutorialManager.instance.streamCompleteTutorialCleared);
         Assert.DoesNotContain(game.Log, l => l.Contains("Tutorial stand-in"));
     }
+
+    [Fact]
+    public void A_quit_between_creating_the_character_and_the_tutorial_finishing_never_locks_the_next_start()
+    {
+        // What a kill in that gap leaves: the character saved, nothing of the tutorial.
+        var first = GameSession.Start(newPlayer: true);
+        TutorialManager.instance.characterCreated = true;
+        StateManager.instance.SaveGame();
+        Assert.False(SavedFlag(first, "postTutorialCleared"));
+
+        var game = GameSession.Start(new HeadlessHost(store: first.Store, dataFolder: first.Host.DataFolder, clock: first.Clock),
+            newPlayer: true);
+        game.Host.Driver.Frames(2);
+        Assert.Empty(StateManager.instance.popupsOpened);
+        Assert.True(StateManager.instance.uiButtons[MainButton.Stream]!.interactable);
+        Assert.True(game.Host.Driver.IsShown(Gift));
+        Assert.All(FinishedFlags, f => Assert.True(SavedFlag(game, f), f));
+    }
+
+    [Fact]
+    public void Passing_the_tutorial_pays_its_500_coins_once_and_sets_the_fever_bonus_chance()
+    {
+        var game = NewPlayerPastCreation();
+        Assert.Equal(500, CurrencyManager.instance.coins);
+        Assert.Equal(0.1f, StreamManager.instance.feverIconBonusSpawnChance);
+        Assert.Equal("500", CurrencyManager.instance.coinsAmountText!.text);
+
+        game = game.Restart(TimeSpan.FromMinutes(5));
+        Assert.Equal(500, CurrencyManager.instance.coins);
+        Assert.Equal(0.1f, StreamManager.instance.feverIconBonusSpawnChance);
+    }
 }

@@ -27,7 +27,7 @@ public static class RewardPopupMusic
         if (audio == null) return;
         if (!StateManager.instance.bgmMuted) audio.Fade(AudioManager.MusicParameter, FadeSeconds, 1f);
         if (!restartsMusic) return;
-        var streaming = StreamManager.instance != null && StreamManager.instance.IsStreamDisplayShowing();
+        var streaming = StreamManager.instance.IsStreamDisplayShowing();
         audio.Play(streaming ? SoundSynthesis.StreamMusic : SoundSynthesis.HomeMusic);
     }
 }

@@ -15,7 +15,7 @@ public sealed class DropDownButton : Behaviour
     {
         if (opened) CloseMenu();
         else OpenMenu();
-        EventManager.instance?.DropDownMenuButtonClicked();
+        EventManager.instance.DropDownMenuButtonClicked();
     }
 
     public void OpenMenu()

@@ -33,7 +33,7 @@ public static class CurrencyFlyIn
             return;
         }
         var shown = currency.coins - amount;
-        StateManager.instance?.RaiseCurrencyDisplaysFor(screen);
+        StateManager.instance.RaiseCurrencyDisplaysFor(screen);
         currency.Invoke(() =>
         {
             // The burst lives under the display, not the screen, so closing the screen mid-flight cannot strand tokens.
