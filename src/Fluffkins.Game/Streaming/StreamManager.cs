@@ -50,13 +50,28 @@ public sealed partial class StreamManager : Manager<StreamManager>
 
     /// <summary>
     /// Seconds left of the running stream, in single precision, not clamped (negative once overdue). With double
-    /// speed the time since it was switched on counts twice.
+    /// speed the time since it was switched on counts twice; for a stream that started after the switch-on, the
+    /// time since its own start does (it never had plain time to count).
     /// </summary>
     public float GetTimeRemaining()
     {
         var t = now;
         if (!doubleSpeedActive) return timeMax - Seconds(t, streamStartTime);
-        return timeMax - 2f * Seconds(t, doubleSpeedStartTime) - Seconds(doubleSpeedStartTime, streamStartTime);
+        var doubledFrom = DoubledFrom();
+        return timeMax - 2f * Seconds(t, doubledFrom) - Seconds(doubledFrom, streamStartTime);
+    }
+
+    private DateTime DoubledFrom() => doubleSpeedStartTime > streamStartTime ? doubleSpeedStartTime : streamStartTime;
+
+    // The moment the running stream's time ran out: its plain end, or under double speed the moment the doubled
+    // count reached its time, which is when its successor starts.
+    private DateTime ScheduledEnd()
+    {
+        if (!doubleSpeedActive) return streamStartTime.AddSeconds(timeMax);
+        var from = DoubledFrom();
+        var plainBefore = Seconds(from, streamStartTime);
+        if (plainBefore >= timeMax) return streamStartTime.AddSeconds(timeMax);
+        return from.AddSeconds((timeMax - plainBefore) / 2f);
     }
 
     public float GetTimeRemainingPercentage() => GetTimeRemaining() / timeMax;
@@ -158,7 +173,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
     // One overdue stream per frame: its successor starts at the scheduled end, not now.
     private void FinishRunningStream()
     {
-        streamStartTime = streamStartTime.AddSeconds(timeMax);
+        streamStartTime = ScheduledEnd();
         currentStreamRunning += 1;
         if (currentStreamRunning < streamQueue.Count)
         {

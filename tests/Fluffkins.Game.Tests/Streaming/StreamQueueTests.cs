@@ -176,9 +176,9 @@ public sealed class StreamQueueTests
     }
 
     [Theory]
-    [InlineData(100, 303 - 100)]
-    [InlineData(3600, 303 - 3600)]
-    public void A_stream_started_under_double_speed_counts_its_time_from_the_switch_on_until_the_next_collect(int onFor, float atStart)
+    [InlineData(100)]
+    [InlineData(3600)]
+    public void A_stream_started_under_double_speed_counts_double_from_its_own_start_until_the_next_collect(int onFor)
     {
         var game = Playing();
         Streams.StartStream(Music, 0);
@@ -187,20 +187,41 @@ public sealed class StreamQueueTests
         game.Clock.AdvanceSeconds(22);
         game.Host.Frame();
         Assert.True(Streams.isIdle);
-        // With the finished stream still uncollected, a new one starts on the idle queue.
+        // With the finished stream still uncollected, a new one starts on the idle queue, however long ago the
+        // switch-on was: it starts with its whole time.
         game.Clock.AdvanceSeconds(onFor - 22);
         Streams.StartStream(Music, 2);
         Assert.Equal(game.Clock.Now, Streams.streamStartTime);
-        // The frame that finished the first stream moved the clock on by one frame.
-        Assert.Equal(atStart, Streams.GetTimeRemaining(), 0.05f);
+        Assert.Equal(303f, Streams.GetTimeRemaining(), 0.05f);
         game.Host.Frame();
-        Assert.Equal(atStart > 0 ? 1 : 2, Streams.currentStreamRunning);
-        if (atStart <= 0) return;
+        Assert.Equal(1, Streams.currentStreamRunning);
 
         game.Clock.AdvanceSeconds(10);
+        Assert.Equal(303f - 20f, Streams.GetTimeRemaining(), 0.05f);
         Streams.StreamButtonPressed();
         Assert.False(Streams.doubleSpeedActive);
         Assert.Equal(303f - 10f, Streams.GetTimeRemaining(), 0.05f);
+    }
+
+    [Fact]
+    public void Under_double_speed_a_stream_started_long_after_the_switch_on_and_its_successor_count_double_from_their_own_starts()
+    {
+        var game = Playing();
+        Music.actionTime[5] = 1500f;
+        Music.actionTime[1] = 200f;
+        Streams.TriggerDoubleSpeed();
+        game.Clock.AdvanceSeconds(3600);
+        Streams.StartStream(Music, 5);
+        Streams.StartStream(Music, 1);
+        Assert.Equal(1503f, Streams.GetTimeRemaining(), 0.01f);
+
+        game.Clock.AdvanceSeconds(700);
+        Assert.Equal(103f, Streams.GetTimeRemaining(), 0.01f);
+        // Its doubled count reaches 1503 s after 751.5 s: the successor starts then, with its own time doubled.
+        game.Clock.AdvanceSeconds(52);
+        game.Host.Frame();
+        Assert.Equal(1, Streams.currentStreamRunning);
+        Assert.Equal(200f - 1f, Streams.GetTimeRemaining(), 0.1f);
     }
 
     [Fact]
