@@ -126,4 +126,28 @@ public sealed class DamagedSaveTests
 
         Assert.Equal([2, 0, 1], StreamManager.instance.streams.Take(3).Select(s => s.level));
     }
+
+    [Fact]
+    public void A_damaged_finished_entry_skipped_at_load_keeps_the_running_stream_running()
+    {
+        var game = GameSession.Start();
+        var streams = StreamManager.instance;
+        streams.streamSlotsUnlocked = 2;
+        streams.StartStream(streams.streams[0], 0);
+        streams.StartStream(streams.streams[0], 3);
+        // Past the new stream's curtain, then past its end.
+        game.Host.Advance(5);
+        game.Clock.Advance(TimeSpan.FromSeconds(streams.timeMax));
+        game.Host.Advance(1);
+        Assert.Equal(1, streams.currentStreamRunning);
+
+        RestartWith(game, "streamQueueList", "[\"bogus\",\"stream003\"]");
+        var loaded = StreamManager.instance;
+        Assert.Single(loaded.streamQueue);
+        Assert.Equal(0, loaded.currentStreamRunning);
+        Assert.False(loaded.GetAnyStreamCompleted());
+        Assert.True(loaded.GetTimeRemaining() > 0);
+        // The dropped entry's outfit snapshot goes with it.
+        Assert.Empty(loaded.streamHairCostume);
+    }
 }
