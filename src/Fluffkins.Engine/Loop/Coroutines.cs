@@ -99,6 +99,10 @@ public sealed class Coroutines
     private void Step(Coroutine co, bool endOfFrame)
     {
         co.steppedFrame = runtime.Time.frameCount;
+        // A wait that follows a wait of the same clock counts from when that one was due, not from the frame that
+        // noticed it, so a chain of short waits keeps its total instead of rounding each up to whole frames.
+        var resumedFrom = co.waiting;
+        var dueAt = co.resumeAt;
         while (co.stack.Count > 0)
         {
             var top = co.stack.Peek();
@@ -109,8 +113,12 @@ public sealed class Coroutines
             co.waiting = y;
             switch (y)
             {
-                case WaitForSeconds w: co.resumeAt = runtime.Time.timeExact + w.seconds; break;
-                case WaitForSecondsRealtime w: co.resumeAt = runtime.Time.realtimeSinceStartup + w.seconds; break;
+                case WaitForSeconds w:
+                    co.resumeAt = (resumedFrom is WaitForSeconds ? dueAt : runtime.Time.timeExact) + w.seconds;
+                    break;
+                case WaitForSecondsRealtime w:
+                    co.resumeAt = (resumedFrom is WaitForSecondsRealtime ? dueAt : runtime.Time.realtimeSinceStartup) + w.seconds;
+                    break;
                 case WaitUntil u when u.condition(): continue;
                 case WaitWhile u when !u.condition(): continue;
             }

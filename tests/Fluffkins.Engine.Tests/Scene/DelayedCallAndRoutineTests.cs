@@ -71,6 +71,31 @@ public class DelayedCallAndRoutineTests
         Assert.Equal(expected, w.log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChainOfShortWaitsKeepsItsTotalInsteadOfRoundingEachUpToWholeFrames(bool realtime)
+    {
+        var w = MakeWorker();
+        w.onStart = self => self.StartCoroutine(Chain(self, realtime));
+        host.Frames(30);
+        // Eight waits of 0.03 s from frame 1 at 60 frames a second: due at 0.24 s, the 15th frame after (14.4 frames);
+        // each rounded up to two frames they would end a frame later.
+        Assert.Equal(8, w.log.Count);
+        Assert.Equal("tick@16", w.log[^1]);
+        Assert.Contains("tick@3", w.log);
+        Assert.Contains("tick@5", w.log);
+    }
+
+    private static IEnumerator Chain(Worker w, bool realtime)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            yield return realtime ? new WaitForSecondsRealtime(0.03f) : new WaitForSeconds(0.03f);
+            w.Mark("tick");
+        }
+    }
+
     [Fact]
     public void ARealTimeWaitEndsAfterALongStallThatScaledTimeOnlyPartlyCounts()
     {

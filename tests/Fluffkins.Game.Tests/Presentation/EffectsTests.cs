@@ -38,8 +38,10 @@ public class EffectsTests
             if (text != "" && (shown.Count == 0 || shown[^1].text != text)) shown.Add((text, t + Step));
         }
         Assert.Equal([.. Enumerable.Range(0, 14).Select(j => (100 + 2 * j).ToString()), "130"], shown.Select(s => s.text));
-        for (var i = 1; i < shown.Count; i++) Assert.InRange(shown[i].at - shown[i - 1].at, 0.029f, 0.036f);
-        Assert.InRange(shown[^1].at, 0.45f, 0.5f);
+        // Each step lands on the first frame at or after its due time, and the count keeps its 15 × 0.03 s in all
+        // rather than rounding every step up to a whole number of frames.
+        for (var i = 1; i < shown.Count; i++) Assert.InRange(shown[i].at - shown[i - 1].at, 0.03f - Step, 0.03f + Step);
+        Assert.InRange(shown[^1].at, 0.45f - 0.001f, 0.45f + Step);
     }
 
     [Fact]
