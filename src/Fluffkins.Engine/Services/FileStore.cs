@@ -7,7 +7,8 @@ namespace Fluffkins.Engine;
 /// The preference store as one JSON file (texts as JSON strings, integers as JSON numbers). Every save writes the
 /// whole file to a temporary name, flushes it to disk and renames it over the old one, which is first renamed to
 /// the backup; so at any moment of a crash either the file or its backup is complete. A file that cannot be read
-/// is moved aside (never overwritten) and the backup is used, with a log line.
+/// is moved aside (never overwritten) and the backup is used, with a log line; a file the user may not read is not
+/// damage and stops the start with <see cref="PreferenceStoreAccessException"/>.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -84,16 +85,46 @@ public sealed class FilePreferenceStore : IPreferenceStore
         // A temporary file is a save that never reached its rename; the file or the backup is the truth.
         if (File.Exists(tempPath)) TryDelete(tempPath);
         var main = TryRead(filePath);
-        if (main == ReadResult.Loaded) return;
+        if (main == ReadResult.Loaded) { source = filePath; return; }
         if (main == ReadResult.Unreadable) SetAside(filePath, "");
+        LoadBackup();
+    }
+
+    private bool LoadBackup()
+    {
         var backup = TryRead(backupPath);
         if (backup == ReadResult.Loaded)
         {
             log($"Preference store restored from its backup {backupPath}.");
+            source = backupPath;
             dirty = true;
-            return;
+            return true;
         }
         if (backup == ReadResult.Unreadable) SetAside(backupPath, " backup");
+        source = null;
+        return false;
+    }
+
+    // The file the contents were read from; null when they came from neither.
+    private string? source;
+
+    /// <summary>
+    /// Sets the file the contents came from aside and reads the backup instead, once the game found a value in them
+    /// damaged. When the contents already are the backup's, or no backup reads, the contents stay as they are.
+    /// </summary>
+    public bool FallBackToBackup(string reason)
+    {
+        if (source == null) return false;
+        var damaged = source;
+        log($"Preference store {damaged} holds a damaged value ({reason}).");
+        SetAside(damaged, damaged == backupPath ? " backup" : "");
+        if (damaged == backupPath) { source = null; return false; }
+        var (keptStrings, keptInts) = (new Dictionary<string, string>(strings), new Dictionary<string, int>(ints));
+        if (LoadBackup()) return true;
+        foreach (var (k, v) in keptStrings) strings[k] = v;
+        foreach (var (k, v) in keptInts) ints[k] = v;
+        dirty = true;
+        return false;
     }
 
     private readonly List<string> unreadableInPlace = new();
@@ -128,9 +159,25 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (!File.Exists(path)) return ReadResult.Missing;
         strings.Clear();
         ints.Clear();
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (UnauthorizedAccessException e)
+        {
+            // Not damage: the file may be whole, so it is neither moved nor replaced by a new game.
+            throw new PreferenceStoreAccessException($"The saved game {path} cannot be read: {e.Message}", e);
+        }
+        catch (IOException e)
+        {
+            log($"Could not read {path}: {e.Message}");
+            return ReadResult.Unreadable;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            ReadOnlySpan<byte> json = bytes;
+            // Editors put a byte-order mark in front of UTF-8; it is not part of the JSON.
+            if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+            var reader = new Utf8JsonReader(json);
+            using var doc = JsonDocument.ParseValue(ref reader);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -138,10 +185,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n)) ints[p.Name] = n;
                 else throw new InvalidDataException($"key '{p.Name}' is neither a text nor an integer");
             }
+            if (reader.Read()) throw new InvalidDataException("text continues after the store");
             return ReadResult.Loaded;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or
-                                   DecoderFallbackException)
+        // Invalid UTF-8 or a lone surrogate escape inside a text only shows when the text is decoded.
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or
+                                   DecoderFallbackException or ArgumentException)
         {
             strings.Clear();
             ints.Clear();
@@ -163,46 +212,5 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 }
 
-/// <summary>The app's persistent data folder on disk; every write replaces its file atomically.</summary>
-public sealed class FileDataFolder : IDataFolder
-{
-    /// <summary>Uses (and creates if needed) a folder on disk.</summary>
-    public FileDataFolder(string path)
-    {
-        this.path = Path.GetFullPath(path);
-        Directory.CreateDirectory(this.path);
-    }
-
-    public string path { get; }
-
-    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
-
-    public void Write(string fileName, ReadOnlySpan<byte> bytes)
-    {
-        var target = PathOf(fileName);
-        var temp = target + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, target, overwrite: true);
-    }
-
-    public byte[] Read(string fileName) => File.ReadAllBytes(PathOf(fileName));
-
-    public void Delete(string fileName)
-    {
-        var target = PathOf(fileName);
-        if (File.Exists(target)) File.Delete(target);
-    }
-
-    /// <summary>A plain file name inside the folder; anything that could reach outside it is refused.</summary>
-    private string PathOf(string fileName)
-    {
-        if (string.IsNullOrWhiteSpace(fileName) || fileName is "." or ".." ||
-            fileName.IndexOfAny(['/', '\\', '\0']) >= 0)
-            throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
-        return Path.Combine(path, fileName);
-    }
-}
+/// <summary>The store's file exists but the user may not read it; nothing was moved or replaced.</summary>
+public sealed class PreferenceStoreAccessException(string message, Exception inner) : IOException(message, inner);

@@ -38,6 +38,12 @@ public interface IPreferenceStore
     void DeleteAll();
     /// <summary>Writes the store to disk now.</summary>
     void Save();
+    /// <summary>
+    /// A value read from the store proved damaged although the file itself read (a record of the wrong shape): the
+    /// store keeps that file aside, never to be rotated over a good backup, and switches to its backup. False when
+    /// no backup reads (the contents then stay as they are). A store without backups answers false.
+    /// </summary>
+    bool FallBackToBackup(string reason) => false;
 }
 
 /// <summary>The app's persistent data folder.</summary>

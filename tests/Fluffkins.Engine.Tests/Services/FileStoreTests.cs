@@ -88,6 +88,70 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal("yes", again.GetString("after"));
     }
 
+    private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static TheoryData<byte[], int, int> Encodings => new()
+    {
+        // main file bytes, expected "step" (the backup holds 1), expected files moved aside
+        { [.. Bytes("{\"step\": 2, \"name\": \"B"), 0xC3, 0x28, .. Bytes("\"}")], 1, 1 }, // invalid UTF-8 in a text
+        { [.. Bytes("{\"step\": 2, \"n"), 0xFF, .. Bytes("\": 1}")], 1, 1 },               // invalid UTF-8 in a key
+        { Bytes("{\"step\": 2, \"name\": \"\\ud800\"}"), 1, 1 },                      // a lone surrogate escape
+        { Bytes("{\"step\": 2} {\"step\": 3}"), 1, 1 },                                 // two stores in one file
+        { [0xEF, 0xBB, 0xBF, .. Bytes("{\"step\": 2}")], 2, 0 },                          // an editor's byte-order mark
+    };
+
+    [Theory, MemberData(nameof(Encodings))]
+    public void Bytes_that_are_not_a_store_in_UTF_8_are_moved_aside_and_a_mark_an_editor_adds_is_not(byte[] main, int step, int aside)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(StorePath, main);
+        File.WriteAllText(StorePath + ".bak", "{\"step\": 1}");
+
+        var store = Open();
+
+        Assert.Equal(step, store.GetInt("step"));
+        Assert.Equal(aside, Directory.GetFiles(folder, "*.unreadable-*").Length);
+        store.SetString("after", "yes");
+        store.Save();
+        Assert.Equal(step, Open().GetInt("step"));
+    }
+
+    [Fact]
+    public void A_damaged_value_falls_back_to_the_backup_once_and_never_rotates_over_it()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(StorePath, "{\"record\": \"bad\", \"step\": 2}");
+        File.WriteAllText(StorePath + ".bak", "{\"record\": \"good\", \"step\": 1}");
+        var store = Open();
+
+        Assert.True(store.FallBackToBackup("the record is damaged"));
+        Assert.Equal("good", store.GetString("record"));
+        store.SetInt("step", 3);
+        store.Save();
+
+        Assert.Equal("{\"record\": \"bad\", \"step\": 2}", File.ReadAllText(StorePath + ".unreadable-1"));
+        Assert.Contains("\"record\": \"good\"", File.ReadAllText(StorePath + ".bak"));
+        Assert.Equal(3, Open().GetInt("step"));
+    }
+
+    [Fact]
+    public void When_the_backup_is_damaged_too_both_files_are_kept_aside()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(StorePath, "{\"record\": \"bad\", \"step\": 2}");
+        File.WriteAllText(StorePath + ".bak", "{\"record\": \"worse\", \"step\": 1}");
+        var store = Open();
+
+        Assert.True(store.FallBackToBackup("the record is damaged"));
+        Assert.False(store.FallBackToBackup("the backup's record is damaged too"));
+        Assert.False(store.FallBackToBackup("asked again"));
+        store.Save();
+
+        Assert.Equal("{\"record\": \"bad\", \"step\": 2}", File.ReadAllText(StorePath + ".unreadable-1"));
+        Assert.Equal("{\"record\": \"worse\", \"step\": 1}", File.ReadAllText(StorePath + ".bak.unreadable-1"));
+        Assert.Equal(1, Open().GetInt("step"));
+    }
+
     [Fact]
     public void A_second_unreadable_file_does_not_overwrite_the_first_one_set_aside()
     {
