@@ -1,9 +1,13 @@
 using System.Runtime.InteropServices;
+using Fluffkins.Engine;
 
 namespace Fluffkins.Desktop;
 
 public static class Program
 {
+    /// <summary>The preference store's file in the data folder.</summary>
+    public const string StoreFileName = "prefs.json";
+
     public static int Main(string[] args)
     {
         Options options;
@@ -24,20 +28,47 @@ public static class Program
         }
 
         var dataDir = Path.GetFullPath(options.dataDir ?? DesktopPaths.DefaultDataDir());
+        DataFolder? folder;
         try
         {
-            Directory.CreateDirectory(dataDir);
+            folder = DataFolder.TryHold(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"fluffkins: cannot use the data folder '{dataDir}': {e.Message}");
             return 1;
         }
+        if (folder == null)
+        {
+            // Not a failure: the player already has the game open, and this start touched nothing.
+            Console.WriteLine($"Fluffkins is already open on the data folder {dataDir}; switch to its window.");
+            return 0;
+        }
+        using (folder)
+            return Run(options, folder);
+    }
+
+    private static int Run(Options options, DataFolder folder)
+    {
+        var dataDir = folder.path;
         using var log = new DesktopLog(dataDir);
         log.Write($"Fluffkins starting; data folder {dataDir}");
+        if (!folder.locked) log.Write($"The data folder {dataDir} cannot be locked (it is read-only).");
+        FilePreferenceStore store;
         try
         {
-            using var host = new DesktopHost(options, dataDir, log);
+            store = new FilePreferenceStore(Path.Combine(dataDir, StoreFileName), log.Write);
+        }
+        catch (PreferenceStoreAccessException e)
+        {
+            // A file the player may not read may still be whole: no new game is started over it.
+            log.Write($"{e.Message} Fix its permissions and start again; nothing was changed.");
+            Console.Error.WriteLine($"fluffkins: {e.Message}");
+            return 1;
+        }
+        try
+        {
+            using var host = new DesktopHost(options, dataDir, log, store);
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
             host.Run();

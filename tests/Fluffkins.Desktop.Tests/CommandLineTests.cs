@@ -28,3 +28,60 @@ public sealed class CommandLineTests
     public void A_window_size_in_range_is_taken(string size, int width, int height) =>
         Assert.Equal((width, height), Options.Parse(["--window", size]).window);
 }
+
+public sealed class HostileCommandLineTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fluffkins-args-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string File(string name, byte[] bytes)
+    {
+        var path = Path.Combine(folder, name);
+        System.IO.File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private static string Refusal(params string[] args) => Assert.Throws<CommandLineException>(() => Options.Parse(args)).Message;
+
+    [Fact]
+    public void Data_folders_that_cannot_hold_a_save_are_refused_with_the_reason()
+    {
+        Assert.Equal("--data-dir needs a folder, not an empty text.", Refusal("--data-dir", ""));
+        Assert.Equal("The data folder '/' is the root of the file system; name a folder of your own.", Refusal("--data-dir", "/"));
+        var file = File("prefs.json", [1]);
+        Assert.Equal($"The data folder '{file}' is a file, not a folder.", Refusal("--data-dir", file));
+        var theirs = Directory.CreateDirectory(Path.Combine(folder, "theirs")).FullName;
+        if (Environment.UserName == "root") System.Diagnostics.Process.Start("chown", ["65534", theirs]).WaitForExit();
+        else theirs = "/usr";
+        Assert.StartsWith($"The data folder '{theirs}' belongs to another user (uid ", Refusal("--data-dir", theirs));
+        Assert.Equal(Path.Combine(folder, "new"), Options.Parse(["--data-dir", Path.Combine(folder, "new")]).dataDir);
+    }
+
+    [Fact]
+    public void Scripts_that_never_end_or_are_not_text_are_refused_before_anything_runs()
+    {
+        Assert.Equal("Script file '/dev/zero' is longer than 262144 bytes.", Refusal("--script", "/dev/zero"));
+        Assert.Equal($"Script file '{folder}' is a folder, not a file.", Refusal("--script", folder));
+        var missing = Path.Combine(folder, "missing.script");
+        Assert.Equal($"Script file '{missing}' does not exist.", Refusal("--script", missing));
+        var longLine = File("long.script", System.Text.Encoding.ASCII.GetBytes("wait 1\ntype " + new string('a', 5000)));
+        Assert.Equal($"Script file '{longLine}' line 2 is longer than 4096 characters.", Refusal("--script", longLine));
+        var binary = File("binary.script", [0x77, 0x61, 0, 0x74]);
+        Assert.Equal($"Script file '{binary}' is not a text file.", Refusal("--script", binary));
+    }
+
+    [Fact]
+    public void Fonts_that_are_not_whole_font_files_are_refused_before_the_rasteriser_reads_them()
+    {
+        Assert.Equal("Font file '/bin/ls' is not a TrueType or OpenType font.", Refusal("--font", "/bin/ls"));
+        Assert.Equal($"Font file '{folder}' is a folder, not a file.", Refusal("--font", folder));
+        var real = FontFinder.Find().bytes;
+        var whole = File("real.ttf", real);
+        var cut = File("cut.ttf", real[..2000]);
+        Assert.Equal($"Font file '{cut}' is cut short (a table runs past the end of the file).", Refusal("--font", cut));
+        var header = File("header.ttf", real[..8]);
+        Assert.Equal($"Font file '{header}' is not a TrueType or OpenType font.", Refusal("--font", header));
+        Assert.Equal(real.Length, Options.Parse(["--font", whole]).fontBytes!.Length);
+    }
+}

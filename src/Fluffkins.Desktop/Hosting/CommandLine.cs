@@ -19,6 +19,8 @@ public sealed class Options
     /// <summary>The steps of <see cref="script"/>, read while parsing so a bad script is a bad command line.</summary>
     public List<ScriptStep> scriptSteps = new();
     public string? font;
+    /// <summary>The bytes of <see cref="font"/>, read and checked while parsing.</summary>
+    public byte[]? fontBytes;
     public bool help;
 
     public const string Usage = """
@@ -27,7 +29,7 @@ public sealed class Options
           --data-dir DIR        keep the save, caches and log in DIR (default: $XDG_DATA_HOME/fluffkins,
                                 else ~/.local/share/fluffkins)
           --window WxH          open the window at W x H pixels (default: portrait 9:16 fitting the screen)
-          --dev                 enable the developer keys (D, S, F, space)
+          --dev                 enable the developer keys (D, S)
           --screenshot FILE     save a PNG of the frame to FILE at each --at time (without --at: when quitting)
           --at SECONDS          when to take the --screenshot, in seconds after the first frame; may repeat,
                                 and then each file gets "-SECONDS" before its extension (shot-4.png)
@@ -72,14 +74,13 @@ public sealed class Options
         }
         if (o.screenshotTimes.Count > 0 && o.screenshot == null)
             throw new CommandLineException("--at needs --screenshot FILE.");
+        if (o.dataDir != null && DataFolder.Refusal(o.dataDir) is { } refused) throw new CommandLineException(refused);
         if (o.script != null)
         {
-            if (!File.Exists(o.script)) throw new CommandLineException($"Script file '{o.script}' does not exist.");
-            try { o.scriptSteps = Script.Parse(File.ReadAllText(o.script), o.script); }
+            try { o.scriptSteps = Script.Parse(InputFiles.ReadScript(o.script), o.script); }
             catch (ScriptException e) { throw new CommandLineException(e.Message); }
         }
-        if (o.font != null && !File.Exists(o.font))
-            throw new CommandLineException($"Font file '{o.font}' does not exist.");
+        if (o.font != null) o.fontBytes = InputFiles.ReadFont(o.font);
         return o;
     }
 

@@ -48,11 +48,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private ScriptPlayer? script;
     private readonly Queue<string> scriptShots = new();
 
-    public DesktopHost(Options options, string dataDir, DesktopLog log)
+    private readonly FilePreferenceStore store;
+
+    public DesktopHost(Options options, string dataDir, DesktopLog log, FilePreferenceStore store)
     {
         this.options = options;
         this.dataDir = dataDir;
         this.log = log;
+        this.store = store;
         shotTimes = new Queue<double>(options.screenshotTimes.Order());
         graphics = new GraphicsDeviceManager(this)
         {
@@ -60,7 +63,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        var (w, h) = options.window ?? DefaultWindowSize();
+        var (w, h) = options.window is { } asked ? FitScreen(asked, log) : DefaultWindowSize();
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
         // A steady 60 frames a second: vsync where the display has it, MonoGame's fixed step where it does not (Xvfb).
@@ -78,6 +81,27 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The process exit code: 0 unless something failed while running.</summary>
     public int exitCode { get; private set; }
 
+    /// <summary>The largest side a window may have: the art is rasterised at the window's scale and cached.</summary>
+    public const int MaxWindowSide = 4096;
+
+    /// <summary>
+    /// A window asked for on the command line, shrunk (keeping its shape) to what the screen shows and the art
+    /// cache holds: a window larger than the screen cannot be seen whole and costs gigabytes of art.
+    /// </summary>
+    private static (int, int) FitScreen((int width, int height) asked, DesktopLog log)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var maxW = Math.Min(mode.Width, MaxWindowSide);
+        var maxH = Math.Min(mode.Height, MaxWindowSide);
+        var scale = Math.Min(1.0, Math.Min(maxW / (double)asked.width, maxH / (double)asked.height));
+        if (scale >= 1.0) return asked;
+        var w = Math.Max(90, (int)(asked.width * scale));
+        var h = Math.Max(160, (int)(asked.height * scale));
+        log.Write($"A {asked.width}x{asked.height} window does not fit the {mode.Width}x{mode.Height} screen " +
+                  $"(at most {MaxWindowSide} pixels a side); opening it at {w}x{h}.");
+        return (w, h);
+    }
+
     /// <summary>Portrait 9:16 at 90% of the screen's height, narrower if the screen is narrow.</summary>
     private static (int, int) DefaultWindowSize()
     {
@@ -90,11 +114,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        var (fontBytes, fontName) = FontFinder.Find(options.font);
+        var (fontBytes, fontName) = options.fontBytes is { } chosen ? (chosen, options.font!) : FontFinder.Find();
         text = new FontStashText(fontBytes);
         log.Write($"Font: {fontName}");
         audio = new MonoGameAudioOutput(log.Write);
-        var store = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log.Write);
         var services = new Services
         {
             clock = new SystemClock(),
@@ -382,7 +405,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         try { runtime.Services.store.Save(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Could not save the preference store: {e.Message}");
+            // What was earned since the last good save is lost now; the exit code must not hide it.
+            log.Write($"Could not save the game at quit; progress since the last save is lost: {e.Message}");
+            exitCode = 1;
         }
         ReportFrames();
     }

@@ -15,14 +15,9 @@ public static class FontFinder
         "Arial Rounded MT Bold", "DejaVu Sans", "Noto Sans", "Liberation Sans", "Arial", "Segoe UI",
     ];
 
-    /// <summary>The bytes of a font file and a description of where they came from.</summary>
-    public static (byte[] bytes, string description) Find(string? file)
+    /// <summary>The machine's best font for the game: its bytes and a description of where they came from.</summary>
+    public static (byte[] bytes, string description) Find()
     {
-        if (file != null)
-        {
-            try { return (File.ReadAllBytes(file), file); }
-            catch (IOException e) { throw new FontNotFoundException($"Cannot read the font file '{file}': {e.Message}"); }
-        }
         var manager = SKFontManager.Default;
         foreach (var family in Families)
         {

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Fluffkins.Desktop.Tests;
+
+/// <summary>
+/// The real program started on a data folder before any window opens: a second start on a folder a running game
+/// holds, and a store the player may not read. Neither may change a byte of the folder.
+/// </summary>
+public sealed class StartTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fluffkins-start-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static (int code, string output) Run(string dataDir, params string[] asUser)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Fluffkins.dll");
+        var start = asUser.Length == 0
+            ? new ProcessStartInfo("dotnet")
+            : new ProcessStartInfo(asUser[0], asUser[1..].Append("dotnet"));
+        foreach (var a in new[] { "exec", program, "--data-dir", dataDir }) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(60_000)) { p.Kill(); throw new TimeoutException(output); }
+        return (p.ExitCode, output);
+    }
+
+    // The lock file cannot be opened while it is held, even for reading; sizes and times show any write.
+    private Dictionary<string, (long, DateTime)> Snapshot() =>
+        Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
+
+    [Fact]
+    public void A_second_start_on_a_folder_a_running_game_holds_says_so_and_touches_nothing()
+    {
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"BrightmoorSave\": \"{}\"}");
+        using (var running = DataFolder.TryHold(folder))
+        {
+            Assert.NotNull(running);
+            var before = Snapshot();
+
+            var (code, output) = Run(folder);
+
+            Assert.Equal(0, code);
+            Assert.Contains($"Fluffkins is already open on the data folder {folder}", output);
+            Assert.Equal(before, Snapshot());
+        }
+
+        // The lock goes with the game that held it.
+        using var next = DataFolder.TryHold(folder);
+        Assert.NotNull(next);
+    }
+
+    [Fact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_store_the_player_may_not_read_stops_the_start_without_moving_it_or_starting_over()
+    {
+        var store = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(store, "{\"BrightmoorSave\": \"{}\"}");
+        File.SetUnixFileMode(store, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        // Root reads every file, so the program runs as another user who owns the folder but not the store.
+        string[] asUser = [];
+        if (Environment.UserName == "root")
+        {
+            asUser = ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+            Process.Start("chown", ["65534", folder]).WaitForExit();
+        }
+        else File.SetUnixFileMode(store, 0);
+
+        var (code, output) = Run(folder, asUser);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"The saved game {store} cannot be read", output);
+        Assert.Equal("{\"BrightmoorSave\": \"{}\"}", File.ReadAllText(store));
+        Assert.Equal(["fluffkins.lock", "fluffkins.log", "prefs.json"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+}
