@@ -13,9 +13,9 @@ public class HomeFrameBenchmarks
 {
     private HeadlessHost idle = null!;
     private HeadlessHost streaming = null!;
-    private DateTime streamingFrom;
+    private DateTimeOffset streamingFrom;
     private HeadlessHost watching = null!;
-    private DateTime watchingFrom;
+    private DateTimeOffset watchingFrom;
 
     private static HeadlessHost StartGame()
     {

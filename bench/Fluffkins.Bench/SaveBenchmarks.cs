@@ -50,7 +50,7 @@ public class SaveBenchmarks
         runtime.Services.store.SetString(StateManager.SaveKey, record);
     }
 
-    private static void Fill(DateTime now)
+    private static void Fill(DateTimeOffset now)
     {
         var s = StreamManager.instance;
         s.streamSlotsUnlocked = Math.Max(s.streamSlotsUnlocked, 10);

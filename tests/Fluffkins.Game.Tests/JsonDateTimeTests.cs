@@ -8,42 +8,42 @@ public sealed class JsonDateTimeTests
     public void A_local_moment_is_stored_as_its_utc_ticks_with_bit_63_set()
     {
         var clock = new FakeClock(new DateTime(2026, 1, 15, 10, 0, 0), TimeSpan.FromHours(2));
-        var packed = JsonDateTime.From(clock.Now, clock.UtcOffset).value;
+        var packed = JsonDateTime.From(clock.Now).value;
         var utcTicks = new DateTime(2026, 1, 15, 8, 0, 0).Ticks;
         Assert.Equal(utcTicks | long.MinValue, packed);
-        Assert.Equal("{\"value\":" + packed + "}", JsonDateTime.ToText(clock.Now, clock));
+        Assert.Equal("{\"value\":" + packed + "}", JsonDateTime.ToText(clock.Now));
     }
 
     [Fact]
     public void A_moment_saved_in_one_zone_reads_back_as_the_same_instant_in_another()
     {
         var tokyo = new FakeClock(new DateTime(2026, 3, 1, 9, 30, 0), TimeSpan.FromHours(9));
-        var text = JsonDateTime.ToText(tokyo.Now, tokyo);
+        var text = JsonDateTime.ToText(tokyo.Now);
         tokyo.SetTimeZone(TimeSpan.FromHours(-5));
         var read = JsonDateTime.Parse(text, tokyo);
-        Assert.Equal(new DateTime(2026, 2, 28, 19, 30, 0), read);
-        Assert.Equal(DateTimeKind.Local, read.Kind);
-    }
-
-    [Theory]
-    [InlineData(DateTimeKind.Unspecified, 0L)]
-    [InlineData(DateTimeKind.Utc, 0x4000000000000000L)]
-    public void The_zero_date_and_utc_keep_their_kind_bits(DateTimeKind kind, long bits)
-    {
-        var clock = new FakeClock(new DateTime(2026, 1, 1), TimeSpan.FromHours(3));
-        var d = DateTime.SpecifyKind(new DateTime(kind == DateTimeKind.Utc ? 5000 : 0), kind);
-        Assert.Equal(d.Ticks | bits, JsonDateTime.From(d, clock.UtcOffset).value);
-        Assert.Equal(d, JsonDateTime.Parse(JsonDateTime.ToText(d, clock), clock));
+        Assert.Equal(new DateTime(2026, 2, 28, 19, 30, 0), read.DateTime);
+        Assert.Equal(TimeSpan.FromHours(-5), read.Offset);
     }
 
     [Fact]
-    public void A_local_time_just_after_year_one_east_of_utc_wraps_and_comes_back()
+    public void The_zero_date_is_stored_as_zero_and_the_other_kinds_read_as_their_instants()
+    {
+        var clock = new FakeClock(new DateTime(2026, 1, 1), TimeSpan.FromHours(3));
+        Assert.Equal("{\"value\":0}", JsonDateTime.ToText(DateTimeOffset.MinValue));
+        Assert.Equal(DateTimeOffset.MinValue, JsonDateTime.Parse("{\"value\":0}", clock));
+        var noon = new DateTime(2026, 1, 1, 12, 0, 0).Ticks;
+        // A UTC form names its instant; a form without a zone is a wall-clock time of the device.
+        Assert.Equal(new DateTime(2026, 1, 1, 15, 0, 0), JsonDateTime.Parse($"{{\"value\":{noon | 0x4000000000000000L}}}", clock).DateTime);
+        Assert.Equal(new DateTime(2026, 1, 1, 12, 0, 0), JsonDateTime.Parse($"{{\"value\":{noon}}}", clock).DateTime);
+    }
+
+    [Fact]
+    public void A_local_time_before_year_one_in_utc_wrapped_when_packed_reads_as_the_first_instant()
     {
         var clock = new FakeClock(new DateTime(2026, 1, 1), TimeSpan.FromHours(5));
-        var early = DateTime.SpecifyKind(new DateTime(1, 1, 1, 2, 0, 0), DateTimeKind.Local);
-        var packed = JsonDateTime.From(early, clock.UtcOffset);
-        Assert.Equal(TimeSpan.FromHours(-3).Ticks + (1L << 62), packed.value & 0x3FFFFFFFFFFFFFFF);
-        Assert.Equal(early, packed.ToDateTime(clock.UtcOffset));
+        // 0001-01-01 02:00 at UTC+5 is three hours before the calendar starts in UTC: packed as 2^62 - 3 h.
+        var packed = ((1L << 62) + TimeSpan.FromHours(-3).Ticks) | long.MinValue;
+        Assert.Equal(DateTimeOffset.MinValue, JsonDateTime.Parse($"{{\"value\":{packed}}}", clock));
     }
 
     [Theory]
@@ -51,20 +51,7 @@ public sealed class JsonDateTimeTests
     [InlineData("not json")]
     [InlineData("{\"value\":\"x\"}")]
     public void An_unreadable_date_text_reads_as_the_zero_date(string text) =>
-        Assert.Equal(DateTime.MinValue, JsonDateTime.Parse(text, new FakeClock(DateTime.Now)));
-
-    // Central European time: UTC+1, and UTC+2 from 2026-03-29 01:00 UTC.
-    private sealed class SummerTimeClock(DateTime now) : IClock
-    {
-        private static readonly DateTime change = new(2026, 3, 29, 1, 0, 0, DateTimeKind.Utc);
-        public DateTime Now => DateTime.SpecifyKind(now, DateTimeKind.Local);
-        public TimeSpan UtcOffset => GetUtcOffset(Now);
-        public TimeSpan GetUtcOffset(DateTime d)
-        {
-            var utc = d.Kind == DateTimeKind.Utc ? d : d.AddHours(-2);
-            return TimeSpan.FromHours(utc >= change ? 2 : 1);
-        }
-    }
+        Assert.Equal(DateTimeOffset.MinValue, JsonDateTime.Parse(text, new FakeClock(new DateTime(2026, 1, 1))));
 
     [Theory]
     [InlineData(2026, 3, 1, 12, 11)]
@@ -72,13 +59,15 @@ public sealed class JsonDateTimeTests
     public void A_moment_is_packed_and_read_with_the_offset_of_its_own_season_whenever_it_is_saved(
         int year, int month, int day, int hour, int utcHour)
     {
-        var moment = DateTime.SpecifyKind(new DateTime(year, month, day, hour, 0, 0), DateTimeKind.Local);
+        var berlin = FakeClock.Zone("Europe/Berlin");
+        var moment = new FakeClock(new DateTime(year, month, day, hour, 0, 0), berlin).Now;
         foreach (var savedOn in new[] { new DateTime(2026, 1, 10), new DateTime(2026, 8, 10) })
         {
-            var clock = new SummerTimeClock(savedOn);
-            var text = JsonDateTime.ToText(moment, clock);
+            var text = JsonDateTime.ToText(moment);
             Assert.Equal("{\"value\":" + (new DateTime(year, month, day, utcHour, 0, 0).Ticks | long.MinValue) + "}", text);
-            Assert.Equal(moment, JsonDateTime.Parse(text, new SummerTimeClock(savedOn.AddMonths(3))));
+            var read = JsonDateTime.Parse(text, new FakeClock(savedOn.AddMonths(3), berlin));
+            Assert.Equal(new DateTime(year, month, day, hour, 0, 0), read.DateTime);
+            Assert.Equal(text, JsonDateTime.ToText(read));
         }
     }
 }

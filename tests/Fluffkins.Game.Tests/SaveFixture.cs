@@ -98,7 +98,7 @@ public static class SaveFixture
         m.specialMemoryDates.Add(now.AddDays(-3));
         m.specialMemoriesSeen.Add("memory_rain");
         var tasks = TaskManager.instance;
-        tasks.lastRefreshedTime = now.Date;
+        tasks.lastRefreshedTime = new DateTimeOffset(now.Date, now.Offset);
         (tasks.currentMainTask, tasks.mainTaskProgress) = (4, 2);
         tasks.dailyTaskType.Add("CoinsEarned"); tasks.dailyTaskGoalAmount.Add(500); tasks.dailyTaskProgress.Add(120);
         tasks.dailyRewardType.Add("Diamonds"); tasks.dailyRewardAmount.Add(5); tasks.dailyTaskComplete.Add(true);

@@ -1,26 +1,68 @@
 namespace Fluffkins.Engine;
 
-/// <summary>A settable local clock for tests: advance it, jump it, or change its time zone.</summary>
-public sealed class FakeClock(DateTime start, TimeSpan? utcOffset = null) : IClock
+/// <summary>
+/// A settable clock for tests: advance it, jump it, or change its time zone (a fixed offset or a real zone with its
+/// daylight-saving rules). It keeps the instant in UTC, as a device does, and shows it in its zone.
+/// </summary>
+public sealed class FakeClock : IClock
 {
-    public DateTime Now { get; private set; } = DateTime.SpecifyKind(start, DateTimeKind.Local);
-    public TimeSpan UtcOffset { get; private set; } = utcOffset ?? TimeSpan.Zero;
+    private DateTime utc;
+    private TimeZoneInfo zone;
 
-    /// <summary>Moves the clock forward (or back, with a negative span).</summary>
-    public void Advance(TimeSpan by) => Now = Now.Add(by);
-    public void AdvanceSeconds(double seconds) => Now = Now.AddSeconds(seconds);
+    /// <summary>A clock showing a local time in a zone of one fixed offset from UTC (UTC itself by default).</summary>
+    public FakeClock(DateTime localStart, TimeSpan? utcOffset = null) : this(localStart, FixedZone(utcOffset ?? TimeSpan.Zero)) { }
+
+    /// <summary>
+    /// A clock showing a local time in a zone. A local time that happens twice (when the clocks fall back) is its
+    /// first occurrence; one that never happens (when they spring forward) is read with the offset before the change.
+    /// </summary>
+    public FakeClock(DateTime localStart, TimeZoneInfo zone)
+    {
+        this.zone = zone;
+        utc = ToUtc(localStart);
+    }
+
+    /// <summary>The zone of a name such as "America/New_York", from the machine's time-zone data.</summary>
+    public static TimeZoneInfo Zone(string id) => TimeZoneInfo.FindSystemTimeZoneById(id);
+
+    public DateTimeOffset Now => new DateTimeOffset(utc).ToOffset(zone.GetUtcOffset(utc));
+    /// <summary>The zone's offset from UTC now.</summary>
+    public TimeSpan UtcOffset => zone.GetUtcOffset(utc);
+    public TimeSpan GetUtcOffset(DateTimeOffset instant) => zone.GetUtcOffset(instant.UtcDateTime);
+
+    /// <summary>Moves the clock forward (or back, with a negative span) by real time.</summary>
+    public void Advance(TimeSpan by) => utc = utc.Add(by);
+    public void AdvanceSeconds(double seconds) => utc = utc.AddSeconds(seconds);
     /// <summary>Sets the clock to a local date-time, as a user changing the device clock would.</summary>
-    public void Set(DateTime local) => Now = DateTime.SpecifyKind(local, DateTimeKind.Local);
-    /// <summary>Changes the time zone: local time shifts by the difference of offsets, UTC stays.</summary>
-    public void SetTimeZone(TimeSpan offset) { Now = Now.Add(offset - UtcOffset); UtcOffset = offset; }
+    public void Set(DateTime local) => utc = ToUtc(local);
+    /// <summary>Sets the clock to an instant.</summary>
+    public void Set(DateTimeOffset instant) => utc = instant.UtcDateTime;
+    /// <summary>Moves to a zone of one fixed offset: local time shifts by the difference of offsets, the instant stays.</summary>
+    public void SetTimeZone(TimeSpan offset) => zone = FixedZone(offset);
+    /// <summary>Moves to a zone: the instant stays.</summary>
+    public void SetTimeZone(TimeZoneInfo timeZone) => zone = timeZone;
+
+    private DateTime ToUtc(DateTime local)
+    {
+        var wall = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        var offset = zone.IsAmbiguousTime(wall) ? zone.GetAmbiguousTimeOffsets(wall).Max()
+            : zone.IsInvalidTime(wall) ? zone.GetUtcOffset(wall.AddHours(-3)) : zone.GetUtcOffset(wall);
+        return DateTime.SpecifyKind(wall - offset, DateTimeKind.Utc);
+    }
+
+    private static TimeZoneInfo FixedZone(TimeSpan offset)
+    {
+        if (offset == TimeSpan.Zero) return TimeZoneInfo.Utc;
+        var id = $"UTC{(offset < TimeSpan.Zero ? '-' : '+')}{offset:hh\\:mm}";
+        return TimeZoneInfo.CreateCustomTimeZone(id, offset, id, id);
+    }
 }
 
-/// <summary>The wall clock of the machine.</summary>
+/// <summary>The wall clock of the machine, in its time zone.</summary>
 public sealed class SystemClock : IClock
 {
-    public DateTime Now => DateTime.Now;
-    public TimeSpan UtcOffset => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
-    public TimeSpan GetUtcOffset(DateTime dateTime) => TimeZoneInfo.Local.GetUtcOffset(dateTime);
+    public DateTimeOffset Now => DateTimeOffset.Now;
+    public TimeSpan GetUtcOffset(DateTimeOffset instant) => TimeZoneInfo.Local.GetUtcOffset(instant);
 }
 
 /// <summary>A seeded uniform source (xorshift-based, the same sequence on every platform for a seed).</summary>

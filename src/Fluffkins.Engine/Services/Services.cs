@@ -1,18 +1,44 @@
 namespace Fluffkins.Engine;
 
-/// <summary>The device's local clock. Tests use <see cref="FakeClock"/>; nothing reads DateTime.Now directly.</summary>
+/// <summary>
+/// The device's clock. Every instant is absolute: a <see cref="DateTimeOffset"/> names one moment whatever offset it
+/// carries, so differences between instants are real seconds even across a daylight-saving change. The offset is
+/// the device's at that moment, for showing local time and for finding local calendar days. Tests use
+/// <see cref="FakeClock"/>; nothing reads the system's clock directly.
+/// </summary>
 public interface IClock
 {
-    /// <summary>The local date-time now (kind Local semantics; offset from UTC given by <see cref="UtcOffset"/>).</summary>
-    DateTime Now { get; }
-    /// <summary>The current offset of local time from UTC.</summary>
-    TimeSpan UtcOffset { get; }
+    /// <summary>The current instant, at the device's offset from UTC now.</summary>
+    DateTimeOffset Now { get; }
+    /// <summary>The device's offset from UTC at an instant; it differs across a daylight-saving change.</summary>
+    TimeSpan GetUtcOffset(DateTimeOffset instant);
+}
+
+/// <summary>Local time of instants on a clock.</summary>
+public static class ClockExtensions
+{
     /// <summary>
-    /// The offset of local time from UTC at a moment, which differs from <see cref="UtcOffset"/> across a
-    /// daylight-saving change; a UTC date-time names that instant, any other is read as local time. A clock of one
-    /// fixed zone gives <see cref="UtcOffset"/>.
+    /// The same instant at the device's offset for it (its local time then). An instant so close to the ends of the
+    /// calendar that its local time falls outside it keeps its own offset.
     /// </summary>
-    TimeSpan GetUtcOffset(DateTime dateTime) => UtcOffset;
+    public static DateTimeOffset ToLocal(this IClock clock, DateTimeOffset instant)
+    {
+        var offset = clock.GetUtcOffset(instant);
+        var local = instant.UtcTicks + offset.Ticks;
+        return local < DateTime.MinValue.Ticks || local > DateTime.MaxValue.Ticks ? instant : instant.ToOffset(offset);
+    }
+
+    /// <summary>
+    /// The instant at which the device's clock shows a wall-clock time (a local midnight, say). Use it instead of
+    /// mixing a <see cref="DateTime"/> into instants: that conversion takes the machine's zone, not the clock's.
+    /// </summary>
+    public static DateTimeOffset AtLocal(this IClock clock, DateTime wall)
+    {
+        wall = DateTime.SpecifyKind(wall, DateTimeKind.Unspecified);
+        // The offset of the instant found with the current offset, once more: right except inside a changeover hour.
+        var guess = new DateTimeOffset(wall, clock.GetUtcOffset(clock.Now));
+        return new DateTimeOffset(wall, clock.GetUtcOffset(guess));
+    }
 }
 
 /// <summary>The one seeded source of randomness.</summary>

@@ -36,7 +36,7 @@ public sealed class PetRig : Behaviour
     public List<string> pressAnimationList = ["Jump", "Love", "Wave"];
     public bool wandering;
     public Furniture? interactingFurniture;
-    public DateTime interactDate = DateTime.MinValue;
+    public DateTimeOffset interactDate = DateTimeOffset.MinValue;
     public bool memoryTaken;
     /// <summary>The camera button shown beside the pet while it uses furniture.</summary>
     public SceneObject? memoryButton;

@@ -3,9 +3,10 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// A date-time as stored in the save record: its packed 64-bit form. Bits 62-63 hold the kind (bit 62 UTC,
-/// bit 63 local); a local time is kept as the same instant in UTC ticks, so it reads back as the same moment
-/// in whatever time zone the device has at load time.
+/// An instant as stored in the save record: its packed 64-bit form. Bits 62-63 hold the kind (bit 62 UTC, bit 63
+/// local); every instant the game takes is stored as local, which names the instant by its UTC ticks, so it reads
+/// back as the same moment in whatever time zone the device has at load time. The zero date (an instant never set,
+/// <see cref="DateTimeOffset.MinValue"/>) is stored as 0.
 /// </summary>
 public struct JsonDateTime
 {
@@ -18,64 +19,45 @@ public struct JsonDateTime
 
     public JsonDateTime(long packed) { value = packed; }
 
-    /// <summary>Packs a date-time; <paramref name="utcOffset"/> is the device's offset from UTC at that moment.</summary>
-    public static JsonDateTime From(DateTime dateTime, TimeSpan utcOffset)
-    {
-        switch (dateTime.Kind)
-        {
-            case DateTimeKind.Local:
-                var ticks = dateTime.Ticks - utcOffset.Ticks;
-                if (ticks < 0) ticks += TicksCeiling;
-                return new JsonDateTime(ticks | LocalMask);
-            case DateTimeKind.Utc:
-                return new JsonDateTime(dateTime.Ticks | UtcMask);
-            default:
-                return new JsonDateTime(dateTime.Ticks);
-        }
-    }
+    /// <summary>Packs an instant as a local time stamp, or the zero date as 0.</summary>
+    public static JsonDateTime From(DateTimeOffset instant) =>
+        instant == DateTimeOffset.MinValue ? new JsonDateTime(0) : new JsonDateTime(instant.UtcTicks | LocalMask);
 
-    /// <summary>Unpacks to a date-time; a local form is shifted by the offset given.</summary>
-    public readonly DateTime ToDateTime(TimeSpan utcOffset)
-    {
-        if ((value & LocalMask) == 0)
-            return new DateTime(Clamp(value & TicksMask), (value & UtcMask) != 0 ? DateTimeKind.Utc : DateTimeKind.Unspecified);
-        var ticks = UtcTicks() + utcOffset.Ticks;
-        if (ticks < 0) ticks += TimeSpan.TicksPerDay;
-        return new DateTime(Clamp(ticks), DateTimeKind.Local);
-    }
-
-    /// <summary>Unpacks to a date-time; a local form gets the clock's offset at the instant it names.</summary>
-    public readonly DateTime ToDateTime(IClock clock)
-    {
-        if ((value & LocalMask) == 0) return ToDateTime(TimeSpan.Zero);
-        return ToDateTime(clock.GetUtcOffset(new DateTime(Clamp(UtcTicks()), DateTimeKind.Utc)));
-    }
-
-    // The instant of a local form in UTC ticks; a negative instant was wrapped by 2^62 when packed.
-    private readonly long UtcTicks()
+    /// <summary>The instant the packed form names, at the clock's offset for it.</summary>
+    public readonly DateTimeOffset ToInstant(IClock clock)
     {
         var ticks = value & TicksMask;
-        return ticks > TicksCeiling - TimeSpan.TicksPerDay ? ticks - TicksCeiling : ticks;
+        if ((value & LocalMask) != 0)
+        {
+            // A negative instant was wrapped by 2^62 when packed; the calendar starts at year one.
+            if (ticks > TicksCeiling - TimeSpan.TicksPerDay) return DateTimeOffset.MinValue;
+            return clock.ToLocal(Utc(ticks));
+        }
+        if ((value & UtcMask) != 0) return clock.ToLocal(Utc(ticks));
+        if (ticks == 0) return DateTimeOffset.MinValue;
+        // A time without a zone is a wall-clock time of the device.
+        var wall = Utc(ticks);
+        return clock.ToLocal(Utc(Math.Max(0, ticks - clock.GetUtcOffset(wall).Ticks)));
     }
 
-    private static long Clamp(long ticks) => Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+    private static DateTimeOffset Utc(long ticks) => new(Math.Clamp(ticks, 0, DateTime.MaxValue.Ticks), TimeSpan.Zero);
 
     /// <summary>The date text of the save record: the JSON of this value, e.g. {"value":-8584...}.</summary>
     public readonly string ToText() => "{\"value\":" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
 
-    /// <summary>The date text of a date-time, packed with the clock's offset at that moment.</summary>
-    public static string ToText(DateTime dateTime, IClock clock) => From(dateTime, clock.GetUtcOffset(dateTime)).ToText();
+    /// <summary>The date text of an instant.</summary>
+    public static string ToText(DateTimeOffset instant) => From(instant).ToText();
 
     /// <summary>Reads a date text; false (and the zero date) when it is not one.</summary>
-    public static bool TryParse(string? text, IClock clock, out DateTime dateTime)
+    public static bool TryParse(string? text, IClock clock, out DateTimeOffset instant)
     {
-        dateTime = DateTime.MinValue;
+        instant = DateTimeOffset.MinValue;
         if (string.IsNullOrEmpty(text)) return false;
-        try { dateTime = JsonRecord.FromJson<JsonDateTime>(text).ToDateTime(clock); }
+        try { instant = JsonRecord.FromJson<JsonDateTime>(text).ToInstant(clock); }
         catch (System.Text.Json.JsonException) { return false; }
         return true;
     }
 
     /// <summary>Reads a date text, giving the zero date for an absent or unreadable one.</summary>
-    public static DateTime Parse(string? text, IClock clock) => TryParse(text, clock, out var d) ? d : DateTime.MinValue;
+    public static DateTimeOffset Parse(string? text, IClock clock) => TryParse(text, clock, out var d) ? d : DateTimeOffset.MinValue;
 }

@@ -6,8 +6,8 @@ namespace Fluffkins.Game;
 public sealed class SaveWriter(IClock clock)
 {
     /// <summary>The current local time, for the row that records when the record was made.</summary>
-    public DateTime now => clock.Now;
-    public string Date(DateTime d) => JsonDateTime.ToText(d, clock);
+    public DateTimeOffset now => clock.Now;
+    public string Date(DateTimeOffset d) => JsonDateTime.ToText(d);
 }
 
 /// <summary>
@@ -18,8 +18,8 @@ public sealed class SaveWriter(IClock clock)
 public sealed class SaveReader(Save save, IClock clock)
 {
     public Save save { get; } = save;
-    public DateTime now => clock.Now;
-    public DateTime Date(string? text) => JsonDateTime.Parse(text, clock);
+    public DateTimeOffset now => clock.Now;
+    public DateTimeOffset Date(string? text) => JsonDateTime.Parse(text, clock);
 
     /// <summary>Whether every companion list has an entry at <paramref name="i"/> (a shorter one is damage).</summary>
     public static bool AllHave(int i, params System.Collections.ICollection[] lists)

@@ -12,7 +12,7 @@ public sealed partial class StateManager
     private bool loadingGame;
 
     private IClock clock => runtime.Services.clock;
-    internal DateTime ReadDate(string? text) => JsonDateTime.Parse(text, clock);
+    internal DateTimeOffset ReadDate(string? text) => JsonDateTime.Parse(text, clock);
 
     /// <summary>A record filled from the managers, each writing its own rows.</summary>
     public Save CreateSaveGameObject()

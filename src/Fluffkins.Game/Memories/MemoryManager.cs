@@ -4,11 +4,11 @@ namespace Fluffkins.Game;
 public sealed partial class MemoryManager : Manager<MemoryManager>
 {
     public List<int> memoryKeys = new();
-    public List<DateTime> memoryDates = new();
+    public List<DateTimeOffset> memoryDates = new();
     public List<string> memoryCaptions = new();
     public int memoryKeyCount;
     public List<string> specialMemoriesSaved = new();
-    public List<DateTime> specialMemoryDates = new();
+    public List<DateTimeOffset> specialMemoryDates = new();
     public List<string> specialMemoriesSeen = new();
     public Fluffkins.Engine.SceneObject? specialTabNotificationIcon;
 

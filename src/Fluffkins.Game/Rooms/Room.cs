@@ -8,7 +8,7 @@ public sealed class Room : Behaviour
     public string roomName = "";
     public bool unlocked;
     /// <summary>When cleaning started; the minimum date-time means not started.</summary>
-    public DateTime cleanStartdate = DateTime.MinValue;
+    public DateTimeOffset cleanStartdate = DateTimeOffset.MinValue;
     public float cleanTimeInSeconds;
     public int unlockCost;
     public StreamData? relatedStream;

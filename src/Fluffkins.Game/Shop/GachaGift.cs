@@ -6,6 +6,6 @@ namespace Fluffkins.Game;
 public sealed partial class GachaGift : Behaviour
 {
     /// <summary>When the last gift was claimed; the minimum date-time makes the first gift ready at once.</summary>
-    public DateTime lastClaimedDate = DateTime.MinValue;
+    public DateTimeOffset lastClaimedDate = DateTimeOffset.MinValue;
     public int refreshTimeInSeconds;
 }

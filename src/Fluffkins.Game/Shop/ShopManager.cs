@@ -5,9 +5,9 @@ public sealed partial class ShopManager : Manager<ShopManager>
 {
     public List<string> itemsSaleList = new();
     public List<bool> itemsBoughtList = new();
-    public DateTime lastRefreshedTime = DateTime.MinValue;
+    public DateTimeOffset lastRefreshedTime = DateTimeOffset.MinValue;
     public int refreshTimeInSeconds;
-    public DateTime shopAdWatchedTime = DateTime.MinValue;
+    public DateTimeOffset shopAdWatchedTime = DateTimeOffset.MinValue;
     public int coinWatchCount;
     public int diamondWatchCount;
     public int boughtCurrency;

@@ -15,10 +15,10 @@ public sealed partial class StreamManager : Manager<StreamManager>
     public List<StreamData> streamQueue = new();
     public List<int> streamLevelQueue = new();
     public int currentStreamRunning;
-    public DateTime streamStartTime;
+    public DateTimeOffset streamStartTime;
     public float timeMax;
     public bool doubleSpeedActive;
-    public DateTime doubleSpeedStartTime;
+    public DateTimeOffset doubleSpeedStartTime;
     public int streamSlotsUnlocked = 1;
     public List<int> streamSlotsUnlockCost = new();
     public int streamsUnlocked;
@@ -39,7 +39,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
     /// <summary>The live-view layer; the stream display is showing while it is active.</summary>
     public SceneObject? streamDisplay;
 
-    private DateTime now => runtime.Services.clock.Now;
+    private DateTimeOffset now => runtime.Services.clock.Now;
 
     private static StreamTransitionPopup? transitionPopup => StateManager.instance.streamTransitionPopup;
 
@@ -127,7 +127,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
     }
 
     // Differences in double precision, then single precision for everything after, as the timer rules say.
-    private static float Seconds(DateTime later, DateTime earlier) => (float)(later - earlier).TotalSeconds;
+    private static float Seconds(DateTimeOffset later, DateTimeOffset earlier) => (float)(later - earlier).TotalSeconds;
 
     protected override void OnRegistered()
     {

@@ -12,7 +12,7 @@ public sealed partial class TaskManager : Manager<TaskManager>
     /// <summary>Diamonds a main step pays.</summary>
     public const int MainTaskReward = 2;
 
-    public DateTime lastRefreshedTime = DateTime.MinValue;
+    public DateTimeOffset lastRefreshedTime = DateTimeOffset.MinValue;
     public List<string> mainTaskList = new();
     public List<int> mainTaskRequirement = new();
     public int currentMainTask;
@@ -33,7 +33,7 @@ public sealed partial class TaskManager : Manager<TaskManager>
     public Text? progressText;
     public SceneObject? notificationIcon;
 
-    private DateTime now => runtime.Services.clock.Now;
+    private DateTimeOffset now => runtime.Services.clock.Now;
     private IRandom random => runtime.Services.random;
 
     /// <summary>Whether every main step has been claimed.</summary>
@@ -126,7 +126,8 @@ public sealed partial class TaskManager : Manager<TaskManager>
     }
 
     /// <summary>Whole seconds from now to the next local midnight.</summary>
-    public int GetTimeToRefresh() => Math.Max(0, (int)(now.Date.AddDays(1) - now).TotalSeconds);
+    public int GetTimeToRefresh() =>
+        Math.Max(0, (int)(runtime.Services.clock.AtLocal(now.Date.AddDays(1)) - now).TotalSeconds);
 
     /// <summary>Whether a daily reward or the main step waits to be claimed (using the stored main progress).</summary>
     public bool GetAnyTaskClaimable()

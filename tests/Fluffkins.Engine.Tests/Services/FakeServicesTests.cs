@@ -61,16 +61,36 @@ public class FakeServicesTests
     {
         var clock = new FakeClock(new DateTime(2026, 3, 1, 23, 30, 0), TimeSpan.FromHours(1));
         clock.AdvanceSeconds(1800);
-        Assert.Equal(new DateTime(2026, 3, 2, 0, 0, 0), clock.Now);
-        var utc = clock.Now - clock.UtcOffset;
+        Assert.Equal(new DateTime(2026, 3, 2, 0, 0, 0), clock.Now.DateTime);
+        var instant = clock.Now;
         clock.SetTimeZone(TimeSpan.FromHours(-5));
-        Assert.Equal(new DateTime(2026, 3, 1, 18, 0, 0), clock.Now);
-        Assert.Equal(utc, clock.Now - clock.UtcOffset);
+        Assert.Equal(new DateTime(2026, 3, 1, 18, 0, 0), clock.Now.DateTime);
+        Assert.Equal(instant, clock.Now);
+        Assert.Equal(instant.UtcTicks, clock.Now.UtcTicks);
         // A device clock set by hand: the local time jumps, the zone stays.
         clock.Set(new DateTime(2025, 12, 31, 12, 0, 0));
-        Assert.Equal(new DateTime(2025, 12, 31, 12, 0, 0), clock.Now);
-        Assert.Equal(TimeSpan.FromHours(-5), clock.UtcOffset);
-        Assert.Equal(DateTimeKind.Local, clock.Now.Kind);
+        Assert.Equal(new DateTime(2025, 12, 31, 12, 0, 0), clock.Now.DateTime);
+        Assert.Equal(TimeSpan.FromHours(-5), clock.Now.Offset);
+    }
+
+    [Fact]
+    public void TheFakeClockInARealZoneFollowsBothChangeoverNights()
+    {
+        var newYork = FakeClock.Zone("America/New_York");
+        // Fall back: 01:59:41 daylight time, then 120 real seconds later it is 01:01:41 standard time.
+        var fall = new FakeClock(new DateTime(2026, 11, 1, 1, 59, 41), newYork);
+        Assert.Equal(TimeSpan.FromHours(-4), fall.Now.Offset);
+        var before = fall.Now;
+        fall.AdvanceSeconds(120);
+        Assert.Equal(new DateTime(2026, 11, 1, 1, 1, 41), fall.Now.DateTime);
+        Assert.Equal(TimeSpan.FromHours(-5), fall.Now.Offset);
+        Assert.Equal(120, (fall.Now - before).TotalSeconds);
+        // Spring forward: 01:59:50 standard time, 40 real seconds later 03:00:30 daylight time.
+        var spring = new FakeClock(new DateTime(2026, 3, 8, 1, 59, 50), newYork);
+        var start = spring.Now;
+        spring.AdvanceSeconds(40);
+        Assert.Equal(new DateTime(2026, 3, 8, 3, 0, 30), spring.Now.DateTime);
+        Assert.Equal(40, (spring.Now - start).TotalSeconds);
     }
 
     [Fact]
