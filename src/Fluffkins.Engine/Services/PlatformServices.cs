@@ -45,10 +45,10 @@ public interface IPurchaseService
     event Action<string, string>? PurchaseFailed;
 }
 
-/// <summary>Local notifications: a channel, notifications scheduled at a local time, and withdrawing them all.</summary>
+/// <summary>Local notifications: a channel, notifications scheduled at an instant, and withdrawing them all.</summary>
 public interface INotificationService
 {
     void RegisterChannel(string channelId, string name, string description);
-    void Schedule(string channelId, string title, string text, DateTime fireAt);
+    void Schedule(string channelId, string title, string text, DateTimeOffset fireAt);
     void CancelAll();
 }

@@ -64,11 +64,11 @@ public sealed class RecordingPurchases : IPurchaseService
 public sealed class RecordingNotifications : INotificationService
 {
     public Dictionary<string, string> channels { get; } = new();
-    public List<(string channel, string title, string text, DateTime fireAt)> scheduled { get; } = new();
+    public List<(string channel, string title, string text, DateTimeOffset fireAt)> scheduled { get; } = new();
     public int cancelCount { get; private set; }
 
     public void RegisterChannel(string channelId, string name, string description) => channels[channelId] = name;
-    public void Schedule(string channelId, string title, string text, DateTime fireAt) => scheduled.Add((channelId, title, text, fireAt));
+    public void Schedule(string channelId, string title, string text, DateTimeOffset fireAt) => scheduled.Add((channelId, title, text, fireAt));
 
     public void CancelAll()
     {
