@@ -91,6 +91,9 @@ public class FakeServicesTests
         spring.AdvanceSeconds(40);
         Assert.Equal(new DateTime(2026, 3, 8, 3, 0, 30), spring.Now.DateTime);
         Assert.Equal(40, (spring.Now - start).TotalSeconds);
+        // The day the clocks fall back has 25 hours: from 00:30 to the next local midnight is 24.5 real hours.
+        var day = new FakeClock(new DateTime(2026, 11, 1, 0, 30, 0), newYork);
+        Assert.Equal(24.5, (day.AtLocal(new DateTime(2026, 11, 2)) - day.Now).TotalHours);
     }
 
     [Fact]
