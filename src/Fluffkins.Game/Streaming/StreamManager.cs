@@ -61,11 +61,11 @@ public sealed partial class StreamManager : Manager<StreamManager>
         return timeMax - 2f * Seconds(t, doubledFrom) - Seconds(doubledFrom, streamStartTime);
     }
 
-    private DateTime DoubledFrom() => doubleSpeedStartTime > streamStartTime ? doubleSpeedStartTime : streamStartTime;
+    private DateTimeOffset DoubledFrom() => doubleSpeedStartTime > streamStartTime ? doubleSpeedStartTime : streamStartTime;
 
     // The moment the running stream's time ran out: its plain end, or under double speed the moment the doubled
     // count reached its time, which is when its successor starts.
-    private DateTime ScheduledEnd()
+    private DateTimeOffset ScheduledEnd()
     {
         if (!doubleSpeedActive) return streamStartTime.AddSeconds(timeMax);
         var from = DoubledFrom();
