@@ -13,14 +13,14 @@ public sealed class CurrencyFlyInTests
 
     private static GameSession FinishedStream(int coins)
     {
-        var game = GameSession.Start();
+        var game = GameSession.Start(beforeStart: _ => FixtureTopic.Apply());
         TutorialManager.instance.postTutorialCleared = true;
         var streams = StreamManager.instance;
         streams.totalStreamsCompleted = 6;
         CurrencyManager.instance.coins = coins;
         CurrencyManager.instance.UpdateCoinsText();
         streams.StartStream(streams.streams[0], 0);
-        game.Clock.AdvanceSeconds(streams.streams[0].actionTime[0] + 10);
+        game.Clock.AdvanceSeconds(60 + 10);
         game.Host.Frames(2);
         return game;
     }
@@ -30,7 +30,7 @@ public sealed class CurrencyFlyInTests
     {
         var game = FinishedStream(coins: 40);
         var currency = CurrencyManager.instance;
-        var paid = StreamManager.instance.streams[0].Profit(0);
+        const int paid = 20;
         var label = currency.coinsAmountText!;
         var displayCanvas = currency.coinDisplay!.GetComponent<Canvas>()!;
         var lowered = displayCanvas.sortingOrder;
@@ -148,12 +148,12 @@ public sealed class CurrencyFlyInTests
         var output = new RecordingAudioOutput();
         var host = new HeadlessHost();
         host.Runtime.Services.audio = output;
-        var game = GameSession.Start(host);
+        var game = GameSession.Start(host, _ => FixtureTopic.Apply());
         TutorialManager.instance.postTutorialCleared = true;
         var streams = StreamManager.instance;
         streams.totalStreamsCompleted = 6;
         streams.StartStream(streams.streams[0], 0);
-        game.Clock.AdvanceSeconds(streams.streams[0].actionTime[0] + 10);
+        game.Clock.AdvanceSeconds(60 + 10);
         game.Host.Frames(2);
         var popup = StateManager.instance.streamCompletePopup!;
         var icon = CurrencyManager.instance.coinIconPosition!.transform;

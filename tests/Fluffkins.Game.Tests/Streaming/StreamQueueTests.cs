@@ -9,10 +9,13 @@ public sealed class StreamQueueTests
     private static StreamManager Streams => StreamManager.instance;
     private static StreamData Music => Streams.streams[0];
 
-    /// <summary>A game past the tutorial factors (unless told), on the main screen, with three queue slots.</summary>
+    /// <summary>
+    /// A game past the tutorial factors (unless told), on the main screen, with three queue slots, its music topic
+    /// on the fixture's tables.
+    /// </summary>
     private static GameSession Playing(int collected = 6)
     {
-        var game = GameSession.Start();
+        var game = GameSession.Start(beforeStart: _ => FixtureTopic.Apply());
         TutorialManager.instance.postTutorialCleared = true;
         Streams.totalStreamsCompleted = collected;
         Streams.streamSlotsUnlocked = 3;
@@ -29,26 +32,26 @@ public sealed class StreamQueueTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(40)]
-    public void A_stream_on_an_idle_queue_gets_the_curtain_and_the_new_game_factor(int collected)
+    [InlineData(0, 300 * 0.25f + 3)]
+    [InlineData(3, 300 * 0.6f + 3)]
+    [InlineData(5, 300 * 0.9f + 3)]
+    [InlineData(6, 303)]
+    [InlineData(40, 303)]
+    public void A_stream_on_an_idle_queue_gets_the_curtain_and_the_new_game_factor(int collected, float timeMax)
     {
         var game = Playing(collected);
         Streams.StartStream(Music, 2);
-        var factor = collected <= 5 ? Music.TutorialTimeMultiplier(collected) : 1f;
-        Assert.Equal(Music.ActionTime(2) * factor + 3f, Streams.timeMax);
+        Assert.Equal(timeMax, Streams.timeMax);
         Assert.Equal(game.Clock.Now, Streams.streamStartTime);
         Assert.Equal(0, Streams.currentStreamRunning);
         Assert.Contains("\"streamQueueList\":[\"stream003\"]", game.StoredSave);
     }
 
     [Fact]
-    public void The_first_streams_of_a_new_game_are_short()
+    public void The_authored_first_streams_of_a_new_game_are_short()
     {
-        Playing(0);
+        GameSession.Start();
+        Streams.totalStreamsCompleted = 0;
         var factors = Music.tutorialTimeMultiplier;
         Assert.True(factors.Count >= 6);
         Assert.All(factors.Take(6), f => Assert.InRange(f, 0.05f, 1f));
@@ -63,7 +66,7 @@ public sealed class StreamQueueTests
         var start = game.Clock.Now;
         QueueThree();
         var first = Streams.timeMax;
-        Assert.Equal(60f * Music.TutorialTimeMultiplier(0) + 3f, first);
+        Assert.Equal(60f * 0.25f + 3f, first);
 
         // The app lags: both the first and the second are overdue when the next frame comes.
         game.Clock.AdvanceSeconds(first + 120 + 7);
@@ -170,7 +173,7 @@ public sealed class StreamQueueTests
 
         Assert.False(Streams.doubleSpeedActive);
         Assert.Equal(0, Streams.currentStreamRunning);
-        Assert.Equal(Music.Profit(0), CurrencyManager.instance.coins);
+        Assert.Equal(20, CurrencyManager.instance.coins);
         Assert.True(Streams.GetTimeRemaining() > doubled);
         Assert.Contains("\"doubleSpeedActive\":false", game.StoredSave);
     }
@@ -270,7 +273,7 @@ public sealed class StreamQueueTests
 
         Streams.StreamButtonPressed();
 
-        Assert.Equal(Music.Profit(1), CurrencyManager.instance.coins);
+        Assert.Equal(40, CurrencyManager.instance.coins);
         Assert.Equal(7, Streams.totalStreamsCompleted);
         Assert.Empty(Streams.streamTopCostume);
         Assert.Empty(Streams.streamQueue);

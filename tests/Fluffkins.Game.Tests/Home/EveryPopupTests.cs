@@ -1,0 +1,45 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests;
+
+/// <summary>Every popup of the controller's table, opened as a player would meet it, shows only real art and real texts.</summary>
+[Collection(GameCollection.Name)]
+public sealed partial class EveryPopupTests
+{
+    // A string-table key shown as it stands: "popup.shop", "stream.select.row".
+    [GeneratedRegex(@"^[a-z][A-Za-z0-9]*(\.[A-Za-z0-9]+)+$")]
+    private static partial Regex RawKey();
+
+    private static IEnumerable<FieldInfo> PopupFields() =>
+        typeof(StateManager).GetFields().Where(f => typeof(Popup).IsAssignableFrom(f.FieldType));
+
+    public static TheoryData<string> Popups() => new(PopupFields().Select(f => f.Name));
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void A_popup_of_the_table_shows_no_missing_art_and_no_raw_string_key(string field)
+    {
+        var game = GameSession.Start();
+        var missing = new List<string>();
+        game.Runtime.Sprites.Missing += missing.Add;
+        var state = StateManager.instance;
+        var popup = (Popup)typeof(StateManager).GetField(field)!.GetValue(state)!;
+        var open = typeof(StateManager).GetMethod("Open" + char.ToUpperInvariant(field[0]) + field[1..]);
+        if (open != null) open.Invoke(state, open.GetParameters().Length == 0 ? [] : [0]);
+        else popup.sceneObject.SetActive(true);
+        game.Host.Driver.Wait(1f);
+
+        var images = new List<Image>();
+        popup.sceneObject.GetComponentsInChildren(includeInactive: false, into: images);
+        Assert.All(images, i => Assert.False(i.sprite is { missing: true }, $"{i.sceneObject.Path} shows the missing sprite '{i.sprite?.name}'"));
+        Assert.Empty(missing);
+        var labels = new List<Text>();
+        popup.sceneObject.GetComponentsInChildren(includeInactive: false, into: labels);
+        Assert.All(labels, l => Assert.False(RawKey().IsMatch(l.text), $"{l.sceneObject.Path} shows the raw key '{l.text}'"));
+        var localized = new List<LocalizedText>();
+        popup.sceneObject.GetComponentsInChildren(includeInactive: true, into: localized);
+        Assert.All(localized, l => Assert.True(game.Runtime.Services.localisation.Has(l.key), $"{l.sceneObject.Path}: no text for '{l.key}'"));
+    }
+}
