@@ -47,7 +47,7 @@ public sealed class StreamDisplay : Behaviour
         d.streamNameText = HomeUi.Label("StreamName", title.transform, "", -20, 2, 380, 70, 52);
         d.streamLevelText = HomeUi.Label("StreamLevel", title.transform, "", 250, 2, 220, 56, 38);
         var live = Anchored(HomeUi.Image("LiveTag", t, "ui/button_pill#coral", -130, -450, 180, 64), 0.5f, 1);
-        HomeUi.Label("Text", live.transform, "LIVE", 0, 2, 150, 46, 36).color = Color.white;
+        HomeUi.Localized("Text", live.transform, "live.badge", 0, 2, 150, 46, 36).color = Color.white;
         var views = Anchored(HomeUi.Image("Views", t, "ui/button_pill#cream", 110, -450, 260, 64), 0.5f, 1);
         HomeUi.Image("Icon", views.transform, "icons/fan", -95, 2, 52, 52);
         d.viewCountText = HomeUi.Label("ViewCount", views.transform, "0", 25, 2, 170, 46, 36);

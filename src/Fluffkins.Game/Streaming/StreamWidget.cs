@@ -83,7 +83,7 @@ public sealed class StreamWidget : Behaviour
         // Built only when the level changes: this runs every frame.
         if (shownLevel == stream.level) return;
         shownLevel = stream.level;
-        levelText.text = "Lv " + (stream.level + 1).ToString(CultureInfo.InvariantCulture);
+        levelText.text = runtime.Services.localisation.Get("stream.widget.level", stream.level + 1);
     }
 
     private int shownLevel = -1;

@@ -58,7 +58,7 @@ public class EffectsTests
         messages.Show(SystemMessageDisplay.ShareComingSoon);
         Assert.True(messages.messageBox.activeSelf);
         Assert.Equal(1f, group.alpha);
-        Assert.Equal(SystemMessageDisplay.ShareComingSoon, messages.messageText!.text);
+        Assert.Equal("Share memory functionality coming soon.", messages.messageText!.text);
         host.Advance(1.4);
         Assert.Equal(1f, group.alpha);
         host.Advance(0.6);

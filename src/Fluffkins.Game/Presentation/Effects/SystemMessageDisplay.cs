@@ -8,8 +8,8 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
 {
-    public const string MemoryStorageFull = "Memory storage full. Clear some to make space.";
-    public const string ShareComingSoon = "Share memory functionality coming soon.";
+    /// <summary>String-table keys of the messages the game shows.</summary>
+    public const string MemoryStorageFull = "message.memoryStorageFull", ShareComingSoon = "message.shareComingSoon";
 
     public SceneObject? messageBox;
     public Text? messageText;
@@ -31,18 +31,17 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
         Invoke(nameof(FadeMessage), 1.5f);
     }
 
-    /// <summary>Shows a message: <see cref="CallMessage"/>, then the text.</summary>
-    public void Show(string text)
+    /// <summary>Shows a message: <see cref="CallMessage"/>, then the text of a string-table key with its arguments.</summary>
+    public void Show(string key, params object?[] args)
     {
         CallMessage();
-        if (messageText != null) messageText.text = text;
+        if (messageText != null) messageText.text = runtime.Services.localisation.Get(key, args);
     }
 
     /// <summary>Tells the player that a button's screen is not in the game yet, so a tap on it never goes unanswered.</summary>
     public static void ShowComingSoon()
     {
-        var display = instance;
-        display?.Show(display.runtime.Services.localisation.Get("popup.comingSoon"));
+        instance.Show("popup.comingSoon");
     }
 
     public void FadeMessage()
