@@ -30,6 +30,9 @@ public class Popup : Behaviour
     /// </summary>
     public virtual void OnShown() { }
 
+    /// <summary>How long each step of the opening takes; reward popups open quicker than the rest.</summary>
+    protected virtual OpeningTimes openingTimes => OpeningTimes.Standard;
+
     private void PlayOpenAnimation()
     {
         animation?.Kill();
@@ -39,10 +42,11 @@ public class Popup : Behaviour
         body.transform.localScale = Vector3.Zero;
         var group = BodyGroup();
         var s = runtime.Tweens.Sequence();
-        s.Append(body.transform.ScaleTo(1.03f, 0.21f, Ease.OutCubic));
-        if (darkPanel != null) s.Join(darkPanel.ColorTo(new Color(0, 0, 0, 0.6f), 0.3f));
-        s.Join(group.FadeTo(1f, 0.1f));
-        s.Append(body.transform.ScaleTo(1f, 0.035f));
+        var times = openingTimes;
+        s.Append(body.transform.ScaleTo(1.03f, times.rise, Ease.OutCubic));
+        if (darkPanel != null) s.Join(darkPanel.ColorTo(new Color(0, 0, 0, 0.6f), times.dim));
+        s.Join(group.FadeTo(1f, times.fade));
+        s.Append(body.transform.ScaleTo(1f, times.settle));
         s.AppendCallback(() =>
         {
             if (!TutorialManager.instance.tutorialActive) SetButtonsInteractable(true);
@@ -100,4 +104,14 @@ public class Popup : Behaviour
 
     private CanvasGroup BodyGroup() =>
         mainCanvas!.GetComponent<CanvasGroup>() ?? mainCanvas.AddComponent<CanvasGroup>();
+}
+
+/// <summary>
+/// The steps of a popup's opening, in seconds: the body rising to 1.03 (out-cubic), the backdrop dimming and the body
+/// fading in (both alongside the rise), and the body settling to 1.
+/// </summary>
+public readonly record struct OpeningTimes(float rise, float dim, float fade, float settle)
+{
+    public static readonly OpeningTimes Standard = new(0.21f, 0.3f, 0.1f, 0.035f);
+    public static readonly OpeningTimes Reward = new(0.12f, 0.2f, 0.06f, 0.025f);
 }

@@ -33,7 +33,7 @@ public sealed partial class StateManager
     public StreamSelectPopup? streamSelectPopup;
     public StreamInfoPopup? streamInfoPopup;
     public Popup? streamQueuePopup;
-    public Popup? streamUnlockedPopup;
+    public StreamUnlockedPopup? streamUnlockedPopup;
 
     /// <summary>How far the currency displays rise above a popup that shows prices.</summary>
     public const int CurrencyRaise = 40;

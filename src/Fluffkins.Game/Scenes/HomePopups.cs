@@ -34,9 +34,7 @@ public static class HomePopups
             state.CloseDeleteMemoryConfirmationPopup);
         state.furnitureGiftPopup = Placeholder(t, "FurnitureGiftPopup", "icons/gift", "mint", state.CloseFurnitureGiftPopup);
         state.settingsPopup = SettingsPopup.Build(runtime, t, state.CloseSettingsPopup);
-        state.streamInfoPopup = Placeholder<StreamInfoPopup>(t, "StreamInfoPopup", "icons/stream", "pink", state.CloseStreamInfoPopup);
         state.streamQueuePopup = Placeholder(t, "StreamQueuePopup", "icons/stream", "pink", state.CloseStreamQueuePopup);
-        state.streamUnlockedPopup = Placeholder(t, "StreamUnlockedPopup", "icons/star", "butter", state.CloseStreamUnlockedPopup);
     }
 
     /// <summary>The frame with the screen's picture and "Coming soon!"; its title comes from "popup.&lt;name&gt;".</summary>

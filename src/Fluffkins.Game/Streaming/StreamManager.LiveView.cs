@@ -181,5 +181,8 @@ public sealed partial class StreamManager
     }
 
     // The queue and selection screens redraw from the queue when they are shown.
-    private void RefreshQueueScreens() { }
+    private static void RefreshQueueScreens()
+    {
+        if (StateManager.instance?.streamSelectPopup is { sceneObject.activeSelf: true } select) select.UpdateStreamTopicButtons();
+    }
 }

@@ -22,9 +22,11 @@ public static class StreamScreens
         stream.streamDisplay = stream.liveView.sceneObject;
         BuildStage(runtime, layers.world, stream, topics);
 
-        state.streamSelectPopup = StreamSelectPopup.Create(layers.streamPopups, state.CloseStreamSelectPopup);
+        state.streamSelectPopup = StreamSelectScreen.Create(layers.streamPopups, state.CloseStreamSelectPopup, topics.Count);
+        state.streamInfoPopup = StreamLevelScreen.Create(layers.streamPopups, state.CloseStreamInfoPopup, StreamCatalogue.LevelRows);
         state.streamCompletePopup = StreamCompletePopup.Create(layers.streamPopups);
         state.streamTransitionPopup = StreamTransitionPopup.Create(layers.streamPopups);
+        state.streamUnlockedPopup = StreamUnlockedScreen.Create(layers.streamPopups, state.CloseStreamUnlockedPopup);
     }
 
     // The streaming character and one spot per topic. All topics perform in the living room's middle for now; a

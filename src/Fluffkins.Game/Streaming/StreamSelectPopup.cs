@@ -1,41 +1,92 @@
-using System.Globalization;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
 /// <summary>
-/// Picks a stream to start: one row per unlocked topic, at the topic's highest unlocked level. The full level list
-/// (every level row, unlocking, the inactive look of queued topics) builds on this.
+/// The stream selection: one topic button per topic (button i stands for topic i). Unlocked topics can be chosen,
+/// queued ones say where they are in the queue, the next topic shows the room it needs and unlocks for free once
+/// that room is clean; the stream unlocked popup follows a second later.
 /// </summary>
 public sealed class StreamSelectPopup : Popup
 {
-    /// <summary>The rows built by the last refresh, in topic-index order.</summary>
-    public readonly List<Button> rows = new();
+    /// <summary>The group of topic buttons, in topic-index order.</summary>
+    public SceneObject streamTopicButtonGroup = null!;
+    public readonly List<StreamTopicButton> streamTopicButtons = new();
 
-    public static StreamSelectPopup Create(Transform layer, Action close) =>
-        PopupFrame.Build<StreamSelectPopup>(layer, "StreamSelectPopup", close, new PopupStyle { width = 860, height = 1000 }).popup;
+    /// <summary>Seconds between unlocking a topic and its unlocked popup.</summary>
+    public const float UnlockedPopupDelay = 1f;
 
-    public override void OnShown() => Refresh();
+    /// <summary>Each showing redraws the topic buttons.</summary>
+    public override void OnShown() => UpdateStreamTopicButtons();
 
-    /// <summary>Rebuilds the rows from the topics unlocked now.</summary>
-    public void Refresh()
+    /// <summary>Gives every topic button its look from the unlocked topics, the queue and the rooms.</summary>
+    public void UpdateStreamTopicButtons()
     {
-        foreach (var r in rows) Destroy(r.sceneObject);
-        rows.Clear();
         var streams = StreamManager.instance;
-        var y = 220f;
-        foreach (var topic in streams.streams)
+        for (var i = 0; i < streamTopicButtons.Count; i++)
         {
-            if (!streams.GetStreamUnlocked(topic)) continue;
-            var t = topic;
-            var row = HomeUi.Button(topic.objectName, mainCanvas!.transform, "ui/card", 0, y, 740, 170, () => StartTopic(t));
-            HomeUi.Image("Icon", row.transform, topic.streamIcon, -280, 0, 120, 120);
-            var level = (topic.level + 1).ToString(CultureInfo.InvariantCulture);
-            var name = runtime.Services.localisation.Get(topic.objectName);
-            HomeUi.Label("Name", row.transform, runtime.Services.localisation.Get("stream.select.row", name, level), 60, 0, 520, 80, 46);
-            rows.Add(row);
-            y -= 200f;
+            var button = streamTopicButtons[i];
+            button.HideStates();
+            if (i <= streams.streamsUnlocked && i < streams.streams.Count)
+            {
+                var topic = streams.streams[i];
+                var first = streams.streamQueue.IndexOf(topic);
+                if (first < 0)
+                {
+                    button.SetActiveState(i);
+                    continue;
+                }
+                button.SetInactiveState(i);
+                button.SetStreamStatusText(streams.GetCurrentStreamData() == topic ? "Topic Button Streaming"
+                    : first < streams.currentStreamRunning ? "Topic Button Completed" : "Topic Button In Queue");
+            }
+            else if (i == streams.streamsUnlocked + 1 && i < streams.streams.Count)
+            {
+                button.SetLockedState();
+                button.ShowRoomRequirement(GetRoom(streams.streams[i]));
+            }
+            else
+            {
+                button.SetLockedState();
+                button.HideRequirement();
+            }
         }
+    }
+
+    /// <summary>The first room that hosts a topic of the same name, or null.</summary>
+    public static Room? GetRoom(StreamData stream)
+    {
+        foreach (var room in FurnitureManager.instance.rooms)
+            if (room.relatedStream != null && room.relatedStream.objectName == stream.objectName) return room;
+        return null;
+    }
+
+    /// <summary>
+    /// The unlock button of topic button <paramref name="index"/>: the topic opens for free and its unlocked popup
+    /// follows. Only the next topic, with its room clean, can be unlocked.
+    /// </summary>
+    public void UnlockStreamTopic(int index)
+    {
+        var streams = StreamManager.instance;
+        if (index != streams.streamsUnlocked + 1 || index >= streams.streams.Count) return;
+        if (GetRoom(streams.streams[index]) is not { unlocked: true }) return;
+        streams.streamsUnlocked += 1;
+        UpdateStreamTopicButtons();
+        EnableAllButtons();
+        if (index < streamTopicButtons.Count) streamTopicButtons[index].AnimateButton();
+        if (StateManager.instance.streamUnlockedPopup is { } unlocked) unlocked.currentStream = streams.streams[index];
+        DisableAllButtons();
+        EventManager.instance.StreamUnlockPressed();
+        StateManager.instance.SaveGame();
+        AudioManager.instance?.PlayOneShot("BuyItem");
+        Invoke(TriggerStreamUnlockedPopup, UnlockedPopupDelay);
+    }
+
+    /// <summary>Gives the buttons back and shows what the unlock brought.</summary>
+    public void TriggerStreamUnlockedPopup()
+    {
+        EnableAllButtons();
+        StateManager.instance.OpenStreamUnlockedPopup();
     }
 
     // The device's back key closes the selection when it is the popup on top and may be closed now.
@@ -45,12 +96,4 @@ public sealed class StreamSelectPopup : Popup
         var opened = StateManager.instance.popupsOpened;
         if (opened.Count > 0 && opened[^1] == sceneObject) InitiateClose();
     }
-
-    private void StartTopic(StreamData topic)
-    {
-        InitiateClose();
-        StreamManager.instance.StartStream(topic, topic.level);
-        EventManager.instance.StreamStartPressed();
-    }
-
 }

@@ -7,7 +7,6 @@ namespace Fluffkins.Game.Tests.Presentation;
 public sealed class RewardPopupMusicTests
 {
     private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";
-    private const string Select = "Home/StreamPopups/StreamSelectPopup/MainCanvas";
     private const string CollectButton = "Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton";
 
     private static StreamManager Streams => StreamManager.instance;
@@ -44,7 +43,7 @@ public sealed class RewardPopupMusicTests
     {
         game.Host.Driver.Tap(StreamButton);
         game.Host.Advance(0.4);
-        game.Host.Driver.Tap(Select + "/Music");
+        StreamPicker.Pick(game);
         return StateManager.instance.streamTransitionPopup!;
     }
 

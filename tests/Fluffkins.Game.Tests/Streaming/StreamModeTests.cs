@@ -8,7 +8,6 @@ public sealed class StreamModeTests
 {
     private const string Ui = "Home/MainInterface/";
     private const string StreamButton = Ui + "StreamWidget/StreamButton";
-    private const string Select = "Home/StreamPopups/StreamSelectPopup/MainCanvas";
     private const string Exit = "Home/StreamDisplay/StreamInterface/ExitButton";
 
     private static StreamManager Streams => StreamManager.instance;
@@ -44,7 +43,7 @@ public sealed class StreamModeTests
         var driver = game.Host.Driver;
         driver.Tap(StreamButton);
         game.Host.Advance(0.4);
-        driver.Tap(Select + "/Music");
+        StreamPicker.Pick(game);
         game.Host.Advance(0.6);
         if (!Curtain.isShown)
         {
@@ -236,7 +235,7 @@ public sealed class StreamModeTests
         var driver = game.Host.Driver;
         driver.Tap(StreamButton);
         game.Host.Advance(0.4);
-        driver.Tap(Select + "/Music");
+        StreamPicker.Pick(game);
         game.Host.Advance(0.6);
         // The view is entered 0.2 s after the tap, behind the curtain.
         driver.Tap(StreamButton);

@@ -8,7 +8,6 @@ public sealed class StreamWidgetTests
 {
     private const string Button = "Home/MainInterface/StreamWidget/StreamButton";
     private const string DoubleSpeed = "Home/MainInterface/StreamWidget/StreamPanel/DoubleSpeedButton";
-    private const string Select = "Home/StreamPopups/StreamSelectPopup/MainCanvas";
 
     private static StreamManager Streams => StreamManager.instance;
     private static StreamWidget Widget => Streams.streamWidget!;
@@ -32,11 +31,11 @@ public sealed class StreamWidgetTests
 
         var popup = StateManager.instance.streamSelectPopup!;
         Assert.True(popup.sceneObject.activeSelf);
-        Assert.Equal(["Music", "Food"], popup.rows.Select(r => r.name));
+        Assert.Equal([true, true, false], popup.streamTopicButtons.Select(b => b.activeState.activeSelf));
         Assert.Equal(1, raised);
 
         game.Host.Advance(0.4);
-        game.Host.Driver.Tap(Select + "/Food");
+        StreamPicker.Pick(game, topic: 1);
         game.Host.Advance(0.6);
         Assert.False(popup.sceneObject.activeSelf);
         Assert.Empty(StateManager.instance.popupsOpened);
@@ -142,7 +141,7 @@ public sealed class StreamWidgetTests
         Assert.False(TutorialManager.instance.streamCompleteTutorialCleared);
         driver.Tap(Button);
         game.Host.Advance(0.4);
-        driver.Tap(Select + "/Music");
+        StreamPicker.Pick(game);
         var curtain = StateManager.instance.streamTransitionPopup!;
         Assert.True(curtain.isShown);
         Assert.Equal(60f * 0.25f + 3f, Streams.timeMax);

@@ -55,7 +55,7 @@ public sealed class TutorialStandInTests
         driver.Tap(StreamButton);
         driver.Wait(0.5f);
         Assert.True(driver.IsShown(Select));
-        driver.Tap(Select + "/MainCanvas/Music");
+        StreamPicker.Pick(game);
         Assert.Single(StreamManager.instance.streamQueue);
         // Past the tutorial a stream runs on the main screen; the curtain belongs to the guided first stream.
         Assert.False(StateManager.instance.streamTransitionPopup!.isShown);

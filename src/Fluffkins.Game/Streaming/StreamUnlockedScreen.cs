@@ -1,0 +1,48 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>Builds the stream unlocked popup: the topic under a turning ray, four costume cards, a close button.</summary>
+public static class StreamUnlockedScreen
+{
+    private static readonly Color Cocoa = Color.FromHex("#7A4B3A");
+
+    public static StreamUnlockedPopup Create(Transform layer, Action close)
+    {
+        // The close button comes at the foot once the rewards are out; the backdrop does not skip them.
+        var frame = PopupFrame.Build<StreamUnlockedPopup>(layer, "StreamUnlockedPopup", close,
+            new PopupStyle { palette = "butter", width = 900, height = 1060, y = -60, closeButton = false, backdropCloses = false });
+        var popup = frame.popup;
+        var root = popup.sceneObject.transform;
+        var ray = HomeUi.Image("LightRay", root, "ui/star_burst", 0, 330, 1150, 1150);
+        ray.transform.SetSiblingIndex(1);
+        popup.lightRay = ray.sceneObject;
+        var body = frame.content;
+
+        popup.streamDisplay = HomeUi.Rect("StreamDisplay", body, 0, 290, 700, 300);
+        var d = popup.streamDisplay.transform;
+        var halo = HomeUi.Image("IconCircle", d, "ui/circle_soft", 0, 40, 230, 230);
+        popup.streamIcon = HomeUi.Image("Icon", halo.transform, "icons/topic_music", 0, 0, 170, 170);
+        var tag = HomeUi.Image("NameTag", d, "ui/button_pill#pink", 0, -110, 560, 100);
+        popup.streamText = HomeUi.Label("Text", tag.transform, "", 0, 6, 500, 76, 50);
+        popup.streamText.color = HomeUi.White;
+
+        HomeUi.Localized("Rewards", body, "stream.unlocked.rewards", 0, 90, 760, 60, 40).color = Cocoa;
+        var cards = RewardCardRow.Build(body, "RewardCards", -110, StreamUnlockedPopup.RewardCards);
+        popup.rewardCardGroup = cards.sceneObject;
+        for (var i = 0; i < cards.cards.Count; i++)
+        {
+            popup.rewardCards.Add(cards.cards[i]);
+            popup.rewardCardIcons.Add(cards.pictures[i]);
+            var caption = cards.captions[i];
+            caption.rectTransform.anchoredPosition += new System.Numerics.Vector2(22, 0);
+            caption.rectTransform.sizeDelta = new System.Numerics.Vector2(110, caption.rectTransform.sizeDelta.Y);
+            var at = caption.rectTransform.anchoredPosition;
+            HomeUi.Image("StyleIcon", cards.cards[i].transform, "icons/style", at.X - 78, at.Y, 48, 48);
+            popup.rewardCardStylePoints.Add(caption);
+        }
+        popup.closeButton = PopupParts.PillButton(body, "CloseButton", "stream.unlocked.close", "pink", 0, -370, close, 380, 120);
+        popup.confetti = StreamParticles.Confetti("Confetti", root, 1000);
+        return popup;
+    }
+}
