@@ -58,8 +58,8 @@ public static class StreamParticles
         e.spreadAngle = 150f;
         e.radius = 520f;
         e.gravity = new System.Numerics.Vector2(0, -160f);
-        e.startSize = 34f;
-        e.endSize = 30f;
+        e.startSize = 52f;
+        e.endSize = 46f;
         e.startAlpha = 1f;
         e.endAlpha = 0.2f;
         e.randomRotation = true;

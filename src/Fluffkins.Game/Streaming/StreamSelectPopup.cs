@@ -43,7 +43,7 @@ public sealed class StreamSelectPopup : Popup
             else if (i == streams.streamsUnlocked + 1 && i < streams.streams.Count)
             {
                 button.SetLockedState();
-                button.ShowRoomRequirement(GetRoom(streams.streams[i]));
+                button.ShowRoomRequirement(streams.streams[i], GetRoom(streams.streams[i]));
             }
             else
             {

@@ -57,12 +57,13 @@ public sealed class StreamTopicButton : Behaviour
     public void SetLockedState() => lockedState.SetActive(true);
 
     /// <summary>The next topic: the room it needs, and the unlock button once that room is clean.</summary>
-    public void ShowRoomRequirement(Room? room)
+    public void ShowRoomRequirement(StreamData topic, Room? room)
     {
         requirementDisplay.SetActive(true);
         requirementIcon.SetActive(false);
-        roomIcon.sprite = runtime.Sprites.Get(room != null ? RoomIconOf(room) : "icons/furniture");
-        requirementText.text = room?.roomName ?? "";
+        roomIcon.sprite = runtime.Sprites.Get(room != null ? RoomIconOf(room) : topic.streamIcon);
+        var localisation = runtime.Services.localisation;
+        requirementText.text = room?.roomName ?? localisation.Get("stream.topic.roomFor", localisation.Get(topic.objectName));
         var clean = room is { unlocked: true };
         unlockButton.sceneObject.SetActive(clean);
         achievedTick.SetActive(clean);

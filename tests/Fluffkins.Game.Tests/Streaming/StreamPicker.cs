@@ -3,8 +3,8 @@ namespace Fluffkins.Game.Tests;
 /// <summary>The taps of choosing a stream in the selection: a topic card, then a level row's start button.</summary>
 public static class StreamPicker
 {
-    public const string Select = "Home/StreamPopups/StreamSelectPopup/MainCanvas/StreamTopicButtons/";
-    public const string Levels = "Home/StreamPopups/StreamInfoPopup/MainCanvas/Scroll/StreamLevelBoxes/";
+    public const string Select = "Home/StreamPopups/StreamSelectPopup/MainCanvas/Content/StreamTopicButtons/";
+    public const string Levels = "Home/StreamPopups/StreamInfoPopup/MainCanvas/Content/Scroll/StreamLevelBoxes/";
 
     public static string Topic(int topic) => Select + "Topic" + topic;
     public static string Row(int level) => Levels + "Level" + level;
