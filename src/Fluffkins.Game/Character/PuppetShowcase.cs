@@ -24,11 +24,12 @@ public sealed class PuppetShowcase : Behaviour
         var entries = Environment.GetEnvironmentVariable("FLUFFKINS_PUPPETS");
         if (string.IsNullOrEmpty(entries)) return false;
         var layoutText = Environment.GetEnvironmentVariable("FLUFFKINS_PUPPETS_LAYOUT");
+        var catalogue = GameCatalogue.Default();
         runtime.Build(() =>
         {
             var root = runtime.CreateObject("PuppetShowcase");
-            runtime.CreateObject("PlayerManager", root.transform).AddComponent<PlayerManager>();
-            runtime.CreateObject("CostumeManager", root.transform).AddComponent<CostumeManager>();
+            runtime.CreateObject("PlayerManager", root.transform).AddComponent<PlayerManager>().catalogue = catalogue;
+            runtime.CreateObject("CostumeManager", root.transform).AddComponent<CostumeManager>().catalogue = catalogue;
             var showcase = root.AddComponent<PuppetShowcase>();
             showcase.entries = entries;
             if (!string.IsNullOrEmpty(layoutText))
