@@ -9,8 +9,8 @@ public sealed partial class StateManager
 {
     public Popup? avatarPopup;
     public Popup? avatarStatPopup;
-    public Popup? superFanListPopup;
-    public Popup? superFanInfoPopup;
+    public SuperFanListPopup? superFanListPopup;
+    public SuperFanInfoPopup? superFanInfoPopup;
     public Popup? selectFurniturePopup;
     public Popup? levelUpPopup;
     public Popup? shopPopup;

@@ -92,11 +92,10 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         foreach (var b in uiButtons) if (b != null) b.interactable = false;
     }
 
-    /// <summary>Makes every main button usable, except the super-fan button, which stays locked.</summary>
+    /// <summary>Makes every main button usable (the super-fan button too: the fan list is the only way to the fans).</summary>
     public void EnableAllButtons()
     {
-        for (var i = 0; i < uiButtons.Count; i++)
-            if (uiButtons[i] is { } b) b.interactable = i != MainButton.SuperFans;
+        foreach (var b in uiButtons) if (b != null) b.interactable = true;
     }
 
     /// <summary>How far the home background has been scrolled sideways, in world units.</summary>

@@ -15,8 +15,6 @@ public static class HomePopups
         var t = layer;
         state.avatarPopup = Placeholder(t, "AvatarPopup", "icons/avatar", "blush", state.CloseAvatarPopup);
         state.avatarStatPopup = Placeholder(t, "AvatarStatPopup", "icons/level", "butter", state.CloseAvatarStatPopup);
-        state.superFanListPopup = Placeholder(t, "SuperFanListPopup", "icons/super_fans", "lavender", state.CloseSuperFanListPopup);
-        state.superFanInfoPopup = Placeholder(t, "SuperFanInfoPopup", "icons/heart", "lavender", state.CloseSuperFanInfoPopup);
         state.selectFurniturePopup = Placeholder(t, "SelectFurniturePopup", "icons/furniture", "mint", state.CloseSelectFurniturePopup);
         state.levelUpPopup = Placeholder(t, "LevelUpPopup", "icons/star", "butter", state.CloseLevelUpPopup);
         state.shopPopup = Placeholder(t, "ShopPopup", "icons/shop", "coral", state.CloseShopPopup);

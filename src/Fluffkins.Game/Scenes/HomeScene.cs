@@ -54,6 +54,7 @@ public sealed class HomeScene
         player.petRig = runtime.CreateObject("Pet", layers.room).AddComponent<PetRig>();
         HomeInterface.Build(runtime, layers.mainInterface, state, player, currency, tasks);
         StreamScreens.Build(runtime, layers, state, stream, catalogue.streams);
+        SuperFanScreens.Build(runtime, layers, state, catalogue.superFans.Count);
         HomePopups.Build(runtime, layers.popups, state);
         PresentationScene.Build(runtime, root.transform, currency);
     }

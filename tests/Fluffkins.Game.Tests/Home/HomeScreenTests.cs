@@ -111,14 +111,14 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
-    public void Past_the_tutorial_every_main_button_works_except_the_super_fan_button()
+    public void Past_the_tutorial_every_main_button_works_and_the_super_fan_button_opens_the_fan_list()
     {
         var game = PastTutorial();
         var buttons = StateManager.instance.uiButtons;
         Assert.All(buttons, b => Assert.NotNull(b));
-        Assert.False(buttons[MainButton.SuperFans]!.interactable);
-        Assert.Throws<DriverException>(() => game.Host.Driver.Tap(Ui + "FeatureButtons/SuperFanButton"));
-        Assert.All(buttons.Where((_, i) => i != MainButton.SuperFans), b => Assert.True(b!.interactable));
+        Assert.All(buttons, b => Assert.True(b!.interactable));
+        game.Host.Driver.Tap(Ui + "FeatureButtons/SuperFanButton");
+        Assert.Equal([StateManager.instance.superFanListPopup!.sceneObject], StateManager.instance.popupsOpened);
         Assert.IsType<DropDownButton>(buttons[MainButton.Menu]!.GetComponent<DropDownButton>());
     }
 

@@ -48,7 +48,7 @@ public sealed class TutorialStandInTests
         driver.Frames(2);
         Assert.Empty(StateManager.instance.popupsOpened);
         var buttons = StateManager.instance.uiButtons;
-        for (var i = 0; i < buttons.Count; i++) Assert.Equal(i != MainButton.SuperFans, buttons[i]!.interactable);
+        Assert.All(buttons, b => Assert.True(b!.interactable));
         Assert.True(driver.IsShown(Gift));
         Assert.All(FinishedFlags, f => Assert.True(SavedFlag(game, f), f));
 

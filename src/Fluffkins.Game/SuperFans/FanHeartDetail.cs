@@ -1,0 +1,15 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>One profile detail row: the revealed text, or a lock while no heart allows it, or the reveal button.</summary>
+public sealed class FanHeartDetail : Behaviour
+{
+    /// <summary>The revealed detail's panel; its label is <see cref="detailLabel"/>.</summary>
+    public SceneObject? detailDisplay;
+    public SceneObject? lockIcon;
+    public Button? unlockButton;
+    public SparkleBurst? unlockParticle;
+    public SparkleBurst? starParticle;
+    public Text? detailLabel;
+}
