@@ -6,25 +6,25 @@ namespace Fluffkins.Game.Tests;
 public sealed class DamagedSaveTests
 {
     [Theory]
-    [InlineData("not a record")]
-    [InlineData("{\"playerName\":\"Bun\",\"playerLevel\":4,\"playerF")]
-    [InlineData("{\"playerName\":\"Bun\",\"playerLevel\":\"four\"}")]
-    [InlineData("{\"hairOwnedList\":{\"a\":1}}")]
-    [InlineData("[1,2,3]")]
-    public void An_unreadable_record_starts_a_new_game_and_is_kept_aside(string stored)
+    [InlineData("not a record", "Default", 1)]
+    [InlineData("{\"playerName\":\"Bun\",\"playerLevel\":4,\"playerF", "Bun", 4)]
+    [InlineData("{\"playerName\":\"Bun\",\"playerLevel\":\"four\"}", "Bun", 1)]
+    [InlineData("{\"hairOwnedList\":{\"a\":1}}", "Default", 1)]
+    [InlineData("[1,2,3]", "Default", 1)]
+    public void An_unreadable_record_without_a_backup_keeps_the_rows_it_can_and_is_kept_aside(string stored, string name, int level)
     {
         var game = GameSession.Start();
         game.Store.SetString(StateManager.SaveKey, stored);
         var again = game.Restart(quit: false);
 
-        Assert.Equal(1, PlayerManager.instance.playerLevel);
-        Assert.Equal("Default", PlayerManager.instance.playerName);
+        Assert.Equal(level, PlayerManager.instance.playerLevel);
+        Assert.Equal(name, PlayerManager.instance.playerName);
         var kept = Assert.Single(again.Host.DataFolder.FileNames, n => n.StartsWith("BrightmoorSave-unreadable-"));
         Assert.Equal(stored, System.Text.Encoding.UTF8.GetString(again.Host.DataFolder.Read(kept)));
         Assert.Contains(again.Log, l => l.Contains("could not be read") && l.Contains(kept));
 
         StateManager.instance.SaveGame();
-        Assert.Contains("\"playerLevel\":1,", again.StoredSave);
+        Assert.Contains($"\"playerLevel\":{level},", again.StoredSave);
     }
 
     [Fact]

@@ -30,7 +30,8 @@ public sealed class GameSession
     public List<string> Log => Host.LogLines;
 
     /// <summary>The stored save text, or null before the first save.</summary>
-    public string? StoredSave => Store.HasKey(StateManager.SaveKey) ? Store.GetString(StateManager.SaveKey) : null;
+    public string? StoredSave =>
+        Host.Preferences.HasKey(StateManager.SaveKey) ? Host.Preferences.GetString(StateManager.SaveKey) : null;
 
     /// <summary>
     /// Builds the game and runs its first frame. <paramref name="beforeStart"/> runs after the scene is built and
@@ -62,7 +63,7 @@ public sealed class GameSession
     {
         if (quit) Quit();
         if (away != null) Clock.Advance(away.Value);
-        return Start(new HeadlessHost(seed: seed, store: Store, dataFolder: Host.DataFolder, clock: Clock), beforeStart);
+        return Start(new HeadlessHost(seed: seed, store: Host.Preferences, dataFolder: Host.DataFolder, clock: Clock), beforeStart);
     }
 
     /// <summary>The app quits: the state controller saves.</summary>

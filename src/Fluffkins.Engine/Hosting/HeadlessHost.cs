@@ -10,16 +10,16 @@ public sealed class HeadlessHost
     /// <summary>The fixed frame step in seconds.</summary>
     public const float FrameStep = 1f / 60f;
 
-    public HeadlessHost(DateTime? start = null, int seed = 12345, InMemoryStore? store = null,
+    public HeadlessHost(DateTime? start = null, int seed = 12345, IPreferenceStore? store = null,
         InMemoryDataFolder? dataFolder = null, FakeClock? clock = null, bool developerKeys = false)
     {
         clock ??= new FakeClock(start ?? new DateTime(2026, 1, 15, 10, 0, 0));
         Clock = clock;
-        Store = store ?? new InMemoryStore();
+        Preferences = store ?? new InMemoryStore();
         DataFolder = dataFolder ?? new InMemoryDataFolder();
         Runtime = new Runtime(new Services
         {
-            clock = Clock, random = new SeededRandom(seed), store = Store, dataFolder = DataFolder,
+            clock = Clock, random = new SeededRandom(seed), store = Preferences, dataFolder = DataFolder,
             developerKeys = developerKeys,
         });
         Runtime.Services.screenCapture ??= new FlatRasterizer(Runtime);
@@ -28,7 +28,11 @@ public sealed class HeadlessHost
 
     public Runtime Runtime { get; }
     public FakeClock Clock { get; }
-    public InMemoryStore Store { get; }
+    /// <summary>The preference store: in memory unless the host was given another (a file store, say).</summary>
+    public IPreferenceStore Preferences { get; }
+    /// <summary>The in-memory store, for hosts that keep one.</summary>
+    public InMemoryStore Store => Preferences as InMemoryStore ??
+        throw new InvalidOperationException("This host keeps its preferences in another store; use Preferences.");
     public InMemoryDataFolder DataFolder { get; }
     /// <summary>Every diagnostic line logged so far.</summary>
     public List<string> LogLines { get; } = new();

@@ -52,6 +52,48 @@ public static class JsonRecord
         return (T)boxed;
     }
 
+    /// <summary>
+    /// A new record of type T filled from a damaged text row by row: a key whose value has the wrong type keeps T's
+    /// initial value and is named in <paramref name="skipped"/>; reading stops where the text stops being JSON, keeping
+    /// the rows before it. Returns how many rows were read.
+    /// </summary>
+    public static int FromJsonRowByRow<T>(string json, out T record, ICollection<string> skipped) where T : new()
+    {
+        object boxed = new T();
+        record = (T)boxed;
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions { MaxDepth = 32 });
+        var shape = ShapeOf(typeof(T));
+        var read = 0;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) { skipped.Add("record"); return 0; }
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var name = reader.GetString()!;
+                reader.Read();
+                if (!shape.byName.TryGetValue(name, out var f)) { reader.Skip(); continue; }
+                // The reader is a value: a copy taken before the row is where to skip it from.
+                var atRow = reader;
+                try
+                {
+                    f.info.SetValue(boxed, ReadValue(ref reader, f.kind, f.info.FieldType, f.element, f.info.GetValue(boxed), name));
+                    read++;
+                }
+                catch (Exception e) when (e is JsonException or InvalidOperationException)
+                {
+                    reader = atRow;
+                    reader.Skip();
+                    skipped.Add(name);
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            skipped.Add("everything after the last whole row");
+        }
+        return read;
+    }
+
     /// <summary>Fills an existing record (a class) from the text.</summary>
     public static void FromJsonOverwrite(string json, object record) => Overwrite(Encoding.UTF8.GetBytes(json), record);
 

@@ -12,7 +12,7 @@ public sealed partial class CurrencyManager
     // Restored balances are neither earned coins nor a reason to save.
     public void ReadSave(SaveReader r)
     {
-        coins += r.save.coins;
-        diamonds += r.save.diamonds;
+        coins = Saturating.Add(coins, r.Within("coins", r.save.coins, 0));
+        diamonds = Saturating.Add(diamonds, r.Within("diamonds", r.save.diamonds, 0));
     }
 }

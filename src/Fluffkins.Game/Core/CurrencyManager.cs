@@ -20,7 +20,7 @@ public sealed partial class CurrencyManager : Manager<CurrencyManager>
     /// <summary>Adds coins (negative to spend), counts positive amounts as earned, refreshes the rooms' unlock buttons and saves.</summary>
     public void ModifyCoins(int value)
     {
-        coins += value;
+        coins = Saturating.Add(coins, value);
         if (value > 0) TaskManager.instance.IncreaseTaskProgress("CoinsEarned", value);
         if (!StreamManager.instance.IsStreamDisplayShowing())
             FurnitureManager.instance.SetRooms();
@@ -29,7 +29,7 @@ public sealed partial class CurrencyManager : Manager<CurrencyManager>
 
     public void ModifyDiamonds(int value)
     {
-        diamonds += value;
+        diamonds = Saturating.Add(diamonds, value);
         StateManager.instance.SaveGame();
     }
 

@@ -28,13 +28,13 @@ public sealed partial class PlayerManager
     {
         var save = r.save;
         playerName = save.playerName ?? "";
-        SetPlayerLevel(save.playerLevel);
-        ModifyFans(save.playerFans);
-        statCharmLevel = save.statCharmLevel;
-        statBusinessLevel = save.statBusinessLevel;
-        statCreativityLevel = save.statCreativityLevel;
-        statStaminaLevel = save.statStaminaLevel;
-        statPoints = save.statPoints;
+        SetPlayerLevel(r.Within("playerLevel", save.playerLevel, 1));
+        ModifyFans(r.Within("playerFans", save.playerFans, 0));
+        statCharmLevel = r.Within("statCharmLevel", save.statCharmLevel, 0);
+        statBusinessLevel = r.Within("statBusinessLevel", save.statBusinessLevel, 0);
+        statCreativityLevel = r.Within("statCreativityLevel", save.statCreativityLevel, 0);
+        statStaminaLevel = r.Within("statStaminaLevel", save.statStaminaLevel, 0);
+        statPoints = r.Within("statPoints", save.statPoints, 0);
         skinTone = save.skinTone;
         eyeball = save.eyeball;
         hairCostumeID = save.hairCostumeID ?? "";

@@ -45,18 +45,18 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
 
     public string PlayerName() => playerName;
     public void SetCharmLevel(int level) => statCharmLevel = level;
-    public void ModifyCharmLevel(int level) => statCharmLevel += level;
+    public void ModifyCharmLevel(int level) => statCharmLevel = Saturating.Add(statCharmLevel, level);
     public int GetCharmLevel() => statCharmLevel;
     public void SetBusinessLevel(int level) => statBusinessLevel = level;
-    public void ModifyBusinessLevel(int level) => statBusinessLevel += level;
+    public void ModifyBusinessLevel(int level) => statBusinessLevel = Saturating.Add(statBusinessLevel, level);
     public int GetBusinessLevel() => statBusinessLevel;
     public void SetCreativityLevel(int level) => statCreativityLevel = level;
-    public void ModifyCreativityLevel(int level) => statCreativityLevel += level;
+    public void ModifyCreativityLevel(int level) => statCreativityLevel = Saturating.Add(statCreativityLevel, level);
     public int GetCreativityLevel() => statCreativityLevel;
     public void SetStaminaLevel(int level) => statStaminaLevel = level;
-    public void ModifyStaminaLevel(int level) => statStaminaLevel += level;
+    public void ModifyStaminaLevel(int level) => statStaminaLevel = Saturating.Add(statStaminaLevel, level);
     public int GetStaminaLevel() => statStaminaLevel;
-    public void ModifyStatPoints(int amount) => statPoints += amount;
+    public void ModifyStatPoints(int amount) => statPoints = Saturating.Add(statPoints, amount);
     public int GetStatPoints() => statPoints;
     public int GetPlayerLevel() => playerLevel;
     public int GetFans() => playerFans;
@@ -104,7 +104,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     /// <summary>Adds fans and refreshes the bar; one level at most per call, so a big gain climbs over several calls.</summary>
     public void ModifyFans(int amount)
     {
-        playerFans += amount;
+        playerFans = Saturating.Add(playerFans, amount);
         var fill = GetLevelUpBarPercentage(playerLevel);
         SetBarFill(fill, glowToo: true);
         if (playerLevel < MaxLevelByFans && playerFans >= GetLevelUpFansRequired(playerLevel)) IncreasePlayerLevel();

@@ -42,7 +42,7 @@ public sealed partial class StateManager
     // Every manager reads its rows back, in the record's row order.
     private void RestoreGame(Save save)
     {
-        var r = new SaveReader(save, clock);
+        var r = new SaveReader(save, clock, runtime.Log);
         PlayerManager.instance.ReadSave(r);
         CostumeManager.instance.ReadSave(r);
         FurnitureManager.instance.ReadSave(r);
@@ -73,6 +73,8 @@ public sealed partial class StateManager
         if (chance >= 1 || runtime.Services.random.value < chance) MemoryManager.instance.CheckMemoryUnlock();
     }
 
+    private readonly SaveProblem saveProblem = new();
+
     /// <summary>Writes the whole record to the store and the store to disk.</summary>
     public void SaveGame()
     {
@@ -85,9 +87,16 @@ public sealed partial class StateManager
             // A full disk or a read-only folder must not end the session: the record stays in the store, and
             // the next save tries the disk again.
             runtime.Log($"Could not write the saved game to disk: {e.Message}");
+            TellPlayer(saveProblem.Failed(e));
             return;
         }
         runtime.Log("Game Saved!");
+        TellPlayer(saveProblem.Succeeded());
+    }
+
+    private void TellPlayer(string? key)
+    {
+        if (key != null) SystemMessageDisplay.instance?.Show(runtime.Services.localisation.Get(key));
     }
 
     /// <summary>Removes the stored record; the running game keeps its state until the next save.</summary>
@@ -98,13 +107,8 @@ public sealed partial class StateManager
     {
         if (!runtime.Services.store.HasKey(SaveKey)) { runtime.Log("No game saved!"); return; }
         if (gameData == "0") return;
-        Save save;
-        try { save = JsonRecord.FromJson<Save>(gameData); }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            KeepUnreadableRecord(gameData, e.Message);
-            return;
-        }
+        var save = ReadRecord(gameData);
+        if (save == null) return;
         loadingGame = true;
         try { RestoreGame(save); }
         finally { loadingGame = false; }
@@ -112,16 +116,61 @@ public sealed partial class StateManager
         SaveGame();
     }
 
-    // The new game's first save replaces the stored text, so an unreadable one is kept beside the store first.
+    private static bool TryReadWhole(string text, out Save save, out string reason)
+    {
+        reason = "";
+        try { save = JsonRecord.FromJson<Save>(text); return true; }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            save = new Save();
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The record to restore. The game never writes a record it cannot read back whole, so one that does not read is
+    /// damage from outside: the store's backup is tried, and only when that does not read either are the rows that
+    /// can be read kept. Null when nothing of it reads (a new game starts). Every damaged text is kept aside.
+    /// </summary>
+    private Save? ReadRecord(string text)
+    {
+        if (TryReadWhole(text, out var save, out var reason)) return save;
+        KeepUnreadableRecord(text, reason);
+        var store = runtime.Services.store;
+        while (store.FallBackToBackup($"the saved game: {reason}") && store.HasKey(SaveKey))
+        {
+            if (TryReadWhole(store.GetString(SaveKey), out save, out var why))
+            {
+                runtime.Log($"Loaded the backup of the saved game instead of the damaged one ({reason}).");
+                return save;
+            }
+            KeepUnreadableRecord(store.GetString(SaveKey), why);
+            reason = why;
+        }
+        var skipped = new List<string>();
+        var rows = JsonRecord.FromJsonRowByRow<Save>(text, out save, skipped);
+        if (rows == 0)
+        {
+            runtime.Log("No row of the saved game could be read; starting a new game.");
+            return null;
+        }
+        runtime.Log($"No whole saved game could be read; kept {rows} rows, skipped: {string.Join(", ", skipped)}.");
+        return save;
+    }
+
+    // A new game's first save replaces the stored text, so each unreadable one is kept beside the store first.
     private void KeepUnreadableRecord(string text, string reason)
     {
-        var name = $"{SaveKey}-unreadable-{clock.Now:yyyyMMdd-HHmmss}.json";
+        var stamp = $"{SaveKey}-unreadable-{clock.Now:yyyyMMdd-HHmmss}";
+        var name = $"{stamp}.json";
+        for (var n = 2; runtime.Services.dataFolder.Exists(name); n++) name = $"{stamp}-{n}.json";
         try { runtime.Services.dataFolder.Write(name, System.Text.Encoding.UTF8.GetBytes(text)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log($"The stored game could not be read ({reason}) nor kept aside ({e.Message}); starting a new game.");
+            runtime.Log($"The stored game could not be read ({reason}) nor kept aside ({e.Message}).");
             return;
         }
-        runtime.Log($"The stored game could not be read ({reason}); kept as {name}, starting a new game.");
+        runtime.Log($"The stored game could not be read ({reason}); kept as {name}.");
     }
 }

@@ -73,7 +73,7 @@ public sealed partial class StreamManager
         }
         foreach (var list in new[] { streamHairCostume, streamTopCostume, streamBottomCostume, streamShoesCostume })
             if (streamIndex < list.Count) list.RemoveAt(streamIndex);
-        totalStreamsCompleted += 1;
+        totalStreamsCompleted = Saturating.Add(totalStreamsCompleted, 1);
         var tasks = TaskManager.instance;
         tasks.IncreaseTaskProgress("StreamsFinished", 1);
         var topicTask = stream.streamID switch

@@ -49,14 +49,14 @@ public sealed partial class StreamManager
             streamLevelQueue.Add(save.streamLevelQueueList[i]);
         }
         currentStreamRunning = running - skippedFinished.Count;
-        // A duration below zero is a stream already due; only its size could overflow the date arithmetic.
-        timeMax = save.streamTime >= 0 ? save.streamTime : 0;
-        streamStartTime = r.Date(save.streamStartDate);
-        streamSlotsUnlocked = save.streamSlotsUnlocked;
+        // A duration below zero is a stream already due; one longer than its stream's can come only from damage.
+        timeMax = r.Within("streamTime", save.streamTime, LongestRun());
+        streamStartTime = r.Start("streamStartDate", save.streamStartDate);
+        streamSlotsUnlocked = r.Within("streamSlotsUnlocked", save.streamSlotsUnlocked, 1, streamSlotsUnlockCost.Count + 1);
         feverIconBonusSpawnChance = save.feverIconBonusSpawnChance;
-        totalStreamsCompleted = save.totalStreamsCompleted;
+        totalStreamsCompleted = r.Within("totalStreamsCompleted", save.totalStreamsCompleted, 0);
         doubleSpeedActive = save.doubleSpeedActive;
-        if (save.doubleSpeedStartDate != null) doubleSpeedStartTime = r.Date(save.doubleSpeedStartDate);
+        if (save.doubleSpeedStartDate != null) doubleSpeedStartTime = r.Start("doubleSpeedStartDate", save.doubleSpeedStartDate);
         foreach (var id in save.superFanCommentQueue)
         {
             var fan = SuperFanManager.instance.GetSuperFan(id ?? "");
@@ -72,8 +72,19 @@ public sealed partial class StreamManager
             var level = save.streamLevelSaveList[i];
             if (SaveReader.InRange(level, streams[i].levelCount)) streams[i].level = level;
         }
-        streamsUnlocked = save.streamsUnlocked;
+        streamsUnlocked = r.Within("streamsUnlocked", save.streamsUnlocked, 0);
         tutorialTooltipShown = save.tutorialTooltipShown;
+    }
+
+    // The longest a stored duration may be: the slowest level of any topic with the largest new-game factor, and
+    // never less than a day, so only a duration from damage is cut (a timer of years).
+    private float LongestRun()
+    {
+        var longest = 24 * 3600f;
+        foreach (var s in streams)
+            for (var level = 0; level < s.levelCount; level++)
+                longest = Math.Max(longest, s.ActionTime(level) * Math.Max(1f, s.tutorialTimeMultiplier.DefaultIfEmpty(1f).Max()));
+        return longest + StartDelay;
     }
 
     private static List<string> WithoutSkipped(List<string> snapshots, List<int> skipped)

@@ -56,7 +56,7 @@ public sealed class SuperFanData
     public int HeartPoints() => heartPoints;
     public int CurrentHeart() => currentHeart;
     public bool Unlocked() => unlocked;
-    public void ModifyHeartPoints(int value) => heartPoints += value;
+    public void ModifyHeartPoints(int value) => heartPoints = Saturating.Add(heartPoints, value);
     public void ResetHeartPoints() => heartPoints = 0;
     public void SetHeart(int value) => currentHeart = value;
     public void IncreaseHeart() => currentHeart++;

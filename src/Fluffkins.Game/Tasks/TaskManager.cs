@@ -119,9 +119,9 @@ public sealed partial class TaskManager : Manager<TaskManager>
     public void IncreaseTaskProgress(string taskID, int increaseAmount)
     {
         for (var i = 0; i < dailyTaskType.Count && i < dailyTaskProgress.Count; i++)
-            if (dailyTaskType[i] == taskID) dailyTaskProgress[i] += increaseAmount;
+            if (dailyTaskType[i] == taskID) dailyTaskProgress[i] = Saturating.Add(dailyTaskProgress[i], increaseAmount);
         if (MainChainFinished || mainTaskList[currentMainTask] != taskID) return;
-        mainTaskProgress += increaseAmount;
+        mainTaskProgress = Saturating.Add(mainTaskProgress, increaseAmount);
         RefreshMainTask();
     }
 

@@ -1,0 +1,61 @@
+using Fluffkins.Engine;
+using Fluffkins.Engine.Tests.Services;
+
+namespace Fluffkins.Game.Tests;
+
+/// <summary>
+/// Saves the disk refuses: the player is told once, in the game's own message box, why progress cannot be saved,
+/// and once more when it can; nothing earned in between is lost.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class SaveFailureTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fluffkins-savefail-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static SystemMessageDisplay Messages => SystemMessageDisplay.instance!;
+    private static bool Showing => Messages.messageBox!.activeSelf;
+
+    [Fact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_folder_is_told_once_and_the_end_of_it_too_and_the_coins_are_kept()
+    {
+        var store = Path.Combine(folder, "prefs.json");
+        var game = GameSession.Start(new HeadlessHost(store: new FilePreferenceStore(store)));
+        CurrencyManager.instance.ModifyCoins(20);
+        game.Host.Advance(3);
+        Assert.False(Showing);
+
+        using (new ReadOnlyFolder(folder))
+        {
+            CurrencyManager.instance.ModifyCoins(5);
+            Assert.True(Showing);
+            Assert.Equal("Your progress cannot be saved: the save folder is not writable. The game keeps trying.",
+                Messages.messageText!.text);
+            game.Host.Advance(3);
+            CurrencyManager.instance.ModifyCoins(5);
+            Assert.False(Showing);
+        }
+
+        CurrencyManager.instance.ModifyCoins(1);
+        Assert.True(Showing);
+        Assert.Equal("Saving works again: your progress is safe.", Messages.messageText!.text);
+        GameSession.Start(new HeadlessHost(store: new FilePreferenceStore(store)));
+        Assert.Equal(31, CurrencyManager.instance.coins);
+    }
+
+    [Theory]
+    [InlineData(28, "Your progress cannot be saved: the disk is full. Free some space; the game keeps trying.")]
+    [InlineData(30, "Your progress cannot be saved: the save folder is not writable. The game keeps trying.")]
+    [InlineData(5, "Your progress cannot be saved: the disk refused it. The game keeps trying.")]
+    public void Each_refusal_names_its_reason(int errno, string shown)
+    {
+        var game = GameSession.Start();
+        game.Store.saveFailure = new IOException("refused", errno);
+
+        CurrencyManager.instance.ModifyCoins(7);
+
+        Assert.Equal(shown, Messages.messageText!.text);
+        Assert.Equal(7, CurrencyManager.instance.coins);
+    }
+}
