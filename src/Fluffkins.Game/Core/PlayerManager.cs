@@ -42,6 +42,8 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     public float wanderTimer;
     public bool wandering;
     public PetRig? petRig;
+    /// <summary>The reward for reaching level L is element L − 2.</summary>
+    public List<LevelRewardData> levelRewards = new();
 
     public string PlayerName() => playerName;
     public void SetCharmLevel(int level) => statCharmLevel = level;
@@ -206,6 +208,28 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
         if (fansBar != null) fansBar.fillAmount = fill;
         if (glowToo && fansBarGlow != null) fansBarGlow.fillAmount = fill;
     }
-    private void GiveLevelRewards() { }
-    private void RaiseLevelUpPopup() { }
+    private static void GiveLevelRewards() => LevelUpPopupOf()?.GiveRewards();
+
+    private static void RaiseLevelUpPopup()
+    {
+        if (LevelUpPopupOf() is { } popup) popup.triggerPopup = true;
+    }
+
+    private static LevelUpPopup? LevelUpPopupOf() => StateManager.instance?.levelUpPopup as LevelUpPopup;
+
+    /// <summary>The authored rewards are read when the manager registers, so a save restored at start can level up.</summary>
+    protected override void OnRegistered()
+    {
+        var catalogue = Catalogue.Default();
+        if (catalogue.Has(LevelRewardData.CatalogueName)) levelRewards = LevelRewardData.Load(catalogue);
+    }
+
+    /// <summary>How many of the rewards of the levels reached so far open a shop slot.</summary>
+    public int ShopSlotRewardsReached()
+    {
+        var count = 0;
+        for (var k = 0; k < levelRewards.Count && k <= playerLevel - 2; k++)
+            if (levelRewards[k].rewardType == LevelRewardData.RewardType.ShopSlot) count++;
+        return count;
+    }
 }

@@ -4,88 +4,154 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// The results of a collected stream. Opening it pays the stream's coins and fans at the level it was queued at
-/// and switches double speed off; the music fades out while it is shown. The full results screen (costume bonus,
-/// gifts, the advert) builds on this.
+/// The results of a collected stream. Showing it pays the stream once: coins and fans at the level it ran, plus a
+/// tenth for each worn costume that suits the topic (the outfit recorded when the stream finished), the fan gift
+/// due at this point of the game, and double speed off. Then the reveal plays (<c>StreamCompletePopup.Reveal.cs</c>)
+/// and, on close, the follow-up that waits opens.
 /// </summary>
-public sealed class StreamCompletePopup : Popup
+public sealed partial class StreamCompletePopup : Popup
 {
+    public const float BonusPerCostume = 0.1f;
+    public const int CoinCard = 0, FanCard = 1, CoinBonusCard = 2, FanBonusCard = 3;
+
     public StreamData? currentStream;
     public int currentStreamLevel;
     public int streamIndex;
-    /// <summary>Coins and fans paid by the last opening.</summary>
-    public int coinsPaid, fansPaid;
+    public float coinBonus, fanBonus;
+    public int tempLevel;
+    public List<int> rewardList = new();
+    public List<int> rewardAmountList = new();
+    public List<int> rewardPositionList = new();
+    public Tween? rewardRayTween;
 
-    public Text? titleText, coinsText, fansText;
-    public Image? coinIcon;
+    public Text? coinsText, fansText;
 
-    private DelayedCall? counting;
+    /// <summary>Coins P and fans F of the level the stream ran at; 0 before the first showing.</summary>
+    public int Profit => currentStream?.Profit(currentStreamLevel) ?? 0;
+    public int Fans => currentStream?.Fans(currentStreamLevel) ?? 0;
+    public int ProfitBonus => (int)(Profit * coinBonus);
+    public int FansBonus => (int)(Fans * fanBonus);
 
-    /// <summary>Builds the popup, hidden, under a popup layer.</summary>
-    public static StreamCompletePopup Create(Transform parent)
+    /// <summary>
+    /// b = 0.1 for each of the four costumes worn when stream <paramref name="index"/> finished whose first
+    /// boosted topic is this one. Saves from before the outfit was recorded get no bonus.
+    /// </summary>
+    public void CalculateCostumeBonuses(int index)
     {
-        var popup = PopupFrame.Shell<StreamCompletePopup>(parent, "StreamCompletePopup");
-        var root = popup.sceneObject;
-        var body = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 820, 760).sceneObject;
-        popup.mainCanvas = body;
-        HomeUi.Image("Header", body.transform, "ui/panel_header#pink", 0, 330, 700, 150);
-        popup.titleText = HomeUi.Label("Title", body.transform, "", 0, 338, 560, 90, 58);
-        popup.titleText.color = HomeUi.White;
-        popup.coinIcon = HomeUi.Image("CoinIcon", body.transform, "icons/coin", -150, 90, 100, 100);
-        popup.coinsText = HomeUi.Label("Coins", body.transform, "", 60, 90, 300, 90, 56);
-        HomeUi.Image("FanIcon", body.transform, "icons/fan", -150, -50, 100, 100);
-        popup.fansText = HomeUi.Label("Fans", body.transform, "", 60, -50, 300, 90, 56);
-        foreach (var label in new[] { popup.coinsText, popup.fansText })
-        {
-            var counter = label.sceneObject.AddComponent<NumberAnimator>();
-            counter.targetText = label;
-            counter.prefix = "+";
-        }
-        popup.closeButton = HomeUi.Button("CloseButton", body.transform, "ui/button_pill", 0, -250, 420, 130, popup.InitiateClose);
-        HomeUi.Localized("Label", popup.closeButton.transform, "stream.complete.collect", 0, 0, 380, 100, 50).color = Color.white;
-        root.SetActive(false);
-        return popup;
+        var s = StreamManager.instance;
+        List<string>[] outfit = [s.streamHairCostume, s.streamTopCostume, s.streamBottomCostume, s.streamShoesCostume];
+        var b = 0f;
+        if (outfit.All(l => index >= 0 && index < l.Count))
+            foreach (var list in outfit)
+                if (CostumeManager.instance.GetCostumeData(list[index]) is { bonusStream: [var first, ..] } && first == currentStream?.streamID)
+                    b += BonusPerCostume;
+        coinBonus = fanBonus = b;
     }
 
-    /// <summary>Pays the stream handed to the popup as it is shown.</summary>
-    public override void OnShown()
+    /// <summary>Pays the stream and what comes with it, then starts the reveal. Runs once per showing.</summary>
+    public void GiveRewards()
     {
-        RewardPopupMusic.Shown(stopsMusic: false);
-        if (currentStream == null) return;
+        var currency = CurrencyManager.instance;
+        currency.ModifyCoins(Profit + ProfitBonus);
+        PlayerManager.instance.ModifyFans(Fans + FansBonus);
+        currency.UpdateDiamondsText();
+        if (StateManager.instance.furnitureGiftPopup is FurnitureGiftPopup gift)
+            gift.Grant(StreamManager.instance.totalStreamsCompleted);
+        if (coinsText != null) coinsText.text = runtime.Services.localisation.Get("results.coins", Profit);
+        if (fansText != null) fansText.text = runtime.Services.localisation.Get("results.fans", Fans);
+        FurnitureManager.instance.SetRooms();
+        StartReveal();
         StreamManager.instance.doubleSpeedActive = false;
-        coinsPaid = currentStream.Profit(currentStreamLevel);
-        fansPaid = currentStream.Fans(currentStreamLevel);
-        CurrencyManager.instance.ModifyCoins(coinsPaid);
-        CurrencyFlyIn.Coins(this, coinIcon?.transform, coinsPaid);
-        PlayerManager.instance.ModifyFans(fansPaid);
-        if (titleText != null)
-            titleText.text = runtime.Services.localisation.Get("stream.complete.title", runtime.Services.localisation.Get(currentStream.objectName));
-        if (coinsText != null) coinsText.text = "+0";
-        if (fansText != null) fansText.text = "+0";
-        counting?.Cancel();
-        counting = Invoke(CountRewards, CurrencyFlyIn.AfterOpening);
+        StateManager.instance.SaveGame();
     }
 
-    // Once the panel stands, the amounts count up from nothing as reward cards do.
-    private void CountRewards()
+    /// <summary>
+    /// The cards in display order: coins and fans, and the two costume bonuses when there is one; with their
+    /// amounts and the placeholder each moves to (2 cards: 1 and 2; 3 cards: 4, 5 and 6; 4 cards: 0 to 3).
+    /// </summary>
+    public void BuildCardLists()
     {
-        Count(coinsText, coinsPaid);
-        Count(fansText, fansPaid);
-        AudioManager.instance.PlayOneShot("RewardCardAppear");
+        rewardList.Clear();
+        rewardAmountList.Clear();
+        rewardPositionList.Clear();
+        rewardList.Add(CoinCard);
+        rewardAmountList.Add(Profit);
+        rewardList.Add(FanCard);
+        rewardAmountList.Add(Fans);
+        if (coinBonus > 0)
+        {
+            rewardList.Add(CoinBonusCard);
+            rewardAmountList.Add(ProfitBonus);
+        }
+        if (fanBonus > 0)
+        {
+            rewardList.Add(FanBonusCard);
+            rewardAmountList.Add(FansBonus);
+        }
+        int[] positions = rewardList.Count switch { 2 => [1, 2], 3 => [4, 5, 6], _ => [0, 1, 2, 3] };
+        rewardPositionList.AddRange(positions.Take(rewardList.Count));
     }
 
-    private static void Count(Text? label, int amount)
+    /// <summary>A watched "DoubleCoin" advert: the coins once more, shown flying onto the coin cards.</summary>
+    public void GiveAdReward()
     {
-        var counter = label?.GetComponent<NumberAnimator>();
-        if (counter != null) counter.AnimateNumber(0, amount);
-        else if (label != null) label.text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        if (rewardAmountList.Count == 0) return;
+        var extra = rewardAmountList[0] + (rewardList.Count == 4 ? rewardAmountList[2] : 0);
+        CurrencyManager.instance.ModifyCoins(extra);
+        CurrencyManager.instance.UpdateCoinsText();
+        advertButton?.sceneObject.SetActive(false);
+        AudioManager.instance?.PlayOneShot("AdCoinReward");
+        FlyAdvertCoins();
     }
 
-    /// <summary>Plays the closing; the music fades back in under it.</summary>
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Shows the popup; the state controller opens it once the queue has handed it the stream. A second collect
+    /// while it is still up (two taps in quick succession) shows it afresh, so that stream is paid too.
+    /// </summary>
+    public void Open()
+    {
+        if (sceneObject.activeSelf) Shown();
+        else sceneObject.SetActive(true);
+    }
+
+    protected override void OnEnable() => Shown();
+
+    private void Shown()
+    {
+        // Enabled once while the builder is still adding its parts: nothing to show yet.
+        if (mainCanvas == null) return;
+        ResetReveal();
+        // The balances stand above the dimmed screen, so the coins can be seen arriving.
+        StateManager.instance.RaiseCurrencyDisplaysFor(this);
+        PlayQuickOpening();
+        tempLevel = PlayerManager.instance.playerLevel;
+        if (levelText != null) levelText.text = Number(tempLevel);
+        if (fameBar != null) fameBar.fillAmount = PlayerManager.instance.GetLevelUpBarPercentage(tempLevel);
+        if (currentStream != null)
+        {
+            CalculateCostumeBonuses(streamIndex);
+            GiveRewards();
+        }
+        else StartReveal();
+        RewardPopupMusic.Shown(stopsMusic: false);
+    }
+
     public override void InitiateClose()
     {
+        StopReveal();
         base.InitiateClose();
         RewardPopupMusic.Closing(restartsMusic: false);
         PlayerManager.instance.petRig?.SetInteract();
+    }
+
+    /// <summary>Hides the popup, opens the follow-up that waits, and tells the tutorial.</summary>
+    public override void Close()
+    {
+        StopReveal();
+        base.Close();
+        RewardFollowUps.OpenAfterResults();
+        EventManager.instance.StreamCompletePopupClosed();
     }
 }

@@ -70,6 +70,7 @@ public sealed partial class StreamManager
             popup.currentStreamLevel = streamIndex < streamLevelQueue.Count ? streamLevelQueue[streamIndex] : 0;
             popup.streamIndex = streamIndex;
             state.OpenStreamCompletePopup();
+            popup.characterRig?.SetStreamCompleteSkin(streamIndex);
         }
         foreach (var list in new[] { streamHairCostume, streamTopCostume, streamBottomCostume, streamShoesCostume })
             if (streamIndex < list.Count) list.RemoveAt(streamIndex);

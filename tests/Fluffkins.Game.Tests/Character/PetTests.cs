@@ -102,7 +102,8 @@ public sealed class PetTests
             Pet.interactingFurniture = null;
             Pet.interactDate = game.Clock.Now.AddMinutes(-20);
             StateManager.instance.OpenStreamCompletePopup();
-            game.Host.Advance(0.8);
+            // The close button comes at the end of the reveal.
+            game.Host.Advance(6);
             Assert.Null(Pet.interactingFurniture);
             game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
             game.Host.Advance(0.6);

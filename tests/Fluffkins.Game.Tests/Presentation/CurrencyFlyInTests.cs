@@ -3,13 +3,18 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game.Tests.Presentation;
 
-/// <summary>A collected stream's coins fly to the coin display and the balance counts up as they land.</summary>
+/// <summary>
+/// A collected stream's coins fly from the coin card to the coin display once the present has burst into the
+/// cards (2.26 s after the results open), and the balance counts up as they land.
+/// </summary>
 [Collection(GameCollection.Name)]
 public sealed class CurrencyFlyInTests
 {
     private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";
     private const string CollectButton = "Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton";
     private const float Step = 1f / 60f;
+    /// <summary>Ribbon 0.15 + 0.245, character 0.365, level 0.25, present 0.75 + 0.35 + 0.15.</summary>
+    private const float CardsAt = 2.26f;
 
     private static GameSession FinishedStream(int coins)
     {
@@ -47,7 +52,7 @@ public sealed class CurrencyFlyInTests
         float? burstAt = null, countedAt = null;
         var now = 0f;
         var firstStarts = new List<Vector3>();
-        while (now < 3f)
+        while (now < 6f)
         {
             game.Host.Frame(Step);
             now += Step;
@@ -55,7 +60,7 @@ public sealed class CurrencyFlyInTests
             if (burst != null && burstAt == null)
             {
                 burstAt = now;
-                from = popup.coinIcon!.transform.position;
+                from = popup.rewardCards[0].transform.position;
             }
             if (burst is { exists: true })
                 while (firstStarts.Count < burst.spawnedTokenGroup.Count)
@@ -65,10 +70,10 @@ public sealed class CurrencyFlyInTests
             if (value == 40 + paid && countedAt == null) countedAt = now;
         }
 
-        // The tokens leave after the results have popped open, from their coin picture, and all eight land.
+        // The tokens leave as the cards appear, from the coin card, and all eight land.
         Assert.NotNull(burstAt);
         // (the tap itself takes a couple of frames)
-        Assert.InRange(burstAt.Value, CurrencyFlyIn.AfterOpening - 0.05f, CurrencyFlyIn.AfterOpening + 0.05f);
+        Assert.InRange(burstAt.Value, CardsAt - 0.05f, CardsAt + 0.08f);
         Assert.Equal(8, firstStarts.Count);
         var unit = SpriteRenderer.PixelsPerUnit * currency.coinDisplay.GetComponentInParent<Canvas>()!.scaleFactor;
         Assert.All(firstStarts, p =>
@@ -99,9 +104,10 @@ public sealed class CurrencyFlyInTests
         var game = FinishedStream(coins: 0);
         var currency = CurrencyManager.instance;
         game.Host.Driver.Tap(StreamButton);
-        game.Host.Advance(0.5);
+        game.Host.Advance(CardsAt + 0.2);
         var burst = currency.coinDisplay!.GetComponentInChildren<TokenObtainAnimation>()!;
-        game.Host.Driver.Tap(CollectButton);
+        // The close button comes last; the dimmed backdrop closes the results at any time.
+        game.Host.Driver.TapAt(new Vector2(4, 4));
         game.Host.Advance(2.5);
         Assert.False(StateManager.instance.streamCompletePopup!.sceneObject.activeSelf);
         Assert.True(burst.sceneObject.isDestroyed);
@@ -114,7 +120,7 @@ public sealed class CurrencyFlyInTests
         var game = FinishedStream(coins: 0);
         var currency = CurrencyManager.instance;
         game.Host.Driver.Tap(StreamButton);
-        game.Host.Advance(CurrencyFlyIn.AfterOpening + 0.4);
+        game.Host.Advance(CardsAt + 0.4);
         var burst = currency.coinDisplay!.GetComponentInChildren<TokenObtainAnimation>()!;
 
         var list = new DrawList();
@@ -143,7 +149,7 @@ public sealed class CurrencyFlyInTests
     }
 
     [Fact]
-    public void TheResultsCountTheirAmountsUpOnceOpenAndTheDisplaysCoinSwellsAsTheCoinsLand()
+    public void TheCardsCountTheirAmountsUpAsTheyAppearAndTheDisplaysCoinSwellsAsTheCoinsLand()
     {
         var output = new RecordingAudioOutput();
         var host = new HeadlessHost();
@@ -164,19 +170,21 @@ public sealed class CurrencyFlyInTests
         var fans = new List<string>();
         var largest = 0f;
         var cardsAtOpen = Cards();
-        for (var t = 0f; t < 2.5f; t += Step)
+        var coinCard = popup.rewardCardTexts[0];
+        var fanCard = popup.rewardCardTexts[1];
+        for (var t = 0f; t < 5f; t += Step)
         {
             game.Host.Frame(Step);
-            if (coins.Count == 0 || coins[^1] != popup.coinsText!.text) coins.Add(popup.coinsText!.text);
-            if (fans.Count == 0 || fans[^1] != popup.fansText!.text) fans.Add(popup.fansText!.text);
+            if (coins.Count == 0 || coins[^1] != coinCard.text) coins.Add(coinCard.text);
+            if (fans.Count == 0 || fans[^1] != fanCard.text) fans.Add(fanCard.text);
             largest = MathF.Max(largest, icon.localScale.X);
         }
 
         // From nothing to the amount paid, in the count's steps, each shown with its plus.
         Assert.Equal("+0", coins[0]);
-        Assert.Equal("+" + popup.coinsPaid, coins[^1]);
+        Assert.Equal("+" + popup.Profit, coins[^1]);
         Assert.True(coins.Count > 5);
-        Assert.Equal("+" + popup.fansPaid, fans[^1]);
+        Assert.Equal("+" + popup.Fans, fans[^1]);
         Assert.All(coins.Concat(fans), text => Assert.StartsWith("+", text));
         Assert.Equal(coins.Select(c => int.Parse(c[1..])).Order(), coins.Select(c => int.Parse(c[1..])));
         Assert.Equal(cardsAtOpen + 1, Cards());

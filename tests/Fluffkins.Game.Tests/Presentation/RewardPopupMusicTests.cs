@@ -155,6 +155,9 @@ public sealed class RewardPopupMusicTests
         game.Host.Advance(0.7);
         Assert.Equal(-80f, Music());
         Assert.True(Playing(output, "BGM"));
+        // Quiet through the whole reveal, until the close button comes.
+        game.Host.Advance(5.3);
+        Assert.Equal(-80f, Music());
 
         game.Host.Driver.Tap(CollectButton);
         Assert.True(results.sceneObject.activeSelf);

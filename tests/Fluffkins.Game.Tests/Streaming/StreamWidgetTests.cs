@@ -109,8 +109,8 @@ public sealed class StreamWidgetTests
         Assert.True(results.sceneObject.activeSelf);
         Assert.Equal(Streams.streams[0].Profit(0), CurrencyManager.instance.coins);
         Assert.False(Widget.collectGroup.activeSelf);
-        game.Host.Advance(0.8);
-        Assert.Equal("+" + Streams.streams[0].Profit(0), results.coinsText!.text);
+        game.Host.Advance(6);
+        Assert.Equal("+" + Streams.streams[0].Profit(0), results.rewardCardTexts[0].text);
         game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
         game.Host.Advance(0.6);
         Assert.False(results.sceneObject.activeSelf);

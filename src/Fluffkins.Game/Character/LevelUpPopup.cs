@@ -1,0 +1,223 @@
+using System.Globalization;
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The level-up: <see cref="GiveRewards"/> grants the new level's reward and 2 diamonds the moment the level rises;
+/// the popup, opened later at the next point that checks <see cref="triggerPopup"/>, presents the level, the
+/// reward card and, for a costume, the style points flying into the style counter.
+/// </summary>
+public sealed partial class LevelUpPopup : DuePopup
+{
+    public const int LevelDiamonds = 2;
+    public const string ShopSlotType = "Shop Slot", CostumeType = "Costume", FurnitureType = "Furniture",
+        SuperFanType = "Super Fan", CoinsType = "Coins";
+
+    public SceneObject? levelDisplay;
+    public Text? levelText;
+    public ParticleEmitter? starParticle;
+    public SceneObject? styleDisplay;
+    public Text? styleAmountText;
+    public SceneObject? costumeStyleDisplay;
+    public Text? costumeStyleText;
+    public SceneObject? rewardCardGroup;
+    public Image? rewardIcon;
+    public Image? lightRay;
+    public ParticleEmitter? confettiParticle;
+    public Tween? rewardRayTween;
+    public LevelRewardData? currentRewardData;
+    public string currentRewardType = ShopSlotType;
+    public Text? rewardTypeText;
+    public Image? newStar;
+    public Text? coinAmountText;
+
+    private DelayedCall? step;
+    private Sequence? pops;
+
+    private static LevelRewardData? RewardOfLevel()
+    {
+        var player = PlayerManager.instance;
+        var k = player.playerLevel - 2;
+        return k >= 0 && k < player.levelRewards.Count ? player.levelRewards[k] : null;
+    }
+
+    /// <summary>Grants the reward of the level just reached and 2 diamonds; the level-up saves afterwards.</summary>
+    public void GiveRewards()
+    {
+        currentRewardData = RewardOfLevel();
+        var currency = CurrencyManager.instance;
+        currency.ModifyDiamonds(LevelDiamonds);
+        currency.UpdateDiamondsText();
+        costumeStyleDisplay?.SetActive(false);
+        currentRewardType = ShopSlotType;
+        var reward = currentRewardData;
+        if (reward == null)
+        {
+            runtime.Log($"No level reward is authored for level {PlayerManager.instance.playerLevel}.");
+            return;
+        }
+        if (reward.Resolve() is { } problem) runtime.Log($"Level {PlayerManager.instance.playerLevel} reward: {problem}");
+        switch (reward.rewardType)
+        {
+            case LevelRewardData.RewardType.Costume when reward.costumeData != null:
+                CostumeManager.instance.AddCostume(reward.costumeData);
+                currentRewardType = CostumeType;
+                costumeStyleDisplay?.SetActive(true);
+                if (costumeStyleText != null) costumeStyleText.text = "+" + Number(reward.costumeData.stylePower);
+                break;
+            case LevelRewardData.RewardType.Furniture when reward.furnitureData != null:
+                FurnitureManager.instance.AddFurniture(reward.furnitureData);
+                currentRewardType = FurnitureType;
+                break;
+            case LevelRewardData.RewardType.SuperFan when reward.fanData != null:
+                SuperFanManager.instance.UnlockSuperFan(reward.fanData);
+                currentRewardType = SuperFanType;
+                break;
+            case LevelRewardData.RewardType.Coins:
+                currency.ModifyCoins(reward.rewardValue);
+                currency.UpdateCoinsText();
+                if (coinAmountText != null) coinAmountText.text = Number(reward.rewardValue);
+                currentRewardType = CoinsType;
+                break;
+        }
+        if (rewardIcon != null && reward.rewardIcon.Length > 0) rewardIcon.sprite = runtime.Sprites.Get(reward.rewardIcon);
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private CostumeData? RewardCostume =>
+        currentRewardData is { rewardType: LevelRewardData.RewardType.Costume, costumeData: { } c } ? c : null;
+
+    protected override void Start()
+    {
+        // The ray turns from the popup's first showing on, whether or not it is shown again.
+        if (lightRay != null)
+            rewardRayTween = lightRay.transform.RotateTo(180f, 5f, Ease.Linear).SetRelative().SetLoops(-1, LoopType.Incremental);
+    }
+
+    protected override void OnEnable()
+    {
+        // Enabled once while the builder is still adding its parts: nothing to show yet.
+        if (mainCanvas == null) return;
+        if (levelDisplay != null) levelDisplay.transform.localScale = Vector3.Zero;
+        foreach (var card in Cards()) { card.transform.localScale = Vector3.Zero; card.SetActive(false); }
+        if (closeButton != null) { closeButton.transform.localScale = Vector3.Zero; closeButton.sceneObject.SetActive(false); }
+        base.OnEnable();
+        Present();
+    }
+
+    private IEnumerable<SceneObject> Cards()
+    {
+        if (rewardCardGroup == null) yield break;
+        foreach (var child in rewardCardGroup.Children) yield return child;
+    }
+
+    private void Present()
+    {
+        currentRewardData = RewardOfLevel();
+        var player = PlayerManager.instance;
+        if (levelText != null) levelText.text = Number(player.playerLevel);
+        var coins = currentRewardType == CoinsType;
+        if (rewardTypeText != null)
+        {
+            rewardTypeText.text = Strings.Get("levelUp.type." + currentRewardType.Replace(" ", ""));
+            rewardTypeText.sceneObject.SetActive(!coins);
+        }
+        newStar?.sceneObject.SetActive(!coins);
+        coinAmountText?.sceneObject.SetActive(coins);
+        var total = CostumeManager.instance.GetTotalStylePower();
+        if (styleAmountText != null) styleAmountText.text = Number(total - (RewardCostume?.stylePower ?? 0));
+        RewardPopupMusic.Shown(stopsMusic: true);
+        step?.Cancel();
+        step = Invoke(PopLevel, 0.45f);
+    }
+
+    private Localisation Strings => runtime.Services.localisation;
+
+    private void PopLevel()
+    {
+        if (levelDisplay != null) Pop(levelDisplay.transform, 1.1f, 0.31f, 0.045f);
+        starParticle?.Play();
+        AudioManager.instance?.PlayOneShot("LevelUp");
+        step = Invoke(ShowCards, 0.55f);
+    }
+
+    private void ShowCards()
+    {
+        foreach (var card in Cards())
+        {
+            card.SetActive(true);
+            Pop(card.transform, 1.05f, 0.21f, 0.035f);
+        }
+        confettiParticle?.Play();
+        AudioManager.instance?.PlayOneShot("RewardCardAppear");
+        step = RewardCostume != null ? Invoke(FlyStyleTokens, 1.05f) : Invoke(ShowCloseButton, 0.75f);
+    }
+
+    private void FlyStyleTokens()
+    {
+        var costume = RewardCostume!;
+        var template = CurrencyManager.instance.tokenObtainAnimation;
+        var card = rewardCardGroup != null && rewardCardGroup.transform.childCount > 1 ? rewardCardGroup.transform.GetChild(1) : null;
+        if (template != null && card != null && styleDisplay != null && costume.stylePower > 0)
+        {
+            var burst = template.CloneAt(card.position, transform);
+            burst.GetMovePosition(styleDisplay.transform.position);
+            burst.GetRewardInformation("StyleIcon", 0, costume.stylePower);
+            burst.SetSpawnedTokenMax(costume.stylePower);
+        }
+        step = Invoke(CountStyle, 1.05f);
+    }
+
+    private void CountStyle()
+    {
+        var costume = RewardCostume!;
+        if (styleDisplay != null) Pop(styleDisplay.transform, 1.1f, 0.16f, 0.075f);
+        var total = CostumeManager.instance.GetTotalStylePower();
+        var counter = styleDisplay?.GetComponent<NumberAnimator>();
+        if (counter != null) counter.AnimateNumber(total - costume.stylePower, total);
+        else if (styleAmountText != null) styleAmountText.text = Number(total);
+        AudioManager.instance?.PlayOneShot("EmojiCoin");
+        step = Invoke(ShowCloseButton, 0.75f);
+        if (PlayerManager.instance.playerLevel == 2) Invoke(StartStylePointsTutorial, 0.75f);
+    }
+
+    /// <summary>Raised when the level-2 style count has finished: the style-points lesson begins over the popup.</summary>
+    public event Action? StylePointsTutorialDue;
+
+    private void StartStylePointsTutorial() => StylePointsTutorialDue?.Invoke();
+
+    private void ShowCloseButton()
+    {
+        if (closeButton == null) return;
+        closeButton.sceneObject.SetActive(true);
+        Pop(closeButton.transform, 1.05f, 0.21f, 0.035f);
+    }
+
+    private void Pop(Transform t, float over, float up, float settle)
+    {
+        t.localScale = Vector3.Zero;
+        pops = runtime.Tweens.Sequence()
+            .Append(t.ScaleTo(over, up, Ease.OutCubic))
+            .Append(t.ScaleTo(1f, settle));
+    }
+
+    public override void InitiateClose()
+    {
+        base.InitiateClose();
+        RewardPopupMusic.Closing(restartsMusic: true);
+    }
+
+    /// <summary>Hides the popup, then opens what waits behind it: the fan gift, else a new memory.</summary>
+    public override void Close()
+    {
+        step?.Cancel();
+        pops?.Kill();
+        base.Close();
+        EventManager.instance.LevelUpPopupClosed();
+        RewardFollowUps.OpenAfterLevelUp();
+        if (TutorialManager.instance.equipFurnitureTutorialCleared) StateManager.instance.EnableAllButtons();
+    }
+}

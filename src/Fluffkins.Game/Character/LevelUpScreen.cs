@@ -1,0 +1,80 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+// The level-up's scene objects: a ribbon, the level star popping before a turning ray, two cards (the 2 diamonds
+// and the level's reward) and the style counter the costume's points fly into.
+public sealed partial class LevelUpPopup
+{
+    /// <summary>Builds the popup, hidden, under a popup layer; <paramref name="close"/> is the controller's close.</summary>
+    public static LevelUpPopup Create(Transform parent, Action close)
+    {
+        var popup = HomePopups.Shell<LevelUpPopup>(parent, "LevelUpPopup");
+        var root = popup.sceneObject;
+        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
+        var panel = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 900, 1200);
+        panel.raycastTarget = true;
+        popup.mainCanvas = panel.sceneObject;
+        var body = panel.transform;
+
+        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", 0, 200, 780, 780);
+        popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.85f };
+        var ribbon = HomeUi.Image("Ribbon", body, "ui/panel_header#butter", 0, 560, 760, 170);
+        HomeUi.Localized("Title", ribbon.transform, "levelUp.title", 0, 10, 560, 90, 62).color = HomeUi.Ink;
+
+        var level = HomeUi.Rect("LevelDisplay", body, 0, 240, 360, 360);
+        popup.levelDisplay = level;
+        HomeUi.Image("Star", level.transform, "icons/star", 0, 0, 340, 340);
+        popup.levelText = HomeUi.Label("LevelText", level.transform, "2", 0, -10, 200, 130, 110);
+        HomeUi.Localized("Caption", body, "levelUp.newLevel", 0, 40, 700, 64, 44);
+        popup.starParticle = Burst(popup, level.transform, "ui/sparkle", 30, 420f, 40f);
+
+        var cards = HomeUi.Rect("RewardCards", body, 0, -230, 900, 300);
+        popup.rewardCardGroup = cards;
+        var diamonds = HomeUi.Image("DiamondCard", cards.transform, "ui/card#sky", -140, 0, 220, 270);
+        HomeUi.Image("Icon", diamonds.transform, "icons/diamond", 0, 30, 120, 120);
+        HomeUi.Label("Amount", diamonds.transform, "+" + LevelDiamonds, 0, -80, 180, 64, 50);
+        var reward = HomeUi.Image("RewardCard", cards.transform, "ui/card#blush", 140, 0, 220, 270);
+        popup.rewardIcon = HomeUi.Image("Icon", reward.transform, "icons/gift", 0, 30, 150, 150);
+        popup.rewardTypeText = HomeUi.Label("Type", reward.transform, "", 0, -80, 200, 56, 38);
+        popup.coinAmountText = HomeUi.Label("Coins", reward.transform, "", 0, -80, 200, 64, 50);
+        popup.newStar = HomeUi.Image("NewStar", reward.transform, "icons/star", 90, 115, 80, 80);
+        var bonus = HomeUi.Image("CostumeStyle", reward.transform, "ui/button_pill#cream", 0, 150, 170, 60);
+        HomeUi.Image("Icon", bonus.transform, "icons/style", -50, 0, 50, 50);
+        popup.costumeStyleText = HomeUi.Label("Text", bonus.transform, "+0", 20, 2, 100, 46, 34);
+        popup.costumeStyleDisplay = bonus.sceneObject;
+        bonus.sceneObject.SetActive(false);
+
+        var style = HomeUi.Image("StyleDisplay", body, "ui/button_pill#cream", 0, -450, 260, 90);
+        HomeUi.Image("Icon", style.transform, "icons/style", -80, 0, 76, 76);
+        popup.styleAmountText = HomeUi.Label("Amount", style.transform, "0", 30, 2, 150, 64, 46);
+        var counter = style.sceneObject.AddComponent<NumberAnimator>();
+        counter.targetText = popup.styleAmountText;
+        popup.styleDisplay = style.sceneObject;
+        popup.confettiParticle = Burst(popup, body, "ui/confetti_piece#pink", 36, 600f, 28f);
+
+        popup.closeButton = HomeUi.Button("CloseButton", body, "ui/button_pill#mint", 0, -570, 320, 120, close);
+        HomeUi.Localized("Label", popup.closeButton.transform, "levelUp.continue", 0, 6, 260, 80, 50);
+        panel.sceneObject.transform.localScale = Vector3.Zero;
+        root.SetActive(false);
+        return popup;
+    }
+
+    private static ParticleEmitter Burst(Behaviour owner, Transform parent, string sprite, int count, float speed, float size)
+    {
+        var e = owner.runtime.CreateObject("Burst", parent, ui: true).AddComponent<ParticleEmitter>();
+        e.sprite = owner.runtime.Sprites.Get(sprite);
+        e.burstCount = count;
+        e.duration = 0.1f;
+        e.minLifetime = 0.7f;
+        e.maxLifetime = 1.2f;
+        e.minSpeed = speed * 0.5f;
+        e.maxSpeed = speed;
+        e.startSize = size;
+        e.endSize = size * 0.4f;
+        e.gravity = new Vector2(0, -speed * 0.7f);
+        e.randomRotation = true;
+        return e;
+    }
+}

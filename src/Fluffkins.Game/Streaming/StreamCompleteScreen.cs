@@ -1,0 +1,131 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+// The results popup's scene objects: a tall panel with the ribbon on top, the character before a turning ray,
+// the level badge and fame bar, the spot the present drops onto and the row of reward cards below it.
+public sealed partial class StreamCompletePopup
+{
+    private const float CardWidth = 200, CardHeight = 250, CardRowY = -330;
+    private static readonly float[] CardXs = [-330, -110, 110, 330, -220, 0, 220];
+    private static readonly (string icon, string palette, bool bonus)[] CardLooks =
+        [("icons/coin", "butter", false), ("icons/fan", "blush", false), ("icons/coin", "lavender", true), ("icons/fan", "lavender", true)];
+
+    /// <summary>Builds the popup, hidden, under a popup layer.</summary>
+    public static StreamCompletePopup Create(Transform parent)
+    {
+        var popup = HomePopups.Shell<StreamCompletePopup>(parent, "StreamCompletePopup");
+        var root = popup.sceneObject;
+        var close = popup.CloseFromButton;
+        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
+        var panel = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 920, 1380);
+        panel.raycastTarget = true;
+        popup.mainCanvas = panel.sceneObject;
+        var body = panel.transform;
+
+        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", 0, 300, 720, 720);
+        popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.8f };
+        var frame = HomeUi.Rect("CharacterFrame", body, 0, 160, 460, 460);
+        HomeUi.Image("Glow", frame.transform, "ui/circle_soft", 0, 150, 400, 400);
+        var puppet = popup.runtime.CreateObject("Character", frame.transform);
+        puppet.transform.localScale = new Vector3(2.1f, 2.1f, 1f);
+        var rig = puppet.AddComponent<AvatarRig>();
+        rig.dressOnStart = false;
+        popup.characterRig = rig;
+        popup.characterFrame = frame;
+
+        var ribbon = HomeUi.Image("TitleRibbon", body, "ui/panel_header#pink", 0, 640, 760, 170);
+        popup.titleRibbon = ribbon.sceneObject;
+        HomeUi.Localized("Title", ribbon.transform, "results.title", 0, 10, 560, 90, 60).color = HomeUi.White;
+
+        BuildLevel(popup, body);
+        BuildPresent(popup, body);
+        BuildCards(popup, body);
+
+        popup.closeButton = HomeUi.Button("CloseButton", body, "ui/button_pill#mint", 0, -570, 320, 130, close);
+        HomeUi.Localized("Label", popup.closeButton.transform, "results.collect", 0, 6, 260, 80, 50).color = HomeUi.Ink;
+        popup.advertButton = HomeUi.Button("AdvertButton", body, "ui/button_pill#gold", -AdvertCloseX * SpriteRenderer.PixelsPerUnit,
+            -570, 320, 130, popup.RequestDoubleCoins);
+        HomeUi.Image("Icon", popup.advertButton.transform, "icons/ad", -105, 4, 80, 80);
+        HomeUi.Localized("Label", popup.advertButton.transform, "results.double", 40, 6, 200, 80, 46).color = HomeUi.Ink;
+        panel.sceneObject.transform.localScale = Vector3.Zero;
+        root.SetActive(false);
+        return popup;
+    }
+
+    private static void BuildLevel(StreamCompletePopup popup, Transform body)
+    {
+        var level = HomeUi.Rect("LevelDisplay", body, 0, -90, 700, 150);
+        popup.levelDisplay = level;
+        var bar = HomeUi.Image("FameBar", level.transform, "ui/bar_bg", 60, 0, 520, 70);
+        popup.fameBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 10, 0, 480, 56);
+        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 10, 2, 300, 48, 34).color = HomeUi.White;
+        var star = HomeUi.Image("LevelStar", level.transform, "ui/button_round#butter", -260, 0, 160, 160);
+        HomeUi.Image("Star", star.transform, "icons/star", 0, 0, 130, 130).color = HomeUi.White with { a = 0.55f };
+        popup.levelText = HomeUi.Label("LevelText", star.transform, "1", 0, 0, 120, 84, 68);
+        popup.levelStar = star.sceneObject;
+        popup.levelUpParticle = Sparkles(popup, star.transform, "ui/sparkle", 24, 260f, 34f);
+    }
+
+    private static void BuildPresent(StreamCompletePopup popup, Transform body)
+    {
+        var present = HomeUi.Rect("Present", body, 0, -80, 260, 270);
+        HomeUi.Image("Box", present.transform, "ui/present_box#pink", 0, -30, 230, 180);
+        popup.presentLid = HomeUi.Image("Lid", present.transform, "ui/present_lid#pink", 0, 70, 260, 135).sceneObject;
+        popup.present = present;
+        popup.presentDropPosition = new Vector2(0, -80);
+        popup.burstParticle = Sparkles(popup, body, "ui/confetti_piece#butter", 40, 520f, 26f);
+        popup.burstParticle.sceneObject.rectTransform!.anchoredPosition = new Vector2(0, CardRowY + 20);
+    }
+
+    private static void BuildCards(StreamCompletePopup popup, Transform body)
+    {
+        foreach (var x in CardXs) popup.rewardCardPositions.Add(new Vector2(x, CardRowY));
+        var group = HomeUi.Rect("RewardCards", body, 0, 0, 920, 1380);
+        for (var i = 0; i < CardLooks.Length; i++)
+        {
+            var (icon, palette, bonus) = CardLooks[i];
+            var card = HomeUi.Image("Card" + i, group.transform, "ui/card#" + palette, CardXs[i], CardRowY, CardWidth, CardHeight);
+            HomeUi.Image("Icon", card.transform, icon, 0, 30, 120, 120);
+            if (bonus)
+            {
+                var tag = HomeUi.Image("BonusTag", card.transform, "ui/button_pill#pink", 0, 112, 190, 56);
+                HomeUi.Localized("Text", tag.transform, "results.styleBonus", 0, 2, 170, 44, 30).color = HomeUi.White;
+            }
+            var amount = HomeUi.Label("Amount", card.transform, "+0", 0, -72, 180, 64, 48);
+            var counter = amount.sceneObject.AddComponent<NumberAnimator>();
+            counter.targetText = amount;
+            counter.prefix = "+";
+            popup.rewardCards.Add(card.sceneObject);
+            popup.rewardCardTexts.Add(amount);
+            card.sceneObject.SetActive(false);
+        }
+    }
+
+    private static ParticleEmitter Sparkles(Behaviour owner, Transform parent, string sprite, int count, float speed, float size)
+    {
+        var o = owner.runtime.CreateObject("Burst", parent, ui: true);
+        var e = o.AddComponent<ParticleEmitter>();
+        e.sprite = owner.runtime.Sprites.Get(sprite);
+        e.burstCount = count;
+        e.duration = 0.1f;
+        e.minLifetime = 0.6f;
+        e.maxLifetime = 1.1f;
+        e.minSpeed = speed * 0.5f;
+        e.maxSpeed = speed;
+        e.startSize = size;
+        e.endSize = size * 0.4f;
+        e.gravity = new Vector2(0, -speed * 0.8f);
+        e.randomRotation = true;
+        return e;
+    }
+
+    private void CloseFromButton() => StateManager.instance.CloseStreamCompletePopup();
+
+    // Adverts arrive with their service; until then a watched advert is what GiveAdReward is told.
+    private void RequestDoubleCoins() => AdvertRequested?.Invoke();
+
+    /// <summary>The advert button asks for a "DoubleCoin" advert; its success calls <see cref="GiveAdReward"/>.</summary>
+    public event Action? AdvertRequested;
+}
