@@ -1,8 +1,8 @@
 namespace Fluffkins.Game;
 
 /// <summary>
-/// The reward for reaching one fame level. The catalogue names the item by its ID; the record carries the item
-/// itself once <see cref="Resolve"/> has looked it up in the wardrobe, furniture or super fan catalogue.
+/// The reward for reaching one fame level. The catalogue names the item by its ID; the game's catalogue fills in
+/// the item itself from the wardrobe, furniture or super fan catalogue when it checks the references.
 /// </summary>
 public sealed class LevelRewardData
 {
@@ -19,41 +19,6 @@ public sealed class LevelRewardData
     public string costumeID = "";
     public string furnitureID = "";
     public string fanID = "";
-
-    /// <summary>
-    /// Fills the item of the record's type from the live catalogues; returns a problem text when the ID names
-    /// nothing there, or null.
-    /// </summary>
-    public string? Resolve()
-    {
-        switch (rewardType)
-        {
-            case RewardType.Costume:
-                costumeData = CostumeManager.instance?.GetCostumeData(costumeID);
-                return costumeData == null ? $"\"{costumeID}\" names no costume." : null;
-            case RewardType.Furniture:
-                furnitureData = FurnitureManager.instance?.GetFurnitureData(furnitureID);
-                return furnitureData == null ? $"\"{furnitureID}\" names no furniture." : null;
-            case RewardType.SuperFan:
-                fanData = SuperFanManager.instance?.GetSuperFan(fanID);
-                return fanData == null ? $"\"{fanID}\" names no super fan." : null;
-            default:
-                return null;
-        }
-    }
-
-    public const string CatalogueName = "levelrewards";
-    /// <summary>Levels 2 to 30, one reward each.</summary>
-    public const int LevelsRewarded = PlayerManager.MaxLevelByFans - 1;
-
-    /// <summary>The authored rewards, checked for shape and for one record per level.</summary>
-    public static List<LevelRewardData> Load(Catalogue catalogue)
-    {
-        var list = catalogue.Load<LevelRewardData>(CatalogueName, validate: Validate);
-        if (list.Count != LevelsRewarded)
-            throw new CatalogueException($"{CatalogueName}.json: expected {LevelsRewarded} rewards (levels 2 to 30), found {list.Count}.");
-        return list;
-    }
 
     /// <summary>The authored shape: one reference of the record's type, coins only for a coin reward.</summary>
     public static string? Validate(LevelRewardData r)

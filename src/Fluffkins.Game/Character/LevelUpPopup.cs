@@ -34,7 +34,7 @@ public sealed partial class LevelUpPopup : DuePopup
     public Text? coinAmountText;
 
     private DelayedCall? step;
-    private Sequence? pops;
+    private Sequence? pops, opening;
 
     private static LevelRewardData? RewardOfLevel()
     {
@@ -58,7 +58,8 @@ public sealed partial class LevelUpPopup : DuePopup
             runtime.Log($"No level reward is authored for level {PlayerManager.instance.playerLevel}.");
             return;
         }
-        if (reward.Resolve() is { } problem) runtime.Log($"Level {PlayerManager.instance.playerLevel} reward: {problem}");
+        reward.furnitureData ??= FurnitureManager.instance.GetFurnitureData(reward.furnitureID);
+        reward.fanData ??= SuperFanManager.instance.GetSuperFan(reward.fanID);
         switch (reward.rewardType)
         {
             case LevelRewardData.RewardType.Costume when reward.costumeData != null:
@@ -97,14 +98,19 @@ public sealed partial class LevelUpPopup : DuePopup
             rewardRayTween = lightRay.transform.RotateTo(180f, 5f, Ease.Linear).SetRelative().SetLoops(-1, LoopType.Incremental);
     }
 
-    protected override void OnEnable()
+    // The level-up plays the quicker opening of the reward popups when shown.
+    protected override void OnEnable() { }
+
+    public override void OnShown()
     {
-        // Enabled once while the builder is still adding its parts: nothing to show yet.
-        if (mainCanvas == null) return;
+        base.OnShown();
+        step?.Cancel();
+        pops?.Kill();
+        opening?.Kill();
         if (levelDisplay != null) levelDisplay.transform.localScale = Vector3.Zero;
         foreach (var card in Cards()) { card.transform.localScale = Vector3.Zero; card.SetActive(false); }
         if (closeButton != null) { closeButton.transform.localScale = Vector3.Zero; closeButton.sceneObject.SetActive(false); }
-        base.OnEnable();
+        opening = QuickOpening.Play(this);
         Present();
     }
 
@@ -140,7 +146,7 @@ public sealed partial class LevelUpPopup : DuePopup
     {
         if (levelDisplay != null) Pop(levelDisplay.transform, 1.1f, 0.31f, 0.045f);
         starParticle?.Play();
-        AudioManager.instance?.PlayOneShot("LevelUp");
+        AudioManager.instance.PlayOneShot("LevelUp");
         step = Invoke(ShowCards, 0.55f);
     }
 
@@ -152,7 +158,7 @@ public sealed partial class LevelUpPopup : DuePopup
             Pop(card.transform, 1.05f, 0.21f, 0.035f);
         }
         confettiParticle?.Play();
-        AudioManager.instance?.PlayOneShot("RewardCardAppear");
+        AudioManager.instance.PlayOneShot("RewardCardAppear");
         step = RewardCostume != null ? Invoke(FlyStyleTokens, 1.05f) : Invoke(ShowCloseButton, 0.75f);
     }
 
@@ -179,7 +185,7 @@ public sealed partial class LevelUpPopup : DuePopup
         var counter = styleDisplay?.GetComponent<NumberAnimator>();
         if (counter != null) counter.AnimateNumber(total - costume.stylePower, total);
         else if (styleAmountText != null) styleAmountText.text = Number(total);
-        AudioManager.instance?.PlayOneShot("EmojiCoin");
+        AudioManager.instance.PlayOneShot("EmojiCoin");
         step = Invoke(ShowCloseButton, 0.75f);
         if (PlayerManager.instance.playerLevel == 2) Invoke(StartStylePointsTutorial, 0.75f);
     }
@@ -206,6 +212,7 @@ public sealed partial class LevelUpPopup : DuePopup
 
     public override void InitiateClose()
     {
+        opening?.Kill();
         base.InitiateClose();
         RewardPopupMusic.Closing(restartsMusic: true);
     }

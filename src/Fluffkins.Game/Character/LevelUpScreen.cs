@@ -10,18 +10,15 @@ public sealed partial class LevelUpPopup
     /// <summary>Builds the popup, hidden, under a popup layer; <paramref name="close"/> is the controller's close.</summary>
     public static LevelUpPopup Create(Transform parent, Action close)
     {
-        var popup = HomePopups.Shell<LevelUpPopup>(parent, "LevelUpPopup");
-        var root = popup.sceneObject;
-        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
-        var panel = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 900, 1200);
-        panel.raycastTarget = true;
-        popup.mainCanvas = panel.sceneObject;
-        var body = panel.transform;
+        // The close button comes last, popping in once the reward has been shown.
+        var frame = PopupFrame.Build<LevelUpPopup>(parent, "LevelUpPopup", close,
+            new PopupStyle { palette = "butter", width = 900, height = 1240, closeButton = false });
+        var popup = frame.popup;
+        var body = frame.body;
 
-        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", 0, 200, 780, 780);
+        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", 0, 220, 780, 780);
         popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.85f };
-        var ribbon = HomeUi.Image("Ribbon", body, "ui/panel_header#butter", 0, 560, 760, 170);
-        HomeUi.Localized("Title", ribbon.transform, "levelUp.title", 0, 10, 560, 90, 62).color = HomeUi.Ink;
+        popup.lightRay.transform.SetSiblingIndex(0);
 
         var level = HomeUi.Rect("LevelDisplay", body, 0, 240, 360, 360);
         popup.levelDisplay = level;
@@ -54,10 +51,7 @@ public sealed partial class LevelUpPopup
         popup.styleDisplay = style.sceneObject;
         popup.confettiParticle = Burst(popup, body, "ui/confetti_piece#pink", 36, 600f, 28f);
 
-        popup.closeButton = HomeUi.Button("CloseButton", body, "ui/button_pill#mint", 0, -570, 320, 120, close);
-        HomeUi.Localized("Label", popup.closeButton.transform, "levelUp.continue", 0, 6, 260, 80, 50);
-        panel.sceneObject.transform.localScale = Vector3.Zero;
-        root.SetActive(false);
+        popup.closeButton = PopupParts.PillButton(body, "CloseButton", "levelUp.continue", "mint", 0, -540, close, 320, 120);
         return popup;
     }
 

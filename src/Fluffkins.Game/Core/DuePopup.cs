@@ -9,9 +9,5 @@ public class DuePopup : Popup
     /// <summary>The popup is due to be shown; cleared when it is.</summary>
     public bool triggerPopup;
 
-    protected override void OnEnable()
-    {
-        triggerPopup = false;
-        base.OnEnable();
-    }
+    public override void OnShown() => triggerPopup = false;
 }

@@ -215,14 +215,10 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
         if (LevelUpPopupOf() is { } popup) popup.triggerPopup = true;
     }
 
-    private static LevelUpPopup? LevelUpPopupOf() => StateManager.instance?.levelUpPopup as LevelUpPopup;
+    private static LevelUpPopup? LevelUpPopupOf() => StateManager.instance.levelUpPopup;
 
-    /// <summary>The authored rewards are read when the manager registers, so a save restored at start can level up.</summary>
-    protected override void OnRegistered()
-    {
-        var catalogue = Catalogue.Default();
-        if (catalogue.Has(LevelRewardData.CatalogueName)) levelRewards = LevelRewardData.Load(catalogue);
-    }
+    /// <summary>The authored rewards are taken when the manager registers, so a save restored at start can level up.</summary>
+    protected override void OnRegistered() => levelRewards = catalogue.levelRewards;
 
     /// <summary>How many of the rewards of the levels reached so far open a shop slot.</summary>
     public int ShopSlotRewardsReached()

@@ -12,7 +12,7 @@ public sealed partial class StateManager
     public SuperFanListPopup? superFanListPopup;
     public SuperFanInfoPopup? superFanInfoPopup;
     public Popup? selectFurniturePopup;
-    public Popup? levelUpPopup;
+    public LevelUpPopup? levelUpPopup;
     public Popup? shopPopup;
     public Popup? buyConfirmationPopup;
     public Popup? characterCreationPopup;
@@ -25,7 +25,7 @@ public sealed partial class StateManager
     public Popup? memoryObtainedPopup;
     public Popup? taskListPopup;
     public Popup? deleteMemoryConfirmationPopup;
-    public Popup? furnitureGiftPopup;
+    public FurnitureGiftPopup? furnitureGiftPopup;
     public SettingsPopup? settingsPopup;
     public StreamTransitionPopup? streamTransitionPopup;
     public StreamCompletePopup? streamCompletePopup;

@@ -17,6 +17,8 @@ public sealed class GameCatalogue
     public required List<SuperFanData> superFans { get; init; }
     /// <summary>The main task chain and the daily pool (both empty when the task file is absent).</summary>
     public required TaskSettings tasks { get; init; }
+    /// <summary>The reward of each level from 2 to 30 (empty when the file is absent).</summary>
+    public required List<LevelRewardData> levelRewards { get; init; }
 
     /// <summary>Reads the game's own catalogue folder.</summary>
     public static GameCatalogue Default() => Load(Catalogue.Default());
@@ -32,6 +34,7 @@ public sealed class GameCatalogue
             costumes = files.Has("costumes") ? CostumeCatalogue.Load(files) : new(),
             superFans = new(),
             tasks = files.Has("tasks") ? TaskCatalogue.Load(files) : new(),
+            levelRewards = files.Has(LevelRewardCatalogue.Name) ? LevelRewardCatalogue.Load(files) : new(),
         };
         if (files.Has("superfans")) catalogue.superFans.AddRange(SuperFanCatalogue.Load(files, catalogue.streams));
         catalogue.CheckReferences();
@@ -47,6 +50,7 @@ public sealed class GameCatalogue
             foreach (var id in c.bonusStream) Require(topics, id, "costumes.json", i, c.costumeID, "stream topic");
             if (c.unlockStream.Length > 0) Require(topics, c.unlockStream, "costumes.json", i, c.costumeID, "stream topic");
         }
+        LevelRewardCatalogue.Resolve(levelRewards, costumes, superFans);
     }
 
     /// <summary>Stops the load when <paramref name="id"/> is not among the <paramref name="known"/> IDs of another file.</summary>

@@ -45,10 +45,9 @@ public sealed partial class FurnitureGiftPopup : DuePopup
             rewardRayTween = lightRay.transform.RotateTo(180f, 5f, Ease.Linear).SetRelative().SetLoops(-1, LoopType.Incremental);
     }
 
-    protected override void OnEnable()
+    public override void OnShown()
     {
-        if (mainCanvas == null) return;
-        base.OnEnable();
+        base.OnShown();
         if (furnitureIcon != null && currentFurniture != null)
             furnitureIcon.sprite = runtime.Sprites.Get(currentFurniture.FurnitureIcon());
         var fans = SuperFanManager.instance.superFanList;
@@ -89,6 +88,6 @@ public sealed partial class FurnitureGiftPopup : DuePopup
         slot.AnimateFurniture();
         PlayerManager.instance.petRig?.SetInteract(slot);
         StateManager.instance.SaveGame();
-        AudioManager.instance?.PlayOneShot("FurnitureAppear");
+        AudioManager.instance.PlayOneShot("FurnitureAppear");
     }
 }

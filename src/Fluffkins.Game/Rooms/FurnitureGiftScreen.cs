@@ -9,18 +9,13 @@ public sealed partial class FurnitureGiftPopup
     /// <summary>Builds the popup, hidden, under a popup layer; <paramref name="close"/> is the controller's close.</summary>
     public static FurnitureGiftPopup Create(Transform parent, Action close)
     {
-        var popup = HomePopups.Shell<FurnitureGiftPopup>(parent, "FurnitureGiftPopup");
-        var root = popup.sceneObject;
-        popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
-        var panel = HomeUi.Image("MainCanvas", root.transform, "ui/panel#mint", 0, 0, 880, 1120);
-        panel.raycastTarget = true;
-        popup.mainCanvas = panel.sceneObject;
-        var body = panel.transform;
-
-        var ribbon = HomeUi.Image("Ribbon", body, "ui/panel_header#mint", 0, 520, 760, 170);
-        HomeUi.Localized("Title", ribbon.transform, "gift.title", 0, 10, 600, 90, 54).color = HomeUi.Ink;
+        var frame = PopupFrame.Build<FurnitureGiftPopup>(parent, "FurnitureGiftPopup", close,
+            new PopupStyle { palette = "mint", width = 880, height = 1120 });
+        var popup = frame.popup;
+        var body = frame.body;
         popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", 0, 220, 640, 640);
         popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.8f };
+        popup.lightRay.transform.SetSiblingIndex(0);
         HomeUi.Image("Glow", body, "ui/circle_soft", 0, 220, 380, 380);
         popup.furnitureIcon = HomeUi.Image("FurnitureIcon", body, "icons/furniture", 0, 220, 300, 300);
 
@@ -30,13 +25,8 @@ public sealed partial class FurnitureGiftPopup
         popup.fanImage = HomeUi.Image("FanImage", body, "icons/super_fans", -300, -150, 200, 200);
         popup.fanIcon = HomeUi.Image("FanIcon", body, "icons/heart", -230, -60, 70, 70);
 
-        popup.closeButton = HomeUi.Button("CloseButton", body, "ui/button_close", 360, 530, 120, 120, close);
-        var later = HomeUi.Button("LaterButton", body, "ui/button_pill#cream", -180, -420, 300, 120, close);
-        HomeUi.Localized("Label", later.transform, "gift.later", 0, 6, 240, 80, 46);
-        popup.equipButton = HomeUi.Button("EquipButton", body, "ui/button_pill#pink", 180, -420, 300, 120, popup.EquipFurniture);
-        HomeUi.Localized("Label", popup.equipButton.transform, "gift.equip", 0, 6, 240, 80, 46).color = HomeUi.White;
-        panel.sceneObject.transform.localScale = Vector3.Zero;
-        root.SetActive(false);
+        PopupParts.PillButton(body, "LaterButton", "gift.later", "cream", -190, -430, close, 320, 120);
+        popup.equipButton = PopupParts.PillButton(body, "EquipButton", "gift.equip", "pink", 190, -430, popup.EquipFurniture, 320, 120);
         return popup;
     }
 }

@@ -16,7 +16,6 @@ public static class HomePopups
         state.avatarPopup = Placeholder(t, "AvatarPopup", "icons/avatar", "blush", state.CloseAvatarPopup);
         state.avatarStatPopup = Placeholder(t, "AvatarStatPopup", "icons/level", "butter", state.CloseAvatarStatPopup);
         state.selectFurniturePopup = Placeholder(t, "SelectFurniturePopup", "icons/furniture", "mint", state.CloseSelectFurniturePopup);
-        state.levelUpPopup = Placeholder(t, "LevelUpPopup", "icons/star", "butter", state.CloseLevelUpPopup);
         state.shopPopup = Placeholder(t, "ShopPopup", "icons/shop", "coral", state.CloseShopPopup);
         state.buyConfirmationPopup = Placeholder(t, "BuyConfirmationPopup", "icons/coin", "coral", state.CloseBuyConfirmationPopup);
         state.characterCreationPopup = Placeholder(t, "CharacterCreationPopup", "icons/avatar", "pink", state.CloseCharacterCreationPopup);
@@ -30,7 +29,6 @@ public static class HomePopups
         state.taskListPopup = Placeholder(t, "TaskListPopup", "icons/tasks", "butter", state.CloseTaskListPopup);
         state.deleteMemoryConfirmationPopup = Placeholder(t, "DeleteMemoryConfirmationPopup", "icons/trash", "coral",
             state.CloseDeleteMemoryConfirmationPopup);
-        state.furnitureGiftPopup = Placeholder(t, "FurnitureGiftPopup", "icons/gift", "mint", state.CloseFurnitureGiftPopup);
         state.settingsPopup = SettingsPopup.Build(runtime, t, state.CloseSettingsPopup);
         state.streamQueuePopup = Placeholder(t, "StreamQueuePopup", "icons/stream", "pink", state.CloseStreamQueuePopup);
     }

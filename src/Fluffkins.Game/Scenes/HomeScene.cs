@@ -56,6 +56,8 @@ public sealed class HomeScene
         StreamScreens.Build(runtime, layers, state, stream, catalogue.streams);
         SuperFanScreens.Build(runtime, layers, state, catalogue.superFans.Count);
         HomePopups.Build(runtime, layers.popups, state);
+        CharacterScreens.Build(layers, state);
+        FanGiftScreens.Build(layers, state);
         PresentationScene.Build(runtime, root.transform, currency);
     }
 

@@ -73,24 +73,6 @@ public sealed partial class StreamCompletePopup
         SetButtonsInteractable(false);
     }
 
-    // The results open quicker than other popups: the reveal is the show.
-    private void PlayQuickOpening()
-    {
-        if (mainCanvas == null) return;
-        mainCanvas.transform.localScale = Vector3.Zero;
-        var s = runtime.Tweens.Sequence();
-        s.Append(mainCanvas.transform.ScaleTo(1.03f, 0.12f, Ease.OutCubic));
-        if (darkPanel != null) s.Join(darkPanel.ColorTo(new Color(0, 0, 0, 0.6f), 0.2f));
-        s.Join(Group(mainCanvas).FadeTo(1f, 0.06f));
-        s.Append(mainCanvas.transform.ScaleTo(1f, 0.025f));
-        s.AppendCallback(() =>
-        {
-            if (TutorialManager.instance is not { tutorialActive: true }) SetButtonsInteractable(true);
-        });
-        s.SetUpdate(unscaled: true);
-        opening = s;
-    }
-
     private void StartReveal() => After(RibbonDelay, AnimateTitleRibbon);
 
     private void Pop(SceneObject o, float over, float up, float fade, float settle, Action? then = null)
@@ -126,7 +108,7 @@ public sealed partial class StreamCompletePopup
 
     private void AnimateLevel()
     {
-        AudioManager.instance?.PlayOneShot("StreamComplete");
+        AudioManager.instance.PlayOneShot("StreamComplete");
         if (levelDisplay == null) { DropPresent(); return; }
         Run(levelDisplay.transform.ScaleTo(1f, 0.25f, Ease.InQuint));
         Run(Group(levelDisplay).FadeTo(1f, 0.25f).OnComplete(DropPresent));
@@ -165,7 +147,7 @@ public sealed partial class StreamCompletePopup
             Run(Group(present).FadeTo(0f, 0.3f));
         }
         burstParticle?.Play();
-        AudioManager.instance?.PlayOneShot("GiftBurst");
+        AudioManager.instance.PlayOneShot("GiftBurst");
         After(0.15f, BuildCards);
     }
 
@@ -181,7 +163,7 @@ public sealed partial class StreamCompletePopup
             Pop(card, 1.05f, 0.21f, 0.1f, 0.035f);
             Count(rewardList[i], 0, rewardAmountList[i]);
         }
-        AudioManager.instance?.PlayOneShot("RewardCardAppear");
+        AudioManager.instance.PlayOneShot("RewardCardAppear");
         // The coins paid fly on to the coin display as the cards land, so the balance is seen to grow.
         CurrencyFlyIn.Coins(this, Card(CoinCard)?.transform, Profit + ProfitBonus, delay: 0f);
         After(CardsToTokens, FlyFanTokens);
@@ -218,7 +200,7 @@ public sealed partial class StreamCompletePopup
 
     private void AnimateFameBar()
     {
-        AudioManager.instance?.PlayOneShot("FameBar");
+        AudioManager.instance.PlayOneShot("FameBar");
         if (fameBar == null) return;
         var player = PlayerManager.instance;
         if (player.playerLevel == tempLevel)

@@ -100,32 +100,25 @@ public sealed partial class StreamCompletePopup : Popup
         CurrencyManager.instance.ModifyCoins(extra);
         CurrencyManager.instance.UpdateCoinsText();
         advertButton?.sceneObject.SetActive(false);
-        AudioManager.instance?.PlayOneShot("AdCoinReward");
+        AudioManager.instance.PlayOneShot("AdCoinReward");
         FlyAdvertCoins();
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    // The results play their own quicker opening when shown.
+    protected override void OnEnable() { }
+
     /// <summary>
-    /// Shows the popup; the state controller opens it once the queue has handed it the stream. A second collect
-    /// while it is still up (two taps in quick succession) shows it afresh, so that stream is paid too.
+    /// Each showing pays the stream the queue handed over, then reveals it. A second collect while the results are
+    /// still up (two quick taps) shows them afresh, so that stream is paid too.
     /// </summary>
-    public void Open()
+    public override void OnShown()
     {
-        if (sceneObject.activeSelf) Shown();
-        else sceneObject.SetActive(true);
-    }
-
-    protected override void OnEnable() => Shown();
-
-    private void Shown()
-    {
-        // Enabled once while the builder is still adding its parts: nothing to show yet.
-        if (mainCanvas == null) return;
         ResetReveal();
         // The balances stand above the dimmed screen, so the coins can be seen arriving.
         StateManager.instance.RaiseCurrencyDisplaysFor(this);
-        PlayQuickOpening();
+        opening = QuickOpening.Play(this);
         tempLevel = PlayerManager.instance.playerLevel;
         if (levelText != null) levelText.text = Number(tempLevel);
         if (fameBar != null) fameBar.fillAmount = PlayerManager.instance.GetLevelUpBarPercentage(tempLevel);

@@ -15,7 +15,7 @@ public sealed partial class StreamCompletePopup
     /// <summary>Builds the popup, hidden, under a popup layer.</summary>
     public static StreamCompletePopup Create(Transform parent)
     {
-        var popup = HomePopups.Shell<StreamCompletePopup>(parent, "StreamCompletePopup");
+        var popup = PopupFrame.Shell<StreamCompletePopup>(parent, "StreamCompletePopup");
         var root = popup.sceneObject;
         var close = popup.CloseFromButton;
         popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
