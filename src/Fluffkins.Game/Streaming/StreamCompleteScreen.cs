@@ -94,6 +94,9 @@ public sealed partial class StreamCompletePopup
                 HomeUi.Localized("Text", tag.transform, "results.styleBonus", 0, 2, 170, 44, 30).color = HomeUi.White;
             }
             var amount = HomeUi.Label("Amount", card.transform, "+0", 0, -72, 180, 64, 48);
+            // The base cards also name what they pay.
+            if (i == CoinCard) popup.coinsText = HomeUi.Label("Caption", card.transform, "", 0, 100, 180, 40, 28);
+            if (i == FanCard) popup.fansText = HomeUi.Label("Caption", card.transform, "", 0, 100, 180, 40, 28);
             var counter = amount.sceneObject.AddComponent<NumberAnimator>();
             counter.targetText = amount;
             counter.prefix = "+";

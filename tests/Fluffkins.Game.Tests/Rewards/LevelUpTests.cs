@@ -1,0 +1,124 @@
+using static Fluffkins.Game.Tests.Rewards.RewardFixture;
+
+namespace Fluffkins.Game.Tests.Rewards;
+
+/// <summary>Reaching a level: its reward and 2 diamonds at once, the popup after the results, and what opens after.</summary>
+[Collection(GameCollection.Name)]
+public sealed class LevelUpTests
+{
+    private static LevelUpPopup LevelUp => StateManager.instance.levelUpPopup!;
+    private static FurnitureGiftPopup Gift => StateManager.instance.furnitureGiftPopup!;
+
+    /// <summary>A music stream paying 40 fans: collecting it from 0 fans reaches level 2.</summary>
+    private static GameSession ReachLevelTwo(LevelRewardData reward, int collected = 6)
+    {
+        var game = Playing(collected);
+        SetRewards((2, reward));
+        Music.fans[0] = 40;
+        FinishStream(game);
+        return game;
+    }
+
+    [Fact]
+    public void A_costume_at_level_2_is_owned_at_once_and_the_popup_counts_its_style_into_the_total()
+    {
+        var game = ReachLevelTwo(Reward(LevelRewardData.RewardType.Costume, StyleThree));
+        var wardrobe = CostumeManager.instance;
+        var before = wardrobe.GetTotalStylePower();
+        var diamonds = CurrencyManager.instance.diamonds;
+        var lessons = 0;
+        LevelUp.StylePointsTutorialDue += () => lessons++;
+
+        game.Host.Driver.Tap(StreamButton);
+        Assert.Equal(2, PlayerManager.instance.playerLevel);
+        Assert.True(wardrobe.GetCostumeOwned(StyleThree));
+        Assert.Equal(diamonds + 2, CurrencyManager.instance.diamonds);
+        Assert.True(LevelUp.triggerPopup);
+        Assert.False(LevelUp.sceneObject.activeSelf);
+
+        game.Host.Advance(WholeReveal);
+        game.Host.Driver.Tap(ResultsClose);
+        game.Host.Advance(0.7);
+        Assert.True(LevelUp.sceneObject.activeSelf);
+        Assert.False(LevelUp.triggerPopup);
+        Assert.Equal("2", LevelUp.levelText!.text);
+        Assert.Equal(before.ToString(), LevelUp.styleAmountText!.text);
+        Assert.Equal("Costume", LevelUp.rewardTypeText!.text);
+        Assert.True(LevelUp.costumeStyleDisplay!.activeSelf);
+        game.Host.Advance(4.5);
+        Assert.Equal((before + 3).ToString(), LevelUp.styleAmountText.text);
+        Assert.Equal(1, lessons);
+        Assert.True(game.Host.Driver.IsShown(LevelUpClose));
+    }
+
+    [Theory]
+    [InlineData(LevelRewardData.RewardType.Coins, 500, 500, false)]
+    [InlineData(LevelRewardData.RewardType.ShopSlot, 0, 0, true)]
+    public void A_coin_reward_shows_its_amount_and_a_shop_slot_grants_only_the_diamonds(LevelRewardData.RewardType type, int value,
+        int coinsGained, bool typeShown)
+    {
+        var game = ReachLevelTwo(Reward(type, coins: value));
+        var coins = CurrencyManager.instance.coins;
+        var slots = PlayerManager.instance.ShopSlotRewardsReached();
+        CollectAndClose(game);
+        Assert.Equal(coins + 105 + coinsGained, CurrencyManager.instance.coins);
+        Assert.Equal(slots + (type == LevelRewardData.RewardType.ShopSlot ? 1 : 0), PlayerManager.instance.ShopSlotRewardsReached());
+        game.Host.Advance(2);
+        Assert.Equal(typeShown, game.Host.Driver.IsShown("Home/Popups/LevelUpPopup/MainCanvas/RewardCards/RewardCard/Type"));
+        Assert.Equal(typeShown, game.Host.Driver.IsShown("Home/Popups/LevelUpPopup/MainCanvas/RewardCards/RewardCard/NewStar"));
+        Assert.Equal(!typeShown, game.Host.Driver.IsShown("Home/Popups/LevelUpPopup/MainCanvas/RewardCards/RewardCard/Coins"));
+        if (!typeShown) Assert.Equal("500", LevelUp.coinAmountText!.text);
+    }
+
+    [Fact]
+    public void Two_levels_before_the_popup_grant_both_and_the_popup_shows_the_latest_once()
+    {
+        var game = Playing();
+        SetRewards((2, Reward(LevelRewardData.RewardType.Coins, coins: 500)), (3, Reward(LevelRewardData.RewardType.Coins, coins: 700)));
+        var coins = CurrencyManager.instance.coins;
+        var diamonds = CurrencyManager.instance.diamonds;
+        // 120 fans cross levels 2 and 3; the second level comes with the next change of fans.
+        PlayerManager.instance.ModifyFans(120);
+        PlayerManager.instance.ModifyFans(0);
+        Assert.Equal(3, PlayerManager.instance.playerLevel);
+        Assert.Equal(coins + 1200, CurrencyManager.instance.coins);
+        Assert.Equal(diamonds + 4, CurrencyManager.instance.diamonds);
+
+        FinishStream(game);
+        CollectAndClose(game);
+        Assert.True(LevelUp.sceneObject.activeSelf);
+        Assert.Equal("3", LevelUp.levelText!.text);
+        game.Host.Advance(2);
+        Assert.Equal("700", LevelUp.coinAmountText!.text);
+        game.Host.Driver.Tap(LevelUpClose);
+        game.Host.Advance(0.7);
+        Assert.False(LevelUp.sceneObject.activeSelf);
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
+    [Fact]
+    public void After_the_results_the_level_up_opens_then_the_fan_gift_and_nothing_after_it()
+    {
+        var game = ReachLevelTwo(Reward(LevelRewardData.RewardType.ShopSlot), collected: 0);
+        SuperFanManager.instance.fanGiftList.Add(Item("gift/lamp", FurnitureData.furnitureType.GroundSmall));
+        SuperFanManager.instance.fanGiftSlotList.Add(Slot(game, FurnitureData.furnitureType.GroundSmall, 1));
+        var closed = new List<string>();
+        EventManager.instance.onStreamCompletePopupClosed += () => closed.Add("results");
+        EventManager.instance.onLevelUpPopupClosed += () => closed.Add("level up");
+
+        CollectAndClose(game);
+        Assert.True(LevelUp.sceneObject.activeSelf);
+        Assert.False(Gift.sceneObject.activeSelf);
+        Assert.True(Gift.triggerPopup);
+        game.Host.Advance(2);
+        game.Host.Driver.Tap(LevelUpClose);
+        game.Host.Advance(0.7);
+        Assert.Equal(["results", "level up"], closed);
+        Assert.True(Gift.sceneObject.activeSelf);
+        Assert.False(Gift.triggerPopup);
+        game.Host.Advance(0.4);
+        game.Host.Driver.Tap(GiftLater);
+        game.Host.Advance(0.7);
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+}
