@@ -97,11 +97,11 @@ public sealed class SaveRecordTests
             CurrencyManager.instance.coins = 10;
         });
         // The level up on the way did not write; only the load's own final save and the stream catch-up after it did.
-        // It granted level 5's reward (the authored 400 coins) and its 2 diamonds.
+        // It granted level 5's reward (an authored super fan, no coins) and its 2 diamonds.
         Assert.Equal(savesBefore + 2, game.Store.saveCount);
         Assert.Equal(5, PlayerManager.instance.playerLevel);
-        Assert.Equal(LevelRewardData.RewardType.Coins, PlayerManager.instance.levelRewards[3].rewardType);
-        Assert.Equal(1244 + PlayerManager.instance.levelRewards[3].rewardValue, CurrencyManager.instance.coins);
+        Assert.Equal(LevelRewardData.RewardType.SuperFan, PlayerManager.instance.levelRewards[3].rewardType);
+        Assert.Equal(1244, CurrencyManager.instance.coins);
         Assert.Equal(58, CurrencyManager.instance.diamonds);
     }
 

@@ -58,7 +58,9 @@ public sealed partial class FurnitureGiftPopup : DuePopup
     private void ShowSender()
     {
         if (currentFan == null) return;
-        if (fanCommentText != null) fanCommentText.text = currentFan.fanName;
+        if (fanImage != null) fanImage.sprite = runtime.Sprites.Get(currentFan.FanInfoImage());
+        if (fanIcon != null) fanIcon.sprite = runtime.Sprites.Get(currentFan.FanIcon());
+        if (fanCommentText != null) fanCommentText.text = currentFan.GiftComments();
     }
 
     /// <summary>The equip button: close, then pan to the gift's slot and place it there.</summary>

@@ -49,13 +49,3 @@ public static class RoomsStandIn
         _ => (m.floorSmallOwnedList, m.floorSmallAmountList),
     };
 }
-
-/// <summary>Unlocking a super fan by name, until the super fans land with their own.</summary>
-public static class SuperFansStandIn
-{
-    public static void UnlockSuperFan(this SuperFanManager m, SuperFanData superFanData)
-    {
-        foreach (var f in m.superFanList)
-            if (f.fanName == superFanData.fanName) f.unlocked = true;
-    }
-}
