@@ -17,6 +17,8 @@ public sealed class GameCatalogue
     public required List<SuperFanData> superFans { get; init; }
     /// <summary>The main task chain and the daily pool (both empty when the task file is absent).</summary>
     public required TaskSettings tasks { get; init; }
+    /// <summary>The fans' furniture gifts of the first streams, in order (empty when the file is absent).</summary>
+    public required List<FanGiftEntry> fanGifts { get; init; }
     /// <summary>The reward of each level from 2 to 30 (empty when the file is absent).</summary>
     public required List<LevelRewardData> levelRewards { get; init; }
 
@@ -35,6 +37,7 @@ public sealed class GameCatalogue
             superFans = new(),
             tasks = files.Has("tasks") ? TaskCatalogue.Load(files) : new(),
             levelRewards = files.Has(LevelRewardCatalogue.Name) ? LevelRewardCatalogue.Load(files) : new(),
+            fanGifts = files.Has(FanGiftCatalogue.Name) ? FanGiftCatalogue.Load(files) : new(),
         };
         if (files.Has("superfans")) catalogue.superFans.AddRange(SuperFanCatalogue.Load(files, catalogue.streams));
         catalogue.CheckReferences();

@@ -1,8 +1,15 @@
 namespace Fluffkins.Game;
 
-/// <summary>The fans' furniture gift on the popup layer.</summary>
+/// <summary>
+/// The fans' furniture gift on the popup layer, and the gift schedule pointed at the slots of the rooms (so this
+/// is built after the rooms).
+/// </summary>
 public static class FanGiftScreens
 {
-    public static void Build(HomeLayers layers, StateManager state) =>
+    public static void Build(HomeLayers layers, StateManager state, List<FanGiftEntry> gifts, FurnitureManager rooms,
+        SuperFanManager fans)
+    {
         state.furnitureGiftPopup = FurnitureGiftPopup.Create(layers.popups, state.CloseFurnitureGiftPopup);
+        FanGiftCatalogue.Apply(gifts, rooms, fans);
+    }
 }

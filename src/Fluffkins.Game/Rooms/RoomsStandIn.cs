@@ -39,6 +39,8 @@ public static class RoomsStandIn
 
     public static string FurnitureIcon(this FurnitureData f) => "icons/furniture";
 
+    public static bool HasFurnitureCatalogue(this FurnitureManager m) => m.furnitureList.Count > 0;
+
     private static (List<string> owned, List<int> amounts) ListsOf(this FurnitureManager m, FurnitureData.furnitureType t) => t switch
     {
         FurnitureData.furnitureType.WallLarge => (m.wallLargeOwnedList, m.wallLargeAmountList),

@@ -37,8 +37,8 @@ public sealed class HomeScene
         var currency = Add<CurrencyManager>(runtime);
         var stream = Add<StreamManager>(runtime);
         Add<CostumeManager>(runtime);
-        Add<FurnitureManager>(runtime);
-        Add<SuperFanManager>(runtime);
+        var rooms = Add<FurnitureManager>(runtime);
+        var fans = Add<SuperFanManager>(runtime);
         Add<MemoryManager>(runtime);
         Add<ShopManager>(runtime);
         var tasks = Add<TaskManager>(runtime);
@@ -57,8 +57,8 @@ public sealed class HomeScene
         SuperFanScreens.Build(runtime, layers, state, catalogue.superFans.Count);
         HomePopups.Build(runtime, layers.popups, state);
         CharacterScreens.Build(layers, state);
-        FanGiftScreens.Build(layers, state);
         PresentationScene.Build(runtime, root.transform, currency);
+        FanGiftScreens.Build(layers, state, catalogue.fanGifts, rooms, fans);
     }
 
     private T Add<T>(Runtime runtime) where T : Manager<T>, new()

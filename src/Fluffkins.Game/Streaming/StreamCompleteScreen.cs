@@ -26,10 +26,12 @@ public sealed partial class StreamCompletePopup
 
         popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", 0, 300, 720, 720);
         popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.8f };
-        var frame = HomeUi.Rect("CharacterFrame", body, 0, 160, 460, 460);
-        HomeUi.Image("Glow", frame.transform, "ui/circle_soft", 0, 150, 400, 400);
+        var frame = HomeUi.Rect("CharacterFrame", body, 0, 250, 460, 460);
+        HomeUi.Image("Glow", frame.transform, "ui/circle_soft", 0, 10, 400, 400);
+        // Feet low in the frame, so the head stays clear of the ribbon.
         var puppet = popup.runtime.CreateObject("Character", frame.transform);
-        puppet.transform.localScale = new Vector3(2.1f, 2.1f, 1f);
+        puppet.transform.localPosition = new Vector3(0, -190, 0);
+        puppet.transform.localScale = new Vector3(1.8f, 1.8f, 1f);
         var rig = puppet.AddComponent<AvatarRig>();
         rig.dressOnStart = false;
         popup.characterRig = rig;
@@ -126,9 +128,23 @@ public sealed partial class StreamCompletePopup
 
     private void CloseFromButton() => StateManager.instance.CloseStreamCompletePopup();
 
-    // Adverts arrive with their service; until then a watched advert is what GiveAdReward is told.
-    private void RequestDoubleCoins() => AdvertRequested?.Invoke();
+    public const string DoubleCoinAdvert = "DoubleCoin";
 
-    /// <summary>The advert button asks for a "DoubleCoin" advert; its success calls <see cref="GiveAdReward"/>.</summary>
-    public event Action? AdvertRequested;
+    // The advert button asks for a "DoubleCoin" video; a reward earned for it while the results are up doubles.
+    private void RequestDoubleCoins()
+    {
+        var adverts = runtime.Services.adverts;
+        if (!adverts.IsRewardedVideoAvailable()) return;
+        if (!listening)
+        {
+            adverts.RewardEarned += placement =>
+            {
+                if (placement == DoubleCoinAdvert && exists && sceneObject.activeSelf) GiveAdReward();
+            };
+            listening = true;
+        }
+        adverts.ShowRewardedVideo(DoubleCoinAdvert);
+    }
+
+    private bool listening;
 }

@@ -1,3 +1,4 @@
+using Fluffkins.Engine;
 using static Fluffkins.Game.Tests.Rewards.RewardFixture;
 
 namespace Fluffkins.Game.Tests.Rewards;
@@ -54,9 +55,12 @@ public sealed class StreamResultsTests
         FinishStream(game);
         game.Host.Driver.Tap(StreamButton);
         game.Host.Advance(WholeReveal);
-        Assert.True(game.Host.Driver.IsShown("Home/StreamPopups/StreamCompletePopup/MainCanvas/AdvertButton"));
-
-        Results.GiveAdReward();
+        Assert.Equal(["Stream_Reward_Claimed"], ((RecordingAnalytics)game.Runtime.Services.analytics).events.Select(e => e.name));
+        var adverts = (RecordingAdverts)game.Runtime.Services.adverts;
+        adverts.available = true;
+        game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/AdvertButton");
+        Assert.Equal(["DoubleCoin"], adverts.shown);
+        adverts.Reward("DoubleCoin");
         Assert.Equal(2 * (105 + 21), CurrencyManager.instance.coins);
         Assert.Equal(14, PlayerManager.instance.playerFans);
         Assert.False(game.Host.Driver.IsShown("Home/StreamPopups/StreamCompletePopup/MainCanvas/AdvertButton"));
