@@ -27,7 +27,7 @@ public sealed partial class LevelUpPopup
         HomeUi.Localized("Caption", body, "levelUp.newLevel", 0, 40, 700, 64, 44);
         popup.starParticle = Burst(popup, level.transform, "ui/sparkle", 30, 420f, 40f);
 
-        var cards = HomeUi.Rect("RewardCards", body, 0, -230, 900, 300);
+        var cards = HomeUi.Rect("RewardCards", body, 0, -190, 900, 300);
         popup.rewardCardGroup = cards;
         var diamonds = HomeUi.Image("DiamondCard", cards.transform, "ui/card#sky", -140, 0, 220, 270);
         HomeUi.Image("Icon", diamonds.transform, "icons/diamond", 0, 30, 120, 120);
@@ -43,7 +43,7 @@ public sealed partial class LevelUpPopup
         popup.costumeStyleDisplay = bonus.sceneObject;
         bonus.sceneObject.SetActive(false);
 
-        var style = HomeUi.Image("StyleDisplay", body, "ui/button_pill#cream", 0, -450, 260, 90);
+        var style = HomeUi.Image("StyleDisplay", body, "ui/button_pill#cream", 0, -400, 260, 90);
         HomeUi.Image("Icon", style.transform, "icons/style", -80, 0, 76, 76);
         popup.styleAmountText = HomeUi.Label("Amount", style.transform, "0", 30, 2, 150, 64, 46);
         var counter = style.sceneObject.AddComponent<NumberAnimator>();
@@ -51,7 +51,7 @@ public sealed partial class LevelUpPopup
         popup.styleDisplay = style.sceneObject;
         popup.confettiParticle = Burst(popup, body, "ui/confetti_piece#pink", 36, 600f, 28f);
 
-        popup.closeButton = PopupParts.PillButton(body, "CloseButton", "levelUp.continue", "mint", 0, -540, close, 320, 120);
+        popup.closeButton = PopupParts.PillButton(body, "CloseButton", "levelUp.continue", "mint", 0, -530, close, 320, 110);
         return popup;
     }
 
