@@ -23,7 +23,7 @@ public sealed partial class StateManager
     public Popup? memoryInfoPopup;
     public Popup? specialMemoryInfoPopup;
     public Popup? memoryObtainedPopup;
-    public Popup? taskListPopup;
+    public TaskListPopup? taskListPopup;
     public Popup? deleteMemoryConfirmationPopup;
     public FurnitureGiftPopup? furnitureGiftPopup;
     public SettingsPopup? settingsPopup;

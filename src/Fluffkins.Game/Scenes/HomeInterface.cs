@@ -17,7 +17,7 @@ public sealed class HomeInterface
 
     /// <summary>Builds the interface on its canvas during the scene's build, before the managers have registered themselves.</summary>
     public static HomeInterface Build(Runtime runtime, Transform layer, StateManager state, PlayerManager player,
-        CurrencyManager currency, TaskManager tasks)
+        CurrencyManager currency)
     {
         var ui = new HomeInterface();
         ui.canvas = layer.sceneObject;
@@ -134,14 +134,8 @@ public sealed class HomeInterface
         buttons[MainButton.Gift] = giftButton;
         groups[MainGroup.Gift] = gift;
 
-        // 10: the main task strip.
-        var task = Group("MainTask", t, 0.5f, 1);
-        var strip = HomeUi.Button("MainTaskDisplay", task.transform, "ui/button_pill#cream", 0, -300, 560, 96, state.OpenTaskListPopup);
-        HomeUi.Image("Icon", strip.transform, "icons/tasks", -235, 2, 70, 70);
-        HomeUi.Localized("Text", strip.transform, "home.mainTask", 30, 2, 440, 60, 36);
-        tasks.mainTaskDisplay = task;
-        tasks.notificationIcon = HomeUi.Badge(strip.transform, 255, 30, 44).sceneObject;
-        groups[MainGroup.MainTask] = task;
+        // 10: the main task strip; the task screens fill it.
+        groups[MainGroup.MainTask] = Group("MainTask", t, 0.5f, 1);
         return ui;
     }
 

@@ -26,7 +26,6 @@ public static class HomePopups
         state.memoryInfoPopup = Placeholder(t, "MemoryInfoPopup", "icons/camera", "sky", state.CloseMemoryInfoPopup);
         state.specialMemoryInfoPopup = Placeholder(t, "SpecialMemoryInfoPopup", "icons/star", "sky", state.CloseSpecialMemoryInfoPopup);
         state.memoryObtainedPopup = Placeholder(t, "MemoryObtainedPopup", "icons/camera", "sky", state.CloseMemoryObtainedPopup);
-        state.taskListPopup = Placeholder(t, "TaskListPopup", "icons/tasks", "butter", state.CloseTaskListPopup);
         state.deleteMemoryConfirmationPopup = Placeholder(t, "DeleteMemoryConfirmationPopup", "icons/trash", "coral",
             state.CloseDeleteMemoryConfirmationPopup);
         state.settingsPopup = SettingsPopup.Build(runtime, t, state.CloseSettingsPopup);

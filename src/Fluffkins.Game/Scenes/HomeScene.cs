@@ -52,8 +52,9 @@ public sealed class HomeScene
         layers.room = state.backgroundCanvas!.transform;
         player.avatarRig = runtime.CreateObject("Avatar", layers.room).AddComponent<AvatarRig>();
         player.petRig = runtime.CreateObject("Pet", layers.room).AddComponent<PetRig>();
-        HomeInterface.Build(runtime, layers.mainInterface, state, player, currency, tasks);
+        HomeInterface.Build(runtime, layers.mainInterface, state, player, currency);
         StreamScreens.Build(runtime, layers, state, stream, catalogue.streams);
+        TaskScreens.Build(runtime, layers, state, tasks);
         SuperFanScreens.Build(runtime, layers, state, catalogue.superFans.Count);
         HomePopups.Build(runtime, layers.popups, state);
         CharacterScreens.Build(layers, state);

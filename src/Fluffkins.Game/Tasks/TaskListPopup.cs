@@ -133,6 +133,8 @@ public sealed class TaskListPopup : Popup
         SetSprite(board.basePanel, basePanelSprites, state);
         board.ShowBar(state == 0, fill);
         SetText(board.taskProgressText, state == 0 ? progress : strings.Get("tasks.complete"));
+        // Light on the dark empty bar, dark on the full bar's pale green.
+        if (board.taskProgressText != null) board.taskProgressText.color = state == 0 ? HomeUi.White : HomeUi.Ink;
     }
 
     /// <summary>Claims daily task <paramref name="index"/>: pays, flies the reward in and marks the board claimed.</summary>
@@ -202,7 +204,8 @@ public sealed class TaskListPopup : Popup
 
     public IEnumerator AnimateDailyTaskBoardCoroutine()
     {
-        var boards = DailyBoards();
+        // A copy: refreshing the boards between frames refills the shared list.
+        var boards = DailyBoards().ToList();
         foreach (var b in boards) b.transform.localScale = Vector3.Zero;
         foreach (var b in boards)
         {

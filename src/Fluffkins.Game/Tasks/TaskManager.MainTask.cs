@@ -77,12 +77,17 @@ public sealed partial class TaskManager
         if (mainTaskPanel != null && board.basePanel != null) mainTaskPanel.sprite = board.basePanel.sprite;
         if (mainTaskIcon != null && board.taskIcon != null) mainTaskIcon.sprite = board.taskIcon.sprite;
         if (taskDescriptionText != null && board.taskDescriptionText != null) taskDescriptionText.text = board.taskDescriptionText.text;
-        if (progressText != null && board.taskProgressText != null) progressText.text = board.taskProgressText.text;
+        if (progressText != null && board.taskProgressText != null)
+        {
+            progressText.text = board.taskProgressText.text;
+            progressText.color = board.taskProgressText.color;
+        }
         var fill = board.progressBarFill?.fillAmount ?? 0;
         if (progressBarFill != null)
         {
             progressBarFill.fillAmount = fill;
-            progressBarFill.sceneObject.SetActive(fill < 1);
+            // The bar is the fill's parent: both go when the goal is reached.
+            (progressBarFill.sceneObject.parent ?? progressBarFill.sceneObject).SetActive(fill < 1);
         }
         progressBarMax?.sceneObject.SetActive(fill >= 1);
     }
