@@ -10,11 +10,15 @@ namespace Fluffkins.Desktop;
 public sealed class FontStashText : ITextMeasurer, IDisposable
 {
     private readonly FontSystem system;
+    // The same font file, asked only which code points it has glyphs for.
+    private readonly SkiaSharp.SKTypeface coverage;
 
     public FontStashText(byte[] fontBytes)
     {
         system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         system.AddFont(fontBytes);
+        using var data = SkiaSharp.SKData.CreateCopy(fontBytes);
+        coverage = SkiaSharp.SKTypeface.FromData(data);
     }
 
     /// <summary>The font at a pixel size, rounded to quarter pixels so sizes share glyph caches.</summary>
@@ -29,5 +33,11 @@ public sealed class FontStashText : ITextMeasurer, IDisposable
 
     public float LineHeight(float fontSize) => Font(fontSize).LineHeight;
 
-    public void Dispose() => system.Dispose();
+    public bool CanDraw(int codePoint) => coverage.ContainsGlyph(codePoint);
+
+    public void Dispose()
+    {
+        system.Dispose();
+        coverage.Dispose();
+    }
 }

@@ -91,6 +91,8 @@ public interface ITextMeasurer
     System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
     /// <summary>The height of one line at a font size.</summary>
     float LineHeight(float fontSize);
+    /// <summary>Whether the font has a glyph for a Unicode code point (text a player types keeps only those).</summary>
+    bool CanDraw(int codePoint) => true;
 }
 
 /// <summary>An 8-bit RGB picture, rows from the top.</summary>

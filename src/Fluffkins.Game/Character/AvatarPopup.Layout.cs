@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+// The wardrobe's scene: the puppet on its stage at the top left with the skin-tone picker under it, the player's
+// card (name, level, style, stats and shop) at the top right, the five tabs, and the grid of cards filling the rest.
+// Positions are reference pixels from the content area's centre.
+public sealed partial class AvatarPopup
+{
+    public const float PuppetScale = 1.45f;
+    public static readonly Vector2 CardSize = new(200, 170);
+    private static readonly string[] TabKeys = ["character.tab.eyes", "character.tab.hair", "character.tab.top",
+        "character.tab.bottom", "character.tab.shoes"];
+    private static readonly string[] TabIcons = ["character/eye_icon#eye02", "costumes/icons/hair/bob#cocoa",
+        "costumes/icons/top/hoodie#mint", "costumes/icons/bottom/skirt#pink", "costumes/icons/shoes/sneakers#pink"];
+
+    /// <summary>
+    /// Builds the hidden wardrobe on the popup layer with <paramref name="cards"/> grid cards (as many as the largest
+    /// category may need).
+    /// </summary>
+    public static AvatarPopup Create(Transform layer, CharacterCreationSettings settings, int cards, Action close,
+        Action openShop, Action openStats)
+    {
+        var frame = PopupFrame.Build<AvatarPopup>(layer, "AvatarPopup", close,
+            new PopupStyle { palette = "blush", width = 1000, height = 1720, y = -20 });
+        var popup = frame.popup;
+        var c = frame.content;
+        popup.BuildStage(c, settings);
+        popup.BuildPlayerCard(c, openShop, openStats);
+
+        popup.tabGroup = TabBar.Build(c, "Tabs", TabKeys, 150, 900, "blush", 130);
+        popup.tabGroup.onSelect.AddListener(popup.SetActiveTab);
+        for (var i = 0; i < popup.tabGroup.tabs.Count; i++)
+        {
+            var tab = popup.tabGroup.tabs[i].transform;
+            HomeUi.Image("Icon", tab, TabIcons[i], 0, 18, 70, 70);
+            var caption = tab.Find("Text")!.sceneObject.rectTransform!;
+            caption.anchoredPosition = new Vector2(0, -38);
+            caption.sizeDelta = new Vector2(150, 36);
+        }
+
+        var area = HomeUi.Rect("Wardrobe", c, 0, -350, 900, 860).rectTransform!;
+        HomeUi.Image("Back", area, "ui/panel_inset", 0, 0, 900, 860).color = HomeUi.White;
+        var gridArea = HomeUi.Rect("Area", area, 0, 0, 880, 840).rectTransform!;
+        var grid = CardGrid.Build(gridArea, CardSize, Columns, new Vector2(14, 10));
+        grid.grid.padding = new RectOffset(10, 10, 15, 10);
+        grid.SetContentHeight(FirstRowHeight);
+        popup.scrollView = grid.scroll;
+        popup.costumeButtonGroup = grid.content;
+        for (var i = 0; i < cards; i++) popup.costumeButtons.Add(popup.Card(grid.content, i));
+        for (var i = 0; i < settings.eyeColors; i++)
+            popup.eyeColorSprites.Add(layer.sceneObject.runtime.Sprites.Get(EyeSprite(i)));
+        return popup;
+    }
+
+    public static string EyeSprite(int i) => "character/eye_icon#eye" + (i + 1).ToString("00", CultureInfo.InvariantCulture);
+    public static string SkinSprite(int i) => "ui/swatch#skin" + (i + 1).ToString("00", CultureInfo.InvariantCulture);
+
+    private void BuildStage(RectTransform c, CharacterCreationSettings settings)
+    {
+        var stage = HomeUi.Image("Stage", c, "ui/circle_soft#peach", -215, 500, 440, 440);
+        background = stage;
+        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -175, 10, 10);
+        puppet.transform.localScale = new Vector3(PuppetScale, PuppetScale, 1);
+        avatarRig = puppet.AddComponent(new AvatarRig { dressOnStart = false });
+
+        // Closed: one swatch of the tone worn. Open: every tone in a strip across the stage's foot.
+        skinToneInactiveGroup = HomeUi.Rect("SkinToneClosed", c, -215, 290, 300, 100);
+        var opener = HomeUi.Button("OpenButton", skinToneInactiveGroup.transform, "ui/button_pill#cream", 0, 0, 300, 96, OpenSkinToneSelect);
+        HomeUi.Image("Swatch", opener.transform, "ui/swatch#skin01", -100, 2, 76, 76);
+        HomeUi.Localized("Text", opener.transform, "character.skinTone", 40, 3, 180, 56, 38);
+        skinToneActiveGroup = HomeUi.Image("SkinToneOpen", c, "ui/dropdown_bg", -30, 290, 860, 130).sceneObject;
+        skinToneActiveGroup.GetComponent<Image>()!.raycastTarget = true;
+        var row = HomeUi.Rect("Tones", skinToneActiveGroup.transform, -50, 0, 700, 110);
+        const float pitch = 116;
+        for (var i = 0; i < settings.skinTones; i++)
+        {
+            var tone = i;
+            HomeUi.Button("Tone" + i, row.transform, SkinSprite(i), -pitch * (settings.skinTones - 1) / 2 + pitch * i, 0, 100, 100,
+                () => UpdateSkinTone(tone));
+        }
+        skinToneGroup = row;
+        skinToneSelectedBorder = HomeUi.Image("SelectedBorder", row.Children[0].transform, "ui/ring#pink", 0, 0, 122, 122);
+        HomeUi.Button("Done", skinToneActiveGroup.transform, "ui/button_round#mint", 370, 0, 96, 96, CloseSkinToneSelect);
+        HomeUi.Image("Tick", skinToneActiveGroup.transform.Find("Done")!, "ui/checkmark", 0, 2, 60, 60);
+        skinToneActiveGroup.SetActive(false);
+    }
+
+    private void BuildPlayerCard(RectTransform c, Action openShop, Action openStats)
+    {
+        var card = HomeUi.Image("PlayerCard", c, "ui/panel_inset", 230, 520, 420, 380);
+        card.color = HomeUi.White;
+        var t = card.transform;
+        playerNameText = HomeUi.Label("PlayerName", t, PlayerNames.Default, 0, 130, 380, 80, 56);
+        playerNameText.minSize = 22;
+        var level = HomeUi.Image("LevelBadge", t, "icons/star", -110, 30, 110, 110);
+        playerLevelText = HomeUi.Label("LevelText", level.transform, "1", 0, -4, 60, 50, 44);
+        var style = HomeUi.Image("StyleTag", t, "ui/button_pill#cream", 80, 30, 200, 80);
+        HomeUi.Image("StyleIcon", style.transform, "icons/style", -62, 0, 60, 60);
+        totalStyleText = HomeUi.Label("StyleText", style.transform, "0", 24, 2, 110, 50, 40);
+        var stats = PopupParts.PillButton(t, "StatsButton", "character.stats", "butter", -100, -110, openStats, 190, 110);
+        stats.transform.Find("Text")!.sceneObject.rectTransform!.anchoredPosition = new Vector2(0, 6);
+        shopButton = PopupParts.PillButton(t, "ShopButton", "character.shop", "coral", 100, -110, openShop, 190, 110);
+    }
+
+    // One card: the base, the icon, the style power at its foot and the boost mark in its corner.
+    private CostumeButton Card(RectTransform content, int i)
+    {
+        var runtime = content.sceneObject.runtime;
+        CostumeButton? entry = null;
+        var card = HomeUi.Button("Card" + i, content, "ui/card#cream", 0, 0, CardSize.X, CardSize.Y, () => entry!.CostumeButtonPressed());
+        var button = entry = card.sceneObject.AddComponent<CostumeButton>();
+        button.avatarPopup = this;
+        button.buttonBase = card.GetComponent<Image>();
+        button.baseSprites = [runtime.Sprites.Get("ui/card#cream"), runtime.Sprites.Get("ui/card_worn#pink")];
+        button.costumeIcon = HomeUi.Image("Icon", card.transform, "character/eye_icon#eye01", 0, 14, 118, 118);
+        button.styleIcon = HomeUi.Image("StyleIcon", card.transform, "icons/style", -34, -58, 40, 40);
+        button.stylePowerText = HomeUi.Label("StylePower", card.transform, "0", 22, -58, 70, 36, 30);
+        button.boostIcon = HomeUi.Image("Boost", card.transform, "icons/speed", -68, 52, 50, 50);
+        card.sceneObject.SetActive(false);
+        return button;
+    }
+}

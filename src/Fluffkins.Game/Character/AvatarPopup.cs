@@ -1,0 +1,193 @@
+using System.Globalization;
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The wardrobe: tabs for eye colour and the four costume categories, a scrolling grid of what the player owns in
+/// the chosen tab (4 a row), a skin-tone picker and a preview puppet that changes with every choice. Everything
+/// chosen here is saved at once.
+/// </summary>
+public sealed partial class AvatarPopup : Popup
+{
+    public const int EyeColorTab = 0;
+    /// <summary>The grid's rule: (position ÷ 4) × 180 + 195 reference pixels of content for the cards so far.</summary>
+    public const int RowHeight = 180, FirstRowHeight = 195, Columns = 4;
+    public static readonly string[] ChangeAnimations = ["ChangeClothes01", "ChangeClothes02"];
+
+    public Button? shopButton;
+    /// <summary>The five tabs in order: eye colour, hair, top, bottom, shoes.</summary>
+    public TabBar? tabGroup;
+    /// <summary>Parent of the grid's cards, the content of <see cref="scrollView"/>.</summary>
+    public RectTransform? costumeButtonGroup;
+    public ScrollRect? scrollView;
+    public SceneObject? skinToneActiveGroup;
+    public SceneObject? skinToneInactiveGroup;
+    public Image? skinToneSelectedBorder;
+    public Image? eyeColorSelectedBorder;
+    /// <summary>Parents of the picker buttons; child i is value i.</summary>
+    public SceneObject? skinToneGroup;
+    public SceneObject? eyeColorGroup;
+    public List<Sprite> eyeColorSprites = new();
+    public AvatarRig? avatarRig;
+    public int activeTab = -1;
+    /// <summary>Kept for the page buttons, which the grid does not need: it scrolls through everything.</summary>
+    public int costumePage;
+    public Button? previousPageButton;
+    public Button? nextPageButton;
+    public Text? playerLevelText;
+    public Text? playerNameText;
+    public Text? totalStyleText;
+    public Image? background;
+    /// <summary>The grid's cards in child order; the grid shows as many of them as the tab needs.</summary>
+    public List<CostumeButton> costumeButtons = new();
+
+    private static PlayerManager player => PlayerManager.instance;
+
+    /// <summary>Each showing: the puppet dressed a moment later, the eye-colour tab, the player's level and name.</summary>
+    public void Shown()
+    {
+        if (avatarRig != null) Invoke(DressPreview, 0.1f);
+        activeTab = -1;
+        SetActiveTab(EyeColorTab);
+        if (playerLevelText != null) playerLevelText.text = player.playerLevel.ToString(CultureInfo.InvariantCulture);
+        if (playerNameText != null) playerNameText.text = player.playerName;
+        PlaceBorder(skinToneSelectedBorder, skinToneGroup, player.skinTone);
+        CloseSkinToneSelect();
+    }
+
+    private void DressPreview()
+    {
+        avatarRig!.SetSkin();
+        avatarRig.PlayAnimation(AvatarRig.IdleAnimation, true);
+    }
+
+    /// <summary>Shows tab <paramref name="t"/> (0 eye colour, 1-4 hair, top, bottom, shoes) and rebuilds the grid.</summary>
+    public void SetActiveTab(int t)
+    {
+        if (t == activeTab) return;
+        activeTab = t;
+        costumePage = 0;
+        tabGroup?.Select(t);
+        PopulateCostumes();
+        if (scrollView != null && costumeButtonGroup != null)
+        {
+            scrollView.StopMovement();
+            costumeButtonGroup.anchoredPosition = Vector2.Zero;
+        }
+    }
+
+    /// <summary>The category text of a costume tab, or null for the eye-colour tab.</summary>
+    public static string? Category(int tab) => tab switch
+    {
+        1 => "Hair",
+        2 => "Top",
+        3 => "Bottom",
+        4 => "Shoes",
+        _ => null,
+    };
+
+    /// <summary>Fills the grid with the active tab's entries and sets its content height by the grid's rule.</summary>
+    public void PopulateCostumes()
+    {
+        if (totalStyleText != null)
+            totalStyleText.text = CostumeManager.instance.GetTotalStylePower().ToString(CultureInfo.InvariantCulture);
+        foreach (var b in costumeButtons) b.sceneObject.SetActive(false);
+        var owned = Category(activeTab) is { } category ? CostumeManager.instance.OwnedList(category) : null;
+        var count = owned?.Count ?? eyeColorSprites.Count;
+        for (var k = 0; k < count && k < costumeButtons.Count; k++)
+        {
+            var card = costumeButtons[k];
+            if (owned == null) card.ShowEyeColor(eyeColorSprites[k], k == player.eyeball);
+            else if (CostumeManager.instance.GetCostumeData(owned[k]) is { } costume)
+                card.ShowCostume(costume, owned[k] == Worn(costume.Category()));
+            SetContentHeight(k);
+        }
+    }
+
+    /// <summary>The content height the grid's rule gives once the card at position <paramref name="k"/> is placed.</summary>
+    public static float ContentHeight(int k) => k / Columns * RowHeight + FirstRowHeight;
+
+    private void SetContentHeight(int k)
+    {
+        if (costumeButtonGroup != null) costumeButtonGroup.sizeDelta = costumeButtonGroup.sizeDelta with { Y = ContentHeight(k) };
+    }
+
+    private static string Worn(string category) => category switch
+    {
+        "Hair" => player.hairCostumeID,
+        "Top" => player.topCostumeID,
+        "Bottom" => player.bottomCostumeID,
+        _ => player.shoesCostumeID,
+    };
+
+    /// <summary>A card's tap: an eye colour is chosen, or the costume is worn with a little twirl.</summary>
+    public void CostumePressed(CostumeButton card)
+    {
+        var state = StateManager.instance;
+        if (card.currentCostume is not { } costume)
+        {
+            player.SetEyeball(costumeButtons.IndexOf(card));
+            avatarRig?.SetSkin();
+            state.SaveGame();
+            PopulateCostumes();
+            state.SaveGame();
+            return;
+        }
+        Wear(costume);
+        avatarRig?.SetSkin();
+        PopulateCostumes();
+        if (avatarRig != null)
+        {
+            var twirl = ChangeAnimations[runtime.Services.random.value < 0.5f ? 0 : 1];
+            avatarRig.PlayAnimation(twirl, false);
+            avatarRig.animationState.AddAnimation(0, AvatarRig.IdleAnimation, true, 0);
+        }
+        TaskManager.instance.IncreaseTaskProgress("CostumesChanged", 1);
+        EventManager.instance.CostumeButtonPressed();
+        state.SaveGame();
+    }
+
+    private static void Wear(CostumeData costume)
+    {
+        switch (costume.Category())
+        {
+            case "Hair": player.SetHairCostumeID(costume.costumeID); break;
+            case "Top": player.SetTopCostumeID(costume.costumeID); break;
+            case "Bottom": player.SetBottomCostumeID(costume.costumeID); break;
+            case "Shoes": player.SetShoesCostumeID(costume.costumeID); break;
+        }
+    }
+
+    /// <summary>A skin-tone button: the tone is worn and saved at once.</summary>
+    public void UpdateSkinTone(int i)
+    {
+        player.SetSkinTone(i);
+        avatarRig?.SetSkin();
+        PlaceBorder(skinToneSelectedBorder, skinToneGroup, i);
+        StateManager.instance.SaveGame();
+    }
+
+    public void OpenSkinToneSelect()
+    {
+        skinToneActiveGroup?.SetActive(true);
+        skinToneInactiveGroup?.SetActive(false);
+    }
+
+    public void CloseSkinToneSelect()
+    {
+        skinToneActiveGroup?.SetActive(false);
+        skinToneInactiveGroup?.SetActive(true);
+    }
+
+    /// <summary>Moves a selection ring onto child <paramref name="i"/> of a picker, drawn over that button.</summary>
+    public static void PlaceBorder(Image? border, SceneObject? group, int i)
+    {
+        if (border == null || group == null || i < 0 || i >= group.Children.Count) return;
+        var ring = border.rectTransform;
+        ring.SetParent(group.Children[i].transform, worldPositionStays: false);
+        ring.anchoredPosition = Vector2.Zero;
+        ring.SetAsLastSibling();
+    }
+}
