@@ -11,14 +11,16 @@ public sealed class FontStashText : ITextMeasurer, IDisposable
 {
     private readonly FontSystem system;
     // The same font file, asked only which code points it has glyphs for.
-    private readonly SkiaSharp.SKTypeface coverage;
+    private readonly SkiaSharp.SKTypeface typeface;
+    private readonly SkiaSharp.SKFont coverage;
 
     public FontStashText(byte[] fontBytes)
     {
         system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         system.AddFont(fontBytes);
         using var data = SkiaSharp.SKData.CreateCopy(fontBytes);
-        coverage = SkiaSharp.SKTypeface.FromData(data);
+        typeface = SkiaSharp.SKTypeface.FromData(data);
+        coverage = new SkiaSharp.SKFont(typeface);
     }
 
     /// <summary>The font at a pixel size, rounded to quarter pixels so sizes share glyph caches.</summary>
@@ -39,5 +41,6 @@ public sealed class FontStashText : ITextMeasurer, IDisposable
     {
         system.Dispose();
         coverage.Dispose();
+        typeface.Dispose();
     }
 }

@@ -9,7 +9,7 @@ namespace Fluffkins.Game;
 // Positions are reference pixels from the content area's centre.
 public sealed partial class AvatarPopup
 {
-    public const float PuppetScale = 1.45f;
+    public const float PuppetScale = 1.3f;
     public static readonly Vector2 CardSize = new(200, 170);
     private static readonly string[] TabKeys = ["character.tab.eyes", "character.tab.hair", "character.tab.top",
         "character.tab.bottom", "character.tab.shoes"];
@@ -30,7 +30,7 @@ public sealed partial class AvatarPopup
         popup.BuildStage(c, settings);
         popup.BuildPlayerCard(c, openShop, openStats);
 
-        popup.tabGroup = TabBar.Build(c, "Tabs", TabKeys, 150, 900, "blush", 130);
+        popup.tabGroup = TabBar.Build(c, "Tabs", TabKeys, 145, 900, "blush", 130);
         popup.tabGroup.onSelect.AddListener(popup.SetActiveTab);
         for (var i = 0; i < popup.tabGroup.tabs.Count; i++)
         {
@@ -45,7 +45,9 @@ public sealed partial class AvatarPopup
         HomeUi.Image("Back", area, "ui/panel_inset", 0, 0, 900, 860).color = HomeUi.White;
         var gridArea = HomeUi.Rect("Area", area, 0, 0, 880, 840).rectTransform!;
         var grid = CardGrid.Build(gridArea, CardSize, Columns, new Vector2(14, 10));
-        grid.grid.padding = new RectOffset(10, 10, 15, 10);
+        // Four cards a row from the left, the row centred in the area.
+        grid.grid.childAlignment = TextAnchor.UpperLeft;
+        grid.grid.padding = new RectOffset(19, 10, 15, 10);
         grid.SetContentHeight(FirstRowHeight);
         popup.scrollView = grid.scroll;
         popup.costumeButtonGroup = grid.content;
@@ -60,18 +62,18 @@ public sealed partial class AvatarPopup
 
     private void BuildStage(RectTransform c, CharacterCreationSettings settings)
     {
-        var stage = HomeUi.Image("Stage", c, "ui/circle_soft#peach", -215, 500, 440, 440);
+        var stage = HomeUi.Image("Stage", c, "ui/circle_soft#peach", -215, 540, 420, 420);
         background = stage;
-        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -175, 10, 10);
+        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -185, 10, 10);
         puppet.transform.localScale = new Vector3(PuppetScale, PuppetScale, 1);
         avatarRig = puppet.AddComponent(new AvatarRig { dressOnStart = false });
 
         // Closed: one swatch of the tone worn. Open: every tone in a strip across the stage's foot.
-        skinToneInactiveGroup = HomeUi.Rect("SkinToneClosed", c, -215, 290, 300, 100);
+        skinToneInactiveGroup = HomeUi.Rect("SkinToneClosed", c, -215, 285, 300, 100);
         var opener = HomeUi.Button("OpenButton", skinToneInactiveGroup.transform, "ui/button_pill#cream", 0, 0, 300, 96, OpenSkinToneSelect);
-        HomeUi.Image("Swatch", opener.transform, "ui/swatch#skin01", -100, 2, 76, 76);
+        skinToneSwatch = HomeUi.Image("Swatch", opener.transform, SkinSprite(0), -100, 2, 76, 76);
         HomeUi.Localized("Text", opener.transform, "character.skinTone", 40, 3, 180, 56, 38);
-        skinToneActiveGroup = HomeUi.Image("SkinToneOpen", c, "ui/dropdown_bg", -30, 290, 860, 130).sceneObject;
+        skinToneActiveGroup = HomeUi.Image("SkinToneOpen", c, "ui/dropdown_bg", -30, 285, 860, 130).sceneObject;
         skinToneActiveGroup.GetComponent<Image>()!.raycastTarget = true;
         var row = HomeUi.Rect("Tones", skinToneActiveGroup.transform, -50, 0, 700, 110);
         const float pitch = 116;

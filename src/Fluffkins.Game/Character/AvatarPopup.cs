@@ -40,21 +40,30 @@ public sealed partial class AvatarPopup : Popup
     public Text? playerNameText;
     public Text? totalStyleText;
     public Image? background;
+    /// <summary>The closed picker's swatch, in the tone worn.</summary>
+    public Image? skinToneSwatch;
     /// <summary>The grid's cards in child order; the grid shows as many of them as the tab needs.</summary>
     public List<CostumeButton> costumeButtons = new();
 
     private static PlayerManager player => PlayerManager.instance;
 
     /// <summary>Each showing: the puppet dressed a moment later, the eye-colour tab, the player's level and name.</summary>
-    public void Shown()
+    public override void OnShown()
     {
         if (avatarRig != null) Invoke(DressPreview, 0.1f);
         activeTab = -1;
         SetActiveTab(EyeColorTab);
         if (playerLevelText != null) playerLevelText.text = player.playerLevel.ToString(CultureInfo.InvariantCulture);
         if (playerNameText != null) playerNameText.text = player.playerName;
-        PlaceBorder(skinToneSelectedBorder, skinToneGroup, player.skinTone);
+        ShowSkinTone(player.skinTone);
         CloseSkinToneSelect();
+    }
+
+    /// <summary>The closing: the character on the home screen takes the new look as the wardrobe shrinks away.</summary>
+    public override void InitiateClose()
+    {
+        base.InitiateClose();
+        player.avatarRig?.SetSkin();
     }
 
     private void DressPreview()
@@ -147,6 +156,7 @@ public sealed partial class AvatarPopup : Popup
         TaskManager.instance.IncreaseTaskProgress("CostumesChanged", 1);
         EventManager.instance.CostumeButtonPressed();
         state.SaveGame();
+        runtime.Services.analytics.LogEvent("Costume_Changed", []);
     }
 
     private static void Wear(CostumeData costume)
@@ -165,8 +175,14 @@ public sealed partial class AvatarPopup : Popup
     {
         player.SetSkinTone(i);
         avatarRig?.SetSkin();
-        PlaceBorder(skinToneSelectedBorder, skinToneGroup, i);
+        ShowSkinTone(i);
         StateManager.instance.SaveGame();
+    }
+
+    private void ShowSkinTone(int i)
+    {
+        PlaceBorder(skinToneSelectedBorder, skinToneGroup, i);
+        if (skinToneSwatch != null) skinToneSwatch.sprite = runtime.Sprites.Get(SkinSprite(i));
     }
 
     public void OpenSkinToneSelect()

@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// The stats screen: charm, business, creativity and stamina as bars out of 10, the unspent points, and a plus on
 /// every row while there are points to spend.
 /// </summary>
-public sealed class AvatarStatPopup : Popup
+public sealed partial class AvatarStatPopup : Popup
 {
     /// <summary>Parent of the four rows.</summary>
     public SceneObject? statBarGroup;
@@ -17,7 +17,7 @@ public sealed class AvatarStatPopup : Popup
     private readonly List<StatBar> rows = new();
 
     /// <summary>Each showing: every row grows from empty to its level.</summary>
-    public void Shown() => UpdateStatBars();
+    public override void OnShown() => UpdateStatBars();
 
     /// <summary>Refreshes every row, then the points text.</summary>
     public void UpdateStatBars()

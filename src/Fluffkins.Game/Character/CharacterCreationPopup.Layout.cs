@@ -9,7 +9,7 @@ namespace Fluffkins.Game;
 public sealed partial class CharacterCreationPopup
 {
     /// <summary>How much bigger than on the home screen the preview puppets stand.</summary>
-    public const float PuppetScale = 1.7f, PetScale = 1.3f, PetButtonScale = 0.34f;
+    public const float PuppetScale = 1.6f, PetScale = 1.3f, PetButtonScale = 0.34f;
     private static readonly string[] CostumeRows = ["Hair", "Top", "Bottom", "Shoes"];
 
     /// <summary>Builds the hidden screen on the popup layer; <paramref name="confirm"/> is the controller's close.</summary>
@@ -35,8 +35,8 @@ public sealed partial class CharacterCreationPopup
     {
         BuildNameField(page);
 
-        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#blush", -200, 250, 520, 520);
-        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -200, 10, 10);
+        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#blush", -205, 215, 500, 500);
+        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -205, 10, 10);
         puppet.transform.localScale = new Vector3(PuppetScale, PuppetScale, 1);
         avatarRig = puppet.AddComponent(new AvatarRig { dressOnStart = false });
 
@@ -45,25 +45,25 @@ public sealed partial class CharacterCreationPopup
         for (var i = 0; i < CostumeRows.Length; i++)
         {
             var change = changes[i];
-            var row = HomeUi.Rect(CostumeRows[i] + "Row", page, 250, 440 - i * 130, 400, 110);
-            var left = HomeUi.Button("Previous", row.transform, "ui/arrow#lavender", -150, 0, 96, 96, () => change(-1));
+            var row = HomeUi.Rect(CostumeRows[i] + "Row", page, 235, 405 - i * 125, 440, 110);
+            var left = HomeUi.Button("Previous", row.transform, "ui/arrow#lavender", -168, 0, 96, 96, () => change(-1));
             left.transform.localRotation = 180;
-            var tag = HomeUi.Image("Tag", row.transform, "ui/button_pill#cream", 0, 0, 190, 92);
-            costumeTextList.Add(HomeUi.Label("Text", tag.transform, CostumeRows[i] + " 1", 0, 3, 160, 56, 42));
-            HomeUi.Button("Next", row.transform, "ui/arrow#lavender", 150, 0, 96, 96, () => change(1));
+            var tag = HomeUi.Image("Tag", row.transform, "ui/button_pill#cream", 0, 0, 228, 92);
+            costumeTextList.Add(HomeUi.Label("Text", tag.transform, CostumeRows[i] + " 1", 0, 3, 196, 56, 42));
+            HomeUi.Button("Next", row.transform, "ui/arrow#lavender", 168, 0, 96, 96, () => change(1));
         }
 
-        HomeUi.Localized("SkinLabel", page, "character.skinTone", 0, -60, 600, 60, 40);
-        skinToneGroup = PickerRow(page, "SkinTones", -150, settings.skinTones, 124, 112,
+        HomeUi.Localized("SkinLabel", page, "character.skinTone", 0, -95, 600, 60, 40);
+        skinToneGroup = PickerRow(page, "SkinTones", -180, settings.skinTones, 124, 112,
             i => "ui/swatch#skin" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), UpdateSkinTone);
         skinToneSelectedBorder = HomeUi.Image("SelectedBorder", skinToneGroup.Children[0].transform, "ui/ring#pink", 0, 0, 136, 136);
 
-        HomeUi.Localized("EyeLabel", page, "character.eyeColor", 0, -265, 600, 60, 40);
-        eyeColorGroup = PickerRow(page, "EyeColors", -355, settings.eyeColors, 118, 104,
+        HomeUi.Localized("EyeLabel", page, "character.eyeColor", 0, -300, 600, 60, 40);
+        eyeColorGroup = PickerRow(page, "EyeColors", -385, settings.eyeColors, 118, 104,
             i => "character/eye_icon#eye" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), UpdateEyeColor);
         eyeColorSelectedBorder = HomeUi.Image("SelectedBorder", eyeColorGroup.Children[0].transform, "ui/ring#pink", 0, 0, 128, 128);
 
-        PopupParts.PillButton(page, "NextButton", "character.next", "mint", 0, -600, StartPetSelection, 440, 140);
+        PopupParts.PillButton(page, "NextButton", "character.next", "mint", 0, -615, StartPetSelection, 440, 140);
     }
 
     private void BuildNameField(Transform page)
@@ -107,12 +107,14 @@ public sealed partial class CharacterCreationPopup
     private void BuildPetPage(Transform page, IReadOnlyList<string> petSkins, Action confirm)
     {
         HomeUi.Localized("Question", page, "character.petQuestion", 0, 660, 820, 90, 56);
-        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#mint", 0, 260, 620, 620);
-        var puppet = HomeUi.Rect("Pet", stage.transform, 0, -190, 10, 10);
+        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#mint", 0, 300, 580, 580);
+        var puppet = HomeUi.Rect("Pet", stage.transform, 0, -180, 10, 10);
         puppet.transform.localScale = new Vector3(PetScale, PetScale, 1);
         petPreview = PetPuppet(puppet);
 
-        var buttons = HomeUi.Rect("PetButtons", page, 0, -180, 860, 170);
+        var tag = HomeUi.Image("PetName", page, "ui/button_pill#cream", 0, -50, 360, 100);
+        petNameText = HomeUi.Localized("Text", tag.transform, "character.pet.0", 0, 3, 320, 64, 48).GetComponent<LocalizedText>();
+        var buttons = HomeUi.Rect("PetButtons", page, 0, -230, 860, 170);
         const float pitch = 172;
         for (var i = 0; i < petSkins.Count; i++)
         {

@@ -31,14 +31,15 @@ public sealed partial class CharacterCreationPopup : Popup
     public List<Text> costumeTextList = new();
     /// <summary>Child i is pet skin i; its child 1 is the selected mark.</summary>
     public SceneObject? petButtonGroup;
-    /// <summary>The pet page's own puppet, wearing the pet picked.</summary>
+    /// <summary>The pet page's own puppet, wearing the pet picked, and the pet's name under it.</summary>
     public SkeletonRenderer? petPreview;
+    public LocalizedText? petNameText;
 
     private static PlayerManager player => PlayerManager.instance;
     private static readonly string[] CostumeWords = ["Hair", "Top", "Bottom", "Shoes"];
 
     /// <summary>Each showing: the puppet dressed a moment later, the four costume texts, the avatar page first.</summary>
-    public void Shown()
+    public override void OnShown()
     {
         if (avatarRig != null) Invoke(() =>
         {
@@ -166,6 +167,7 @@ public sealed partial class CharacterCreationPopup : Popup
                 petPreview.animationState.AddAnimation(0, PetRig.IdleAnimation, true, 0);
             }
         }
+        petNameText?.SetKey("character.pet." + i.ToString(CultureInfo.InvariantCulture));
         if (petButtonGroup == null) return;
         for (var k = 0; k < petButtonGroup.Children.Count; k++)
         {
@@ -190,5 +192,7 @@ public sealed partial class CharacterCreationPopup : Popup
         if (player.playerName.Length == 0) player.playerName = PlayerNames.Default;
         TutorialManager.instance.characterCreated = true;
         StateManager.instance.SaveGame();
+        // The tutorial takes over once the screen has closed (it waits for the empty stack of popups).
+        runtime.Services.analytics.LogEvent("Tutorial_Character_Created", []);
     }
 }

@@ -17,6 +17,15 @@ public sealed class CharacterCreationSettings
     /// <summary>Eye colours 0 … eyeColors − 1, each an "eyes/eyeballNN" skin of the character.</summary>
     public int eyeColors = 1;
 
+    /// <summary>One choice of each: the outfit a new player wears, one skin tone and one eye colour.</summary>
+    public static CharacterCreationSettings Defaults() => new()
+    {
+        hairList = [AvatarRig.DefaultCostumes[0]],
+        topList = [AvatarRig.DefaultCostumes[1]],
+        bottomList = [AvatarRig.DefaultCostumes[2]],
+        shoesList = [AvatarRig.DefaultCostumes[3]],
+    };
+
     /// <summary>The four lists in category order: hair, top, bottom, shoes.</summary>
     public List<string>[] Lists() => [hairList, topList, bottomList, shoesList];
 

@@ -7,15 +7,15 @@ namespace Fluffkins.Game;
 // A popup joins the table with its field and its open and close lines here, and its builder's line in the scene.
 public sealed partial class StateManager
 {
-    public Popup? avatarPopup;
-    public Popup? avatarStatPopup;
+    public AvatarPopup? avatarPopup;
+    public AvatarStatPopup? avatarStatPopup;
     public SuperFanListPopup? superFanListPopup;
     public SuperFanInfoPopup? superFanInfoPopup;
     public Popup? selectFurniturePopup;
     public LevelUpPopup? levelUpPopup;
     public Popup? shopPopup;
     public Popup? buyConfirmationPopup;
-    public Popup? characterCreationPopup;
+    public CharacterCreationPopup? characterCreationPopup;
     public Popup? tutorialDialoguePopup;
     public Popup? tutorialFinishedPopup;
     public Popup? gachaGiftPopup;
@@ -101,12 +101,11 @@ public sealed partial class StateManager
     public void CloseBuyConfirmationPopup() => Close(buyConfirmationPopup);
     public void OpenCharacterCreationPopup() => Open(characterCreationPopup, Opening.Quiet);
 
+    /// <summary>The creation's confirm: the screen finishes the character and plays the standard closing.</summary>
     public void CloseCharacterCreationPopup()
     {
         if (characterCreationPopup is not { sceneObject.activeSelf: true }) return;
-        characterCreationPopup.Close();
-        TutorialManager.instance.characterCreated = true;
-        SaveGame();
+        characterCreationPopup.Finish();
     }
 
     public void OpenTutorialDialoguePopup() => tutorialDialoguePopup?.sceneObject.SetActive(true);

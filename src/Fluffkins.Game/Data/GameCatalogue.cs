@@ -21,6 +21,8 @@ public sealed class GameCatalogue
     public required List<FanGiftEntry> fanGifts { get; init; }
     /// <summary>The reward of each level from 2 to 30 (empty when the file is absent).</summary>
     public required List<LevelRewardData> levelRewards { get; init; }
+    /// <summary>Character creation's starting costumes and picker sizes.</summary>
+    public required CharacterCreationSettings characterCreation { get; init; }
 
     /// <summary>Reads the game's own catalogue folder.</summary>
     public static GameCatalogue Default() => Load(Catalogue.Default());
@@ -28,16 +30,20 @@ public sealed class GameCatalogue
     /// <summary>Reads every catalogue of a folder and checks the references between them.</summary>
     public static GameCatalogue Load(Catalogue files)
     {
+        var costumes = files.Has("costumes") ? CostumeCatalogue.Load(files) : new();
         var catalogue = new GameCatalogue
         {
             files = files,
             streams = StreamCatalogue.LoadStreams(files),
             streamSettings = StreamCatalogue.LoadSettings(files),
-            costumes = files.Has("costumes") ? CostumeCatalogue.Load(files) : new(),
+            costumes = costumes,
             superFans = new(),
             tasks = files.Has("tasks") ? TaskCatalogue.Load(files) : new(),
             levelRewards = files.Has(LevelRewardCatalogue.Name) ? LevelRewardCatalogue.Load(files) : new(),
             fanGifts = files.Has(FanGiftCatalogue.Name) ? FanGiftCatalogue.Load(files) : new(),
+            // A folder without costumes (a test's own catalogue) starts everyone in the default outfit.
+            characterCreation = files.Has(CharacterCreationSettings.FileName)
+                ? CharacterCreationSettings.Load(files, costumes) : CharacterCreationSettings.Defaults(),
         };
         if (files.Has("superfans")) catalogue.superFans.AddRange(SuperFanCatalogue.Load(files, catalogue.streams));
         catalogue.CheckReferences();

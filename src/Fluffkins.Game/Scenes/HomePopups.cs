@@ -13,12 +13,9 @@ public static class HomePopups
     public static void Build(Runtime runtime, Transform layer, StateManager state)
     {
         var t = layer;
-        state.avatarPopup = Placeholder(t, "AvatarPopup", "icons/avatar", "blush", state.CloseAvatarPopup);
-        state.avatarStatPopup = Placeholder(t, "AvatarStatPopup", "icons/level", "butter", state.CloseAvatarStatPopup);
         state.selectFurniturePopup = Placeholder(t, "SelectFurniturePopup", "icons/furniture", "mint", state.CloseSelectFurniturePopup);
         state.shopPopup = Placeholder(t, "ShopPopup", "icons/shop", "coral", state.CloseShopPopup);
         state.buyConfirmationPopup = Placeholder(t, "BuyConfirmationPopup", "icons/coin", "coral", state.CloseBuyConfirmationPopup);
-        state.characterCreationPopup = Placeholder(t, "CharacterCreationPopup", "icons/avatar", "pink", state.CloseCharacterCreationPopup);
         state.tutorialDialoguePopup = Placeholder(t, "TutorialDialoguePopup", "icons/info", "sky", state.CloseTutorialDialoguePopup);
         state.tutorialFinishedPopup = Placeholder(t, "TutorialFinishedPopup", "icons/star", "butter", state.CloseTutorialFinishedPopup);
         state.gachaGiftPopup = Placeholder(t, "GachaGiftPopup", "icons/gift", "butter", state.CloseGachaGiftPopup);

@@ -56,8 +56,10 @@ public sealed class HomeScene
         StreamScreens.Build(runtime, layers, state, stream, catalogue.streams);
         TaskScreens.Build(runtime, layers, state, tasks);
         SuperFanScreens.Build(runtime, layers, state, catalogue.superFans.Count);
+        // Before the other popups, so the shop the wardrobe opens shows above it.
+        CharacterScreens.Build(layers, state, catalogue, player.petRig.petSkins);
         HomePopups.Build(runtime, layers.popups, state);
-        CharacterScreens.Build(layers, state);
+        CharacterScreens.BuildLevelUp(layers, state);
         PresentationScene.Build(runtime, root.transform, currency);
         FanGiftScreens.Build(layers, state, catalogue.fanGifts, rooms, fans);
     }

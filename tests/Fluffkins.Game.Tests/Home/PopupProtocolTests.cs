@@ -94,7 +94,7 @@ public sealed class PopupProtocolTests
     }
 
     [Fact]
-    public void Character_creation_closes_at_once_and_the_tutorial_dialogue_never_touches_the_stack()
+    public void Character_creation_closes_with_the_standard_closing_and_the_tutorial_dialogue_never_touches_the_stack()
     {
         var (game, output) = Start();
         var state = StateManager.instance;
@@ -110,9 +110,12 @@ public sealed class PopupProtocolTests
         state.OpenCharacterCreationPopup();
         Assert.Equal(below.Append(state.characterCreationPopup!.sceneObject), state.popupsOpened);
         state.CloseCharacterCreationPopup();
+        // It shrinks away as every popup does, and leaves the stack when the backdrop has faded.
+        game.Host.Driver.Wait(0.4f);
+        Assert.True(state.characterCreationPopup.sceneObject.activeSelf);
+        game.Host.Driver.Wait(0.25f);
         Assert.False(state.characterCreationPopup.sceneObject.activeSelf);
         Assert.Equal(below, state.popupsOpened);
-        game.Host.Frame();
         Assert.Equal(1, Played(output, "OpenPopup"));
         Assert.Equal(0, Played(output, "ClosePopupShort"));
     }

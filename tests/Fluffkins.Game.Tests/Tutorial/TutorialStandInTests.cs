@@ -10,7 +10,7 @@ namespace Fluffkins.Game.Tests.Tutorial;
 [Collection(GameCollection.Name)]
 public sealed class TutorialStandInTests
 {
-    private const string CreationClose = "Home/Popups/CharacterCreationPopup/MainCanvas/CloseButton";
+    private const string Creation = "Home/Popups/CharacterCreationPopup/MainCanvas/Content/";
     private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";
     private const string Select = "Home/StreamPopups/StreamSelectPopup";
     private const string Gift = "Home/MainInterface/Gift/GachaGift";
@@ -28,9 +28,18 @@ public sealed class TutorialStandInTests
     {
         var game = GameSession.Start(newPlayer: true);
         game.Host.Driver.Wait(0.5f);
-        game.Host.Driver.Tap(CreationClose);
-        game.Host.Driver.Frames(2);
+        ConfirmCreation(game.Host.Driver);
         return game;
+    }
+
+    // Creation as it comes: the look page's next, the pet page's confirm, then the standard closing.
+    private static void ConfirmCreation(Driver driver)
+    {
+        driver.Tap(Creation + "AvatarSelection/NextButton");
+        driver.Wait(0.2f);
+        driver.Tap(Creation + "PetSelection/ConfirmButton");
+        driver.Wait(0.6f);
+        driver.Frames(2);
     }
 
     [Fact]
@@ -44,8 +53,7 @@ public sealed class TutorialStandInTests
         Assert.False(driver.IsShown(Gift));
         Assert.Equal(1, game.Store.saveCount);
 
-        driver.Tap(CreationClose);
-        driver.Frames(2);
+        ConfirmCreation(driver);
         Assert.Empty(StateManager.instance.popupsOpened);
         var buttons = StateManager.instance.uiButtons;
         Assert.All(buttons, b => Assert.True(b!.interactable));
