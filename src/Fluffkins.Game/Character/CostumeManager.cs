@@ -102,13 +102,6 @@ public sealed partial class CostumeManager : Manager<CostumeManager>
     /// <summary>Raised by <see cref="AddCostume"/> with the new total.</summary>
     public event Action<int>? StyleChanged;
 
-    /// <summary>
-    /// The costumes a new player can pick at creation for a category: the ungated ones, in authored order, so the
-    /// basic outfit comes first.
-    /// </summary>
-    public List<string> StartingChoices(CostumeData.costumeType category) =>
-        ListOf(category).Where(c => c.unlockStream.Length == 0).Select(c => c.costumeID).ToList();
-
     /// <summary>Any catalogue entry, each equally likely whatever its category, owned or locked.</summary>
     public CostumeData? GetRandomCostumeData()
     {

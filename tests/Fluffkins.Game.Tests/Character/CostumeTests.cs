@@ -16,7 +16,7 @@ public sealed class CostumeTests
     [Fact]
     public void The_catalogue_has_the_basics_and_one_costume_per_topic_level_and_category()
     {
-        GameSession.Start();
+        var game = GameSession.Start();
         var c = CostumeManager.instance;
         foreach (var id in new[] { "hair/basic_hair01", "top/basic_top01", "bottom/basic_bottom01", "shoes/basic_shoes01" })
             Assert.Null(c.GetCostumeData(id)!.UnlockStream());
@@ -30,9 +30,8 @@ public sealed class CostumeTests
                 var byLevel = themed.OrderBy(x => x.unlockLevel).Select(x => x.stylePower).ToList();
                 Assert.Equal(byLevel.Order(), byLevel);
             }
-        foreach (var category in Enum.GetValues<CostumeData.costumeType>())
+        foreach (var starters in game.Scene.catalogue.characterCreation.Lists())
         {
-            var starters = c.StartingChoices(category);
             Assert.True(starters.Count >= 3);
             Assert.StartsWith("basic_", starters[0].Split('/')[1]);
             Assert.All(starters.Skip(1), id => Assert.InRange(c.GetCostumeData(id)!.coinCost, 1, 500));

@@ -30,6 +30,23 @@ public sealed class SmokeScriptTests
     }
 
     [Fact]
+    public void The_create_character_script_saves_the_choices_and_the_wardrobe_changes_keep()
+    {
+        var game = GameSession.Start(newPlayer: true);
+        var (steps, shots) = Play("tools/shots/create-character.script", game);
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
+        var save = JsonDocument.Parse(game.StoredSave!).RootElement;
+        Assert.Equal("Mirabel", save.GetProperty("playerName").GetString());
+        Assert.Equal("hair/basic_hair02", save.GetProperty("hairCostumeID").GetString());
+        Assert.Equal(2, save.GetProperty("petSkinID").GetInt32());
+        Assert.True(save.GetProperty("characterCreated").GetBoolean());
+        // Picked at creation as 3 and 4, then changed in the wardrobe.
+        Assert.Equal(5, save.GetProperty("skinTone").GetInt32());
+        Assert.Equal(1, save.GetProperty("eyeball").GetInt32());
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
+    [Fact]
     public void The_collect_stream_script_starts_a_stream_collects_it_and_the_coins_arrive()
     {
         var game = GameSession.Start(PastTutorial());
