@@ -9,8 +9,8 @@ namespace Fluffkins.Game;
 // Positions are reference pixels from the content area's centre.
 public sealed partial class AvatarPopup
 {
-    public const float PuppetScale = 1.3f;
-    public static readonly Vector2 CardSize = new(200, 170);
+    public const float PuppetScale = 1.2f;
+    public static readonly Vector2 CardSize = new(178, 170);
     private static readonly string[] TabKeys = ["character.tab.eyes", "character.tab.hair", "character.tab.top",
         "character.tab.bottom", "character.tab.shoes"];
     private static readonly string[] TabIcons = ["character/eye_icon#eye02", "costumes/icons/hair/bob#cocoa",
@@ -24,13 +24,13 @@ public sealed partial class AvatarPopup
         Action openShop, Action openStats)
     {
         var frame = PopupFrame.Build<AvatarPopup>(layer, "AvatarPopup", close,
-            new PopupStyle { palette = "blush", width = 1000, height = 1720, y = -20 });
+            new PopupStyle { palette = "blush", width = 850, height = 1720, y = -20 });
         var popup = frame.popup;
         var c = frame.content;
         popup.BuildStage(c, settings);
         popup.BuildPlayerCard(c, openShop, openStats);
 
-        popup.tabGroup = TabBar.Build(c, "Tabs", TabKeys, 145, 900, "blush", 130);
+        popup.tabGroup = TabBar.Build(c, "Tabs", TabKeys, 145, 770, "blush", 130);
         popup.tabGroup.onSelect.AddListener(popup.SetActiveTab);
         for (var i = 0; i < popup.tabGroup.tabs.Count; i++)
         {
@@ -38,16 +38,20 @@ public sealed partial class AvatarPopup
             HomeUi.Image("Icon", tab, TabIcons[i], 0, 18, 70, 70);
             var caption = tab.Find("Text")!.sceneObject.rectTransform!;
             caption.anchoredPosition = new Vector2(0, -38);
-            caption.sizeDelta = new Vector2(150, 36);
+            caption.sizeDelta = new Vector2(130, 36);
         }
 
-        var area = HomeUi.Rect("Wardrobe", c, 0, -350, 900, 860).rectTransform!;
-        HomeUi.Image("Back", area, "ui/panel_inset", 0, 0, 900, 860).color = HomeUi.White;
-        var gridArea = HomeUi.Rect("Area", area, 0, 0, 880, 840).rectTransform!;
-        var grid = CardGrid.Build(gridArea, CardSize, Columns, new Vector2(14, 10));
+        var area = HomeUi.Rect("Wardrobe", c, 0, -350, 770, 860).rectTransform!;
+        HomeUi.Image("Back", area, "ui/panel_inset", 0, 0, 770, 860).color = HomeUi.White;
+        popup.shopHint = HomeUi.Rect("ShopHint", area, 0, -360, 720, 90);
+        HomeUi.Image("Icon", popup.shopHint.transform, "icons/shop", -280, 0, 80, 80);
+        HomeUi.Localized("Text", popup.shopHint.transform, "character.shopHint", 45, 2, 560, 60, 38).color = HomeUi.Ink with { a = 0.7f };
+        popup.shopHintBelow = 840 - 130;
+        var gridArea = HomeUi.Rect("Area", area, 0, 0, 760, 840).rectTransform!;
+        var grid = CardGrid.Build(gridArea, CardSize, Columns, new Vector2(10, 10));
         // Four cards a row from the left, the row centred in the area.
         grid.grid.childAlignment = TextAnchor.UpperLeft;
-        grid.grid.padding = new RectOffset(19, 10, 15, 10);
+        grid.grid.padding = new RectOffset(9, 9, 15, 10);
         grid.SetContentHeight(FirstRowHeight);
         popup.scrollView = grid.scroll;
         popup.costumeButtonGroup = grid.content;
@@ -62,49 +66,49 @@ public sealed partial class AvatarPopup
 
     private void BuildStage(RectTransform c, CharacterCreationSettings settings)
     {
-        var stage = HomeUi.Image("Stage", c, "ui/circle_soft#peach", -215, 540, 420, 420);
+        var stage = HomeUi.Image("Stage", c, "ui/circle_soft#peach", -195, 540, 390, 390);
         background = stage;
-        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -185, 10, 10);
+        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -175, 10, 10);
         puppet.transform.localScale = new Vector3(PuppetScale, PuppetScale, 1);
         avatarRig = puppet.AddComponent(new AvatarRig { dressOnStart = false });
 
         // Closed: one swatch of the tone worn. Open: every tone in a strip across the stage's foot.
-        skinToneInactiveGroup = HomeUi.Rect("SkinToneClosed", c, -215, 285, 300, 100);
+        skinToneInactiveGroup = HomeUi.Rect("SkinToneClosed", c, -195, 285, 300, 100);
         var opener = HomeUi.Button("OpenButton", skinToneInactiveGroup.transform, "ui/button_pill#cream", 0, 0, 300, 96, OpenSkinToneSelect);
         skinToneSwatch = HomeUi.Image("Swatch", opener.transform, SkinSprite(0), -100, 2, 76, 76);
         HomeUi.Localized("Text", opener.transform, "character.skinTone", 40, 3, 180, 56, 38);
-        skinToneActiveGroup = HomeUi.Image("SkinToneOpen", c, "ui/dropdown_bg", -30, 285, 860, 130).sceneObject;
+        skinToneActiveGroup = HomeUi.Image("SkinToneOpen", c, "ui/dropdown_bg", 0, 285, 780, 130).sceneObject;
         skinToneActiveGroup.GetComponent<Image>()!.raycastTarget = true;
-        var row = HomeUi.Rect("Tones", skinToneActiveGroup.transform, -50, 0, 700, 110);
-        const float pitch = 116;
+        var row = HomeUi.Rect("Tones", skinToneActiveGroup.transform, -55, 0, 640, 110);
+        const float pitch = 106;
         for (var i = 0; i < settings.skinTones; i++)
         {
             var tone = i;
-            HomeUi.Button("Tone" + i, row.transform, SkinSprite(i), -pitch * (settings.skinTones - 1) / 2 + pitch * i, 0, 100, 100,
+            HomeUi.Button("Tone" + i, row.transform, SkinSprite(i), -pitch * (settings.skinTones - 1) / 2 + pitch * i, 0, 94, 94,
                 () => UpdateSkinTone(tone));
         }
         skinToneGroup = row;
-        skinToneSelectedBorder = HomeUi.Image("SelectedBorder", row.Children[0].transform, "ui/ring#pink", 0, 0, 122, 122);
-        HomeUi.Button("Done", skinToneActiveGroup.transform, "ui/button_round#mint", 370, 0, 96, 96, CloseSkinToneSelect);
+        skinToneSelectedBorder = HomeUi.Image("SelectedBorder", row.Children[0].transform, "ui/ring#pink", 0, 0, 114, 114);
+        HomeUi.Button("Done", skinToneActiveGroup.transform, "ui/button_round#mint", 320, 0, 96, 96, CloseSkinToneSelect);
         HomeUi.Image("Tick", skinToneActiveGroup.transform.Find("Done")!, "ui/checkmark", 0, 2, 60, 60);
         skinToneActiveGroup.SetActive(false);
     }
 
     private void BuildPlayerCard(RectTransform c, Action openShop, Action openStats)
     {
-        var card = HomeUi.Image("PlayerCard", c, "ui/panel_inset", 230, 520, 420, 380);
+        var card = HomeUi.Image("PlayerCard", c, "ui/panel_inset", 200, 520, 370, 380);
         card.color = HomeUi.White;
         var t = card.transform;
-        playerNameText = HomeUi.Label("PlayerName", t, PlayerNames.Default, 0, 130, 380, 80, 56);
+        playerNameText = HomeUi.Label("PlayerName", t, PlayerNames.Default, 0, 130, 330, 80, 56);
         playerNameText.minSize = 22;
-        var level = HomeUi.Image("LevelBadge", t, "icons/star", -110, 30, 110, 110);
+        var level = HomeUi.Image("LevelBadge", t, "icons/star", -100, 30, 110, 110);
         playerLevelText = HomeUi.Label("LevelText", level.transform, "1", 0, -4, 60, 50, 44);
-        var style = HomeUi.Image("StyleTag", t, "ui/button_pill#cream", 80, 30, 200, 80);
+        var style = HomeUi.Image("StyleTag", t, "ui/button_pill#cream", 70, 30, 190, 80);
         HomeUi.Image("StyleIcon", style.transform, "icons/style", -62, 0, 60, 60);
         totalStyleText = HomeUi.Label("StyleText", style.transform, "0", 24, 2, 110, 50, 40);
-        var stats = PopupParts.PillButton(t, "StatsButton", "character.stats", "butter", -100, -110, openStats, 190, 110);
+        var stats = PopupParts.PillButton(t, "StatsButton", "character.stats", "butter", -88, -110, openStats, 170, 110);
         stats.transform.Find("Text")!.sceneObject.rectTransform!.anchoredPosition = new Vector2(0, 6);
-        shopButton = PopupParts.PillButton(t, "ShopButton", "character.shop", "coral", 100, -110, openShop, 190, 110);
+        shopButton = PopupParts.PillButton(t, "ShopButton", "character.shop", "coral", 88, -110, openShop, 170, 110);
     }
 
     // One card: the base, the icon, the style power at its foot and the boost mark in its corner.
@@ -117,10 +121,10 @@ public sealed partial class AvatarPopup
         button.avatarPopup = this;
         button.buttonBase = card.GetComponent<Image>();
         button.baseSprites = [runtime.Sprites.Get("ui/card#cream"), runtime.Sprites.Get("ui/card_worn#pink")];
-        button.costumeIcon = HomeUi.Image("Icon", card.transform, "character/eye_icon#eye01", 0, 14, 118, 118);
+        button.costumeIcon = HomeUi.Image("Icon", card.transform, "character/eye_icon#eye01", 0, 14, 112, 112);
         button.styleIcon = HomeUi.Image("StyleIcon", card.transform, "icons/style", -34, -58, 40, 40);
         button.stylePowerText = HomeUi.Label("StylePower", card.transform, "0", 22, -58, 70, 36, 30);
-        button.boostIcon = HomeUi.Image("Boost", card.transform, "icons/speed", -68, 52, 50, 50);
+        button.boostIcon = HomeUi.Image("Boost", card.transform, "icons/speed", -58, 52, 48, 48);
         card.sceneObject.SetActive(false);
         return button;
     }

@@ -40,6 +40,10 @@ public sealed partial class AvatarPopup : Popup
     public Text? playerNameText;
     public Text? totalStyleText;
     public Image? background;
+    /// <summary>A word about the shop under a short costume grid.</summary>
+    public SceneObject? shopHint;
+    /// <summary>How tall the grid may grow before the hint would hide behind its cards.</summary>
+    public float shopHintBelow;
     /// <summary>The closed picker's swatch, in the tone worn.</summary>
     public Image? skinToneSwatch;
     /// <summary>The grid's cards in child order; the grid shows as many of them as the tab needs.</summary>
@@ -113,6 +117,7 @@ public sealed partial class AvatarPopup : Popup
                 card.ShowCostume(costume, owned[k] == Worn(costume.Category()));
             SetContentHeight(k);
         }
+        shopHint?.SetActive(owned != null && ContentHeight(Math.Max(0, count - 1)) <= shopHintBelow);
     }
 
     /// <summary>The content height the grid's rule gives once the card at position <paramref name="k"/> is placed.</summary>

@@ -9,7 +9,7 @@ namespace Fluffkins.Game;
 public sealed partial class CharacterCreationPopup
 {
     /// <summary>How much bigger than on the home screen the preview puppets stand.</summary>
-    public const float PuppetScale = 1.6f, PetScale = 1.3f, PetButtonScale = 0.34f;
+    public const float PuppetScale = 1.5f, PetScale = 1.25f, PetButtonScale = 0.31f;
     private static readonly string[] CostumeRows = ["Hair", "Top", "Bottom", "Shoes"];
 
     /// <summary>Builds the hidden screen on the popup layer; <paramref name="confirm"/> is the controller's close.</summary>
@@ -18,7 +18,7 @@ public sealed partial class CharacterCreationPopup
     {
         // Left only through its confirm: no close button, and the backdrop does not close it.
         var frame = PopupFrame.Build<CharacterCreationPopup>(layer, "CharacterCreationPopup", confirm,
-            new PopupStyle { palette = "pink", width = 980, height = 1700, y = -10, closeButton = false, backdropCloses = false });
+            new PopupStyle { palette = "pink", width = 850, height = 1700, y = -10, closeButton = false, backdropCloses = false });
         var popup = frame.popup;
         (popup.hairList, popup.topList, popup.bottomList, popup.shoesList) =
             (new(settings.hairList), new(settings.topList), new(settings.bottomList), new(settings.shoesList));
@@ -35,8 +35,8 @@ public sealed partial class CharacterCreationPopup
     {
         BuildNameField(page);
 
-        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#blush", -205, 215, 500, 500);
-        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -205, 10, 10);
+        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#blush", -190, 215, 460, 460);
+        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -190, 10, 10);
         puppet.transform.localScale = new Vector3(PuppetScale, PuppetScale, 1);
         avatarRig = puppet.AddComponent(new AvatarRig { dressOnStart = false });
 
@@ -45,23 +45,23 @@ public sealed partial class CharacterCreationPopup
         for (var i = 0; i < CostumeRows.Length; i++)
         {
             var change = changes[i];
-            var row = HomeUi.Rect(CostumeRows[i] + "Row", page, 235, 405 - i * 125, 440, 110);
-            var left = HomeUi.Button("Previous", row.transform, "ui/arrow#lavender", -168, 0, 96, 96, () => change(-1));
+            var row = HomeUi.Rect(CostumeRows[i] + "Row", page, 200, 405 - i * 125, 380, 110);
+            var left = HomeUi.Button("Previous", row.transform, "ui/arrow#lavender", -146, 0, 86, 86, () => change(-1));
             left.transform.localRotation = 180;
-            var tag = HomeUi.Image("Tag", row.transform, "ui/button_pill#cream", 0, 0, 228, 92);
-            costumeTextList.Add(HomeUi.Label("Text", tag.transform, CostumeRows[i] + " 1", 0, 3, 196, 56, 42));
-            HomeUi.Button("Next", row.transform, "ui/arrow#lavender", 168, 0, 96, 96, () => change(1));
+            var tag = HomeUi.Image("Tag", row.transform, "ui/button_pill#cream", 0, 0, 200, 88);
+            costumeTextList.Add(HomeUi.Label("Text", tag.transform, CostumeRows[i] + " 1", 0, 3, 172, 54, 40));
+            HomeUi.Button("Next", row.transform, "ui/arrow#lavender", 146, 0, 86, 86, () => change(1));
         }
 
         HomeUi.Localized("SkinLabel", page, "character.skinTone", 0, -95, 600, 60, 40);
-        skinToneGroup = PickerRow(page, "SkinTones", -180, settings.skinTones, 124, 112,
+        skinToneGroup = PickerRow(page, "SkinTones", -180, settings.skinTones, 118, 106,
             i => "ui/swatch#skin" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), UpdateSkinTone);
-        skinToneSelectedBorder = HomeUi.Image("SelectedBorder", skinToneGroup.Children[0].transform, "ui/ring#pink", 0, 0, 136, 136);
+        skinToneSelectedBorder = HomeUi.Image("SelectedBorder", skinToneGroup.Children[0].transform, "ui/ring#pink", 0, 0, 128, 128);
 
         HomeUi.Localized("EyeLabel", page, "character.eyeColor", 0, -300, 600, 60, 40);
-        eyeColorGroup = PickerRow(page, "EyeColors", -385, settings.eyeColors, 118, 104,
+        eyeColorGroup = PickerRow(page, "EyeColors", -385, settings.eyeColors, 106, 96,
             i => "character/eye_icon#eye" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), UpdateEyeColor);
-        eyeColorSelectedBorder = HomeUi.Image("SelectedBorder", eyeColorGroup.Children[0].transform, "ui/ring#pink", 0, 0, 128, 128);
+        eyeColorSelectedBorder = HomeUi.Image("SelectedBorder", eyeColorGroup.Children[0].transform, "ui/ring#pink", 0, 0, 118, 118);
 
         PopupParts.PillButton(page, "NextButton", "character.next", "mint", 0, -615, StartPetSelection, 440, 140);
     }
@@ -69,14 +69,14 @@ public sealed partial class CharacterCreationPopup
     private void BuildNameField(Transform page)
     {
         HomeUi.Localized("NameLabel", page, "character.nameLabel", 0, 700, 600, 56, 40);
-        var box = HomeUi.Image("NameField", page, "ui/panel_inset", 0, 610, 660, 120);
+        var box = HomeUi.Image("NameField", page, "ui/panel_inset", 0, 610, 620, 120);
         box.raycastTarget = true;
         box.color = HomeUi.White;
         var field = box.sceneObject.AddComponent<InputField>();
-        var text = HomeUi.Label("Text", box.transform, "", -30, 0, 520, 80, 56);
+        var text = HomeUi.Label("Text", box.transform, "", -30, 0, 480, 80, 56);
         text.minSize = 24;
         field.textComponent = text;
-        var placeholder = HomeUi.Label("Placeholder", box.transform, PlayerNames.Default, -30, 0, 520, 80, 56);
+        var placeholder = HomeUi.Label("Placeholder", box.transform, PlayerNames.Default, -30, 0, 480, 80, 56);
         placeholder.color = HomeUi.Ink with { a = 0.35f };
         field.placeholder = placeholder;
         var caret = HomeUi.Rect("Caret", text.transform, 0, 0, 6, 62).AddComponent<Image>();
@@ -87,7 +87,7 @@ public sealed partial class CharacterCreationPopup
         field.characterLimit = PlayerNames.MaxLength * 4;
         field.onValueChanged.AddListener(NameTyped);
         field.onEndEdit.AddListener(_ => SetName());
-        HomeUi.Image("Pencil", box.transform, "icons/pencil", 280, 0, 70, 70);
+        HomeUi.Image("Pencil", box.transform, "icons/pencil", 262, 0, 70, 70);
         playerNameText = field;
     }
 
@@ -106,35 +106,35 @@ public sealed partial class CharacterCreationPopup
 
     private void BuildPetPage(Transform page, IReadOnlyList<string> petSkins, Action confirm)
     {
-        HomeUi.Localized("Question", page, "character.petQuestion", 0, 660, 820, 90, 56);
-        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#mint", 0, 300, 580, 580);
+        HomeUi.Localized("Question", page, "character.petQuestion", 0, 660, 740, 90, 56);
+        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#mint", 0, 300, 560, 560);
         var puppet = HomeUi.Rect("Pet", stage.transform, 0, -180, 10, 10);
         puppet.transform.localScale = new Vector3(PetScale, PetScale, 1);
         petPreview = PetPuppet(puppet);
 
         var tag = HomeUi.Image("PetName", page, "ui/button_pill#cream", 0, -50, 360, 100);
         petNameText = HomeUi.Localized("Text", tag.transform, "character.pet.0", 0, 3, 320, 64, 48).GetComponent<LocalizedText>();
-        var buttons = HomeUi.Rect("PetButtons", page, 0, -230, 860, 170);
-        const float pitch = 172;
+        var buttons = HomeUi.Rect("PetButtons", page, 0, -230, 760, 170);
+        const float pitch = 150;
         for (var i = 0; i < petSkins.Count; i++)
         {
             var index = i;
             var button = HomeUi.Button("Pet" + i, buttons.transform, "ui/button_round#cream",
-                -pitch * (petSkins.Count - 1) / 2 + pitch * i, 0, 156, 156, () => SetActivePet(index));
+                -pitch * (petSkins.Count - 1) / 2 + pitch * i, 0, 140, 140, () => SetActivePet(index));
             // The chosen pet stays bright although it cannot be pressed again.
             button.disabledColor = Color.white;
-            var face = HomeUi.Rect("Face", button.transform, 0, -58, 10, 10);
+            var face = HomeUi.Rect("Face", button.transform, 0, -52, 10, 10);
             face.transform.localScale = new Vector3(PetButtonScale, PetButtonScale, 1);
             var renderer = PetPuppet(face);
             renderer.Instance.CombineAndWear(AvatarRig.BaseSkin, [AvatarRig.BaseSkin, petSkins[i]]);
             renderer.animationState.SetAnimation(0, PetRig.IdleAnimation, true);
-            var mark = HomeUi.Image("Selected", button.transform, "ui/ring#pink", 0, 0, 184, 184);
+            var mark = HomeUi.Image("Selected", button.transform, "ui/ring#pink", 0, 0, 166, 166);
             mark.sceneObject.SetActive(false);
         }
         petButtonGroup = buttons;
 
-        PopupParts.PillButton(page, "BackButton", "character.back", "cream", -220, -560, BackToAvatarSelection, 340, 140);
-        PopupParts.PillButton(page, "ConfirmButton", "character.confirm", "pink", 200, -560, confirm, 400, 140);
+        PopupParts.PillButton(page, "BackButton", "character.back", "cream", -195, -560, BackToAvatarSelection, 300, 140);
+        PopupParts.PillButton(page, "ConfirmButton", "character.confirm", "pink", 170, -560, confirm, 380, 140);
     }
 
     // A pet puppet drawn by the interface, at the pet's own scale before the holder's.
