@@ -25,6 +25,14 @@ public sealed class CharacterCreationTests
 
     private static JsonElement Saved(GameSession game) => JsonDocument.Parse(game.StoredSave!).RootElement;
 
+    // Other parts may save meanwhile (the daily tasks on the first frame), but no record holds a made character.
+    private static void NotMadeYet(GameSession game)
+    {
+        if (game.StoredSave == null) return;
+        Assert.False(Saved(game).GetProperty("characterCreated").GetBoolean());
+        Assert.Empty(Saved(game).GetProperty("hairOwnedList").EnumerateArray());
+    }
+
     private static void Confirm(Driver driver)
     {
         driver.Tap(Look + "NextButton");
@@ -59,7 +67,7 @@ public sealed class CharacterCreationTests
     }
 
     [Fact]
-    public void Choices_reach_the_preview_at_once_and_the_save_only_when_confirmed()
+    public void Choices_reach_the_preview_at_once_and_the_character_is_made_only_when_confirmed()
     {
         var (game, driver) = NewPlayer();
         driver.Tap(Look + "SkinTones/Choice3");
@@ -72,11 +80,11 @@ public sealed class CharacterCreationTests
         // The selection rings sit on the buttons picked.
         Assert.Equal(Look + "SkinTones/Choice3/SelectedBorder", Screen.skinToneSelectedBorder!.sceneObject.Path);
         Assert.Equal(Look + "EyeColors/Choice4/SelectedBorder", Screen.eyeColorSelectedBorder!.sceneObject.Path);
-        Assert.Null(game.StoredSave);
+        NotMadeYet(game);
 
         driver.Tap(Look + "NextButton");
         driver.Tap(Pets + "PetButtons/Pet2");
-        Assert.Null(game.StoredSave);
+        NotMadeYet(game);
         driver.Tap(Pets + "ConfirmButton");
         var save = Saved(game);
         Assert.Equal(3, save.GetProperty("skinTone").GetInt32());
