@@ -73,18 +73,24 @@ public sealed class WardrobeTests
         var analytics = (RecordingAnalytics)game.Runtime.Services.analytics;
         var pressed = 0;
         EventManager.instance.onCostumeButtonPressed += () => pressed++;
+        // Today's first daily task counts outfit changes.
+        var tasks = TaskManager.instance;
+        tasks.dailyTaskType[0] = "CostumesChanged";
+        tasks.dailyTaskProgress[0] = 0;
         Tab(driver, 2);
 
         driver.Tap(Cards + "Card1");
         Assert.Equal("top/music_top01", PlayerManager.instance.topCostumeID);
         Assert.Equal("top/music_top01", JsonDocument.Parse(game.StoredSave!).RootElement.GetProperty("topCostumeID").GetString());
         Assert.Same(Screen.costumeButtons[1].baseSprites[1], Screen.costumeButtons[1].buttonBase!.sprite);
+        Assert.Equal(1, tasks.dailyTaskProgress[0]);
 
         driver.Wait(1.5f);
         driver.Tap(Cards + "Card1");
         Assert.Equal("top/music_top01", PlayerManager.instance.topCostumeID);
         Assert.Contains(Screen.avatarRig!.animationState.GetCurrent(0)!.animation.name, AvatarPopup.ChangeAnimations);
         Assert.Equal(2, pressed);
+        Assert.Equal(2, tasks.dailyTaskProgress[0]);
         Assert.Equal(2, analytics.events.Count(e => e.name == "Costume_Changed"));
         // The home screen's character takes the look as the wardrobe closes.
         string Top(AvatarRig rig) => CharacterCreationTests.Shown(rig.skeleton)["top"];
