@@ -198,4 +198,22 @@ public sealed class TaskModelTests
         Assert.Equal(0, Tasks.currentMainTask);
         Assert.Equal("StreamsFinished", Tasks.CurrentMainTaskID);
     }
+
+    [Theory]
+    [InlineData("{\"mainTasks\":[{\"taskID\":\"FameLevel\",\"requirement\":2}]}", "tasks.json: main step 0 has the unknown kind \"FameLevel\".")]
+    [InlineData("{\"mainTasks\":[{\"taskID\":\"CoinsEarned\",\"requirement\":0}]}", "tasks.json: main step 0 needs a requirement of 1 or more.")]
+    [InlineData("{\"dailyTaskList\":[\"CoinsEarned\",\"ItemsBought\",\"FoodStreamsFinished\",\"GameStreamsFinished\"]}",
+        "tasks.json: the daily pool needs three distinct IDs besides the food and gaming streams.")]
+    [InlineData("{\"dailyTaskList\":[\"CoinsEarned\",\"ItemsBought\",\"Dancing\"]}", "tasks.json: the daily pool has the unknown ID \"Dancing\".")]
+    public void A_chain_or_pool_the_rules_cannot_run_stops_the_load(string json, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory("fluffkins-tasks-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "tasks.json"), json);
+            var e = Assert.Throws<CatalogueException>(() => TaskCatalogue.Load(new Catalogue(folder)));
+            Assert.Equal(message, e.Message);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

@@ -157,4 +157,21 @@ public sealed class TaskScreenTests
         Assert.False(StateManager.instance.taskListPopup!.closeButton!.interactable);
         Assert.Equal(40 + SortingOrders.CurrencyBars, CurrencyManager.instance.coinDisplay!.GetComponent<Canvas>()!.sortingOrder);
     }
+
+    [Fact]
+    public void A_redraw_at_midnight_with_the_list_open_pops_the_new_boards_in_one_after_another()
+    {
+        var game = GameSession.Start(new HeadlessHost(start: new DateTime(2026, 6, 1, 23, 59, 58)));
+        SetDailyTasks();
+        OpenList(game);
+        Assert.Equal("Earn 100 Coins", game.Host.Driver.TextOf(Boards + "DailyTaskBoard0/Description"));
+        game.Host.Driver.Wait(1.55f);
+        Assert.Equal(new DateTime(2026, 6, 2), Tasks.lastRefreshedTime.Date);
+        // Just past midnight the boards start from nothing, the first popping before the last.
+        var scales = Enumerable.Range(0, 3).Select(i => Board(i).transform.localScale.X).ToList();
+        Assert.True(scales[0] > scales[2], string.Join(", ", scales));
+        game.Host.Driver.Wait(0.6f);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(1f, Board(i).transform.localScale.X, 3));
+        Assert.Equal([0, 0, 0], Tasks.dailyTaskProgress);
+    }
 }
