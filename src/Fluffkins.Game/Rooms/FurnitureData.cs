@@ -7,7 +7,12 @@ public sealed class FurnitureData
 
     public string furnitureID = "";
     public string furnitureName = "";
+    public string description = "";
+    /// <summary>Sprite name of the icon.</summary>
+    public string furnitureIcon = "";
     public furnitureType category;
+    public int coinCost;
+    public int diamondCost;
     /// <summary>Where the pet stands on this item, in room pixels from the slot.</summary>
     public float interactPositionX;
     public float interactPositionY;
@@ -15,4 +20,6 @@ public sealed class FurnitureData
     public List<string> interactAnimationID = new();
     /// <summary>1 keeps the pet's facing, -1 mirrors it.</summary>
     public float interactDirection = 1f;
+
+    public string Category() => category.ToString();
 }
