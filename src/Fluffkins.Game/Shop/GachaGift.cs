@@ -2,10 +2,58 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
-/// <summary>The timed free gift button of the main screen.</summary>
+/// <summary>The free gift button of the main screen: a countdown to the next gift, then "Open!" and a wiggle.</summary>
 public sealed partial class GachaGift : Behaviour
 {
+    /// <summary>How far the present turns each way, each step's length, and how often the wiggle repeats.</summary>
+    public const float WiggleDegrees = 10f, WiggleStep = 0.15f, WigglePeriod = 1.4f;
+
     /// <summary>When the last gift was claimed; the minimum date-time makes the first gift ready at once.</summary>
     public DateTimeOffset lastClaimedDate = DateTimeOffset.MinValue;
+    public Text? timeLeftText;
     public int refreshTimeInSeconds;
+    public Button? giftButton;
+    public Image? giftImage;
+    public bool isAnimating;
+
+    // The interval is the shop's authored value; every manager exists by the first frame.
+    protected override void Start()
+    {
+        if (refreshTimeInSeconds <= 0) refreshTimeInSeconds = ShopManager.instance?.settings.giftRefreshTimeInSeconds ?? 0;
+    }
+
+    protected override void Update() => UpdateGiftTimer();
+
+    /// <summary>Seconds until the next gift, from the clock: never below 0.</summary>
+    public int GetTimeToGift() => ShopManager.SecondsLeft(runtime.Services.clock.Now, lastClaimedDate, refreshTimeInSeconds);
+
+    public void UpdateGiftTimer()
+    {
+        var t = GetTimeToGift();
+        if (t > 0)
+        {
+            if (timeLeftText != null) timeLeftText.text = ShopPopup.CountdownText(t);
+            if (giftButton != null) giftButton.interactable = false;
+            return;
+        }
+        if (timeLeftText != null) timeLeftText.text = runtime.Services.localisation.Get("gift.open");
+        if (giftButton != null) giftButton.interactable = true;
+        if (!isAnimating) ActivateAnimation();
+    }
+
+    /// <summary>One wiggle of the present; the next may start 1.4 s later.</summary>
+    public void ActivateAnimation()
+    {
+        isAnimating = true;
+        Invoke(ResetAnimation, WigglePeriod);
+        if (giftImage == null) return;
+        var t = giftImage.transform;
+        runtime.Tweens.Sequence()
+            .Append(t.LocalRotateTo(WiggleDegrees, WiggleStep))
+            .Append(t.LocalRotateTo(-WiggleDegrees, WiggleStep))
+            .Append(t.LocalRotateTo(WiggleDegrees, WiggleStep))
+            .Append(t.LocalRotateTo(0f, WiggleStep));
+    }
+
+    public void ResetAnimation() => isAnimating = false;
 }

@@ -51,19 +51,27 @@ public static class CurrencyFlyIn
     /// <summary>How far the display's coin swells as the coins land, and how long the swell and the settle take.</summary>
     public const float LandingSwell = 1.2f, SwellSeconds = 0.1f, SettleSeconds = 0.2f;
 
-    private static void CountUp(CurrencyManager currency, int from)
+    private static void CountUp(CurrencyManager currency, int from) =>
+        Land(currency.coinIconPosition, currency.coinsAmountText, from, currency.coins);
+
+    /// <summary>
+    /// Tokens have landed on a balance: its icon swells and settles and its label counts from
+    /// <paramref name="from"/> to <paramref name="to"/> (or simply shows it without a counter).
+    /// </summary>
+    public static void Land(SceneObject? icon, Text? label, int from, int to)
     {
-        // The coin the tokens dive into swells and settles, so the landing reads at a glance.
-        if (currency.coinIconPosition is { } icon)
+        // The icon the tokens dive into swells and settles, so the landing reads at a glance.
+        if (icon != null)
         {
-            currency.runtime.Tweens.KillTarget(icon.transform);
+            var tweens = icon.runtime.Tweens;
+            tweens.KillTarget(icon.transform);
             icon.transform.localScale = Vector3.One;
-            currency.runtime.Tweens.Sequence()
+            tweens.Sequence()
                 .Append(icon.transform.ScaleTo(LandingSwell, SwellSeconds, Ease.OutCubic))
                 .Append(icon.transform.ScaleTo(1f, SettleSeconds, Ease.OutCubic));
         }
-        var counter = currency.coinsAmountText?.GetComponent<NumberAnimator>();
-        if (counter == null) currency.UpdateCoinsText();
-        else counter.AnimateNumber(from, currency.coins);
+        var counter = label?.GetComponent<NumberAnimator>();
+        if (counter != null) counter.AnimateNumber(from, to);
+        else if (label != null) label.text = to.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

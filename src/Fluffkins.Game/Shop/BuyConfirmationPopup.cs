@@ -1,0 +1,60 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Confirms a purchase from the shop: a costume is tried on a preview puppet, a furniture item shows its picture.
+/// Index 0 of every list belongs to the costume menu, index 1 to the furniture menu.
+/// </summary>
+public sealed class BuyConfirmationPopup : Popup
+{
+    public const int CostumeMenu = 0, FurnitureMenu = 1;
+    /// <summary>The puppet is dressed and the menu filled this long after the popup shows, once it is laid out.</summary>
+    public const float InfoDelay = 0.01f;
+
+    public List<Button> closeButtons = new();
+    public SceneObject? costumeMenu;
+    public SceneObject? furnitureMenu;
+    public AvatarRig? avatarRig;
+    public List<Image> itemImage = new();
+    public List<Text> itemNameText = new();
+    public Text? styleAmountText;
+    public List<Button> buyButton = new();
+    public List<Image> currencyIcon = new();
+    public List<Text> costAmountText = new();
+    public ShopItemButton? currentShopItem;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Invoke(() => avatarRig?.SetSkin(), InfoDelay);
+        Invoke(UpdateInfo, InfoDelay);
+    }
+
+    /// <summary>Fills the menu of the item being bought; showing a costume clears its "new" mark.</summary>
+    public void UpdateInfo()
+    {
+        var item = currentShopItem;
+        if (item == null) return;
+        var costume = item.itemType == "Costume";
+        costumeMenu?.SetActive(costume);
+        furnitureMenu?.SetActive(!costume);
+        var i = costume ? CostumeMenu : FurnitureMenu;
+        if (costume && item.currentCostume != null) avatarRig?.TempSetSkin(item.currentCostume.costumeID);
+        if (i < itemImage.Count && item.itemIcon != null) itemImage[i].sprite = item.itemIcon.sprite;
+        if (i < itemNameText.Count && item.itemNameText != null) itemNameText[i].text = item.itemNameText.text;
+        if (costume && styleAmountText != null && item.stylePowerText != null) styleAmountText.text = item.stylePowerText.text;
+        if (i < currencyIcon.Count && item.currencyIcon != null) currencyIcon[i].sprite = item.currencyIcon.sprite;
+        if (i < costAmountText.Count && item.costText != null) costAmountText[i].text = item.costText.text;
+        if (i < buyButton.Count) buyButton[i].interactable = item.GetBuyable() && !TutorialLocked();
+        if (costume && item.currentCostume != null) ShopManager.instance.RemoveItemNotification(item.currentCostume.costumeID);
+    }
+
+    /// <summary>Buys the item; the price is checked once more, since the balance may have moved since the menu was filled.</summary>
+    public void BuyItem()
+    {
+        if (currentShopItem is { } item && item.GetBuyable()) item.BuyItem();
+    }
+
+    private static bool TutorialLocked() => TutorialManager.instance is { tutorialActive: true };
+}

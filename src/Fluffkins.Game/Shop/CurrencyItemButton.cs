@@ -1,0 +1,34 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>A coin pack of the currency tab: an amount of a currency for a number of diamonds.</summary>
+public sealed class CurrencyItemButton : Behaviour
+{
+    public enum currencyType { Coins, Diamonds }
+
+    public currencyType itemType;
+    public int itemAmount;
+    /// <summary>Diamonds paid.</summary>
+    public int cost;
+    public Button? buyButton;
+
+    /// <summary>Buyable only while the diamonds cover the cost.</summary>
+    public void UpdateButton()
+    {
+        if (buyButton != null) buyButton.interactable = CurrencyManager.instance.diamonds >= cost;
+    }
+
+    /// <summary>Pays the diamonds and grants the pack, flying it from this button to its balance.</summary>
+    public void PurchaseItem()
+    {
+        var currency = CurrencyManager.instance;
+        // The button is off without the diamonds; a tap that slips through must still not go below zero.
+        if (currency.diamonds < cost) return;
+        currency.ModifyDiamonds(-cost);
+        currency.UpdateDiamondsText();
+        ShopManager.instance.ObtainCurrency(itemType.ToString(), itemAmount, transform.position);
+        ShopManager.instance.shopPopup?.UpdateCurrencyItemButtons();
+        AudioManager.instance?.PlayOneShot("BuyItem");
+    }
+}

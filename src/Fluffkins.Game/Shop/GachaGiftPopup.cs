@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The present that drops, bursts and reveals a reward: a free gift's random coins or furniture, or an item just
+/// bought in the shop (a costume also flies its style into the style counter). The reveal is a chain of delayed
+/// steps started each time the popup is shown.
+/// </summary>
+public sealed partial class GachaGiftPopup : Popup
+{
+    /// <summary>Chance of coins, and of a rare item among furniture gifts.</summary>
+    public const float CoinChance = 0.55f, RareChance = 0.15f;
+    /// <summary>The first furniture gift is this entry of the small ground furniture: the potted plant.</summary>
+    public const int FirstFurnitureIndex = 3;
+    /// <summary>How far the present drops, in reference pixels (1.53 world units).</summary>
+    public const float PresentDrop = 1.53f * SpriteRenderer.PixelsPerUnit;
+
+    public SceneObject? present;
+    public SceneObject? presentOpenAnimation;
+    public SceneObject? presentDropPosition;
+    public SceneObject? rewardDisplay;
+    public Image? rewardIcon;
+    public Text? rewardNameText;
+    public Sprite? coinRewardSprite;
+    public List<int> coinRewardList = new();
+    public Image? lightRay;
+    public Tween? rewardRayTween;
+    public List<FurnitureData> rewardList = new();
+    public List<FurnitureData> rareRewardList = new();
+    public FurnitureData? currentReward;
+    public SceneObject? styleDisplay;
+    public Text? styleAmountText;
+    public int costumeStyle;
+    public bool isCostumeReward;
+    /// <summary>The reward card's icon box: an icon keeps its natural size unless it would spill out of it.</summary>
+    public Vector2 rewardIconBox = new(300, 300);
+
+    /// <summary>The free gift's draw: coins, a common or a rare furniture item; the potted plant comes first.</summary>
+    public void GiveReward()
+    {
+        var random = runtime.Services.random;
+        var gift = StateManager.instance.gachaGift;
+        isCostumeReward = false;
+        if (random.value < CoinChance && coinRewardList.Count > 0)
+        {
+            var amount = coinRewardList[random.Range(0, coinRewardList.Count)];
+            SetIcon(coinRewardSprite);
+            SetName(amount.ToString(CultureInfo.InvariantCulture) + " " + runtime.Services.localisation.Get("gift.coins"));
+            CurrencyManager.instance.ModifyCoins(amount);
+            CurrencyManager.instance.UpdateCoinsText();
+            if (gift != null) gift.lastClaimedDate = runtime.Services.clock.Now;
+            StateManager.instance.SaveGame();
+            return;
+        }
+        var list = random.value < RareChance ? rareRewardList : rewardList;
+        if (list.Count > 0) currentReward = list[random.Range(0, list.Count)];
+        var furniture = FurnitureManager.instance;
+        var first = furniture.groundSmallFurnitureList;
+        if (first.Count > FirstFurnitureIndex && !furniture.GetFurnitureOwned(first[FirstFurnitureIndex]))
+            currentReward = first[FirstFurnitureIndex];
+        if (currentReward != null)
+        {
+            furniture.AddFurniture(currentReward);
+            SetIcon(runtime.Sprites.Get(currentReward.furnitureIcon));
+            SetName(currentReward.furnitureName);
+        }
+        if (gift != null) gift.lastClaimedDate = runtime.Services.clock.Now;
+        TaskManager.instance?.IncreaseTaskProgress("GachaGiftOpened", 1);
+        StateManager.instance.SaveGame();
+    }
+
+    /// <summary>Presents a furniture item bought in the shop.</summary>
+    public void SetRewardSprite(FurnitureData item)
+    {
+        SetIcon(runtime.Sprites.Get(item.furnitureIcon));
+        SetName(item.furnitureName);
+        isCostumeReward = false;
+    }
+
+    /// <summary>Presents a costume bought in the shop (already owned): its style counts up from the total before it.</summary>
+    public void SetRewardSprite(CostumeData costume)
+    {
+        SetIcon(runtime.Sprites.Get(costume.costumeIcon));
+        SetName(costume.costumeName);
+        isCostumeReward = true;
+        costumeStyle = costume.stylePower;
+        var before = CostumeManager.instance.GetTotalStylePower() - costumeStyle;
+        if (styleAmountText != null) styleAmountText.text = before.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SetIcon(Sprite? sprite)
+    {
+        if (rewardIcon == null) return;
+        rewardIcon.sprite = sprite;
+        rewardIcon.SetNativeSize();
+        // Natural size, but never past the card: icons are drawn at button size, pictures can be larger.
+        if (rewardIcon.rectTransform is { } rect && sprite != null)
+        {
+            var size = rect.sizeDelta;
+            var fit = MathF.Min(1f, MathF.Min(rewardIconBox.X / MathF.Max(size.X, 1), rewardIconBox.Y / MathF.Max(size.Y, 1)));
+            rect.sizeDelta = size * fit;
+        }
+    }
+
+    private void SetName(string name)
+    {
+        if (rewardNameText != null) rewardNameText.text = name;
+    }
+}

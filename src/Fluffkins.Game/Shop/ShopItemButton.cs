@@ -1,0 +1,195 @@
+using System.Globalization;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>One cell of the shop's item grid: a costume or furniture item with its price, or a locked sale slot.</summary>
+public sealed class ShopItemButton : Behaviour
+{
+    /// <summary>How a costume not yet unlocked is dimmed.</summary>
+    public const float LockedPanelAlpha = 0.7f, LockedIconAlpha = 0.65f;
+
+    public Text? itemNameText;
+    public Image? itemIcon;
+    public Image? basePanel;
+    public SceneObject? buyButton;
+    public Image? currencyIcon;
+    public Text? costText;
+    public SceneObject? obtainedIcon;
+    public SceneObject? lockedIcon;
+    /// <summary>0 the normal panel, 1 the obtained one.</summary>
+    public List<Sprite?> baseSprites = new();
+    /// <summary>0 coin, 1 diamond.</summary>
+    public List<Sprite?> currencySprites = new();
+    public SceneObject? stylePowerDisplay;
+    public Text? stylePowerText;
+    public SceneObject? streamBuffIcon;
+    public SceneObject? notificationIcon;
+    public string itemType = "";
+    public CostumeData? currentCostume;
+    public FurnitureData? currentFurniture;
+    public string currencyType = "Coins";
+    public int currencyCost;
+    public SceneObject? disabledOverlay;
+    public Text? statusText;
+    /// <summary>The cell's own button (the whole cell is tappable).</summary>
+    public Button? button;
+
+    /// <summary>
+    /// Points the cell at a costume or furniture item. An item with neither a coin nor a diamond price is free:
+    /// it costs 0 coins rather than keeping the price of whatever the cell showed before.
+    /// </summary>
+    public void SetItemInfo(string itemID)
+    {
+        var costume = CostumeManager.instance.GetCostumeData(itemID);
+        if (costume != null)
+        {
+            currentCostume = costume;
+            currentFurniture = null;
+            itemType = "Costume";
+            SetPrice(costume.coinCost, costume.diamondCost);
+            stylePowerDisplay?.SetActive(true);
+            if (stylePowerText != null) stylePowerText.text = costume.stylePower.ToString(CultureInfo.InvariantCulture);
+            streamBuffIcon?.SetActive(costume.bonusStream.Count > 0);
+            return;
+        }
+        var furniture = FurnitureManager.instance.GetFurnitureData(itemID);
+        if (furniture == null) return;
+        currentFurniture = furniture;
+        currentCostume = null;
+        itemType = "Furniture";
+        SetPrice(furniture.coinCost, furniture.diamondCost);
+        stylePowerDisplay?.SetActive(false);
+        streamBuffIcon?.SetActive(false);
+    }
+
+    private void SetPrice(int coins, int diamonds)
+    {
+        if (coins <= 0 && diamonds > 0) (currencyType, currencyCost) = ("Diamonds", diamonds);
+        else (currencyType, currencyCost) = ("Coins", Math.Max(coins, 0));
+    }
+
+    /// <summary>Redraws the cell from its item: owned costumes show as obtained, costumes not yet unlocked as locked.</summary>
+    public void UpdateShopItemButton()
+    {
+        SetInteractable(true);
+        disabledOverlay?.SetActive(false);
+        obtainedIcon?.SetActive(false);
+        lockedIcon?.SetActive(false);
+        itemIcon?.sceneObject.SetActive(true);
+        buyButton?.SetActive(true);
+        SetPanel(0);
+        SetAlpha(basePanel, 1f);
+        SetAlpha(itemIcon, 1f);
+        if (itemType == "Costume" && currentCostume is { } costume)
+        {
+            SetLabel(costume.costumeName, costume.costumeIcon);
+            if (CostumeManager.instance.GetCostumeOwned(costume))
+            {
+                obtainedIcon?.SetActive(true);
+                SetInteractable(false);
+                buyButton?.SetActive(false);
+                SetPanel(1);
+            }
+            else if (!costume.GetCostumeUnlocked())
+            {
+                lockedIcon?.SetActive(true);
+                SetInteractable(false);
+                buyButton?.SetActive(false);
+                SetAlpha(basePanel, LockedPanelAlpha);
+                SetAlpha(itemIcon, LockedIconAlpha);
+            }
+        }
+        else if (currentFurniture is { } furniture) SetLabel(furniture.furnitureName, furniture.furnitureIcon);
+        if (currencyIcon != null && currencySprites.Count > 1)
+            currencyIcon.sprite = currencySprites[currencyType == "Coins" ? 0 : 1];
+        if (costText != null)
+            costText.text = currencyCost > 0 ? currencyCost.ToString(CultureInfo.InvariantCulture) : runtime.Services.localisation.Get("shop.free");
+    }
+
+    /// <summary>A sale slot the player has not opened yet.</summary>
+    public void SetLockedState()
+    {
+        obtainedIcon?.SetActive(false);
+        SetInteractable(false);
+        lockedIcon?.SetActive(true);
+        itemIcon?.sceneObject.SetActive(false);
+        buyButton?.SetActive(false);
+        stylePowerDisplay?.SetActive(false);
+        streamBuffIcon?.SetActive(false);
+        notificationIcon?.SetActive(false);
+        SetPanel(0);
+        SetAlpha(basePanel, 1f);
+        if (itemNameText != null) itemNameText.text = runtime.Services.localisation.Get("shop.locked");
+    }
+
+    /// <summary>Pays, grants the item, presents it in the reward popup and closes the confirmation.</summary>
+    public void BuyItem()
+    {
+        var currency = CurrencyManager.instance;
+        if (currencyType == "Coins")
+        {
+            currency.ModifyCoins(-currencyCost);
+            currency.UpdateCoinsText();
+        }
+        else
+        {
+            currency.ModifyDiamonds(-currencyCost);
+            currency.UpdateDiamondsText();
+        }
+        var state = StateManager.instance;
+        var gift = state.gachaGiftPopup as GachaGiftPopup;
+        if (itemType == "Costume" && currentCostume is { } costume)
+        {
+            CostumeManager.instance.AddCostume(costume);
+            gift?.SetRewardSprite(costume);
+            var tab = ShopManager.CostumeSubTab(costume.Category());
+            if (tab >= 0) ShopManager.instance.shopPopup?.ChangeSubCategoryTab(tab);
+        }
+        else if (currentFurniture is { } furniture)
+        {
+            FurnitureManager.instance.AddFurniture(furniture);
+            FurnitureManager.instance.UpdateFurnitures();
+            gift?.SetRewardSprite(furniture);
+        }
+        TaskManager.instance?.IncreaseTaskProgress("ItemsBought", 1);
+        state.OpenGachaGiftPopup();
+        state.CloseBuyConfirmationPopup();
+        EventManager.instance?.ShopItemBought();
+        state.SaveGame();
+        AudioManager.instance?.PlayOneShot("BuyItem");
+    }
+
+    /// <summary>Whether the balance of the item's currency covers its price.</summary>
+    public bool GetBuyable()
+    {
+        var currency = CurrencyManager.instance;
+        return currencyType switch
+        {
+            "Coins" => currency.coins >= currencyCost,
+            "Diamonds" => currency.diamonds >= currencyCost,
+            _ => false,
+        };
+    }
+
+    private void SetLabel(string name, string icon)
+    {
+        if (itemNameText != null) itemNameText.text = name;
+        if (itemIcon != null) itemIcon.sprite = runtime.Sprites.Get(icon);
+    }
+
+    private void SetPanel(int index)
+    {
+        if (basePanel != null && index < baseSprites.Count) basePanel.sprite = baseSprites[index];
+    }
+
+    private void SetInteractable(bool value)
+    {
+        if (button != null) button.interactable = value;
+    }
+
+    private static void SetAlpha(Graphic? graphic, float alpha)
+    {
+        if (graphic != null) graphic.color = graphic.color with { a = alpha };
+    }
+}

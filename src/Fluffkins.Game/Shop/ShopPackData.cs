@@ -1,0 +1,51 @@
+namespace Fluffkins.Game;
+
+/// <summary>A pack of costumes and furniture the shop offers together (data/catalogue/shopPacks.json).</summary>
+public sealed class ShopPackData
+{
+    public const string FileName = "shopPacks";
+
+    public enum packType { IAP, Diamond }
+
+    public string packID = "";
+    public string packName = "";
+    public string description = "";
+    /// <summary>Sprite name of the pack's picture.</summary>
+    public string packImage = "";
+    public packType currencyType;
+    /// <summary>Costume IDs, resolved against the wardrobe's catalogue when the packs are read.</summary>
+    public List<string> costumes = new();
+    /// <summary>Furniture IDs, resolved against the furniture catalogue.</summary>
+    public List<string> furniture = new();
+    public List<CostumeData> costumeList = new();
+    public List<FurnitureData> furnitureList = new();
+    public int cost;
+    public int fameRequirement;
+
+    public string PackID() => packID;
+    public string PackName() => packName;
+    public string Description() => description;
+    public string PackImage() => packImage;
+    public string CurrencyType() => currencyType.ToString();
+    public List<CostumeData> CostumeList() => costumeList;
+    public List<FurnitureData> FurnitureList() => furnitureList;
+    public int Cost() => cost;
+    public int FameRequirement() => fameRequirement;
+
+    /// <summary>Reads the packs and resolves their items; an ID that names no costume or furniture stops the load.</summary>
+    public static List<ShopPackData> Load(Catalogue catalogue, CostumeManager costumes, FurnitureManager furniture)
+    {
+        const string file = FileName + ".json";
+        var packs = catalogue.Load<ShopPackData>(FileName, p => p.packID);
+        var allCostumes = costumes.CombinedCatalogue();
+        for (var i = 0; i < packs.Count; i++)
+        {
+            var pack = packs[i];
+            pack.costumeList = pack.costumes
+                .Select(id => Catalogue.Resolve(allCostumes, c => c.costumeID, id, file, i, pack.packID)).ToList();
+            pack.furnitureList = pack.furniture.Select(id => furniture.GetFurnitureData(id)
+                ?? throw CatalogueException.Entry(file, i, pack.packID, $"\"{id}\" names no FurnitureData.")).ToList();
+        }
+        return packs;
+    }
+}

@@ -1,0 +1,291 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The shop: a sale tab (0), the currency tab (1), the costume boutique (2) and the furniture tab (3). The item grid
+/// is shared by the boutique, the furniture tab and the sale, so whichever filled it last is what it shows.
+/// </summary>
+public sealed class ShopPopup : Popup
+{
+    public const int SaleTab = 0, CurrencyTab = 1, BoutiqueTab = 2, FurnitureTab = 3;
+    /// <summary>Grid cells per row, and the grid's height for its first row and for each row after.</summary>
+    public const int CellsPerRow = 3;
+    public const float FirstRowHeight = 315, RowHeight = 285;
+
+    public ScrollRect? scrollView;
+    public int activeTab = BoutiqueTab;
+    public List<Button> tabButtons = new();
+    public List<SceneObject> tabContentGroups = new();
+    public SceneObject? subCategoryTabGroup;
+    public SceneObject? costumeTabGroup;
+    public SceneObject? furnitureTabGroup;
+    public SceneObject? shopPackGroup;
+    public SceneObject? shopItemGroup;
+    public Button? adRefreshButton;
+    public Text? refreshTimeText;
+    public SceneObject? currencyItemGroup;
+    public SceneObject? currencyIAPGroup;
+    public SceneObject? coinAdDisplay;
+    public SceneObject? diamondAdDisplay;
+    public Button? coinAdButton;
+    public Button? diamondAdButton;
+    public Text? coinAdAmountText;
+    public Text? diamondAdAmountText;
+    public SceneObject? boutiqueNotificationIcon;
+    /// <summary>The cells of the grid, in child order.</summary>
+    public List<ShopItemButton> itemButtons = new();
+    /// <summary>The four costume and six furniture sub-tab buttons.</summary>
+    public List<Button> costumeSubTabs = new();
+    public List<Button> furnitureSubTabs = new();
+    /// <summary>Each costume sub-tab's badge for new costumes.</summary>
+    public List<SceneObject> costumeSubTabBadges = new();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ChangeTabs(BoutiqueTab);
+    }
+
+    protected override void Update()
+    {
+        if (activeTab == SaleTab) UpdateRefreshTimer();
+        boutiqueNotificationIcon?.SetActive(ShopManager.instance.costumeNotificationList.Count > 0);
+    }
+
+    public void ChangeTabs(int tabIndex)
+    {
+        activeTab = tabIndex;
+        for (var k = 0; k < tabButtons.Count; k++)
+        {
+            SelectedLook(tabButtons[k].sceneObject, k == tabIndex);
+            tabButtons[k].interactable = k != tabIndex;
+        }
+        for (var k = 0; k < tabContentGroups.Count; k++) tabContentGroups[k].SetActive(k == tabIndex);
+        subCategoryTabGroup?.SetActive(false);
+        switch (tabIndex)
+        {
+            case SaleTab:
+                UpdateShopItemButtons();
+                UpdateRefreshTimer();
+                ScrollToTop();
+                break;
+            case CurrencyTab:
+                CheckAdRefresh();
+                UpdateAdButtons();
+                UpdateCurrencyItemButtons();
+                break;
+            case BoutiqueTab or FurnitureTab:
+                subCategoryTabGroup?.SetActive(true);
+                costumeTabGroup?.SetActive(tabIndex == BoutiqueTab);
+                furnitureTabGroup?.SetActive(tabIndex == FurnitureTab);
+                ChangeSubCategoryTab(0);
+                break;
+        }
+    }
+
+    public void ChangeSubCategoryTab(int tabIndex)
+    {
+        if (activeTab == BoutiqueTab)
+        {
+            SelectSubTab(costumeSubTabs, tabIndex);
+            var costumes = CostumeManager.instance;
+            var list = tabIndex switch
+            {
+                0 => costumes.hairCostumesList,
+                1 => costumes.topCostumesList,
+                2 => costumes.bottomCostumesList,
+                3 => costumes.shoesCostumesList,
+                _ => null,
+            };
+            if (list != null) UpdateShopItemButtons(list);
+            UpdateCategoryTabNotifications();
+        }
+        else if (activeTab == FurnitureTab)
+        {
+            SelectSubTab(furnitureSubTabs, tabIndex);
+            var furniture = FurnitureManager.instance;
+            var list = tabIndex switch
+            {
+                0 => furniture.wallLargeFurnitureList,
+                1 => furniture.floorSmallFurnitureList,
+                2 => furniture.groundSmallFurnitureList,
+                3 => furniture.groundLargeFurnitureList,
+                4 => furniture.floorLargeFurnitureList,
+                5 => furniture.wallSmallFurnitureList,
+                _ => null,
+            };
+            if (list != null) UpdateShopItemButtons(list);
+        }
+        ScrollToTop();
+    }
+
+    private static void SelectSubTab(List<Button> tabs, int selected)
+    {
+        for (var k = 0; k < tabs.Count; k++)
+        {
+            SelectedLook(tabs[k].sceneObject, k == selected);
+            tabs[k].interactable = k != selected;
+        }
+    }
+
+    // Child 0 is a tab's selected look, child 1 its unselected one.
+    private static void SelectedLook(SceneObject tab, bool selected)
+    {
+        if (tab.Children.Count > 1)
+        {
+            tab.Children[0].SetActive(selected);
+            tab.Children[1].SetActive(!selected);
+        }
+    }
+
+    public void UpdateCategoryTabNotifications()
+    {
+        if (activeTab != BoutiqueTab) return;
+        string[] names = ["Hair", "Top", "Bottom", "Shoes"];
+        for (var k = 0; k < names.Length && k < costumeSubTabBadges.Count; k++)
+            costumeSubTabBadges[k].SetActive(ShopManager.instance.GetTabNotification(names[k]));
+    }
+
+    /// <summary>Shows the packs on offer: one display per pack.</summary>
+    public void UpdateShopPacks()
+    {
+        if (shopPackGroup == null) return;
+        var count = ShopManager.instance.shopPackList.Count;
+        for (var i = 0; i < shopPackGroup.Children.Count; i++) shopPackGroup.Children[i].SetActive(i < count);
+    }
+
+    /// <summary>Rotates the sale once its time is up, unless a purchase is being confirmed or the furniture tutorial is not done.</summary>
+    public void UpdateRefreshTimer()
+    {
+        var t = ShopManager.instance.GetTimeToRefresh();
+        if (refreshTimeText != null) refreshTimeText.text = CountdownText(t);
+        if (t != 0 || StateManager.instance.buyConfirmationPopup is { sceneObject.activeSelf: true }) return;
+        if (TutorialManager.instance.buyFurnitureTutorialCleared) TriggerRefresh();
+        else if (refreshTimeText != null) refreshTimeText.text = "00m:00s";
+    }
+
+    /// <summary>"2h:05m" from an hour on, "09m:30s" below it.</summary>
+    public static string CountdownText(int seconds)
+    {
+        var hours = seconds / 3600;
+        var minutes = seconds % 3600 / 60;
+        var rest = seconds % 60;
+        return hours > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{hours}h:{minutes:00}m")
+            : string.Create(CultureInfo.InvariantCulture, $"{minutes:00}m:{rest:00}s");
+    }
+
+    /// <summary>Rotates the sale now, whatever the timer says, and pops its cells in.</summary>
+    public void TriggerRefresh()
+    {
+        ShopManager.instance.RefreshShop();
+        StartCoroutine(AnimateShopItems());
+        UpdateShopItemButtons();
+    }
+
+    /// <summary>Buyable costumes first, then locked, then owned; the category list itself keeps the new order.</summary>
+    public void UpdateShopItemButtons(List<CostumeData> list)
+    {
+        var costumes = CostumeManager.instance;
+        var locked = list.Where(c => !c.GetCostumeUnlocked()).ToList();
+        var owned = list.Where(c => c.GetCostumeUnlocked() && costumes.GetCostumeOwned(c)).ToList();
+        var buyable = list.Where(c => c.GetCostumeUnlocked() && !costumes.GetCostumeOwned(c)).ToList();
+        list.Clear();
+        list.AddRange(buyable);
+        list.AddRange(locked);
+        list.AddRange(owned);
+        ShowCells(list.Count, i =>
+        {
+            var id = list[i].costumeID;
+            itemButtons[i].SetItemInfo(id);
+            itemButtons[i].UpdateShopItemButton();
+            itemButtons[i].notificationIcon?.SetActive(ShopManager.instance.GetShopItemNotification(id));
+        });
+    }
+
+    public void UpdateShopItemButtons(List<FurnitureData> list) => ShowCells(list.Count, i =>
+    {
+        itemButtons[i].SetItemInfo(list[i].furnitureID);
+        itemButtons[i].UpdateShopItemButton();
+        itemButtons[i].notificationIcon?.SetActive(false);
+    });
+
+    /// <summary>
+    /// The sale: nine cells, open slots showing their item and the others locked. Slots opened beyond the nine items
+    /// of a sale add nothing to show.
+    /// </summary>
+    public void UpdateShopItemButtons()
+    {
+        var shop = ShopManager.instance;
+        var slots = shop.GetShopSlots();
+        ShowCells(ShopManager.SaleItems, i =>
+        {
+            var cell = itemButtons[i];
+            cell.notificationIcon?.SetActive(false);
+            if (i < slots && i < shop.itemsSaleList.Count)
+            {
+                cell.SetItemInfo(shop.itemsSaleList[i]);
+                cell.UpdateShopItemButton();
+            }
+            else cell.SetLockedState();
+        });
+    }
+
+    private void ShowCells(int n, Action<int> fill)
+    {
+        n = Math.Min(n, itemButtons.Count);
+        for (var i = 0; i < itemButtons.Count; i++) itemButtons[i].sceneObject.SetActive(i < n);
+        for (var i = 0; i < n; i++) fill(i);
+        if (n > 0 && shopItemGroup?.rectTransform is { } grid)
+            grid.sizeDelta = grid.sizeDelta with { Y = GridHeight(n) };
+    }
+
+    /// <summary>The grid's height for <paramref name="cells"/> cells: 315 for the first row, 285 for each row after.</summary>
+    public static float GridHeight(int cells) => (cells - 1) / CellsPerRow * RowHeight + FirstRowHeight;
+
+    private void ScrollToTop()
+    {
+        if (shopItemGroup?.rectTransform is { } grid) grid.anchoredPosition = grid.anchoredPosition with { Y = 0 };
+        scrollView?.StopMovement();
+    }
+
+    /// <summary>The sale's cells pop in one after another.</summary>
+    public IEnumerator AnimateShopItems()
+    {
+        var cells = itemButtons.Take(ShopManager.SaleItems).Select(b => b.sceneObject).ToList();
+        foreach (var c in cells) c.transform.localScale = Vector3.Zero;
+        foreach (var c in cells)
+        {
+            yield return new WaitForSeconds(0.055f);
+            c.SetActive(true);
+            runtime.Tweens.Sequence()
+                .Append(c.transform.ScaleTo(1.1f, 0.26f, Ease.OutCubic))
+                .Append(c.transform.ScaleTo(1f, 0.045f));
+        }
+    }
+
+    public void UpdateAdButtons()
+    {
+        var shop = ShopManager.instance;
+        var per = ShopManager.AdWatchesPerDay.ToString(CultureInfo.InvariantCulture);
+        if (coinAdAmountText != null) coinAdAmountText.text = shop.coinWatchCount.ToString(CultureInfo.InvariantCulture) + "/" + per;
+        if (diamondAdAmountText != null) diamondAdAmountText.text = shop.diamondWatchCount.ToString(CultureInfo.InvariantCulture) + "/" + per;
+        if (coinAdButton != null) coinAdButton.interactable = shop.coinWatchCount > 0;
+        if (diamondAdButton != null) diamondAdButton.interactable = shop.diamondWatchCount > 0;
+    }
+
+    /// <summary>The daily reset of the advert counters, checked each time the currency tab opens.</summary>
+    public void CheckAdRefresh() => ShopManager.instance.CheckAdRefresh();
+
+    public void UpdateCurrencyItemButtons()
+    {
+        if (currencyItemGroup == null) return;
+        var buttons = new List<CurrencyItemButton>();
+        currencyItemGroup.GetComponentsInChildren(includeInactive: true, into: buttons);
+        foreach (var b in buttons) b.UpdateButton();
+    }
+}
