@@ -131,6 +131,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         };
         services.screenCapture = capture = new FrameCapture(() => frame, RenderCamera);
         runtime = new Runtime(services);
+        services.purchases = new SandboxStore(runtime,
+            SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json")), log.Write);
         runtime.Logged += log.Write;
         runtime.Sprites.Missing += name => log.Write($"Missing sprite '{name}'.");
         Window.ClientSizeChanged += (_, _) => Layout();

@@ -39,10 +39,23 @@ public interface IPurchaseService
     string? LocalizedPrice(string productId);
     /// <summary>Asks the store to buy one of a product.</summary>
     void Purchase(string productId);
+    /// <summary>What the store knows of a product (price text and number, currency, availability), or null when it knows none.</summary>
+    StoreProduct? GetProduct(string productId) =>
+        LocalizedPrice(productId) is { } price ? new StoreProduct(productId, price, 0m, "", true) : null;
     /// <summary>A purchase went through (product ID, transaction ID).</summary>
     event Action<string, string>? Purchased;
     /// <summary>A purchase was cancelled or failed (product ID, reason).</summary>
     event Action<string, string>? PurchaseFailed;
+}
+
+/// <summary>A product as the store describes it: its price as shown and as a number in an ISO currency.</summary>
+public sealed record StoreProduct(string id, string localizedPriceString, decimal localizedPrice, string isoCurrencyCode,
+    bool availableToPurchase);
+
+/// <summary>Install attribution: the purchases the game completed, reported as transactions.</summary>
+public interface IAttributionService
+{
+    void TrackPurchase(string productId, string isoCurrencyCode, int quantity, double price, string transactionId);
 }
 
 /// <summary>Local notifications: a channel, notifications scheduled at an instant, and withdrawing them all.</summary>

@@ -76,3 +76,12 @@ public sealed class RecordingNotifications : INotificationService
         cancelCount++;
     }
 }
+
+/// <summary>The headless attribution: every purchase reported, in order.</summary>
+public sealed class RecordingAttribution : IAttributionService
+{
+    public List<(string productId, string currency, int quantity, double price, string transactionId)> purchases { get; } = new();
+
+    public void TrackPurchase(string productId, string isoCurrencyCode, int quantity, double price, string transactionId) =>
+        purchases.Add((productId, isoCurrencyCode, quantity, price, transactionId));
+}

@@ -159,6 +159,8 @@ public sealed class Services
     public IAnalyticsService analytics { get; set; } = new RecordingAnalytics();
     /// <summary>The in-app store; headless hosts record purchases and let tests complete or fail them.</summary>
     public IPurchaseService purchases { get; set; } = new RecordingPurchases();
+    /// <summary>Install attribution of purchases; headless hosts record the reports.</summary>
+    public IAttributionService attribution { get; set; } = new RecordingAttribution();
     /// <summary>Local notifications; headless hosts record what is scheduled.</summary>
     public INotificationService notifications { get; set; } = new RecordingNotifications();
     /// <summary>The skeleton files, read on first use and shared by every puppet of this runtime.</summary>

@@ -49,7 +49,7 @@ public class Popup : Behaviour
         s.Append(body.transform.ScaleTo(1f, times.settle));
         s.AppendCallback(() =>
         {
-            if (!TutorialManager.instance.tutorialActive) SetButtonsInteractable(true);
+            if (!TutorialManager.instance.tutorialActive) EnableAllButtons();
         });
         s.SetUpdate(unscaled: true);
         animation = s;
@@ -100,7 +100,12 @@ public class Popup : Behaviour
     }
 
     public void DisableAllButtons() => SetButtonsInteractable(false);
-    public void EnableAllButtons() => SetButtonsInteractable(true);
+
+    /// <summary>
+    /// Makes the popup's buttons usable at the end of its opening. Screens whose buttons have rules of their own
+    /// (a price not covered, a counter used up) override it to restore those rules instead of enabling everything.
+    /// </summary>
+    public virtual void EnableAllButtons() => SetButtonsInteractable(true);
 
     private CanvasGroup BodyGroup() =>
         mainCanvas!.GetComponent<CanvasGroup>() ?? mainCanvas.AddComponent<CanvasGroup>();

@@ -13,12 +13,12 @@ public sealed partial class StateManager
     public SuperFanInfoPopup? superFanInfoPopup;
     public Popup? selectFurniturePopup;
     public LevelUpPopup? levelUpPopup;
-    public Popup? shopPopup;
-    public Popup? buyConfirmationPopup;
+    public ShopPopup? shopPopup;
+    public BuyConfirmationPopup? buyConfirmationPopup;
     public CharacterCreationPopup? characterCreationPopup;
     public Popup? tutorialDialoguePopup;
     public Popup? tutorialFinishedPopup;
-    public Popup? gachaGiftPopup;
+    public GachaGiftPopup? gachaGiftPopup;
     public Popup? memoryListPopup;
     public Popup? memoryInfoPopup;
     public Popup? specialMemoryInfoPopup;
@@ -97,7 +97,15 @@ public sealed partial class StateManager
         }
     }
 
-    public void OpenBuyConfirmationPopup() { Open(buyConfirmationPopup); events.ShopItemButtonPressed(); }
+    /// <summary>Opens the confirmation of buying the item of a shop cell.</summary>
+    public void OpenBuyConfirmationPopup(ShopItemButton? shopItemButton)
+    {
+        if (buyConfirmationPopup == null) return;
+        buyConfirmationPopup.currentShopItem = shopItemButton;
+        Open(buyConfirmationPopup);
+        events.ShopItemButtonPressed();
+    }
+
     public void CloseBuyConfirmationPopup() => Close(buyConfirmationPopup);
     public void OpenCharacterCreationPopup() => Open(characterCreationPopup, Opening.Quiet);
 

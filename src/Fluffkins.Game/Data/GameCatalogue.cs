@@ -23,6 +23,10 @@ public sealed class GameCatalogue
     public required List<LevelRewardData> levelRewards { get; init; }
     /// <summary>Character creation's starting costumes and picker sizes.</summary>
     public required CharacterCreationSettings characterCreation { get; init; }
+    /// <summary>The shop's, the free gift's and the diamond packs' authored values (defaults when the file is absent).</summary>
+    public required ShopSettings shopSettings { get; init; }
+    /// <summary>The packs the shop offers, their costumes resolved.</summary>
+    public required List<ShopPackData> shopPacks { get; init; }
 
     /// <summary>Reads the game's own catalogue folder.</summary>
     public static GameCatalogue Default() => Load(Catalogue.Default());
@@ -44,6 +48,8 @@ public sealed class GameCatalogue
             // A folder without costumes (a test's own catalogue) starts everyone in the default outfit.
             characterCreation = files.Has(CharacterCreationSettings.FileName)
                 ? CharacterCreationSettings.Load(files, costumes) : CharacterCreationSettings.Defaults(),
+            shopSettings = files.Has(ShopSettings.FileName) ? ShopSettings.Load(files) : new(),
+            shopPacks = files.Has(ShopPackData.FileName) ? ShopPackData.Load(files, costumes) : new(),
         };
         if (files.Has("superfans")) catalogue.superFans.AddRange(SuperFanCatalogue.Load(files, catalogue.streams));
         catalogue.CheckReferences();

@@ -128,9 +128,8 @@ public sealed class HomeInterface
 
         // 9: the free gift, once the tutorial is over.
         var gift = Group("Gift", t, 0, 0.5f);
-        var giftButton = HomeUi.IconButton("GachaGift", gift.transform, "icons/gift", "home.button.gift", 100, -330, 130,
-            state.OpenGachaGiftPopup, "#butter");
-        state.gachaGift = giftButton.sceneObject.AddComponent<GachaGift>();
+        state.gachaGift = GachaGift.Build(gift.transform, 100, -330, 130);
+        var giftButton = state.gachaGift.giftButton!;
         buttons[MainButton.Gift] = giftButton;
         groups[MainGroup.Gift] = gift;
 

@@ -14,11 +14,8 @@ public static class HomePopups
     {
         var t = layer;
         state.selectFurniturePopup = Placeholder(t, "SelectFurniturePopup", "icons/furniture", "mint", state.CloseSelectFurniturePopup);
-        state.shopPopup = Placeholder(t, "ShopPopup", "icons/shop", "coral", state.CloseShopPopup);
-        state.buyConfirmationPopup = Placeholder(t, "BuyConfirmationPopup", "icons/coin", "coral", state.CloseBuyConfirmationPopup);
         state.tutorialDialoguePopup = Placeholder(t, "TutorialDialoguePopup", "icons/info", "sky", state.CloseTutorialDialoguePopup);
         state.tutorialFinishedPopup = Placeholder(t, "TutorialFinishedPopup", "icons/star", "butter", state.CloseTutorialFinishedPopup);
-        state.gachaGiftPopup = Placeholder(t, "GachaGiftPopup", "icons/gift", "butter", state.CloseGachaGiftPopup);
         state.memoryListPopup = Placeholder(t, "MemoryListPopup", "icons/memories", "sky", state.CloseMemoryListPopup);
         state.memoryInfoPopup = Placeholder(t, "MemoryInfoPopup", "icons/camera", "sky", state.CloseMemoryInfoPopup);
         state.specialMemoryInfoPopup = Placeholder(t, "SpecialMemoryInfoPopup", "icons/star", "sky", state.CloseSpecialMemoryInfoPopup);

@@ -40,7 +40,8 @@ public sealed class HomeScene
         var rooms = Add<FurnitureManager>(runtime);
         var fans = Add<SuperFanManager>(runtime);
         Add<MemoryManager>(runtime);
-        Add<ShopManager>(runtime);
+        var shop = Add<ShopManager>(runtime);
+        Add<IAPManager>(runtime);
         var tasks = Add<TaskManager>(runtime);
         // A root of its own: the music plays on across scene changes.
         runtime.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>().Author(SoundLibrary.Sounds());
@@ -60,6 +61,7 @@ public sealed class HomeScene
         CharacterScreens.Build(layers, state, catalogue, player.petRig.petSkins);
         HomePopups.Build(runtime, layers.popups, state);
         CharacterScreens.BuildLevelUp(layers, state);
+        ShopScreens.Build(runtime, layers, state, shop);
         PresentationScene.Build(runtime, root.transform, currency);
         FanGiftScreens.Build(layers, state, catalogue.fanGifts, rooms, fans);
     }

@@ -50,6 +50,15 @@ public sealed class BuyConfirmationPopup : Popup
         if (costume && item.currentCostume != null) ShopManager.instance.RemoveItemNotification(item.currentCostume.costumeID);
     }
 
+    /// <summary>The end of the opening: the buttons come on, the buy button only while the price is covered.</summary>
+    public override void EnableAllButtons()
+    {
+        if (TutorialLocked()) return;
+        SetButtonsInteractable(true);
+        var item = currentShopItem;
+        for (var i = 0; i < buyButton.Count; i++) buyButton[i].interactable = item != null && item.GetBuyable();
+    }
+
     /// <summary>Buys the item; the price is checked once more, since the balance may have moved since the menu was filled.</summary>
     public void BuyItem()
     {

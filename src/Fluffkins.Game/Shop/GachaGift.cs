@@ -56,4 +56,26 @@ public sealed partial class GachaGift : Behaviour
     }
 
     public void ResetAnimation() => isAnimating = false;
+
+    /// <summary>Claims a ready gift: the reward popup opens and draws it.</summary>
+    public void Claim()
+    {
+        if (GetTimeToGift() > 0) return;
+        var state = StateManager.instance;
+        state.OpenGachaGiftPopup();
+        state.gachaGiftPopup?.GiveReward();
+    }
+
+    /// <summary>The gift button: a round button with the present and a tag under it for the countdown or "Open!".</summary>
+    public static GachaGift Build(Transform parent, float x, float y, float size)
+    {
+        GachaGift? gift = null;
+        var button = HomeUi.Button("GachaGift", parent, "ui/button_round#butter", x, y, size, size, () => gift?.Claim());
+        gift = button.sceneObject.AddComponent<GachaGift>();
+        gift.giftButton = button;
+        gift.giftImage = HomeUi.Image("Icon", button.transform, "icons/gift", 0, 4, size * 0.7f, size * 0.7f);
+        var tag = HomeUi.Image("Caption", button.transform, "ui/button_pill#cream", 0, -size * 0.5f, size * 1.3f, 56);
+        gift.timeLeftText = HomeUi.Label("TimeLeftText", tag.transform, "", 0, 2, size * 1.18f, 46, 34);
+        return gift;
+    }
 }

@@ -35,8 +35,10 @@ public sealed partial class GachaGiftPopup : Popup
     public Text? styleAmountText;
     public int costumeStyle;
     public bool isCostumeReward;
-    /// <summary>The reward card's icon box: an icon keeps its natural size unless it would spill out of it.</summary>
-    public Vector2 rewardIconBox = new(300, 300);
+    /// <summary>The reward card's icon box, which every reward's picture fills.</summary>
+    public Vector2 rewardIconBox = new(230, 230);
+    /// <summary>The ribbon's title: a free gift, or a new item from the shop.</summary>
+    public Text? titleText;
 
     /// <summary>The free gift's draw: coins, a common or a rare furniture item; the potted plant comes first.</summary>
     public void GiveReward()
@@ -44,6 +46,7 @@ public sealed partial class GachaGiftPopup : Popup
         var random = runtime.Services.random;
         var gift = StateManager.instance.gachaGift;
         isCostumeReward = false;
+        SetTitle("popup.GachaGiftPopup");
         if (random.value < CoinChance && coinRewardList.Count > 0)
         {
             var amount = coinRewardList[random.Range(0, coinRewardList.Count)];
@@ -75,6 +78,7 @@ public sealed partial class GachaGiftPopup : Popup
     /// <summary>Presents a furniture item bought in the shop.</summary>
     public void SetRewardSprite(FurnitureData item)
     {
+        SetTitle("gift.title.bought");
         SetIcon(runtime.Sprites.Get(item.furnitureIcon));
         SetName(item.furnitureName);
         isCostumeReward = false;
@@ -83,6 +87,7 @@ public sealed partial class GachaGiftPopup : Popup
     /// <summary>Presents a costume bought in the shop (already owned): its style counts up from the total before it.</summary>
     public void SetRewardSprite(CostumeData costume)
     {
+        SetTitle("gift.title.bought");
         SetIcon(runtime.Sprites.Get(costume.costumeIcon));
         SetName(costume.costumeName);
         isCostumeReward = true;
@@ -91,19 +96,21 @@ public sealed partial class GachaGiftPopup : Popup
         if (styleAmountText != null) styleAmountText.text = before.ToString(CultureInfo.InvariantCulture);
     }
 
+    // Our icons are drawn at button size: the picture keeps its shape and fills the card's icon box.
     private void SetIcon(Sprite? sprite)
     {
         if (rewardIcon == null) return;
         rewardIcon.sprite = sprite;
         rewardIcon.SetNativeSize();
-        // Natural size, but never past the card: icons are drawn at button size, pictures can be larger.
         if (rewardIcon.rectTransform is { } rect && sprite != null)
         {
             var size = rect.sizeDelta;
-            var fit = MathF.Min(1f, MathF.Min(rewardIconBox.X / MathF.Max(size.X, 1), rewardIconBox.Y / MathF.Max(size.Y, 1)));
+            var fit = MathF.Min(rewardIconBox.X / MathF.Max(size.X, 1), rewardIconBox.Y / MathF.Max(size.Y, 1));
             rect.sizeDelta = size * fit;
         }
     }
+
+    private void SetTitle(string key) => titleText?.GetComponent<LocalizedText>()?.SetKey(key);
 
     private void SetName(string name)
     {

@@ -34,6 +34,8 @@ public sealed class ShopItemButton : Behaviour
     public Text? statusText;
     /// <summary>The cell's own button (the whole cell is tappable).</summary>
     public Button? button;
+    /// <summary>True while the cell shows a sale slot not opened yet.</summary>
+    public bool lockedSlot;
 
     /// <summary>
     /// Points the cell at a costume or furniture item. An item with neither a coin nor a diamond price is free:
@@ -41,6 +43,7 @@ public sealed class ShopItemButton : Behaviour
     /// </summary>
     public void SetItemInfo(string itemID)
     {
+        lockedSlot = false;
         var costume = CostumeManager.instance.GetCostumeData(itemID);
         if (costume != null)
         {
@@ -110,6 +113,7 @@ public sealed class ShopItemButton : Behaviour
     /// <summary>A sale slot the player has not opened yet.</summary>
     public void SetLockedState()
     {
+        lockedSlot = true;
         obtainedIcon?.SetActive(false);
         SetInteractable(false);
         lockedIcon?.SetActive(true);
@@ -121,6 +125,13 @@ public sealed class ShopItemButton : Behaviour
         SetPanel(0);
         SetAlpha(basePanel, 1f);
         if (itemNameText != null) itemNameText.text = runtime.Services.localisation.Get("shop.locked");
+    }
+
+    /// <summary>Draws the cell again from what it holds, restoring its own interactable state.</summary>
+    public void Redraw()
+    {
+        if (lockedSlot) SetLockedState();
+        else UpdateShopItemButton();
     }
 
     /// <summary>Pays, grants the item, presents it in the reward popup and closes the confirmation.</summary>
@@ -138,7 +149,7 @@ public sealed class ShopItemButton : Behaviour
             currency.UpdateDiamondsText();
         }
         var state = StateManager.instance;
-        var gift = state.gachaGiftPopup as GachaGiftPopup;
+        var gift = state.gachaGiftPopup;
         if (itemType == "Costume" && currentCostume is { } costume)
         {
             CostumeManager.instance.AddCostume(costume);

@@ -35,17 +35,32 @@ public sealed partial class ShopManager : Manager<ShopManager>
 
     protected override void OnRegistered()
     {
-        var catalogue = Catalogue.Default();
-        if (catalogue.Has(ShopSettings.FileName)) settings = ShopSettings.Load(catalogue);
+        settings = catalogue.shopSettings;
         refreshTimeInSeconds = settings.refreshTimeInSeconds;
+        shopPackList = catalogue.shopPacks;
     }
 
-    // The packs name costumes and furniture, whose catalogues are read when their managers register.
+    // Furniture is named by ID in the packs and the gift lists; its catalogue is read when its manager registers.
     protected override void Start()
     {
-        var catalogue = Catalogue.Default();
-        if (catalogue.Has(ShopPackData.FileName))
-            shopPackList = ShopPackData.Load(catalogue, CostumeManager.instance, FurnitureManager.instance);
+        var furniture = FurnitureManager.instance;
+        foreach (var pack in shopPackList) pack.ResolveFurniture(furniture, runtime.Log);
+        var gift = StateManager.instance.gachaGiftPopup;
+        if (gift == null) return;
+        gift.coinRewardList = settings.coinRewardList;
+        gift.rewardList = Furniture(settings.rewardList);
+        gift.rareRewardList = Furniture(settings.rareRewardList);
+    }
+
+    private List<FurnitureData> Furniture(List<string> ids)
+    {
+        var list = new List<FurnitureData>();
+        foreach (var id in ids)
+        {
+            if (FurnitureManager.instance.GetFurnitureData(id) is { } item) list.Add(item);
+            else runtime.Log($"Free gift: no furniture \"{id}\".");
+        }
+        return list;
     }
 
     /// <summary>Seconds left until the next rotation is due; never below 0, longer than the interval if the clock went back.</summary>

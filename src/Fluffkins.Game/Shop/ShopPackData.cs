@@ -32,20 +32,28 @@ public sealed class ShopPackData
     public int Cost() => cost;
     public int FameRequirement() => fameRequirement;
 
-    /// <summary>Reads the packs and resolves their items; an ID that names no costume or furniture stops the load.</summary>
-    public static List<ShopPackData> Load(Catalogue catalogue, CostumeManager costumes, FurnitureManager furniture)
+    /// <summary>Reads the packs and resolves their costumes; an ID that names no costume stops the load.</summary>
+    public static List<ShopPackData> Load(Catalogue catalogue, List<CostumeData> costumes)
     {
         const string file = FileName + ".json";
         var packs = catalogue.Load<ShopPackData>(FileName, p => p.packID);
-        var allCostumes = costumes.CombinedCatalogue();
         for (var i = 0; i < packs.Count; i++)
         {
             var pack = packs[i];
             pack.costumeList = pack.costumes
-                .Select(id => Catalogue.Resolve(allCostumes, c => c.costumeID, id, file, i, pack.packID)).ToList();
-            pack.furnitureList = pack.furniture.Select(id => furniture.GetFurnitureData(id)
-                ?? throw CatalogueException.Entry(file, i, pack.packID, $"\"{id}\" names no FurnitureData.")).ToList();
+                .Select(id => Catalogue.Resolve(costumes, c => c.costumeID, id, file, i, pack.packID)).ToList();
         }
         return packs;
+    }
+
+    /// <summary>Resolves the packs' furniture once the furniture catalogue is read; an unknown ID is left out with a log line.</summary>
+    public void ResolveFurniture(FurnitureManager furniture, Action<string> log)
+    {
+        furnitureList.Clear();
+        foreach (var id in this.furniture)
+        {
+            if (furniture.GetFurnitureData(id) is { } item) furnitureList.Add(item);
+            else log($"Shop pack {packID}: no furniture \"{id}\".");
+        }
     }
 }

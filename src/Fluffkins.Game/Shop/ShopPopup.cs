@@ -18,6 +18,10 @@ public sealed class ShopPopup : Popup
 
     public ScrollRect? scrollView;
     public int activeTab = BoutiqueTab;
+    /// <summary>The tab bar and the two sub-tab bars; their buttons are the tab and sub-tab buttons.</summary>
+    public TabBar? tabBar;
+    public TabBar? costumeTabBar;
+    public TabBar? furnitureTabBar;
     public List<Button> tabButtons = new();
     public List<SceneObject> tabContentGroups = new();
     public SceneObject? subCategoryTabGroup;
@@ -36,6 +40,8 @@ public sealed class ShopPopup : Popup
     public Text? coinAdAmountText;
     public Text? diamondAdAmountText;
     public SceneObject? boutiqueNotificationIcon;
+    /// <summary>The shared grid's area, shown on every tab but the currency tab.</summary>
+    public SceneObject? gridArea;
     /// <summary>The cells of the grid, in child order.</summary>
     public List<ShopItemButton> itemButtons = new();
     /// <summary>The four costume and six furniture sub-tab buttons.</summary>
@@ -44,11 +50,11 @@ public sealed class ShopPopup : Popup
     /// <summary>Each costume sub-tab's badge for new costumes.</summary>
     public List<SceneObject> costumeSubTabBadges = new();
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ChangeTabs(BoutiqueTab);
-    }
+    /// <summary>The sub-tab shown in the boutique or the furniture tab.</summary>
+    public int activeSubTab;
+
+    /// <summary>The shop always opens on the costume boutique.</summary>
+    public override void OnShown() => ChangeTabs(BoutiqueTab);
 
     protected override void Update()
     {
@@ -59,13 +65,10 @@ public sealed class ShopPopup : Popup
     public void ChangeTabs(int tabIndex)
     {
         activeTab = tabIndex;
-        for (var k = 0; k < tabButtons.Count; k++)
-        {
-            SelectedLook(tabButtons[k].sceneObject, k == tabIndex);
-            tabButtons[k].interactable = k != tabIndex;
-        }
+        Select(tabBar, tabButtons, tabIndex);
         for (var k = 0; k < tabContentGroups.Count; k++) tabContentGroups[k].SetActive(k == tabIndex);
         subCategoryTabGroup?.SetActive(false);
+        gridArea?.SetActive(tabIndex != CurrencyTab);
         switch (tabIndex)
         {
             case SaleTab:
@@ -89,9 +92,10 @@ public sealed class ShopPopup : Popup
 
     public void ChangeSubCategoryTab(int tabIndex)
     {
+        activeSubTab = tabIndex;
         if (activeTab == BoutiqueTab)
         {
-            SelectSubTab(costumeSubTabs, tabIndex);
+            Select(costumeTabBar, costumeSubTabs, tabIndex);
             var costumes = CostumeManager.instance;
             var list = tabIndex switch
             {
@@ -106,7 +110,7 @@ public sealed class ShopPopup : Popup
         }
         else if (activeTab == FurnitureTab)
         {
-            SelectSubTab(furnitureSubTabs, tabIndex);
+            Select(furnitureTabBar, furnitureSubTabs, tabIndex);
             var furniture = FurnitureManager.instance;
             var list = tabIndex switch
             {
@@ -123,23 +127,11 @@ public sealed class ShopPopup : Popup
         ScrollToTop();
     }
 
-    private static void SelectSubTab(List<Button> tabs, int selected)
+    // The selected tab looks raised and cannot be tapped again; the others can.
+    private static void Select(TabBar? bar, List<Button> tabs, int selected)
     {
-        for (var k = 0; k < tabs.Count; k++)
-        {
-            SelectedLook(tabs[k].sceneObject, k == selected);
-            tabs[k].interactable = k != selected;
-        }
-    }
-
-    // Child 0 is a tab's selected look, child 1 its unselected one.
-    private static void SelectedLook(SceneObject tab, bool selected)
-    {
-        if (tab.Children.Count > 1)
-        {
-            tab.Children[0].SetActive(selected);
-            tab.Children[1].SetActive(!selected);
-        }
+        bar?.Select(selected);
+        for (var k = 0; k < tabs.Count; k++) tabs[k].interactable = k != selected;
     }
 
     public void UpdateCategoryTabNotifications()
@@ -266,6 +258,23 @@ public sealed class ShopPopup : Popup
                 .Append(c.transform.ScaleTo(1.1f, 0.26f, Ease.OutCubic))
                 .Append(c.transform.ScaleTo(1f, 0.045f));
         }
+    }
+
+    /// <summary>
+    /// The end of the opening: the frame's buttons come on, then every rule that keeps a button off is applied again
+    /// (the shown tabs, cells that are owned, locked or not opened, used-up adverts, packs not covered).
+    /// </summary>
+    public override void EnableAllButtons()
+    {
+        if (TutorialManager.instance.tutorialActive) return;
+        SetButtonsInteractable(true);
+        Select(tabBar, tabButtons, activeTab);
+        Select(costumeTabBar, costumeSubTabs, activeTab == BoutiqueTab ? activeSubTab : -1);
+        Select(furnitureTabBar, furnitureSubTabs, activeTab == FurnitureTab ? activeSubTab : -1);
+        foreach (var cell in itemButtons)
+            if (cell.sceneObject.activeSelf) cell.Redraw();
+        UpdateAdButtons();
+        UpdateCurrencyItemButtons();
     }
 
     public void UpdateAdButtons()

@@ -19,15 +19,17 @@ public sealed class HomeScreenTests
     [InlineData("ShopButtons/ShopButton", "shopPopup")]
     [InlineData("ShopButtons/TaskButton", "taskListPopup")]
     [InlineData("CoinDisplay/Bar/PlusButton", "shopPopup")]
-    [InlineData("Gift/GachaGift", "gachaGiftPopup")]
-    public void A_main_button_opens_its_popup_and_the_close_button_closes_it_after_the_animation(string button, string field)
+    // The free gift's close button comes last, after the present has burst and the reward has shown.
+    [InlineData("Gift/GachaGift", "gachaGiftPopup", 3.2f)]
+    public void A_main_button_opens_its_popup_and_the_close_button_closes_it_after_the_animation(string button, string field,
+        float closeShownAfter = 0.4f)
     {
         var game = PastTutorial();
         var driver = game.Host.Driver;
         var popup = PopupAt(field);
         driver.Tap(Ui + button);
         Assert.Equal([popup.sceneObject], StateManager.instance.popupsOpened);
-        driver.Wait(0.4f);
+        driver.Wait(closeShownAfter);
         Assert.Equal(1f, popup.mainCanvas!.transform.localScale.X, 3);
 
         driver.Tap(popup.closeButton!.sceneObject.Path);

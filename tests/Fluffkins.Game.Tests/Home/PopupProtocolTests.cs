@@ -29,7 +29,8 @@ public sealed class PopupProtocolTests
     private static void Call(string operation)
     {
         var method = typeof(StateManager).GetMethod(operation)!;
-        method.Invoke(StateManager.instance, method.GetParameters().Length == 0 ? [] : [1]);
+        // A topic index where one is asked for; no shop cell behind the buy confirmation.
+        method.Invoke(StateManager.instance, method.GetParameters().Select(p => p.ParameterType == typeof(int) ? (object)1 : null).ToArray());
     }
 
     [Theory]
