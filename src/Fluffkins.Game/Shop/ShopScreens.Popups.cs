@@ -90,7 +90,7 @@ public static partial class ShopScreens
         popup.styleDisplay = style.sceneObject;
         HomeUi.Image("StyleIcon", style.transform, "icons/style", -75, 2, 70, 70);
         popup.styleAmountText = HomeUi.Label("StyleAmountText", style.transform, "0", 28, 3, 140, 60, 46);
-        style.sceneObject.AddComponent(new NumberAnimator { targetText = popup.styleAmountText });
+        popup.styleAmountText.sceneObject.AddComponent(new NumberAnimator { targetText = popup.styleAmountText });
         style.sceneObject.SetActive(false);
 
         popup.closeButton = PopupParts.PillButton(c, "CloseButton", "gift.collect", "mint", 0, -420, state.CloseGachaGiftPopup);

@@ -1,0 +1,185 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests.Shop;
+
+/// <summary>The shop as the player meets it: the boutique's order, the furniture grid, buying with confirmation and coin packs.</summary>
+[Collection(GameCollection.Name)]
+public sealed class ShopScreenTests
+{
+    private const string Shop = "Home/Popups/ShopPopup/MainCanvas/Content/";
+    private const string Grid = Shop + "GridArea/Scroll/Content/Item";
+    private const string Confirm = "Home/Popups/BuyConfirmationPopup/MainCanvas/Content/";
+
+    internal static GameSession OpenShop(int coins = 0, int diamonds = 0, Action<HomeScene>? beforeStart = null)
+    {
+        var game = GameSession.Start(beforeStart: s =>
+        {
+            ShopFixture.AddFurniture(s);
+            beforeStart?.Invoke(s);
+        });
+        var currency = CurrencyManager.instance;
+        (currency.coins, currency.diamonds) = (coins, diamonds);
+        currency.UpdateCoinsText();
+        currency.UpdateDiamondsText();
+        game.Host.Driver.Tap("Home/MainInterface/ShopButtons/ShopButton");
+        game.Host.Driver.Wait(0.4f);
+        return game;
+    }
+
+    private static ShopItemButton Cell(int i) => ShopManager.instance.shopPopup!.itemButtons[i];
+
+    [Fact]
+    public void The_boutique_opens_on_hair_listing_buyable_then_locked_then_owned_costumes()
+    {
+        var game = OpenShop();
+        var costumes = CostumeManager.instance;
+        costumes.hairOwnedList = ["hair/basic_hair01", "hair/music_hair01"];
+        var driver = game.Host.Driver;
+        driver.Tap(Shop + "SubCategoryTabs/CostumeTabs/Tab1");
+        driver.Tap(Shop + "SubCategoryTabs/CostumeTabs/Tab0");
+
+        var popup = ShopManager.instance.shopPopup!;
+        Assert.Equal(ShopPopup.BoutiqueTab, popup.activeTab);
+        var shown = popup.itemButtons.Where(b => b.sceneObject.activeSelf).Select(b => b.currentCostume!).ToList();
+        Assert.Equal(costumes.hairCostumesList, shown);
+        var kinds = shown.Select(c => costumes.GetCostumeOwned(c) ? 2 : c.GetCostumeUnlocked() ? 0 : 1).ToList();
+        Assert.Equal(kinds.Order(), kinds);
+        Assert.Equal(["hair/basic_hair02", "hair/basic_hair03"], shown.Where((_, i) => kinds[i] == 0).Select(c => c.costumeID));
+        Assert.Equal(["hair/basic_hair01", "hair/music_hair01"], shown.TakeLast(2).Select(c => c.costumeID));
+
+        var owned = Cell(shown.Count - 1);
+        Assert.True(owned.obtainedIcon!.activeSelf);
+        Assert.False(owned.buyButton!.activeSelf);
+        Assert.False(owned.button!.interactable);
+        Assert.Same(owned.baseSprites[1], owned.basePanel!.sprite);
+        var locked = Cell(2);
+        Assert.True(locked.lockedIcon!.activeSelf);
+        Assert.False(locked.button!.interactable);
+        Assert.Equal(0.7f, locked.basePanel!.color.a, 3);
+        Assert.Equal(0.65f, locked.itemIcon!.color.a, 3);
+        Assert.True(Cell(0).button!.interactable);
+        Assert.Equal("150", driver.TextOf(Grid + "0/BuyButton/CostText"));
+        Assert.Equal((shown.Count - 1) / 3 * 285 + 315, popup.shopItemGroup!.rectTransform!.sizeDelta.Y);
+    }
+
+    [Fact]
+    public void Seven_items_make_the_grid_885_high_and_an_unpriced_item_is_free()
+    {
+        var game = OpenShop(beforeStart: _ =>
+        {
+            var wall = FurnitureManager.instance.wallLargeFurnitureList;
+            wall.Clear();
+            for (var i = 0; i < 7; i++)
+                wall.Add(new FurnitureData { furnitureID = "frame" + i, furnitureName = "Frame " + i, coinCost = i == 0 ? 0 : 30 * i });
+        });
+        var driver = game.Host.Driver;
+        driver.Tap(Shop + "Tabs/Tab3");
+        var popup = ShopManager.instance.shopPopup!;
+        Assert.Equal(7, popup.itemButtons.Count(b => b.sceneObject.activeSelf));
+        Assert.Equal(885f, popup.shopItemGroup!.rectTransform!.sizeDelta.Y);
+        Assert.Equal("Free", driver.TextOf(Grid + "0/BuyButton/CostText"));
+        Assert.Equal("180", driver.TextOf(Grid + "6/BuyButton/CostText"));
+        driver.Tap(Shop + "SubCategoryTabs/FurnitureTabs/Tab3");
+        Assert.Equal(["rug_sky", "sofa_blush"],
+            popup.itemButtons.Where(b => b.sceneObject.activeSelf).Select(b => b.currentFurniture!.furnitureID));
+    }
+
+    [Fact]
+    public void Buying_a_costume_clears_its_mark_when_the_confirmation_opens_and_presents_its_style()
+    {
+        var game = OpenShop(coins: 400);
+        var shop = ShopManager.instance;
+        var costumes = CostumeManager.instance;
+        costumes.hairOwnedList = ["hair/basic_hair01"];
+        shop.costumeNotificationList = ["hair/basic_hair03", "top/basic_top02", "hair/basic_hair03"];
+        var driver = game.Host.Driver;
+        driver.Tap(Shop + "Tabs/Tab1");
+        driver.Tap(Shop + "Tabs/Tab2");
+        Assert.Equal("hair/basic_hair03", Cell(1).currentCostume!.costumeID);
+        Assert.True(Cell(1).notificationIcon!.activeSelf);
+
+        // The confirmation shows it tried on, and the mark goes as soon as it is shown.
+        driver.Tap(Grid + "1");
+        driver.Wait(0.4f);
+        Assert.Equal(["top/basic_top02"], shop.costumeNotificationList);
+        Assert.False(Cell(1).notificationIcon!.activeSelf);
+        Assert.Equal(400, CurrencyManager.instance.coins);
+        Assert.Equal("300", driver.TextOf(Confirm + "CostumeMenu/Price/Amount"));
+        Assert.True(driver.IsShown(Confirm + "CostumeMenu/ConfirmButton"));
+        var puppet = StateManager.instance.buyConfirmationPopup!.avatarRig!.skeleton;
+        Assert.Equal("costumes/hair/puff_front#plum", puppet.slots.Single(x => x.data.name == "hair_front").attachment!.sprite.name);
+
+        driver.Tap(Confirm + "CostumeMenu/ConfirmButton");
+        Assert.Equal(100, CurrencyManager.instance.coins);
+        Assert.True(costumes.GetCostumeOwned(costumes.GetCostumeData("hair/basic_hair03")!));
+        var gift = StateManager.instance.gachaGiftPopup!;
+        Assert.True(gift.sceneObject.activeSelf);
+        Assert.True(gift.isCostumeReward);
+        Assert.Equal(15, gift.costumeStyle);
+        Assert.Equal("5", gift.styleAmountText!.text);
+
+        // The card appears 1.55 s in; the style tokens 1.05 s later, then the style counts 5 → 20.
+        driver.Wait(2.7f);
+        var burst = gift.GetComponentInChildren<TokenObtainAnimation>();
+        Assert.NotNull(burst);
+        Assert.Equal(15, burst.spawnedTokenMax);
+        Assert.Equal("StyleIcon", burst.currencyType);
+        driver.Wait(1.6f);
+        Assert.Equal("20", gift.styleAmountText.text);
+        Assert.False(driver.IsShown("Home/Popups/GachaGiftPopup/MainCanvas/Content/CloseButton"));
+        driver.Wait(0.2f);
+        Assert.True(driver.IsShown("Home/Popups/GachaGiftPopup/MainCanvas/Content/CloseButton"));
+    }
+
+    [Fact]
+    public void A_buy_button_is_off_without_the_coins_and_furniture_bought_is_owned_without_a_style_display()
+    {
+        var game = OpenShop(coins: 100);
+        var driver = game.Host.Driver;
+        driver.Tap(Shop + "Tabs/Tab3");
+        driver.Tap(Shop + "SubCategoryTabs/FurnitureTabs/Tab2");
+        driver.Tap(Grid + "0");
+        driver.Wait(0.4f);
+        var confirm = StateManager.instance.buyConfirmationPopup!;
+        Assert.False(confirm.buyButton[1].interactable);
+        driver.Tap(Confirm + "FurnitureMenu/CancelButton");
+        driver.Wait(0.7f);
+
+        CurrencyManager.instance.coins = 180;
+        driver.Tap(Grid + "0");
+        driver.Wait(0.4f);
+        Assert.True(confirm.buyButton[1].interactable);
+        driver.Tap(Confirm + "FurnitureMenu/ConfirmButton");
+        Assert.Equal(0, CurrencyManager.instance.coins);
+        Assert.Equal(["chair_peach"], FurnitureManager.instance.groundSmallOwnedList);
+        var gift = StateManager.instance.gachaGiftPopup!;
+        Assert.False(gift.isCostumeReward);
+        Assert.Equal("chair_peach", gift.rewardNameText!.text);
+        driver.Wait(2.5f);
+        Assert.False(gift.styleDisplay!.activeSelf);
+        Assert.True(driver.IsShown("Home/Popups/GachaGiftPopup/MainCanvas/Content/CloseButton"));
+    }
+
+    [Fact]
+    public void A_coin_pack_pays_its_diamonds_and_the_coins_fly_in_and_count_up()
+    {
+        var game = OpenShop(coins: 40, diamonds: 30);
+        var driver = game.Host.Driver;
+        driver.Tap(Shop + "Tabs/Tab1");
+        const string packs = Shop + "CurrencyTab/CurrencyItemGroup/";
+        var second = Shop + "CurrencyTab/CurrencyItemGroup/CoinPack1/BuyButton";
+        Assert.True(game.Runtime.Find(packs + "CoinPack1/BuyButton")!.GetComponent<Button>()!.interactable);
+        Assert.False(game.Runtime.Find(packs + "CoinPack2/BuyButton")!.GetComponent<Button>()!.interactable);
+
+        driver.Tap(second);
+        Assert.Equal(5, CurrencyManager.instance.diamonds);
+        Assert.Equal(2790, CurrencyManager.instance.coins);
+        Assert.False(game.Runtime.Find(packs + "CoinPack0/BuyButton")!.GetComponent<Button>()!.interactable);
+        var label = CurrencyManager.instance.coinsAmountText!;
+        Assert.Equal(8, CurrencyManager.instance.coinDisplay!.GetComponentInChildren<TokenObtainAnimation>()!.spawnedTokenMax);
+        driver.Wait(1.1f);
+        Assert.Equal("40", label.text);
+        driver.Wait(0.6f);
+        Assert.Equal("2790", label.text);
+    }
+}
