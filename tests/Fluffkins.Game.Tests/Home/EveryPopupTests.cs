@@ -17,6 +17,16 @@ public sealed partial class EveryPopupTests
 
     public static TheoryData<string> Popups() => new(PopupFields().Select(f => f.Name));
 
+    // A topic index, or a shop cell showing a costume for sale.
+    private static object Argument(Type type)
+    {
+        if (type == typeof(int)) return 0;
+        var cell = StateManager.instance.shopPopup!.itemButtons[0];
+        cell.SetItemInfo("hair/basic_hair02");
+        cell.UpdateShopItemButton();
+        return cell;
+    }
+
     [Theory]
     [MemberData(nameof(Popups))]
     public void A_popup_of_the_table_shows_no_missing_art_and_no_raw_string_key(string field)
@@ -27,7 +37,7 @@ public sealed partial class EveryPopupTests
         var state = StateManager.instance;
         var popup = (Popup)typeof(StateManager).GetField(field)!.GetValue(state)!;
         var open = typeof(StateManager).GetMethod("Open" + char.ToUpperInvariant(field[0]) + field[1..]);
-        if (open != null) open.Invoke(state, open.GetParameters().Length == 0 ? [] : [0]);
+        if (open != null) open.Invoke(state, open.GetParameters().Select(p => Argument(p.ParameterType)).ToArray());
         else popup.sceneObject.SetActive(true);
         game.Host.Driver.Wait(1f);
 
