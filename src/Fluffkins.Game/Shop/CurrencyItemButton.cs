@@ -29,6 +29,6 @@ public sealed class CurrencyItemButton : Behaviour
         currency.UpdateDiamondsText();
         ShopManager.instance.ObtainCurrency(itemType.ToString(), itemAmount, transform.position);
         ShopManager.instance.shopPopup?.UpdateCurrencyItemButtons();
-        AudioManager.instance?.PlayOneShot("BuyItem");
+        AudioManager.instance.PlayOneShot("BuyItem");
     }
 }

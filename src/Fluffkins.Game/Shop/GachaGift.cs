@@ -19,7 +19,7 @@ public sealed partial class GachaGift : Behaviour
     // The interval is the shop's authored value; every manager exists by the first frame.
     protected override void Start()
     {
-        if (refreshTimeInSeconds <= 0) refreshTimeInSeconds = ShopManager.instance?.settings.giftRefreshTimeInSeconds ?? 0;
+        if (refreshTimeInSeconds <= 0) refreshTimeInSeconds = ShopManager.instance.settings.giftRefreshTimeInSeconds;
     }
 
     protected override void Update() => UpdateGiftTimer();

@@ -79,7 +79,7 @@ public sealed partial class GachaGiftPopup
                 .Append(present.transform.ScaleTo(1.35f, 0.41f, Ease.OutCubic))
                 .Join(Group(present).FadeTo(0f, 0.3f));
         }
-        AudioManager.instance?.PlayOneShot("GiftBurst");
+        AudioManager.instance.PlayOneShot("GiftBurst");
         Invoke(AnimateReward, 0.15f);
     }
 
@@ -94,7 +94,7 @@ public sealed partial class GachaGiftPopup
                 .Join(Group(rewardDisplay).FadeTo(1f, 0.1f))
                 .Append(rewardDisplay.transform.ScaleTo(1f, 0.035f));
         }
-        AudioManager.instance?.PlayOneShot("RewardCardAppear");
+        AudioManager.instance.PlayOneShot("RewardCardAppear");
         if (isCostumeReward) Invoke(AnimateHeartTokens, 1.05f);
         else Invoke(AnimateCloseButton, 0.85f);
     }
@@ -150,13 +150,13 @@ public sealed partial class GachaGiftPopup
         opening?.Kill();
         base.InitiateClose();
         RewardPopupMusic.Closing(restartsMusic: false);
-        PlayerManager.instance?.petRig?.SetInteract();
+        PlayerManager.instance.petRig?.SetInteract();
     }
 
     public override void Close()
     {
         base.Close();
-        EventManager.instance?.GachaGiftPopupClosed();
+        EventManager.instance.GachaGiftPopupClosed();
     }
 
     private static CanvasGroup Group(SceneObject o) => o.GetComponent<CanvasGroup>() ?? o.AddComponent<CanvasGroup>();

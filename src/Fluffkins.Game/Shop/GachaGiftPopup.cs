@@ -71,7 +71,7 @@ public sealed partial class GachaGiftPopup : Popup
             SetName(currentReward.furnitureName);
         }
         if (gift != null) gift.lastClaimedDate = runtime.Services.clock.Now;
-        TaskManager.instance?.IncreaseTaskProgress("GachaGiftOpened", 1);
+        TaskManager.instance.IncreaseTaskProgress("GachaGiftOpened", 1);
         StateManager.instance.SaveGame();
     }
 

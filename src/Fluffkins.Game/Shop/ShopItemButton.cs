@@ -163,12 +163,14 @@ public sealed class ShopItemButton : Behaviour
             FurnitureManager.instance.UpdateFurnitures();
             gift?.SetRewardSprite(furniture);
         }
-        TaskManager.instance?.IncreaseTaskProgress("ItemsBought", 1);
+        // A sale cell is not redrawn by the boutique: it shows its costume as obtained from now on.
+        UpdateShopItemButton();
+        TaskManager.instance.IncreaseTaskProgress("ItemsBought", 1);
         state.OpenGachaGiftPopup();
         state.CloseBuyConfirmationPopup();
-        EventManager.instance?.ShopItemBought();
+        EventManager.instance.ShopItemBought();
         state.SaveGame();
-        AudioManager.instance?.PlayOneShot("BuyItem");
+        AudioManager.instance.PlayOneShot("BuyItem");
     }
 
     /// <summary>Whether the balance of the item's currency covers its price.</summary>

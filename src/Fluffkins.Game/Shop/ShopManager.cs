@@ -107,7 +107,7 @@ public sealed partial class ShopManager : Manager<ShopManager>
         }
         lastRefreshedTime = runtime.Services.clock.Now;
         StateManager.instance.SaveGame();
-        AudioManager.instance?.PlayOneShot("OpenPopup");
+        AudioManager.instance.PlayOneShot("OpenPopup");
     }
 
     // One slot's candidates until one is acceptable; null when the cap runs out first.

@@ -75,6 +75,10 @@ public sealed class GiftAndPurchaseTests
         var popup = StateManager.instance.gachaGiftPopup!;
         var coinGifts = new List<int>();
         var furnitureGifts = new List<string>();
+        StateManager.instance.gachaGift!.refreshTimeInSeconds = 60;
+        var tasks = TaskManager.instance;
+        tasks.dailyTaskType[0] = "GachaGiftOpened";
+        tasks.dailyTaskProgress[0] = 0;
         for (var claim = 0; claim < 24; claim++)
         {
             var coins = currency.coins;
@@ -95,9 +99,11 @@ public sealed class GiftAndPurchaseTests
             driver.Wait(3f);
             driver.Tap("Home/Popups/GachaGiftPopup/MainCanvas/Content/CloseButton");
             driver.Wait(0.7f);
-            game.Clock.AdvanceSeconds(14400);
+            game.Clock.AdvanceSeconds(60);
             driver.Frames(1);
         }
+        // Only furniture gifts count as opened gifts for the tasks.
+        Assert.Equal(furnitureGifts.Count, tasks.dailyTaskProgress[0]);
         Assert.NotEmpty(coinGifts);
         Assert.All(coinGifts, c => Assert.Contains(c, new[] { 50, 120 }));
         Assert.True(furnitureGifts.Count > 2);

@@ -149,8 +149,11 @@ public sealed class ShopScreenTests
         driver.Tap(Grid + "0");
         driver.Wait(0.4f);
         Assert.True(confirm.buyButton[1].interactable);
+        var tasks = TaskManager.instance;
+        (tasks.dailyTaskType[0], tasks.dailyTaskProgress[0]) = ("ItemsBought", 0);
         driver.Tap(Confirm + "FurnitureMenu/ConfirmButton");
         Assert.Equal(0, CurrencyManager.instance.coins);
+        Assert.Equal(1, tasks.dailyTaskProgress[0]);
         Assert.Equal(["chair_peach"], FurnitureManager.instance.groundSmallOwnedList);
         var gift = StateManager.instance.gachaGiftPopup!;
         Assert.False(gift.isCostumeReward);
