@@ -34,10 +34,11 @@ public sealed partial class ShopManager
             Invoke(AnimateDiamondDisplay, CountUpDelay);
         }
         boughtCurrency = rewardAmount;
-        // The burst lives under the balance it lands on, so it draws above the shop and outlives its closing.
-        if (currency.tokenObtainAnimation != null && target != null)
+        // The burst lives under the balance it lands on, so it draws above the shop and outlives its closing; with
+        // the balance hidden (decoration mode) nothing flies.
+        if (currency.tokenObtainAnimation != null && target != null && display is { activeInHierarchy: true })
         {
-            var burst = currency.tokenObtainAnimation.CloneAt(flyFromPosition, (display ?? sceneObject).transform);
+            var burst = currency.tokenObtainAnimation.CloneAt(flyFromPosition, display.transform);
             burst.currencyType = currencyType;
             burst.tokenMovePosition = target.transform.position;
             burst.spawnedTokenMax = GrantTokens;
