@@ -124,7 +124,7 @@ public sealed class SmokeScriptTests
     }
 
     // The folder the screenshot tool seeds: a player past the tutorial.
-    private static HeadlessHost PastTutorial()
+    internal static HeadlessHost PastTutorial()
     {
         var host = new HeadlessHost();
         var seed = JsonDocument.Parse(File.ReadAllText(RepoFile("tools/shots/past-tutorial.json")));
@@ -132,7 +132,7 @@ public sealed class SmokeScriptTests
         return host;
     }
 
-    private static (IReadOnlyList<ScriptStep> steps, List<string> shots) Play(string file, GameSession game, Action<string>? onShot = null)
+    internal static (IReadOnlyList<ScriptStep> steps, List<string> shots) Play(string file, GameSession game, Action<string>? onShot = null)
     {
         var steps = Script.Parse(File.ReadAllText(RepoFile(file)), Path.GetFileName(file));
         var shots = new List<string>();
