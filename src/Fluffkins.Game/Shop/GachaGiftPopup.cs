@@ -47,32 +47,40 @@ public sealed partial class GachaGiftPopup : Popup
         var gift = StateManager.instance.gachaGift;
         isCostumeReward = false;
         SetTitle("popup.GachaGiftPopup");
-        if (random.value < CoinChance && coinRewardList.Count > 0)
+        var coins = random.value < CoinChance;
+        FurnitureData? item = null;
+        if (!coins)
         {
-            var amount = coinRewardList[random.Range(0, coinRewardList.Count)];
-            SetIcon(coinRewardSprite);
-            SetName(amount.ToString(CultureInfo.InvariantCulture) + " " + runtime.Services.localisation.Get("gift.coins"));
-            CurrencyManager.instance.ModifyCoins(amount);
-            CurrencyManager.instance.UpdateCoinsText();
-            if (gift != null) gift.lastClaimedDate = runtime.Services.clock.Now;
-            StateManager.instance.SaveGame();
-            return;
+            var list = random.value < RareChance ? rareRewardList : rewardList;
+            if (list.Count > 0) item = list[random.Range(0, list.Count)];
+            var furniture = FurnitureManager.instance;
+            var first = furniture.groundSmallFurnitureList;
+            if (first.Count > FirstFurnitureIndex && !furniture.GetFurnitureOwned(first[FirstFurnitureIndex]))
+                item = first[FirstFurnitureIndex];
         }
-        var list = random.value < RareChance ? rareRewardList : rewardList;
-        if (list.Count > 0) currentReward = list[random.Range(0, list.Count)];
-        var furniture = FurnitureManager.instance;
-        var first = furniture.groundSmallFurnitureList;
-        if (first.Count > FirstFurnitureIndex && !furniture.GetFurnitureOwned(first[FirstFurnitureIndex]))
-            currentReward = first[FirstFurnitureIndex];
-        if (currentReward != null)
-        {
-            furniture.AddFurniture(currentReward);
-            SetIcon(runtime.Sprites.Get(currentReward.furnitureIcon));
-            SetName(currentReward.furnitureName);
-        }
+        // A game without the furniture to give (its lists empty) gives coins rather than an empty card.
+        if (item == null && coinRewardList.Count > 0) GiveCoins(random);
+        else if (item != null) GiveFurniture(item);
         if (gift != null) gift.lastClaimedDate = runtime.Services.clock.Now;
-        TaskManager.instance.IncreaseTaskProgress("GachaGiftOpened", 1);
         StateManager.instance.SaveGame();
+    }
+
+    private void GiveCoins(IRandom random)
+    {
+        var amount = coinRewardList[random.Range(0, coinRewardList.Count)];
+        SetIcon(coinRewardSprite);
+        SetName(amount.ToString(CultureInfo.InvariantCulture) + " " + runtime.Services.localisation.Get("gift.coins"));
+        CurrencyManager.instance.ModifyCoins(amount);
+        CurrencyManager.instance.UpdateCoinsText();
+    }
+
+    private void GiveFurniture(FurnitureData item)
+    {
+        currentReward = item;
+        FurnitureManager.instance.AddFurniture(item);
+        SetIcon(runtime.Sprites.Get(item.furnitureIcon));
+        SetName(item.furnitureName);
+        TaskManager.instance.IncreaseTaskProgress("GachaGiftOpened", 1);
     }
 
     /// <summary>Presents a furniture item bought in the shop.</summary>

@@ -111,6 +111,28 @@ public sealed class GiftAndPurchaseTests
         Assert.All(furnitureGifts.Skip(1), id => Assert.Contains(id, new[] { "lamp_mint", "rug_sky", "arcade_plum" }));
     }
 
+    [Fact]
+    public void Without_furniture_to_give_every_gift_is_coins_rather_than_an_empty_card()
+    {
+        var game = GiftGame();
+        var popup = StateManager.instance.gachaGiftPopup!;
+        popup.rewardList.Clear();
+        popup.rareRewardList.Clear();
+        FurnitureManager.instance.groundSmallFurnitureList.Clear();
+        StateManager.instance.gachaGift!.refreshTimeInSeconds = 60;
+        for (var claim = 0; claim < 6; claim++)
+        {
+            var coins = CurrencyManager.instance.coins;
+            game.Host.Driver.Tap(GiftButton);
+            Assert.Contains(CurrencyManager.instance.coins - coins, new[] { 50, 120 });
+            game.Host.Driver.Wait(3f);
+            game.Host.Driver.Tap("Home/Popups/GachaGiftPopup/MainCanvas/Content/CloseButton");
+            game.Host.Driver.Wait(0.7f);
+            game.Clock.AdvanceSeconds(60);
+            game.Host.Driver.Frames(1);
+        }
+    }
+
     private static List<string> AllOwned(FurnitureManager f) =>
         [.. f.wallLargeOwnedList, .. f.wallSmallOwnedList, .. f.groundLargeOwnedList, .. f.groundSmallOwnedList,
             .. f.floorLargeOwnedList, .. f.floorSmallOwnedList];
