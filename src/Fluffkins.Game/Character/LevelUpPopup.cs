@@ -136,6 +136,7 @@ public sealed partial class LevelUpPopup : DuePopup
         var total = CostumeManager.instance.GetTotalStylePower();
         if (styleAmountText != null) styleAmountText.text = Number(total - (RewardCostume?.stylePower ?? 0));
         RewardPopupMusic.Shown(stopsMusic: true);
+        TaskManager.instance.RefreshMainTask();
         step?.Cancel();
         step = Invoke(PopLevel, 0.45f);
     }

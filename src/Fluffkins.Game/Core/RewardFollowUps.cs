@@ -10,6 +10,12 @@ public static class RewardFollowUps
 
     private static bool Due(Popup? popup) => popup is DuePopup { triggerPopup: true };
 
+    /// <summary>Opens the level-up at once when one is pending (a fan icon tapped in the live view gave the fan).</summary>
+    public static void OpenLevelUpIfDue()
+    {
+        if (Due(State.levelUpPopup)) State.OpenLevelUpPopup();
+    }
+
     /// <summary>Called when the stream results have closed.</summary>
     public static void OpenAfterResults()
     {
