@@ -77,8 +77,8 @@ public sealed partial class LevelUpPopup : DuePopup
                 currentRewardType = SuperFanType;
                 break;
             case LevelRewardData.RewardType.Coins:
+                // The label follows when the results' coins land, so it never dips below what it showed.
                 currency.ModifyCoins(reward.rewardValue);
-                currency.UpdateCoinsText();
                 if (coinAmountText != null) coinAmountText.text = Number(reward.rewardValue);
                 currentRewardType = CoinsType;
                 break;
@@ -160,6 +160,7 @@ public sealed partial class LevelUpPopup : DuePopup
         }
         confettiParticle?.Play();
         AudioManager.instance.PlayOneShot("RewardCardAppear");
+        if (currentRewardType == CoinsType) CurrencyManager.instance.UpdateCoinsText();
         step = RewardCostume != null ? Invoke(FlyStyleTokens, 1.05f) : Invoke(ShowCloseButton, 0.75f);
     }
 
