@@ -107,7 +107,7 @@ public sealed partial class AvatarPopup
         HomeUi.Image("StyleIcon", style.transform, "icons/style", -62, 0, 60, 60);
         totalStyleText = HomeUi.Label("StyleText", style.transform, "0", 24, 2, 110, 50, 40);
         var stats = PopupParts.PillButton(t, "StatsButton", "character.stats", "butter", -88, -110, openStats, 170, 110);
-        stats.transform.Find("Text")!.sceneObject.rectTransform!.anchoredPosition = new Vector2(0, 6);
+        statPointsBadge = HomeUi.Badge(stats.transform, 70, 40, 44);
         shopButton = PopupParts.PillButton(t, "ShopButton", "character.shop", "coral", 88, -110, openShop, 170, 110);
     }
 

@@ -44,6 +44,8 @@ public sealed partial class AvatarPopup : Popup
     public SceneObject? shopHint;
     /// <summary>How tall the grid may grow before the hint would hide behind its cards.</summary>
     public float shopHintBelow;
+    /// <summary>The badge on the stats button while there are stat points to spend.</summary>
+    public Image? statPointsBadge;
     /// <summary>The closed picker's swatch, in the tone worn.</summary>
     public Image? skinToneSwatch;
     /// <summary>The grid's cards in child order; the grid shows as many of them as the tab needs.</summary>
@@ -62,6 +64,9 @@ public sealed partial class AvatarPopup : Popup
         ShowSkinTone(player.skinTone);
         CloseSkinToneSelect();
     }
+
+    // Points are spent on the stats screen above the wardrobe, so the badge follows them while it is up.
+    protected override void Update() => statPointsBadge?.sceneObject.SetActive(player.statPoints > 0);
 
     /// <summary>The closing: the character on the home screen takes the new look as the wardrobe shrinks away.</summary>
     public override void InitiateClose()

@@ -7,6 +7,7 @@ namespace Fluffkins.Game.Tests;
 public sealed class StatsScreenTests
 {
     private const string Rows = "Home/Popups/AvatarStatPopup/MainCanvas/Content/StatBars/";
+    private const string Badge = "Home/Popups/AvatarPopup/MainCanvas/Content/PlayerCard/StatsButton/Badge";
     private static readonly string[] RowNames = ["CharmRow", "BusinessRow", "CreativityRow", "StaminaRow"];
 
     private static Driver Open(int points, int charm = 0)
@@ -41,6 +42,7 @@ public sealed class StatsScreenTests
         var driver = Open(points: 2);
         driver.Wait(0.5f);
         Assert.All(RowNames, r => Assert.True(driver.IsShown(Rows + r + "/IncreaseButton")));
+        Assert.True(driver.IsShown(Badge));
 
         driver.Tap(Rows + "StaminaRow/IncreaseButton");
         Assert.Equal("Points to spend: 1", driver.TextOf("Home/Popups/AvatarStatPopup/MainCanvas/Content/Points/Text"));
@@ -52,5 +54,7 @@ public sealed class StatsScreenTests
         Assert.All(RowNames, r => Assert.False(driver.IsShown(Rows + r + "/IncreaseButton")));
         Assert.Equal("1", driver.TextOf(Rows + "BusinessRow/Level"));
         Assert.Equal("Points to spend: 0", driver.TextOf("Home/Popups/AvatarStatPopup/MainCanvas/Content/Points/Text"));
+        driver.Frames(1);
+        Assert.False(driver.IsShown(Badge));
     }
 }
