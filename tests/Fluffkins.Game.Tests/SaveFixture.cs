@@ -22,8 +22,12 @@ public static class SaveFixture
         foreach (var id in new[] { "fan_mochi", "fan_pip" })
             SuperFanManager.instance.superFanList.Add(new SuperFanData { fanID = id, unlockedHeartInfo = [false, false, false] });
         var furniture = FurnitureManager.instance;
+        foreach (var category in Enum.GetNames<FurnitureData.furnitureType>()) furniture.CatalogueOf(category)!.Clear();
         foreach (var id in new[] { "sofa_peach", "lamp_mint", "rug_sky", "shelf_cocoa" })
-            furniture.furnitureList.Add(new FurnitureData { furnitureID = id });
+            furniture.groundLargeFurnitureList.Add(new FurnitureData { furnitureID = id, category = FurnitureData.furnitureType.GroundLarge });
+        // The fixture's two rooms and three slots stand in for the scene's own.
+        furniture.rooms.Clear();
+        furniture.furnitureSlotsList.Clear();
         var rooms = runtime.CreateObject("TestRooms", scene.root.transform);
         foreach (var name in new[] { "Kitchen", "Bedroom" })
             furniture.rooms.Add(runtime.CreateObject(name, rooms.transform).AddComponent<Room>());
@@ -52,8 +56,8 @@ public static class SaveFixture
         f.wallLargeAmountList = [1]; f.wallSmallAmountList = [2]; f.groundLargeAmountList = [3];
         f.groundSmallAmountList = [4]; f.floorLargeAmountList = [5]; f.floorSmallAmountList = [6];
         (f.currentFloor, f.currentWall) = (2, 1);
-        f.furnitureSlotsList[0].currentFurnitureData = f.furnitureList[2];
-        f.furnitureSlotsList[2].currentFurnitureData = f.furnitureList[0];
+        f.furnitureSlotsList[0].currentFurnitureData = f.groundLargeFurnitureList[2];
+        f.furnitureSlotsList[2].currentFurnitureData = f.groundLargeFurnitureList[0];
         f.furnitureNotificationList = ["lamp_mint"];
         var fans = SuperFanManager.instance.superFanList;
         fans[0].unlocked = true; fans[0].heartPoints = 7; fans[0].currentHeart = 1; fans[0].unlockedHeartInfo = [true, false, true];

@@ -27,6 +27,11 @@ public sealed class GameCatalogue
     public required ShopSettings shopSettings { get; init; }
     /// <summary>The packs the shop offers, their costumes resolved.</summary>
     public required List<ShopPackData> shopPacks { get; init; }
+    /// <summary>Every furniture item, in authored order (the manager files them by category).</summary>
+    public required List<FurnitureData> furniture { get; init; }
+    /// <summary>The home strip's rooms, the living room first.</summary>
+    public required List<RoomData> rooms { get; init; }
+    public required RoomSettings roomSettings { get; init; }
 
     /// <summary>Reads the game's own catalogue folder.</summary>
     public static GameCatalogue Default() => Load(Catalogue.Default());
@@ -50,6 +55,9 @@ public sealed class GameCatalogue
                 ? CharacterCreationSettings.Load(files, costumes) : CharacterCreationSettings.Defaults(),
             shopSettings = files.Has(ShopSettings.FileName) ? ShopSettings.Load(files) : new(),
             shopPacks = files.Has(ShopPackData.FileName) ? ShopPackData.Load(files, costumes) : new(),
+            furniture = FurnitureCatalogue.Load(files),
+            rooms = RoomCatalogue.Load(files),
+            roomSettings = RoomCatalogue.LoadSettings(files),
         };
         if (files.Has("superfans")) catalogue.superFans.AddRange(SuperFanCatalogue.Load(files, catalogue.streams));
         catalogue.CheckReferences();
@@ -66,6 +74,23 @@ public sealed class GameCatalogue
             if (c.unlockStream.Length > 0) Require(topics, c.unlockStream, "costumes.json", i, c.costumeID, "stream topic");
         }
         LevelRewardCatalogue.Resolve(levelRewards, costumes, superFans);
+        var items = furniture.Select(f => f.furnitureID).ToHashSet();
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            var r = rooms[i];
+            if (r.relatedStream.Length > 0) Require(topics, r.relatedStream, "rooms.json", i, r.roomName, "stream topic");
+            foreach (var id in r.presetFurnitures) Require(items, id, "rooms.json", i, r.roomName, "furniture item");
+            for (var k = 0; k < r.presetFurnitures.Count; k++)
+            {
+                var item = furniture.First(f => f.furnitureID == r.presetFurnitures[k]);
+                if (item.category != r.slots[r.presetFurnitureSlots[k]].category)
+                    throw CatalogueException.Entry("rooms.json", i, r.roomName, $"\"{item.furnitureID}\" does not fit its preset slot's category.");
+            }
+        }
+        var pictures = roomSettings.wallSpriteList.Concat(roomSettings.floorSpriteList).ToHashSet();
+        for (var i = 0; i < rooms.Count; i++)
+            foreach (var picture in new[] { rooms[i].defaultWall, rooms[i].defaultFloor })
+                Require(pictures, picture, "rooms.json", i, rooms[i].roomName, "wall or floor picture of roomSettings.json");
     }
 
     /// <summary>Stops the load when <paramref name="id"/> is not among the <paramref name="known"/> IDs of another file.</summary>

@@ -21,18 +21,20 @@ public static class FanGiftCatalogue
             g.furnitureID.Length == 0 ? "the furnitureID is missing." : g.slot < 0 ? "the slot is missing or below 0." : null);
 
     /// <summary>
-    /// Fills the fan manager's gift lists. Before any furniture is authored the schedule stays empty; once it is,
+    /// Fills the fan manager's gift lists while the scene is built (so from the game's furniture catalogue, before
+    /// the furniture manager has filed it). Before any furniture is authored the schedule stays empty; once it is,
     /// an unknown item, a slot beyond the slots or a slot of another category stops the start.
     /// </summary>
-    public static void Apply(List<FanGiftEntry> gifts, FurnitureManager rooms, SuperFanManager fans)
+    public static void Apply(List<FanGiftEntry> gifts, IReadOnlyList<FurnitureData> furniture, FurnitureManager rooms,
+        SuperFanManager fans)
     {
         fans.fanGiftList.Clear();
         fans.fanGiftSlotList.Clear();
-        if (!rooms.HasFurnitureCatalogue()) return;
+        if (furniture.Count == 0) return;
         for (var i = 0; i < gifts.Count; i++)
         {
             var g = gifts[i];
-            var item = rooms.GetFurnitureData(g.furnitureID)
+            var item = furniture.FirstOrDefault(f => f.furnitureID == g.furnitureID)
                 ?? throw CatalogueException.Entry(File, i, g.furnitureID, "names no furniture.");
             if (g.slot >= rooms.furnitureSlotsList.Count)
                 throw CatalogueException.Entry(File, i, g.furnitureID, $"slot {g.slot} is beyond the {rooms.furnitureSlotsList.Count} slots.");

@@ -6,10 +6,10 @@ namespace Fluffkins.Game;
 /// </summary>
 public static class FanGiftScreens
 {
-    public static void Build(HomeLayers layers, StateManager state, List<FanGiftEntry> gifts, FurnitureManager rooms,
+    public static void Build(HomeLayers layers, StateManager state, GameCatalogue catalogue, FurnitureManager rooms,
         SuperFanManager fans)
     {
         state.furnitureGiftPopup = FurnitureGiftPopup.Create(layers.popups, state.CloseFurnitureGiftPopup);
-        FanGiftCatalogue.Apply(gifts, rooms, fans);
+        FanGiftCatalogue.Apply(catalogue.fanGifts, catalogue.furniture, rooms, fans);
     }
 }

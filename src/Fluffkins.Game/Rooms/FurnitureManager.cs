@@ -2,10 +2,12 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
-/// <summary>Owned furniture per category, the slots of every room, the rooms and the living room's look.</summary>
+/// <summary>
+/// Owned furniture per category, the catalogue per category, every furniture slot of every room, the rooms and
+/// the living room's look. The inventory is in FurnitureManager.Inventory.cs.
+/// </summary>
 public sealed partial class FurnitureManager : Manager<FurnitureManager>
 {
-    public List<FurnitureData> furnitureList = new();
     public List<string> wallLargeOwnedList = new();
     public List<string> wallSmallOwnedList = new();
     public List<string> groundLargeOwnedList = new();
@@ -24,58 +26,56 @@ public sealed partial class FurnitureManager : Manager<FurnitureManager>
     public List<FurnitureData> groundSmallFurnitureList = new();
     public List<FurnitureData> floorLargeFurnitureList = new();
     public List<FurnitureData> floorSmallFurnitureList = new();
+    /// <summary>The owned and amount lists of the category last granted; working references, never saved.</summary>
+    public List<string> ownedFurnitureList = new();
+    public List<int> ownedAmountList = new();
     public List<string> furnitureNotificationList = new();
     public List<Furniture> furnitureSlotsList = new();
+    public Button? doneButton;
+    public Button? shopButton;
+    public Button? floorButton;
+    public Button? wallButton;
+    /// <summary>The room name and icon panel of decoration mode.</summary>
+    public SceneObject? roomDisplay;
+    public Image? roomIcon;
+    public Text? roomNameText;
+    /// <summary>The strip that carries every room; it scrolls sideways.</summary>
+    public SceneObject? backgroundCanvas;
+    /// <summary>Sprite names of every floor and wall picture; rooms keep indices into them.</summary>
+    public List<string> floorSpriteList = new();
+    public List<string> wallSpriteList = new();
+    /// <summary>The living room's floor and wall indices.</summary>
     public int currentFloor;
     public int currentWall;
     public bool decorationMode;
+    /// <summary>The rooms other than the living room, in their save order.</summary>
     public List<Room> rooms = new();
-    public SceneObject? backgroundCanvas;
+    /// <summary>Index into <see cref="roomOrder"/> of the room in view.</summary>
+    public int currentRoom;
+    /// <summary>Room names from left to right; the living room's is exactly "Living Room".</summary>
+    public List<string> roomOrder = new();
+    /// <summary>Separators between neighbouring rooms, left to right.</summary>
+    public List<SpriteRenderer> pillars = new();
+    public string livingRoomIcon = "";
+    public Button? previousRoomButton;
+    public Button? nextRoomButton;
+    public Image? previousRoomIcon;
+    public Image? nextRoomIcon;
+    public Image? previousRoomNotificationIcon;
+    public Image? nextRoomNotificationIcon;
+    public Image? livingRoomWallMask;
+    public Image? livingRoomFloorMask;
+    public SceneObject? livingRoomGarbageGroup;
+    public Room? livingRoom;
+    /// <summary>The slot-selection popup decoration mode opens.</summary>
+    public SelectFurniturePopup? selectFurniturePopup;
 
-    private List<FurnitureData> Combined() =>
-    [
-        .. wallLargeFurnitureList, .. wallSmallFurnitureList, .. groundLargeFurnitureList,
-        .. groundSmallFurnitureList, .. floorLargeFurnitureList, .. floorSmallFurnitureList, .. furnitureList,
-    ];
-
-    /// <summary>The first catalogue item with this ID, or null.</summary>
-    public FurnitureData? GetFurnitureData(string id)
+    /// <summary>The catalogue is read when the manager registers, so the save restored at start can refer to it.</summary>
+    protected override void OnRegistered()
     {
-        foreach (var f in Combined())
-            if (f.furnitureID == id) return f;
-        return null;
+        foreach (var f in catalogue.furniture) CatalogueOf(f.Category())!.Add(f);
+        floorSpriteList = catalogue.roomSettings.floorSpriteList.ToList();
+        wallSpriteList = catalogue.roomSettings.wallSpriteList.ToList();
+        livingRoomIcon = catalogue.roomSettings.livingRoomIcon;
     }
-
-    public FurnitureData? GetRandomFurnitureData()
-    {
-        var all = Combined();
-        return all.Count == 0 ? null : all[runtime.Services.random.Range(0, all.Count)];
-    }
-
-    private (List<string> owned, List<int> amounts) Lists(FurnitureData f) => f.category switch
-    {
-        FurnitureData.furnitureType.WallLarge => (wallLargeOwnedList, wallLargeAmountList),
-        FurnitureData.furnitureType.WallSmall => (wallSmallOwnedList, wallSmallAmountList),
-        FurnitureData.furnitureType.GroundLarge => (groundLargeOwnedList, groundLargeAmountList),
-        FurnitureData.furnitureType.GroundSmall => (groundSmallOwnedList, groundSmallAmountList),
-        FurnitureData.furnitureType.FloorLarge => (floorLargeOwnedList, floorLargeAmountList),
-        _ => (floorSmallOwnedList, floorSmallAmountList),
-    };
-
-    public void AddFurniture(FurnitureData furnitureData)
-    {
-        var (owned, amounts) = Lists(furnitureData);
-        var i = owned.IndexOf(furnitureData.furnitureID);
-        if (i >= 0) { amounts[i]++; return; }
-        owned.Add(furnitureData.furnitureID);
-        amounts.Add(1);
-        furnitureNotificationList.Add(furnitureData.furnitureID);
-    }
-
-    public bool GetFurnitureOwned(FurnitureData furnitureData) => Lists(furnitureData).owned.Contains(furnitureData.furnitureID);
-
-    public void UpdateFurnitures() { }
-
-    /// <summary>Refreshes every room's display from its state.</summary>
-    public void SetRooms() { }
 }

@@ -1,19 +1,154 @@
+using System.Collections;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
-/// <summary>A room beside the living room: locked until cleaned; keeps its own wall and floor.</summary>
+/// <summary>
+/// A room beside the living room: locked and dirty until the player pays to clean it, cleaning runs on the device
+/// clock (also while the game is closed), and completing it unlocks the room with its preset furniture.
+/// Locked, not started: not unlocked and no start date; cleaning: started, time left ≥ 0; ready to complete:
+/// started, time left below 0; unlocked: the start date is kept and ignored.
+/// </summary>
 public sealed class Room : Behaviour
 {
+    public SceneObject? lockedDisplay;
+    public Image? darkPanel;
     public string roomName = "";
+    public Text? areaDescriptionText;
+    public Text? cleanText;
+    public Button? buyButton;
+    public Text? unlockCostText;
+    public Button? completeButton;
+    public SceneObject? progressBar;
+    public Image? progressBarFill;
+    public Text? cleanTimeText;
+    public Text? fameRequirementText;
+    public Text? styleRequirementText;
+    public Button? quickCleanButton;
+    public Text? quickCleanCostText;
+    public int quickCleanCost;
+    public ParticleEmitter? cleanParticle;
+    public ParticleEmitter? starParticle;
+    public SceneObject? garbageGroup;
+    public SceneObject? furnitureGroup;
+    public SpriteRenderer? wall;
+    public SpriteRenderer? floor;
+    /// <summary>Every tile of the wall and floor (the first of each is <see cref="wall"/>, <see cref="floor"/>).</summary>
+    public List<SpriteRenderer> wallTiles = new();
+    public List<SpriteRenderer> floorTiles = new();
+    public Image? wallMask;
+    public Image? floorMask;
     public bool unlocked;
     /// <summary>When cleaning started; the minimum date-time means not started.</summary>
     public DateTimeOffset cleanStartdate = DateTimeOffset.MinValue;
     public float cleanTimeInSeconds;
     public int unlockCost;
     public StreamData? relatedStream;
-    /// <summary>The picture the main task board shows for cleaning this room (a sprite name).</summary>
-    public string taskIcon = "";
+    public List<FurnitureData> presetFurnitures = new();
+    public List<Furniture> presetFurnitureSlots = new();
+    public string defaultWall = "";
+    public string defaultFloor = "";
     public int currentWall;
     public int currentFloor;
+    /// <summary>The picture the main task board shows for cleaning this room (a sprite name).</summary>
+    public string taskIcon = "";
+    /// <summary>The room's icon on the room arrows and in decoration mode (a sprite name).</summary>
+    public string roomIcon = "";
+
+    /// <summary>Seconds of cleaning left; negative once the time has run out.</summary>
+    public float CleanRemainingTime() =>
+        (float)(cleanTimeInSeconds - (runtime.Services.clock.Now - cleanStartdate).TotalSeconds);
+
+    public bool cleaningStarted => cleanStartdate != DateTimeOffset.MinValue;
+
+    /// <summary>Whether the complete button is shown: cleaning has run out and waits for the player.</summary>
+    public bool readyToComplete => !unlocked && cleaningStarted && completeButton != null && completeButton.sceneObject.activeSelf;
+
+    /// <summary>Bound to the buy button, which is only pressable with enough coins.</summary>
+    public void StartCleaning()
+    {
+        cleanStartdate = runtime.Services.clock.Now;
+        FurnitureManager.instance.SetRooms();
+        CurrencyManager.instance.ModifyCoins(-unlockCost);
+        CurrencyManager.instance.UpdateCoinsText();
+        EventManager.instance?.CleanAreaButtonPressed();
+        StateManager.instance.SaveGame();
+        AudioManager.instance?.Play("CleaningStart");
+    }
+
+    /// <summary>Pays the quick-clean price last computed.</summary>
+    public void DeductCleanCost()
+    {
+        CurrencyManager.instance.ModifyDiamonds(-quickCleanCost);
+        CurrencyManager.instance.UpdateDiamondsText();
+        StateManager.instance.SaveGame();
+    }
+
+    /// <summary>Quick clean: pay the diamonds, then complete at once.</summary>
+    public void QuickClean()
+    {
+        DeductCleanCost();
+        CompleteCleaning();
+    }
+
+    /// <summary>Unlocks the room with its default wall and floor and its preset furniture, then plays the clean-up.</summary>
+    public void CompleteCleaning()
+    {
+        var manager = FurnitureManager.instance;
+        unlocked = true;
+        currentFloor = Math.Max(0, manager.floorSpriteList.IndexOf(defaultFloor));
+        currentWall = Math.Max(0, manager.wallSpriteList.IndexOf(defaultWall));
+        if (floor != null) floor.sprite = runtime.Sprites.Get(defaultFloor);
+        if (wall != null) wall.sprite = runtime.Sprites.Get(defaultWall);
+        manager.ShowRoomPictures(this);
+        for (var i = 0; i < presetFurnitureSlots.Count && i < presetFurnitures.Count; i++)
+        {
+            var slot = presetFurnitureSlots[i];
+            if (slot.furniture != null) slot.furniture.transform.localScale = new System.Numerics.Vector3(0, 0, 1);
+            slot.currentFurnitureData = presetFurnitures[i];
+            slot.UpdateFurnitureSprite();
+            manager.AddFurniture(presetFurnitures[i]);
+        }
+        lockedDisplay?.SetActive(false);
+        PlayCleanAnimation();
+        StateManager.instance.SaveGame();
+    }
+
+    /// <summary>Garbage pops away and the dirt fades, then the furniture pops in one piece after another.</summary>
+    public void PlayCleanAnimation()
+    {
+        StartCoroutine(Garbage());
+        if (wallMask != null) wallMask.FillTo(0, 2f);
+        if (floorMask != null) floorMask.FillTo(0, 2f);
+        starParticle?.Play();
+        AudioManager.instance?.Play("CleaningComplete");
+    }
+
+    private IEnumerator Garbage()
+    {
+        yield return new WaitForSeconds(0.085f);
+        if (garbageGroup != null)
+            for (var i = 0; i < garbageGroup.transform.childCount; i++)
+            {
+                var t = garbageGroup.transform.GetChild(i);
+                runtime.Tweens.Sequence()
+                    .Append(t.ScaleTo(1.2f, 0.26f, Ease.OutCubic))
+                    .Append(t.ScaleTo(0f, 0.045f));
+                yield return new WaitForSeconds(0.085f);
+            }
+        furnitureGroup?.SetActive(true);
+        StartCoroutine(Furnitures());
+    }
+
+    private IEnumerator Furnitures()
+    {
+        yield return new WaitForSeconds(0.145f);
+        foreach (var slot in presetFurnitureSlots)
+        {
+            slot.AnimateFurniture();
+            yield return new WaitForSeconds(0.145f);
+        }
+        var manager = FurnitureManager.instance;
+        if (manager.decorationMode) manager.ActivateRoomAddFurnitureButtons(this);
+    }
 }

@@ -4,8 +4,8 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// The living room behind everything: wallpaper over the floor, two screens wide, on a layer the player drags
-/// sideways. Built in world units under the world camera, so the character and pet stand in the room.
+/// The home strip behind everything, on a layer the player drags sideways, and the wallpaper over the floor of each
+/// room, two screens wide. Built in world units under the world camera, so the character and pet stand in the room.
 /// </summary>
 public static class HomeBackground
 {
@@ -20,13 +20,28 @@ public static class HomeBackground
     // The skirting board and its shadow along the floor art's top, hidden under the row above on lower rows.
     private const float SkirtingBand = 88f / SpriteRenderer.PixelsPerUnit;
 
-    public static void Build(Runtime runtime, Transform world, StateManager state, string wall = "rooms/wall_1",
-        string floor = "rooms/floor_1")
+    /// <summary>The scrolling strip and its drag area; the rooms on it are built by the room screens.</summary>
+    public static void Build(Runtime runtime, Transform world, StateManager state)
     {
         var scrollObject = runtime.CreateObject("BackgroundScroll", world);
         var scroll = scrollObject.AddComponent<HomeScroll>();
         var layer = runtime.CreateObject("BackgroundCanvas", scrollObject.transform);
         scroll.content = layer.transform;
+        scrollObject.AddComponent<WorldCollider>().size = new Vector2(RoomWidth, ViewHalfHeight * 4);
+        state.backgroundScroll = scroll;
+        state.backgroundCanvas = layer;
+    }
+
+    /// <summary>A room's width in world units: two wallpaper tiles.</summary>
+    public const float RoomWidth = Tiles * 1080f / SpriteRenderer.PixelsPerUnit;
+
+    /// <summary>
+    /// A room's wallpaper over its floor, two tiles wide and centred on <paramref name="room"/>; the tiles are added
+    /// to the lists so the room can change its pictures.
+    /// </summary>
+    public static void BuildRoom(Runtime runtime, Transform room, string wall, string floor, List<SpriteRenderer> walls,
+        List<SpriteRenderer> floors)
+    {
         var wallSprite = runtime.Sprites.Get(wall);
         var floorSprite = runtime.Sprites.Get(floor);
         var tileWidth = wallSprite.size.X / SpriteRenderer.PixelsPerUnit;
@@ -35,26 +50,21 @@ public static class HomeBackground
         for (var i = 0; i < Tiles; i++)
         {
             var x = (i - (Tiles - 1) / 2f) * tileWidth;
-            Tile(runtime, layer.transform, $"Wall{i}", wallSprite, x, SkirtingY + wallHeight / 2, BackOrder);
+            walls.Add(Tile(runtime, room, $"Wall{i}", wallSprite, x, SkirtingY + wallHeight / 2, BackOrder));
             // Boards run on down to the bottom of the screen, row under row.
             var row = 0;
             for (var top = SkirtingY + FloorOverlap; top > -ViewHalfHeight; top -= floorHeight - SkirtingBand, row++)
-                Tile(runtime, layer.transform, $"Floor{i}_{row}", floorSprite, x, top - floorHeight / 2, BackOrder + 10 - row);
+                floors.Add(Tile(runtime, room, $"Floor{i}_{row}", floorSprite, x, top - floorHeight / 2, BackOrder + 10 - row));
         }
-        var stripWidth = Tiles * tileWidth;
-        scroll.range = (stripWidth - tileWidth) / 2;
-        var collider = scrollObject.AddComponent<WorldCollider>();
-        collider.size = new Vector2(stripWidth, ViewHalfHeight * 4);
-        state.backgroundScroll = scroll;
-        state.backgroundCanvas = layer;
     }
 
-    private static void Tile(Runtime runtime, Transform parent, string name, Sprite sprite, float x, float y, int order)
+    private static SpriteRenderer Tile(Runtime runtime, Transform parent, string name, Sprite sprite, float x, float y, int order)
     {
         var o = runtime.CreateObject(name, parent);
         o.transform.localPosition = new Vector3(x, y, 0);
         var r = o.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
         r.sortingOrder = order;
+        return r;
     }
 }

@@ -65,7 +65,7 @@ public sealed class HomeInterface
         buttons[MainButton.Avatar] = HomeUi.IconButton("AvatarButton", left.transform, "icons/avatar", "home.button.avatar", 100, 70, 150,
             state.OpenAvatarPopup, "#blush");
         buttons[MainButton.Furniture] = HomeUi.IconButton("FurnitureButton", left.transform, "icons/furniture", "home.button.furniture", 100, -120, 150,
-            state.OpenSelectFurniturePopup, "#mint");
+            () => FurnitureManager.instance.StartDecorationMode(), "#mint");
         state.furnitureButtonNotificationIcon = HomeUi.Badge(buttons[MainButton.Furniture]!.transform, 55, 55);
         groups[MainGroup.FeatureButtons] = left;
 
@@ -117,12 +117,14 @@ public sealed class HomeInterface
 
         // 7 and 8: the room switches, moved against the screen's edges at start.
         var previous = Group("PreviousRoom", t, 0.5f, 0.5f);
-        buttons[MainButton.PreviousRoom] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", -445, -520, 100, 100, SystemMessageDisplay.ShowComingSoon);
+        buttons[MainButton.PreviousRoom] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", -445, -520, 100, 100,
+            () => FurnitureManager.instance.TriggerPan(-1));
         buttons[MainButton.PreviousRoom]!.transform.localRotation = 180;
         state.previousRoomButton = buttons[MainButton.PreviousRoom]!.sceneObject.rectTransform;
         groups[MainGroup.PreviousRoom] = previous;
         var next = Group("NextRoom", t, 0.5f, 0.5f);
-        buttons[MainButton.NextRoom] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", 445, -520, 100, 100, SystemMessageDisplay.ShowComingSoon);
+        buttons[MainButton.NextRoom] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", 445, -520, 100, 100,
+            () => FurnitureManager.instance.TriggerPan(1));
         state.nextRoomButton = buttons[MainButton.NextRoom]!.sceneObject.rectTransform;
         groups[MainGroup.NextRoom] = next;
 

@@ -13,7 +13,6 @@ public static class HomePopups
     public static void Build(Runtime runtime, Transform layer, StateManager state)
     {
         var t = layer;
-        state.selectFurniturePopup = Placeholder(t, "SelectFurniturePopup", "icons/furniture", "mint", state.CloseSelectFurniturePopup);
         state.tutorialDialoguePopup = Placeholder(t, "TutorialDialoguePopup", "icons/info", "sky", state.CloseTutorialDialoguePopup);
         state.tutorialFinishedPopup = Placeholder(t, "TutorialFinishedPopup", "icons/star", "butter", state.CloseTutorialFinishedPopup);
         state.memoryListPopup = Placeholder(t, "MemoryListPopup", "icons/memories", "sky", state.CloseMemoryListPopup);

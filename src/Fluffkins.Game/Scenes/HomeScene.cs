@@ -62,8 +62,9 @@ public sealed class HomeScene
         HomePopups.Build(runtime, layers.popups, state);
         CharacterScreens.BuildLevelUp(layers, state);
         ShopScreens.Build(runtime, layers, state, shop);
+        RoomScreens.Build(runtime, layers, state, rooms, catalogue);
         PresentationScene.Build(runtime, root.transform, currency);
-        FanGiftScreens.Build(layers, state, catalogue.fanGifts, rooms, fans);
+        FanGiftScreens.Build(layers, state, catalogue, rooms, fans);
     }
 
     private T Add<T>(Runtime runtime) where T : Manager<T>, new()

@@ -13,6 +13,8 @@ public sealed class HomeScroll : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public Transform? content;
     /// <summary>How far the layer may move each way from the centre, in world units.</summary>
     public float range;
+    /// <summary>How much further the layer may move left, for the rooms right of the first one.</summary>
+    public float extraLeft;
     public bool isDragging { get; private set; }
 
     public void OnBeginDrag(PointerEventData e) => isDragging = enabled;
@@ -23,7 +25,7 @@ public sealed class HomeScroll : Behaviour, IBeginDragHandler, IDragHandler, IEn
         var camera = StateManager.instance.mainCamera;
         if (camera == null) return;
         var pixelsPerUnit = runtime.Screen.height / (2 * camera.orthographicSize);
-        var x = Math.Clamp(content.localPosition.X + e.delta.X / pixelsPerUnit, -range, range);
+        var x = Clamp(content.localPosition.X + e.delta.X / pixelsPerUnit);
         content.localPosition = content.localPosition with { X = x };
     }
 
@@ -32,6 +34,9 @@ public sealed class HomeScroll : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Puts the layer at an offset from the centre (clamped to the room).</summary>
     public void ScrollTo(float x)
     {
-        if (content != null) content.localPosition = new Vector3(Math.Clamp(x, -range, range), content.localPosition.Y, 0);
+        if (content != null) content.localPosition = new Vector3(Clamp(x), content.localPosition.Y, 0);
     }
+
+    /// <summary>An offset kept within the strip.</summary>
+    public float Clamp(float x) => Math.Clamp(x, -range - extraLeft, range);
 }

@@ -8,6 +8,8 @@ public static class SortingOrders
 {
     /// <summary>The live view's screen layer, just under the main interface groups that stay up while streaming.</summary>
     public const int LiveView = MainInterface - 1;
+    /// <summary>The rooms' own interface over the strip (dirt, locked displays, slot buttons), under everything else.</summary>
+    public const int RoomOverlay = LiveView - 1;
     public const int MainInterface = 10;
     public const int CurrencyBars = MainInterface + 1;
     public const int DropDownMenu = MainInterface + 2;

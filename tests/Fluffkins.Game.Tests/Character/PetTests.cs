@@ -8,9 +8,12 @@ public sealed class PetTests
 {
     private static PetRig Pet => PlayerManager.instance.petRig!;
 
+    /// <summary>A slot of its own at a known place; the rooms' slots leave the list, so its index counts from 0.</summary>
     private static Furniture Slot(GameSession game, FurnitureData.furnitureType category, float x)
     {
-        var o = game.Runtime.CreateObject("Slot" + FurnitureManager.instance.furnitureSlotsList.Count);
+        var slots = FurnitureManager.instance.furnitureSlotsList;
+        slots.RemoveAll(s => !s.sceneObject.name.StartsWith("TestSlot", StringComparison.Ordinal));
+        var o = game.Runtime.CreateObject("TestSlot" + slots.Count);
         o.transform.position = new Vector3(x, -1, 0);
         var slot = o.AddComponent<Furniture>();
         slot.category = category;

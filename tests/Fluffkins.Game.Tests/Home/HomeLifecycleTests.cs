@@ -39,12 +39,13 @@ public sealed class HomeLifecycleTests
         var scrolled = state.GetCameraPosition();
         Assert.True(scrolled < -0.5f, $"scrolled {scrolled}");
 
-        game.Host.Driver.DragAt(from, new Vector2(-screen.width * 3, 0), 0.3f);
-        Assert.Equal(-state.backgroundScroll!.range, state.GetCameraPosition(), 3);
+        // The game room's right edge: half a screen short of the strip's end, three rooms of two screens each.
+        game.Host.Driver.DragAt(from, new Vector2(-screen.width * 8, 0), 0.3f);
+        Assert.Equal(-31.661f, state.GetCameraPosition(), 3);
 
-        state.backgroundScroll.enabled = false;
+        state.backgroundScroll!.enabled = false;
         game.Host.Driver.DragAt(from, new Vector2(screen.width, 0), 0.3f);
-        Assert.Equal(-state.backgroundScroll.range, state.GetCameraPosition(), 3);
+        Assert.Equal(-31.661f, state.GetCameraPosition(), 3);
     }
 
     [Theory]

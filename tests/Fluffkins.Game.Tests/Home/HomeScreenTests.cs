@@ -15,7 +15,6 @@ public sealed class HomeScreenTests
 
     [Theory]
     [InlineData("FeatureButtons/AvatarButton", "avatarPopup")]
-    [InlineData("FeatureButtons/FurnitureButton", "selectFurniturePopup")]
     [InlineData("ShopButtons/ShopButton", "shopPopup")]
     [InlineData("ShopButtons/TaskButton", "taskListPopup")]
     [InlineData("CoinDisplay/Bar/PlusButton", "shopPopup")]
@@ -43,8 +42,6 @@ public sealed class HomeScreenTests
     }
 
     [Theory]
-    [InlineData("PreviousRoom/PreviousRoomButton")]
-    [InlineData("NextRoom/NextRoomButton")]
     [InlineData("Photo/PhotoButton")]
     public void A_button_whose_screen_is_not_there_yet_says_so_and_the_message_fades(string button)
     {

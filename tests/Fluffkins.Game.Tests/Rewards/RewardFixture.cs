@@ -35,6 +35,9 @@ public static class RewardFixture
         var game = GameSession.Start();
         TutorialManager.instance.postTutorialCleared = true;
         Streams.totalStreamsCompleted = collected;
+        // The tests hand out gifts of their own, not the authored schedule of the first streams.
+        SuperFanManager.instance.fanGiftList.Clear();
+        SuperFanManager.instance.fanGiftSlotList.Clear();
         Music.profit[0] = 105;
         Music.fans[0] = 12;
         Music.actionTime[0] = 60;

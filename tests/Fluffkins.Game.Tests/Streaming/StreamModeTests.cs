@@ -73,7 +73,7 @@ public sealed class StreamModeTests
     [InlineData("ShopButtons/ShopButton", false, true)]
     [InlineData("Menu/MenuButton", false, true)]
     [InlineData("Photo/PhotoButton", false, true)]
-    [InlineData("PreviousRoom/PreviousRoomButton", false, true)]
+    [InlineData("PreviousRoom", false, true)]
     [InlineData("NextRoom/NextRoomButton", false, true)]
     [InlineData("Gift/GachaGift", false, true)]
     [InlineData("MainTask/MainTaskDisplay", false, true)]

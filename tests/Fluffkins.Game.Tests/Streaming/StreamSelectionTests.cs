@@ -20,11 +20,9 @@ public sealed class StreamSelectionTests
         TutorialManager.instance.postTutorialCleared = true;
         Streams.totalStreamsCompleted = collected;
         Streams.streamSlotsUnlocked = 3;
-        var kitchen = game.Runtime.CreateObject("Kitchen").AddComponent<Room>();
-        kitchen.roomName = "Kitchen";
-        kitchen.relatedStream = Streams.streams[1];
+        // The home's own kitchen, the room of the food topic.
+        var kitchen = FurnitureManager.instance.GetRoom(Streams.streams[1])!;
         kitchen.unlocked = kitchenClean;
-        FurnitureManager.instance.rooms.Add(kitchen);
         return game;
     }
 

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Builds the home strip: each authored room side by side on the scrolling layer (the living room in the middle of
+/// the start view, the rooms to clean to its right, pillars between them), the furniture slots with their pictures,
+/// the rooms' interface over the strip (dirt, garbage, locked displays, slot buttons), the decoration controls and
+/// the slot-selection popup, and the neighbour icons and marks on the room arrows.
+/// </summary>
+public static class RoomScreens
+{
+    // Furniture draws over the wallpaper and under the puppets (character 2, pet 1 on furniture and 3 when free);
+    // floor pieces lie under the pieces that stand.
+    private const int WallOrder = -60, FloorOrder = -58, GroundOrder = -50, PillarOrder = -40;
+    private static float Units(float pixels) => pixels / SpriteRenderer.PixelsPerUnit;
+
+    /// <summary>Runs during the scene's build, before the managers register: everything comes from the catalogue.</summary>
+    public static void Build(Runtime runtime, HomeLayers layers, StateManager state, FurnitureManager furniture, GameCatalogue catalogue)
+    {
+        var rooms = catalogue.rooms;
+        var overlay = RoomOverlay.Canvas(runtime, layers.root);
+        furniture.backgroundCanvas = state.backgroundCanvas;
+        var width = HomeBackground.RoomWidth;
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            var data = rooms[i];
+            var room = BuildRoom(runtime, layers.room, data, i * width, catalogue);
+            var ui = RoomOverlay.BuildRoom(runtime, overlay, room, state.mainCamera!, i > 0);
+            BuildSlots(runtime, room, data, furniture, ui, i > 0);
+            furniture.roomOrder.Add(data.roomName);
+            if (i == 0)
+            {
+                furniture.livingRoom = room;
+                furniture.livingRoomWallMask = room.wallMask;
+                furniture.livingRoomFloorMask = room.floorMask;
+                furniture.livingRoomGarbageGroup = room.garbageGroup;
+            }
+            else furniture.rooms.Add(room);
+            if (i + 1 < rooms.Count) furniture.pillars.Add(Pillar(runtime, layers.room, i, (i + 0.5f) * width));
+        }
+        // The living room keeps its drag range each way; the other rooms stretch the strip to the right.
+        var scroll = state.backgroundScroll!;
+        scroll.range = width / 2 - Units(1080) / 2;
+        scroll.extraLeft = (rooms.Count - 1) * width;
+        var drag = scroll.GetComponent<WorldCollider>()!;
+        drag.size = drag.size with { X = width * rooms.Count * 2 };
+        DecorationScreens.Build(runtime, layers, state, furniture);
+        BindArrows(state, furniture);
+    }
+
+    private static Room BuildRoom(Runtime runtime, Transform strip, RoomData data, float x, GameCatalogue catalogue)
+    {
+        var pictures = catalogue.roomSettings;
+        var o = runtime.CreateObject(data.roomName.Replace(" ", ""), strip);
+        o.transform.localPosition = new Vector3(x, 0, 0);
+        var room = o.AddComponent<Room>();
+        room.roomName = data.roomName;
+        room.cleanTimeInSeconds = data.cleanTimeInSeconds;
+        room.unlockCost = data.unlockCost;
+        room.relatedStream = catalogue.streams.FirstOrDefault(s => s.streamID == data.relatedStream);
+        room.defaultWall = data.defaultWall;
+        room.defaultFloor = data.defaultFloor;
+        room.roomIcon = data.roomIcon;
+        room.taskIcon = data.taskIcon;
+        room.currentWall = Math.Max(0, pictures.wallSpriteList.IndexOf(data.defaultWall));
+        room.currentFloor = Math.Max(0, pictures.floorSpriteList.IndexOf(data.defaultFloor));
+        room.presetFurnitures = data.presetFurnitures.Select(id => catalogue.furniture.First(f => f.furnitureID == id)).ToList();
+        HomeBackground.BuildRoom(runtime, o.transform, data.defaultWall, data.defaultFloor, room.wallTiles, room.floorTiles);
+        room.wall = room.wallTiles[0];
+        room.floor = room.floorTiles[0];
+        room.furnitureGroup = runtime.CreateObject("FurnitureGroup", o.transform);
+        room.cleanParticle = Particles(runtime, o.transform, "CleanParticle", "ui/glow", new Color(0.6f, 0.52f, 0.46f, 1), loop: true);
+        room.starParticle = Particles(runtime, o.transform, "StarParticle", "ui/sparkle", Color.FromHex("#FFD23F"), loop: false);
+        return room;
+    }
+
+    private static void BuildSlots(Runtime runtime, Room room, RoomData data, FurnitureManager furniture, RoomOverlay ui, bool ownRoom)
+    {
+        var slots = new List<Furniture>();
+        for (var i = 0; i < data.slots.Count; i++)
+        {
+            var s = data.slots[i];
+            var o = runtime.CreateObject($"Slot{i}", room.furnitureGroup!.transform);
+            o.transform.localPosition = new Vector3(Units(s.x), HomeBackground.SkirtingY + Units(s.y), 0);
+            var slot = o.AddComponent<Furniture>();
+            slot.category = s.category;
+            slot.relatedRoom = ownRoom ? room : null;
+            var picture = runtime.CreateObject("Picture", o.transform).AddComponent<SpriteRenderer>();
+            picture.sortingOrder = s.category switch
+            {
+                FurnitureData.furnitureType.WallLarge or FurnitureData.furnitureType.WallSmall => WallOrder,
+                FurnitureData.furnitureType.FloorLarge or FurnitureData.furnitureType.FloorSmall => FloorOrder,
+                _ => GroundOrder,
+            };
+            picture.sceneObject.SetActive(false);
+            slot.furniture = picture;
+            ui.AddSlotButton(slot, s, i);
+            furniture.furnitureSlotsList.Add(slot);
+            slots.Add(slot);
+        }
+        // In the order of the preset list: slot i receives preset item i.
+        room.presetFurnitureSlots = data.presetFurnitureSlots.Select(k => slots[k]).ToList();
+    }
+
+    private static SpriteRenderer Pillar(Runtime runtime, Transform strip, int i, float x)
+    {
+        var o = runtime.CreateObject($"Pillar{i}", strip);
+        o.transform.localPosition = new Vector3(x, 0, 0);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = runtime.Sprites.Get("rooms/pillar");
+        r.sortingOrder = PillarOrder;
+        return r;
+    }
+
+    private static ParticleEmitter Particles(Runtime runtime, Transform room, string name, string sprite, Color color, bool loop)
+    {
+        var o = runtime.CreateObject(name, room);
+        o.transform.localPosition = new Vector3(0, HomeBackground.SkirtingY + 1.2f, 0);
+        var p = o.AddComponent<ParticleEmitter>();
+        p.sprite = runtime.Sprites.Get(sprite);
+        p.color = color;
+        p.loop = loop;
+        p.radius = 3f;
+        p.rate = loop ? 6 : 0;
+        p.burstCount = loop ? 0 : 40;
+        p.duration = loop ? 2f : 0.5f;
+        p.minLifetime = 0.8f;
+        p.maxLifetime = 1.6f;
+        p.minSpeed = 0.3f;
+        p.maxSpeed = loop ? 0.8f : 3f;
+        p.startSize = loop ? 0.9f : 0.5f;
+        p.endSize = loop ? 1.6f : 0.2f;
+        p.startAlpha = loop ? 0.5f : 1f;
+        p.sortingOrder = PillarOrder + 1;
+        return p;
+    }
+
+    private static void BindArrows(StateManager state, FurnitureManager furniture)
+    {
+        var previous = state.uiButtons[MainButton.PreviousRoom]!;
+        var next = state.uiButtons[MainButton.NextRoom]!;
+        furniture.previousRoomButton = previous;
+        furniture.nextRoomButton = next;
+        // The previous arrow is the next one turned half round; its icon and mark turn back upright.
+        (furniture.previousRoomIcon, furniture.previousRoomNotificationIcon) = ArrowParts(previous.transform, upright: false);
+        (furniture.nextRoomIcon, furniture.nextRoomNotificationIcon) = ArrowParts(next.transform, upright: true);
+    }
+
+    private static (Image icon, Image mark) ArrowParts(Transform arrow, bool upright)
+    {
+        var holder = HomeUi.Rect("Neighbour", arrow, 0, 0, 100, 100);
+        if (!upright) holder.transform.localRotation = 180;
+        // Inward of the arrow, clear of the buttons above it.
+        var circle = HomeUi.Image("Circle", holder.transform, "ui/circle_soft", upright ? -100 : 100, 0, 96, 96);
+        var icon = HomeUi.Image("Icon", circle.transform, "icons/furniture", 0, 0, 70, 70);
+        var mark = HomeUi.Badge(circle.transform, 36, 36, 44);
+        return (icon, mark);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Keeps an interface rect over a point of the world (a room's locked display and slot buttons over the scrolling
+/// strip), scaled so one room pixel of the world is one reference unit of the canvas at the portrait zoom.
+/// </summary>
+public sealed class WorldFollower : Behaviour
+{
+    public Transform? target;
+    public Camera? worldCamera;
+    public Canvas? canvas;
+
+    protected override void LateUpdate() => Follow();
+
+    public void Follow()
+    {
+        if (target == null || worldCamera == null || canvas == null || sceneObject.rectTransform is not { } rect) return;
+        var screen = runtime.Screen;
+        var k = canvas.scaleFactor;
+        if (k <= 0) return;
+        var at = worldCamera.WorldToScreenPoint(target.position, screen);
+        rect.anchoredPosition = new Vector2(at.X / k, at.Y / k);
+        var zoom = worldCamera.PixelsPerUnit(screen) / k / SpriteRenderer.PixelsPerUnit;
+        if (MathF.Abs(transform.localScale.X - zoom) > 1e-4f) transform.localScale = new Vector3(zoom, zoom, 1);
+    }
+}
