@@ -100,10 +100,16 @@ public sealed partial class CharacterCreationPopup : Popup
         Changed();
     }
 
+    private int twirls;
+
+    // A new piece comes with a little twirl, the two change animations in turn.
     private void Changed()
     {
-        avatarRig?.SetSkin();
         UpdateCostumeTexts();
+        if (avatarRig == null) return;
+        avatarRig.SetSkin();
+        avatarRig.PlayAnimation(AvatarPopup.ChangeAnimations[twirls++ % AvatarPopup.ChangeAnimations.Length], false);
+        avatarRig.animationState.AddAnimation(0, AvatarRig.IdleAnimation, true, 0);
     }
 
     public void UpdateSkinTone(int i)

@@ -72,11 +72,13 @@ public sealed class CharacterCreationTests
         var (game, driver) = NewPlayer();
         driver.Tap(Look + "SkinTones/Choice3");
         driver.Tap(Look + "EyeColors/Choice4");
-        driver.Tap(Look + "HairRow/Next");
         var shown = Shown(Screen.avatarRig!.skeleton);
         Assert.EndsWith("#skin04", shown["head"]);
         Assert.EndsWith("#eye05", shown["eyes"]);
-        Assert.StartsWith("costumes/hair/buns", shown["hair_front"]);
+        driver.Tap(Look + "HairRow/Next");
+        Assert.StartsWith("costumes/hair/buns", Shown(Screen.avatarRig.skeleton)["hair_front"]);
+        // The new hair comes with a twirl.
+        Assert.Contains(Screen.avatarRig.animationState.GetCurrent(0)!.animation.name, AvatarPopup.ChangeAnimations);
         // The selection rings sit on the buttons picked.
         Assert.Equal(Look + "SkinTones/Choice3/SelectedBorder", Screen.skinToneSelectedBorder!.sceneObject.Path);
         Assert.Equal(Look + "EyeColors/Choice4/SelectedBorder", Screen.eyeColorSelectedBorder!.sceneObject.Path);
