@@ -76,7 +76,7 @@ public static class TaskScreens
         board.taskIcon = HomeUi.Image("TaskIcon", b, "icons/tasks", -315, 0, 96, 96);
         board.taskDescriptionText = HomeUi.Label("Description", b, "", -30, 40, 420, 60, 38);
         var bar = HomeUi.Image("ProgressBar", b, "ui/bar_bg", -30, -38, 420, 52);
-        board.progressBarFill = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#butter", 0, 0, 404, 40);
+        board.progressBarFill = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 0, 0, 404, 40);
         board.progressBarMax = HomeUi.Image("ProgressBarMax", b, "ui/bar_fill#mint", -30, -38, 420, 52);
         board.progressBarMax.preserveAspect = false;
         board.taskProgressText = HomeUi.Label("ProgressText", b, "", -30, -36, 380, 42, 32);
@@ -102,7 +102,7 @@ public static class TaskScreens
         tasks.mainTaskIcon = HomeUi.Image("Icon", s, "icons/tasks", -245, 0, 80, 80);
         tasks.taskDescriptionText = HomeUi.Label("Description", s, "", 45, 28, 460, 50, 34);
         var bar = HomeUi.Image("ProgressBar", s, "ui/bar_bg", 45, -28, 440, 44);
-        tasks.progressBarFill = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#butter", 0, 0, 426, 34);
+        tasks.progressBarFill = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 0, 0, 426, 34);
         tasks.progressBarMax = HomeUi.Image("ProgressBarMax", s, "ui/bar_fill#mint", 45, -28, 440, 44);
         tasks.progressBarMax.preserveAspect = false;
         tasks.progressText = HomeUi.Label("ProgressText", s, "", 45, -26, 400, 36, 28);

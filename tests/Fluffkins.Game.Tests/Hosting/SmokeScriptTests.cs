@@ -123,11 +123,34 @@ public sealed class SmokeScriptTests
         Assert.Empty(StateManager.instance.popupsOpened);
     }
 
-    // The folder the screenshot tool seeds: a player past the tutorial.
-    internal static HeadlessHost PastTutorial()
+    [Fact]
+    public void The_tasks_script_completes_the_first_main_step_claims_it_and_the_strip_moves_on()
+    {
+        var game = GameSession.Start(PastTutorial());
+        var (steps, shots) = Play("tools/shots/tasks.script", game);
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
+        Assert.Equal(1, TaskManager.instance.currentMainTask);
+        Assert.Equal(2, CurrencyManager.instance.diamonds);
+        Assert.Equal("Reach Fame Level 2", game.Host.Driver.TextOf("Home/MainInterface/MainTask/MainTaskDisplay/Description"));
+    }
+
+    [Fact]
+    public void The_super_fans_script_reveals_a_detail_for_a_diamond_and_browses_the_met_fans()
+    {
+        var game = GameSession.Start(PastTutorial("tools/shots/super-fans.json"));
+        var (steps, shots) = Play("tools/shots/super-fans.script", game);
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
+        Assert.Equal(13, CurrencyManager.instance.diamonds);
+        Assert.Equal([true, true, false, false, false], SuperFanManager.instance.superFanList[0].unlockedHeartInfo);
+        Assert.Equal("Pip", StateManager.instance.superFanInfoPopup!.currentFanData!.fanName);
+        Assert.Equal([StateManager.instance.superFanListPopup!.sceneObject], StateManager.instance.popupsOpened);
+    }
+
+    // The folder the screenshot tool seeds: a player past the tutorial (or another seed of tools/shots).
+    internal static HeadlessHost PastTutorial(string seedFile = "tools/shots/past-tutorial.json")
     {
         var host = new HeadlessHost();
-        var seed = JsonDocument.Parse(File.ReadAllText(RepoFile("tools/shots/past-tutorial.json")));
+        var seed = JsonDocument.Parse(File.ReadAllText(RepoFile(seedFile)));
         foreach (var entry in seed.RootElement.EnumerateObject()) host.Store.SetString(entry.Name, entry.Value.GetString()!);
         return host;
     }
