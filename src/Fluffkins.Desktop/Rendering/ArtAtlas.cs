@@ -111,6 +111,7 @@ public sealed class ArtAtlas : IDisposable
     private ArtRegion? Load(Sprite sprite, bool greyscale)
     {
         if (sprite.missing) return null;
+        if (sprite.picture is { } picture) return Own(FromRgb(picture, greyscale));
         var text = sprites.SvgText(sprite.name);
         if (text == null) return null;
         var w = Math.Max(1, (int)MathF.Ceiling(sprite.size.X * scale));
@@ -131,16 +132,35 @@ public sealed class ArtAtlas : IDisposable
         return Place(pixels);
     }
 
+    // A photo keeps its own pixels, opaque, at the size it was taken.
+    private static Pixels FromRgb(RgbImage picture, bool greyscale)
+    {
+        var rgba = new byte[picture.width * picture.height * 4];
+        var rgb = picture.pixels;
+        for (int i = 0, j = 0; j + 2 < rgb.Length && i + 3 < rgba.Length; i += 4, j += 3)
+        {
+            rgba[i] = rgb[j];
+            rgba[i + 1] = rgb[j + 1];
+            rgba[i + 2] = rgb[j + 2];
+            rgba[i + 3] = 255;
+        }
+        var pixels = new Pixels(picture.width, picture.height, rgba);
+        if (greyscale) Desaturate(rgba, pixels.length);
+        return pixels;
+    }
+
+    private ArtRegion Own(Pixels p)
+    {
+        var own = new Texture2D(device, p.width, p.height, false, SurfaceFormat.Color);
+        own.SetData(0, null, p.rgba, 0, p.length);
+        textures.Add(own);
+        return new ArtRegion(own, new Rectangle(0, 0, p.width, p.height));
+    }
+
     private ArtRegion Place(Pixels p)
     {
         var length = p.length;
-        if (p.width > maxPacked || p.height > maxPacked)
-        {
-            var own = new Texture2D(device, p.width, p.height, false, SurfaceFormat.Color);
-            own.SetData(0, null, p.rgba, 0, length);
-            textures.Add(own);
-            return new ArtRegion(own, new Rectangle(0, 0, p.width, p.height));
-        }
+        if (p.width > maxPacked || p.height > maxPacked) return Own(p);
         if (page == null) NewPage();
         if (shelfX + p.width + Pad > pageSize) { shelfY += shelfHeight + Pad; shelfX = Pad; shelfHeight = 0; }
         if (shelfY + p.height + Pad > pageSize) NewPage();

@@ -82,6 +82,8 @@ public sealed class Sprite(int id, string name, Vector2 size)
     public Vector4 border { get; init; }
     /// <summary>True for the placeholder of a name with no SVG; renderers draw nothing for it.</summary>
     public bool missing { get; init; }
+    /// <summary>For a sprite made from a picture at run time (a photo), its pixels; null for art from an SVG.</summary>
+    public RgbImage? picture { get; init; }
 
     public override string ToString() => name;
 }

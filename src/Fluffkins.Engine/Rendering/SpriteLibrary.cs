@@ -52,6 +52,13 @@ public sealed partial class SpriteLibrary
     /// <summary>The sprite of a name; a missing file gives a 64 px placeholder that the renderer draws as nothing.</summary>
     public Sprite Get(string name) => byName.GetOrAdd(name, Load);
 
+    /// <summary>
+    /// A sprite that shows a picture made at run time (a photo), as large as the picture in reference pixels. Each call
+    /// makes a new sprite: keep it as long as the picture is shown, rather than making one a frame.
+    /// </summary>
+    public Sprite FromPicture(RgbImage picture, string name) =>
+        new(Interlocked.Increment(ref nextId), name, new Vector2(picture.width, picture.height)) { picture = picture };
+
     /// <summary>The SVG text of a sprite with its palette applied, for the rasteriser; null when missing.</summary>
     public string? SvgText(string name)
     {

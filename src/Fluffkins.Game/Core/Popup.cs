@@ -33,7 +33,8 @@ public class Popup : Behaviour
     /// <summary>How long each step of the opening takes; reward popups open quicker than the rest.</summary>
     protected virtual OpeningTimes openingTimes => OpeningTimes.Standard;
 
-    private void PlayOpenAnimation()
+    /// <summary>Plays the standard opening from the start, after <paramref name="delay"/> seconds (a photo's flash first).</summary>
+    protected void PlayOpenAnimation(float delay = 0)
     {
         animation?.Kill();
         var body = mainCanvas;
@@ -43,6 +44,7 @@ public class Popup : Behaviour
         var group = BodyGroup();
         var s = runtime.Tweens.Sequence();
         var times = openingTimes;
+        if (delay > 0) s.AppendInterval(delay);
         s.Append(body.transform.ScaleTo(1.03f, times.rise, Ease.OutCubic));
         if (darkPanel != null) s.Join(darkPanel.ColorTo(new Color(0, 0, 0, 0.6f), times.dim));
         s.Join(group.FadeTo(1f, times.fade));

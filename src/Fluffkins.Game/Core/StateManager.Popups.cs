@@ -19,12 +19,12 @@ public sealed partial class StateManager
     public Popup? tutorialDialoguePopup;
     public Popup? tutorialFinishedPopup;
     public GachaGiftPopup? gachaGiftPopup;
-    public Popup? memoryListPopup;
-    public Popup? memoryInfoPopup;
-    public Popup? specialMemoryInfoPopup;
-    public Popup? memoryObtainedPopup;
+    public MemoryListPopup? memoryListPopup;
+    public MemoryInfoPopup? memoryInfoPopup;
+    public SpecialMemoryInfoPopup? specialMemoryInfoPopup;
+    public MemoryObtainedPopup? memoryObtainedPopup;
     public TaskListPopup? taskListPopup;
-    public Popup? deleteMemoryConfirmationPopup;
+    public DeleteMemoryConfirmationPopup? deleteMemoryConfirmationPopup;
     public FurnitureGiftPopup? furnitureGiftPopup;
     public SettingsPopup? settingsPopup;
     public StreamTransitionPopup? streamTransitionPopup;

@@ -145,11 +145,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     /// <summary>Opens the photo overlay in place of the main interface.</summary>
     public void OpenMemorySnapper()
     {
-        if (memorySnapper == null)
-        {
-            SystemMessageDisplay.ShowComingSoon();
-            return;
-        }
+        if (memorySnapper == null || memorySnapper.activeSelf) return;
         memorySnapper.SetActive(true);
         popupsOpened.Add(memorySnapper);
         HideMainUI();
@@ -159,8 +155,10 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     /// <summary>Closes the photo overlay; the main interface comes back unless a stream is on screen.</summary>
     public void CloseMemorySnapper()
     {
-        memorySnapper?.SetActive(false);
-        if (popupsOpened.Count > 0) popupsOpened.RemoveAt(popupsOpened.Count - 1);
+        if (memorySnapper is not { activeSelf: true }) return;
+        memorySnapper.SetActive(false);
+        // The photo just taken opens its info screen before the photo mode closes: the mode leaves the stack by name.
+        popupsOpened.Remove(memorySnapper);
         var stream = StreamManager.instance;
         if (stream.IsStreamDisplayShowing() && !stream.streamEndAnimating)
         {

@@ -33,6 +33,9 @@ public sealed class GameCatalogue
     public required List<RoomData> rooms { get; init; }
     public required RoomSettings roomSettings { get; init; }
 
+    /// <summary>The special memories in authored order, the first of them unlocking first (empty when the file is absent).</summary>
+    public List<SpecialMemoryData> specialMemories { get; } = new();
+
     /// <summary>Reads the game's own catalogue folder.</summary>
     public static GameCatalogue Default() => Load(Catalogue.Default());
 
@@ -60,6 +63,8 @@ public sealed class GameCatalogue
             roomSettings = RoomCatalogue.LoadSettings(files),
         };
         if (files.Has("superfans")) catalogue.superFans.AddRange(SuperFanCatalogue.Load(files, catalogue.streams));
+        if (files.Has("specialMemories"))
+            catalogue.specialMemories.AddRange(SpecialMemoryCatalogue.Load(files, catalogue.costumes, catalogue.furniture, catalogue.streams));
         catalogue.CheckReferences();
         return catalogue;
     }

@@ -1,25 +1,43 @@
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
-/// <summary>The photo album and the special memories.</summary>
+/// <summary>
+/// The photo album (photos kept as files in the data folder, their keys, dates and captions in the save) and the
+/// special memories (authored cards unlocked by outfits and furniture, with their unlock dates and seen marks).
+/// </summary>
 public sealed partial class MemoryManager : Manager<MemoryManager>
 {
+    /// <summary>The most photos the album holds.</summary>
+    public const int AlbumLimit = 20;
+
+    /// <summary>The bytes last read by <see cref="LoadPhoto"/>.</summary>
+    public byte[]? Imagebytes;
     public List<int> memoryKeys = new();
     public List<DateTimeOffset> memoryDates = new();
     public List<string> memoryCaptions = new();
     public int memoryKeyCount;
+
+    public List<SpecialMemoryData> specialMemoriesList = new();
     public List<string> specialMemoriesSaved = new();
     public List<DateTimeOffset> specialMemoryDates = new();
     public List<string> specialMemoriesSeen = new();
-    public Fluffkins.Engine.SceneObject? specialTabNotificationIcon;
+    public bool popupSpecialMemory;
+    /// <summary>The picture of a locked card.</summary>
+    public Sprite? lockedMemorySprite;
+    /// <summary>Takes the photos (the photo mode's shutter, the pet's photo button).</summary>
+    public MemorySnapshotCapture? snapshotCapture;
+    /// <summary>The new mark on the list's special tab.</summary>
+    public SceneObject? specialTabNotificationIcon;
 
-    /// <summary>The found-on-return check for special memories.</summary>
-    public void CheckMemoryUnlock() { }
+    protected override void OnRegistered() => specialMemoriesList = catalogue.specialMemories;
 
-    /// <summary>Whether an unlocked special memory has not been opened yet.</summary>
-    public bool GetAnySpecialMemoryNewIcon()
+    /// <summary>A memory's date as the screens show it: day - month - year in local time, without leading zeros.</summary>
+    public string DateText(DateTimeOffset instant)
     {
-        foreach (var id in specialMemoriesSaved)
-            if (!specialMemoriesSeen.Contains(id)) return true;
-        return false;
+        var local = runtime.Services.clock.ToLocal(instant);
+        return $"{local.Day} - {local.Month} - {local.Year}";
     }
+
+    private void Save() => StateManager.instance.SaveGame();
 }

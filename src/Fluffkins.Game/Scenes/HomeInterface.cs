@@ -112,7 +112,7 @@ public sealed class HomeInterface
 
         // 6: the photo button.
         var photo = Group("Photo", t, 1, 0.5f);
-        buttons[MainButton.Photo] = HomeUi.IconButton("PhotoButton", photo.transform, "icons/camera", "", -100, 270, 120, state.OpenMemorySnapper, "#sky");
+        buttons[MainButton.Photo] = HomeUi.IconButton("PhotoButton", photo.transform, "icons/camera", "", -100, 270, 120, () => MemoryManager.instance.OpenMemorySnapshot(), "#sky");
         groups[MainGroup.Photo] = photo;
 
         // 7 and 8: the room switches, moved against the screen's edges at start.

@@ -15,12 +15,6 @@ public static class HomePopups
         var t = layer;
         state.tutorialDialoguePopup = Placeholder(t, "TutorialDialoguePopup", "icons/info", "sky", state.CloseTutorialDialoguePopup);
         state.tutorialFinishedPopup = Placeholder(t, "TutorialFinishedPopup", "icons/star", "butter", state.CloseTutorialFinishedPopup);
-        state.memoryListPopup = Placeholder(t, "MemoryListPopup", "icons/memories", "sky", state.CloseMemoryListPopup);
-        state.memoryInfoPopup = Placeholder(t, "MemoryInfoPopup", "icons/camera", "sky", state.CloseMemoryInfoPopup);
-        state.specialMemoryInfoPopup = Placeholder(t, "SpecialMemoryInfoPopup", "icons/star", "sky", state.CloseSpecialMemoryInfoPopup);
-        state.memoryObtainedPopup = Placeholder(t, "MemoryObtainedPopup", "icons/camera", "sky", state.CloseMemoryObtainedPopup);
-        state.deleteMemoryConfirmationPopup = Placeholder(t, "DeleteMemoryConfirmationPopup", "icons/trash", "coral",
-            state.CloseDeleteMemoryConfirmationPopup);
         state.settingsPopup = SettingsPopup.Build(runtime, t, state.CloseSettingsPopup);
         state.streamQueuePopup = Placeholder(t, "StreamQueuePopup", "icons/stream", "pink", state.CloseStreamQueuePopup);
     }

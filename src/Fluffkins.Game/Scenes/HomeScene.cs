@@ -39,7 +39,7 @@ public sealed class HomeScene
         Add<CostumeManager>(runtime);
         var rooms = Add<FurnitureManager>(runtime);
         var fans = Add<SuperFanManager>(runtime);
-        Add<MemoryManager>(runtime);
+        var memories = Add<MemoryManager>(runtime);
         var shop = Add<ShopManager>(runtime);
         Add<IAPManager>(runtime);
         var tasks = Add<TaskManager>(runtime);
@@ -59,6 +59,7 @@ public sealed class HomeScene
         SuperFanScreens.Build(runtime, layers, state, catalogue.superFans.Count);
         // Before the other popups, so the shop the wardrobe opens shows above it.
         CharacterScreens.Build(layers, state, catalogue, player.petRig.petSkins);
+        MemoryScreens.Build(runtime, layers, state, memories, player.petRig, catalogue.specialMemories);
         HomePopups.Build(runtime, layers.popups, state);
         CharacterScreens.BuildLevelUp(layers, state);
         ShopScreens.Build(runtime, layers, state, shop);

@@ -65,7 +65,7 @@ public sealed class StreamDisplay : Behaviour
         Anchored(d.exitButton.sceneObject, 0, 0).rectTransform!.anchoredPosition = new(95, 150);
         HomeUi.Image("Icon", d.exitButton.transform, "ui/arrow", 0, 0, 70, 70).transform.localRotation = 180;
         d.photoButton = HomeUi.Button("PhotoButton", t, "ui/button_round#sky", 0, 0, 120, 120,
-            () => StateManager.instance.OpenMemorySnapper());
+            () => MemoryManager.instance.OpenMemorySnapshot());
         Anchored(d.photoButton.sceneObject, 1, 0.5f).rectTransform!.anchoredPosition = new(-100, 270);
         HomeUi.Image("Icon", d.photoButton.transform, "icons/camera", 0, 4, 76, 76);
 

@@ -41,23 +41,6 @@ public sealed class HomeScreenTests
         Assert.True(driver.IsShown(Ui + button));
     }
 
-    [Theory]
-    [InlineData("Photo/PhotoButton")]
-    public void A_button_whose_screen_is_not_there_yet_says_so_and_the_message_fades(string button)
-    {
-        var game = PastTutorial();
-        var driver = game.Host.Driver;
-        const string box = "Home/SystemMessage/MessageBox";
-        Assert.False(driver.IsShown(box));
-        driver.Tap(Ui + button);
-        Assert.True(driver.IsShown(box));
-        Assert.Equal("Coming soon!", driver.TextOf(box + "/MessageText"));
-        Assert.Empty(StateManager.instance.popupsOpened);
-        Assert.True(driver.IsShown(Ui + button));
-        driver.Wait(2.6f);
-        Assert.False(driver.IsShown(box));
-    }
-
     [Fact]
     public void The_memories_entry_of_the_menu_opens_the_memory_list_and_a_tap_on_the_backdrop_closes_it()
     {

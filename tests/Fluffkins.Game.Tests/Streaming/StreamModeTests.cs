@@ -266,16 +266,14 @@ public sealed class StreamModeTests
     public void The_live_timer_keeps_the_seconds_even_with_hours(float seconds, string text) =>
         Assert.Equal(text, StreamDisplay.FormatTimer(seconds));
 
-    /// <summary>The photo overlay is not in the scene yet; an empty layer stands in for it.</summary>
-    private static SceneObject PhotoModeStandIn(GameSession game) =>
-        StateManager.instance.memorySnapper = game.Runtime.CreateObject("MemorySnapper", game.Scene.root.transform, ui: true);
+    private static SceneObject PhotoMode() => StateManager.instance.memorySnapper!;
 
     [Fact]
     public void A_photo_in_the_live_view_clears_the_picture_and_gives_back_only_the_live_view_and_the_top_groups()
     {
         var game = Player(postTutorial: true);
         var driver = game.Host.Driver;
-        var snapper = PhotoModeStandIn(game);
+        var snapper = PhotoMode();
         StartAndWatch(game);
         driver.Tap("Home/StreamDisplay/StreamInterface/PhotoButton");
         Assert.True(snapper.activeSelf);
@@ -296,7 +294,7 @@ public sealed class StreamModeTests
     public void A_stream_that_ends_during_a_photo_closes_the_photo_mode_on_its_way_home()
     {
         var game = Player(postTutorial: true);
-        var snapper = PhotoModeStandIn(game);
+        var snapper = PhotoMode();
         StartAndWatch(game);
         game.Host.Driver.Tap("Home/StreamDisplay/StreamInterface/PhotoButton");
         game.Host.Advance(Streams.GetTimeRemaining() + 0.05);

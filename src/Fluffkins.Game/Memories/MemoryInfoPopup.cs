@@ -1,0 +1,163 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// One photo: its picture, date and caption (edited in place and saved at once), delete and share. A photo just taken
+/// opens with a white flash, the panel popping in after it.
+/// </summary>
+public sealed class MemoryInfoPopup : Popup
+{
+    /// <summary>How long a photo's flash holds the panel back.</summary>
+    public const float FlashHold = 1.5f;
+
+    public Image? whitePanel;
+    public int currentMemoryKey;
+    public Image? memoryImage;
+    public Text? memoryDateText;
+    public Text? memoryCaptionText;
+    public InputField? inputCaptionField;
+    public bool triggerFlash;
+
+    private Sequence? flash;
+
+    public override void OnShown()
+    {
+        var memories = MemoryManager.instance;
+        var index = memories.GetIndexOfMemory(currentMemoryKey);
+        if (index >= 0)
+        {
+            memoryDateText!.text = memories.DateText(memories.memoryDates[index]);
+            memoryImage!.sprite = memories.PhotoSprite(currentMemoryKey, MemoryManager.ShownSide)
+                ?? runtime.Sprites.Get(MemoryScreens.PhotoMissing);
+            inputCaptionField!.SetTextWithoutNotify(memories.memoryCaptions[index]);
+        }
+        if (!triggerFlash) return;
+        triggerFlash = false;
+        flash?.Kill();
+        whitePanel!.color = Color.white with { a = 0 };
+        var s = runtime.Tweens.Sequence();
+        s.Append(whitePanel.ColorTo(Color.white, 0.1f));
+        s.Append(whitePanel.ColorTo(Color.white with { a = 0 }, 2f));
+        s.SetUpdate(unscaled: true);
+        flash = s;
+        PlayOpenAnimation(FlashHold);
+    }
+
+    /// <summary>The caption as now written becomes the photo's caption, saved at once.</summary>
+    public void ChangeMemoryCaption()
+    {
+        var memories = MemoryManager.instance;
+        var index = memories.GetIndexOfMemory(currentMemoryKey);
+        if (index < 0 || memoryCaptionText == null) return;
+        memories.memoryCaptions[index] = memoryCaptionText.text;
+        StateManager.instance.SaveGame();
+    }
+
+    public void ShareMemory() => SystemMessageDisplay.instance.Show(SystemMessageDisplay.ShareComingSoon);
+}
+
+/// <summary>Asks before a photo leaves the album.</summary>
+public sealed class DeleteMemoryConfirmationPopup : Popup
+{
+    public Button? deleteButton;
+
+    /// <summary>Removes the photo the info screen shows, closes both screens and refreshes the list if it is open.</summary>
+    public void TriggerDeleteMemory()
+    {
+        var state = StateManager.instance;
+        var memories = MemoryManager.instance;
+        if (state.memoryInfoPopup is MemoryInfoPopup info) memories.DeleteMemory(memories.GetIndexOfMemory(info.currentMemoryKey));
+        state.CloseDeleteMemoryConfirmationPopup();
+        state.CloseMemoryInfoPopup();
+        if (state.memoryListPopup is MemoryListPopup { sceneObject.activeSelf: true } list) list.RefreshPhotoCards();
+    }
+}
+
+/// <summary>One special memory: its picture and unlock date, or the lock and what it asks for.</summary>
+public sealed class SpecialMemoryInfoPopup : Popup
+{
+    public Image? whitePanel;
+    public SpecialMemoryData? currentMemoryData;
+    public Text? memoryNameText;
+    public Image? memoryImage;
+    public Text? requirementTitleText;
+    public Text? requirementText;
+    public Text? obtainedTitleText;
+    public Text? memoryDateText;
+    public List<RequirementIcon> requirementGroup = new();
+
+    public override void OnShown()
+    {
+        var card = currentMemoryData;
+        if (card == null) return;
+        var memories = MemoryManager.instance;
+        var unlocked = memories.GetMemoryUnlocked(card);
+        requirementTitleText!.sceneObject.SetActive(!unlocked);
+        requirementText!.sceneObject.SetActive(!unlocked);
+        obtainedTitleText!.sceneObject.SetActive(unlocked);
+        memoryDateText!.sceneObject.SetActive(unlocked);
+        requirementText.text = card.description;
+        if (unlocked) memoryDateText.text = memories.DateText(memories.GetMemoryDateTime(card));
+        memoryImage!.sprite = unlocked ? runtime.Sprites.Get(card.memoryImage) : memories.lockedMemorySprite;
+        memoryNameText!.text = card.memoryName;
+        RequirementIcon.ShowAll(requirementGroup, card, runtime);
+        if (unlocked && !memories.GetMemorySeen(card))
+        {
+            memories.MarkSeen(card);
+            if (StateManager.instance.memoryListPopup is MemoryListPopup { sceneObject.activeSelf: true } list) list.RefreshSpecialCards();
+        }
+        EventManager.instance.SpecialMemoryCardPressed();
+    }
+
+    public void ShareMemory() => SystemMessageDisplay.instance.Show(SystemMessageDisplay.ShareComingSoon);
+    public void ChangeMemoryCaption() => StateManager.instance.SaveGame();
+}
+
+/// <summary>Announces a newly unlocked special memory under a turning light ray; only a tap on the backdrop closes it.</summary>
+public sealed class MemoryObtainedPopup : DuePopup
+{
+    public Image? memoryImage;
+    public Text? memoryNameText;
+    public SpecialMemoryData? currentMemoryData;
+    public Image? lightRay;
+    public Tween? rewardRayTween;
+
+    protected override void Start()
+    {
+        // A half turn every 5 s, for ever, from the first showing on.
+        if (lightRay == null) return;
+        var ray = lightRay.transform;
+        rewardRayTween = runtime.Tweens.To(() => ray.localRotation, z => ray.localRotation = z, 180f, 5f)
+            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetUpdate(unscaled: true).SetTarget(ray);
+    }
+
+    public override void OnShown()
+    {
+        base.OnShown();
+        if (currentMemoryData == null) return;
+        memoryImage!.sprite = runtime.Sprites.Get(currentMemoryData.memoryImage);
+        memoryNameText!.text = currentMemoryData.memoryName;
+    }
+}
+
+/// <summary>A film strip that runs sideways for ever: each frame past the right edge comes round to the left again.</summary>
+public sealed class FilmScroll : Behaviour
+{
+    public float speed = 60f;
+    /// <summary>Where a frame wraps, and how far back it goes (the strip's length).</summary>
+    public float wrapAt = 1325f, wrapBy = 13.5f * 153.5f;
+
+    protected override void Update()
+    {
+        foreach (var child in sceneObject.Children)
+        {
+            var rect = child.rectTransform;
+            if (rect == null) continue;
+            var p = rect.anchoredPosition;
+            p.X += speed * Time.unscaledDeltaTime;
+            if (p.X > wrapAt) p.X -= wrapBy;
+            rect.anchoredPosition = p;
+        }
+    }
+}

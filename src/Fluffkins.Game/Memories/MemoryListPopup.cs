@@ -1,0 +1,78 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The memories: a photo tab (the album's cards two to a row, "N/20", the camera button) and a special tab (every
+/// authored card, locked or unlocked). Each tab rebuilds its cards when it is chosen.
+/// </summary>
+public sealed class MemoryListPopup : Popup
+{
+    public Button? photoButton;
+    public ScrollRect? specialMemoryScroll;
+    public TabBar? tabBar;
+    public List<Button> tabButtons = new();
+    public List<SceneObject> tabContents = new();
+    public CardGrid? memoryCardGroup;
+    public CardGrid? specialMemoryCardGroup;
+    public List<MemoryCard> memoryCards = new();
+    public List<MemoryCardSpecial> specialCards = new();
+    public Text? memoryAmountText;
+    public SceneObject? noMemoryText;
+
+    public override void OnShown() => SetTab(0);
+
+    public void SetTab(int t)
+    {
+        tabBar?.Select(t);
+        for (var i = 0; i < tabButtons.Count; i++) tabButtons[i].interactable = i != t && !TutorialManager.instance.tutorialActive;
+        for (var i = 0; i < tabContents.Count; i++) tabContents[i].SetActive(i == t);
+        if (t == 0) RefreshPhotoCards();
+        else
+        {
+            RefreshSpecialCards();
+            EventManager.instance.SpecialMemoryTabPressed();
+        }
+    }
+
+    /// <summary>Shows a card per photo in capture order, sizes the grid for them and counts them out of twenty.</summary>
+    public void RefreshPhotoCards()
+    {
+        var memories = MemoryManager.instance;
+        var count = memories.memoryKeys.Count;
+        for (var k = 0; k < memoryCards.Count; k++)
+        {
+            var card = memoryCards[k];
+            card.sceneObject.SetActive(k < count);
+            if (k >= count) continue;
+            card.memoryDateText!.text = memories.DateText(memories.memoryDates[k]);
+            card.memoryImage!.sprite = memories.PhotoSprite(memories.memoryKeys[k], MemoryManager.ThumbnailSide)
+                ?? runtime.Sprites.Get(MemoryScreens.PhotoMissing);
+        }
+        memoryCardGroup?.SetContentHeight(ContentHeight(count));
+        memoryAmountText!.text = runtime.Services.localisation.Get("memory.count", count, MemoryManager.AlbumLimit);
+        noMemoryText?.SetActive(count == 0);
+    }
+
+    /// <summary>The photo grid's height: 300 a row after the first, which takes 315.</summary>
+    public static float ContentHeight(int photos) => (photos - 1) / 2 * 300 + 315;
+
+    /// <summary>Shows every authored card: its picture and new mark once unlocked, the lock before; what it asks for.</summary>
+    public void RefreshSpecialCards()
+    {
+        var memories = MemoryManager.instance;
+        for (var k = 0; k < specialCards.Count; k++)
+        {
+            var card = specialCards[k];
+            var shown = k < memories.specialMemoriesList.Count;
+            card.sceneObject.SetActive(shown);
+            if (!shown) continue;
+            var data = memories.specialMemoriesList[k];
+            var unlocked = memories.GetMemoryUnlocked(data);
+            card.memoryNameText!.text = data.memoryName;
+            card.memoryImage!.sprite = unlocked ? runtime.Sprites.Get(data.memoryImage) : memories.lockedMemorySprite;
+            card.newIcon?.SetActive(unlocked && !memories.GetMemorySeen(data));
+            RequirementIcon.ShowAll(card.requirementGroup, data, runtime);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+// The photo album: files, keys that are never reused, the 20-photo limit, deleting, and the pictures the screens show.
+public sealed partial class MemoryManager
+{
+    /// <summary>Longest side of the picture the info screen shows, and of the album cards' thumbnails.</summary>
+    public const int ShownSide = 720, ThumbnailSide = 320;
+
+    private readonly Dictionary<(int key, int side), Sprite?> photoSprites = new();
+
+    /// <summary>Creates (or overwrites) the photo file of a key around the bytes; a disk that refuses it is logged.</summary>
+    public void SaveByte(byte[] byteArray, string key)
+    {
+        try { runtime.Services.dataFolder.Write(PhotoFile.NameOf(key), PhotoFile.Wrap(byteArray)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log($"The photo {key} could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>The bytes in a key's photo file; null when there is no file or it is not a photo file.</summary>
+    public byte[]? LoadBytes(string key)
+    {
+        var name = PhotoFile.NameOf(key);
+        var folder = runtime.Services.dataFolder;
+        try { return folder.Exists(name) ? PhotoFile.Unwrap(folder.Read(name)) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log($"The photo {key} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes a picture as the PNG of a key's photo file.</summary>
+    public void SavePhoto(RgbImage saveImage, string saveKey) => SaveByte(Png.Encode(saveImage), saveKey);
+
+    /// <summary>The picture of a key's photo file, or null when it is missing or damaged (the screens show "photo missing").</summary>
+    public RgbImage? LoadPhoto(string saveKey)
+    {
+        Imagebytes = LoadBytes(saveKey);
+        if (Imagebytes == null) return null;
+        try { return Png.Decode(Imagebytes); }
+        catch (InvalidDataException e)
+        {
+            runtime.Log($"The photo {saveKey} is damaged: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The position of a key in the album, or −1.</summary>
+    public int GetIndexOfMemory(int key) => memoryKeys.IndexOf(key);
+
+    /// <summary>Removes the photo at a position from the album; its file stays, and its key is never handed out again.</summary>
+    public void DeleteMemory(int index)
+    {
+        if (!SaveReader.InRange(index, memoryKeys.Count)) return;
+        memoryKeys.RemoveAt(index);
+        memoryDates.RemoveAt(index);
+        memoryCaptions.RemoveAt(index);
+        Save();
+    }
+
+    /// <summary>The camera button: the photo mode, unless the album is full.</summary>
+    public void OpenMemorySnapshot()
+    {
+        if (AlbumFull()) return;
+        var state = StateManager.instance;
+        state.OpenMemorySnapper();
+        if (state.memoryListPopup is { sceneObject.activeSelf: true }) state.CloseMemoryListPopup();
+    }
+
+    /// <summary>Whether the album holds its limit; if so the player is told.</summary>
+    public bool AlbumFull()
+    {
+        if (memoryKeys.Count < AlbumLimit) return false;
+        SystemMessageDisplay.instance.Show(SystemMessageDisplay.MemoryStorageFull);
+        return true;
+    }
+
+    /// <summary>Adds a captured picture as the next key's photo (file first, then the album), and returns the key.</summary>
+    public int AddPhoto(RgbImage picture)
+    {
+        var key = memoryKeyCount;
+        SavePhoto(picture, Key(key));
+        memoryKeys.Add(key);
+        memoryDates.Add(runtime.Services.clock.Now);
+        memoryCaptions.Add(runtime.Services.localisation.Get("memory.newCaption"));
+        photoSprites[(key, ShownSide)] = runtime.Sprites.FromPicture(PhotoScaler.Fit(picture, ShownSide), "photo/" + key);
+        return key;
+    }
+
+    /// <summary>
+    /// The sprite of a key's photo with its longer side at most <paramref name="side"/>, read once and kept; null when
+    /// the file is missing or damaged.
+    /// </summary>
+    public Sprite? PhotoSprite(int key, int side)
+    {
+        if (photoSprites.TryGetValue((key, side), out var known)) return known;
+        var picture = LoadPhoto(Key(key));
+        var sprite = picture == null ? null : runtime.Sprites.FromPicture(PhotoScaler.Fit(picture, side), $"photo/{key}@{side}");
+        photoSprites[(key, side)] = sprite;
+        return sprite;
+    }
+
+    /// <summary>A key as the photo files name it.</summary>
+    public static string Key(int key) => key.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,31 @@
+namespace Fluffkins.Game;
+
+/// <summary>
+/// An authored special memory: a picture card unlocked by wearing its costumes with its furniture placed, either when
+/// its topic's stream is collected at a level up to <see cref="streamLevel"/>, or (without a topic) found on return.
+/// </summary>
+public sealed class SpecialMemoryData
+{
+    public enum memoryType { Stream, Furniture }
+
+    public string memoryID = "";
+    public string memoryName = "";
+    public string description = "";
+    /// <summary>Sprite name of the card's picture.</summary>
+    public string memoryImage = "";
+    public memoryType category;
+    public List<CostumeData> costumeList = new();
+    public List<FurnitureData> furnitureList = new();
+    public int streamLevel;
+    public StreamData? unlockStream;
+
+    public string MemoryID() => memoryID;
+    public string MemoryName() => memoryName;
+    public string Description() => description;
+    public string MemoryImage() => memoryImage;
+    public List<CostumeData> CostumeList() => costumeList;
+    public List<FurnitureData> FurnitureList() => furnitureList;
+    public int StreamLevel() => streamLevel;
+    public StreamData? UnlockStream() => unlockStream;
+    public string Category() => category.ToString();
+}
