@@ -56,6 +56,18 @@ public sealed class DataFolderDamageTests : IDisposable
     }
 
     [Fact]
+    public void The_art_cache_leaves_the_disk_space_saves_need()
+    {
+        var free = new DriveInfo(folder).AvailableFreeSpace;
+        var rasterizer = new SvgRasterizer(CacheDir, log.Add, reservedBytes: free);
+
+        Assert.NotNull(rasterizer.Rasterise(Svg, 20, 10, 20, 10));
+
+        Assert.False(Directory.Exists(CacheDir) && Directory.EnumerateFileSystemEntries(CacheDir).Any());
+        Assert.Single(log, l => l.Contains("its space is kept for saves"));
+    }
+
+    [Fact]
     public void An_unwritable_art_cache_still_draws_every_sprite()
     {
         var rasterizer = new SvgRasterizer(CacheDir, log.Add);

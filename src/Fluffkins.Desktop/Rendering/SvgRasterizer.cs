@@ -18,9 +18,12 @@ public sealed record Pixels(int width, int height, byte[] rgba)
 /// Every sprite is drawn into (or read into) one buffer that is reused, since its pixels only live until they
 /// are uploaded: a fresh array per sprite was tens of megabytes of large-object garbage during start-up.
 /// </summary>
-public sealed class SvgRasterizer(string cacheDir, Action<string> log)
+public sealed class SvgRasterizer(string cacheDir, Action<string> log, long reservedBytes = SvgRasterizer.ReservedBytes)
 {
     private const uint Magic = 0x31504B46; // "FKP1"
+
+    /// <summary>Free space the cache always leaves on the data folder's disk: art can be drawn again, a save cannot.</summary>
+    public const long ReservedBytes = 8 * 1024 * 1024;
     private readonly string cacheDir = cacheDir;
     private byte[] scratch = [];
     private bool cacheWarned;
@@ -102,11 +105,17 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log)
 
     private void WriteCache(string key, Pixels p)
     {
+        var temp = CachePath(key) + ".tmp";
         try
         {
             Directory.CreateDirectory(cacheDir);
+            if (new DriveInfo(cacheDir).AvailableFreeSpace - p.length < reservedBytes)
+            {
+                if (!cacheWarned) log($"The art cache in {cacheDir} stops here: the disk is nearly full, and its space is kept for saves.");
+                cacheWarned = true;
+                return;
+            }
             var path = CachePath(key);
-            var temp = path + ".tmp";
             using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 Span<byte> head = stackalloc byte[12];
@@ -120,9 +129,15 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The pixels are drawn already; without a cache the next start only rasterises again.
+            // The pixels are drawn already; without a cache the next start only rasterises again. A cut-off
+            // temporary file would only take space from the saves.
             if (!cacheWarned) log($"Cannot write the art cache in {cacheDir}: {e.Message}");
             cacheWarned = true;
+            try { File.Delete(temp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                log($"Cannot delete {temp}: {again.Message}");
+            }
         }
     }
 }
