@@ -41,7 +41,9 @@ public static class Program
         if (folder == null)
         {
             // Not a failure: the player already has the game open, and this start touched nothing.
-            Console.WriteLine($"Fluffkins is already open on the data folder {dataDir}; switch to its window.");
+            var raised = DataFolder.AskHolderToRaise(dataDir);
+            Console.WriteLine($"Fluffkins is already open on the data folder {dataDir}; " +
+                              (raised ? "its window was brought to the front." : "switch to its window."));
             return 0;
         }
         using (folder)
@@ -71,6 +73,9 @@ public static class Program
             using var host = new DesktopHost(options, dataDir, log, store);
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
+            using var raise = OperatingSystem.IsWindows() ? null
+                : PosixSignalRegistration.Create((PosixSignal)DataFolder.RaiseSignal, c => { c.Cancel = true; host.RequestRaise(); });
+            folder.AnnounceHolder();
             host.Run();
             log.Write($"Fluffkins closed (exit code {host.exitCode}).");
             return host.exitCode;

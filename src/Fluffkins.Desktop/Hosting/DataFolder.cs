@@ -10,6 +10,10 @@ public sealed class DataFolder : IDisposable
 {
     /// <summary>The lock file's name inside the data folder.</summary>
     public const string LockFileName = "fluffkins.lock";
+    /// <summary>Where the running game leaves its process id, so a second start can ask it to come to the front.</summary>
+    public const string HolderFileName = "fluffkins.pid";
+    /// <summary>The signal a second start sends the running game (SIGUSR1 on Linux).</summary>
+    public const int RaiseSignal = 10;
 
     private readonly FileStream? lockFile;
 
@@ -65,7 +69,47 @@ public sealed class DataFolder : IDisposable
         }
     }
 
-    public void Dispose() => lockFile?.Dispose();
+    /// <summary>
+    /// Leaves this process's id beside the lock, once the process answers <see cref="RaiseSignal"/> (the default
+    /// action of that signal would end it).
+    /// </summary>
+    public void AnnounceHolder()
+    {
+        if (lockFile == null) return;
+        try { File.WriteAllText(Path.Combine(path, HolderFileName), Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the raising of the window on a second start is lost.
+            Console.Error.WriteLine($"fluffkins: cannot write {HolderFileName}: {e.Message}");
+        }
+    }
+
+    /// <summary>Asks the game holding a folder to raise its window; false when no holder announced itself.</summary>
+    public static bool AskHolderToRaise(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(Path.GetFullPath(folder), HolderFileName));
+            return int.TryParse(text, out var pid) && pid > 1 && pid != Environment.ProcessId && Kill(pid, RaiseSignal) == 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (lockFile == null) return;
+        // The holder file goes first, while the lock still says it is ours.
+        try { File.Delete(Path.Combine(path, HolderFileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"fluffkins: cannot remove {HolderFileName}: {e.Message}");
+        }
+        lockFile.Dispose();
+    }
 
     private static uint? UnixOwner(string path)
     {
@@ -85,6 +129,9 @@ public sealed class DataFolder : IDisposable
 
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
     private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     [DllImport("libc", EntryPoint = "getuid")]
     private static extern uint GetUid();

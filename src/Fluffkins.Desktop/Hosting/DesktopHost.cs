@@ -218,6 +218,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Fail("The game failed during a frame", e);
         }
         audio.Update();
+        RaiseIfAsked();
         if ((runtime.hasQuit || stopRequested) && !quitting) Quit();
         base.Update(gameTime);
     }
@@ -394,6 +395,26 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     /// <summary>A terminal's Ctrl+C or a SIGTERM closes the window the normal way on the next frame.</summary>
     public void RequestStop() => stopRequested = true;
+
+    /// <summary>A second start on this data folder: the window comes to the front on the next frame.</summary>
+    public void RequestRaise() => raiseRequested = true;
+
+    private volatile bool raiseRequested;
+
+    private delegate void RaiseWindowFunction(IntPtr window);
+
+    // MonoGame has loaded SDL already; asking the loader for its name again finds that copy.
+    private void RaiseIfAsked()
+    {
+        if (!raiseRequested) return;
+        raiseRequested = false;
+        log.Write("A second start on this data folder; bringing the window to the front.");
+        if (System.Runtime.InteropServices.NativeLibrary.TryLoad("libSDL2-2.0.so.0", out var sdl) &&
+            System.Runtime.InteropServices.NativeLibrary.TryGetExport(sdl, "SDL_RaiseWindow", out var raise))
+            System.Runtime.InteropServices.Marshal.GetDelegateForFunctionPointer<RaiseWindowFunction>(raise)(Window.Handle);
+        else
+            log.Write("Cannot raise the window: SDL's SDL_RaiseWindow was not found.");
+    }
 
     private void OnQuit()
     {
