@@ -17,7 +17,8 @@ public static partial class ShopScreens
         popup.costumeMenu = costume;
         var stage = HomeUi.Image("Stage", costume.transform, "ui/circle_soft", -200, 40, 380, 380);
         stage.color = Color.white with { a = 0.8f };
-        var puppet = HomeUi.Rect("Puppet", costume.transform, -200, -150, 10, 10);
+        var puppet = HomeUi.Rect("Puppet", costume.transform, -200, -190, 10, 10);
+        puppet.transform.localScale = new Vector3(1.35f, 1.35f, 1);
         popup.avatarRig = puppet.AddComponent(new AvatarRig { dressOnStart = false });
         ItemMenu(costume.transform, popup, 200, true);
         var styleTag = HomeUi.Image("StyleTag", costume.transform, "ui/button_pill#cream", 200, -10, 220, 76);
