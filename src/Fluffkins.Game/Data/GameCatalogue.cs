@@ -79,6 +79,7 @@ public sealed class GameCatalogue
             if (c.unlockStream.Length > 0) Require(topics, c.unlockStream, "costumes.json", i, c.costumeID, "stream topic");
         }
         LevelRewardCatalogue.Resolve(levelRewards, costumes, superFans);
+        shopSettings.ResolveFurniture(furniture, shopPacks);
         var items = furniture.Select(f => f.furnitureID).ToHashSet();
         for (var i = 0; i < rooms.Count; i++)
         {

@@ -40,27 +40,14 @@ public sealed partial class ShopManager : Manager<ShopManager>
         shopPackList = catalogue.shopPacks;
     }
 
-    // Furniture is named by ID in the packs and the gift lists; its catalogue is read when its manager registers.
+    // The gift's lists are the authored values; the reward popup draws from them.
     protected override void Start()
     {
-        var furniture = FurnitureManager.instance;
-        foreach (var pack in shopPackList) pack.ResolveFurniture(furniture, runtime.Log);
         var gift = StateManager.instance.gachaGiftPopup;
         if (gift == null) return;
         gift.coinRewardList = settings.coinRewardList;
-        gift.rewardList = Furniture(settings.rewardList);
-        gift.rareRewardList = Furniture(settings.rareRewardList);
-    }
-
-    private List<FurnitureData> Furniture(List<string> ids)
-    {
-        var list = new List<FurnitureData>();
-        foreach (var id in ids)
-        {
-            if (FurnitureManager.instance.GetFurnitureData(id) is { } item) list.Add(item);
-            else runtime.Log($"Free gift: no furniture \"{id}\".");
-        }
-        return list;
+        gift.rewardList = settings.rewards;
+        gift.rareRewardList = settings.rareRewards;
     }
 
     /// <summary>Seconds left until the next rotation is due; never below 0, longer than the interval if the clock went back.</summary>

@@ -15,7 +15,7 @@ public sealed class ShopPackData
     public packType currencyType;
     /// <summary>Costume IDs, resolved against the wardrobe's catalogue when the packs are read.</summary>
     public List<string> costumes = new();
-    /// <summary>Furniture IDs, resolved against the furniture catalogue.</summary>
+    /// <summary>Furniture IDs, resolved with the gift lists (<see cref="ShopSettings.ResolveFurniture"/>).</summary>
     public List<string> furniture = new();
     public List<CostumeData> costumeList = new();
     public List<FurnitureData> furnitureList = new();
@@ -44,16 +44,5 @@ public sealed class ShopPackData
                 .Select(id => Catalogue.Resolve(costumes, c => c.costumeID, id, file, i, pack.packID)).ToList();
         }
         return packs;
-    }
-
-    /// <summary>Resolves the packs' furniture once the furniture catalogue is read; an unknown ID is left out with a log line.</summary>
-    public void ResolveFurniture(FurnitureManager furniture, Action<string> log)
-    {
-        furnitureList.Clear();
-        foreach (var id in this.furniture)
-        {
-            if (furniture.GetFurnitureData(id) is { } item) furnitureList.Add(item);
-            else log($"Shop pack {packID}: no furniture \"{id}\".");
-        }
     }
 }

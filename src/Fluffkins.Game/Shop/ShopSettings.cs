@@ -21,6 +21,27 @@ public sealed class ShopSettings
     public string diamonds_2 = "";
     public string diamonds_3 = "";
 
+    /// <summary>The gift lists' furniture, resolved when the game's catalogue checks its references.</summary>
+    public List<FurnitureData> rewards { get; private set; } = new();
+    public List<FurnitureData> rareRewards { get; private set; } = new();
+
+    /// <summary>
+    /// Resolves the furniture the gift lists and the packs name; an ID that names no furniture item stops the load.
+    /// </summary>
+    public void ResolveFurniture(List<FurnitureData> furniture, List<ShopPackData> packs)
+    {
+        FurnitureData Find(string id, string file, int index, string owner) =>
+            furniture.FirstOrDefault(f => f.furnitureID == id)
+            ?? throw CatalogueException.Entry(file, index, owner, $"\"{id}\" names no furniture item.");
+        rewards = rewardList.Select((id, i) => Find(id, FileName + ".json", i, "rewardList")).ToList();
+        rareRewards = rareRewardList.Select((id, i) => Find(id, FileName + ".json", i, "rareRewardList")).ToList();
+        for (var i = 0; i < packs.Count; i++)
+        {
+            var pack = packs[i];
+            pack.furnitureList = pack.furniture.Select(id => Find(id, ShopPackData.FileName + ".json", i, pack.packID)).ToList();
+        }
+    }
+
     /// <summary>Reads and checks the settings; a gift list that is empty or names no furniture stops the load.</summary>
     public static ShopSettings Load(Catalogue catalogue)
     {
