@@ -65,8 +65,18 @@ public sealed partial class AvatarPopup : Popup
         CloseSkinToneSelect();
     }
 
-    // Points are spent on the stats screen above the wardrobe, so the badge follows them while it is up.
-    protected override void Update() => statPointsBadge?.sceneObject.SetActive(player.statPoints > 0);
+    private (int owned, string worn) populated;
+
+    // Screens above the wardrobe change what it shows: points spent on the stats screen move the badge, a costume
+    // bought or worn in the shop joins the grid.
+    protected override void Update()
+    {
+        statPointsBadge?.sceneObject.SetActive(player.statPoints > 0);
+        if (Category(activeTab) is { } category && Shows(category) != populated) PopulateCostumes();
+    }
+
+    private static (int owned, string worn) Shows(string category) =>
+        (CostumeManager.instance.OwnedList(category)!.Count, Worn(category));
 
     /// <summary>The closing: the character on the home screen takes the new look as the wardrobe shrinks away.</summary>
     public override void InitiateClose()
@@ -112,7 +122,9 @@ public sealed partial class AvatarPopup : Popup
         if (totalStyleText != null)
             totalStyleText.text = CostumeManager.instance.GetTotalStylePower().ToString(CultureInfo.InvariantCulture);
         foreach (var b in costumeButtons) b.sceneObject.SetActive(false);
-        var owned = Category(activeTab) is { } category ? CostumeManager.instance.OwnedList(category) : null;
+        var category = Category(activeTab);
+        var owned = category != null ? CostumeManager.instance.OwnedList(category) : null;
+        if (category != null) populated = Shows(category);
         var count = owned?.Count ?? eyeColorSprites.Count;
         for (var k = 0; k < count && k < costumeButtons.Count; k++)
         {

@@ -120,4 +120,19 @@ public sealed class WardrobeTests
         Assert.True(driver.IsShown(Wardrobe + "SkinToneClosed"));
         Assert.Equal("ui/swatch#skin05", Screen.skinToneSwatch!.sprite!.name);
     }
+
+    [Fact]
+    public void A_costume_bought_while_the_wardrobe_is_open_joins_its_grid()
+    {
+        var (_, driver) = Open();
+        Tab(driver, 1);
+        Assert.Equal(1, Screen.costumeButtons.Count(b => b.sceneObject.activeSelf));
+        // The shop, opened from the wardrobe, grants and saves as a purchase does.
+        var costumes = CostumeManager.instance;
+        costumes.AddCostume(costumes.GetCostumeData("hair/basic_hair03")!);
+        driver.Frames(1);
+        Assert.Equal(2, Screen.costumeButtons.Count(b => b.sceneObject.activeSelf));
+        // 5 + 5 + 20 owned before, 15 for the new hair.
+        Assert.Equal("45", driver.TextOf(Wardrobe + "PlayerCard/StyleTag/StyleText"));
+    }
 }
