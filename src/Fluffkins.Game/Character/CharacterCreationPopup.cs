@@ -41,6 +41,7 @@ public sealed partial class CharacterCreationPopup : Popup
     /// <summary>Each showing: the puppet dressed a moment later, the four costume texts, the avatar page first.</summary>
     public override void OnShown()
     {
+        finishing = false;
         if (avatarRig != null) Invoke(() =>
         {
             avatarRig.SetSkin();
@@ -101,6 +102,7 @@ public sealed partial class CharacterCreationPopup : Popup
     }
 
     private int twirls;
+    private bool finishing;
 
     // A new piece comes with a little twirl, the two change animations in turn.
     private void Changed()
@@ -189,6 +191,9 @@ public sealed partial class CharacterCreationPopup : Popup
     /// </summary>
     public void Finish()
     {
+        // Once per showing: a second confirm during the closing would grant the costumes twice.
+        if (finishing) return;
+        finishing = true;
         SetName();
         player.avatarRig?.SetSkin();
         var costumes = CostumeManager.instance;

@@ -145,6 +145,9 @@ public sealed class CharacterCreationTests
         // It opened with the standard pop-in, not at once.
         Assert.Equal(1f, Screen.mainCanvas!.transform.localScale.X, 3);
         Confirm(driver);
+        // A second confirm while it closes (a script, a quick double tap) changes nothing.
+        StateManager.instance.CloseCharacterCreationPopup();
+        Assert.Equal(["hair/basic_hair01"], CostumeManager.instance.hairOwnedList);
         var analytics = (RecordingAnalytics)game.Runtime.Services.analytics;
         Assert.Single(analytics.events, e => e.name == "Tutorial_Character_Created");
         driver.Wait(0.3f);
