@@ -16,9 +16,12 @@ public static class LevelRewardCatalogue
         return list;
     }
 
-    /// <summary>Fills each costume and super fan reward with its item; an ID that names none stops the load.</summary>
-    public static void Resolve(List<LevelRewardData> rewards, List<CostumeData> costumes, List<SuperFanData> fans)
+    /// <summary>Fills each costume, furniture and super fan reward with its item; an ID that names none stops the load.</summary>
+    public static void Resolve(List<LevelRewardData> rewards, List<CostumeData> costumes, List<FurnitureData> furniture,
+        List<SuperFanData> fans)
     {
+        var furnitureById = new Dictionary<string, FurnitureData>();
+        foreach (var f in furniture) furnitureById.TryAdd(f.furnitureID, f);
         var costumeById = new Dictionary<string, CostumeData>();
         foreach (var c in costumes) costumeById.TryAdd(c.costumeID, c);
         var fanById = new Dictionary<string, SuperFanData>();
@@ -31,6 +34,11 @@ public static class LevelRewardCatalogue
             {
                 GameCatalogue.Require(costumeById.Keys.ToHashSet(), r.costumeID, File, i, level, "costume");
                 r.costumeData = costumeById[r.costumeID];
+            }
+            else if (r.rewardType == LevelRewardData.RewardType.Furniture)
+            {
+                GameCatalogue.Require(furnitureById.Keys.ToHashSet(), r.furnitureID, File, i, level, "furniture item");
+                r.furnitureData = furnitureById[r.furnitureID];
             }
             else if (r.rewardType == LevelRewardData.RewardType.SuperFan)
             {

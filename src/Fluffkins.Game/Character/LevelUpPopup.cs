@@ -58,8 +58,6 @@ public sealed partial class LevelUpPopup : DuePopup
             runtime.Log($"No level reward is authored for level {PlayerManager.instance.playerLevel}.");
             return;
         }
-        reward.furnitureData ??= FurnitureManager.instance.GetFurnitureData(reward.furnitureID);
-        reward.fanData ??= SuperFanManager.instance.GetSuperFan(reward.fanID);
         switch (reward.rewardType)
         {
             case LevelRewardData.RewardType.Costume when reward.costumeData != null:

@@ -78,7 +78,7 @@ public sealed class GameCatalogue
             foreach (var id in c.bonusStream) Require(topics, id, "costumes.json", i, c.costumeID, "stream topic");
             if (c.unlockStream.Length > 0) Require(topics, c.unlockStream, "costumes.json", i, c.costumeID, "stream topic");
         }
-        LevelRewardCatalogue.Resolve(levelRewards, costumes, superFans);
+        LevelRewardCatalogue.Resolve(levelRewards, costumes, furniture, superFans);
         shopSettings.ResolveFurniture(furniture, shopPacks);
         var items = furniture.Select(f => f.furnitureID).ToHashSet();
         for (var i = 0; i < rooms.Count; i++)

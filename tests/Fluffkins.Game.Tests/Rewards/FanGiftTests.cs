@@ -10,6 +10,20 @@ public sealed class FanGiftTests
     private static FurnitureManager Rooms => FurnitureManager.instance;
 
     [Fact]
+    public void The_authored_schedule_opens_with_a_living_room_piece_the_pet_can_use()
+    {
+        GameSession.Start();
+        var fans = SuperFanManager.instance;
+        Assert.True(fans.fanGiftList.Count >= 5);
+        Assert.Equal(fans.fanGiftList.Count, fans.fanGiftSlotList.Count);
+        var first = fans.fanGiftList[0];
+        Assert.DoesNotContain(first.category, new[] { FurnitureData.furnitureType.WallLarge, FurnitureData.furnitureType.WallSmall });
+        Assert.NotEmpty(first.interactAnimationID);
+        Assert.Null(fans.fanGiftSlotList[0].relatedRoom);
+        Assert.All(fans.fanGiftList.Zip(fans.fanGiftSlotList), g => Assert.Equal(g.First.category, g.Second.category));
+    }
+
+    [Fact]
     public void Stream_k_hands_out_gift_k_and_none_after_the_schedule()
     {
         var game = Playing(collected: 0);
