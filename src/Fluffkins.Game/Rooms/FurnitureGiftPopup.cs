@@ -21,6 +21,8 @@ public sealed partial class FurnitureGiftPopup : DuePopup
     public Image? fanImage;
     public Image? fanIcon;
     public Text? fanCommentText;
+    /// <summary>"From" and the sender's name, under the sender's picture.</summary>
+    public Text? fanNameText;
     public Image? lightRay;
     public Tween? rewardRayTween;
 
@@ -61,6 +63,7 @@ public sealed partial class FurnitureGiftPopup : DuePopup
         if (fanImage != null) fanImage.sprite = runtime.Sprites.Get(currentFan.FanInfoImage());
         if (fanIcon != null) fanIcon.sprite = runtime.Sprites.Get(currentFan.FanIcon());
         if (fanCommentText != null) fanCommentText.text = currentFan.GiftComments();
+        if (fanNameText != null) fanNameText.text = runtime.Services.localisation.Get("gift.from", currentFan.FanName());
     }
 
     /// <summary>The equip button: close, then pan to the gift's slot and place it there.</summary>

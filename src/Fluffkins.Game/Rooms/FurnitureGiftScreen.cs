@@ -23,7 +23,8 @@ public sealed partial class FurnitureGiftPopup
         popup.fanCommentText = HomeUi.Label("Comment", note.transform, "", 0, 8, 540, 170, 40);
         popup.fanCommentText.wrap = true;
         popup.fanImage = HomeUi.Image("FanImage", body, "icons/super_fans", -300, -150, 200, 200);
-        popup.fanIcon = HomeUi.Image("FanIcon", body, "icons/heart", -230, -60, 70, 70);
+        popup.fanIcon = HomeUi.Image("FanIcon", body, "icons/heart", -385, -65, 70, 70);
+        popup.fanNameText = HomeUi.Label("FanName", body, "", -300, -275, 240, 50, 36);
 
         PopupParts.PillButton(body, "LaterButton", "gift.later", "cream", -190, -430, close, 320, 120);
         popup.equipButton = PopupParts.PillButton(body, "EquipButton", "gift.equip", "pink", 190, -430, popup.EquipFurniture, 320, 120);
