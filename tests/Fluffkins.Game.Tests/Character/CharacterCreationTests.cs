@@ -162,4 +162,17 @@ public sealed class CharacterCreationTests
         Assert.Equal(20, CostumeManager.instance.GetTotalStylePower());
         Assert.Equal("20", PlayerManager.instance.styleText!.text);
     }
+
+    [Fact]
+    public void Every_skin_tone_and_eye_colour_offered_is_a_skin_of_the_character()
+    {
+        var (game, _) = NewPlayer();
+        var settings = game.Scene.catalogue.characterCreation;
+        Assert.Equal((6, 7), (settings.skinTones, settings.eyeColors));
+        var skeleton = Screen.avatarRig!.skeleton.data;
+        for (var i = 0; i < settings.skinTones; i++) Assert.NotNull(skeleton.FindSkin("skin_color/skin_color0" + (i + 1)));
+        for (var i = 0; i < settings.eyeColors; i++) Assert.NotNull(skeleton.FindSkin("eyes/eyeball0" + (i + 1)));
+        Assert.Equal(settings.skinTones, Screen.skinToneGroup!.Children.Count);
+        Assert.Equal(settings.eyeColors, Screen.eyeColorGroup!.Children.Count);
+    }
 }
