@@ -32,7 +32,7 @@ public sealed partial class StateManager
     /// <summary>The stream selection; opened from the stream button on an empty queue.</summary>
     public StreamSelectPopup? streamSelectPopup;
     public StreamInfoPopup? streamInfoPopup;
-    public Popup? streamQueuePopup;
+    public StreamQueuePopup? streamQueuePopup;
     public StreamUnlockedPopup? streamUnlockedPopup;
 
     /// <summary>How far the currency displays rise above a popup that shows prices.</summary>

@@ -29,6 +29,12 @@ public static class StreamCatalogue
     {
         var s = catalogue.LoadSettings<StreamSettings>("streamSettings");
         if (s.streamSlotsUnlocked < 1) throw new CatalogueException("streamSettings.json: streamSlotsUnlocked must be at least 1.");
+        if (s.emojiSprites.Count < 4) throw new CatalogueException("streamSettings.json: emojiSprites needs three fan pictures and a heart.");
+        if (s.fanIconSprites.Count < 1) throw new CatalogueException("streamSettings.json: fanIconSprites needs at least one commenter.");
+        if (s.iconSpawnInterval <= 0) throw new CatalogueException("streamSettings.json: iconSpawnInterval must be above 0 seconds.");
+        if (s.commentBoxCount < 1) throw new CatalogueException("streamSettings.json: commentBoxCount must be at least 1.");
+        if (s.streamQueueBoxes != s.streamSlotsUnlocked + s.streamSlotsUnlockCost.Count)
+            throw new CatalogueException("streamSettings.json: streamQueueBoxes must be one box per slot that can be owned.");
         if (s.streamViewCountSlots < s.streamSlotsUnlocked + s.streamSlotsUnlockCost.Count)
             throw new CatalogueException("streamSettings.json: streamViewCountSlots must cover every slot that can be owned.");
         return s;
@@ -60,4 +66,18 @@ public sealed class StreamSettings
     public List<int> streamSlotsUnlockCost = new();
     /// <summary>Length of the per-position view counters; covers every slot that can be owned.</summary>
     public int streamViewCountSlots = 6;
+    /// <summary>Seconds between the live view's spawn ticks.</summary>
+    public float iconSpawnInterval = 0.6f;
+    /// <summary>Chance per tick of a tappable icon (a fever adds 0.5).</summary>
+    public float iconSpawnChance = 0.4f;
+    /// <summary>Chance per tick of a comment.</summary>
+    public float commentSpawnChance = 0.25f;
+    /// <summary>The fan-type icons' pictures (entries 0–2) and a heart (entry 3).</summary>
+    public List<string> emojiSprites = new();
+    /// <summary>Pictures of ordinary commenters.</summary>
+    public List<string> fanIconSprites = new();
+    /// <summary>Comment boxes in the live view's chat column.</summary>
+    public int commentBoxCount = 5;
+    /// <summary>Boxes of the queue popup: the slots that can be owned.</summary>
+    public int streamQueueBoxes = 6;
 }

@@ -8,7 +8,7 @@ namespace Fluffkins.Game;
 /// bar, the tap hint, the exit and photo buttons, and the layer the tappable icons rise in. It draws below the main
 /// interface, so the player's level and the balances stay on top while the stream is watched.
 /// </summary>
-public sealed class StreamDisplay : Behaviour
+public sealed partial class StreamDisplay : Behaviour
 {
     public const int SortingOrder = SortingOrders.LiveView;
 
@@ -31,8 +31,8 @@ public sealed class StreamDisplay : Behaviour
     public Image streamCompleteBanner = null!;
     public Text streamCompleteText = null!;
 
-    /// <summary>Builds the layer, hidden, under the home root.</summary>
-    public static StreamDisplay Create(Transform parent)
+    /// <summary>Builds the layer, hidden, under the home root, with a chat of <paramref name="commentBoxes"/> lines.</summary>
+    public static StreamDisplay Create(Transform parent, int commentBoxes)
     {
         var root = HomeUi.Fill("StreamDisplay", parent);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
@@ -85,6 +85,7 @@ public sealed class StreamDisplay : Behaviour
         d.streamCompleteText.color = Color.white;
         d.streamCompleteText.sceneObject.AddComponent(new LocalizedText { key = "stream.complete", label = d.streamCompleteText });
         d.streamCompleteBanner.transform.localScale = new System.Numerics.Vector3(1, 0, 1);
+        BuildLiveParts(d, root.transform, t, commentBoxes);
 
         root.SetActive(false);
         return d;
@@ -136,10 +137,13 @@ public sealed class StreamDisplay : Behaviour
     /// The banner opens, its text flies in from the right and settles, and the banner folds away again:
     /// 0.31 s + 0.35 s + 0.8 s + 0.35 s + 0.31 s.
     /// </summary>
-    public void AnimateBanner()
+    public void AnimateBanner() => AnimateBanner(streamCompleteBanner, streamCompleteText);
+
+    /// <summary>The same sweep on another banner (the fever's).</summary>
+    public void AnimateBanner(Image banner, Text label)
     {
-        var band = streamCompleteBanner.transform;
-        var text = streamCompleteText.sceneObject.rectTransform!;
+        var band = banner.transform;
+        var text = label.sceneObject.rectTransform!;
         var tweens = runtime.Tweens;
         tweens.KillTarget(band);
         band.localScale = new System.Numerics.Vector3(1, 0, 1);

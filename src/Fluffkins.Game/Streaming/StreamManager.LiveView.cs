@@ -162,12 +162,6 @@ public sealed partial class StreamManager
         liveView.SetViewCount(views);
     }
 
-    /// <summary>Empties the comment boxes of the live view.</summary>
-    public void ResetCommentBoxes() { }
-
-    /// <summary>Removes the floating icons of the live view.</summary>
-    public void RemoveTappableIcons() { }
-
     private void HideLiveViewInterface()
     {
         if (liveView != null) liveView.streamInterface.SetActive(false);
@@ -184,5 +178,6 @@ public sealed partial class StreamManager
     private static void RefreshQueueScreens()
     {
         if (StateManager.instance?.streamSelectPopup is { sceneObject.activeSelf: true } select) select.UpdateStreamTopicButtons();
+        StateManager.instance?.streamQueuePopup?.RefreshIfShown();
     }
 }

@@ -136,6 +136,11 @@ public sealed partial class StreamManager : Manager<StreamManager>
         streamSlotsUnlocked = settings.streamSlotsUnlocked;
         streamSlotsUnlockCost = settings.streamSlotsUnlockCost;
         streamViewCounts = new List<int>(new int[settings.streamViewCountSlots]);
+        iconSpawnInterval = settings.iconSpawnInterval;
+        iconSpawnChance = settings.iconSpawnChance;
+        commentSpawnChance = settings.commentSpawnChance;
+        emojiSprites = settings.emojiSprites;
+        fanIconSprites = settings.fanIconSprites;
     }
 
     protected override void Start()
@@ -167,6 +172,8 @@ public sealed partial class StreamManager : Manager<StreamManager>
             widget.SetDoubleSpeed(!doubleSpeedActive && totalStreamsCompleted >= 5, doubleSpeedActive);
         }
         widget?.SetCollect(GetAnyStreamCompleted());
+        if (!isIdle && transitionPopup is not { isShown: true }) UpdateLiveTicks();
+        UpdateDeveloperKeys();
         UpdateLiveView();
     }
 
@@ -189,6 +196,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
             HideLiveViewInterface();
             ResetCommentBoxes();
             RemoveTappableIcons();
+            DestroyFeverIcon();
         }
         RefreshQueueScreens();
         SnapshotOutfit();

@@ -18,10 +18,13 @@ public static class StreamScreens
         state.streamButton = widget.streamButton;
         state.uiButtons[MainButton.Stream] = widget.streamButton;
 
-        stream.liveView = StreamDisplay.Create(layers.root);
+        stream.liveView = StreamDisplay.Create(layers.root, stream.catalogue.streamSettings.commentBoxCount);
         stream.streamDisplay = stream.liveView.sceneObject;
         BuildStage(runtime, layers.world, stream, topics);
 
+        // Drawn in this order: the queue under the selection it opens, the results its collect opens and the curtain.
+        state.streamQueuePopup = StreamQueueScreen.Create(layers.streamPopups, state.CloseStreamQueuePopup,
+            stream.catalogue.streamSettings.streamQueueBoxes);
         state.streamSelectPopup = StreamSelectScreen.Create(layers.streamPopups, state.CloseStreamSelectPopup, topics.Count);
         state.streamInfoPopup = StreamLevelScreen.Create(layers.streamPopups, state.CloseStreamInfoPopup, StreamCatalogue.LevelRows);
         state.streamCompletePopup = StreamCompletePopup.Create(layers.streamPopups);

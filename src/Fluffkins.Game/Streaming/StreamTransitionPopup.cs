@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
@@ -7,7 +9,7 @@ namespace Fluffkins.Game;
 /// (the clock keeps running). After a 0.2 s opening the countdown runs: *in* counts 3, 2, 1, 0 (0.8 s each) and
 /// enters the live view as it begins; *out* waits 1.8 s; *focus* 0.8 s. Then it closes after 0.8 s and a 0.25 s
 /// fade. Timings run on real time. The music fades out and stops while it is up and comes back as it starts to
-/// fade. The look (star, circle, drifting background) builds on this.
+/// fade.
 /// </summary>
 public sealed class StreamTransitionPopup : Behaviour
 {
@@ -27,22 +29,50 @@ public sealed class StreamTransitionPopup : Behaviour
     // Set from showing until the music is handed back, so a curtain hidden without its fade still gives it back.
     private bool holdsMusic;
 
-    /// <summary>The countdown label over the dimmed screen.</summary>
-    public Text? countdownText;
+    /// <summary>The curtain's body: it fades in and out.</summary>
+    public CanvasGroup canvas = null!;
+    /// <summary>The patterned picture that drifts behind the countdown, and the point it drifts toward.</summary>
+    public RectTransform backgroundPicture = null!;
+    public Vector2 driftPoint = new(-460, 300);
+    /// <summary>The star, ring and number of an *in* countdown.</summary>
+    public SceneObject countdownDisplay = null!;
+    public Image countdownStar = null!;
+    public Image countdownCircle = null!;
+    public Text countdownText = null!;
+    /// <summary>A line under the countdown that says which curtain this is.</summary>
+    public LocalizedText caption = null!;
+
+    /// <summary>How fast the background drifts: half a world unit a second.</summary>
+    public const float DriftSpeed = 0.5f * 153.5f;
 
     /// <summary>Builds the curtain, hidden, under a popup layer that covers the screen.</summary>
     public static StreamTransitionPopup Create(Transform parent)
     {
         var root = HomeUi.Fill("StreamTransitionPopup", parent);
         var popup = root.AddComponent<StreamTransitionPopup>();
-        var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
-        dark.color = new Color(0.16f, 0.10f, 0.18f, 0.85f);
-        HomeUi.Image("Star", root.transform, "ui/star_burst", 0, 0, 560, 560);
-        popup.countdownText = HomeUi.Label("Countdown", root.transform, "", 0, 0, 400, 220, 160);
+        popup.canvas = root.AddComponent<CanvasGroup>();
+        var back = HomeUi.Image("Background", root.transform, "ui/transition_pattern", 0, 0, 3000, 3000);
+        back.raycastTarget = true;
+        popup.backgroundPicture = back.rectTransform;
+        var display = HomeUi.Rect("CountdownDisplay", root.transform, 0, 60, 600, 600);
+        popup.countdownDisplay = display;
+        popup.countdownStar = HomeUi.Image("CountdownStar", display.transform, "ui/star_burst", 0, 0, 620, 620);
+        var ring = HomeUi.Image("CountdownRing", display.transform, "ui/circle_soft", 0, 0, 330, 330);
+        ring.color = new Color(1, 1, 1, 0.35f);
+        popup.countdownCircle = HomeUi.Image("CountdownCircle", display.transform, "ui/countdown_ring", 0, 0, 330, 330);
+        popup.countdownCircle.type = ImageType.Filled;
+        popup.countdownCircle.fillMethod = FillMethod.Radial360;
+        popup.countdownCircle.fillOrigin = 2;
+        popup.countdownText = HomeUi.Label("Countdown", display.transform, "", 0, 0, 300, 240, 180);
         popup.countdownText.color = Color.white;
+        var caption = HomeUi.Localized("Caption", root.transform, "stream.transition.in", 0, -330, 800, 90, 56);
+        caption.color = Color.white;
+        popup.caption = caption.GetComponent<LocalizedText>()!;
         root.SetActive(false);
         return popup;
     }
+
+    private string captionKey => transitionFocus ? "stream.transition.focus" : transitionIn ? "stream.transition.in" : "stream.transition.out";
 
     /// <summary>Whether the curtain is up.</summary>
     public bool isShown => sceneObject.activeSelf;
@@ -51,11 +81,18 @@ public sealed class StreamTransitionPopup : Behaviour
     public void Show(Variant variant)
     {
         SetVariant(variant);
+        // The queue's running box reads the count from the start, before the opening ends.
+        if (transitionIn && !transitionFocus) currentCountdown = 3;
         countdownActive = false;
         closing = false;
         opening = true;
         openingLeft = OpeningSeconds;
         sceneObject.SetActive(true);
+        caption.SetKey(captionKey);
+        canvas.alpha = 0;
+        backgroundPicture.anchoredPosition = Vector2.Zero;
+        countdownDisplay.SetActive(false);
+        countdownCircle.fillAmount = 1;
         holdsMusic = true;
         RewardPopupMusic.Shown(stopsMusic: true);
     }
@@ -79,14 +116,59 @@ public sealed class StreamTransitionPopup : Behaviour
     public void StartCountdown()
     {
         countdownActive = true;
-        if (transitionFocus) timePassed = TickSeconds;
-        else if (transitionIn)
+        var streams = StreamManager.instance;
+        caption.SetKey(captionKey);
+        if (transitionFocus)
         {
+            countdownDisplay.SetActive(false);
+            timePassed = TickSeconds;
+            streams.EndFeverMode();
+            return;
+        }
+        if (transitionIn)
+        {
+            countdownDisplay.SetActive(true);
             timePassed = TickSeconds;
             currentCountdown = 3;
-            StreamManager.instance.EnterStreamMode();
+            EmptyCircle();
+            streams.superFanEligibleList.Clear();
+            if (streams.GetCurrentStreamData() is { } running) streams.AddSuperFansToList(running);
+            streams.EnterStreamMode();
+            AudioManager.instance.PlayOneShot("StreamCountdown");
         }
-        else timePassed = OutSeconds;
+        else
+        {
+            countdownDisplay.SetActive(false);
+            timePassed = OutSeconds;
+            PlayerManager.instance.avatarRig?.PlayAnimation(AvatarRig.IdleAnimation, true);
+            PlayerManager.instance.avatarRig?.SetSkin();
+            if (StateManager.instance.backgroundScroll is { } scroll) scroll.enabled = true;
+        }
+        StateManager.instance.streamQueuePopup?.RefreshIfShown();
+        streams.EndFeverMode();
+    }
+
+    // The ring starts full and empties over one tick of the count.
+    private void EmptyCircle()
+    {
+        runtime.Tweens.KillTarget(countdownCircle);
+        countdownCircle.fillAmount = 1;
+        countdownCircle.FillTo(0, 0.79f, Ease.OutCubic).SetUpdate(unscaled: true);
+    }
+
+    // The number shrinks away and back, the star breathes in and out.
+    private void Pulse()
+    {
+        Bounce(countdownText.transform, 0f);
+        Bounce(countdownStar.transform, 0.85f);
+    }
+
+    private void Bounce(Transform t, float to)
+    {
+        runtime.Tweens.KillTarget(t);
+        t.localScale = Vector3.One;
+        runtime.Tweens.Sequence().Append(t.ScaleTo(to, 0.2f, Ease.OutCubic)).Append(t.ScaleTo(1f, 0.2f, Ease.OutCubic))
+            .SetUpdate(unscaled: true).SetTarget(t);
     }
 
     /// <summary>Ends the countdown; the curtain closes after a short pause.</summary>
@@ -104,6 +186,7 @@ public sealed class StreamTransitionPopup : Behaviour
         transitionFocus = false;
         sceneObject.SetActive(false);
         GiveMusicBack();
+        StateManager.instance.streamQueuePopup?.RefreshIfShown();
     }
 
     // The fade of the close begins: the music comes back under it.
@@ -128,12 +211,13 @@ public sealed class StreamTransitionPopup : Behaviour
 
     protected override void Update()
     {
-        if (countdownText != null)
-            countdownText.text = countdownActive && transitionIn && !transitionFocus && currentCountdown > 0 ? currentCountdown.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         var dt = Time.unscaledDeltaTime;
+        backgroundPicture.anchoredPosition = MoveToward(backgroundPicture.anchoredPosition, driftPoint, DriftSpeed * dt);
+        if (countdownDisplay.activeSelf) countdownText.text = currentCountdown.ToString(CultureInfo.InvariantCulture);
         if (opening)
         {
             openingLeft -= dt;
+            canvas.alpha = Math.Clamp(1f - openingLeft / OpeningSeconds, 0f, 1f);
             if (openingLeft > 0) return;
             opening = false;
             StartCountdown();
@@ -143,20 +227,39 @@ public sealed class StreamTransitionPopup : Behaviour
         {
             timePassed -= dt;
             if (timePassed > 0) return;
-            if (transitionIn)
-            {
-                currentCountdown -= 1;
-                if (currentCountdown > 0) timePassed = TickSeconds;
-                else EndCountdown();
-            }
+            // Only an *in* curtain counts down; the others wait their time.
+            if (transitionIn && !transitionFocus) Tick();
             else EndCountdown();
             return;
         }
         if (closing)
         {
             closingLeft -= dt;
-            if (closingLeft <= FadeSeconds) InitiateClose();
+            if (closingLeft <= FadeSeconds)
+            {
+                InitiateClose();
+                canvas.alpha = Math.Clamp(closingLeft / FadeSeconds, 0f, 1f);
+            }
             if (closingLeft <= 0) Close();
         }
+    }
+
+    private void Tick()
+    {
+        currentCountdown -= 1;
+        EmptyCircle();
+        Pulse();
+        AudioManager.instance.PlayOneShot("StreamCountdown");
+        // The running box counts along, down to its 0.
+        StateManager.instance.streamQueuePopup?.RefreshIfShown();
+        if (currentCountdown > 0) timePassed = TickSeconds;
+        else EndCountdown();
+    }
+
+    private static Vector2 MoveToward(Vector2 from, Vector2 to, float step)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length <= step ? to : from + d / length * step;
     }
 }

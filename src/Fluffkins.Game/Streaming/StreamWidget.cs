@@ -28,6 +28,8 @@ public sealed class StreamWidget : Behaviour
     public SceneObject collectGlowRay = null!;
     public SceneObject collectIcon = null!;
     public SceneObject hintPointer = null!;
+    /// <summary>Opens the queue: every slot, what runs, what waits, what is ready.</summary>
+    public Button queueButton = null!;
 
     /// <summary>Builds the widget under a main interface (a full-screen rect of the reference canvas).</summary>
     public static StreamWidget Create(Transform parent)
@@ -59,6 +61,10 @@ public sealed class StreamWidget : Behaviour
         w.collectIcon = HomeUi.Image("CollectIcon", w.collectGroup.transform, "icons/coin", 0, 0, 120, 120).sceneObject;
         w.streamFinishedBadge = HomeUi.Image("Badge", b, "ui/badge", 80, 80, 60, 60).sceneObject;
         w.hintPointer = HomeUi.Image("HintPointer", b, "ui/hint_hand", 90, -90, 130, 130).sceneObject;
+
+        w.queueButton = HomeUi.Button("QueueButton", t, "ui/button_round#cream", 200, -780, 130, 130,
+            () => StateManager.instance.OpenStreamQueuePopup());
+        HomeUi.Image("Icon", w.queueButton.transform, "icons/queue", 0, 2, 80, 80);
 
         w.panel.SetActive(false);
         w.collectGroup.SetActive(false);

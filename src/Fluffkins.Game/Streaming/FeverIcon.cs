@@ -1,0 +1,46 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The flame that now and then appears in the live view: it grows in, waits under a turning glow until tapped, and
+/// starts the fever. It has no lifetime of its own.
+/// </summary>
+public sealed class FeverIcon : Behaviour
+{
+    public Image picture = null!;
+    public Image glowRay = null!;
+
+    protected override void Start()
+    {
+        var t = transform;
+        t.localScale = Vector3.Zero;
+        runtime.Tweens.Sequence()
+            .Append(t.ScaleTo(1.03f, 0.31f, Ease.OutCubic))
+            .Append(t.ScaleTo(1f, 0.045f))
+            .SetTarget(t);
+        var ray = glowRay.transform;
+        runtime.Tweens.To(() => ray.localRotation, z => ray.localRotation = z, 360f, 6f)
+            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(ray);
+    }
+
+    public void DestroyObject()
+    {
+        runtime.Tweens.KillTarget(transform);
+        runtime.Tweens.KillTarget(glowRay.transform);
+        Destroy(sceneObject);
+    }
+
+    /// <summary>A fever icon at a point of its layer (reference pixels from the centre).</summary>
+    public static FeverIcon Create(Transform layer, Vector2 at)
+    {
+        var button = HomeUi.Button("FeverIcon", layer, "ui/circle_soft", at.X, at.Y, 220, 220, () => { });
+        button.GetComponent<Image>()!.color = Color.clear;
+        var icon = button.sceneObject.AddComponent<FeverIcon>();
+        icon.glowRay = HomeUi.Image("GlowRay", button.transform, "ui/star_burst", 0, 0, 320, 320);
+        icon.picture = HomeUi.Image("Picture", button.transform, "ui/fever_icon", 0, 0, 190, 190);
+        button.onClick.AddListener(() => StreamManager.instance.FeverIconPressed());
+        return icon;
+    }
+}

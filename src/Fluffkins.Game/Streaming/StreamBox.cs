@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// One queue slot of the queue popup (box p is queue position p): running, waiting, finished, empty or locked.
+/// The amounts and durations shown are the topic's current level's; a running box follows its timer every frame.
+/// </summary>
+public sealed class StreamBox : Behaviour
+{
+    public int position;
+    public SceneObject streamActiveContainer = null!, streamAddContainer = null!, streamLockedContainer = null!;
+    /// <summary>This box shows the running stream.</summary>
+    public bool streamActive;
+    public StreamData? streamData;
+    public LocalizedText nameText = null!, statusText = null!;
+    public Text transitionText = null!;
+    public Image icon = null!, iconPanel = null!, basePanel = null!;
+    public List<string> iconPanelSprites = new(), basePanelSprites = new();
+    public SceneObject fansDisplay = null!, coinsDisplay = null!;
+    public Text fansText = null!, coinsText = null!;
+    public SceneObject bottomDisplay = null!;
+    public Image timeBar = null!;
+    public SceneObject timeBarBack = null!;
+    public Text timeText = null!;
+    public Button stopButton = null!, collectButton = null!, addButton = null!, unlockButton = null!;
+    public SceneObject unlockDisplay = null!;
+    public Text unlockPriceText = null!;
+
+    public void SetActiveState(StreamData stream)
+    {
+        Filled(stream, true, 0, 0, "Streaming Status");
+        ShowAmounts(stream);
+        stopButton.sceneObject.SetActive(true);
+        timeBarBack.SetActive(true);
+        timeText.sceneObject.SetActive(true);
+        UpdateTimer();
+    }
+
+    public void SetQueuedState(StreamData stream)
+    {
+        Filled(stream, false, 1, 1, "Queued Status");
+        stopButton.sceneObject.SetActive(true);
+        timeText.sceneObject.SetActive(true);
+        timeText.text = TimeText(stream.ActionTime(stream.level));
+    }
+
+    public void SetCompletedState(StreamData stream)
+    {
+        Filled(stream, false, 0, 2, "Completed Status");
+        ShowAmounts(stream);
+        collectButton.sceneObject.SetActive(true);
+        timeBarBack.SetActive(true);
+        timeBar.fillAmount = 0;
+    }
+
+    public void SetAddState()
+    {
+        Containers(add: true);
+        streamActive = false;
+    }
+
+    /// <summary>A slot to buy: its price, and the unlock button only on the next slot for sale.</summary>
+    public void SetLockedState(bool forSale, int price)
+    {
+        Containers(locked: true);
+        streamActive = false;
+        unlockPriceText.text = price.ToString(CultureInfo.InvariantCulture);
+        unlockButton.sceneObject.SetActive(forSale);
+        unlockButton.interactable = forSale;
+    }
+
+    /// <summary>The running box while the curtain counts it in: the countdown in place of its timer.</summary>
+    public void SetTransitionState(string text)
+    {
+        bottomDisplay.SetActive(false);
+        transitionText.sceneObject.SetActive(true);
+        transitionText.text = text;
+    }
+
+    public void StopButtonPressed() => StreamManager.instance.StopStream(position, streamActive);
+
+    /// <summary>Collects the finished stream here: the results pay it, the entry leaves the queue.</summary>
+    public void CollectButtonPressed()
+    {
+        if (streamData == null) return;
+        var streams = StreamManager.instance;
+        streams.CompleteStream(streamData, position);
+        streams.StopStream(position, streamActive);
+        streams.currentStreamRunning -= 1;
+        StateManager.instance.streamQueuePopup?.RefreshIfShown();
+        EventManager.instance.StreamCollect();
+    }
+
+    public void UnlockButtonPressed()
+    {
+        if (!StreamManager.instance.UnlockStreamSlot(position)) return;
+        StateManager.instance.streamQueuePopup?.RefreshIfShown();
+        AnimateStreamBox();
+    }
+
+    /// <summary>The box pops in (a slot just bought).</summary>
+    public void AnimateStreamBox()
+    {
+        var t = transform;
+        runtime.Tweens.KillTarget(t);
+        t.localScale = Vector3.Zero;
+        runtime.Tweens.Sequence().Append(t.ScaleTo(1.1f, 0.36f, Ease.OutCubic)).Append(t.ScaleTo(1f, 0.065f))
+            .SetUpdate(unscaled: true).SetTarget(t);
+    }
+
+    /// <summary>A box's time: "07:05" under an hour, "1:02:05" from an hour.</summary>
+    public static string TimeText(float t)
+    {
+        var (h, m, s) = StreamManager.ClockDigits(t);
+        var inv = CultureInfo.InvariantCulture;
+        return h <= 0 ? m.ToString("00", inv) + ":" + s.ToString("00", inv)
+            : h.ToString(inv) + ":" + m.ToString("00", inv) + ":" + s.ToString("00", inv);
+    }
+
+    private int shownSecond = int.MinValue;
+
+    protected override void Update()
+    {
+        if (streamActive) UpdateTimer();
+    }
+
+    private void UpdateTimer()
+    {
+        var streams = StreamManager.instance;
+        if (streams.isIdle) return;
+        var remaining = streams.GetTimeRemaining();
+        timeBar.fillAmount = streams.GetTimeRemainingPercentage();
+        var second = (int)MathF.Floor(remaining);
+        if (second == shownSecond) return;
+        shownSecond = second;
+        timeText.text = TimeText(remaining);
+    }
+
+    private void Filled(StreamData stream, bool active, int iconPicture, int basePicture, string status)
+    {
+        Containers(active: true);
+        streamActive = active;
+        streamData = stream;
+        shownSecond = int.MinValue;
+        icon.sprite = runtime.Sprites.Get(stream.streamIcon);
+        iconPanel.sprite = runtime.Sprites.Get(iconPanelSprites[iconPicture]);
+        basePanel.sprite = runtime.Sprites.Get(basePanelSprites[basePicture]);
+        nameText.SetKey(stream.objectName);
+        statusText.SetKey(status);
+        bottomDisplay.SetActive(true);
+        transitionText.sceneObject.SetActive(false);
+        fansDisplay.SetActive(false);
+        coinsDisplay.SetActive(false);
+        stopButton.sceneObject.SetActive(false);
+        collectButton.sceneObject.SetActive(false);
+        timeBarBack.SetActive(false);
+        timeText.sceneObject.SetActive(false);
+    }
+
+    private void ShowAmounts(StreamData stream)
+    {
+        fansDisplay.SetActive(true);
+        coinsDisplay.SetActive(true);
+        fansText.text = stream.Fans(stream.level).ToString(CultureInfo.InvariantCulture);
+        coinsText.text = stream.Profit(stream.level).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Containers(bool active = false, bool add = false, bool locked = false)
+    {
+        streamActiveContainer.SetActive(active);
+        streamAddContainer.SetActive(add);
+        streamLockedContainer.SetActive(locked);
+    }
+}
