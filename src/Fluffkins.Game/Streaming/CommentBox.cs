@@ -91,6 +91,8 @@ public sealed class CommentBox : Behaviour
         var target = StateManager.instance.uiButtons[MainButton.SuperFans];
         if (target == null) return;
         var burst = template.CloneAt(transform.position, sceneObject.parent!.transform);
+        // Small hearts: the burst's units are world units, big beside a chat line.
+        burst.transform.localScale *= 0.4f;
         burst.GetMovePosition(target.transform.position);
         burst.GetRewardInformation("Hearts", 0, 0);
         burst.SetSpawnedTokenMax(5);

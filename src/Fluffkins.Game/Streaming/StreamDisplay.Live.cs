@@ -19,6 +19,8 @@ public sealed partial class StreamDisplay
     public SceneObject effectGroup = null!;
     public CoinEarnedFloatingText floatingText = null!;
     private ParticleEmitter tapStars = null!;
+    /// <summary>Falls over the stage when the last queued stream ends.</summary>
+    public ParticleEmitter confetti = null!;
 
     private const float CommentWidth = 480, CommentHeight = 96, CommentGap = 10;
 
@@ -33,6 +35,7 @@ public sealed partial class StreamDisplay
         templates.SetActive(false);
         d.floatingText = CoinEarnedFloatingText.BuildTemplate(root.sceneObject.runtime, templates.transform);
         d.tapStars = StreamParticles.Stars("TapStars", d.effectGroup.transform);
+        d.confetti = StreamParticles.Confetti("Confetti", d.effectGroup.transform, 1000);
 
         // Down the left of the stage from under the title, clear of the performer in the middle.
         var height = commentBoxes * (CommentHeight + CommentGap);

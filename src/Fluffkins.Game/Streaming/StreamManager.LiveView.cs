@@ -96,7 +96,12 @@ public sealed partial class StreamManager
         streamDisplay?.SetActive(false);
         streamAvatar?.sceneObject.SetActive(false);
         state?.ShowMainUI();
-        if (liveView != null) liveView.tooltip.SetActive(false);
+        if (liveView != null)
+        {
+            liveView.tooltip.SetActive(false);
+            liveView.confetti.Stop();
+            liveView.confetti.Clear();
+        }
         state?.SetStreamModeInterface(false);
         currentFeverIcon?.SetActive(false);
         PlayerManager.instance.avatarRig?.sceneObject.SetActive(true);
@@ -126,6 +131,7 @@ public sealed partial class StreamManager
     {
         if (liveView != null) runtime.Tweens.To(() => liveView.interfaceGroup.alpha, a => liveView.interfaceGroup.alpha = a, 0f, 0.25f);
         StateManager.instance.HideMainUI();
+        liveView?.confetti.Play();
         streamEndAnimating = true;
         Invoke(PlayStreamEndAnimation, 0.4f);
     }

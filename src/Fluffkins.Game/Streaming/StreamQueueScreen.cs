@@ -49,7 +49,7 @@ public static class StreamQueueScreen
         HomeUi.Image("Icon", box.stopButton.transform, "icons/trash", 0, 4, 62, 62);
         box.collectButton = PopupParts.PillButton(a, "CollectButton", "stream.queue.collect", "mint", 300, -10, box.CollectButtonPressed, 180, 96);
 
-        var add = HomeUi.Button("StreamAddContainer", root.transform, "ui/slot_empty", 0, 0, BoxWidth, BoxHeight,
+        var add = HomeUi.Button("StreamAddContainer", root.transform, "ui/slot_add", 0, 0, BoxWidth, BoxHeight,
             () => StateManager.instance.OpenStreamSelectPopup());
         box.addButton = add;
         box.streamAddContainer = add.sceneObject;

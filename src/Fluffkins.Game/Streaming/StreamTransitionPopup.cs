@@ -33,7 +33,7 @@ public sealed class StreamTransitionPopup : Behaviour
     public CanvasGroup canvas = null!;
     /// <summary>The patterned picture that drifts behind the countdown, and the point it drifts toward.</summary>
     public RectTransform backgroundPicture = null!;
-    public Vector2 driftPoint = new(-460, 300);
+    public Vector2 driftPoint = new(-300, 250);
     /// <summary>The star, ring and number of an *in* countdown.</summary>
     public SceneObject countdownDisplay = null!;
     public Image countdownStar = null!;
@@ -51,20 +51,20 @@ public sealed class StreamTransitionPopup : Behaviour
         var root = HomeUi.Fill("StreamTransitionPopup", parent);
         var popup = root.AddComponent<StreamTransitionPopup>();
         popup.canvas = root.AddComponent<CanvasGroup>();
-        var back = HomeUi.Image("Background", root.transform, "ui/transition_pattern", 0, 0, 3000, 3000);
+        var back = HomeUi.Image("Background", root.transform, "ui/transition_pattern", 0, 0, 2600, 2600);
         back.raycastTarget = true;
         popup.backgroundPicture = back.rectTransform;
         var display = HomeUi.Rect("CountdownDisplay", root.transform, 0, 60, 600, 600);
         popup.countdownDisplay = display;
         popup.countdownStar = HomeUi.Image("CountdownStar", display.transform, "ui/star_burst", 0, 0, 620, 620);
         var ring = HomeUi.Image("CountdownRing", display.transform, "ui/circle_soft", 0, 0, 330, 330);
-        ring.color = new Color(1, 1, 1, 0.35f);
+        ring.color = Color.FromHex("#FFF4E6");
         popup.countdownCircle = HomeUi.Image("CountdownCircle", display.transform, "ui/countdown_ring", 0, 0, 330, 330);
         popup.countdownCircle.type = ImageType.Filled;
         popup.countdownCircle.fillMethod = FillMethod.Radial360;
         popup.countdownCircle.fillOrigin = 2;
         popup.countdownText = HomeUi.Label("Countdown", display.transform, "", 0, 0, 300, 240, 180);
-        popup.countdownText.color = Color.white;
+        popup.countdownText.color = Color.FromHex("#7A4B8C");
         var caption = HomeUi.Localized("Caption", root.transform, "stream.transition.in", 0, -330, 800, 90, 56);
         caption.color = Color.white;
         popup.caption = caption.GetComponent<LocalizedText>()!;
