@@ -13,33 +13,33 @@ public static partial class ShopScreens
     {
         var packs = ShopCatalogueOf(state).coinPacks;
         Title(tab, "CoinPacksTitle", "shop.currency.coins", 590);
-        var coinRow = HomeUi.Rect("CurrencyItemGroup", tab, 0, 395, 920, 320);
+        var coinRow = HomeUi.Rect("CurrencyItemGroup", tab, 0, 400, 920, 310);
         popup.currencyItemGroup = coinRow;
         for (var i = 0; i < packs.Count && i < 3; i++)
         {
             var pack = packs[i];
-            var card = Card(coinRow.transform, "CoinPack" + i, (i - 1) * 300, 0, 280, 320, "peach");
-            HomeUi.Image("Icon", card, CoinPackIcons[i], 0, 50, 160, 160);
-            HomeUi.Label("Amount", card, "+" + pack.itemAmount.ToString("N0", CultureInfo.InvariantCulture), 0, -55, 240, 50, 42);
+            var card = Card(coinRow.transform, "CoinPack" + i, (i - 1) * 300, 0, 280, 300, "peach");
+            HomeUi.Image("Icon", card, CoinPackIcons[i], 0, 48, 150, 150);
+            HomeUi.Label("Amount", card, "+" + pack.itemAmount.ToString("N0", CultureInfo.InvariantCulture), 0, -48, 240, 50, 42);
             var item = card.sceneObject.AddComponent<CurrencyItemButton>();
             (item.itemType, item.itemAmount, item.cost) = (pack.itemType, pack.itemAmount, pack.cost);
             item.buyButton = PriceButton(card, "BuyButton", "icons/diamond", pack.cost.ToString(CultureInfo.InvariantCulture),
                 item.PurchaseItem);
         }
 
-        Title(tab, "FreeTitle", "shop.currency.free", 175);
+        Title(tab, "FreeTitle", "shop.currency.free", 168);
         (popup.coinAdDisplay, popup.coinAdButton, popup.coinAdAmountText) =
             AdCard(tab, "CoinAdDisplay", -230, "icons/coin", "+" + ShopManager.CoinAdReward, ShopManager.ShopCoin);
         (popup.diamondAdDisplay, popup.diamondAdButton, popup.diamondAdAmountText) =
             AdCard(tab, "DiamondAdDisplay", 230, "icons/diamond", "+" + ShopManager.DiamondAdReward, ShopManager.ShopDiamond);
 
-        Title(tab, "DiamondsTitle", "shop.currency.diamonds", -185);
-        var iapRow = HomeUi.Rect("CurrencyIAPGroup", tab, 0, -375, 920, 330);
+        Title(tab, "DiamondsTitle", "shop.currency.diamonds", -192);
+        var iapRow = HomeUi.Rect("CurrencyIAPGroup", tab, 0, -400, 920, 320);
         popup.currencyIAPGroup = iapRow;
         int[] grants = [IAPManager.Diamonds1Amount, IAPManager.Diamonds2Amount, IAPManager.Diamonds3Amount];
         for (var i = 0; i < 3; i++)
         {
-            var card = Card(iapRow.transform, "DiamondPack" + i, (i - 1) * 300, 0, 280, 330, "sky");
+            var card = Card(iapRow.transform, "DiamondPack" + i, (i - 1) * 300, 0, 280, 320, "sky");
             HomeUi.Image("Icon", card, DiamondPackIcons[i], 0, 55, 160, 160);
             HomeUi.Label("Amount", card, "+" + grants[i].ToString(CultureInfo.InvariantCulture), 0, -50, 240, 50, 42);
             var buy = card.sceneObject.AddComponent<IAPBuyButton>();
@@ -64,7 +64,7 @@ public static partial class ShopScreens
 
     private static Button PriceButton(Transform parent, string name, string icon, string amount, Action onClick)
     {
-        var button = HomeUi.Button(name, parent, "ui/button_pill#mint", 0, -112, 220, 76, onClick);
+        var button = HomeUi.Button(name, parent, "ui/button_pill#mint", 0, -102, 220, 76, onClick);
         HomeUi.Image("CurrencyIcon", button.transform, icon, -62, 3, 58, 58);
         HomeUi.Label("Cost", button.transform, amount, 26, 4, 120, 48, 40);
         return button;
@@ -73,7 +73,7 @@ public static partial class ShopScreens
     private static (SceneObject display, Button button, Text counter) AdCard(Transform parent, string name, float x,
         string icon, string amount, string rewardType)
     {
-        var card = Card(parent, name, x, 15, 440, 230, "lavender");
+        var card = Card(parent, name, x, 5, 440, 230, "lavender");
         HomeUi.Image("Circle", card, "ui/circle_soft", -120, 22, 140, 140);
         HomeUi.Image("Icon", card, icon, -120, 22, 100, 100);
         HomeUi.Label("Amount", card, amount, -120, -78, 150, 44, 38);
