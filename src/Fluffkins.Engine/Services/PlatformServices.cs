@@ -20,11 +20,16 @@ public interface IAdvertService
     event Action<string>? ShowFailed;
 }
 
-/// <summary>Analytics events: a name with text parameters, only sent while enabled (consent and age rules).</summary>
+/// <summary>
+/// Analytics events, a name with text parameters: the mobile analytics service's events (the game applies its consent
+/// and age rules before it sends one) and the engine's own (device statistics, the first start), which stop while the
+/// engine analytics are disabled. Nothing is sent at all while disabled.
+/// </summary>
 public interface IAnalyticsService
 {
     void SetEnabled(bool enabled);
     void LogEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters);
+    void LogEngineEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters);
 }
 
 /// <summary>
@@ -55,6 +60,10 @@ public sealed record StoreProduct(string id, string localizedPriceString, decima
 /// <summary>Install attribution: the purchases the game completed, reported as transactions.</summary>
 public interface IAttributionService
 {
+    /// <summary>Starts the SDK for the game's key: opt in, the store it was installed from, connect.</summary>
+    void Start(string sdkKey, string storeType);
+    /// <summary>The app came back to the foreground: connect again.</summary>
+    void Resume();
     void TrackPurchase(string productId, string isoCurrencyCode, int quantity, double price, string transactionId);
 }
 

@@ -32,11 +32,17 @@ public sealed class RecordingAnalytics : IAnalyticsService
 {
     public bool enabled { get; private set; } = true;
     public List<(string name, IReadOnlyList<KeyValuePair<string, string>> parameters)> events { get; } = new();
+    public List<(string name, IReadOnlyList<KeyValuePair<string, string>> parameters)> engineEvents { get; } = new();
     public void SetEnabled(bool value) => enabled = value;
 
     public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters)
     {
         if (enabled) events.Add((name, parameters));
+    }
+
+    public void LogEngineEvent(string name, IReadOnlyList<KeyValuePair<string, string>> parameters)
+    {
+        if (enabled) engineEvents.Add((name, parameters));
     }
 }
 
@@ -80,6 +86,10 @@ public sealed class RecordingNotifications : INotificationService
 /// <summary>The headless attribution: every purchase reported, in order.</summary>
 public sealed class RecordingAttribution : IAttributionService
 {
+    public List<(string sdkKey, string storeType)> starts { get; } = new();
+    public int resumes { get; private set; }
+    public void Start(string sdkKey, string storeType) => starts.Add((sdkKey, storeType));
+    public void Resume() => resumes++;
     public List<(string productId, string currency, int quantity, double price, string transactionId)> purchases { get; } = new();
 
     public void TrackPurchase(string productId, string isoCurrencyCode, int quantity, double price, string transactionId) =>

@@ -1,0 +1,54 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The age gate a new player meets before the game opens: a slider and a keypad set the age ("- -" for none,
+/// "65+" at the top), and the confirm button (shown only once an age is set) stores it, 1 to 65, and closes the gate.
+/// </summary>
+public sealed class AgeGate : Behaviour
+{
+    public Text? ageTxt;
+    public Slider? ageSlider;
+    public SceneObject? okButton;
+    public int ageInt;
+
+    /// <summary>The slider moved.</summary>
+    public void SetAgeText()
+    {
+        ageInt = (int)(ageSlider?.value ?? 0);
+        if (ageTxt != null) ageTxt.text = ageInt >= 65 ? "65+" : ageInt <= 0 ? "- -" : Number(ageInt);
+        okButton?.SetActive(ageInt != 0);
+    }
+
+    /// <summary>A digit key (0-9), or a negative value for the erase key; at most two digits stay.</summary>
+    public void SetAgeButton(int value)
+    {
+        ageInt = value < 0 ? ageInt / 10 : ageInt % 10 * 10 + value;
+        if (ageTxt != null) ageTxt.text = ageInt <= 0 ? "- -" : Number(ageInt);
+        okButton?.SetActive(ageInt > 0);
+        ageSlider?.SetValueWithoutNotify(Math.Min(ageInt, 65));
+    }
+
+    /// <summary>The confirm button: the age is stored within 1 to 65 and the gate closes.</summary>
+    public void SetAge()
+    {
+        var store = runtime.Services.store;
+        store.SetInt(CCPA.PlayerAgeKey, Math.Clamp(ageInt, 1, 65));
+        store.Save();
+        sceneObject.SetActive(false);
+    }
+
+    private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
+
+/// <summary>Opens a web page from a button: only http and https addresses, through the system's opener, never a shell.</summary>
+public static class GoToWebsite
+{
+    public static void Go_to_website(Runtime runtime, string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            runtime.Services.webBrowser.OpenUrl(uri.AbsoluteUri);
+        else runtime.Log($"Not a web address, not opened: {url}");
+    }
+}
