@@ -97,6 +97,6 @@ public sealed class Furniture : Behaviour
         popup.SetFurnitureType(category.ToString());
         popup.currentFurniture = this;
         StateManager.instance.OpenSelectFurniturePopup();
-        EventManager.instance?.FurnitureSlotPressed();
+        EventManager.instance.FurnitureSlotPressed();
     }
 }

@@ -81,10 +81,11 @@ public sealed class FurnitureButton : Behaviour
         slot.UpdateFurniture();
         slot.AnimateFurniture();
         popup.UpdateFurnitureButtons();
-        PlayerManager.instance?.petRig?.CheckFurnitureRemoval(slot);
-        EventManager.instance?.FurnitureEquipButtonPressed();
+        PlayerManager.instance.petRig?.CheckFurnitureRemoval(slot);
+        EventManager.instance.FurnitureEquipButtonPressed();
         StateManager.instance.SaveGame();
-        AudioManager.instance?.Play("FurnitureAppear");
+        AudioManager.instance.Play("FurnitureAppear");
+        runtime.Services.analytics.LogEvent("Furniture_Placed", []);
     }
 
     private void SetBase(int i)

@@ -16,7 +16,7 @@ public sealed partial class FurnitureManager
         ShowPuppets(false);
         decorationMode = true;
         UpdateFurnitureNotifications();
-        EventManager.instance?.FurnitureButtonPressed();
+        EventManager.instance.FurnitureButtonPressed();
     }
 
     /// <summary>Bound to the done button (and called by the tutorial): the add buttons shrink away.</summary>
@@ -112,7 +112,7 @@ public sealed partial class FurnitureManager
     private void ChangePicture(List<string> sprites, bool floor)
     {
         var name = currentRoom < roomOrder.Count ? roomOrder[currentRoom] : "";
-        var room = name == LivingRoomName ? livingRoom : rooms.FirstOrDefault(r => r.roomName == name);
+        var room = name == LivingRoomName ? livingRoom : RoomNamed(name);
         // A single picture could never differ; the lists are authored with several.
         if (sprites.Count > 1 && (room != null || name == LivingRoomName))
         {

@@ -17,7 +17,7 @@ public sealed partial class FurnitureManager
             ShowRoomPictures(livingRoom);
         }
         UpdateFurnitureSprites();
-        if (TutorialManager.instance?.introductionTutorialCleared ?? false) ShowLivingRoomClean();
+        if (TutorialManager.instance.introductionTutorialCleared) ShowLivingRoomClean();
         ShowDecorationControls(false);
     }
 
@@ -33,7 +33,7 @@ public sealed partial class FurnitureManager
 
     protected override void Update()
     {
-        var streaming = StreamManager.instance?.IsStreamDisplayShowing() ?? false;
+        var streaming = StreamManager.instance.IsStreamDisplayShowing();
         if (!streaming) UpdateRoomProgressBars();
         currentRoom = pillars.Count;
         for (var i = 0; i < pillars.Count; i++)
@@ -46,25 +46,25 @@ public sealed partial class FurnitureManager
         if (decorationMode) UpdateRoomDisplay();
     }
 
+    // Each arrow and mark is set once a frame to its final state, so nothing flips on and off within the frame.
     private void UpdateArrows(bool streaming)
     {
-        Show(previousRoomButton, !streaming);
-        Show(nextRoomButton, !streaming);
+        var hasPrevious = !streaming && currentRoom > 0;
+        var hasNext = !streaming && currentRoom + 1 < roomOrder.Count;
+        Show(previousRoomButton, hasPrevious);
+        Show(nextRoomButton, hasNext);
         if (streaming) return;
-        Show(previousRoomNotificationIcon, false);
-        Show(nextRoomNotificationIcon, false);
-        if (currentRoom == 0) Show(previousRoomButton, false);
-        else ShowNeighbour(roomOrder[currentRoom - 1], previousRoomIcon, previousRoomNotificationIcon);
-        if (currentRoom + 1 >= roomOrder.Count) Show(nextRoomButton, false);
-        else ShowNeighbour(roomOrder[currentRoom + 1], nextRoomIcon, nextRoomNotificationIcon);
+        Show(previousRoomNotificationIcon, hasPrevious && ShowNeighbour(roomOrder[currentRoom - 1], previousRoomIcon));
+        Show(nextRoomNotificationIcon, hasNext && ShowNeighbour(roomOrder[currentRoom + 1], nextRoomIcon));
     }
 
-    private void ShowNeighbour(string name, Image? icon, Image? mark)
+    /// <summary>Puts the neighbour's icon on its arrow; true when the neighbour's cleaning waits to be completed.</summary>
+    private bool ShowNeighbour(string name, Image? icon)
     {
-        var room = name == LivingRoomName ? null : rooms.FirstOrDefault(r => r.roomName == name);
+        var room = name == LivingRoomName ? null : RoomNamed(name);
         var sprite = name == LivingRoomName ? livingRoomIcon : room?.roomIcon;
         if (icon != null && !string.IsNullOrEmpty(sprite) && icon.sprite?.name != sprite) icon.sprite = runtime.Sprites.Get(sprite);
-        if (room != null && room.readyToComplete) Show(mark, true);
+        return room != null && room.readyToComplete;
     }
 
     private void UpdateRoomDisplay()
@@ -72,13 +72,21 @@ public sealed partial class FurnitureManager
         if (currentRoom >= roomOrder.Count) return;
         var name = roomOrder[currentRoom];
         if (roomNameText != null) roomNameText.text = name;
-        var room = name == LivingRoomName ? null : rooms.FirstOrDefault(r => r.roomName == name);
+        var room = name == LivingRoomName ? null : RoomNamed(name);
         var usable = room == null || room.unlocked;
         var controls = selectFurniturePopup == null || !selectFurniturePopup.sceneObject.activeSelf;
         Show(floorButton, usable && controls);
         Show(wallButton, usable && controls);
         var sprite = room == null ? livingRoomIcon : room.roomIcon;
         if (roomIcon != null && !string.IsNullOrEmpty(sprite) && roomIcon.sprite?.name != sprite) roomIcon.sprite = runtime.Sprites.Get(sprite);
+    }
+
+    /// <summary>The room of <see cref="rooms"/> with this name, or null (a loop: it runs every frame).</summary>
+    public Room? RoomNamed(string name)
+    {
+        foreach (var room in rooms)
+            if (room.roomName == name) return room;
+        return null;
     }
 
     /// <summary>Bound to the room arrows with −1 and +1.</summary>
@@ -93,7 +101,7 @@ public sealed partial class FurnitureManager
         if (roomID < 0 || roomID >= roomOrder.Count || backgroundCanvas == null) return;
         var name = roomOrder[roomID];
         if (name is not (LivingRoomName or "Kitchen" or "Game Room")) return;
-        var room = name == LivingRoomName ? livingRoom : rooms.FirstOrDefault(r => r.roomName == name);
+        var room = name == LivingRoomName ? livingRoom : RoomNamed(name);
         if (room == null) return;
         MoveStrip(room.transform.localPosition.X * SpriteRenderer.PixelsPerUnit / -155f, 1.2f);
     }
@@ -115,7 +123,7 @@ public sealed partial class FurnitureManager
     {
         var strip = backgroundCanvas!.transform;
         runtime.Tweens.KillTarget(strip);
-        var scroll = StateManager.instance?.backgroundScroll;
+        var scroll = StateManager.instance.backgroundScroll;
         var target = scroll != null ? scroll.Clamp(x) : x;
         strip.LocalMoveXTo(target, seconds).SetTarget(strip);
     }

@@ -56,7 +56,7 @@ public sealed partial class FurnitureManager
         Show(room.darkPanel, true);
         var stream = room.relatedStream;
         var level = PlayerManager.instance.playerLevel;
-        var style = CostumeManager.instance?.GetTotalStylePower() ?? 0;
+        var style = CostumeManager.instance.GetTotalStylePower();
         var fameNeeded = stream?.fameRequirements.FirstOrDefault() ?? 0;
         var styleNeeded = stream?.styleRequirements.FirstOrDefault() ?? 0;
         if (level >= fameNeeded && style >= styleNeeded)

@@ -71,9 +71,9 @@ public sealed class Room : Behaviour
         FurnitureManager.instance.SetRooms();
         CurrencyManager.instance.ModifyCoins(-unlockCost);
         CurrencyManager.instance.UpdateCoinsText();
-        EventManager.instance?.CleanAreaButtonPressed();
+        EventManager.instance.CleanAreaButtonPressed();
         StateManager.instance.SaveGame();
-        AudioManager.instance?.Play("CleaningStart");
+        AudioManager.instance.Play("CleaningStart");
     }
 
     /// <summary>Pays the quick-clean price last computed.</summary>
@@ -101,6 +101,8 @@ public sealed class Room : Behaviour
         if (floor != null) floor.sprite = runtime.Sprites.Get(defaultFloor);
         if (wall != null) wall.sprite = runtime.Sprites.Get(defaultWall);
         manager.ShowRoomPictures(this);
+        // The living-room tutorial completes the living room too; its pictures are the manager's to save.
+        if (ReferenceEquals(manager.livingRoom, this)) (manager.currentFloor, manager.currentWall) = (currentFloor, currentWall);
         for (var i = 0; i < presetFurnitureSlots.Count && i < presetFurnitures.Count; i++)
         {
             var slot = presetFurnitureSlots[i];
@@ -121,7 +123,7 @@ public sealed class Room : Behaviour
         if (wallMask != null) wallMask.FillTo(0, 2f);
         if (floorMask != null) floorMask.FillTo(0, 2f);
         starParticle?.Play();
-        AudioManager.instance?.Play("CleaningComplete");
+        AudioManager.instance.Play("CleaningComplete");
     }
 
     private IEnumerator Garbage()

@@ -110,6 +110,7 @@ public sealed class DecorationTests
         Assert.Equal("furniture/bed#sky", LivingSlot(Sofa).furniture!.sprite!.name);
         var row = "\"furnitureSlotEquippedList\":[\"\",\"\",\"furniture_bed_sky\"" + string.Concat(Enumerable.Repeat(",\"\"", 26)) + "]";
         Assert.Contains(row, game.StoredSave);
+        Assert.Single(((RecordingAnalytics)game.Runtime.Services.analytics).events, e => e.name == "Furniture_Placed");
 
         // The empty-slot entry takes it out again.
         d.Tap(Popup + "FurnitureButtonGroup/Entry0");
