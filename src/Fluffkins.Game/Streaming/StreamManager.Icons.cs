@@ -91,6 +91,7 @@ public sealed partial class StreamManager
         {
             PlayerManager.instance.ModifyFans(1);
             PlayerManager.instance.FanBarGlow();
+            RewardFollowUps.OpenLevelUpIfDue();
             AudioManager.instance.PlayOneShot("EmojiFame");
         }
         liveView?.PlayTapEffects(at, coin);

@@ -8,6 +8,7 @@ public sealed class LevelUpTests
 {
     private static LevelUpPopup LevelUp => StateManager.instance.levelUpPopup!;
     private static FurnitureGiftPopup Gift => StateManager.instance.furnitureGiftPopup!;
+    private const string LiveIcons = "Home/StreamDisplay/TappableIcons/";
 
     /// <summary>A music stream paying 40 fans: collecting it from 0 fans reaches level 2.</summary>
     private static GameSession ReachLevelTwo(LevelRewardData reward, int collected = 6)
@@ -120,5 +121,34 @@ public sealed class LevelUpTests
         game.Host.Driver.Tap(GiftLater);
         game.Host.Advance(0.7);
         Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
+    [Fact]
+    public void A_fan_icon_tapped_in_the_live_view_that_reaches_a_level_opens_the_level_up_at_once()
+    {
+        var game = Playing();
+        SetRewards((2, Reward(LevelRewardData.RewardType.Coins, coins: 500)));
+        PlayerManager.instance.ModifyFans(34);
+        Music.actionTime[0] = 600;
+        Streams.StartStream(Music, 0);
+        game.Host.Driver.Tap(StreamButton);
+        game.Host.Advance(0.3);
+        while (StateManager.instance.streamTransitionPopup!.isShown) game.Host.Frame();
+        Assert.True(Streams.IsStreamDisplayShowing());
+        Streams.iconSpawnChance = -1;
+
+        TappableIcon icon;
+        do
+        {
+            Streams.SpawnTappableIcons();
+            game.Host.Frame();
+            icon = game.Runtime.Find(LiveIcons + "TappableIcon" + Streams.iconsSpawned)!.GetComponent<TappableIcon>()!;
+            if (icon.iconType == "Coin") game.Host.Driver.Tap(icon.sceneObject.Path);
+        } while (icon.iconType == "Coin");
+        Assert.False(LevelUp.sceneObject.activeSelf);
+        game.Host.Driver.Tap(icon.sceneObject.Path);
+        Assert.Equal(2, PlayerManager.instance.playerLevel);
+        Assert.True(LevelUp.sceneObject.activeSelf);
+        Assert.False(LevelUp.triggerPopup);
     }
 }
