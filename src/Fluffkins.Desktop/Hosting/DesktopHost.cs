@@ -3,16 +3,14 @@ using Fluffkins.Engine;
 using Fluffkins.Game;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Fluffkins.Desktop;
 
 /// <summary>
 /// The game's desktop window: a portrait surface that fills a resizable window of any phone or tablet shape (from
 /// 9:21 to 4:5; bars fill the rest of a wider or taller window), so the game's own layout rules fit it;
-/// the engine's frame loop driven by MonoGame, the draw list drawn into an off-screen frame that screenshots and
-/// photo memories read back, mouse as touch, Escape as the back key.
+/// the engine's frame loop driven by MonoGame, the draw list drawn into the window where it changed (screenshots
+/// and photo memories get it drawn whole off screen), mouse as touch, Escape as the back key.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -33,15 +31,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private MonoGameAudioOutput audio = null!;
     private ArtAtlas atlas = null!;
     private DrawListRenderer renderer = null!;
-    private SpriteBatch blit = null!;
-    private RenderTarget2D? frame;
+    private WindowPresenter presenter = null!;
     private Rectangle surface;
     private readonly FrameComposer composer = new() { appendWorld = (r, l) => r.World.AppendDrawItems(l, r.Screen) };
     private bool firstFrame = true;
     private bool quitting;
     private volatile bool stopRequested;
-    private MouseState lastMouse;
-    private KeyboardState lastKeys;
+    private SdlEventWatch events = null!;
+    private WindowInput windowInput = null!;
+    private readonly FramePacer pacer = new();
+    private bool minimised;
     private long lastDrawTicks;
     private long workStartTicks;
     private readonly List<double> workMs = new();
@@ -63,12 +62,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The back buffer keeps its picture when a screenshot draws off screen: only what changed is drawn into it.
+        graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         var (w, h) = options.window is { } asked ? FitScreen(asked, log) : DefaultWindowSize();
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
-        // A steady 60 frames a second: vsync where the display has it, MonoGame's fixed step where it does not (Xvfb).
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // A steady 60 frames a second: vsync where the display has it, and one sleep a frame (FramePacer) rather
+        // than MonoGame's fixed step, which waits in one-millisecond naps and spins through the last two.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = "Fluffkins";
         Window.AllowUserResizing = true;
@@ -129,7 +132,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             developerKeys = options.dev,
             webBrowser = new SystemWebBrowser(log.Write),
         };
-        services.screenCapture = capture = new FrameCapture(() => frame, RenderCamera);
+        services.screenCapture = capture = new FrameCapture(() => presenter?.Capture(list), RenderCamera);
         runtime = new Runtime(services);
         services.purchases = new SandboxStore(runtime,
             SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json")), log.Write);
@@ -138,10 +141,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => Layout();
         Exiting += (_, _) => OnQuit();
         Activated += (_, _) => OnFocus(true);
-        Window.TextInput += (_, e) =>
-        {
-            if (!char.IsControl(e.Character)) runtime.Input.TypeText(e.Character.ToString());
-        };
+        windowInput = new WindowInput(runtime.Input);
+        events = new SdlEventWatch();
+        events.WindowChanged += OnWindowEvent;
         Deactivated += (_, _) => OnFocus(false);
         base.Initialize();
     }
@@ -151,7 +153,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var rasterizer = new SvgRasterizer(Path.Combine(dataDir, "cache", "art"), log.Write);
         atlas = new ArtAtlas(GraphicsDevice, runtime.Sprites, rasterizer, log.Write);
         renderer = new DrawListRenderer(GraphicsDevice, atlas, text);
-        blit = new SpriteBatch(GraphicsDevice);
+        var age = BackBufferAge.Detect();
+        log.Write($"OpenGL renderer: {age.renderer}");
+        presenter = new WindowPresenter(GraphicsDevice, renderer, text, age);
         Layout();
         var building = Stopwatch.StartNew();
         if (!GameEntry.Start(runtime))
@@ -184,12 +188,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var w = Math.Min(client.Width, (int)MathF.Round(client.Height * aspect));
         var h = Math.Min(client.Height, (int)MathF.Round(w / aspect));
         surface = new Rectangle((client.Width - w) / 2, (client.Height - h) / 2, w, h);
-        if (frame == null || frame.Width != w || frame.Height != h)
-        {
-            frame?.Dispose();
-            frame = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0,
-                RenderTargetUsage.PreserveContents);
-        }
+        presenter.Place(surface, client.Size);
+        windowInput.surface = (surface.X, surface.Y, surface.Width, surface.Height);
         runtime.Screen.Resize(w, h);
         // Wide windows zoom the world in and tall ones narrow the interface: rasterise for the larger of the two.
         atlas.SetScale(Math.Max(h / 1920f, w / 1080f));
@@ -197,10 +197,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // In the background the frame rate drops; minimised, nothing is drawn and the clock-driven game ticks on slowly.
+        var dt = pacer.Wait(minimised ? 4 : IsActive ? 60 : 15);
         if (workStartTicks == 0) workStartTicks = Stopwatch.GetTimestamp();
-        var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         if (firstFrame) dt = 0f;
-        ReadInput();
+        events.Replay(windowInput);
         try
         {
             if (!firstFrame && !quitting) script?.BeforeFrame(MathF.Min(dt, 0.25f));
@@ -223,81 +224,46 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    private void ReadInput()
+    /// <summary>Composes the frame; one that looks like the last is neither drawn nor shown again.</summary>
+    protected override bool BeginDraw()
     {
-        var mouse = Mouse.GetState();
-        var keys = Keyboard.GetState();
-        if (IsActive)
-        {
-            var down = mouse.LeftButton == ButtonState.Pressed;
-            var wasDown = lastMouse.LeftButton == ButtonState.Pressed;
-            // The mouse is the player's finger: a press starts on the surface, a drag may leave it.
-            var p = ToSurface(mouse.Position);
-            if (down && !wasDown && surface.Contains(mouse.Position)) { runtime.Input.PointerDown(0, p); pointerDown = true; }
-            else if (down && pointerDown && mouse.Position != lastMouse.Position) runtime.Input.PointerMove(0, p);
-            else if (!down && pointerDown) { runtime.Input.PointerUp(0, p); pointerDown = false; }
-            // MonoGame counts 120 a notch, as the platforms do.
-            var wheel = new NVector2(mouse.HorizontalScrollWheelValue - lastMouse.HorizontalScrollWheelValue,
-                mouse.ScrollWheelValue - lastMouse.ScrollWheelValue) / 120f;
-            if (wheel != NVector2.Zero && surface.Contains(mouse.Position)) runtime.Input.Scroll(p, wheel);
-            ForwardKeys(keys);
-        }
-        lastMouse = mouse;
-        lastKeys = keys;
-    }
-
-    private bool pointerDown;
-
-    private static readonly (Keys key, Key engine)[] KeyMap = BuildKeyMap();
-
-    private static (Keys, Key)[] BuildKeyMap()
-    {
-        var map = new List<(Keys, Key)>
-        {
-            (Keys.Escape, Key.Escape), (Keys.Space, Key.Space), (Keys.Enter, Key.Enter), (Keys.Back, Key.Backspace),
-            (Keys.Tab, Key.Tab), (Keys.Delete, Key.Delete), (Keys.Left, Key.Left), (Keys.Right, Key.Right),
-            (Keys.Up, Key.Up), (Keys.Down, Key.Down),
-        };
-        for (var i = 0; i < 26; i++) map.Add((Keys.A + i, Key.A + i));
-        for (var i = 0; i < 10; i++) map.Add((Keys.D0 + i, Key.D0 + i));
-        return map.ToArray();
-    }
-
-    private void ForwardKeys(KeyboardState keys)
-    {
-        foreach (var (key, engine) in KeyMap)
-        {
-            var now = keys.IsKeyDown(key);
-            if (now == lastKeys.IsKeyDown(key)) continue;
-            if (now) runtime.Input.KeyDown(engine); else runtime.Input.KeyUp(engine);
-        }
-    }
-
-    /// <summary>A window point (top-left origin) as a screen point of the surface (bottom-left origin, y up).</summary>
-    private NVector2 ToSurface(Point p) => new(p.X - surface.X, surface.Height - (p.Y - surface.Y));
-
-    protected override void Draw(GameTime gameTime)
-    {
-        if (frame == null) return;
+        bool draw;
         try
         {
             composer.Compose(runtime, list);
-            GraphicsDevice.SetRenderTarget(frame);
-            GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(0xFF, 0xF4, 0xE6));
-            renderer.Draw(list, frame.Width, frame.Height);
-            GraphicsDevice.SetRenderTarget(null);
-            GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(0x2A, 0x1E, 0x26));
-            blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
-            blit.Draw(frame, surface, Microsoft.Xna.Framework.Color.White);
-            blit.End();
-            runtime.EndFrame();
+            draw = presenter.Prepare(list);
         }
+        catch (Exception e)
+        {
+            Fail("The game failed while drawing", e);
+            return false;
+        }
+        if (minimised) presenter.Skip();
+        else if (draw) return base.BeginDraw();
+        EndFrame();
+        return false;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        try { presenter.Draw(list); }
         catch (Exception e)
         {
             Fail("The game failed while drawing", e);
             return;
         }
         base.Draw(gameTime);
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
+        try { runtime.EndFrame(); }
+        catch (Exception e)
+        {
+            Fail("The game failed while drawing", e);
+            return;
+        }
         AfterFrame();
     }
 
@@ -310,7 +276,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             sinceFirstFrame.Start();
             var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
             log.Write($"First frame {startup.TotalSeconds:0.000} s after the process started " +
-                      $"(surface {frame!.Width}x{frame.Height}).");
+                      $"(surface {surface.Width}x{surface.Height}).");
         }
         else
         {
@@ -337,10 +303,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Saves the last composed frame as a PNG.</summary>
     public void Screenshot(string path)
     {
-        if (frame == null) return;
         try
         {
-            capture.SavePng(frame, path);
+            capture.SavePng(presenter.Capture(list), path);
             log.Write($"Screenshot {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -371,9 +336,24 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(target);
         var bg = camera.backgroundColor;
         GraphicsDevice.Clear(new Microsoft.Xna.Framework.Color(bg.r, bg.g, bg.b, 1f));
-        renderer.Draw(items, width, height);
+        renderer.Draw(items, width, height, Point.Zero);
         GraphicsDevice.SetRenderTargets(previous);
         return capture.ToRgb(target);
+    }
+
+    /// <summary>SDL's window events, as they arrive: the picture must be shown again, or the window went out of sight.</summary>
+    private void OnWindowEvent(byte id)
+    {
+        switch (id)
+        {
+            case Sdl.WindowMinimized or Sdl.WindowHidden:
+                minimised = true;
+                break;
+            case Sdl.WindowRestored or Sdl.WindowShown or Sdl.WindowMaximized or Sdl.WindowExposed or Sdl.WindowSizeChanged:
+                minimised = false;
+                presenter?.ShowAgain();
+                break;
+        }
     }
 
     /// <summary>Minimised or unfocused is the background: focus goes first when leaving, last when coming back.</summary>
@@ -401,7 +381,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     private volatile bool raiseRequested;
 
-    private delegate void RaiseWindowFunction(IntPtr window);
 
     // MonoGame has loaded SDL already; asking the loader for its name again finds that copy.
     private void RaiseIfAsked()
@@ -409,11 +388,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (!raiseRequested) return;
         raiseRequested = false;
         log.Write("A second start on this data folder; bringing the window to the front.");
-        if (System.Runtime.InteropServices.NativeLibrary.TryLoad("libSDL2-2.0.so.0", out var sdl) &&
-            System.Runtime.InteropServices.NativeLibrary.TryGetExport(sdl, "SDL_RaiseWindow", out var raise))
-            System.Runtime.InteropServices.Marshal.GetDelegateForFunctionPointer<RaiseWindowFunction>(raise)(Window.Handle);
-        else
+        try { Sdl.RaiseWindow(Window.Handle); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
             log.Write("Cannot raise the window: SDL's SDL_RaiseWindow was not found.");
+        }
     }
 
     private void OnQuit()
@@ -449,6 +428,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
                   $"(managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB allocated, {gc.HeapSizeBytes / 1048576.0:0} MB " +
                   $"after the last of {GC.CollectionCount(2)} full collections); " +
                   $"batches last frame {renderer.batchesLastFrame}.");
+        var (whole, partial, pixels) = presenter.counts;
+        var share = partial > 0 ? 100.0 * pixels / ((double)surface.Width * surface.Height) / partial : 0;
+        log.Write($"Drawn: {whole} frames whole, {partial} in part ({share:0.0}% of the surface on average), " +
+                  $"{frameMs.Count + 1 - whole - partial} not drawn again.");
         var (sprites, textures, bytes) = atlas.usage;
         log.Write($"Art: {sprites} sprites in {textures} textures ({bytes / 1048576.0:0.0} MB of pixels).");
     }
@@ -462,9 +445,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
-        frame?.Dispose();
+        events?.Dispose();
+        presenter?.Dispose();
         renderer?.Dispose();
-        blit?.Dispose();
         atlas?.Dispose();
         audio?.Dispose();
         text?.Dispose();

@@ -26,6 +26,7 @@ public sealed class DrawListRenderer : IDisposable
     private Rectangle? clip;
     private bool open;
     private int width, height;
+    private Point offset;
 
     public DrawListRenderer(GraphicsDevice device, ArtAtlas atlas, FontStashText text)
     {
@@ -39,34 +40,72 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>How many times the last frame began a batch (one is the best case).</summary>
     public int batchesLastFrame { get; private set; }
 
-    /// <summary>Draws the list into the current render target of the given size.</summary>
-    public void Draw(DrawList list, int targetWidth, int targetHeight)
+    /// <summary>
+    /// Draws the list into the current viewport of the given size, which sits at <paramref name="origin"/> of the
+    /// render target (scissor rectangles are the target's, not the viewport's).
+    /// </summary>
+    public void Draw(DrawList list, int targetWidth, int targetHeight, Point origin)
     {
+        Start(targetWidth, targetHeight, origin);
+        DrawItems(list.Items, null);
+        Finish();
+    }
+
+    /// <summary>
+    /// Redraws only some rectangles (viewport pixels, y down) of a target that still holds the last frame: each is filled
+    /// with the background and every item drawn again clipped to it, so those pixels come out as a whole redraw's.
+    /// </summary>
+    public void Redraw(DrawList list, int targetWidth, int targetHeight, IReadOnlyList<Rect> regions, XColor background,
+        Point origin)
+    {
+        Start(targetWidth, targetHeight, origin);
+        for (var r = 0; r < regions.Count; r++)
+        {
+            var region = Scissor(regions[r]);
+            if (region.Width == 0 || region.Height == 0) continue;
+            if (!open || clip != region) Begin(region);
+            batch.Draw(atlas.white.texture, region, atlas.white.rect, background);
+            DrawItems(list.Items, region);
+        }
+        Finish();
+    }
+
+    private void Start(int targetWidth, int targetHeight, Point origin)
+    {
+        offset = origin;
         width = targetWidth;
         height = targetHeight;
         batchesLastFrame = 0;
         open = false;
         clip = null;
-        var items = list.Items;
+    }
+
+    private void Finish()
+    {
+        if (open) batch.End();
+        open = false;
+    }
+
+    private void DrawItems(ReadOnlySpan<DrawItem> items, Rectangle? region)
+    {
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (item.color.a <= 0f) continue;
             var wanted = item.clipped ? Scissor(item.clip) : (Rectangle?)null;
+            if (region is { } limit) wanted = wanted is { } w ? Rectangle.Intersect(w, limit) : limit;
             if (wanted is { Width: 0 } or { Height: 0 }) continue;
             if (!open || wanted != clip) Begin(wanted);
             if (item.kind == DrawItemKind.Text) DrawText(item);
             else DrawSprite(item);
         }
-        if (open) batch.End();
-        open = false;
     }
 
     private void Begin(Rectangle? scissor)
     {
         if (open) batch.End();
         clip = scissor;
-        if (scissor is { } s) device.ScissorRectangle = s;
+        if (scissor is { } s) device.ScissorRectangle = new Rectangle(s.X + offset.X, s.Y + offset.Y, s.Width, s.Height);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
             scissor != null ? Clipped : Unclipped);
         open = true;

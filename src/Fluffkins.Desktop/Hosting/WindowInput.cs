@@ -1,0 +1,60 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>What the window reported, in the order it happened, at window pixels (top-left origin, y down).</summary>
+public enum WindowEventKind : byte { Press, Release, Motion, Wheel, KeyDown, KeyUp, Text }
+
+/// <summary>One event of the window: a mouse or touch position, a wheel turn in notches, a key, or typed text.</summary>
+public readonly record struct WindowEvent(WindowEventKind kind, int x, int y, Key key = default, string? text = null);
+
+/// <summary>
+/// Replays the window's events to the engine's input one by one, each at its own position, so a click shorter than
+/// a frame and every step of a drag arrive as they happened. The mouse is the player's finger: a press starts on
+/// the game's surface, and the drag it starts may leave it.
+/// </summary>
+public sealed class WindowInput(InputSystem input)
+{
+    private bool pressed;
+    private Vector2 last;
+
+    /// <summary>Where the game's surface sits in the window (window pixels).</summary>
+    public (int x, int y, int width, int height) surface;
+
+    public void Replay(in WindowEvent e)
+    {
+        var p = ToSurface(e.x, e.y);
+        switch (e.kind)
+        {
+            case WindowEventKind.Press:
+                if (pressed || !OnSurface(e.x, e.y)) break;
+                pressed = true;
+                input.PointerDown(0, p);
+                break;
+            case WindowEventKind.Motion:
+                last = p;
+                if (pressed) input.PointerMove(0, p);
+                break;
+            case WindowEventKind.Release:
+                if (!pressed) break;
+                pressed = false;
+                input.PointerUp(0, p);
+                break;
+            case WindowEventKind.Wheel:
+                if (OnSurface(last)) input.Scroll(last, new Vector2(e.x, e.y));
+                break;
+            case WindowEventKind.KeyDown: input.KeyDown(e.key); break;
+            case WindowEventKind.KeyUp: input.KeyUp(e.key); break;
+            case WindowEventKind.Text: input.TypeText(e.text!); break;
+        }
+    }
+
+    private bool OnSurface(int x, int y) =>
+        x >= surface.x && y >= surface.y && x < surface.x + surface.width && y < surface.y + surface.height;
+
+    private bool OnSurface(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < surface.width && p.Y < surface.height;
+
+    /// <summary>A window point as a screen point of the surface (bottom-left origin, y up).</summary>
+    private Vector2 ToSurface(int x, int y) => new(x - surface.x, surface.height - (y - surface.y));
+}

@@ -1,0 +1,149 @@
+using Fluffkins.Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>
+/// Puts the composed frame in the window. Software OpenGL fills every pixel on the CPU, so the frame is drawn
+/// straight into the back buffer and only where it changed, when the back buffer still holds the frames since
+/// (<see cref="BackBufferAge"/>); a frame that looks like the last one is not drawn or shown at all. Screenshots
+/// and photo captures get the frame drawn whole into an off-screen target when they ask.
+/// </summary>
+public sealed class WindowPresenter : IDisposable
+{
+    public static readonly XColor Background = new(0xFF, 0xF4, 0xE6);
+    private static readonly XColor Bars = new(0x2A, 0x1E, 0x26);
+    // Back buffers older than this are drawn whole.
+    private const int History = 3;
+
+    private readonly GraphicsDevice device;
+    private readonly DrawListRenderer renderer;
+    private readonly FrameDamage damage;
+    private readonly BackBufferAge age;
+    // What each of the last frames shown changed, newest first (null: drawn whole).
+    private readonly List<Rect>?[] shown = new List<Rect>?[History];
+    private readonly List<Rect> regions = new();
+    private RenderTarget2D? capture;
+    private Rectangle surface;
+    private Point window;
+    private bool mustShow = true;
+
+    internal WindowPresenter(GraphicsDevice device, DrawListRenderer renderer, ITextMeasurer measurer, BackBufferAge age)
+    {
+        this.device = device;
+        this.renderer = renderer;
+        this.age = age;
+        damage = new FrameDamage(measurer);
+        for (var i = 0; i < History; i++) shown[i] = new List<Rect>();
+        Forget();
+    }
+
+    /// <summary>Frames drawn whole, frames drawn in part, and the pixels those parts covered.</summary>
+    public (int whole, int partial, long pixels) counts => (wholeFrames, partialFrames, partialPixels);
+
+    private int wholeFrames, partialFrames;
+    private long partialPixels;
+
+    /// <summary>Where the game's surface sits in the window (window pixels); everything is drawn again.</summary>
+    public void Place(Rectangle surfaceRect, Point windowSize)
+    {
+        surface = surfaceRect;
+        window = windowSize;
+        damage.Invalidate();
+        Forget();
+        mustShow = true;
+    }
+
+    /// <summary>The window must be shown again though nothing changed (it was uncovered or restored).</summary>
+    public void ShowAgain() => mustShow = true;
+
+    /// <summary>The picture is not kept through a frame that is not drawn (minimised): the next one is drawn whole.</summary>
+    public void Skip()
+    {
+        damage.Invalidate();
+        Forget();
+    }
+
+    /// <summary>Compares the composed frame with the last; true when it must be drawn and shown.</summary>
+    public bool Prepare(DrawList list)
+    {
+        damage.Update(list, surface.Width, surface.Height);
+        return damage.any || mustShow;
+    }
+
+    /// <summary>Draws what the back buffer lacks of the prepared frame.</summary>
+    public void Draw(DrawList list)
+    {
+        var whole = !Gather(age.Now());
+        if (whole)
+        {
+            wholeFrames++;
+            var fills = surface.Size == window;
+            // Clearing keeps to the viewport: the bars need the whole window's.
+            device.Viewport = new Viewport(0, 0, window.X, window.Y);
+            device.Clear(fills ? Background : Bars);
+            device.Viewport = new Viewport(surface);
+            if (fills) renderer.Draw(list, surface.Width, surface.Height, surface.Location);
+            else renderer.Redraw(list, surface.Width, surface.Height, [new Rect(0, 0, surface.Width, surface.Height)], Background, surface.Location);
+        }
+        else if (regions.Count > 0)
+        {
+            device.Viewport = new Viewport(surface);
+            partialFrames++;
+            foreach (var r in regions) partialPixels += (long)(r.width * r.height);
+            renderer.Redraw(list, surface.Width, surface.Height, regions, Background, surface.Location);
+        }
+        Remember(whole);
+        mustShow = false;
+    }
+
+    /// <summary>The regions to draw for a back buffer of this age; false when it must be drawn whole.</summary>
+    private bool Gather(int bufferAge)
+    {
+        regions.Clear();
+        if (damage.whole || bufferAge < 1 || bufferAge > History) return false;
+        regions.AddRange(damage.damaged);
+        for (var i = 0; i < bufferAge - 1; i++)
+        {
+            if (shown[i] is not { } earlier) return false;
+            regions.AddRange(earlier);
+        }
+        return true;
+    }
+
+    private void Remember(bool whole)
+    {
+        var oldest = shown[History - 1];
+        for (var i = History - 1; i > 0; i--) shown[i] = shown[i - 1];
+        if (whole) { shown[0] = null; return; }
+        oldest ??= new List<Rect>();
+        oldest.Clear();
+        oldest.AddRange(damage.damaged);
+        shown[0] = oldest;
+    }
+
+    private void Forget()
+    {
+        for (var i = 0; i < History; i++) shown[i] = null;
+    }
+
+    /// <summary>The composed frame drawn whole off screen, for reading back; the window's drawing is untouched.</summary>
+    public RenderTarget2D Capture(DrawList list)
+    {
+        if (capture == null || capture.Width != surface.Width || capture.Height != surface.Height)
+        {
+            capture?.Dispose();
+            capture = new RenderTarget2D(device, surface.Width, surface.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        var previous = device.GetRenderTargets();
+        device.SetRenderTarget(capture);
+        device.Clear(Background);
+        renderer.Draw(list, capture.Width, capture.Height, Point.Zero);
+        device.SetRenderTargets(previous);
+        return capture;
+    }
+
+    public void Dispose() => capture?.Dispose();
+}
