@@ -41,6 +41,8 @@ public sealed class InputSystem
     public event Action<bool>? PauseChanged;
     /// <summary>Raised once when the app is about to quit.</summary>
     public event Action? Quitting;
+    /// <summary>Raised for every press as it is applied, with what it hit (null: nothing), before any handler hears it.</summary>
+    public event Action<SceneObject?>? PointerPressed;
 
     /// <summary>Whether any pointer is held down.</summary>
     public bool anyPointerDown => pointers.Count > 0;
@@ -144,6 +146,7 @@ public sealed class InputSystem
         s.hit = Raycast(p);
         d.pressTarget = s.hit;
         pointers[id] = s;
+        PointerPressed?.Invoke(s.hit);
         if (focused != null && (s.hit == null || !IsUnder(s.hit, focused.sceneObject))) Focus(null);
         if (s.hit == null) return;
         s.downHandler = Execute<IPointerDownHandler>(s.hit, d, static (h, e) => h.OnPointerDown(e));

@@ -42,10 +42,11 @@ public sealed partial class StateManager
     [Flags]
     private enum Opening { Quiet = 0, Sound = 1, RaiseCurrency = 2 }
 
-    // The one open path.
+    // The one open path. The drop-down menu does not stay open behind a popup.
     private void Open(Popup? popup, Opening how = Opening.Sound)
     {
         if (popup == null) return;
+        if (dropDownButton is { opened: true } menu) menu.CloseMenu();
         popup.sceneObject.SetActive(true);
         // A popup opened again while it is up (the selection from a queue box) stands once on the stack.
         if (!popupsOpened.Contains(popup.sceneObject)) popupsOpened.Add(popup.sceneObject);

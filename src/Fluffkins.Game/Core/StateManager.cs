@@ -47,10 +47,27 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         }
         if (!tutorial.introductionTutorialCleared && !tutorial.characterCreated) OpenCharacterCreationPopup();
         EventManager.instance.GameStart();
-        FitScreen();
-        PlaceRoomButtons();
+        FitLayout();
         AudioManager.instance.Play("BGM");
         CostumeManager.instance.UpdateStyleText();
+    }
+
+    private (int width, int height) fittedScreen;
+    private (float units, ViewportHandler.Constraint constraint)? authoredViewport;
+
+    // The start-up's layout, again whenever the window changes shape: the camera, then the room switches at its edges.
+    private void FitLayout()
+    {
+        var screen = runtime.Screen;
+        fittedScreen = (screen.width, screen.height);
+        if (viewportHandler != null)
+        {
+            authoredViewport ??= (viewportHandler.UnitsSize, viewportHandler.constraint);
+            (viewportHandler.UnitsSize, viewportHandler.constraint) = authoredViewport.Value;
+            FitScreen();
+            viewportHandler.ComputeResolution();
+        }
+        PlaceRoomButtons();
     }
 
     // Wide screens (iPad-like) see more of the room: the camera fits 20 units across in portrait.
@@ -62,7 +79,6 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
             runtime.Log("Wide screen detected");
             viewportHandler.UnitsSize = 20;
             viewportHandler.constraint = ViewportHandler.Constraint.Portrait;
-            viewportHandler.ComputeResolution();
         }
     }
 
@@ -84,6 +100,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
             if (runtime.Input.GetKey(Key.S)) SaveGame();
         }
         UpdateNotifications();
+        if ((runtime.Screen.width, runtime.Screen.height) != fittedScreen) FitLayout();
     }
 
     /// <summary>Makes every main button unusable (start-up before the tutorial is done, and each tutorial sequence).</summary>
@@ -110,7 +127,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     {
         var taskClaimable = TaskManager.instance.GetAnyTaskClaimable();
         var memoryNew = MemoryManager.instance.GetAnySpecialMemoryNewIcon();
-        var menu = DropDownMenu();
+        var menu = dropDownButton;
         Show(menu?.notificationIcon?.sceneObject, taskClaimable || memoryNew);
         Show(TaskManager.instance.notificationIcon, taskClaimable);
         Show(menu?.taskNotificationIcon?.sceneObject, taskClaimable);
@@ -120,7 +137,8 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         Show(furnitureButtonNotificationIcon?.sceneObject, FurnitureManager.instance.furnitureNotificationList.Count > 0);
     }
 
-    private DropDownButton? DropDownMenu() =>
+    /// <summary>The menu button of the main screen, which opens and closes the drop-down menu.</summary>
+    public DropDownButton? dropDownButton =>
         uiButtons.Count > MainButton.Menu ? uiButtons[MainButton.Menu]?.GetComponent<DropDownButton>() : null;
 
     private static void Show(SceneObject? badge, bool shown) => badge?.SetActive(shown);

@@ -66,6 +66,7 @@ public sealed class HomeScene
         RoomScreens.Build(runtime, layers, state, rooms, catalogue);
         PresentationScene.Build(runtime, root.transform, currency);
         FanGiftScreens.Build(layers, state, catalogue, rooms, fans);
+        runtime.CreateObject(nameof(BackKey), root.transform).AddComponent<BackKey>();
     }
 
     private T Add<T>(Runtime runtime) where T : Manager<T>, new()

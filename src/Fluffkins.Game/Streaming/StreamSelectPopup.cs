@@ -88,12 +88,4 @@ public sealed class StreamSelectPopup : Popup
         EnableAllButtons();
         StateManager.instance.OpenStreamUnlockedPopup();
     }
-
-    // The device's back key closes the selection when it is the popup on top and may be closed now.
-    protected override void Update()
-    {
-        if (!runtime.Input.GetKeyDown(Key.Escape) || closeButton is not { interactable: true }) return;
-        var opened = StateManager.instance.popupsOpened;
-        if (opened.Count > 0 && opened[^1] == sceneObject) InitiateClose();
-    }
 }

@@ -1,0 +1,30 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Escape as the device's back key. It presses the close button of the popup on top (only when that button could be
+/// pressed, so the tutorial's locks and a popup's opening hold), else leaves the live view through its exit button,
+/// else closes the drop-down menu. On the home screen with nothing open it does nothing. A popup on top without a
+/// close button (a reward to collect) keeps the key for its own buttons: nothing below it closes.
+/// </summary>
+public sealed class BackKey : Behaviour
+{
+    protected override void Update()
+    {
+        if (!runtime.Input.GetKeyDown(Key.Escape)) return;
+        var state = StateManager.instance;
+        if (state.popupsOpened.Count > 0)
+        {
+            state.popupsOpened[^1].GetComponent<Popup>()?.closeButton?.Press();
+            return;
+        }
+        var streams = StreamManager.instance;
+        if (streams.IsStreamDisplayShowing())
+        {
+            streams.liveView?.exitButton.Press();
+            return;
+        }
+        if (state.dropDownButton is { opened: true } menu && !TutorialManager.instance.tutorialActive) menu.CloseMenu();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Fluffkins.Engine;
+using Fluffkins.Game;
+
+namespace Fluffkins.Desktop.Tests;
+
+/// <summary>
+/// The window's events replayed to the real game on the headless host, as the desktop replays what SDL collected
+/// during a frame: the surface sits at (30, 20) of a wider window, 540 × 960.
+/// </summary>
+[Collection("Game")]
+public sealed class WindowInputTests
+{
+    private const int Left = 30, Top = 20, Width = 540, Height = 960;
+    private readonly HeadlessHost host = new();
+    private readonly WindowInput input;
+
+    public WindowInputTests()
+    {
+        host.Runtime.Screen.Resize(Width, Height);
+        HomeScene.Build(host.Runtime);
+        var tutorial = TutorialManager.instance;
+        tutorial.characterCreated = tutorial.introductionTutorialCleared = tutorial.postTutorialCleared = true;
+        host.Frame();
+        StateManager.instance.EnableAllButtons();
+        host.Advance(1);
+        input = new WindowInput(host.Runtime.Input) { surface = (Left, Top, Width, Height) };
+    }
+
+    /// <summary>A screen point of the surface (y up) as the window's pixel (y down).</summary>
+    private static (int x, int y) InWindow(Vector2 p) => ((int)p.X + Left, Height - (int)p.Y + Top);
+
+    private void Replay(params WindowEvent[] events)
+    {
+        foreach (var e in events) input.Replay(e);
+        host.Frame();
+    }
+
+    [Fact]
+    public void A_press_and_release_within_one_frame_clicks_the_button()
+    {
+        var (x, y) = InWindow(host.Driver.TapPoint("Home/MainInterface/ShopButtons/ShopButton"));
+
+        Replay(new(WindowEventKind.Motion, x, y), new(WindowEventKind.Press, x, y), new(WindowEventKind.Release, x, y));
+        host.Advance(1);
+
+        Assert.True(host.Driver.IsShown("Home/Popups/ShopPopup"));
+    }
+
+    [Fact]
+    public void A_press_outside_the_surface_is_no_tap_and_its_release_clicks_nothing()
+    {
+        var (_, y) = InWindow(host.Driver.TapPoint("Home/MainInterface/ShopButtons/ShopButton"));
+
+        Replay(new(WindowEventKind.Press, Left + Width + 5, y), new(WindowEventKind.Motion, Left + Width - 40, y),
+            new(WindowEventKind.Release, Left + Width - 40, y));
+        host.Advance(1);
+
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
+    [Fact]
+    public void A_drag_of_several_motions_in_one_frame_scrolls_the_room_by_their_sum()
+    {
+        var room = StateManager.instance.backgroundCanvas!.transform;
+        var before = room.localPosition.X;
+        var (x, y) = (Left + 270, Top + 560);
+
+        Replay(new(WindowEventKind.Press, x, y), new(WindowEventKind.Motion, x - 20, y), new(WindowEventKind.Motion, x - 50, y + 3),
+            new(WindowEventKind.Motion, x - 90, y + 4));
+        Replay(new WindowEvent(WindowEventKind.Release, x - 90, y + 4));
+
+        // 90 pixels of a 960-pixel-high view that shows 12.508 world units.
+        Assert.Equal(-1.1727f, room.localPosition.X - before, 3);
+    }
+}
