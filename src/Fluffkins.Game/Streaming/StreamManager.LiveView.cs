@@ -26,14 +26,19 @@ public sealed partial class StreamManager
         if (stream.propID.Length > 0) streamAvatar.Equip(stream.propID);
         var topic = streams.IndexOf(stream);
         if (topic < 0 || topic >= streamLocations.Count) return;
-        var spot = streamLocations[topic].transform.localPosition;
+        var spotObject = streamLocations[topic].transform;
+        // The topic performs in its own room (music in the living room, which hosts none).
+        if (FurnitureManager.instance.GetRoom(stream) is { } room)
+            spotObject.localPosition = spotObject.localPosition with { X = room.transform.localPosition.X };
+        var spot = spotObject.localPosition;
         streamAvatar.transform.localPosition = spot;
         if (StateManager.instance.backgroundCanvas is { } canvas && StateManager.instance.backgroundScroll is { } scroll)
         {
             var layer = canvas.transform;
-            var x = Math.Clamp(-spot.X, -scroll.range, scroll.range);
+            var x = scroll.Clamp(-spot.X);
             runtime.Tweens.To(() => layer.localPosition.X, v => layer.localPosition = layer.localPosition with { X = v }, x, 0.3f);
         }
+        foreach (var r in FurnitureManager.instance.rooms) r.lockedDisplay?.SetActive(false);
     }
 
     /// <summary>Enters the live view of the running stream: the main interface gives way to the stream display.</summary>

@@ -20,7 +20,7 @@ public static class StreamScreens
 
         stream.liveView = StreamDisplay.Create(layers.root, stream.catalogue.streamSettings.commentBoxCount);
         stream.streamDisplay = stream.liveView.sceneObject;
-        BuildStage(runtime, layers.world, stream, topics);
+        BuildStage(runtime, layers.room, stream, topics);
 
         // Drawn in this order: the queue under the selection it opens, the results its collect opens and the curtain.
         state.streamQueuePopup = StreamQueueScreen.Create(layers.streamPopups, state.CloseStreamQueuePopup,
@@ -32,12 +32,12 @@ public static class StreamScreens
         state.streamUnlockedPopup = StreamUnlockedScreen.Create(layers.streamPopups, state.CloseStreamUnlockedPopup);
     }
 
-    // The streaming character and one spot per topic. All topics perform in the living room's middle for now; a
-    // topic with a room of its own moves its spot there.
-    private static void BuildStage(Runtime runtime, Transform world, StreamManager stream, IReadOnlyList<StreamData> topics)
+    // The streaming character and one spot per topic, in the room strip so they scroll with it. A spot stands in
+    // the middle of its room; the topic's room places it when the view is entered (rooms are built later).
+    private static void BuildStage(Runtime runtime, Transform room, StreamManager stream, IReadOnlyList<StreamData> topics)
     {
-        stream.streamAvatar = runtime.CreateObject("StreamAvatar", world).AddComponent(new AvatarRig { dressOnStart = false });
-        var spots = runtime.CreateObject("StreamLocations", world);
+        stream.streamAvatar = runtime.CreateObject("StreamAvatar", room).AddComponent(new AvatarRig { dressOnStart = false });
+        var spots = runtime.CreateObject("StreamLocations", room);
         foreach (var topic in topics) stream.streamLocations.Add(runtime.CreateObject(topic.objectName, spots.transform));
     }
 }

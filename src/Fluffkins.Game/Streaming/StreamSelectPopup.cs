@@ -43,7 +43,7 @@ public sealed class StreamSelectPopup : Popup
             else if (i == streams.streamsUnlocked + 1 && i < streams.streams.Count)
             {
                 button.SetLockedState();
-                button.ShowRoomRequirement(streams.streams[i], GetRoom(streams.streams[i]));
+                button.ShowRoomRequirement(streams.streams[i], FurnitureManager.instance.GetRoom(streams.streams[i]));
             }
             else
             {
@@ -51,14 +51,6 @@ public sealed class StreamSelectPopup : Popup
                 button.HideRequirement();
             }
         }
-    }
-
-    /// <summary>The first room that hosts a topic of the same name, or null.</summary>
-    public static Room? GetRoom(StreamData stream)
-    {
-        foreach (var room in FurnitureManager.instance.rooms)
-            if (room.relatedStream != null && room.relatedStream.objectName == stream.objectName) return room;
-        return null;
     }
 
     /// <summary>
@@ -69,7 +61,7 @@ public sealed class StreamSelectPopup : Popup
     {
         var streams = StreamManager.instance;
         if (index != streams.streamsUnlocked + 1 || index >= streams.streams.Count) return;
-        if (GetRoom(streams.streams[index]) is not { unlocked: true }) return;
+        if (FurnitureManager.instance.GetRoom(streams.streams[index]) is not { unlocked: true }) return;
         streams.streamsUnlocked += 1;
         UpdateStreamTopicButtons();
         EnableAllButtons();

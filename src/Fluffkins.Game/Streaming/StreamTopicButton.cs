@@ -61,7 +61,7 @@ public sealed class StreamTopicButton : Behaviour
     {
         requirementDisplay.SetActive(true);
         requirementIcon.SetActive(false);
-        roomIcon.sprite = runtime.Sprites.Get(room != null ? RoomIconOf(room) : topic.streamIcon);
+        roomIcon.sprite = runtime.Sprites.Get(room is { roomIcon.Length: > 0 } ? room.roomIcon : topic.streamIcon);
         var localisation = runtime.Services.localisation;
         requirementText.text = room?.roomName ?? localisation.Get("stream.topic.roomFor", localisation.Get(topic.objectName));
         var clean = room is { unlocked: true };
@@ -102,7 +102,4 @@ public sealed class StreamTopicButton : Behaviour
         icon.color = icon.color with { a = alpha };
         basePanel.color = basePanel.color with { a = alpha };
     }
-
-    // Rooms name their picture by the room; until a room carries one, its topic's icon stands for it.
-    private static string RoomIconOf(Room room) => room.relatedStream?.streamIcon ?? "icons/furniture";
 }

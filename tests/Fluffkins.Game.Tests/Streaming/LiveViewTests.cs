@@ -12,8 +12,8 @@ public sealed class LiveViewTests
     private static StreamManager Streams => StreamManager.instance;
     private static StreamData Music => Streams.streams[0];
 
-    /// <summary>A player past the tutorial, at a player level, with the music stream running on the main screen.</summary>
-    private static GameSession Streaming(int level = 3, bool furnitureTutorial = true)
+    /// <summary>A player past the tutorial, at a player level, with a topic's stream running on the main screen.</summary>
+    private static GameSession Streaming(int level = 3, bool furnitureTutorial = true, int topic = 0)
     {
         var game = GameSession.Start(beforeStart: _ =>
         {
@@ -24,7 +24,8 @@ public sealed class LiveViewTests
         });
         Streams.totalStreamsCompleted = 6;
         PlayerManager.instance.playerLevel = level;
-        Streams.StartStream(Music, 0);
+        Streams.streamsUnlocked = topic;
+        Streams.StartStream(Streams.streams[topic], 0);
         return game;
     }
 
@@ -181,5 +182,23 @@ public sealed class LiveViewTests
         Spawn(game);
         game.Host.Advance(3.6);
         Assert.Null(game.Runtime.Find(Icons + "TappableIcon" + Streams.iconsSpawned));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_topic_performs_in_its_own_room_and_the_strip_pans_there(int topic)
+    {
+        var game = Streaming(topic: topic);
+        var room = FurnitureManager.instance.GetRoom(Streams.streams[topic]);
+        Watch(game);
+        game.Host.Advance(0.5);
+        var x = room?.transform.localPosition.X ?? 0f;
+        Assert.Equal(topic == 0, room == null);
+        Assert.Equal(x, Streams.streamAvatar!.transform.localPosition.X);
+        var scroll = StateManager.instance.backgroundScroll!;
+        Assert.Equal(scroll.Clamp(-x), StateManager.instance.backgroundCanvas!.transform.localPosition.X, 3);
+        Assert.All(FurnitureManager.instance.rooms, r => Assert.False(r.lockedDisplay!.activeSelf));
     }
 }
