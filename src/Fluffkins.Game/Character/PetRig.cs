@@ -172,6 +172,7 @@ public sealed class PetRig : Behaviour
     private void Free()
     {
         interactingFurniture = null;
+        memoryButton?.SetActive(false);
         UpdateInteract();
     }
 
@@ -200,6 +201,7 @@ public sealed class PetRig : Behaviour
     {
         if (!ReferenceEquals(furniture, interactingFurniture)) return;
         interactingFurniture = null;
+        memoryButton?.SetActive(false);
         PlaceFree(0);
     }
 

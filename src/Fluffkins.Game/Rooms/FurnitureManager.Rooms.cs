@@ -23,6 +23,7 @@ public sealed partial class FurnitureManager
             Show(room.furnitureGroup, true);
             if (room.wallMask != null) room.wallMask.fillAmount = 0;
             if (room.floorMask != null) room.floorMask.fillAmount = 0;
+            room.cleanParticle?.Stop();
             ShowRoomPictures(room);
             return;
         }

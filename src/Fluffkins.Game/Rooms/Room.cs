@@ -112,6 +112,7 @@ public sealed class Room : Behaviour
             manager.AddFurniture(presetFurnitures[i]);
         }
         lockedDisplay?.SetActive(false);
+        cleanParticle?.Stop();
         PlayCleanAnimation();
         StateManager.instance.SaveGame();
     }

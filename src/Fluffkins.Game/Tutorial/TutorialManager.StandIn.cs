@@ -39,6 +39,8 @@ public sealed partial class TutorialManager
         currency.ModifyCoins(500);
         currency.UpdateCoinsText();
         StreamManager.instance.feverIconBonusSpawnChance = 0.1f;
+        // The living-room sequence ends by cleaning the living room.
+        FurnitureManager.instance.livingRoom?.CompleteCleaning();
         var state = StateManager.instance;
         state.SaveGame();
         state.EnableAllButtons();

@@ -175,6 +175,7 @@ public sealed class RoomCleaningTests
         d.Tap(Card + "QuickCleanButton");
         Assert.Equal(5, CurrencyManager.instance.diamonds);
         Assert.True(Kitchen.unlocked);
+        Assert.False(Kitchen.cleanParticle!.isPlaying);
         Assert.Contains("\"roomsUnlocked\":[true,false]", game.StoredSave);
     }
 }

@@ -52,6 +52,9 @@ public sealed class TutorialStandInTests
         Assert.All(StateManager.instance.uiButtons, b => Assert.False(b!.interactable));
         Assert.False(driver.IsShown(Gift));
         Assert.Equal(1, game.Store.saveCount);
+        // The living room is still dirty behind it.
+        Assert.True(driver.IsShown("Home/RoomOverlay/LivingRoom/Garbage"));
+        Assert.Equal(1f, FurnitureManager.instance.livingRoomWallMask!.fillAmount);
 
         ConfirmCreation(driver);
         Assert.Empty(StateManager.instance.popupsOpened);
@@ -59,6 +62,10 @@ public sealed class TutorialStandInTests
         Assert.All(buttons, b => Assert.True(b!.interactable));
         Assert.True(driver.IsShown(Gift));
         Assert.All(FinishedFlags, f => Assert.True(SavedFlag(game, f), f));
+        // The living room is cleaned as its sequence ends: the garbage pops away and the dirt fades.
+        driver.Wait(2.5f);
+        Assert.Equal(0f, FurnitureManager.instance.livingRoomGarbageGroup!.transform.GetChild(0).localScale.X, 3);
+        Assert.Equal(0f, FurnitureManager.instance.livingRoomWallMask!.fillAmount, 3);
 
         driver.Tap(StreamButton);
         driver.Wait(0.5f);
