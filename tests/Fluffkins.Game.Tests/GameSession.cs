@@ -43,6 +43,8 @@ public sealed class GameSession
     public static GameSession Start(HeadlessHost? host = null, Action<HomeScene>? beforeStart = null, bool newPlayer = false)
     {
         host ??= new HeadlessHost();
+        // A player who has come this far answered the age gate at boot.
+        if (!host.Preferences.HasKey(CCPA.PlayerAgeKey)) host.Preferences.SetInt(CCPA.PlayerAgeKey, 30);
         var scene = HomeScene.Build(host.Runtime);
         if (!newPlayer)
         {

@@ -23,6 +23,12 @@ public sealed class RecordingAdverts : IAdvertService
     public bool IsRewardedVideoAvailable() => available;
     public void ShowRewardedVideo(string placement) => shown.Add(placement);
     public void Reward(string placement) => RewardEarned?.Invoke(placement);
+    /// <summary>The player watches the shown video to its reward and closes it.</summary>
+    public void Watch(string placement)
+    {
+        Reward(placement);
+        Close();
+    }
     public void Close() => Closed?.Invoke();
     public void Fail(string reason) => ShowFailed?.Invoke(reason);
 }

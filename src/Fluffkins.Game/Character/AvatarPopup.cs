@@ -178,7 +178,7 @@ public sealed partial class AvatarPopup : Popup
         TaskManager.instance.IncreaseTaskProgress("CostumesChanged", 1);
         EventManager.instance.CostumeButtonPressed();
         state.SaveGame();
-        runtime.Services.analytics.LogEvent("Costume_Changed", []);
+        PellmothAnalyticsAdapter.SendEvent("Costume_Changed");
     }
 
     private static void Wear(CostumeData costume)

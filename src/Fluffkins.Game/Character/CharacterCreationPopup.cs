@@ -204,6 +204,6 @@ public sealed partial class CharacterCreationPopup : Popup
         TutorialManager.instance.characterCreated = true;
         StateManager.instance.SaveGame();
         // The tutorial takes over once the screen has closed (it waits for the empty stack of popups).
-        runtime.Services.analytics.LogEvent("Tutorial_Character_Created", []);
+        PellmothAnalyticsAdapter.SendEvent("Tutorial_Character_Created");
     }
 }

@@ -224,7 +224,7 @@ public sealed partial class LevelUpPopup : DuePopup
         pops?.Kill();
         base.Close();
         EventManager.instance.LevelUpPopupClosed();
-        if (PlayerManager.instance.playerLevel == 2) runtime.Services.analytics.LogEvent("Tutorial_Fame_Up", []);
+        if (PlayerManager.instance.playerLevel == 2) PellmothAnalyticsAdapter.SendEvent("Tutorial_Fame_Up");
         RewardFollowUps.OpenAfterLevelUp();
         if (TutorialManager.instance.equipFurnitureTutorialCleared) StateManager.instance.EnableAllButtons();
     }

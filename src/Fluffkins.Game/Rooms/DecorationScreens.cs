@@ -20,8 +20,8 @@ public static class DecorationScreens
         furniture.shopButton = HomeUi.IconButton("ShopButton", c, "icons/shop", "home.button.shop", 400, 170, 150, state.OpenShopPopup, "#coral");
         // Until the adverts land, the floor and wall buttons change the picture at once.
         furniture.floorButton = HomeUi.IconButton("FloorButton", c, "furniture/icons/kitchen_mat#wood", "rooms.floor", -410, 170, 150,
-            furniture.ChangeFloor, "#butter");
-        furniture.wallButton = HomeUi.IconButton("WallButton", c, "icons/brush", "rooms.wall", -240, 170, 150, furniture.ChangeWall, "#sky");
+            () => AdCaller.instance.CallAd(AdCaller.FloorChange), "#butter");
+        furniture.wallButton = HomeUi.IconButton("WallButton", c, "icons/brush", "rooms.wall", -240, 170, 150, () => AdCaller.instance.CallAd(AdCaller.WallChange), "#sky");
         var top = Anchored("RoomDisplay", layers.mainInterface, 0.5f, 1);
         var display = HomeUi.Image("Panel", top.transform, "ui/button_pill#cream", 0, -110, 520, 120);
         furniture.roomIcon = HomeUi.Image("RoomIcon", display.transform, "icons/furniture", -190, 4, 96, 96);

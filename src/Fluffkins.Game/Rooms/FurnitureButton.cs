@@ -85,7 +85,7 @@ public sealed class FurnitureButton : Behaviour
         EventManager.instance.FurnitureEquipButtonPressed();
         StateManager.instance.SaveGame();
         AudioManager.instance.Play("FurnitureAppear");
-        runtime.Services.analytics.LogEvent("Furniture_Placed", []);
+        PellmothAnalyticsAdapter.SendEvent("Furniture_Placed");
     }
 
     private void SetBase(int i)

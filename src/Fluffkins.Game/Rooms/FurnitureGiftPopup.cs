@@ -94,6 +94,6 @@ public sealed partial class FurnitureGiftPopup : DuePopup
         PlayerManager.instance.petRig?.SetInteract(slot);
         StateManager.instance.SaveGame();
         AudioManager.instance.PlayOneShot("FurnitureAppear");
-        rooms.runtime.Services.analytics.LogEvent("Furniture_Placed", []);
+        PellmothAnalyticsAdapter.SendEvent("Furniture_Placed");
     }
 }

@@ -16,11 +16,12 @@ public sealed class HomeScene
     public SceneObject managers = null!;
     public HomeLayers layers = null!;
     public GameCatalogue catalogue = null!;
+    public ServiceSettings services = null!;
 
     /// <summary>Builds the scene on the runtime; lifecycles run when the build ends.</summary>
     public static HomeScene Build(Runtime runtime, GameCatalogue? catalogue = null)
     {
-        var scene = new HomeScene { catalogue = catalogue ?? GameCatalogue.Default() };
+        var scene = new HomeScene { catalogue = catalogue ?? GameCatalogue.Default(), services = ServiceSettings.Default() };
         HomeStrings.Load(runtime.Services.localisation);
         runtime.Build(() => scene.BuildAll(runtime));
         return scene;
@@ -43,6 +44,8 @@ public sealed class HomeScene
         var shop = Add<ShopManager>(runtime);
         Add<IAPManager>(runtime);
         var tasks = Add<TaskManager>(runtime);
+        Add<AdCaller>(runtime);
+        var pellmoth = Add<Pellmoth>(runtime);
         // A root of its own: the music plays on across scene changes.
         runtime.CreateObject(nameof(AudioManager)).AddComponent<AudioManager>().Author(SoundLibrary.Sounds());
 
@@ -65,6 +68,7 @@ public sealed class HomeScene
         ShopScreens.Build(runtime, layers, state, shop);
         RoomScreens.Build(runtime, layers, state, rooms, catalogue);
         PresentationScene.Build(runtime, root.transform, currency);
+        ServiceScreens.Build(runtime, layers, pellmoth, services);
         FanGiftScreens.Build(layers, state, catalogue, rooms, fans);
         runtime.CreateObject(nameof(BackKey), root.transform).AddComponent<BackKey>();
     }

@@ -62,7 +62,7 @@ public sealed partial class StreamCompletePopup : Popup
         if (fansText != null) fansText.text = runtime.Services.localisation.Get("results.fans", Fans);
         FurnitureManager.instance.SetRooms();
         StartReveal();
-        runtime.Services.analytics.LogEvent("Stream_Reward_Claimed", []);
+        PellmothAnalyticsAdapter.SendEvent("Stream_Reward_Claimed");
         StreamManager.instance.doubleSpeedActive = false;
         StateManager.instance.SaveGame();
     }
@@ -148,6 +148,6 @@ public sealed partial class StreamCompletePopup : Popup
         base.Close();
         RewardFollowUps.OpenAfterResults();
         EventManager.instance.StreamCompletePopupClosed();
-        if (!TutorialManager.instance.costumeTutorialCleared) runtime.Services.analytics.LogEvent("Tutorial_Collect_Closed", []);
+        if (!TutorialManager.instance.costumeTutorialCleared) PellmothAnalyticsAdapter.SendEvent("Tutorial_Collect_Closed");
     }
 }

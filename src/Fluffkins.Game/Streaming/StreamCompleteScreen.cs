@@ -128,23 +128,8 @@ public sealed partial class StreamCompletePopup
 
     private void CloseFromButton() => StateManager.instance.CloseStreamCompletePopup();
 
-    public const string DoubleCoinAdvert = "DoubleCoin";
+    public const string DoubleCoinAdvert = AdCaller.DoubleCoin;
 
-    // The advert button asks for a "DoubleCoin" video; a reward earned for it while the results are up doubles.
-    private void RequestDoubleCoins()
-    {
-        var adverts = runtime.Services.adverts;
-        if (!adverts.IsRewardedVideoAvailable()) return;
-        if (!listening)
-        {
-            adverts.RewardEarned += placement =>
-            {
-                if (placement == DoubleCoinAdvert && exists && sceneObject.activeSelf) GiveAdReward();
-            };
-            listening = true;
-        }
-        adverts.ShowRewardedVideo(DoubleCoinAdvert);
-    }
-
-    private bool listening;
+    // The advert button asks for a "DoubleCoin" video; the advert layer doubles the coins once it was watched.
+    private void RequestDoubleCoins() => AdCaller.instance.CallAd(DoubleCoinAdvert);
 }

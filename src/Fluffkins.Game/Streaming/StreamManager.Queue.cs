@@ -28,6 +28,7 @@ public sealed partial class StreamManager
         RefreshQueueScreens();
         pointerAppearTimer = 0;
         Save();
+        PellmothAnalyticsAdapter.SendEvent("Stream_Started");
     }
 
     /// <summary>
@@ -129,13 +130,10 @@ public sealed partial class StreamManager
         Save();
     }
 
-    /// <summary>
-    /// The widget's double-speed button. It stands for the rewarded advert that grants double speed; with no
-    /// advert service in the game yet the reward is given straight away.
-    /// </summary>
+    /// <summary>The widget's double-speed button: a rewarded advert that grants double speed once watched.</summary>
     public void DoubleSpeedButtonPressed()
     {
-        if (!doubleSpeedActive) TriggerDoubleSpeed();
+        if (!doubleSpeedActive) AdCaller.instance.CallAd(AdCaller.StreamDoubleSpeed);
     }
 
     /// <summary>The main stream button: pick a stream, collect the first finished one, or watch the running one.</summary>

@@ -55,12 +55,14 @@ public sealed class StreamResultsTests
         FinishStream(game);
         game.Host.Driver.Tap(StreamButton);
         game.Host.Advance(WholeReveal);
-        Assert.Equal(["Stream_Reward_Claimed"], ((RecordingAnalytics)game.Runtime.Services.analytics).events.Select(e => e.name));
+        Assert.Equal(["AppStart", "Stream_Started", "Stream_Reward_Claimed"],
+            ((RecordingAnalytics)game.Runtime.Services.analytics).events.Select(e => e.name).Where(n => n is not ("Age_Gate_End" or "GameStart")));
         var adverts = (RecordingAdverts)game.Runtime.Services.adverts;
         adverts.available = true;
         game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/AdvertButton");
         Assert.Equal(["DoubleCoin"], adverts.shown);
-        adverts.Reward("DoubleCoin");
+        adverts.Watch("DoubleCoin");
+        game.Host.Driver.Wait(0.3f);
         Assert.Equal(2 * (105 + 21), CurrencyManager.instance.coins);
         Assert.Equal(14, PlayerManager.instance.playerFans);
         Assert.False(game.Host.Driver.IsShown("Home/StreamPopups/StreamCompletePopup/MainCanvas/AdvertButton"));

@@ -193,12 +193,19 @@ public sealed class DecorationTests
     {
         var game = Decorating();
         var d = game.Host.Driver;
+        var adverts = (RecordingAdverts)game.Runtime.Services.adverts;
+        adverts.available = true;
         for (var i = 0; i < 10; i++)
         {
             var floor = F.currentFloor;
             var wall = F.currentWall;
+            // Each change is a rewarded advert, granted once watched and closed.
             d.Tap("Home/MainInterface/Decoration/FloorButton");
+            adverts.Watch("FloorChange");
+            d.Wait(0.3f);
             d.Tap("Home/MainInterface/Decoration/WallButton");
+            adverts.Watch("WallChange");
+            d.Wait(0.3f);
             Assert.NotEqual(floor, F.currentFloor);
             Assert.NotEqual(wall, F.currentWall);
         }

@@ -57,7 +57,8 @@ public sealed class ShopSaleAndAdvertTests
         driver.Tap(Shop + "SaleTab/AdRefreshButton");
         Assert.Equal(["RefreshShop"], Adverts(game).shown);
         Assert.Equal(before, shop.itemsSaleList);
-        Adverts(game).Reward("RefreshShop");
+        Adverts(game).Watch("RefreshShop");
+        driver.Wait(0.3f);
         Assert.NotEqual(before, shop.itemsSaleList);
         Assert.Contains(((RecordingAnalytics)game.Runtime.Services.analytics).events, e => e.name == "Shop_Ad_Refresh");
     }
@@ -75,10 +76,12 @@ public sealed class ShopSaleAndAdvertTests
         for (var i = 0; i < 3; i++)
         {
             driver.Tap(Currency + "CoinAdDisplay/AdButton");
-            adverts.Reward("ShopCoin");
+            adverts.Watch("ShopCoin");
+            driver.Wait(0.3f);
         }
         driver.Tap(Currency + "DiamondAdDisplay/AdButton");
-        adverts.Reward("ShopDiamond");
+        adverts.Watch("ShopDiamond");
+        driver.Wait(0.3f);
         Assert.Equal(160, CurrencyManager.instance.coins);
         Assert.Equal(3, CurrencyManager.instance.diamonds);
         Assert.Equal("0/3", driver.TextOf(Currency + "CoinAdDisplay/Counter"));
@@ -98,7 +101,8 @@ public sealed class ShopSaleAndAdvertTests
 
         // Later the same day the counters stay as they are.
         driver.Tap(Currency + "DiamondAdDisplay/AdButton");
-        adverts.Reward("ShopDiamond");
+        adverts.Watch("ShopDiamond");
+        driver.Wait(0.3f);
         driver.Tap(Shop + "Tabs/Tab2");
         driver.Tap(Shop + "Tabs/Tab1");
         Assert.Equal("2/3", driver.TextOf(Currency + "DiamondAdDisplay/Counter"));

@@ -80,7 +80,14 @@ public sealed class StreamWidgetTests
         var game = Playing();
         Streams.StartStream(Streams.streams[0], 2);
         game.Host.Frame();
+        var adverts = (RecordingAdverts)game.Runtime.Services.adverts;
+        adverts.available = true;
         game.Host.Driver.Tap(DoubleSpeed);
+        // The button asks for a video; double speed comes once it was watched and closed.
+        Assert.Equal(["StreamDoubleSpeed"], adverts.shown);
+        Assert.False(Streams.doubleSpeedActive);
+        adverts.Watch("StreamDoubleSpeed");
+        game.Host.Driver.Wait(0.3f);
         Assert.True(Streams.doubleSpeedActive);
         Assert.False(Widget.doubleSpeedButton.sceneObject.activeSelf);
         Assert.True(Widget.doubleSpeedIcon.activeSelf);
