@@ -27,13 +27,18 @@ public sealed partial class TutorialManager
         FinishTutorial();
     }
 
-    /// <summary>What the tutorial leaves behind at its end: every sequence of a new player cleared, its 500 coins
-    /// paid and the fever bonus chance set, the save written, the main buttons usable and the free gift shown.</summary>
+    /// <summary>What the tutorial leaves behind at its end: every sequence cleared, its 500 coins paid and the fever
+    /// bonus chance set, the save written, the main buttons usable and the free gift shown.</summary>
     public void FinishTutorial()
     {
         livingRoomTutorialCleared = introductionTutorialCleared = streamCompleteTutorialCleared = true;
         fanGiftTutorialCleared = petMemoryTutorialCleared = costumeTutorialCleared = true;
         kitchenTutorialCleared = postTutorialCleared = true;
+        // The sequences the guided path never reaches are cleared too: their flags gate the sale's rotation, fever
+        // icons and the main buttons after a level-up, which a player past the tutorial must have.
+        streamBonusTutorialCleared = streamCompleteTwoTutorialCleared = buyFurnitureTutorialCleared = true;
+        equipFurnitureTutorialCleared = superFanTutorialCleared = streamTwoTutorialCleared = true;
+        streamLevelTutorialCleared = newStreamUnlockedTutorialCleared = specialMemoryTutorialCleared = true;
         tutorialActive = false;
         var currency = CurrencyManager.instance;
         currency.ModifyCoins(500);

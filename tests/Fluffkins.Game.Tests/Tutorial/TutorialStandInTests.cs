@@ -19,6 +19,9 @@ public sealed class TutorialStandInTests
     [
         "characterCreated", "livingRoomTutorialCleared", "introductionTutorialCleared", "streamCompleteTutorialCleared",
         "petMemoryTutorialCleared", "costumeTutorialCleared", "kitchenTutorialCleared", "postTutorialCleared",
+        "streamBonusTutorialCleared", "streamCompleteTwoTutorialCleared", "buyFurnitureTutorialCleared",
+        "equipFurnitureTutorialCleared", "superFanTutorialCleared", "streamTwoTutorialCleared",
+        "streamLevelTutorialCleared", "specialMemoryTutorialCleared",
     ];
 
     private static bool SavedFlag(GameSession game, string name) =>
@@ -133,6 +136,22 @@ public sealed class TutorialStandInTests
         Assert.True(StateManager.instance.uiButtons[MainButton.Stream]!.interactable);
         Assert.True(game.Host.Driver.IsShown(Gift));
         Assert.All(FinishedFlags, f => Assert.True(SavedFlag(game, f), f));
+    }
+
+    [Fact]
+    public void A_new_player_past_the_tutorial_finds_the_sale_stocked_and_fever_icons_possible()
+    {
+        // The flags that the guided path never sets gate the sale's rotation and fever icons: both must be on.
+        var game = NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        Assert.True(TutorialManager.instance.equipFurnitureTutorialCleared);
+        driver.Tap("Home/MainInterface/ShopButtons/ShopButton");
+        driver.Wait(0.4f);
+        driver.Tap("Home/Popups/ShopPopup/MainCanvas/Content/Tabs/Tab0");
+        driver.Wait(0.6f);
+
+        Assert.Equal(9, ShopManager.instance.itemsSaleList.Count);
+        Assert.Equal("3h:59m", driver.TextOf("Home/Popups/ShopPopup/MainCanvas/Content/SaleTab/Timer/RefreshTimeText"));
     }
 
     [Fact]
