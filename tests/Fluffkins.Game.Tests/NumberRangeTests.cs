@@ -39,6 +39,7 @@ public sealed class NumberRangeTests
         // the year 9000: the stream starts at the load, 63 s less a frame
         { "streamStartDate", "\"{\\\"value\\\":-6383562148854775808}\"", "1m 02s" },
         { "streamTime", "1e30", "24h 00m " },
+        { "gachaLastClaimedDate", "\"{\\\"value\\\":-6383562148854775808}\"", "claimed at the load" },
     };
 
     [Theory, MemberData(nameof(OutOfRange))]
@@ -60,6 +61,8 @@ public sealed class NumberRangeTests
             "playerLevel" => $"level {PlayerManager.instance.playerLevel}",
             "coins" => $"{CurrencyManager.instance.coins} coins",
             "streamSlotsUnlocked" => $"{Streams.streamSlotsUnlocked} slot",
+            "gachaLastClaimedDate" => (again.Clock.Now - StateManager.instance.gachaGift!.lastClaimedDate).TotalSeconds < 1
+                ? "claimed at the load" : StateManager.instance.gachaGift.lastClaimedDate.ToString("u"),
             _ => Streams.streamWidget!.timeText.text,
         };
         Assert.Equal(seen, shown);

@@ -64,7 +64,7 @@ public sealed partial class PlayerManager
         var index = save.petInteractFurniture;
         if (index == NoFurnitureSlot) pet.interactingFurniture = null;
         else if (SaveReader.InRange(index, slots.Count)) pet.interactingFurniture = slots[index];
-        if (save.petInteractDate != null) pet.interactDate = r.Date(save.petInteractDate);
+        if (save.petInteractDate != null) pet.interactDate = r.Start("petInteractDate", save.petInteractDate);
         pet.memoryTaken = save.petMemoryTaken;
         pet.SetInteract();
     }

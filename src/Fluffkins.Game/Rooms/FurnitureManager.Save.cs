@@ -67,7 +67,7 @@ public sealed partial class FurnitureManager
         for (var i = 0; i < save.roomsCleanStartDate.Count && i < rooms.Count; i++)
         {
             var room = rooms[i];
-            room.cleanStartdate = r.Date(save.roomsCleanStartDate[i]);
+            room.cleanStartdate = r.Start("roomsCleanStartDate", save.roomsCleanStartDate[i]);
             if (i < save.roomsUnlocked.Count) room.unlocked = save.roomsUnlocked[i];
             if (i < save.roomsCurrentWall.Count) room.currentWall = save.roomsCurrentWall[i];
             if (i < save.roomsCurrentFloor.Count) room.currentFloor = save.roomsCurrentFloor[i];

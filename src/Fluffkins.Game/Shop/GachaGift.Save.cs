@@ -4,5 +4,5 @@ namespace Fluffkins.Game;
 public sealed partial class GachaGift
 {
     public void WriteSave(Save save, SaveWriter w) => save.gachaLastClaimedDate = w.Date(lastClaimedDate);
-    public void ReadSave(SaveReader r) => lastClaimedDate = r.Date(r.save.gachaLastClaimedDate);
+    public void ReadSave(SaveReader r) => lastClaimedDate = r.Start("gachaLastClaimedDate", r.save.gachaLastClaimedDate);
 }

@@ -19,8 +19,8 @@ public sealed partial class ShopManager
         var save = r.save;
         itemsSaleList = save.itemsSaleList;
         itemsBoughtList = save.itemsBoughtList;
-        lastRefreshedTime = r.Date(save.shopLastRefreshedTime);
-        if (save.shopAdWatchedTime != null) shopAdWatchedTime = r.Date(save.shopAdWatchedTime);
+        lastRefreshedTime = r.Start("shopLastRefreshedTime", save.shopLastRefreshedTime);
+        if (save.shopAdWatchedTime != null) shopAdWatchedTime = r.Start("shopAdWatchedTime", save.shopAdWatchedTime);
         coinWatchCount = save.shopAdCoinWatchCount;
         diamondWatchCount = save.shopAdDiamondWatchCount;
         costumeNotificationList = save.costumeNotificationList;

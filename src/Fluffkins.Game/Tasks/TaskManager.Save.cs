@@ -19,7 +19,7 @@ public sealed partial class TaskManager
     public void ReadSave(SaveReader r)
     {
         var save = r.save;
-        if (!string.IsNullOrEmpty(save.taskLastRefreshedDate)) lastRefreshedTime = r.Date(save.taskLastRefreshedDate);
+        if (!string.IsNullOrEmpty(save.taskLastRefreshedDate)) lastRefreshedTime = r.Start("taskLastRefreshedDate", save.taskLastRefreshedDate);
         // Only a damaged record holds a negative step; it would index before the chain's start.
         currentMainTask = Math.Max(0, save.currentMainTask);
         mainTaskProgress = save.mainTaskProgress;
