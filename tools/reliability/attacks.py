@@ -113,7 +113,8 @@ def two_windows(tries=3):
         s = game.script(d, ["wait 3"] + START_STREAM + ["wait 1"])
         first = game.start(["--data-dir", d, *WINDOW, "--script", s])
         time.sleep(2)
-        code, out, _ = game.run(["--data-dir", d, *WINDOW])
+        # An older build without the lock opens a second window: it closes last, after the first one's stream.
+        code, out, _ = game.run(["--data-dir", d, *WINDOW, "--quit-after", "5"])
         first_out, _ = first.communicate(timeout=60)
         r = game.stored(d)
         ok = code == 0 and "its window was brought to the front" in out and "bringing the window to the front" in first_out and game.exit_code(first.returncode, first_out) == 0 and r is not None and \
@@ -194,7 +195,8 @@ def refused_saves(kind, tries=2):
             subprocess.run(["dd", "if=/dev/zero", f"of={m}/filler", "bs=64k"], stderr=subprocess.DEVNULL)
         else:
             subprocess.run(["chattr", "+i", d], check=True)
-        time.sleep(3.5)
+        # The stream starts about 7 s after the process, the developer key saves again about 11.5 s after it.
+        time.sleep(6.0)
         if kind == "full":
             os.remove(f"{m}/filler")
         else:
@@ -225,10 +227,9 @@ def tiny_disk():
     d = os.path.join(m, "data")
     code, out, _ = game.run(["--data-dir", d, *WINDOW, "--quit-after", "2"])
     saved = game.stored(d) is not None
-    print("  ", *[l for l in out.splitlines() if "ALSA" not in l][-12:], sep="\n    ", file=sys.stderr)
     refused = "Could not save the game at quit" in out or "Could not write the saved game" in out
     unmount(m)
-    row("a new game on a 64 KiB disk", 1, int(not (code == 0 and saved or code == 1 and refused)),
+    row("a new game on a 64 KiB disk", 1, int(not (code == 0 and saved and not refused or code == 1 and refused)),
         f"exit {code}; " + ("the record fits and is saved" if saved else "the log says the game could not be saved"))
 
 
@@ -271,8 +272,7 @@ def numbers():
                    streamViewCounts=[0, 0, 0, 0, 0], streamStartDate=json.dumps({"value": -9223372036854775808 + (
                        2838797568000000000 if key == "streamStartDate" else 638000000000000000)}))
         d = seeded("numbers", game.store_bytes(rec))
-        s = game.script(d, ["wait 1.5", "tap Home/MainInterface/StreamWidget/StreamButton", "wait 3",
-                            "tap Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton", "wait 1"])
+        s = game.script(d, ["wait 1.5", "tap Home/MainInterface/StreamWidget/StreamButton", "wait 4"])
         code, out, _ = game.run(["--data-dir", d, *WINDOW] + (["--quit-after", "2"] if want is None else ["--script", s]))
         r = game.stored(d) or {}
         if want is None:

@@ -61,9 +61,15 @@ def exit_code(returncode, out):
 def run(args, window=True, env=None, timeout=120, prefix=()):
     """Runs the game to its end: (exit code, output, seconds)."""
     start = time.monotonic()
-    p = subprocess.run(list(prefix) + command(args, window), capture_output=True, text=True, timeout=timeout,
-                       env={**os.environ, **(env or {})})
-    out = p.stdout + p.stderr
+    p = subprocess.Popen(list(prefix) + command(args, window), stdout=subprocess.PIPE, stderr=subprocess.STDOUT,
+                         text=True, env={**os.environ, **(env or {})}, start_new_session=True)
+    try:
+        out, _ = p.communicate(timeout=timeout)
+    except subprocess.TimeoutExpired:
+        # A game that never ends (an older build starting over a save, say) goes with its Xvfb.
+        os.killpg(p.pid, 9)
+        out, _ = p.communicate()
+        return None, out + "\n(timed out)", time.monotonic() - start
     return exit_code(p.returncode, out), out, time.monotonic() - start
 
 
