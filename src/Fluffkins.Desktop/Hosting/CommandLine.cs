@@ -21,6 +21,9 @@ public sealed class Options
     public string? font;
     /// <summary>The bytes of <see cref="font"/>, read and checked while parsing.</summary>
     public byte[]? fontBytes;
+    /// <summary>A file of object paths whose window positions are logged, and logged again when they change.</summary>
+    public string? where;
+    public List<string> wherePaths = new();
     public bool help;
 
     public const string Usage = """
@@ -40,6 +43,10 @@ public sealed class Options
                                 (PATH like Demo/Button, NAME like Escape, Enter, Space or A); the
                                 window closes when the script ends, unless --quit-after is given
           --font FILE           draw text with this TrueType/OpenType font file
+          --where FILE          log where each object path listed in FILE (one a line) can be clicked, in
+                                window pixels ("Where PATH X Y"), from a second after the first frame and
+                                again whenever it changes (for tools that drive a real pointer, such as
+                                tools/real-pointer.sh)
           --help                show this text
 
         Exit codes: 0 done, 1 failed while running, 2 bad command line.
@@ -68,6 +75,7 @@ public sealed class Options
                 case "--quit-after": o.quitAfter = ParseSeconds(arg, Value()); break;
                 case "--script": o.script = Value(); break;
                 case "--font": o.font = Value(); break;
+                case "--where": o.where = Value(); break;
                 case "--help" or "-h": o.help = true; break;
                 default: throw new CommandLineException($"Unknown argument '{arg}'.");
             }
@@ -81,6 +89,14 @@ public sealed class Options
             catch (ScriptException e) { throw new CommandLineException(e.Message); }
         }
         if (o.font != null) o.fontBytes = InputFiles.ReadFont(o.font);
+        if (o.where != null)
+        {
+            try { o.wherePaths = File.ReadAllLines(o.where).Select(l => l.Trim()).Where(l => l.Length > 0 && l[0] != '#').ToList(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new CommandLineException($"Cannot read the path list '{o.where}': {e.Message}");
+            }
+        }
         return o;
     }
 

@@ -296,8 +296,34 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
 
         var t = sinceFirstFrame.Elapsed.TotalSeconds;
+        if (t >= 1 && options.wherePaths.Count > 0) ReportWhere();
         while (shotTimes.Count > 0 && t >= shotTimes.Peek()) Screenshot(options.ScreenshotPath(shotTimes.Dequeue()));
         if (options.quitAfter is { } q && t >= q && !quitting) Quit();
+    }
+
+    private readonly Dictionary<string, string> whereLogged = new();
+
+    /// <summary>
+    /// Logs where each listed object can be clicked, in window pixels, whenever that changes (a menu opened, an
+    /// arrow shown), checked four times a second.
+    /// </summary>
+    private void ReportWhere()
+    {
+        if (runtime.Time.frameCount % 15 != 0) return;
+        var driver = new Driver(runtime, _ => { });
+        foreach (var path in options.wherePaths)
+        {
+            string answer;
+            try
+            {
+                var p = driver.TapPoint(path);
+                answer = $"{surface.X + (int)p.X} {surface.Y + surface.Height - (int)p.Y}";
+            }
+            catch (DriverException e) { answer = $"not clickable now: {e.Message}"; }
+            if (whereLogged.TryGetValue(path, out var before) && before == answer) continue;
+            whereLogged[path] = answer;
+            log.Write($"Where {path} {answer}");
+        }
     }
 
     /// <summary>Saves the last composed frame as a PNG.</summary>

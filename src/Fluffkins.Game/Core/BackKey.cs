@@ -4,9 +4,10 @@ namespace Fluffkins.Game;
 
 /// <summary>
 /// Escape as the device's back key. It presses the close button of the popup on top (only when that button could be
-/// pressed, so the tutorial's locks and a popup's opening hold), else leaves the live view through its exit button,
-/// else closes the drop-down menu. On the home screen with nothing open it does nothing. A popup on top without a
-/// close button (a reward to collect) keeps the key for its own buttons: nothing below it closes.
+/// pressed, so the tutorial's locks and a popup's opening hold; the photo overlay's way out likewise), else leaves
+/// the live view through its exit button or decoration mode through its done button, else closes the drop-down
+/// menu. On the home screen with nothing open it does nothing. A popup on top without a close button (a reward to
+/// collect) keeps the key for its own buttons: nothing below it closes.
 /// </summary>
 public sealed class BackKey : Behaviour
 {
@@ -16,7 +17,14 @@ public sealed class BackKey : Behaviour
         var state = StateManager.instance;
         if (state.popupsOpened.Count > 0)
         {
-            state.popupsOpened[^1].GetComponent<Popup>()?.closeButton?.Press();
+            var top = state.popupsOpened[^1];
+            var close = top == state.memorySnapper ? state.memorySnapperCloseButton : top.GetComponent<Popup>()?.closeButton;
+            close?.Press();
+            return;
+        }
+        if (FurnitureManager.instance is { decorationMode: true } rooms)
+        {
+            rooms.doneButton?.Press();
             return;
         }
         var streams = StreamManager.instance;

@@ -80,6 +80,7 @@ public class Popup : Behaviour
     {
         animation?.Kill();
         animation = null;
+        if (sceneObject.activeSelf) runtime.Log($"Popup {sceneObject.name} closed.");
         sceneObject.SetActive(false);
         if (currencyRaised != 0)
         {

@@ -47,6 +47,7 @@ public sealed partial class StateManager
     {
         if (popup == null) return;
         if (dropDownButton is { opened: true } menu) menu.CloseMenu();
+        if (!popup.sceneObject.activeSelf) runtime.Log($"Popup {popup.sceneObject.name} opened.");
         popup.sceneObject.SetActive(true);
         // A popup opened again while it is up (the selection from a queue box) stands once on the stack.
         if (!popupsOpened.Contains(popup.sceneObject)) popupsOpened.Add(popup.sceneObject);

@@ -19,6 +19,8 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     public Image? testImage;
     public Button? streamButton;
     public SceneObject? memorySnapper;
+    /// <summary>The photo overlay's way out, which the back key presses.</summary>
+    public Button? memorySnapperCloseButton;
     public GachaGift? gachaGift;
     public bool sfxMuted;
     public bool bgmMuted;

@@ -50,6 +50,7 @@ public static class MemoryScreens
         var shutter = HomeUi.Button("ShutterButton", c, "ui/button_round#pink", 0, -720, 240, 240, capture.ScreenshotToImage);
         HomeUi.Image("Icon", shutter.transform, "icons/camera", 0, 6, 150, 150);
         var close = HomeUi.Button("CloseButton", c, "ui/button_close", 0, 0, 130, 130, state.CloseMemorySnapper);
+        state.memorySnapperCloseButton = close;
         Anchor(close.sceneObject.rectTransform!, 1, 1, -120, -120);
         capture.outputImage = HomeUi.Image("LastPhoto", c, PhotoMissing, 0, 0, 1, 1);
         capture.outputImage.sceneObject.SetActive(false);

@@ -45,6 +45,24 @@ public sealed class BackKeyTests
         Assert.Empty(StateManager.instance.popupsOpened);
     }
 
+    [Theory]
+    [InlineData("Home/MainInterface/Photo/PhotoButton", "Home/Popups/MemorySnapper")]
+    [InlineData("Home/MainInterface/FeatureButtons/FurnitureButton", "Home/MainInterface/Decoration/DoneButton")]
+    public void Escape_leaves_the_photo_overlay_and_decoration_mode_by_their_own_way_out(string button, string shown)
+    {
+        var game = Start();
+        var driver = game.Host.Driver;
+        driver.Tap(button);
+        game.Host.Advance(1.5);
+        Assert.True(driver.IsShown(shown));
+
+        Escape(game);
+
+        Assert.False(driver.IsShown(shown));
+        Assert.True(driver.IsShown("Home/MainInterface/StreamWidget/StreamButton"));
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
     [Fact]
     public void Escape_closes_only_the_top_popup_and_nothing_while_its_close_button_is_locked()
     {
