@@ -46,6 +46,21 @@ public sealed class JsonRecordTests
     }
 
     [Theory]
+    [InlineData("{\"name\":\"Pip\",\"level\":\"7\",\"speed\":2,\"tags\":[1],\"happy\":false}", 3, "level,tags")]
+    [InlineData("{\"name\":\"Pip\",\"level\":3000000000,\"tags\":[\"a\",null,2],\"speed\":2,\"happy\":false}", 3, "level,tags")]
+    [InlineData("{\"name\":\"Pip\",\"speed\":2,\"happy\":false,\"level\":4,\"tags\":[\"cut", 4, "everything after the last whole row")]
+    [InlineData("{\"name\":\"P\\ud800p\",\"speed\":2,\"happy\":false,\"level\":{\"a\":[1]}}", 2, "name,level")]
+    public void Reading_row_by_row_keeps_every_row_that_reads_and_names_the_rest(string json, int rows, string skipped)
+    {
+        var names = new List<string>();
+        Assert.Equal(rows, JsonRecord.FromJsonRowByRow<Record>(json, out var r, names));
+        Assert.Equal(skipped, string.Join(",", names));
+        Assert.Equal(2f, r.speed);
+        Assert.False(r.happy);
+        Assert.Equal(["soft"], r.tags);
+    }
+
+    [Theory]
     [InlineData("{\"level\":\"7\"}", "level")]
     [InlineData("{\"level\":3000000000}", "level")]
     [InlineData("{\"happy\":1}", "happy")]
