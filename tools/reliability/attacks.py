@@ -310,7 +310,7 @@ def command_lines():
         if m:
             first_frame = (float(m.group(1)), re.search(r"peak resident (\d+) MB", out).group(1))
     code, usage, _ = game.run(["--help"], window=False)
-    failures += "developer keys (D, S)" not in usage
+    failures += not all(k in usage for k in ("D deletes the save", "S saves", "F (held", "Space takes a pet photo"))
     game.remove(font)
     game.remove(data)
     row("hostile command lines: `--data-dir \"\"`, `--data-dir /`, `--script /dev/zero`, `--script` and `--font` given a "
