@@ -11,7 +11,9 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-import shapes  # noqa: E402
+import shapes_floor as floor  # noqa: E402
+import shapes_ground as ground  # noqa: E402
+import shapes_wall as wall  # noqa: E402
 from draw import room_picture, icon  # noqa: E402
 from rooms_art import write_rooms  # noqa: E402
 
@@ -20,24 +22,24 @@ ART = os.path.join(ROOT, "data", "art")
 CATEGORIES = ["WallLarge", "WallSmall", "GroundLarge", "GroundSmall", "FloorLarge", "FloorSmall"]
 
 SHAPES = {
-    "window": shapes.window, "round_window": shapes.round_window, "poster_music": lambda: shapes.poster("note"),
-    "poster_game": lambda: shapes.poster("pixel"), "painting": shapes.painting, "wall_shelf": shapes.wall_shelf,
-    "wall_tv": shapes.wall_tv, "neon_heart": shapes.neon_heart,
-    "clock": shapes.clock, "frame_heart": lambda: shapes.frame("heart"), "frame_photo": lambda: shapes.frame("photo"),
-    "record": shapes.record, "hanging_plant": shapes.hanging_plant, "mirror": shapes.mirror, "pennant": shapes.pennant,
-    "sofa": shapes.sofa, "armchair": shapes.armchair, "bed": shapes.bed, "bookshelf": shapes.bookshelf,
-    "counter": shapes.counter, "stove": shapes.stove, "fridge": shapes.fridge, "gaming_desk": shapes.gaming_desk,
-    "arcade": shapes.arcade,
-    "floor_lamp": shapes.floor_lamp, "chair": shapes.chair, "side_table": shapes.side_table,
-    "potted_plant": shapes.potted_plant, "cactus": shapes.cactus, "speaker": shapes.speaker,
-    "mic_stand": shapes.mic_stand, "stool": shapes.stool, "gaming_chair": shapes.gaming_chair,
-    "round_rug": shapes.round_rug, "stripe_rug": shapes.stripe_rug, "heart_rug": shapes.heart_rug,
-    "kitchen_mat": shapes.kitchen_mat, "star_rug": shapes.star_rug,
-    "cushion": shapes.cushion, "pet_bed": shapes.pet_bed, "beanbag": shapes.beanbag, "ball": shapes.ball,
-    "pouf": shapes.pouf, "pet_bowl": shapes.pet_bowl,
+    "window": wall.window, "round_window": wall.round_window, "poster_music": lambda: wall.poster("note"),
+    "poster_game": lambda: wall.poster("pixel"), "painting": wall.painting, "wall_shelf": wall.wall_shelf,
+    "wall_tv": wall.wall_tv, "neon_heart": wall.neon_heart,
+    "clock": wall.clock, "frame_heart": lambda: wall.frame("heart"), "frame_photo": lambda: wall.frame("photo"),
+    "record": wall.record, "hanging_plant": wall.hanging_plant, "mirror": wall.mirror, "pennant": wall.pennant,
+    "sofa": ground.sofa, "armchair": ground.armchair, "bed": ground.bed, "bookshelf": ground.bookshelf,
+    "counter": ground.counter, "stove": ground.stove, "fridge": ground.fridge, "gaming_desk": ground.gaming_desk,
+    "arcade": ground.arcade,
+    "floor_lamp": ground.floor_lamp, "chair": ground.chair, "side_table": ground.side_table,
+    "potted_plant": ground.potted_plant, "cactus": ground.cactus, "speaker": ground.speaker,
+    "mic_stand": ground.mic_stand, "stool": ground.stool, "gaming_chair": ground.gaming_chair,
+    "round_rug": floor.round_rug, "stripe_rug": floor.stripe_rug, "heart_rug": floor.heart_rug,
+    "kitchen_mat": floor.kitchen_mat, "star_rug": floor.star_rug,
+    "cushion": floor.cushion, "pet_bed": floor.pet_bed, "beanbag": floor.beanbag, "ball": floor.ball,
+    "pouf": floor.pouf, "pet_bowl": floor.pet_bowl,
 }
-GARBAGE = {"box": shapes.garbage_box, "paper": shapes.garbage_paper, "bag": shapes.garbage_bag,
-           "dust": shapes.garbage_dust, "can": shapes.garbage_can}
+GARBAGE = {"box": floor.garbage_box, "paper": floor.garbage_paper, "bag": floor.garbage_bag,
+           "dust": floor.garbage_dust, "can": floor.garbage_can}
 
 # id, name, description, shape, palette, category, coins, diamonds, pet x, pet y, pet animations, pet direction
 ITEMS = [

@@ -1,5 +1,6 @@
 """A tiny drawing kit for furniture: parts get their outline first and their fill after, so only the outer edge
 of a piece shows a line (of each part's own darker hue), as on the interface icons."""
+import math
 
 # Colour sets: fill, shade, line, accent. TOKEN is swapped for a palette of palettes.json by the game.
 TOKEN = ("@fill", "@shade", "@line", "@accent")
@@ -87,3 +88,17 @@ def icon(d, size=160, box=132):
     k = min(box / w, box / h)
     x, y = (size - w * k) / 2 + d.side * k, (size - h * k) / 2 + d.top * k
     return svg(size, size, [f'<g transform="translate({x:.2f} {y:.2f}) scale({k:.4f})">'] + d.body(LW / k) + ["</g>"])
+
+
+def heart(cx, cy, s):
+    return (f"M{cx} {cy + s * 0.9} C{cx - s * 1.4} {cy - s * 0.1} {cx - s * 0.7} {cy - s * 1.1} {cx} {cy - s * 0.45} "
+            f"C{cx + s * 0.7} {cy - s * 1.1} {cx + s * 1.4} {cy - s * 0.1} {cx} {cy + s * 0.9} Z")
+
+
+def star(cx, cy, r, k=0.45):
+    pts = []
+    for i in range(10):
+        a = -math.pi / 2 + i * math.pi / 5
+        rr = r if i % 2 == 0 else r * k
+        pts.append(f"{cx + rr * math.cos(a):.1f} {cy + rr * math.sin(a):.1f}")
+    return "M" + " L".join(pts) + " Z"
