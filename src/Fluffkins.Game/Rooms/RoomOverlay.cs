@@ -66,25 +66,25 @@ public sealed class RoomOverlay
         room.darkPanel = HomeUi.Image("DarkPanel", parent, "ui/overlay", 0, 0, Width, 2400);
         room.darkPanel.preserveAspect = false;
         room.darkPanel.color = new Color(0.16f, 0.1f, 0.14f, 0.25f);
-        var card = HomeUi.Image("Card", parent, "ui/panel#mint", 0, 230, 660, 640).transform;
-        HomeUi.Image("Lock", card, "ui/lock", -250, 262, 100, 100);
-        HomeUi.Label("RoomName", card, room.roomName, 20, 250, 420, 80, 56).color = HomeUi.Ink;
+        var card = HomeUi.Image("Card", parent, "ui/panel#mint", 0, 140, 560, 640).transform;
+        HomeUi.Image("Lock", card, "ui/lock", -205, 262, 100, 100);
+        HomeUi.Label("RoomName", card, room.roomName, 25, 250, 340, 80, 56).color = HomeUi.Ink;
         HomeUi.Image("RoomIcon", card, room.roomIcon, 0, 110, 150, 150);
 
-        var about = HomeUi.Localized("AreaDescription", card, "rooms.requirements", 0, -10, 580, 60, 38);
+        var about = HomeUi.Localized("AreaDescription", card, "rooms.requirements", 0, -10, 500, 60, 36);
         room.areaDescriptionText = about;
-        room.fameRequirementText = Requirement(about.transform, "Fame", "icons/level", -140);
-        room.styleRequirementText = Requirement(about.transform, "Style", "icons/style", 150);
+        room.fameRequirementText = Requirement(about.transform, "Fame", "icons/level", -122);
+        room.styleRequirementText = Requirement(about.transform, "Style", "icons/style", 122);
 
-        room.cleanText = HomeUi.Label("CleanText", card, "", 0, -5, 580, 64, 44);
+        room.cleanText = HomeUi.Label("CleanText", card, "", 0, -5, 500, 64, 44);
         room.buyButton = HomeUi.Button("BuyButton", card, "ui/button_pill#gold", 0, -160, 380, 130, room.StartCleaning);
         HomeUi.Image("Broom", room.buyButton.transform, "icons/broom", -130, 6, 90, 90);
         HomeUi.Image("Coin", room.buyButton.transform, "icons/coin", -40, 6, 70, 70);
         room.unlockCostText = HomeUi.Label("Cost", room.buyButton.transform, "0", 80, 8, 180, 70, 52);
 
-        room.progressBar = HomeUi.Image("ProgressBar", card, "ui/bar_bg", 0, -100, 520, 70).sceneObject;
-        room.progressBarFill = HomeUi.Bar("Fill", room.progressBar.transform, "ui/bar_fill#mint", 0, 0, 500, 56);
-        HomeUi.Image("Clock", room.progressBar.transform, "icons/timer", -250, 0, 90, 90);
+        room.progressBar = HomeUi.Image("ProgressBar", card, "ui/bar_bg", 10, -100, 440, 70).sceneObject;
+        room.progressBarFill = HomeUi.Bar("Fill", room.progressBar.transform, "ui/bar_fill#mint", 0, 0, 420, 56);
+        HomeUi.Image("Clock", room.progressBar.transform, "icons/timer", -215, 0, 90, 90);
         room.cleanTimeText = HomeUi.Label("Time", room.progressBar.transform, "", 10, 2, 300, 50, 40);
         room.cleanTimeText.color = HomeUi.White;
 
@@ -99,9 +99,9 @@ public sealed class RoomOverlay
 
     private static Text Requirement(Transform parent, string name, string icon, float x)
     {
-        var tag = HomeUi.Image(name, parent, "ui/button_pill#cream", x, -85, 250, 80);
-        HomeUi.Image("Icon", tag.transform, icon, -85, 0, 70, 70);
-        return HomeUi.Label("Text", tag.transform, "0/0", 30, 2, 150, 56, 44);
+        var tag = HomeUi.Image(name, parent, "ui/button_pill#cream", x, -85, 230, 80);
+        HomeUi.Image("Icon", tag.transform, icon, -78, 0, 66, 66);
+        return HomeUi.Label("Text", tag.transform, "0/0", 28, 2, 140, 56, 44);
     }
 
     private static readonly Dictionary<FurnitureData.furnitureType, string> TypeIcons = new()
