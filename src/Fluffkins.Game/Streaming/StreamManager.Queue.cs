@@ -170,6 +170,8 @@ public sealed partial class StreamManager
         if (currency.coins < price) return false;
         streamSlotsUnlocked += 1;
         currency.ModifyCoins(-price);
+        // The balance shows above the queue popup: it must drop with the purchase.
+        currency.UpdateCoinsText();
         RefreshQueueScreens();
         Save();
         return true;

@@ -127,11 +127,13 @@ public sealed class StreamQueueScreenTests
     {
         var game = Playing(slots: 1);
         CurrencyManager.instance.coins = 300;
+        CurrencyManager.instance.UpdateCoinsText();
         Streams.StartStream(Music, 0);
         OpenQueue(game);
         game.Host.Driver.Tap(Boxes + "1/StreamLockedContainer/UnlockButton");
         Assert.Equal(2, Streams.streamSlotsUnlocked);
         Assert.Equal(0, CurrencyManager.instance.coins);
+        Assert.Equal("0", CurrencyManager.instance.coinsAmountText!.text);
         Assert.True(Queue.streamBoxes[1].streamAddContainer.activeSelf);
         Assert.Equal("1500", Queue.streamBoxes[2].unlockPriceText.text);
         game.Host.Advance(0.5);
