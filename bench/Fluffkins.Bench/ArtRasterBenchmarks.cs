@@ -24,7 +24,7 @@ public class ArtRasterBenchmarks
     {
         var host = new HeadlessHost();
         host.Runtime.Screen.Resize(540, 960);
-        GameEntry.Start(host.Runtime);
+        HomeScene.Build(host.Runtime);
         for (var i = 0; i < 120; i++) host.Frame();
         var list = new DrawList();
         new FrameComposer { appendWorld = (r, l) => r.World.AppendDrawItems(l, r.Screen) }.Compose(host.Runtime, list);

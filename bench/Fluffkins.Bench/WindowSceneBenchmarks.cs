@@ -33,7 +33,7 @@ public class WindowSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        home = Start(r => GameEntry.Start(r), 5);
+        home = Start(r => HomeScene.Build(r), 5);
         demo = Start(DemoScene.Build, 30);
     }
 

@@ -2,14 +2,20 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
-/// <summary>Where a host hands the runtime to the game: builds the game's first scene.</summary>
+/// <summary>Where a host hands the runtime to the game: registers the scenes and builds the loading scene.</summary>
 public static class GameEntry
 {
-    /// <summary>Builds the home scene on the runtime; true once the game has a scene to show.</summary>
+    public const int BootSceneIndex = 0, HomeSceneIndex = 1;
+
+    /// <summary>Builds the loading scene, which brings in the home scene; true once the game has a scene to show.</summary>
     public static bool Start(Runtime runtime)
     {
         if (PuppetShowcase.Build(runtime)) return true;
-        HomeScene.Build(runtime);
+        var settings = ServiceSettings.Default();
+        HomeStrings.Load(runtime.Services.localisation);
+        runtime.Scenes.Register(BootSceneIndex, "Boot", r => BootScene.Build(r, settings));
+        runtime.Scenes.Register(HomeSceneIndex, "Home", r => HomeScene.Compose(r));
+        runtime.Build(() => BootScene.Build(runtime, settings));
         return true;
     }
 }

@@ -58,6 +58,18 @@ public sealed class GameSession
     }
 
     /// <summary>
+    /// Starts the game as the desktop does, through the loading scene (and its age gate on a fresh store); the home
+    /// scene comes later, so <see cref="Scene"/> is not set.
+    /// </summary>
+    public static GameSession Boot(HeadlessHost? host = null)
+    {
+        host ??= new HeadlessHost();
+        GameEntry.Start(host.Runtime);
+        host.Frame();
+        return new GameSession(host, null!);
+    }
+
+    /// <summary>
     /// Quits this game (or, with <paramref name="quit"/> false, drops it as a killed app would) and starts a new
     /// one on the same store, after the player was away a while.
     /// </summary>

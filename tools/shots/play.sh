@@ -27,6 +27,8 @@ out="$(realpath -m "${out:-$(mktemp -d)}")"
 data="$(realpath -m "${data:-$(mktemp -d)}")"
 mkdir -p "$out" "$data"
 if [ "$new" = 0 ] && [ ! -e "$data/prefs.json" ]; then cp "$here/past-tutorial.json" "$data/prefs.json"; fi
+# A new player here has answered the age gate at boot (the smoke run plays the gate itself).
+if [ "$new" = 1 ] && [ ! -e "$data/prefs.json" ]; then printf '{\n  "PlayerAge": 30,\n  "AgeGate_Set": 1\n}\n' > "$data/prefs.json"; fi
 dotnet build "$root/src/Fluffkins.Desktop" -c Release -v quiet -nologo >/dev/null
 cd "$out"
 xvfb-run -a -s "-screen 0 1280x2000x24" dotnet run --project "$root/src/Fluffkins.Desktop" -c Release --no-build -- \

@@ -21,9 +21,17 @@ public sealed class HomeScene
     /// <summary>Builds the scene on the runtime; lifecycles run when the build ends.</summary>
     public static HomeScene Build(Runtime runtime, GameCatalogue? catalogue = null)
     {
+        HomeScene scene = null!;
+        runtime.Build(() => scene = Compose(runtime, catalogue));
+        return scene;
+    }
+
+    /// <summary>Builds the scene's objects inside a build already under way (a scene change).</summary>
+    public static HomeScene Compose(Runtime runtime, GameCatalogue? catalogue = null)
+    {
         var scene = new HomeScene { catalogue = catalogue ?? GameCatalogue.Default(), services = ServiceSettings.Default() };
         HomeStrings.Load(runtime.Services.localisation);
-        runtime.Build(() => scene.BuildAll(runtime));
+        scene.BuildAll(runtime);
         return scene;
     }
 

@@ -89,6 +89,13 @@ public sealed class AdsManager : Behaviour
 
     protected override void Awake()
     {
+        InitializeSdk();
+        StartCoroutine(CheckForAD());
+    }
+
+    /// <summary>Starts the SDK with the key of the platform and the player's consent, age segment and user ID.</summary>
+    public void InitializeSdk()
+    {
         platformAppKey = OperatingSystem.IsAndroid() ? settings.adAppKeyAndroid : settings.adAppKeyOther;
         var store = runtime.Services.store;
         var minor = CCPA.isMinor(store, settings);
@@ -100,7 +107,6 @@ public sealed class AdsManager : Behaviour
             store.SetString("ADID", "");
         }
         sdk.Initialize(platformAppKey, consent: !minor, childDirected: minor, userId);
-        StartCoroutine(CheckForAD());
     }
 
     protected override void OnEnable()

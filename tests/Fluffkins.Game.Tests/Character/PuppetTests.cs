@@ -9,7 +9,9 @@ internal static class PuppetTaps
     {
         var host = new HeadlessHost();
         var seed = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoRoot(), "tools/shots/past-tutorial.json")));
-        foreach (var entry in seed.RootElement.EnumerateObject()) host.Store.SetString(entry.Name, entry.Value.GetString()!);
+        foreach (var entry in seed.RootElement.EnumerateObject())
+            if (entry.Value.ValueKind == System.Text.Json.JsonValueKind.Number) host.Store.SetInt(entry.Name, entry.Value.GetInt32());
+            else host.Store.SetString(entry.Name, entry.Value.GetString()!);
         return host;
     }
 

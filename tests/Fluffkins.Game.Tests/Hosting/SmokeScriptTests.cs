@@ -13,9 +13,12 @@ public sealed class SmokeScriptTests
     [Fact]
     public void The_smoke_script_plays_to_the_end_on_a_fresh_game()
     {
-        var (steps, shots) = Play(".ci/smoke.script", GameSession.Start(newPlayer: true));
+        var game = GameSession.Boot();
+        var (steps, shots) = Play(".ci/smoke.script", game);
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
         Assert.Contains(steps, s => s.command == ScriptCommand.Tap);
+        Assert.Equal(25, game.Host.Preferences.GetInt("PlayerAge"));
+        Assert.True(TutorialManager.instance.characterCreated);
     }
 
     [Fact]
@@ -151,7 +154,9 @@ public sealed class SmokeScriptTests
     {
         var host = new HeadlessHost();
         var seed = JsonDocument.Parse(File.ReadAllText(RepoFile(seedFile)));
-        foreach (var entry in seed.RootElement.EnumerateObject()) host.Store.SetString(entry.Name, entry.Value.GetString()!);
+        foreach (var entry in seed.RootElement.EnumerateObject())
+            if (entry.Value.ValueKind == System.Text.Json.JsonValueKind.Number) host.Store.SetInt(entry.Name, entry.Value.GetInt32());
+            else host.Store.SetString(entry.Name, entry.Value.GetString()!);
         return host;
     }
 
