@@ -48,6 +48,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly Queue<string> scriptShots = new();
 
     private readonly FilePreferenceStore store;
+    private DesktopNotifications? notifications;
 
     public DesktopHost(Options options, string dataDir, DesktopLog log, FilePreferenceStore store)
     {
@@ -136,6 +137,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         runtime = new Runtime(services);
         services.purchases = new SandboxStore(runtime,
             SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json")), log.Write);
+        services.adverts = new AdvertPlayer(runtime,
+            AdvertPlayerSettings.Load(Path.Combine(DataPaths.Root, "services", "adverts.json")), log.Write);
+        services.analytics = new FileAnalytics(dataDir, services.clock, log.Write);
+        services.attribution = new FileAttribution(dataDir, services.clock, log.Write);
+        services.notifications = notifications =
+            new DesktopNotifications(services.clock, log.Write, Tmds.DBus.Protocol.DBusAddress.Session);
         runtime.Logged += log.Write;
         runtime.Sprites.Missing += name => log.Write($"Missing sprite '{name}'.");
         Window.ClientSizeChanged += (_, _) => Layout();
@@ -206,6 +213,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             if (!firstFrame && !quitting) script?.BeforeFrame(MathF.Min(dt, 0.25f));
             runtime.Update(MathF.Min(dt, 0.25f));
+            notifications?.Update();
         }
         catch (ScriptException e)
         {
@@ -477,6 +485,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         atlas?.Dispose();
         audio?.Dispose();
         text?.Dispose();
+        notifications?.Dispose();
         base.UnloadContent();
     }
 }

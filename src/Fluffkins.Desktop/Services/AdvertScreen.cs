@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Fluffkins.Engine;
+using Fluffkins.Game;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>
+/// The built-in advert on screen: a cheerful spot for Puffberry Pop, a soda of our own invention, over the whole
+/// game. The countdown runs on real time (the game's own time may be slowed or stopped under it); when it ends the
+/// advert pays and the close button appears. A skippable one shows its close button from the start and never pays.
+/// </summary>
+public sealed class AdvertScreen : Behaviour
+{
+    private const int Bubbles = 8;
+    private const float BottleY = 270;
+    private static readonly Color Backdrop = Color.FromHex("#FFE6ED");
+    private static readonly Color Pink = Color.FromHex("#C23F69");
+
+    private float seconds, elapsed;
+    private Action? reward;
+    private bool skippable, paid;
+    private Image ring = null!;
+    private Text ringNumber = null!, footer = null!;
+    private Button close = null!;
+    private RectTransform bottle = null!;
+    private Transform burst = null!;
+    private readonly List<RectTransform> bubbles = new();
+
+    /// <summary>Seconds left before the advert pays (0 once paid).</summary>
+    public float remaining => MathF.Max(0, seconds - elapsed);
+
+    public static AdvertScreen Show(Runtime runtime, float seconds, bool skippable, Action? reward, Action close)
+    {
+        var root = runtime.CreateObject("AdvertScreen", null, ui: true);
+        root.rectTransform!.StretchToParent();
+        root.AddComponent<Canvas>().sortingOrder = AdvertPlayer.ScreenSortingOrder;
+        runtime.Scenes.DontDestroyOnLoad(root);
+        var back = HomeUi.Fill("Backdrop", root.transform).AddComponent<Image>();
+        back.color = Backdrop;
+        // The advert takes every tap: nothing of the game under it may react.
+        back.raycastTarget = true;
+        var screen = root.AddComponent<AdvertScreen>();
+        screen.Build(root.transform, seconds, skippable, reward, close);
+        return screen;
+    }
+
+    private void Build(Transform t, float length, bool skip, Action? pay, Action onClose)
+    {
+        (seconds, skippable, reward) = (length, skip, pay);
+        burst = HomeUi.Image("Burst", t, "ui/star_burst", 0, 300, 1000, 1000).transform;
+        for (var i = 0; i < Bubbles; i++)
+        {
+            var size = 60 + 14 * (i % 3);
+            bubbles.Add(HomeUi.Image("Bubble" + i, t, "adverts/bubble", 0, 0, size, size).rectTransform!);
+        }
+        HomeUi.Image("BerryLeft", t, "adverts/berry", -300, 40, 150, 150);
+        HomeUi.Image("BerryRight", t, "adverts/berry", 310, 420, 120, 120);
+        bottle = HomeUi.Image("Bottle", t, "adverts/puffberry_bottle", 0, BottleY, 420, 640).rectTransform!;
+
+        HomeUi.Localized("Headline", t, "adplayer.headline", 0, -150, 800, 140, 110).color = Pink;
+        HomeUi.Localized("Tagline", t, "adplayer.tagline", 0, -300, 760, 150, 50).wrap = true;
+        var slogan = HomeUi.Image("Slogan", t, "ui/button_pill#mint", 0, -480, 520, 130);
+        HomeUi.Localized("Text", slogan.transform, "adplayer.slogan", 0, 6, 440, 80, 56);
+
+        var tag = HomeUi.Image("Tag", t, "ui/button_pill#butter", -290, 860, 220, 84);
+        HomeUi.Localized("Text", tag.transform, "adplayer.tag", 0, 4, 180, 56, 40);
+        ring = HomeUi.Image("Countdown", t, "ui/countdown_ring", 310, 860, 130, 130);
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.preserveAspect = false;
+        ringNumber = HomeUi.Label("Number", ring.transform, "", 0, 0, 90, 70, 56);
+        close = HomeUi.Button("CloseButton", t, "ui/button_close", 310, 860, 130, 130, onClose);
+        close.sceneObject.SetActive(skip);
+
+        footer = HomeUi.Label("Footer", t, skip ? runtime.Services.localisation.Get("adplayer.skippable") : "", 0, -760, 800, 110, 44);
+        footer.wrap = true;
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        elapsed += runtime.Time.unscaledDeltaTime;
+        Animate();
+        Refresh();
+        if (paid || skippable || elapsed < seconds) return;
+        paid = true;
+        close.sceneObject.SetActive(true);
+        ring.sceneObject.SetActive(false);
+        footer.text = runtime.Services.localisation.Get("adplayer.rewarded");
+        reward?.Invoke();
+    }
+
+    private void Refresh()
+    {
+        if (paid) return;
+        ring.fillAmount = seconds > 0 ? remaining / seconds : 0;
+        var whole = (int)MathF.Ceiling(remaining);
+        ringNumber.text = whole.ToString(CultureInfo.InvariantCulture);
+        if (!skippable) footer.text = runtime.Services.localisation.Get("adplayer.countdown", whole);
+        ring.sceneObject.SetActive(!skippable || remaining > 0);
+    }
+
+    // Bubbles rise and sway on a loop, the bottle bobs and the burst turns slowly: an advert should never sit still.
+    private void Animate()
+    {
+        var t = elapsed;
+        bottle.anchoredPosition = new Vector2(0, BottleY + 18 * MathF.Sin(t * 2.2f));
+        bottle.localRotation = 3 * MathF.Sin(t * 1.6f);
+        burst.localRotation = -9 * t;
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            var phase = (t * 0.22f + i / (float)Bubbles) % 1f;
+            var x = -360 + 720 * (i * 0.618f % 1f) + 30 * MathF.Sin(t * 2 + i);
+            bubbles[i].anchoredPosition = new Vector2(x, -900 + 1800 * phase);
+        }
+    }
+}
