@@ -5,19 +5,13 @@ namespace Fluffkins.Game;
 
 /// <summary>
 /// A room's interface over the strip, following the room as it scrolls: the dirt over its wall and floor, the
-/// garbage, the locked display (requirements, price, cleaning progress, quick clean, complete) and the slots' add
+/// locked display (requirements, price, cleaning progress, quick clean, complete) and the slots' add
 /// buttons. Positions are room pixels from the room's middle at world height 0.
 /// </summary>
 public sealed class RoomOverlay
 {
     private const float Skirting = HomeBackground.SkirtingY * SpriteRenderer.PixelsPerUnit;
     private const float Width = 2160;
-    private static readonly (float x, float y, string piece)[] Garbage =
-    [
-        (-620, -260, "box"), (-300, -560, "paper"), (40, -330, "bag"), (360, -620, "dust"), (640, -300, "can"),
-        (-820, -620, "paper"), (880, -520, "box"), (-60, -760, "dust"),
-    ];
-
     private Transform slots = null!;
 
     /// <summary>The canvas of every room's interface, under the main interface.</summary>
@@ -39,12 +33,6 @@ public sealed class RoomOverlay
         var t = o.transform;
         room.wallMask = Mask(t, "WallMask", "rooms/dirt_wall", Skirting + 610, 1220);
         room.floorMask = Mask(t, "FloorMask", "rooms/dirt_floor", Skirting - 600, 1200);
-        room.garbageGroup = HomeUi.Rect("Garbage", t, 0, 0, Width, 2400);
-        foreach (var (x, y, piece) in Garbage)
-        {
-            var sprite = runtime.Sprites.Get("rooms/garbage_" + piece);
-            HomeUi.Image(piece, room.garbageGroup.transform, sprite.name, x, Skirting + y, sprite.size.X, sprite.size.Y);
-        }
         room.lockedDisplay = HomeUi.Rect("LockedDisplay", t, 0, 0, Width, 2400);
         if (lockable) LockedDisplay(runtime, room.lockedDisplay.transform, room);
         var ui = new RoomOverlay { slots = HomeUi.Rect("Slots", t, 0, 0, Width, 2400).transform };

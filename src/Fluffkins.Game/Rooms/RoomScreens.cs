@@ -13,7 +13,13 @@ public static class RoomScreens
 {
     // Furniture draws over the wallpaper and under the puppets (character 2, pet 1 on furniture and 3 when free);
     // floor pieces lie under the pieces that stand.
-    private const int WallOrder = -60, FloorOrder = -58, GroundOrder = -50, PillarOrder = -40;
+    private const int WallOrder = -60, FloorOrder = -58, GroundOrder = -50, GarbageOrder = -45, PillarOrder = -40;
+    // Litter of a dirty room, in room pixels from its middle, y from the skirting board.
+    private static readonly (float x, float y, string piece)[] Garbage =
+    [
+        (-620, -260, "box"), (-300, -560, "paper"), (40, -330, "bag"), (360, -620, "dust"), (640, -300, "can"),
+        (-820, -620, "paper"), (880, -520, "box"), (-60, -760, "dust"),
+    ];
     private static float Units(float pixels) => pixels / SpriteRenderer.PixelsPerUnit;
 
     /// <summary>Runs during the scene's build, before the managers register: everything comes from the catalogue.</summary>
@@ -71,6 +77,16 @@ public static class RoomScreens
         room.wall = room.wallTiles[0];
         room.floor = room.floorTiles[0];
         room.furnitureGroup = runtime.CreateObject("FurnitureGroup", o.transform);
+        // In the room, so the puppets walk in front of it; the locked display's shade still covers it.
+        room.garbageGroup = runtime.CreateObject("Garbage", o.transform);
+        foreach (var (gx, gy, piece) in Garbage)
+        {
+            var g = runtime.CreateObject(piece, room.garbageGroup.transform);
+            g.transform.localPosition = new Vector3(Units(gx), HomeBackground.SkirtingY + Units(gy), 0);
+            var r = g.AddComponent<SpriteRenderer>();
+            r.sprite = runtime.Sprites.Get("rooms/garbage_" + piece);
+            r.sortingOrder = GarbageOrder;
+        }
         room.cleanParticle = Particles(runtime, o.transform, "CleanParticle", "ui/glow", new Color(0.6f, 0.52f, 0.46f, 1), loop: true);
         room.starParticle = Particles(runtime, o.transform, "StarParticle", "ui/sparkle", Color.FromHex("#FFD23F"), loop: false);
         return room;

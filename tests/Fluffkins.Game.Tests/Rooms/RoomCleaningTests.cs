@@ -50,7 +50,7 @@ public sealed class RoomCleaningTests
         Assert.Equal("3/5", Text(game, Card + "AreaDescription/Fame/Text"));
         Assert.Equal("15/20", Text(game, Card + "AreaDescription/Style/Text"));
         Assert.True(d.IsShown("Home/RoomOverlay/Kitchen/LockedDisplay/DarkPanel"));
-        Assert.True(d.IsShown("Home/RoomOverlay/Kitchen/Garbage"));
+        Assert.True(d.IsShown("Home/World/BackgroundScroll/BackgroundCanvas/Kitchen/Garbage"));
         Assert.False(Kitchen.furnitureGroup!.activeSelf);
     }
 

@@ -56,7 +56,7 @@ public sealed class TutorialStandInTests
         Assert.False(driver.IsShown(Gift));
         Assert.Equal(1, game.Store.saveCount);
         // The living room is still dirty behind it.
-        Assert.True(driver.IsShown("Home/RoomOverlay/LivingRoom/Garbage"));
+        Assert.True(driver.IsShown("Home/World/BackgroundScroll/BackgroundCanvas/LivingRoom/Garbage"));
         Assert.Equal(1f, FurnitureManager.instance.livingRoomWallMask!.fillAmount);
 
         ConfirmCreation(driver);
