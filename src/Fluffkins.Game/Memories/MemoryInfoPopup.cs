@@ -30,7 +30,9 @@ public sealed class MemoryInfoPopup : Popup
             memoryDateText!.text = memories.DateText(memories.memoryDates[index]);
             memoryImage!.sprite = memories.PhotoSprite(currentMemoryKey, MemoryManager.ShownSide)
                 ?? runtime.Sprites.Get(MemoryScreens.PhotoMissing);
-            inputCaptionField!.SetTextWithoutNotify(memories.memoryCaptions[index]);
+            // An untouched caption is the prompt: the field starts empty and shows it faintly.
+            var caption = memories.memoryCaptions[index];
+            inputCaptionField!.SetTextWithoutNotify(caption == memories.NewCaption ? "" : caption);
         }
         if (!triggerFlash) return;
         triggerFlash = false;
@@ -50,7 +52,8 @@ public sealed class MemoryInfoPopup : Popup
         var memories = MemoryManager.instance;
         var index = memories.GetIndexOfMemory(currentMemoryKey);
         if (index < 0 || memoryCaptionText == null) return;
-        memories.memoryCaptions[index] = memoryCaptionText.text;
+        var text = memoryCaptionText.text;
+        memories.memoryCaptions[index] = text.Length == 0 ? memories.NewCaption : text;
         StateManager.instance.SaveGame();
     }
 

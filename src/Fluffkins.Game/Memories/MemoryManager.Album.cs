@@ -79,6 +79,12 @@ public sealed partial class MemoryManager
         return true;
     }
 
+    /// <summary>The string-table key of the caption a new photo gets.</summary>
+    public const string NewCaptionKey = "memory.newCaption";
+
+    /// <summary>The caption a new photo gets, until the player writes one.</summary>
+    public string NewCaption => runtime.Services.localisation.Get(NewCaptionKey);
+
     /// <summary>Adds a captured picture as the next key's photo (file first, then the album), and returns the key.</summary>
     public int AddPhoto(RgbImage picture)
     {
@@ -86,7 +92,7 @@ public sealed partial class MemoryManager
         SavePhoto(picture, Key(key));
         memoryKeys.Add(key);
         memoryDates.Add(runtime.Services.clock.Now);
-        memoryCaptions.Add(runtime.Services.localisation.Get("memory.newCaption"));
+        memoryCaptions.Add(NewCaption);
         photoSprites[(key, ShownSide)] = runtime.Sprites.FromPicture(PhotoScaler.Fit(picture, ShownSide), "photo/" + key);
         return key;
     }

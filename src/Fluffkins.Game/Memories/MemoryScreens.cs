@@ -204,8 +204,13 @@ public static class MemoryScreens
         captionBox.color = HomeUi.White;
         var caption = HomeUi.Label("Text", captionBox.transform, "", 20, 0, 640, 80, 42);
         caption.alignment = TextAnchor.MiddleLeft;
+        // A new photo's caption is the prompt: shown faint while the field is empty, so typing replaces it.
+        var prompt = HomeUi.Localized("Placeholder", captionBox.transform, MemoryManager.NewCaptionKey, 20, 0, 640, 80, 42);
+        prompt.alignment = TextAnchor.MiddleLeft;
+        prompt.color = HomeUi.Ink with { a = 0.35f };
         var input = captionBox.sceneObject.AddComponent<InputField>();
         input.textComponent = caption;
+        input.placeholder = prompt;
         input.characterLimit = 60;
         input.onEndEdit.AddListener(_ => popup.ChangeMemoryCaption());
         HomeUi.Image("Pencil", captionBox.transform, "icons/pencil", -330, 0, 64, 64);

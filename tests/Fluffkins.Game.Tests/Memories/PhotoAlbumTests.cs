@@ -185,4 +185,28 @@ public sealed class PhotoAlbumTests
         Assert.Equal(["Sofa day"], Memories.memoryCaptions);
         Assert.Contains("\"memoryCaptionList\":[\"Sofa day\"]", game.StoredSave);
     }
+
+    [Fact]
+    public void Typing_on_a_new_photo_replaces_its_prompt_and_an_emptied_caption_is_the_prompt_again()
+    {
+        const string Caption = "Home/Popups/MemoryInfoPopup/MainCanvas/Content/Caption";
+        var game = GameSession.Start();
+        TakePhoto(game);
+        var driver = game.Host.Driver;
+        Assert.Equal("", driver.TextOf(Caption + "/Text"));
+        Assert.True(driver.IsShown(Caption + "/Placeholder"));
+
+        driver.Tap(Caption);
+        driver.Type("Fox nap");
+        driver.Key(Key.Enter);
+        Assert.Equal(["Fox nap"], Memories.memoryCaptions);
+        Assert.False(driver.IsShown(Caption + "/Placeholder"));
+
+        driver.Tap(Caption);
+        for (var i = 0; i < 7; i++) driver.Key(Key.Backspace);
+        driver.Key(Key.Enter);
+        Assert.Equal(["Enter a caption."], Memories.memoryCaptions);
+        Assert.Contains("\"memoryCaptionList\":[\"Enter a caption.\"]", game.StoredSave);
+        Assert.True(driver.IsShown(Caption + "/Placeholder"));
+    }
 }
