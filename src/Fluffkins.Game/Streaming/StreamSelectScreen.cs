@@ -45,7 +45,9 @@ public static class StreamSelectScreen
         var halo = HomeUi.Image("IconCircle", a, "ui/circle_soft", -250, 0, 230, 230);
         b.icon = HomeUi.Image("Icon", halo.transform, "icons/topic_music", 0, 0, 170, 170);
         b.nameText = HomeUi.Localized("Name", a, "Music", 90, 44, 440, 100, 66).GetComponent<LocalizedText>()!;
-        HomeUi.Localized("Hint", a, "stream.topic.choose", 90, -40, 440, 60, 38).color = Cocoa;
+        var hint = HomeUi.Localized("Hint", a, "stream.topic.choose", 90, -40, 440, 60, 38);
+        hint.color = Cocoa;
+        b.hint = hint.sceneObject;
         HomeUi.Image("Arrow", a, "ui/arrow", 320, 0, 70, 70);
 
         b.inactiveState = HomeUi.Rect("InactiveState", root.transform, 90, -80, 440, 84);

@@ -17,6 +17,8 @@ public sealed class StreamTopicButton : Behaviour
     public Image basePanel = null!;
     public LocalizedText nameText = null!;
     public LocalizedText statusText = null!;
+    /// <summary>"Pick a level" under the name; the status line takes its place while the topic is queued.</summary>
+    public SceneObject? hint;
     /// <summary>The room the topic needs: its icon, its name and a tick once it is clean.</summary>
     public SceneObject requirementDisplay = null!;
     public SceneObject requirementIcon = null!;
@@ -43,6 +45,7 @@ public sealed class StreamTopicButton : Behaviour
     public void SetActiveState(int streamIndex)
     {
         activeState.SetActive(true);
+        hint?.SetActive(true);
         ShowTopic(streamIndex, 1f);
     }
 
@@ -51,6 +54,7 @@ public sealed class StreamTopicButton : Behaviour
     {
         activeState.SetActive(true);
         inactiveState.SetActive(true);
+        hint?.SetActive(false);
         ShowTopic(streamIndex, QueuedAlpha);
     }
 

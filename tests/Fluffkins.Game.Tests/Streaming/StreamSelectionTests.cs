@@ -115,10 +115,13 @@ public sealed class StreamSelectionTests
         Assert.True(music.activeState.activeSelf && music.inactiveState.activeSelf);
         Assert.Equal(key, music.statusText.key);
         Assert.Equal(0.4f, music.icon.color.a);
+        // The status line stands where "Pick a level" was; the two never overlap.
+        Assert.False(music.hint!.activeSelf);
         Assert.True(music.button.interactable);
         // The status follows the queue while the selection is up.
         Streams.StopStream(Streams.streamQueue.IndexOf(Music), where == "running");
         Assert.False(music.inactiveState.activeSelf);
+        Assert.True(music.hint.activeSelf);
         Assert.Equal(1f, music.icon.color.a);
     }
 
