@@ -51,6 +51,8 @@ public sealed class PetRig : Behaviour
         // The pet's transform carries the 0.4 of the room layout; this keeps it a lap-sized friend beside the character.
         skeletonRenderer.puppetScale = 0.8f;
         skeletonRenderer.sortingOrder = 3;
+        // The room's size from the start: a pet restored onto furniture scales its facing from this, not from 1.
+        transform.localScale = new Vector3(Scale, Scale, 1);
         if (!skeletonRenderer.drawnByInterface)
         {
             var hit = GetComponent<WorldCollider>() ?? sceneObject.AddComponent<WorldCollider>();

@@ -7,8 +7,8 @@ public sealed class PetFurnitureVisitTests
     private static FurnitureManager F => FurnitureManager.instance;
     private static PetRig Pet => PlayerManager.instance.petRig!;
 
-    [Fact]
-    public void The_pet_settles_on_the_sofa_the_player_placed_and_leaves_when_it_is_taken_away()
+    // The peach sofa placed in slot 2 through decoration mode, and the pet's choices until it lands there.
+    private static GameSession SettleOnTheSofa()
     {
         var game = GameSession.Start();
         TutorialManager.instance.postTutorialCleared = true;
@@ -25,12 +25,20 @@ public sealed class PetFurnitureVisitTests
         game.Host.Advance(0.3);
 
         // The sofa is the only piece placed: each choice 900 s after the last lands on it, or frees the pet.
-        var sofa = F.furnitureSlotsList[2];
         for (var i = 0; i < 20 && Pet.interactingFurniture == null; i++)
         {
             Pet.interactDate = game.Clock.Now.AddMinutes(-16);
             Pet.SetInteract();
         }
+        return game;
+    }
+
+    [Fact]
+    public void The_pet_settles_on_the_sofa_the_player_placed_and_leaves_when_it_is_taken_away()
+    {
+        var game = SettleOnTheSofa();
+        var d = game.Host.Driver;
+        var sofa = F.furnitureSlotsList[2];
         Assert.Same(sofa, Pet.interactingFurniture);
         var seat = sofa.transform.position;
         Assert.Equal(seat.X - 60f / 153.5f, Pet.transform.position.X, 4);
@@ -48,5 +56,16 @@ public sealed class PetFurnitureVisitTests
         Assert.Equal(-2.039088f, Pet.transform.position.Y, 4);
         Assert.Equal("Idle", Pet.animationState.GetCurrent(0)!.animation.name);
         Assert.Contains("\"petInteractFurniture\":999,", game.StoredSave);
+    }
+
+    [Fact]
+    public void A_returning_player_finds_the_pet_on_its_furniture_at_its_own_size()
+    {
+        var game = SettleOnTheSofa();
+        Assert.Equal(0.4f, MathF.Abs(Pet.transform.localScale.X), 4);
+        game = game.Restart(TimeSpan.FromMinutes(5));
+        Assert.Same(F.furnitureSlotsList[2], Pet.interactingFurniture);
+        Assert.Equal(0.4f, MathF.Abs(Pet.transform.localScale.X), 4);
+        Assert.Equal(0.4f, Pet.transform.localScale.Y, 4);
     }
 }
