@@ -73,4 +73,29 @@ public sealed class WindowInputTests
         // 90 pixels of a 960-pixel-high view that shows 12.508 world units.
         Assert.Equal(-1.1727f, room.localPosition.X - before, 3);
     }
+    [Fact]
+    public void An_advert_keeps_the_keys_from_the_game_under_it_and_the_back_key_closes_it_once_it_pays()
+    {
+        var adverts = new AdvertPlayer(host.Runtime, new AdvertPlayerSettings { seconds = 2 }, _ => { });
+        adverts.TakeKeyboardOf(input);
+        var closed = 0;
+        adverts.Closed += () => closed++;
+        host.Driver.Tap("Home/MainInterface/ShopButtons/ShopButton");
+        host.Advance(1);
+        adverts.ShowRewardedVideo("ShopCoin");
+        host.Frame();
+
+        Replay(new WindowEvent(WindowEventKind.KeyDown, 0, 0, Key.Escape), new WindowEvent(WindowEventKind.KeyUp, 0, 0, Key.Escape));
+        Assert.NotNull(adverts.showing);
+        host.Advance(2.2);
+        Replay(new WindowEvent(WindowEventKind.KeyDown, 0, 0, Key.Escape), new WindowEvent(WindowEventKind.KeyUp, 0, 0, Key.Escape));
+        Assert.Null(adverts.showing);
+        Assert.Equal(1, closed);
+        Assert.True(host.Driver.IsShown("Home/Popups/ShopPopup"));
+
+        // With the advert gone the key is the game's again: it closes the shop.
+        Replay(new WindowEvent(WindowEventKind.KeyDown, 0, 0, Key.Escape), new WindowEvent(WindowEventKind.KeyUp, 0, 0, Key.Escape));
+        host.Advance(1);
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
 }

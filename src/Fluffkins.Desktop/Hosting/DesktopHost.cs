@@ -137,8 +137,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         runtime = new Runtime(services);
         services.purchases = new SandboxStore(runtime,
             SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json")), log.Write);
-        services.adverts = new AdvertPlayer(runtime,
+        var adverts = new AdvertPlayer(runtime,
             AdvertPlayerSettings.Load(Path.Combine(DataPaths.Root, "services", "adverts.json")), log.Write);
+        services.adverts = adverts;
         services.analytics = new FileAnalytics(dataDir, services.clock, log.Write);
         services.attribution = new FileAttribution(dataDir, services.clock, log.Write);
         services.notifications = notifications =
@@ -149,6 +150,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => OnQuit();
         Activated += (_, _) => OnFocus(true);
         windowInput = new WindowInput(runtime.Input);
+        adverts.TakeKeyboardOf(windowInput);
         events = new SdlEventWatch();
         events.WindowChanged += OnWindowEvent;
         Deactivated += (_, _) => OnFocus(false);

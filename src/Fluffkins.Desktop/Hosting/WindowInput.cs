@@ -22,6 +22,14 @@ public sealed class WindowInput(InputSystem input)
     /// <summary>Where the game's surface sits in the window (window pixels).</summary>
     public (int x, int y, int width, int height) surface;
 
+    /// <summary>
+    /// A screen of the host's own over the game (an advert) that keeps the keyboard while it is up: pressed keys and
+    /// typed text go to <see cref="keyTaken"/> instead of the game. Releases still reach the game, so a key held
+    /// when the screen opened is not held for ever.
+    /// </summary>
+    public Func<bool>? keyboardTaken;
+    public Action<Key>? keyTaken;
+
     public void Replay(in WindowEvent e)
     {
         var p = ToSurface(e.x, e.y);
@@ -44,8 +52,10 @@ public sealed class WindowInput(InputSystem input)
             case WindowEventKind.Wheel:
                 if (OnSurface(last)) input.Scroll(last, new Vector2(e.x, e.y));
                 break;
+            case WindowEventKind.KeyDown when keyboardTaken?.Invoke() == true: keyTaken?.Invoke(e.key); break;
             case WindowEventKind.KeyDown: input.KeyDown(e.key); break;
             case WindowEventKind.KeyUp: input.KeyUp(e.key); break;
+            case WindowEventKind.Text when keyboardTaken?.Invoke() == true: break;
             case WindowEventKind.Text: input.TypeText(e.text!); break;
         }
     }

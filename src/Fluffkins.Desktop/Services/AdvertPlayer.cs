@@ -63,6 +63,16 @@ public sealed class AdvertPlayer(Runtime runtime, AdvertPlayerSettings settings,
             (settings.ready ? $"videos answer \"{settings.outcome}\"." : "no video is ever ready."));
     }
 
+    /// <summary>Keeps the window's keyboard while an advert is up; the back key closes one that may be closed, as a phone's does.</summary>
+    public void TakeKeyboardOf(WindowInput input)
+    {
+        input.keyboardTaken = () => showing != null;
+        input.keyTaken = key =>
+        {
+            if (key == Key.Escape) showing?.Back();
+        };
+    }
+
     public bool IsRewardedVideoAvailable() => settings.ready && settings.outcome != "fail" && showing == null;
 
     public void ShowRewardedVideo(string placement)

@@ -78,6 +78,12 @@ public sealed class AdvertScreen : Behaviour
         Refresh();
     }
 
+    /// <summary>The back key: closes the advert once it may be closed, and does nothing before.</summary>
+    public void Back()
+    {
+        if (close.sceneObject.activeSelf) close.Press();
+    }
+
     protected override void Update()
     {
         elapsed += runtime.Time.unscaledDeltaTime;
