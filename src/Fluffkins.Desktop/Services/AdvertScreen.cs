@@ -63,20 +63,26 @@ public sealed class AdvertScreen : Behaviour
         var slogan = HomeUi.Image("Slogan", t, "ui/button_pill#mint", 0, -480, 520, 130);
         HomeUi.Localized("Text", slogan.transform, "adplayer.slogan", 0, 6, 440, 80, 56);
 
-        var tag = HomeUi.Image("Tag", t, "ui/button_pill#butter", -290, 860, 220, 84);
+        // The tag and the countdown sit in the top corners whatever the window's shape.
+        var tag = HomeUi.Image("Tag", t, "ui/button_pill#butter", 150, -80, 220, 84);
+        Corner(tag.rectTransform!, 0);
         HomeUi.Localized("Text", tag.transform, "adplayer.tag", 0, 4, 180, 56, 40);
-        ring = HomeUi.Image("Countdown", t, "ui/countdown_ring", 310, 860, 130, 130);
+        ring = HomeUi.Image("Countdown", t, "ui/countdown_ring", -100, -90, 130, 130);
+        Corner(ring.rectTransform!, 1);
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.preserveAspect = false;
         ringNumber = HomeUi.Label("Number", ring.transform, "", 0, 0, 90, 70, 56);
-        close = HomeUi.Button("CloseButton", t, "ui/button_close", 310, 860, 130, 130, onClose);
+        close = HomeUi.Button("CloseButton", t, "ui/button_close", -100, -90, 130, 130, onClose);
+        Corner(close.sceneObject.rectTransform!, 1);
         close.sceneObject.SetActive(skip);
 
         footer = HomeUi.Label("Footer", t, skip ? runtime.Services.localisation.Get("adplayer.skippable") : "", 0, -760, 800, 110, 44);
         footer.wrap = true;
         Refresh();
     }
+
+    private static void Corner(RectTransform rect, float x) => rect.anchorMin = rect.anchorMax = new Vector2(x, 1);
 
     /// <summary>The back key: closes the advert once it may be closed, and does nothing before.</summary>
     public void Back()
