@@ -15,6 +15,8 @@ public class RoomStripBenchmarks
 {
     private HeadlessHost living = null!;
     private HeadlessHost kitchen = null!;
+    private HeadlessHost cleaning = null!;
+    private DateTimeOffset cleaningFrom;
     private readonly FrameComposer composer = new() { appendWorld = (r, l) => r.World.AppendDrawItems(l, r.Screen) };
     private readonly DrawList list = new();
 
@@ -49,6 +51,20 @@ public class RoomStripBenchmarks
     [GlobalSetup(Target = nameof(Kitchen))]
     public void SetupKitchen() => kitchen = Furnished(-14.07f);
 
+    // The game room cleaned and furnished, the kitchen half-way through its cleaning and in view.
+    [GlobalSetup(Target = nameof(KitchenCleaning))]
+    public void SetupCleaning()
+    {
+        cleaning = Furnished(-14.07f);
+        var kitchenRoom = FurnitureManager.instance.rooms[0];
+        kitchenRoom.unlocked = false;
+        kitchenRoom.cleanStartdate = cleaning.Clock.Now.AddSeconds(-600);
+        FurnitureManager.instance.SetRooms();
+        cleaning.Advance(1);
+        cleaningFrom = cleaning.Clock.Now;
+        if (kitchenRoom.cleanTimeText!.text.Length == 0) throw new InvalidOperationException("the kitchen shows no time");
+    }
+
     private int Frame(HeadlessHost host)
     {
         host.Frame();
@@ -61,4 +77,12 @@ public class RoomStripBenchmarks
 
     [Benchmark(Description = "home strip, all rooms furnished, kitchen in view: update and draw list")]
     public int Kitchen() => Frame(kitchen);
+
+    [Benchmark(Description = "home strip, the kitchen in view being cleaned: update and draw list")]
+    public int KitchenCleaning()
+    {
+        // Winding the clock back keeps the cleaning running however many frames are measured.
+        if ((cleaning.Clock.Now - cleaningFrom).TotalSeconds >= 300) cleaning.Clock.Set(cleaningFrom);
+        return Frame(cleaning);
+    }
 }

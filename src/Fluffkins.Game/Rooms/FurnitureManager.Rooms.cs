@@ -85,11 +85,16 @@ public sealed partial class FurnitureManager
             var room = rooms[i];
             if (room.unlocked || !room.cleaningStarted) continue;
             var r = room.CleanRemainingTime();
-            if (room.cleanTimeText != null) room.cleanTimeText.text = CleanTimeText(r);
+            // The texts are built only when what they show changes (once a second), not every frame.
+            var second = (int)MathF.Floor(r);
+            if (room.cleanTimeText != null && second != room.shownSecond) room.cleanTimeText.text = CleanTimeText(r);
+            room.shownSecond = second;
             var left = room.cleanTimeInSeconds > 0 ? r / room.cleanTimeInSeconds : 0;
             if (room.progressBarFill != null) room.progressBarFill.fillAmount = Math.Clamp(left, 0, 1);
-            room.quickCleanCost = (int)(left * 30);
-            if (room.quickCleanCostText != null) room.quickCleanCostText.text = Number(room.quickCleanCost);
+            var price = (int)(left * 30);
+            if (room.quickCleanCostText != null && price != room.quickCleanCost)
+                room.quickCleanCostText.text = Number(price);
+            room.quickCleanCost = price;
             if (room.quickCleanButton != null) room.quickCleanButton.interactable = CurrencyManager.instance.diamonds >= room.quickCleanCost;
             // Only on the switch: the complete button is not shown yet while the room still reads as cleaning.
             if (r < 0 && room.completeButton is { sceneObject.activeSelf: false }) SetRoom(i);

@@ -27,6 +27,8 @@ public sealed class Room : Behaviour
     public Button? quickCleanButton;
     public Text? quickCleanCostText;
     public int quickCleanCost;
+    /// <summary>The whole second the time text shows, so it is rebuilt only when that changes.</summary>
+    internal int shownSecond = int.MinValue;
     public ParticleEmitter? cleanParticle;
     public ParticleEmitter? starParticle;
     public SceneObject? garbageGroup;
