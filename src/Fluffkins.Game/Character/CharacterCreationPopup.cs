@@ -203,7 +203,13 @@ public sealed partial class CharacterCreationPopup : Popup
         if (player.playerName.Length == 0) player.playerName = PlayerNames.Default;
         TutorialManager.instance.characterCreated = true;
         StateManager.instance.SaveGame();
-        // The tutorial takes over once the screen has closed (it waits for the empty stack of popups).
         PellmothAnalyticsAdapter.SendEvent("Tutorial_Character_Created");
+    }
+
+    /// <summary>Once the screen has closed, the guide takes over with the living room.</summary>
+    public override void Close()
+    {
+        base.Close();
+        TutorialManager.instance.LivingRoomTutorial_1();
     }
 }

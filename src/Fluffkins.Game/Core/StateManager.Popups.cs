@@ -16,8 +16,8 @@ public sealed partial class StateManager
     public ShopPopup? shopPopup;
     public BuyConfirmationPopup? buyConfirmationPopup;
     public CharacterCreationPopup? characterCreationPopup;
-    public Popup? tutorialDialoguePopup;
-    public Popup? tutorialFinishedPopup;
+    public TutorialDialoguePopup? tutorialDialoguePopup;
+    public TutorialFinishedPopup? tutorialFinishedPopup;
     public GachaGiftPopup? gachaGiftPopup;
     public MemoryListPopup? memoryListPopup;
     public MemoryInfoPopup? memoryInfoPopup;

@@ -33,7 +33,8 @@ public static class RoomScreens
         {
             var data = rooms[i];
             var room = BuildRoom(runtime, layers.room, data, i * width, catalogue);
-            var ui = RoomOverlay.BuildRoom(runtime, overlay, room, state.mainCamera!, i > 0);
+            // The living room has its clean card too: the tutorial shows it for the first clean-up.
+            var ui = RoomOverlay.BuildRoom(runtime, overlay, room, state.mainCamera!, true);
             BuildSlots(runtime, room, data, furniture, ui, i > 0);
             furniture.roomOrder.Add(data.roomName);
             if (i == 0)
@@ -42,6 +43,7 @@ public static class RoomScreens
                 furniture.livingRoomWallMask = room.wallMask;
                 furniture.livingRoomFloorMask = room.floorMask;
                 furniture.livingRoomGarbageGroup = room.garbageGroup;
+                room.lockedDisplay?.SetActive(false);
             }
             else furniture.rooms.Add(room);
             if (i + 1 < rooms.Count) furniture.pillars.Add(Pillar(runtime, layers.room, i, (i + 0.5f) * width));

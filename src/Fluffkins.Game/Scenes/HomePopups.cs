@@ -13,8 +13,6 @@ public static class HomePopups
     public static void Build(Runtime runtime, Transform layer, StateManager state)
     {
         var t = layer;
-        state.tutorialDialoguePopup = Placeholder(t, "TutorialDialoguePopup", "icons/info", "sky", state.CloseTutorialDialoguePopup);
-        state.tutorialFinishedPopup = Placeholder(t, "TutorialFinishedPopup", "icons/star", "butter", state.CloseTutorialFinishedPopup);
         state.settingsPopup = SettingsPopup.Build(runtime, t, state.CloseSettingsPopup);
     }
 

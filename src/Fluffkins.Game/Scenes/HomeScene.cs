@@ -79,6 +79,7 @@ public sealed class HomeScene
         ServiceScreens.Build(runtime, layers, pellmoth, services);
         FanGiftScreens.Build(layers, state, catalogue, rooms, fans);
         runtime.CreateObject(nameof(BackKey), root.transform).AddComponent<BackKey>();
+        TutorialScreens.Build(runtime, layers, state);
     }
 
     private T Add<T>(Runtime runtime) where T : Manager<T>, new()

@@ -16,6 +16,8 @@ public static class SortingOrders
     public const int Popups = 40;
     /// <summary>The stream popups, above the others: results and the stream curtain open over any screen.</summary>
     public const int StreamPopups = Popups + 10;
+    /// <summary>The guide's dialogue and its highlights, above every popup it points into.</summary>
+    public const int Tutorial = StreamPopups + 5;
     /// <summary>Reward tokens in flight, above every popup, below the raised currency bars' targets.</summary>
     public const int Tokens = 80;
     /// <summary>The short system messages, above everything.</summary>

@@ -123,6 +123,7 @@ public sealed class StreamTransitionPopup : Behaviour
             countdownDisplay.SetActive(false);
             timePassed = TickSeconds;
             streams.EndFeverMode();
+            CallResultsTutorials(1.5f);
             return;
         }
         if (transitionIn)
@@ -143,9 +144,19 @@ public sealed class StreamTransitionPopup : Behaviour
             PlayerManager.instance.avatarRig?.PlayAnimation(AvatarRig.IdleAnimation, true);
             PlayerManager.instance.avatarRig?.SetSkin();
             if (StateManager.instance.backgroundScroll is { } scroll) scroll.enabled = true;
+            CallResultsTutorials(2.5f);
         }
         StateManager.instance.streamQueuePopup?.RefreshIfShown();
         streams.EndFeverMode();
+    }
+
+    // The guide's results sequences look for a finished stream once the curtain has had its time; the controller
+    // keeps the timer, as this curtain hides before it runs out.
+    private static void CallResultsTutorials(float delay)
+    {
+        var tutorial = TutorialManager.instance;
+        tutorial.Invoke(tutorial.StreamCompleteTutorial_1, delay);
+        tutorial.Invoke(tutorial.StreamCompleteTwoTutorial_1, delay);
     }
 
     // The ring starts full and empties over one tick of the count.

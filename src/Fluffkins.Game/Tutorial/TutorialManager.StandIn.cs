@@ -3,56 +3,95 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
-// STAND-IN until the tutorial's sequences are built (they replace this file). Start-up locks the main buttons
-// and hides the free gift until the tutorial is done, and without the sequences nothing would ever unlock them.
-// So a new player who has made the character is taken straight to the end state of the tutorial's last step,
-// with what that step grants. A save that has the character but not the finished tutorial (the app quit between
-// the two) is finished at the next start, so no save can leave the player locked out.
+// STAND-IN for the sequences not built yet: each entry step clears its sequence at the moment it would start, so
+// the player always reaches the tutorial's end. The fan gift, pet photo, costume and kitchen sequences clear
+// together and hand over to the closing sequence (its coins, the free gift, the end popup); the later optional
+// ones (stream level, new topic, special memory, second results) only set their flags.
+// Our fame table brings the first level-up a stream or two after the first results, so the fan gift's own trigger
+// (the level-up popup closing) would leave a new player short of the end for a while: the stand-in also clears
+// once the first results and what they open (the fans' gift) have all closed.
 public sealed partial class TutorialManager
 {
-    protected override void OnRegistered() => EventManager.instance.onGameStart += FinishTutorialStandIn;
+    private bool waitingForFirstResults;
 
-    // A save part-way through the sequences (introduction cleared) is left to the sequences that will resume it.
-    private void FinishTutorialStandIn()
+    private void AfterFirstResults()
     {
-        if (postTutorialCleared || introductionTutorialCleared) return;
-        if (characterCreated) FinishTutorial();
-        else StartCoroutine(FinishOnceCharacterMade());
+        if (waitingForFirstResults || fanGiftTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared) return;
+        waitingForFirstResults = true;
+        StartCoroutine(WhenPopupsClosed());
     }
 
-    private IEnumerator FinishOnceCharacterMade()
+    private IEnumerator WhenPopupsClosed()
     {
-        var state = StateManager.instance;
-        yield return new WaitUntil(() => characterCreated && state.popupsOpened.Count == 0);
-        FinishTutorial();
+        yield return new WaitUntil(() => state.popupsOpened.Count == 0 && !tutorialActive);
+        waitingForFirstResults = false;
+        FanGiftTutorial_1();
     }
 
-    /// <summary>What the tutorial leaves behind at its end: every sequence cleared, its 500 coins paid and the fever
-    /// bonus chance set, the save written, the main buttons usable and the free gift shown.</summary>
-    public void FinishTutorial()
+    public void FanGiftTutorial_1()
     {
-        livingRoomTutorialCleared = introductionTutorialCleared = streamCompleteTutorialCleared = true;
-        fanGiftTutorialCleared = petMemoryTutorialCleared = costumeTutorialCleared = true;
-        kitchenTutorialCleared = postTutorialCleared = true;
-        // The sequences the guided path never reaches are cleared too: their flags gate the sale's rotation, fever
-        // icons and the main buttons after a level-up, which a player past the tutorial must have.
-        streamBonusTutorialCleared = streamCompleteTwoTutorialCleared = buyFurnitureTutorialCleared = true;
-        equipFurnitureTutorialCleared = superFanTutorialCleared = streamTwoTutorialCleared = true;
-        streamLevelTutorialCleared = newStreamUnlockedTutorialCleared = specialMemoryTutorialCleared = true;
-        tutorialActive = false;
-        var currency = CurrencyManager.instance;
-        currency.ModifyCoins(500);
-        currency.UpdateCoinsText();
-        StreamManager.instance.feverIconBonusSpawnChance = 0.1f;
-        // The living-room sequence ends by cleaning the living room.
-        FurnitureManager.instance.livingRoom?.CompleteCleaning();
-        var state = StateManager.instance;
+        if (fanGiftTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared) return;
+        ClearUpToKitchen();
+    }
+
+    public void PetMemoryTutorial_1()
+    {
+        if (petMemoryTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared) return;
+        ClearUpToKitchen();
+    }
+
+    public void CostumeTutorial_1()
+    {
+        if (costumeTutorialCleared || !petMemoryTutorialCleared) return;
+        ClearUpToKitchen();
+    }
+
+    public void KitchenTutorial_1()
+    {
+        if (kitchenTutorialCleared || streamTwoTutorialCleared || !costumeTutorialCleared) return;
+        ClearUpToKitchen();
+    }
+
+    private void ClearUpToKitchen()
+    {
+        if (tutorialActive) return;
+        fanGiftTutorialCleared = petMemoryTutorialCleared = costumeTutorialCleared = kitchenTutorialCleared = true;
         state.SaveGame();
-        state.EnableAllButtons();
-        state.gachaGift?.sceneObject.SetActive(true);
-        // The gift sits in the group the main screen keeps hidden until the tutorial is done.
-        if (MainGroup.Gift < state.mainUIList.Count && !StreamManager.instance.IsStreamDisplayShowing())
-            state.mainUIList[MainGroup.Gift].SetActive(true);
-        runtime.Log("Tutorial stand-in: the tutorial is marked done.");
+        runtime.Log("Tutorial stand-in: fan gift, pet photo, costume and kitchen cleared.");
+        PostTutorial_1_2();
+    }
+
+    public void StreamLevelTutorial_1()
+    {
+        if (streamLevelTutorialCleared || !postTutorialCleared) return;
+        if (state.streamInfoPopup?.currentStream is not { } topic || !topic.UnlockRequirementCleared(1)) return;
+        streamLevelTutorialCleared = true;
+        state.SaveGame();
+    }
+
+    public void NewStreamUnlockedTutorial_1()
+    {
+        if (newStreamUnlockedTutorialCleared || !postTutorialCleared) return;
+        if (state.streamSelectPopup is not { streamTopicButtons.Count: > 1 } select) return;
+        var unlock = select.streamTopicButtons[1].unlockButton;
+        if (!unlock.sceneObject.activeInHierarchy || !unlock.interactable) return;
+        newStreamUnlockedTutorialCleared = true;
+    }
+
+    public void SpecialMemoryTutorial_1()
+    {
+        if (specialMemoryTutorialCleared || !postTutorialCleared || MemoryManager.instance.GetAnySpecialMemoryUnlocked()) return;
+        var plants = FurnitureManager.instance.groundSmallFurnitureList;
+        if (plants.Count < 4 || !FurnitureManager.instance.GetFurnitureOwned(plants[3])) return;
+        specialMemoryTutorialCleared = true;
+        state.SaveGame();
+    }
+
+    public void StreamCompleteTwoTutorial_1()
+    {
+        if (streamCompleteTwoTutorialCleared || !streamBonusTutorialCleared || tutorialActive
+            || !StreamManager.instance.GetAnyStreamCompleted()) return;
+        streamCompleteTwoTutorialCleared = true;
+        state.SaveGame();
     }
 }

@@ -1,6 +1,13 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
-/// <summary>The tutorial controller: one cleared flag per sequence.</summary>
+/// <summary>
+/// The tutorial controller: one cleared flag per sequence, the start rules, and the shape every step follows. A
+/// sequence is a chain of parameterless steps; each hands over to the next through an event of the bus, a timer
+/// or a finished animation, and the interface is locked but for what the step points at.
+/// </summary>
 public sealed partial class TutorialManager : Manager<TutorialManager>
 {
     public bool characterCreated;
@@ -22,4 +29,112 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
     public bool newStreamUnlockedTutorialCleared;
     public bool specialMemoryTutorialCleared;
     public bool tutorialActive;
+
+    /// <summary>Where the hand stands from the centre of what it taps: its fingertip just on the control.</summary>
+    public static readonly Vector2 Tap = new(40, -75);
+
+    private static EventManager events => EventManager.instance;
+    private static StateManager state => StateManager.instance;
+    private TutorialDialoguePopup popup => state.tutorialDialoguePopup!;
+
+    protected override void OnRegistered()
+    {
+        var e = EventManager.instance;
+        e.onGameStart += LivingRoomTutorial_1;
+        e.onGameStart += IntroductionTutorial_1;
+        e.onGameStart += StreamCompleteTutorial_1;
+        e.onLevelUpPopupClosed += FanGiftTutorial_1;
+        e.onGameStart += PetMemoryTutorial_1;
+        e.onGameStart += CostumeTutorial_1;
+        e.onGameStart += KitchenTutorial_1;
+        e.onGameStart += PostTutorial_1_2;
+        e.onStreamTopicPressed += StreamLevelTutorial_1;
+        e.onStreamSelectPopupOpened += NewStreamUnlockedTutorial_1;
+        e.onGameStart += SpecialMemoryTutorial_1;
+        e.onGachaGiftPopupClosed += SpecialMemoryTutorial_1;
+        e.onStreamCompletePopupClosed += AfterFirstResults;
+    }
+
+    private string Text(string key) => runtime.Services.localisation.Get(key);
+
+    // The standard start of a sequence: the main buttons locked, step 2 after a short delay, the view held still.
+    private void BeginSequence(Action next, float delay = 0.2f)
+    {
+        state.DisableAllButtons();
+        Invoke(next, delay);
+        tutorialActive = true;
+        SetScrolling(false);
+    }
+
+    private static void SetScrolling(bool on)
+    {
+        if (state.backgroundScroll is { } scroll) scroll.enabled = on;
+    }
+
+    // Every step but a closing one shows the dialogue popup, whose backdrop never takes taps.
+    private void ShowPopup()
+    {
+        state.OpenTutorialDialoguePopup();
+        popup.darkPanel.raycastTarget = false;
+    }
+
+    /// <summary>A dialogue step: the guide writes out a text; the player's continue leads to <paramref name="next"/>.</summary>
+    private void Dialogue(string key, Action next, float boxY = 0, bool atOnce = false,
+        SceneObject? highlight = null, RectTransform? over = null)
+    {
+        ShowPopup();
+        popup.HideHighlights();
+        if (highlight != null && over != null) popup.Frame(highlight, over, null);
+        popup.ShowBox();
+        popup.fullDialogueBox.transform.localPosition = new Vector3(0, boxY, 0);
+        if (atOnce) popup.SetDialogueAtOnce(Text(key));
+        else popup.SetDialogue(Text(key));
+        popup.continueButton.sceneObject.SetActive(true);
+        popup.continueButton.interactable = true;
+        events.onTutorialDialogueClosed += next;
+    }
+
+    /// <summary>
+    /// A pointing step: the box hidden, one highlight over the target, that control alone usable and the hand tapping
+    /// on it (<paramref name="hand"/> from the control's centre, in reference pixels). The caller subscribes the next step.
+    /// </summary>
+    private void Point(SceneObject cutout, Selectable target, Vector2? hand = null)
+    {
+        hand ??= Tap;
+        ShowPopup();
+        popup.fullDialogueBox.SetActive(false);
+        popup.HideHighlights();
+        target.interactable = true;
+        popup.Frame(cutout, target.sceneObject.rectTransform!, hand);
+        popup.tutorialHand.sceneObject.SetActive(true);
+        popup.tutorialHand.ActivateHandClick();
+    }
+
+    // A waiting step hides the box and the hand; what it changes is its own.
+    private void Wait()
+    {
+        ShowPopup();
+        popup.fullDialogueBox.SetActive(false);
+        HideHand();
+    }
+
+    private void HideHand()
+    {
+        popup.tutorialHand.DeactivateHandClick();
+        popup.tutorialHand.sceneObject.SetActive(false);
+    }
+
+    // What every closing step does before its own part: the popup down, the flag's save by the caller, the box
+    // ready for next time, highlights and hand gone, the interface free again.
+    private void EndSequence()
+    {
+        state.CloseTutorialDialoguePopup();
+        popup.fullDialogueBox.SetActive(true);
+        popup.ClearTarget();
+        popup.HideHighlights();
+        HideHand();
+        tutorialActive = false;
+    }
+
+    private static void Analytics(string name) => PellmothAnalyticsAdapter.SendEvent(name);
 }

@@ -22,14 +22,28 @@ public sealed class SmokeScriptTests
     }
 
     [Fact]
-    public void The_new_player_script_closes_character_creation_and_starts_a_stream_on_an_unlocked_home_screen()
+    public void The_new_player_script_photographs_each_of_the_guides_steps_and_ends_on_an_unlocked_home_screen()
     {
         var game = GameSession.Start(newPlayer: true);
-        var (steps, shots) = Play("tools/shots/new-player.script", game);
+        var driver = game.Host.Driver;
+        const string guide = "Home/Tutorial/TutorialDialoguePopup/";
+        var seen = new Dictionary<string, string>();
+        var (steps, shots) = Play("tools/shots/new-player.script", game, shot => seen[shot] =
+            driver.IsShown(guide + "FullDialogueBox") ? driver.TextOf(guide + "FullDialogueBox/DialogueText")
+            : driver.IsShown(guide + "TutorialHand") ? "hand" : "");
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
-        Assert.Single(StreamManager.instance.streamQueue);
+        Assert.Equal("Hi, I'm Mirabel! I'll teach you how to be a successful streamer!", seen["new-02-hello.png"]);
+        Assert.Equal("Let's start by preparing your studio. It's messy, so let's clean up!", seen["new-03-messy.png"]);
+        Assert.Equal("Much better! Now it's time to stream!", seen["new-06-much-better.png"]);
+        Assert.Equal("Let's start with some singing.", seen["new-07-singing.png"]);
+        Assert.Equal("Great stream! Let's see how you did.", seen["new-12-great-stream.png"]);
+        foreach (var shot in new[] { "new-04-hand-clean.png", "new-08-hand-stream.png", "new-09-hand-topic.png",
+                     "new-10-hand-start.png", "new-13-hand-collect.png" })
+            Assert.Equal("hand", seen[shot]);
+        Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
         Assert.True(TutorialManager.instance.postTutorialCleared);
-        Assert.True(game.Host.Driver.IsShown("Home/MainInterface/Gift/GachaGift"));
+        Assert.True(driver.IsShown("Home/MainInterface/Gift/GachaGift"));
+        Assert.Empty(StateManager.instance.popupsOpened);
     }
 
     [Fact]

@@ -1,0 +1,42 @@
+namespace Fluffkins.Game;
+
+// The tutorial's end: the coins, the free gift out, the end popup.
+public sealed partial class TutorialManager
+{
+    public const int FinishCoins = 500;
+    public const float FinishFeverChance = 0.1f;
+
+    public void PostTutorial_1_2()
+    {
+        // Not while a sequence runs: a start that reached here twice in one go would pay twice.
+        if (postTutorialCleared || !kitchenTutorialCleared || tutorialActive) return;
+        BeginSequence(PostTutorial_5);
+    }
+
+    public void PostTutorial_5()
+    {
+        if (postTutorialCleared) return;
+        state.CloseTutorialDialoguePopup();
+        postTutorialCleared = true;
+        // The sequences nothing starts count as passed too: their flags gate the sale's rotation, fever icons and
+        // the main buttons after a level-up, which a player past the tutorial must have (and the second results
+        // would otherwise follow from the stream bonus flag).
+        streamBonusTutorialCleared = streamCompleteTwoTutorialCleared = buyFurnitureTutorialCleared = true;
+        equipFurnitureTutorialCleared = superFanTutorialCleared = streamTwoTutorialCleared = true;
+        var currency = CurrencyManager.instance;
+        currency.ModifyCoins(FinishCoins);
+        currency.UpdateCoinsText();
+        StreamManager.instance.feverIconBonusSpawnChance = FinishFeverChance;
+        state.SaveGame();
+        popup.fullDialogueBox.SetActive(true);
+        state.EnableAllButtons();
+        tutorialActive = false;
+        state.gachaGift?.sceneObject.SetActive(true);
+        // The gift sits in the group the main screen keeps hidden until the tutorial is done.
+        if (MainGroup.Gift < state.mainUIList.Count && !StreamManager.instance.IsStreamDisplayShowing())
+            state.mainUIList[MainGroup.Gift].SetActive(true);
+        SetScrolling(true);
+        Invoke(state.OpenTutorialFinishedPopup, 0.5f);
+        Analytics("Tutorial_Finished_Popup");
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+// The living room's clean-up, the first stream and its results, and the style points at the level-2 reward.
+public sealed partial class TutorialManager
+{
+    private const float FakeCleanSeconds = 5f;
+
+    public void LivingRoomTutorial_1()
+    {
+        if (livingRoomTutorialCleared || introductionTutorialCleared || !characterCreated || tutorialActive) return;
+        BeginSequence(LivingRoomTutorial_2);
+    }
+
+    public void LivingRoomTutorial_2() => Dialogue("tutorial.livingRoom.2", LivingRoomTutorial_3);
+
+    public void LivingRoomTutorial_3()
+    {
+        events.onTutorialDialogueClosed -= LivingRoomTutorial_3;
+        Dialogue("tutorial.livingRoom.3", LivingRoomTutorial_4);
+    }
+
+    public void LivingRoomTutorial_4()
+    {
+        events.onTutorialDialogueClosed -= LivingRoomTutorial_4;
+        Wait();
+        var room = FurnitureManager.instance.livingRoom!;
+        Show(room.lockedDisplay, true);
+        Show(room.buyButton?.sceneObject, true);
+        Show(room.completeButton?.sceneObject, false);
+        Show(room.progressBar, false);
+        Show(room.quickCleanButton?.sceneObject, false);
+        Show(room.areaDescriptionText?.sceneObject, false);
+        Show(room.cleanText?.sceneObject, false);
+        if (room.unlockCostText != null) room.unlockCostText.text = Text("tutorial.free");
+        var shown = room.lockedDisplay!.transform;
+        shown.localScale = Vector3.Zero;
+        var s = runtime.Tweens.Sequence();
+        s.Append(shown.ScaleTo(1.03f, 0.21f, Ease.OutCubic));
+        s.Append(shown.ScaleTo(1f, 0.035f));
+        s.AppendCallback(LivingRoomTutorial_5);
+    }
+
+    public void LivingRoomTutorial_5()
+    {
+        AudioManager.instance.Play("CleaningStart");
+        var clean = FurnitureManager.instance.livingRoom!.buyButton!;
+        Point(popup.areaCleanButtonCutout, clean);
+        events.onCleanAreaButtonPressed += LivingRoomTutorial_6;
+    }
+
+    public void LivingRoomTutorial_6()
+    {
+        events.onCleanAreaButtonPressed -= LivingRoomTutorial_6;
+        state.CloseTutorialDialoguePopup();
+        popup.HideHighlights();
+        HideHand();
+        var room = FurnitureManager.instance.livingRoom!;
+        room.buyButton!.interactable = false;
+        Show(room.buyButton.sceneObject, false);
+        Show(room.progressBar, true);
+        if (room.cleanTimeText != null) room.cleanTimeText.text = Text("tutorial.cleaning");
+        room.cleanParticle?.Play();
+        var fill = room.progressBarFill!;
+        fill.fillAmount = 1;
+        fill.FillTo(0, FakeCleanSeconds).OnComplete(LivingRoomTutorial_7);
+    }
+
+    public void LivingRoomTutorial_7()
+    {
+        var room = FurnitureManager.instance.livingRoom!;
+        Show(room.progressBar, false);
+        room.cleanParticle?.Stop();
+        room.CompleteCleaning();
+        Invoke(LivingRoomTutorial_8, 3f);
+    }
+
+    public void LivingRoomTutorial_8()
+    {
+        EndSequence();
+        livingRoomTutorialCleared = true;
+        state.SaveGame();
+        IntroductionTutorial_1();
+        Analytics("Tutorial_Living_Room_Clean");
+    }
+
+    public void IntroductionTutorial_1()
+    {
+        if (introductionTutorialCleared || !livingRoomTutorialCleared || tutorialActive) return;
+        BeginSequence(IntroductionTutorial_2);
+    }
+
+    public void IntroductionTutorial_2() => Dialogue("tutorial.introduction.2", IntroductionTutorial_3);
+
+    public void IntroductionTutorial_3()
+    {
+        events.onTutorialDialogueClosed -= IntroductionTutorial_3;
+        Dialogue("tutorial.introduction.3", IntroductionTutorial_4);
+    }
+
+    public void IntroductionTutorial_4()
+    {
+        events.onTutorialDialogueClosed -= IntroductionTutorial_4;
+        Point(popup.streamButtonCutout, state.uiButtons[MainButton.Stream]!);
+        events.onStreamButtonPressed += IntroductionTutorial_5;
+    }
+
+    public void IntroductionTutorial_5()
+    {
+        events.onStreamButtonPressed -= IntroductionTutorial_5;
+        state.uiButtons[MainButton.Stream]!.interactable = false;
+        var select = state.streamSelectPopup!;
+        select.DisableAllButtons();
+        Point(popup.musicStreamCutout, select.streamTopicButtons[0].button);
+        events.onStreamTopicPressed += IntroductionTutorial_6;
+    }
+
+    public void IntroductionTutorial_6()
+    {
+        events.onStreamTopicPressed -= IntroductionTutorial_6;
+        state.streamSelectPopup!.streamTopicButtons[0].button.interactable = false;
+        var info = state.streamInfoPopup!;
+        info.DisableAllButtons();
+        Point(popup.streamInfoStartButtonCutout, info.streamLevelBoxes[0].startButton);
+        events.onStreamStartPressed += IntroductionTutorial_7;
+    }
+
+    public void IntroductionTutorial_7()
+    {
+        events.onStreamStartPressed -= IntroductionTutorial_7;
+        EndSequence();
+        introductionTutorialCleared = true;
+        state.SaveGame();
+        state.streamSelectPopup?.EnableAllButtons();
+        state.streamInfoPopup?.EnableAllButtons();
+        Analytics("Tutorial_Stream_One_Start");
+    }
+
+    public void StreamCompleteTutorial_1()
+    {
+        if (streamCompleteTutorialCleared || !introductionTutorialCleared || tutorialActive
+            || !StreamManager.instance.GetAnyStreamCompleted()) return;
+        BeginSequence(StreamCompleteTutorial_2);
+    }
+
+    public void StreamCompleteTutorial_2() => Dialogue("tutorial.streamComplete.2", StreamCompleteTutorial_3);
+
+    public void StreamCompleteTutorial_3()
+    {
+        events.onTutorialDialogueClosed -= StreamCompleteTutorial_3;
+        Point(popup.streamButtonCutout, state.uiButtons[MainButton.Stream]!);
+        events.onStreamButtonPressed += StreamCompleteTutorial_5;
+    }
+
+    public void StreamCompleteTutorial_5()
+    {
+        events.onStreamButtonPressed -= StreamCompleteTutorial_5;
+        EndSequence();
+        streamCompleteTutorialCleared = true;
+        state.SaveGame();
+        state.EnableAllButtons();
+        state.streamQueuePopup?.EnableAllButtons();
+        Analytics("Tutorial_Stream_One_Collect");
+        if (PlayerManager.instance.avatarRig is { } avatar)
+        {
+            var p = avatar.transform.position;
+            avatar.transform.position = p with { X = -1.18f };
+        }
+    }
+
+    /// <summary>Called by the level-up popup once its level-2 style count has finished.</summary>
+    public void StylePointsTutorial_1()
+    {
+        if (state.levelUpPopup?.closeButton is { } close) close.interactable = false;
+        tutorialActive = true;
+        Invoke(StylePointsTutorial_2, 0.1f);
+    }
+
+    public void StylePointsTutorial_2()
+    {
+        var style = state.levelUpPopup?.styleDisplay?.rectTransform;
+        Dialogue("tutorial.stylePoints.2", StylePointsTutorial_3, -380, atOnce: true, popup.levelUpStyleCutout, style);
+    }
+
+    public void StylePointsTutorial_3()
+    {
+        events.onTutorialDialogueClosed -= StylePointsTutorial_3;
+        EndSequence();
+        if (state.levelUpPopup?.closeButton is { } close) close.interactable = true;
+    }
+
+    private static void Show(SceneObject? o, bool shown) => o?.SetActive(shown);
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// Builds the guide's dialogue popup on a canvas of its own above every popup (it frames controls of the stream
+/// popups too), and the end-of-tutorial popup on the popup layer.
+/// </summary>
+public static class TutorialScreens
+{
+    /// <summary>The box's size; it sits at the screen's centre unless a step moves it.</summary>
+    public const float BoxWidth = 960, BoxHeight = 380;
+    private static readonly Color Dim = new(0.1f, 0.05f, 0.12f, 0.55f);
+
+    public static void Build(Runtime runtime, HomeLayers layers, StateManager state)
+    {
+        var canvasObject = runtime.CreateObject("Tutorial", layers.root, ui: true);
+        canvasObject.AddComponent<Canvas>().sortingOrder = SortingOrders.Tutorial;
+        state.tutorialDialoguePopup = BuildDialogue(runtime, canvasObject.transform);
+        state.tutorialFinishedPopup = BuildFinished(layers.popups, state);
+        if (state.levelUpPopup != null) state.levelUpPopup.StylePointsTutorialDue += () => TutorialManager.instance.StylePointsTutorial_1();
+    }
+
+    private static TutorialDialoguePopup BuildDialogue(Runtime runtime, Transform layer)
+    {
+        var root = HomeUi.Fill("TutorialDialoguePopup", layer);
+        var popup = root.AddComponent<TutorialDialoguePopup>();
+        var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
+        dark.color = new Color(0, 0, 0, 0);
+        dark.raycastTarget = false;
+        popup.darkPanel = dark;
+
+        popup.streamButtonCutout = Cutout(root.transform, "StreamButtonCutout");
+        popup.musicStreamCutout = Cutout(root.transform, "MusicStreamCutout");
+        popup.streamInfoStartButtonCutout = Cutout(root.transform, "StreamInfoStartButtonCutout");
+        popup.streamCollectButtonCutout = Cutout(root.transform, "StreamCollectButtonCutout");
+        popup.avatarButtonCutout = Cutout(root.transform, "AvatarButtonCutout");
+        popup.costumeButtonCutout = Cutout(root.transform, "CostumeButtonCutout");
+        popup.avatarDoneButtonCutout = Cutout(root.transform, "AvatarDoneButtonCutout");
+        popup.bonusRewardCutout = Cutout(root.transform, "BonusRewardCutout");
+        popup.streamLevelBoxCutout = Cutout(root.transform, "StreamLevelBoxCutout");
+        popup.levelUpStyleCutout = Cutout(root.transform, "LevelUpStyleCutout");
+        popup.streamTopicButtonCutout = Cutout(root.transform, "StreamTopicButtonCutout");
+        popup.areaCleanButtonCutout = Cutout(root.transform, "AreaCleanButtonCutout");
+        popup.memoryButtonCutout = Cutout(root.transform, "MemoryButtonCutout");
+        popup.memorySpecialButtonCutout = Cutout(root.transform, "MemorySpecialButtonCutout");
+        popup.specialMemoryCardCutout = Cutout(root.transform, "SpecialMemoryCardCutout");
+        popup.specialMemoryCardRequirementCutout = Cutout(root.transform, "SpecialMemoryCardRequirementCutout");
+        popup.fanGiftCutout = Cutout(root.transform, "FanGiftCutout");
+        popup.fanGiftEquipCutout = Cutout(root.transform, "FanGiftEquipCutout");
+        popup.petInteractCutout = Cutout(root.transform, "PetInteractCutout");
+        popup.petMemoryButtonCutout = Cutout(root.transform, "PetMemoryButtonCutout");
+
+        BuildBox(root.transform, popup);
+
+        var handImage = HomeUi.Image("TutorialHand", root.transform, "ui/hint_hand", 0, 0, 150, 178);
+        handImage.preserveAspect = true;
+        var hand = handImage.sceneObject.AddComponent<TutorialHand>();
+        hand.image = handImage;
+        hand.pointerSprites.Add(runtime.Sprites.Get("ui/hint_hand"));
+        hand.pointerSprites.Add(runtime.Sprites.Get("ui/tutorial_hand_tap"));
+        handImage.sceneObject.SetActive(false);
+        popup.tutorialHand = hand;
+        root.SetActive(false);
+        return popup;
+    }
+
+    private static void BuildBox(Transform root, TutorialDialoguePopup popup)
+    {
+        var box = HomeUi.Image("FullDialogueBox", root, "ui/panel_plain", 0, 0, BoxWidth, BoxHeight);
+        box.raycastTarget = true;
+        box.sceneObject.AddComponent<FullDialogueBox>();
+        box.sceneObject.AddComponent<CanvasGroup>();
+        popup.fullDialogueBox = box.sceneObject;
+        popup.continueButton = box.sceneObject.AddComponent<Button>();
+        popup.continueButton.pressedScale = 1f;
+        popup.continueButton.onClick.AddListener(popup.ContinueButtonPressed);
+
+        var portrait = HomeUi.Image("Portrait", box.transform, "ui/mirabel", -BoxWidth / 2 + 150, 20, 250, 250);
+        portrait.preserveAspect = true;
+        var tag = HomeUi.Image("NameTag", box.transform, "ui/button_pill#lavender", -BoxWidth / 2 + 150, -BoxHeight / 2 + 50, 250, 84);
+        popup.nameText = HomeUi.Label("NameText", tag.transform, TutorialDialoguePopup.GuideName, 0, 4, 220, 60, 42);
+        popup.nameText.color = HomeUi.White;
+        popup.dialogueText = HomeUi.Label("DialogueText", box.transform, "", 140, 10, BoxWidth - 360, BoxHeight - 90, 44);
+        popup.dialogueText.wrap = true;
+        popup.dialogueText.alignment = TextAnchor.MiddleLeft;
+        popup.continueArrow = HomeUi.Image("ContinueArrow", box.transform, "ui/arrow#pink", BoxWidth / 2 - 70, -BoxHeight / 2 + 60, 80, 80);
+        popup.continueArrow.sceneObject.SetActive(false);
+    }
+
+    // A glowing frame over the control, with the screen dimmed all around it (the dim never takes taps).
+    private static SceneObject Cutout(Transform parent, string name)
+    {
+        var frame = HomeUi.Image(name, parent, "ui/highlight_frame", 0, 0, 200, 200);
+        frame.preserveAspect = false;
+        var o = frame.sceneObject;
+        Side(o.transform, "Top", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(8000, 4000));
+        Side(o.transform, "Bottom", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(8000, 4000));
+        Side(o.transform, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(4000, 0));
+        Side(o.transform, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(4000, 0));
+        o.SetActive(false);
+        return o;
+    }
+
+    private static void Side(Transform parent, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size)
+    {
+        var o = parent.sceneObject.runtime.CreateObject(name, parent, ui: true);
+        var r = o.rectTransform!;
+        r.anchorMin = min;
+        r.anchorMax = max;
+        r.pivot = pivot;
+        r.sizeDelta = size;
+        r.anchoredPosition = Vector2.Zero;
+        var img = o.AddComponent<Image>();
+        img.color = Dim;
+        img.raycastTarget = false;
+    }
+
+    private static TutorialFinishedPopup BuildFinished(Transform layer, StateManager state)
+    {
+        var frame = PopupFrame.Build<TutorialFinishedPopup>(layer, "TutorialFinishedPopup", state.CloseTutorialFinishedPopup,
+            new PopupStyle { palette = "lavender", height = 900, y = 40 });
+        var c = frame.body;
+        var glow = HomeUi.Image("Glow", c, "ui/glow", 0, 150, 420, 420);
+        glow.preserveAspect = true;
+        HomeUi.Image("Portrait", c, "ui/mirabel", 0, 150, 300, 300);
+        HomeUi.Localized("Title", c, "tutorial.finished.title", 0, -60, 700, 80, 56);
+        var message = HomeUi.Localized("Message", c, "tutorial.finished.message", 0, -160, 680, 130, 40);
+        message.wrap = true;
+        var coins = HomeUi.Image("Coins", c, "ui/button_pill#cream", 0, -260, 260, 80);
+        HomeUi.Image("Coin", coins.transform, "icons/coin", -70, 2, 60, 60);
+        HomeUi.Localized("Amount", coins.transform, "tutorial.finished.coins", 30, 2, 140, 60, 44);
+        PopupParts.PillButton(c, "OkButton", "tutorial.finished.ok", "lavender", 0, -360, state.CloseTutorialFinishedPopup, 380, 120);
+        return frame.popup;
+    }
+}

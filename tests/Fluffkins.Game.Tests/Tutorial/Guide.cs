@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Text.Json;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests.Tutorial;
+
+/// <summary>A player following the guide: reading her texts and tapping only where her hand points.</summary>
+public static class Guide
+{
+    public const string Popup = "Home/Tutorial/TutorialDialoguePopup";
+    public const string Box = Popup + "/FullDialogueBox";
+    public const string Text = Box + "/DialogueText";
+    public const string Hand = Popup + "/TutorialHand";
+    private const string Creation = "Home/Popups/CharacterCreationPopup/MainCanvas/Content/";
+
+    public static TutorialDialoguePopup Dialogue => StateManager.instance.tutorialDialoguePopup!;
+
+    public static GameSession NewPlayerPastCreation()
+    {
+        var game = GameSession.Start(newPlayer: true);
+        game.Host.Driver.Wait(0.5f);
+        var driver = game.Host.Driver;
+        driver.Tap(Creation + "AvatarSelection/NextButton");
+        driver.Wait(0.2f);
+        driver.Tap(Creation + "PetSelection/ConfirmButton");
+        driver.Wait(0.6f);
+        driver.Frames(2);
+        return game;
+    }
+
+    /// <summary>Waits for the guide's box, lets her finish writing, taps continue and returns what she said.</summary>
+    public static string Read(GameSession game)
+    {
+        var driver = game.Host.Driver;
+        for (var i = 0; i < 600 && !(driver.IsShown(Box) && Dialogue.typewriter == null && Settled()); i++) game.Host.Frame();
+        Assert.True(driver.IsShown(Box), "The guide's box never came.");
+        Assert.False(driver.IsShown(Hand));
+        var said = driver.TextOf(Text);
+        driver.Tap(Box);
+        driver.Wait(0.3f);
+        return said;
+    }
+
+    private static bool Settled() => MathF.Abs(Dialogue.fullDialogueBox.transform.localScale.X - 1) < 1e-3f;
+
+    /// <summary>Taps where the hand's fingertip is, once the hand is out, and checks that it lands on <paramref name="target"/>.</summary>
+    public static void TapHand(GameSession game, SceneObject target)
+    {
+        var driver = game.Host.Driver;
+        for (var i = 0; i < 600 && !driver.IsShown(Hand); i++) game.Host.Frame();
+        driver.Wait(0.4f);
+        Assert.True(driver.IsShown(Hand), "The hand never came.");
+        Assert.False(driver.IsShown(Box));
+        var tip = Fingertip();
+        var hit = game.Runtime.Input.Raycast(tip);
+        Assert.NotNull(hit);
+        Assert.True(IsUnder(hit, target), $"The hand points at {hit.Path}, not at {target.Path}.");
+        driver.TapAt(tip);
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject ancestor)
+    {
+        for (var t = o.transform; t != null; t = t.parent)
+            if (t.sceneObject == ancestor) return true;
+        return false;
+    }
+
+    // The fingertip stands near the top of the hand's picture, a little left of its middle.
+    public static Vector2 Fingertip()
+    {
+        var hand = Dialogue.tutorialHand.sceneObject.rectTransform!;
+        Span<Vector2> c = stackalloc Vector2[4];
+        hand.GetWorldCorners(c);
+        return new Vector2(c[0].X + (c[2].X - c[0].X) * 0.41f, c[2].Y - (c[2].Y - c[0].Y) * 0.08f);
+    }
+
+    public static bool Saved(GameSession game, string flag) =>
+        JsonDocument.Parse(game.StoredSave!).RootElement.TryGetProperty(flag, out var v) && v.GetBoolean();
+}

@@ -1,0 +1,89 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests.Tutorial;
+
+/// <summary>A new player taken from character creation to the end of the tutorial by the guide.</summary>
+[Collection(GameCollection.Name)]
+public sealed class NewPlayerTutorialTests
+{
+    private static StateManager State => StateManager.instance;
+    private static TutorialManager Tutorial => TutorialManager.instance;
+
+    [Fact]
+    public void A_new_player_tapping_only_where_the_hand_points_reaches_the_end_popup_with_its_coins_and_the_free_gift()
+    {
+        var game = Guide.NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        var said = new List<string>();
+        // Closing creation starts the living room at once: everything locked, the view held still.
+        Assert.True(Tutorial.tutorialActive);
+        Assert.All(State.uiButtons, b => Assert.False(b!.interactable));
+        Assert.False(State.backgroundScroll!.enabled);
+
+        said.Add(Guide.Read(game));
+        said.Add(Guide.Read(game));
+        var room = FurnitureManager.instance.livingRoom!;
+        Guide.TapHand(game, room.buyButton!.sceneObject);
+        Assert.True(driver.IsShown(room.progressBar!.Path));
+        Assert.Equal("Cleaning...", room.cleanTimeText!.text);
+        driver.Wait(5.1f);
+        Assert.True(room.unlocked);
+        Assert.False(Tutorial.livingRoomTutorialCleared);
+        driver.Wait(3f);
+        Assert.True(Tutorial.livingRoomTutorialCleared);
+        Assert.True(Guide.Saved(game, "livingRoomTutorialCleared"));
+        Assert.False(Guide.Saved(game, "introductionTutorialCleared"));
+
+        said.Add(Guide.Read(game));
+        said.Add(Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
+        var select = State.streamSelectPopup!;
+        Guide.TapHand(game, select.streamTopicButtons[0].button.sceneObject);
+        // The selection opened while the guide holds the buttons: its close stays off.
+        Assert.False(select.closeButton!.interactable);
+        Guide.TapHand(game, State.streamInfoPopup!.streamLevelBoxes[0].startButton.sceneObject);
+        Assert.True(Guide.Saved(game, "introductionTutorialCleared"));
+        Assert.False(Tutorial.tutorialActive);
+        Assert.Single(StreamManager.instance.streamQueue);
+
+        // The first stream runs its 18 s in the live view; the curtain covers its end and the guide comes back.
+        driver.Wait(24f);
+        Assert.True(Tutorial.tutorialActive);
+        said.Add(Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
+        Assert.True(Guide.Saved(game, "streamCompleteTutorialCleared"));
+        Assert.False(Tutorial.tutorialActive);
+        Assert.True(State.uiButtons[MainButton.Avatar]!.interactable);
+
+        Assert.Equal(
+        [
+            "Hi, I'm Mirabel! I'll teach you how to be a successful streamer!",
+            "Let's start by preparing your studio. It's messy, so let's clean up!",
+            "Much better! Now it's time to stream!",
+            "Let's start with some singing.",
+            "Great stream! Let's see how you did.",
+        ], said);
+        Assert.Equal("Mirabel", Guide.Dialogue.nameText.text);
+
+        // The results, then the fans' first gift placed; with every popup closed the tutorial ends.
+        driver.Wait(6f);
+        var coins = CurrencyManager.instance.coins;
+        driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
+        driver.Wait(1.5f);
+        Assert.False(Tutorial.postTutorialCleared);
+        driver.Tap("Home/Popups/FurnitureGiftPopup/MainCanvas/EquipButton");
+        driver.Wait(2f);
+        var paid = CurrencyManager.instance.coins - coins;
+        Assert.Equal(500, paid);
+        Assert.Equal(0.1f, StreamManager.instance.feverIconBonusSpawnChance);
+        Assert.True(driver.IsShown("Home/MainInterface/Gift/GachaGift"));
+        foreach (var flag in new[] { "petMemoryTutorialCleared", "costumeTutorialCleared", "kitchenTutorialCleared", "postTutorialCleared" })
+            Assert.True(Guide.Saved(game, flag), flag);
+        Assert.True(driver.IsShown("Home/Popups/TutorialFinishedPopup/MainCanvas"));
+        driver.Tap("Home/Popups/TutorialFinishedPopup/MainCanvas/OkButton");
+        driver.Wait(1f);
+        Assert.Empty(State.popupsOpened);
+        Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
+        Assert.True(State.backgroundScroll!.enabled);
+    }
+}
