@@ -10,7 +10,7 @@ public sealed partial class TutorialManager
 
     public void LivingRoomTutorial_1()
     {
-        if (livingRoomTutorialCleared || introductionTutorialCleared || !characterCreated || tutorialActive) return;
+        if (livingRoomTutorialCleared || introductionTutorialCleared || !characterCreated || NewPlayerDone()) return;
         BeginSequence(LivingRoomTutorial_2);
     }
 
@@ -88,7 +88,7 @@ public sealed partial class TutorialManager
 
     public void IntroductionTutorial_1()
     {
-        if (introductionTutorialCleared || !livingRoomTutorialCleared || tutorialActive) return;
+        if (introductionTutorialCleared || !livingRoomTutorialCleared || NewPlayerDone()) return;
         BeginSequence(IntroductionTutorial_2);
     }
 
@@ -140,9 +140,20 @@ public sealed partial class TutorialManager
 
     public void StreamCompleteTutorial_1()
     {
-        if (streamCompleteTutorialCleared || !introductionTutorialCleared || tutorialActive
+        if (streamCompleteTutorialCleared || !introductionTutorialCleared || NewPlayerDone()
             || !StreamManager.instance.GetAnyStreamCompleted()) return;
         BeginSequence(StreamCompleteTutorial_2);
+    }
+
+    // The curtain calls the first results when a stream ends in the live view. A player who quit while the first
+    // stream ran comes back to the main screen, where it ends with no curtain; with every button locked until the
+    // guide's results, the guide looks for that finished stream itself once nothing covers the screen.
+    protected override void Update()
+    {
+        if (streamCompleteTutorialCleared || !introductionTutorialCleared || NewPlayerDone()) return;
+        var streams = StreamManager.instance;
+        if (streams.IsStreamDisplayShowing() || state.streamTransitionPopup is { isShown: true } || state.popupsOpened.Count > 0) return;
+        if (streams.GetAnyStreamCompleted() && !IsInvoking()) StreamCompleteTutorial_1();
     }
 
     public void StreamCompleteTutorial_2() => Dialogue("tutorial.streamComplete.2", StreamCompleteTutorial_3);

@@ -30,25 +30,25 @@ public sealed partial class TutorialManager
 
     public void FanGiftTutorial_1()
     {
-        if (fanGiftTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared) return;
+        if (fanGiftTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared || NewPlayerDone()) return;
         ClearUpToKitchen();
     }
 
     public void PetMemoryTutorial_1()
     {
-        if (petMemoryTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared) return;
+        if (petMemoryTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared || NewPlayerDone()) return;
         ClearUpToKitchen();
     }
 
     public void CostumeTutorial_1()
     {
-        if (costumeTutorialCleared || !petMemoryTutorialCleared) return;
+        if (costumeTutorialCleared || !petMemoryTutorialCleared || NewPlayerDone()) return;
         ClearUpToKitchen();
     }
 
     public void KitchenTutorial_1()
     {
-        if (kitchenTutorialCleared || streamTwoTutorialCleared || !costumeTutorialCleared) return;
+        if (kitchenTutorialCleared || streamTwoTutorialCleared || !costumeTutorialCleared || NewPlayerDone()) return;
         ClearUpToKitchen();
     }
 

@@ -55,6 +55,10 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
         e.onStreamCompletePopupClosed += AfterFirstResults;
     }
 
+    // The new player's chain never starts again once the tutorial is done (a record that says so but lacks an
+    // earlier sequence's flag is not sent back), nor while another sequence runs.
+    private bool NewPlayerDone() => postTutorialCleared || tutorialActive;
+
     private string Text(string key) => runtime.Services.localisation.Get(key);
 
     // The standard start of a sequence: the main buttons locked, step 2 after a short delay, the view held still.

@@ -153,11 +153,14 @@ public sealed class CharacterCreationTests
         driver.Wait(0.3f);
         Assert.True(Screen.sceneObject.activeSelf);
         Assert.InRange(Screen.mainCanvas.transform.localScale.X, 0, 0.5f);
-        Assert.False(TutorialManager.instance.postTutorialCleared);
+        Assert.False(TutorialManager.instance.tutorialActive);
         driver.Wait(0.4f);
         Assert.False(Screen.sceneObject.activeSelf);
         Assert.Empty(StateManager.instance.popupsOpened);
-        Assert.True(TutorialManager.instance.postTutorialCleared);
+        // Gone: the guide's living-room sequence has begun.
+        Assert.True(TutorialManager.instance.tutorialActive);
+        driver.Wait(0.25f);
+        Assert.True(StateManager.instance.tutorialDialoguePopup!.sceneObject.activeSelf);
         // The four first choices, 5 style each.
         Assert.Equal(20, CostumeManager.instance.GetTotalStylePower());
         Assert.Equal("20", PlayerManager.instance.styleText!.text);

@@ -113,7 +113,7 @@ public sealed class SmokeScriptTests
     [Fact]
     public void The_long_session_script_visits_every_screen_streams_once_and_ends_on_a_clear_home_screen()
     {
-        var game = GameSession.Start(newPlayer: true);
+        var game = GameSession.Start(PastTutorial());
         var (steps, shots) = Play("tools/shots/session.script", game);
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
         Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);

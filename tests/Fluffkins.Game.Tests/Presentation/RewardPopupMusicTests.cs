@@ -149,7 +149,9 @@ public sealed class RewardPopupMusicTests
         Assert.True(Playing(output, "BGM"));
         var bgmVoices = output.voices.Count(v => output.NameOf(v) == "BGM");
 
-        game.Host.Driver.Tap(StreamButton);
+        // The guide explains the first results and points at the button that collects them.
+        Assert.Equal("Great stream! Let's see how you did.", Tutorial.Guide.Read(game));
+        Tutorial.Guide.TapHand(game, StateManager.instance.uiButtons[MainButton.Stream]!.sceneObject);
         var results = StateManager.instance.streamCompletePopup!;
         Assert.True(results.sceneObject.activeSelf);
         game.Host.Advance(0.7);

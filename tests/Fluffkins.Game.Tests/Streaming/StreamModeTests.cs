@@ -21,6 +21,9 @@ public sealed class StreamModeTests
             var tutorial = TutorialManager.instance;
             tutorial.postTutorialCleared = postTutorial;
             tutorial.streamCompleteTutorialCleared = true;
+            // A record between the guide's sequences that starts none of them at start (the kitchen's waits on a
+            // second-stream flag), so the tutorial stays unfinished without the guide taking over.
+            tutorial.costumeTutorialCleared = tutorial.streamTwoTutorialCleared = true;
             var tasks = TaskManager.instance;
             tasks.mainTaskList = ["task01", "task02"];
             tasks.currentMainTask = mainTasksDone;

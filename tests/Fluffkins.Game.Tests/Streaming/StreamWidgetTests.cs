@@ -168,7 +168,9 @@ public sealed class StreamWidgetTests
         while (curtain.isShown) game.Host.Frame();
         Assert.False(Streams.IsStreamDisplayShowing());
         Assert.True(Widget.collectGroup.activeInHierarchy);
-        driver.Tap(Button);
+        // The guide explains the first results and points at the button, the only one that takes a tap.
+        Assert.Equal("Great stream! Let's see how you did.", Tutorial.Guide.Read(game));
+        Tutorial.Guide.TapHand(game, Widget.streamButton.sceneObject);
         Assert.Equal(Streams.streams[0].Profit(0), CurrencyManager.instance.coins);
         Assert.Equal(1, Streams.totalStreamsCompleted);
     }

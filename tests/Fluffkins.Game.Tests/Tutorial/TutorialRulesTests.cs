@@ -1,0 +1,195 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests.Tutorial;
+
+/// <summary>When sequences start and restart, and how the guide's box and hand behave.</summary>
+[Collection(GameCollection.Name)]
+public sealed class TutorialRulesTests
+{
+    private static TutorialManager Tutorial => TutorialManager.instance;
+    private static StateManager State => StateManager.instance;
+
+    // A fresh game on the store and clock an earlier one left, as a player reopening the app after a kill.
+    private static GameSession Reopen(GameSession first, TimeSpan away)
+    {
+        first.Clock.Advance(away);
+        return GameSession.Start(new HeadlessHost(store: first.Store, dataFolder: first.Host.DataFolder, clock: first.Clock),
+            newPlayer: true);
+    }
+
+    [Fact]
+    public void A_quit_during_the_living_room_starts_it_again_from_its_first_text_and_the_player_finishes_it()
+    {
+        var first = Guide.NewPlayerPastCreation();
+        Assert.Equal("Hi, I'm Mirabel! I'll teach you how to be a successful streamer!", Guide.Read(first));
+        Assert.True(Guide.Saved(first, "characterCreated"));
+        Assert.False(Guide.Saved(first, "livingRoomTutorialCleared"));
+
+        var game = Reopen(first, TimeSpan.FromMinutes(3));
+        Assert.False(State.characterCreationPopup!.sceneObject.activeSelf);
+        Assert.True(Tutorial.tutorialActive);
+        Assert.All(State.uiButtons, b => Assert.False(b!.interactable));
+        Assert.Equal("Hi, I'm Mirabel! I'll teach you how to be a successful streamer!", Guide.Read(game));
+        Assert.Equal("Let's start by preparing your studio. It's messy, so let's clean up!", Guide.Read(game));
+        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        game.Host.Driver.Wait(8.2f);
+        Assert.True(Guide.Saved(game, "livingRoomTutorialCleared"));
+        Assert.Equal("Much better! Now it's time to stream!", Guide.Read(game));
+    }
+
+    [Fact]
+    public void A_quit_while_the_first_stream_runs_brings_the_first_results_once_it_has_finished()
+    {
+        var first = Guide.NewPlayerPastCreation();
+        Guide.Read(first);
+        Guide.Read(first);
+        Guide.TapHand(first, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        first.Host.Driver.Wait(8.2f);
+        Guide.Read(first);
+        Guide.Read(first);
+        Guide.TapHand(first, State.uiButtons[MainButton.Stream]!.sceneObject);
+        Guide.TapHand(first, State.streamSelectPopup!.streamTopicButtons[0].button.sceneObject);
+        Guide.TapHand(first, State.streamInfoPopup!.streamLevelBoxes[0].startButton.sceneObject);
+        first.Host.Driver.Wait(2f);
+        Assert.True(Guide.Saved(first, "introductionTutorialCleared"));
+
+        // Back before the stream's end: nothing to explain yet, then the guide comes when it finishes.
+        var game = Reopen(first, TimeSpan.FromSeconds(5));
+        Assert.False(Tutorial.tutorialActive);
+        game.Host.Driver.Wait(20f);
+        Assert.True(StreamManager.instance.GetAnyStreamCompleted());
+        Assert.Equal("Great stream! Let's see how you did.", Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
+        Assert.True(Guide.Saved(game, "streamCompleteTutorialCleared"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_with_every_flag_of_a_finished_tutorial_starts_nothing_and_keeps_the_home_screen_unlocked(bool streamWaiting)
+    {
+        var first = GameSession.Start(newPlayer: true);
+        var t = Tutorial;
+        t.characterCreated = t.livingRoomTutorialCleared = t.introductionTutorialCleared = true;
+        t.streamCompleteTutorialCleared = t.petMemoryTutorialCleared = t.costumeTutorialCleared = true;
+        t.kitchenTutorialCleared = t.postTutorialCleared = true;
+        if (streamWaiting) StreamManager.instance.StartStream(StreamManager.instance.streams[0], 0);
+        State.SaveGame();
+        var coins = CurrencyManager.instance.coins;
+
+        var game = Reopen(first, TimeSpan.FromHours(1));
+        game.Host.Driver.Wait(3f);
+        Assert.False(Tutorial.tutorialActive);
+        Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+        Assert.Empty(State.popupsOpened);
+        Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
+        Assert.True(game.Host.Driver.IsShown("Home/MainInterface/Gift/GachaGift"));
+        Assert.Equal(coins, CurrencyManager.instance.coins);
+        Assert.Equal(streamWaiting, StreamManager.instance.GetAnyStreamCompleted());
+    }
+
+    [Fact]
+    public void The_typewriter_writes_a_letter_each_30_ms_of_real_time_whatever_the_time_scale()
+    {
+        var game = Guide.NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        Guide.Read(game);
+        Guide.Read(game);
+        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        driver.Wait(8.2f);
+        for (var i = 0; i < 120 && Guide.Dialogue.typewriter != null; i++) game.Host.Frame();
+        var closed = 0;
+        EventManager.instance.onTutorialDialogueClosed += () => closed++;
+        // "Let's start with some singing." is 30 letters: 0.9 s from its first, whatever the game's time scale.
+        game.Runtime.Time.timeScale = 0.5f;
+        driver.Tap(Guide.Box);
+        const string singing = "Let's start with some singing.";
+        for (var i = 0; i < 60 && !(Guide.Dialogue.currentSentence == singing && Guide.Dialogue.dialogueText.text.Length == 1); i++)
+            game.Host.Frame();
+        Assert.Equal("L", Guide.Dialogue.dialogueText.text);
+        driver.Wait(0.45f);
+        Assert.InRange(Guide.Dialogue.dialogueText.text.Length, 15, 17);
+        driver.Wait(0.43f);
+        Assert.NotNull(Guide.Dialogue.typewriter);
+        driver.Wait(0.05f);
+        Assert.Equal(singing, Guide.Dialogue.dialogueText.text);
+        Assert.Null(Guide.Dialogue.typewriter);
+        Assert.True(Guide.Dialogue.continueArrow.sceneObject.activeSelf);
+        game.Runtime.Time.timeScale = 1f;
+
+        // Written out: one tap goes on.
+        driver.Tap(Guide.Box);
+        driver.Wait(0.3f);
+        Assert.Equal(2, closed);
+        Assert.False(driver.IsShown(Guide.Box));
+    }
+
+    [Fact]
+    public void A_tap_during_typing_completes_the_text_and_only_the_second_tap_continues()
+    {
+        var game = Guide.NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        var closed = 0;
+        EventManager.instance.onTutorialDialogueClosed += () => closed++;
+        driver.Wait(0.5f);
+        Assert.NotNull(Guide.Dialogue.typewriter);
+        Assert.False(Guide.Dialogue.continueArrow.sceneObject.activeSelf);
+        Assert.NotEqual(Guide.Dialogue.currentSentence, Guide.Dialogue.dialogueText.text);
+        driver.Tap(Guide.Box);
+        Assert.Equal("Hi, I'm Mirabel! I'll teach you how to be a successful streamer!", Guide.Dialogue.dialogueText.text);
+        Assert.Null(Guide.Dialogue.typewriter);
+        Assert.True(Guide.Dialogue.continueArrow.sceneObject.activeSelf);
+        driver.Wait(0.3f);
+        Assert.Equal(0, closed);
+        Assert.True(driver.IsShown(Guide.Box));
+        driver.Tap(Guide.Box);
+        driver.Wait(0.3f);
+        Assert.Equal(1, closed);
+        Assert.Equal("Let's start by preparing your studio. It's messy, so let's clean up!", Guide.Dialogue.currentSentence);
+    }
+
+    [Fact]
+    public void The_hand_switches_its_pose_once_a_second_and_comes_back_pointing()
+    {
+        var game = Guide.NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        Guide.Read(game);
+        Guide.Read(game);
+        driver.Wait(0.5f);
+        var hand = Guide.Dialogue.tutorialHand;
+        Assert.True(driver.IsShown(Guide.Hand));
+        Assert.Equal(0, hand.currentClickSprite);
+        driver.Wait(0.55f);
+        Assert.Equal(1, hand.currentClickSprite);
+        Assert.Same(hand.pointerSprites[1], hand.image.sprite);
+        driver.Wait(1f);
+        Assert.Equal(0, hand.currentClickSprite);
+        driver.Wait(1f);
+        Assert.Equal(1, hand.currentClickSprite);
+        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        Assert.False(driver.IsShown(Guide.Hand));
+        Assert.Equal(0, hand.currentClickSprite);
+        Assert.Same(hand.pointerSprites[0], hand.image.sprite);
+        Assert.False(hand.clickActive);
+    }
+
+    [Theory]
+    [InlineData("settingsPopup")]
+    [InlineData("tutorialFinishedPopup")]
+    [InlineData("taskListPopup")]
+    public void A_popup_opened_while_a_sequence_runs_keeps_its_close_and_backdrop_off_until_the_sequence_ends(string field)
+    {
+        var game = Guide.NewPlayerPastCreation();
+        Assert.True(Tutorial.tutorialActive);
+        var popup = (Popup)typeof(StateManager).GetField(field)!.GetValue(State)!;
+        State.GetType().GetMethod("Open" + char.ToUpperInvariant(field[0]) + field[1..])!.Invoke(State, null);
+        game.Host.Driver.Wait(1f);
+        Assert.True(popup.sceneObject.activeSelf);
+        Assert.False(popup.closeButton!.interactable);
+        Assert.False(popup.darkPanel!.GetComponent<Button>()!.interactable);
+
+        Tutorial.tutorialActive = false;
+        popup.EnableAllButtons();
+        Assert.True(popup.closeButton.interactable);
+    }
+}
