@@ -77,7 +77,9 @@ public sealed class NewPlayerTutorialTests
         Assert.Equal(500, paid);
         Assert.Equal(0.1f, StreamManager.instance.feverIconBonusSpawnChance);
         Assert.True(driver.IsShown("Home/MainInterface/Gift/GachaGift"));
-        foreach (var flag in new[] { "petMemoryTutorialCleared", "costumeTutorialCleared", "kitchenTutorialCleared", "postTutorialCleared" })
+        foreach (var flag in new[] { "petMemoryTutorialCleared", "costumeTutorialCleared", "kitchenTutorialCleared", "postTutorialCleared",
+                     "streamBonusTutorialCleared", "streamCompleteTwoTutorialCleared", "buyFurnitureTutorialCleared",
+                     "equipFurnitureTutorialCleared", "superFanTutorialCleared", "streamTwoTutorialCleared" })
             Assert.True(Guide.Saved(game, flag), flag);
         Assert.True(driver.IsShown("Home/Popups/TutorialFinishedPopup/MainCanvas"));
         driver.Tap("Home/Popups/TutorialFinishedPopup/MainCanvas/OkButton");

@@ -73,6 +73,10 @@ public sealed class TutorialRulesTests
         t.characterCreated = t.livingRoomTutorialCleared = t.introductionTutorialCleared = true;
         t.streamCompleteTutorialCleared = t.petMemoryTutorialCleared = t.costumeTutorialCleared = true;
         t.kitchenTutorialCleared = t.postTutorialCleared = true;
+        // As the earlier stand-in left a finished record: the sequences nothing starts cleared too.
+        t.streamBonusTutorialCleared = t.streamCompleteTwoTutorialCleared = t.buyFurnitureTutorialCleared = true;
+        t.equipFurnitureTutorialCleared = t.superFanTutorialCleared = t.streamTwoTutorialCleared = true;
+        t.streamLevelTutorialCleared = t.specialMemoryTutorialCleared = true;
         if (streamWaiting) StreamManager.instance.StartStream(StreamManager.instance.streams[0], 0);
         State.SaveGame();
         var coins = CurrencyManager.instance.coins;
