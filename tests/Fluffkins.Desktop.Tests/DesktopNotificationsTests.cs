@@ -13,6 +13,7 @@ public sealed class DesktopNotificationsTests
     private const string Room = "A room has been cleaned! It's time to decorate it!";
     private const string Gift = "Your free gift has arrived! Claim now!";
 
+    private static readonly string Icon = Path.Combine(DataPaths.Root, "art", "icons", "notification.svg");
     private readonly FakeClock clock = new(new DateTime(2026, 12, 24, 18, 0, 0));
     private readonly List<string> log = new();
 
@@ -31,7 +32,7 @@ public sealed class DesktopNotificationsTests
     public void A_due_notification_reaches_the_server_and_a_cancel_closes_it_and_withdraws_the_one_not_yet_due()
     {
         using var bus = new PrivateBus();
-        using var notifications = new DesktopNotifications(clock, log.Add, bus.address);
+        using var notifications = new DesktopNotifications(clock, log.Add, bus.address, Icon);
         notifications.RegisterChannel(Channel, "Basic Channel", "For all notifications");
         FramesUntil(notifications, () => !notifications.isConnecting);
         Assert.True(notifications.connected, string.Join("\n", log));
@@ -50,6 +51,7 @@ public sealed class DesktopNotificationsTests
         clock.AdvanceSeconds(1);
         notifications.Update();
         Assert.Equal("Notify 1 Stream Finished!: " + Stream, server.Next());
+        Assert.Equal("file://" + Icon, server.lastIcon);
         FramesUntil(notifications, () => notifications.shownCount == 1);
 
         notifications.CancelAll();
@@ -72,7 +74,7 @@ public sealed class DesktopNotificationsTests
     [Theory, MemberData(nameof(NoBus))]
     public void Without_a_bus_one_line_says_so_and_each_notification_becomes_a_log_line_when_due(string? address, string first)
     {
-        using var notifications = new DesktopNotifications(clock, log.Add, address);
+        using var notifications = new DesktopNotifications(clock, log.Add, address, Icon);
         notifications.RegisterChannel(Channel, "Basic Channel", "For all notifications");
         FramesUntil(notifications, () => !notifications.isConnecting);
         notifications.Schedule(Channel, "Room Cleaned!", Room, clock.Now.AddSeconds(2));

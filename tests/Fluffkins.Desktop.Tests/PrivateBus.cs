@@ -62,6 +62,9 @@ public sealed class NotificationServer : IPathMethodHandler, IDisposable
     private readonly BlockingCollection<string> calls = new();
     private uint lastId;
 
+    /// <summary>The icon the last notification asked for.</summary>
+    public string lastIcon { get; private set; } = "";
+
     private NotificationServer(DBusConnection connection) => this.connection = connection;
 
     public static NotificationServer Start(string address)
@@ -99,7 +102,7 @@ public sealed class NotificationServer : IPathMethodHandler, IDisposable
             case "Notify":
                 reader.ReadString();
                 reader.ReadUInt32();
-                reader.ReadString();
+                lastIcon = reader.ReadString();
                 var summary = reader.ReadString();
                 var body = reader.ReadString();
                 var id = ++lastId;

@@ -143,7 +143,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         services.analytics = new FileAnalytics(dataDir, services.clock, log.Write);
         services.attribution = new FileAttribution(dataDir, services.clock, log.Write);
         services.notifications = notifications =
-            new DesktopNotifications(services.clock, log.Write, Tmds.DBus.Protocol.DBusAddress.Session);
+            new DesktopNotifications(services.clock, log.Write, Tmds.DBus.Protocol.DBusAddress.Session,
+                Path.Combine(DataPaths.Root, "art", "icons", "notification.svg"));
         runtime.Logged += log.Write;
         runtime.Sprites.Missing += name => log.Write($"Missing sprite '{name}'.");
         Window.ClientSizeChanged += (_, _) => Layout();

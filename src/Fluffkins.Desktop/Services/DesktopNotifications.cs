@@ -18,6 +18,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
 
     private readonly IClock clock;
     private readonly Action<string> log;
+    private readonly string icon;
     private readonly Dictionary<string, string> channels = new();
     private readonly List<(string channel, string title, string text, DateTimeOffset fireAt)> pending = new();
     private readonly List<uint> shownIds = new();
@@ -27,11 +28,15 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
     // Raised by every cancel: an answer to a Notify sent before it names a notification to close at once.
     private int cancelGeneration;
 
-    /// <summary>Connects to the bus at an address (the session bus's when null; none at all logs instead).</summary>
-    public DesktopNotifications(IClock clock, Action<string> log, string? busAddress)
+    /// <summary>
+    /// Connects to the bus at an address (none logs instead); the notifications show an icon file of the game's
+    /// (its address as a file URI, which notification servers take in place of an icon theme's name).
+    /// </summary>
+    public DesktopNotifications(IClock clock, Action<string> log, string? busAddress, string iconFile)
     {
         this.clock = clock;
         this.log = log;
+        icon = File.Exists(iconFile) ? new Uri(Path.GetFullPath(iconFile)).AbsoluteUri : "";
         if (string.IsNullOrEmpty(busAddress))
         {
             log("Notifications: no session bus; notifications are written to the log instead.");
@@ -118,7 +123,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
                 signature: "susssasa{sv}i", member: "Notify");
             writer.WriteString("Fluffkins");
             writer.WriteUInt32(0);
-            writer.WriteString("");
+            writer.WriteString(icon);
             writer.WriteString(title);
             writer.WriteString(text);
             writer.WriteArray(Array.Empty<string>());
