@@ -18,6 +18,7 @@ public sealed class AdvertScreen : Behaviour
     private static readonly Color Pink = Color.FromHex("#C23F69");
 
     private float seconds, elapsed;
+    private int shownSeconds = -1;
     private Action? reward;
     private bool skippable, paid;
     private Image ring = null!;
@@ -108,6 +109,9 @@ public sealed class AdvertScreen : Behaviour
         if (paid) return;
         ring.fillAmount = seconds > 0 ? remaining / seconds : 0;
         var whole = (int)MathF.Ceiling(remaining);
+        if (whole == shownSeconds) return;
+        // The texts change once a second, not every frame.
+        shownSeconds = whole;
         ringNumber.text = whole.ToString(CultureInfo.InvariantCulture);
         if (!skippable) footer.text = runtime.Services.localisation.Get("adplayer.countdown", whole);
         ring.sceneObject.SetActive(!skippable || remaining > 0);
