@@ -19,7 +19,7 @@ import game  # noqa: E402
 rng = random.Random(20261225)
 ROWS = []
 START_STREAM = [
-    "wait 1.5", "tap Home/MainInterface/StreamWidget/StreamButton", "wait 0.5",
+    "wait 4.5", "tap Home/MainInterface/StreamWidget/StreamButton", "wait 0.5",
     "tap Home/StreamPopups/StreamSelectPopup/MainCanvas/Content/StreamTopicButtons/Topic0/ActiveState", "wait 0.5",
     "tap Home/StreamPopups/StreamInfoPopup/MainCanvas/Content/Scroll/StreamLevelBoxes/Level0/ActiveState/StartButton",
 ]
@@ -272,7 +272,7 @@ def numbers():
                    streamViewCounts=[0, 0, 0, 0, 0], streamStartDate=json.dumps({"value": -9223372036854775808 + (
                        2838797568000000000 if key == "streamStartDate" else 638000000000000000)}))
         d = seeded("numbers", game.store_bytes(rec))
-        s = game.script(d, ["wait 1.5", "tap Home/MainInterface/StreamWidget/StreamButton", "wait 4"])
+        s = game.script(d, ["wait 4.5", "tap Home/MainInterface/StreamWidget/StreamButton", "wait 4"])
         code, out, _ = game.run(["--data-dir", d, *WINDOW] + (["--quit-after", "2"] if want is None else ["--script", s]))
         r = game.stored(d) or {}
         if want is None:
@@ -321,7 +321,7 @@ def command_lines():
 
 def kills(tries=60):
     d = seeded("kill", game.store_bytes(game.record(coins=120)))
-    s = game.script(d, ["wait 1"] + ["key S", "wait 0.03"] * 400)
+    s = game.script(d, ["wait 4"] + ["key S", "wait 0.03"] * 400)
     failures = 0
     last = 0
     saves = 0

@@ -36,8 +36,9 @@ def record(**rows):
 
 
 def store_bytes(rec, sessions=4):
-    return json.dumps({SAVE_KEY: json.dumps(rec, separators=(",", ":")), "TotalSessions": sessions},
-                      indent=2).encode()
+    # A player who answered the age gate, so the loading scene goes on to the game (about 3 s).
+    return json.dumps({SAVE_KEY: json.dumps(rec, separators=(",", ":")), "TotalSessions": sessions,
+                       "PlayerAge": 30, "AgeGate_Set": 1}, indent=2).encode()
 
 
 def write(path, data):
