@@ -18,10 +18,13 @@ public static class DecorationScreens
         var c = controls.transform;
         furniture.doneButton = PopupParts.PillButton(c, "DoneButton", "rooms.done", "mint", 90, 150, furniture.EndDecorationMode, 300);
         furniture.shopButton = HomeUi.IconButton("ShopButton", c, "icons/shop", "home.button.shop", 400, 170, 150, state.OpenShopPopup, "#coral");
-        // Until the adverts land, the floor and wall buttons change the picture at once.
+        // A new floor or wall is a rewarded advert's reward: the buttons carry the advert mark.
         furniture.floorButton = HomeUi.IconButton("FloorButton", c, "furniture/icons/kitchen_mat#wood", "rooms.floor", -410, 170, 150,
             () => AdCaller.instance.CallAd(AdCaller.FloorChange), "#butter");
-        furniture.wallButton = HomeUi.IconButton("WallButton", c, "icons/brush", "rooms.wall", -240, 170, 150, () => AdCaller.instance.CallAd(AdCaller.WallChange), "#sky");
+        furniture.wallButton = HomeUi.IconButton("WallButton", c, "icons/brush", "rooms.wall", -240, 170, 150,
+            () => AdCaller.instance.CallAd(AdCaller.WallChange), "#sky");
+        foreach (var b in new[] { furniture.floorButton, furniture.wallButton })
+            HomeUi.Image("AdMark", b.transform, "icons/ad", 52, 52, 60, 60);
         var top = Anchored("RoomDisplay", layers.mainInterface, 0.5f, 1);
         var display = HomeUi.Image("Panel", top.transform, "ui/button_pill#cream", 0, -110, 520, 120);
         furniture.roomIcon = HomeUi.Image("RoomIcon", display.transform, "icons/furniture", -190, 4, 96, 96);
