@@ -163,6 +163,21 @@ public sealed class SmokeScriptTests
         Assert.Equal([StateManager.instance.superFanListPopup!.sceneObject], StateManager.instance.popupsOpened);
     }
 
+    [Fact]
+    public void The_rooms_script_cleans_the_kitchen_and_swaps_the_living_room_sofa()
+    {
+        var game = GameSession.Start(PastTutorial("tools/shots/rooms.json"));
+        var (steps, shots) = Play("tools/shots/rooms.script", game);
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
+        var rooms = FurnitureManager.instance;
+        Assert.True(rooms.rooms[0].unlocked);
+        Assert.False(rooms.rooms[1].unlocked);
+        Assert.Equal(4700, CurrencyManager.instance.coins);
+        Assert.Equal("furniture_sofa_lavender", rooms.furnitureSlotsList[2].currentFurnitureData!.furnitureID);
+        Assert.False(rooms.decorationMode);
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
     // The folder the screenshot tool seeds: a player past the tutorial (or another seed of tools/shots).
     internal static HeadlessHost PastTutorial(string seedFile = "tools/shots/past-tutorial.json")
     {
