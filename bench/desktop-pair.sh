@@ -3,18 +3,21 @@
 # display: start-up to first frame, CPU time over 10 s focused on the home screen, 10 s unfocused, 10 s minimised,
 # and peak resident memory. Prints each run and the medians with their ratios.
 #   bench/desktop-pair.sh [RUNS] [WxH]      (default 3 runs at 540x960; needs xvfb, xdotool, x11-utils)
+# GAME=PATH measures another build of the game (an older commit's bin/Release/net10.0/Fluffkins) against the window.
 set -euo pipefail
 runs=${1:-3}
 size=${2:-540x960}
 repo="$(cd "$(dirname "$0")/.." && pwd)"
 
 if [ -z "${PAIR_DISPLAY_UP:-}" ]; then
-  dotnet build "$repo/src/Fluffkins.Desktop" -c Release -v q -nologo >/dev/null
+  # The game as ./play runs it: published ahead of time (ReadyToRun); the bare window as a plain build.
+  [ -n "${GAME:-}" ] || dotnet publish "$repo/src/Fluffkins.Desktop" -c Release -r linux-x64 --self-contained false \
+    -p:PublishReadyToRun=true -o "$repo/src/Fluffkins.Desktop/bin/play" -v q -nologo >/dev/null
   dotnet build "$repo/bench/Fluffkins.BareWindow" -c Release -v q -nologo >/dev/null
   exec env PAIR_DISPLAY_UP=1 xvfb-run -a -s "-screen 0 1280x2000x24" "$0" "$runs" "$size"
 fi
 
-game="$repo/src/Fluffkins.Desktop/bin/Release/net10.0/Fluffkins"
+game="${GAME:-$repo/src/Fluffkins.Desktop/bin/play/Fluffkins}"
 bare="$repo/bench/Fluffkins.BareWindow/bin/Release/net10.0/Fluffkins.BareWindow"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -54,7 +57,9 @@ measure() {
   echo "$name $start $(diff $f0 $f1) $(diff $u0 $u1) $(diff $m0 $m1) ${peak%.*}" | tee -a "$work/results"
 }
 
-# Warm: the art cache is filled by a first run the figures do not count.
+# The home screen of a player past the tutorial; warm: the art cache is filled by a first run the figures do not count.
+mkdir -p "$work/data"
+cp "$repo/tools/shots/past-tutorial.json" "$work/data/prefs.json"
 "$game" --data-dir "$work/data" --window "$size" --quit-after 1 >/dev/null 2>&1
 echo "name start_s cpu_focused_s cpu_unfocused_s cpu_minimised_s peak_MiB"
 for i in $(seq "$runs"); do
