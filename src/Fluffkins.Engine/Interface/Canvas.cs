@@ -20,6 +20,9 @@ public sealed class Canvas : Behaviour
     public Vector2 referenceResolution = new(1080, 1920);
     /// <summary>0 scales by the width ratio, 1 by the height ratio, between blends them (logarithmically).</summary>
     public float matchWidthOrHeight = 1f;
+    /// <summary>Scale so the whole reference fits: by the width on screens narrower than its shape, by the height
+    /// on wider ones (in place of <see cref="matchWidthOrHeight"/>). For layouts that must never be cut at the sides.</summary>
+    public bool expand;
 
     private int fittedVersion = -1;
     private int fittedWidth, fittedHeight;
@@ -70,7 +73,8 @@ public sealed class Canvas : Behaviour
         fittedVersion = screen.version; fittedWidth = screen.width; fittedHeight = screen.height;
         var logW = MathF.Log2(screen.width / referenceResolution.X);
         var logH = MathF.Log2(screen.height / referenceResolution.Y);
-        scaleFactor = MathF.Pow(2, logW + (logH - logW) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
+        var match = expand ? (logW < logH ? 0f : 1f) : Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        scaleFactor = MathF.Pow(2, logW + (logH - logW) * match);
         var rt = rectTransform;
         rt.anchorMin = rt.anchorMax = Vector2.Zero;
         rt.pivot = Vector2.Zero;

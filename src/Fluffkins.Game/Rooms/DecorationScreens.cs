@@ -51,6 +51,10 @@ public static class DecorationScreens
         var frame = PopupFrame.Build<SelectFurniturePopup>(layer, "SelectFurniturePopup", state.CloseSelectFurniturePopup,
             new PopupStyle { palette = "mint", width = 900, height = 540, y = -650 });
         var popup = frame.popup;
+        // Held at the bottom edge, where -650 from the middle puts it on the reference screen, on any screen height.
+        var body = frame.body;
+        body.anchorMin = body.anchorMax = new Vector2(0.5f, 0);
+        body.anchoredPosition = new Vector2(0, 1920 / 2 - 650);
         // The room stays in view above the panel: the backdrop only catches the taps that close, it never dims.
         popup.darkPanel = null;
         var grid = HomeUi.Rect("FurnitureButtonGroup", frame.content, 0, 0, 4 * Cell + 3 * 20, 2 * Cell + 20);

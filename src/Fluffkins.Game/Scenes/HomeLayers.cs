@@ -31,15 +31,19 @@ public sealed class HomeLayers
             root = root,
             world = world.transform,
             mainInterface = Canvas(runtime, "MainInterface", root, SortingOrders.MainInterface),
-            popups = Canvas(runtime, "Popups", root, SortingOrders.Popups),
-            streamPopups = Canvas(runtime, "StreamPopups", root, SortingOrders.StreamPopups),
+            popups = Canvas(runtime, "Popups", root, SortingOrders.Popups, expand: true),
+            streamPopups = Canvas(runtime, "StreamPopups", root, SortingOrders.StreamPopups, expand: true),
         };
     }
 
-    private static Transform Canvas(Runtime runtime, string name, Transform root, int order)
+    // Popups are as wide as the reference: on a phone taller than it they keep their full width (and close buttons)
+    // on screen. The main interface keeps the world's scale, which follows the screen's height.
+    private static Transform Canvas(Runtime runtime, string name, Transform root, int order, bool expand = false)
     {
         var layer = runtime.CreateObject(name, root, ui: true);
-        layer.AddComponent<Canvas>().sortingOrder = order;
+        var canvas = layer.AddComponent<Canvas>();
+        canvas.sortingOrder = order;
+        canvas.expand = expand;
         return layer.transform;
     }
 }

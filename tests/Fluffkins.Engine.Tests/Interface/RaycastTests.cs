@@ -116,4 +116,22 @@ public class RaycastTests
         Assert.Equal(h, topRight.Y, 1);
         Assert.Equal(100 * scale, corner.TransformPoint(corner.rect.max).X - corner.TransformPoint(corner.rect.min).X, 1);
     }
+
+    [Theory]
+    // Screen, and the scale and canvas size in reference units of a canvas that keeps the whole reference on screen.
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(540, 1200, 0.5f, 1080f, 2400f)]
+    [InlineData(1080, 1350, 0.7031f, 1536f, 1920f)]
+    public void An_expanding_canvas_never_cuts_the_reference_width_or_height(int w, int h, float scale, float canvasW, float canvasH)
+    {
+        var f = new UiFixture();
+        var c = f.Canvas("Canvas");
+        c.expand = true;
+        f.runtime.Screen.Resize(w, h);
+        f.host.Frame();
+
+        Assert.Equal(scale, c.scaleFactor, 3);
+        Assert.Equal(canvasW, c.rectTransform.rect.width, 0);
+        Assert.Equal(canvasH, c.rectTransform.rect.height, 0);
+    }
 }

@@ -27,6 +27,41 @@ public sealed partial class EveryPopupTests
         return cell;
     }
 
+    private static Popup Open(GameSession game, string field)
+    {
+        var state = StateManager.instance;
+        var popup = (Popup)typeof(StateManager).GetField(field)!.GetValue(state)!;
+        var open = typeof(StateManager).GetMethod("Open" + char.ToUpperInvariant(field[0]) + field[1..]);
+        if (open != null) open.Invoke(state, open.GetParameters().Select(p => Argument(p.ParameterType)).ToArray());
+        else popup.sceneObject.SetActive(true);
+        game.Host.Driver.Wait(1f);
+        return popup;
+    }
+
+    private static Rect Bounds(SceneObject o)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        o.rectTransform!.GetWorldCorners(c);
+        return Rect.MinMax(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
+    }
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void A_popup_of_the_table_keeps_its_panel_and_close_button_on_a_tall_phone_screen(string field)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Screen.Resize(540, 1200);
+        var game = GameSession.Start(host);
+        var popup = Open(game, field);
+        foreach (var part in new[] { popup.mainCanvas, popup.closeButton?.sceneObject })
+        {
+            if (part is not { activeInHierarchy: true, rectTransform: not null }) continue;
+            var r = Bounds(part);
+            Assert.True(r.xMin >= -0.5f && r.xMax <= 540.5f && r.yMin >= -0.5f && r.yMax <= 1200.5f,
+                $"{part.Path} spans {r.xMin:0}..{r.xMax:0} x {r.yMin:0}..{r.yMax:0} on a 540x1200 screen");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Popups))]
     public void A_popup_of_the_table_shows_no_missing_art_and_no_raw_string_key(string field)
@@ -34,12 +69,7 @@ public sealed partial class EveryPopupTests
         var game = GameSession.Start();
         var missing = new List<string>();
         game.Runtime.Sprites.Missing += missing.Add;
-        var state = StateManager.instance;
-        var popup = (Popup)typeof(StateManager).GetField(field)!.GetValue(state)!;
-        var open = typeof(StateManager).GetMethod("Open" + char.ToUpperInvariant(field[0]) + field[1..]);
-        if (open != null) open.Invoke(state, open.GetParameters().Select(p => Argument(p.ParameterType)).ToArray());
-        else popup.sceneObject.SetActive(true);
-        game.Host.Driver.Wait(1f);
+        var popup = Open(game, field);
 
         var images = new List<Image>();
         popup.sceneObject.GetComponentsInChildren(includeInactive: false, into: images);

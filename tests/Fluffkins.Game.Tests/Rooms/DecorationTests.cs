@@ -216,4 +216,21 @@ public sealed class DecorationTests
         Assert.Equal((wallNow, floorNow), (F.currentWall, F.currentFloor));
         Assert.Equal(F.wallSpriteList[wallNow], F.livingRoom!.wall!.sprite!.name);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    public void The_selection_panel_sits_20_pixels_above_the_bottom_edge_on_any_phone_height(int w, int h)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Screen.Resize(w, h);
+        var game = GameSession.Start(host);
+        game.Host.Driver.Tap("Home/MainInterface/FeatureButtons/FurnitureButton");
+        game.Host.Advance(0.4);
+        OpenSlot(game, Sofa);
+
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        F.selectFurniturePopup!.mainCanvas!.rectTransform!.GetWorldCorners(corners);
+        Assert.Equal(20f, MathF.Min(corners[0].Y, corners[2].Y), 1);
+    }
 }

@@ -67,7 +67,10 @@ public static class SystemMessageBuilder
     public static SystemMessageDisplay Build(Runtime runtime, Transform parent)
     {
         var root = runtime.CreateObject("SystemMessage", parent, ui: true);
-        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = SortingOrder;
+        // The box is nearly the reference's width: keep all of it on a phone taller than the reference.
+        canvas.expand = true;
         var box = runtime.CreateObject("MessageBox", root.transform, ui: true);
         var rect = box.rectTransform!;
         rect.sizeDelta = new System.Numerics.Vector2(880, 170);
