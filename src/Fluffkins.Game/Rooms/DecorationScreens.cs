@@ -16,12 +16,13 @@ public static class DecorationScreens
     {
         var controls = Anchored("Decoration", layers.mainInterface, 0.5f, 0);
         var c = controls.transform;
-        furniture.doneButton = PopupParts.PillButton(c, "DoneButton", "rooms.done", "mint", 90, 150, furniture.EndDecorationMode, 300);
-        furniture.shopButton = HomeUi.IconButton("ShopButton", c, "icons/shop", "home.button.shop", 400, 170, 150, state.OpenShopPopup, "#coral");
+        // Within 850 reference units, the width a phone taller than the reference shows at the world's scale.
+        furniture.doneButton = PopupParts.PillButton(c, "DoneButton", "rooms.done", "mint", 70, 150, furniture.EndDecorationMode, 240);
+        furniture.shopButton = HomeUi.IconButton("ShopButton", c, "icons/shop", "home.button.shop", 334, 170, 150, state.OpenShopPopup, "#coral");
         // A new floor or wall is a rewarded advert's reward: the buttons carry the advert mark.
-        furniture.floorButton = HomeUi.IconButton("FloorButton", c, "furniture/icons/kitchen_mat#wood", "rooms.floor", -410, 170, 150,
+        furniture.floorButton = HomeUi.IconButton("FloorButton", c, "furniture/icons/kitchen_mat#wood", "rooms.floor", -334, 170, 150,
             () => AdCaller.instance.CallAd(AdCaller.FloorChange), "#butter");
-        furniture.wallButton = HomeUi.IconButton("WallButton", c, "icons/brush", "rooms.wall", -240, 170, 150,
+        furniture.wallButton = HomeUi.IconButton("WallButton", c, "icons/brush", "rooms.wall", -150, 170, 150,
             () => AdCaller.instance.CallAd(AdCaller.WallChange), "#sky");
         foreach (var b in new[] { furniture.floorButton, furniture.wallButton })
             HomeUi.Image("AdMark", b.transform, "icons/ad", 52, 52, 60, 60);

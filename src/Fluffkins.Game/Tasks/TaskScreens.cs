@@ -94,7 +94,8 @@ public static class TaskScreens
     private static void BuildPanel(StateManager state, TaskManager tasks)
     {
         var group = state.mainUIList[MainGroup.MainTask].transform;
-        var strip = HomeUi.Button("MainTaskDisplay", group, "ui/card#cream", 0, -315, 620, 140, state.OpenTaskListPopup);
+        // Clear of the menu button at the right also where a phone taller than the reference narrows the interface.
+        var strip = HomeUi.Button("MainTaskDisplay", group, "ui/card#cream", -30, -315, 560, 140, state.OpenTaskListPopup);
         tasks.mainTaskDisplay = strip.sceneObject;
         tasks.mainTaskPanel = strip.GetComponent<Image>();
         var s = strip.transform;
@@ -106,6 +107,6 @@ public static class TaskScreens
         tasks.progressBarMax = HomeUi.Image("ProgressBarMax", s, "ui/bar_fill#mint", 45, -28, 440, 44);
         tasks.progressBarMax.preserveAspect = false;
         tasks.progressText = HomeUi.Label("ProgressText", s, "", 45, -26, 400, 36, 28);
-        tasks.notificationIcon = HomeUi.Badge(s, 290, 50, 48).sceneObject;
+        tasks.notificationIcon = HomeUi.Badge(s, 260, 50, 48).sceneObject;
     }
 }

@@ -1,0 +1,71 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests;
+
+/// <summary>
+/// The home screen on the reference phone, a phone taller than it (where the interface is narrower) and a tablet:
+/// the controls that sit side by side stay on screen and clear of each other.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class TallPhoneLayoutTests
+{
+    private const string Ui = "Home/MainInterface/";
+    private const string Decoration = Ui + "Decoration/";
+
+    private static GameSession Home(int w, int h)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Screen.Resize(w, h);
+        var game = GameSession.Start(host);
+        game.Host.Driver.Frames(2);
+        return game;
+    }
+
+    private static Rect Bounds(GameSession game, string path)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        game.Host.Driver.Get(path).rectTransform!.GetWorldCorners(c);
+        return Rect.MinMax(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
+    }
+
+    private static void Apart(GameSession game, string a, string b)
+    {
+        var (p, q) = (Bounds(game, a), Bounds(game, b));
+        var overlap = p.xMin < q.xMax - 0.5f && q.xMin < p.xMax - 0.5f && p.yMin < q.yMax - 0.5f && q.yMin < p.yMax - 0.5f;
+        Assert.False(overlap, $"{a} ({p.xMin:0}..{p.xMax:0}) overlaps {b} ({q.xMin:0}..{q.xMax:0})");
+    }
+
+    private static void OnScreen(GameSession game, string path, int w)
+    {
+        var r = Bounds(game, path);
+        Assert.True(r.xMin >= -0.5f && r.xMax <= w + 0.5f, $"{path} spans {r.xMin:0}..{r.xMax:0} on a {w} wide screen");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    [InlineData(1080, 1350)]
+    public void The_task_strip_keeps_clear_of_the_menu_button_and_the_balances(int w, int h)
+    {
+        var game = Home(w, h);
+        Assert.True(game.Host.Driver.IsShown(Ui + "MainTask/MainTaskDisplay"));
+        Apart(game, Ui + "MainTask/MainTaskDisplay", Ui + "Menu/MenuButton");
+        Apart(game, Ui + "MainTask/MainTaskDisplay", Ui + "DiamondDisplay/Bar");
+        OnScreen(game, Ui + "MainTask/MainTaskDisplay", w);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    [InlineData(1080, 1350)]
+    public void Decoration_modes_four_buttons_and_their_captions_fit_side_by_side(int w, int h)
+    {
+        var game = Home(w, h);
+        game.Host.Driver.Tap(Ui + "FeatureButtons/FurnitureButton");
+        game.Host.Advance(0.4);
+        string[] parts = [Decoration + "FloorButton/Caption", Decoration + "WallButton/Caption", Decoration + "DoneButton",
+            Decoration + "ShopButton/Caption"];
+        foreach (var p in parts.Append(Decoration + "FloorButton").Append(Decoration + "ShopButton")) OnScreen(game, p, w);
+        for (var i = 0; i + 1 < parts.Length; i++) Apart(game, parts[i], parts[i + 1]);
+    }
+}
