@@ -1,39 +1,11 @@
-using System.Collections;
-using Fluffkins.Engine;
-
 namespace Fluffkins.Game;
 
 // STAND-IN for the sequences not built yet: each entry step clears its sequence at the moment it would start, so
-// the player always reaches the tutorial's end. The fan gift, pet photo, costume and kitchen sequences clear
-// together and hand over to the closing sequence (its coins, the free gift, the end popup); the later optional
-// ones (stream level, new topic, special memory, second results) only set their flags.
-// Our fame table brings the first level-up a stream or two after the first results, so the fan gift's own trigger
-// (the level-up popup closing) would leave a new player short of the end for a while: the stand-in also clears
-// once the first results and what they open (the fans' gift) have all closed.
+// the player always reaches the tutorial's end. The pet photo, costume and kitchen sequences clear together and
+// hand over to the closing sequence (its coins, the free gift, the end popup); the later optional ones (stream
+// level, new topic, special memory, second results) only set their flags.
 public sealed partial class TutorialManager
 {
-    private bool waitingForFirstResults;
-
-    private void AfterFirstResults()
-    {
-        if (waitingForFirstResults || fanGiftTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared) return;
-        waitingForFirstResults = true;
-        StartCoroutine(WhenPopupsClosed());
-    }
-
-    private IEnumerator WhenPopupsClosed()
-    {
-        yield return new WaitUntil(() => state.popupsOpened.Count == 0 && !tutorialActive);
-        waitingForFirstResults = false;
-        FanGiftTutorial_1();
-    }
-
-    public void FanGiftTutorial_1()
-    {
-        if (fanGiftTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared || NewPlayerDone()) return;
-        ClearUpToKitchen();
-    }
-
     public void PetMemoryTutorial_1()
     {
         if (petMemoryTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared || NewPlayerDone()) return;

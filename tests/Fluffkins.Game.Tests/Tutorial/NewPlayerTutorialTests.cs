@@ -55,24 +55,22 @@ public sealed class NewPlayerTutorialTests
         Assert.False(Tutorial.tutorialActive);
         Assert.True(State.uiButtons[MainButton.Avatar]!.interactable);
 
-        Assert.Equal(
-        [
-            "Hi, I'm Mirabel! I'll teach you how to be a successful streamer!",
-            "Let's start by preparing your studio. It's messy, so let's clean up!",
-            "Much better! Now it's time to stream!",
-            "Let's start with some singing.",
-            "Great stream! Let's see how you did.",
-        ], said);
-        Assert.Equal("Mirabel", Guide.Dialogue.nameText.text);
-
-        // The results, then the fans' first gift placed; with every popup closed the tutorial ends.
+        // The results, then the fans' first gift, which the guide has placed.
         driver.Wait(6f);
         var coins = CurrencyManager.instance.coins;
         driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
-        driver.Wait(1.5f);
+        driver.Wait(0.8f);
+        var gift = State.furnitureGiftPopup!;
+        Assert.True(gift.sceneObject.activeSelf);
+        Assert.True(Tutorial.tutorialActive);
+        said.Add(Guide.Read(game));
+        Assert.False(gift.closeButton!.interactable);
+        said.Add(Guide.Read(game));
+        Guide.TapHand(game, gift.equipButton!.sceneObject);
+        Assert.True(Tutorial.fanGiftTutorialCleared);
         Assert.False(Tutorial.postTutorialCleared);
-        driver.Tap("Home/Popups/FurnitureGiftPopup/MainCanvas/EquipButton");
-        driver.Wait(2f);
+        Assert.All(State.uiButtons, b => Assert.False(b!.interactable));
+        driver.Wait(3.4f);
         var paid = CurrencyManager.instance.coins - coins;
         Assert.Equal(500, paid);
         Assert.Equal(0.1f, StreamManager.instance.feverIconBonusSpawnChance);
@@ -82,10 +80,23 @@ public sealed class NewPlayerTutorialTests
                      "equipFurnitureTutorialCleared", "superFanTutorialCleared", "streamTwoTutorialCleared" })
             Assert.True(Guide.Saved(game, flag), flag);
         Assert.True(driver.IsShown("Home/Popups/TutorialFinishedPopup/MainCanvas"));
+        driver.Wait(0.5f);
         driver.Tap("Home/Popups/TutorialFinishedPopup/MainCanvas/OkButton");
         driver.Wait(1f);
         Assert.Empty(State.popupsOpened);
         Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
         Assert.True(State.backgroundScroll!.enabled);
+
+        Assert.Equal(
+        [
+            "Hi, I'm Mirabel! I'll teach you how to be a successful streamer!",
+            "Let's start by preparing your studio. It's messy, so let's clean up!",
+            "Much better! Now it's time to stream!",
+            "Let's start with some singing.",
+            "Great stream! Let's see how you did.",
+            "A post stream gift from a fan, how sweet!",
+            "Find a home for it in the studio!",
+        ], said);
+        Assert.Equal("Mirabel", Guide.Dialogue.nameText.text);
     }
 }

@@ -1,0 +1,85 @@
+using System.Collections;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+// The fans' first furniture gift. It comes when the level-up popup closes; our fame table often brings the first
+// level-up a stream later, and then the gift follows the first results themselves, so the sequence also starts
+// there. It only starts over a gift that is shown or about to be: without one, it is passed over.
+public sealed partial class TutorialManager
+{
+    /// <summary>The box stands under the gift's panel, clear of its picture and buttons.</summary>
+    private const float GiftBoxY = -700;
+    private bool waitingForFirstResults;
+
+    private bool FanGiftDue() =>
+        !fanGiftTutorialCleared && streamCompleteTutorialCleared && !costumeTutorialCleared && !NewPlayerDone();
+
+    public void FanGiftTutorial_1()
+    {
+        if (!FanGiftDue()) return;
+        if (state.furnitureGiftPopup is not { } gift || !(gift.triggerPopup || gift.sceneObject.activeSelf))
+        {
+            PassFanGiftBy();
+            return;
+        }
+        BeginSequence(FanGiftTutorial_2, 0.7f);
+        state.CloseStreamQueuePopup();
+    }
+
+    private void AfterFirstResults()
+    {
+        if (!FanGiftDue()) return;
+        if (state.furnitureGiftPopup is { sceneObject.activeSelf: true }) FanGiftTutorial_1();
+        // A level-up popup open now brings its own start when it closes.
+        else if (state.levelUpPopup is not { sceneObject.activeSelf: true }) PassFanGiftBy();
+    }
+
+    // No gift to place: the next sequence's turn once every popup has closed.
+    private void PassFanGiftBy()
+    {
+        if (waitingForFirstResults) return;
+        waitingForFirstResults = true;
+        StartCoroutine(WhenPopupsClosed());
+    }
+
+    private IEnumerator WhenPopupsClosed()
+    {
+        yield return new WaitUntil(() => state.popupsOpened.Count == 0 && !tutorialActive);
+        waitingForFirstResults = false;
+        fanGiftTutorialCleared = true;
+        PetMemoryTutorial_1();
+    }
+
+    public void FanGiftTutorial_2()
+    {
+        var gift = state.furnitureGiftPopup!;
+        gift.DisableAllButtons();
+        Dialogue("tutorial.fanGift.2", FanGiftTutorial_3, GiftBoxY, highlight: popup.fanGiftCutout,
+            over: gift.furnitureIcon?.rectTransform);
+    }
+
+    public void FanGiftTutorial_3()
+    {
+        events.onTutorialDialogueClosed -= FanGiftTutorial_3;
+        Dialogue("tutorial.fanGift.3", FanGiftTutorial_4, GiftBoxY);
+    }
+
+    public void FanGiftTutorial_4()
+    {
+        events.onTutorialDialogueClosed -= FanGiftTutorial_4;
+        Point(popup.fanGiftEquipCutout, state.furnitureGiftPopup!.equipButton!);
+        events.onFurnitureEquipButtonPressed += FanGiftTutorial_5;
+    }
+
+    public void FanGiftTutorial_5()
+    {
+        events.onFurnitureEquipButtonPressed -= FanGiftTutorial_5;
+        EndSequence();
+        fanGiftTutorialCleared = true;
+        state.SaveGame();
+        state.furnitureGiftPopup?.EnableAllButtons();
+        Invoke(PetMemoryTutorial_1, 2.5f);
+        Analytics("Tutorial_Fan_Gift");
+    }
+}
