@@ -8,6 +8,13 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed class MemoryInfoPopup : Popup
 {
+    /// <summary>Closing the photo viewer is the guide's cue for the wardrobe lesson.</summary>
+    public override void Close()
+    {
+        base.Close();
+        TutorialManager.instance.CostumeTutorial_1();
+    }
+
     /// <summary>How long a photo's flash holds the panel back.</summary>
     public const float FlashHold = 1.5f;
 

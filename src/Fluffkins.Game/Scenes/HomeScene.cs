@@ -41,7 +41,7 @@ public sealed class HomeScene
         managers = runtime.CreateObject("Managers", root.transform);
         var state = Add<StateManager>(runtime);
         Add<EventManager>(runtime);
-        Add<TutorialManager>(runtime);
+        var tutorial = Add<TutorialManager>(runtime);
         var player = Add<PlayerManager>(runtime);
         var currency = Add<CurrencyManager>(runtime);
         var stream = Add<StreamManager>(runtime);
@@ -79,7 +79,7 @@ public sealed class HomeScene
         ServiceScreens.Build(runtime, layers, pellmoth, services);
         FanGiftScreens.Build(layers, state, catalogue, rooms, fans);
         runtime.CreateObject(nameof(BackKey), root.transform).AddComponent<BackKey>();
-        TutorialScreens.Build(runtime, layers, state);
+        TutorialScreens.Build(runtime, layers, state, tutorial, player.petRig);
     }
 
     private T Add<T>(Runtime runtime) where T : Manager<T>, new()

@@ -1,17 +1,10 @@
 namespace Fluffkins.Game;
 
 // STAND-IN for the sequences not built yet: each entry step clears its sequence at the moment it would start, so
-// the player always reaches the tutorial's end. The pet photo, costume and kitchen sequences clear together and
-// hand over to the closing sequence (its coins, the free gift, the end popup); the later optional ones (stream
+// the player always reaches the tutorial's end. The costume and kitchen sequences clear together and hand over to the closing sequence (its coins, the free gift, the end popup); the later optional ones (stream
 // level, new topic, special memory, second results) only set their flags.
 public sealed partial class TutorialManager
 {
-    public void PetMemoryTutorial_1()
-    {
-        if (petMemoryTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared || NewPlayerDone()) return;
-        ClearUpToKitchen();
-    }
-
     public void CostumeTutorial_1()
     {
         if (costumeTutorialCleared || !petMemoryTutorialCleared || NewPlayerDone()) return;
@@ -29,7 +22,7 @@ public sealed partial class TutorialManager
         if (tutorialActive) return;
         fanGiftTutorialCleared = petMemoryTutorialCleared = costumeTutorialCleared = kitchenTutorialCleared = true;
         state.SaveGame();
-        runtime.Log("Tutorial stand-in: fan gift, pet photo, costume and kitchen cleared.");
+        runtime.Log("Tutorial stand-in: costume and kitchen cleared.");
         PostTutorial_1_2();
     }
 

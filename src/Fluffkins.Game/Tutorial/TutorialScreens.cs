@@ -13,13 +13,28 @@ public static class TutorialScreens
     public const float BoxWidth = 960, BoxHeight = 380;
     private static readonly Color Dim = new(0.1f, 0.05f, 0.12f, 0.55f);
 
-    public static void Build(Runtime runtime, HomeLayers layers, StateManager state)
+    public static void Build(Runtime runtime, HomeLayers layers, StateManager state, TutorialManager tutorial, PetRig pet)
     {
+        tutorial.petSpot = PetSpot(runtime, layers, state, pet);
         var canvasObject = runtime.CreateObject("Tutorial", layers.root, ui: true);
         canvasObject.AddComponent<Canvas>().sortingOrder = SortingOrders.Tutorial;
         state.tutorialDialoguePopup = BuildDialogue(runtime, canvasObject.transform);
         state.tutorialFinishedPopup = BuildFinished(layers.popups, state);
         if (state.levelUpPopup != null) state.levelUpPopup.StylePointsTutorialDue += () => TutorialManager.instance.StylePointsTutorial_1();
+    }
+
+    // An empty rect over the pet's body on screen, following it as it walks and as the room scrolls.
+    private static RectTransform PetSpot(Runtime runtime, HomeLayers layers, StateManager state, PetRig pet)
+    {
+        var anchor = runtime.CreateObject("TutorialSpot", pet.transform);
+        anchor.transform.localPosition = new Vector3(0, 0.8f, 0);
+        var spot = HomeUi.Rect("PetSpot", layers.mainInterface, 0, 0, 300, 260);
+        spot.rectTransform!.anchorMin = spot.rectTransform.anchorMax = Vector2.Zero;
+        var follower = spot.AddComponent<WorldFollower>();
+        follower.target = anchor.transform;
+        follower.worldCamera = state.mainCamera;
+        follower.canvas = layers.mainInterface.sceneObject.GetComponent<Canvas>();
+        return spot.rectTransform;
     }
 
     private static TutorialDialoguePopup BuildDialogue(Runtime runtime, Transform layer)

@@ -39,8 +39,11 @@ public sealed class SmokeScriptTests
         Assert.Equal("Great stream! Let's see how you did.", seen["new-12-great-stream.png"]);
         Assert.Equal("A post stream gift from a fan, how sweet!", seen["new-15-gift-sweet.png"]);
         Assert.Equal("Find a home for it in the studio!", seen["new-15b-gift-home.png"]);
+        Assert.Equal("Awww, your pet loves the new furniture!", seen["new-16-pet-loves.png"]);
+        Assert.Equal("Time for a lovely photo!", seen["new-17-lovely-photo.png"]);
         foreach (var shot in new[] { "new-04-hand-clean.png", "new-08-hand-stream.png", "new-09-hand-topic.png",
-                     "new-10-hand-start.png", "new-13-hand-collect.png", "new-15c-hand-place.png" })
+                     "new-10-hand-start.png", "new-13-hand-collect.png", "new-15c-hand-place.png",
+                     "new-18-hand-pet-photo.png" })
             Assert.Equal("hand", seen[shot]);
         Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
         Assert.True(TutorialManager.instance.postTutorialCleared);

@@ -70,7 +70,19 @@ public sealed class NewPlayerTutorialTests
         Assert.True(Tutorial.fanGiftTutorialCleared);
         Assert.False(Tutorial.postTutorialCleared);
         Assert.All(State.uiButtons, b => Assert.False(b!.interactable));
-        driver.Wait(3.4f);
+
+        // The pet takes to the new furniture: its photo, then the photo viewer closed.
+        driver.Wait(3f);
+        said.Add(Guide.Read(game));
+        said.Add(Guide.Read(game));
+        var pet = PlayerManager.instance.petRig!;
+        Guide.TapHand(game, pet.memoryButton!);
+        Assert.True(Guide.Saved(game, "petMemoryTutorialCleared"));
+        Assert.False(Tutorial.tutorialActive);
+        driver.Wait(3f);
+        Assert.Equal([State.memoryInfoPopup!.sceneObject], State.popupsOpened);
+        driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/CloseButton");
+        driver.Wait(1.5f);
         var paid = CurrencyManager.instance.coins - coins;
         Assert.Equal(500, paid);
         Assert.Equal(0.1f, StreamManager.instance.feverIconBonusSpawnChance);
@@ -96,6 +108,8 @@ public sealed class NewPlayerTutorialTests
             "Great stream! Let's see how you did.",
             "A post stream gift from a fan, how sweet!",
             "Find a home for it in the studio!",
+            "Awww, your pet loves the new furniture!",
+            "Time for a lovely photo!",
         ], said);
         Assert.Equal("Mirabel", Guide.Dialogue.nameText.text);
     }
