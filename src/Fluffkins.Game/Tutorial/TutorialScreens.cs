@@ -17,7 +17,10 @@ public static class TutorialScreens
     {
         tutorial.petSpot = PetSpot(runtime, layers, state, pet);
         var canvasObject = runtime.CreateObject("Tutorial", layers.root, ui: true);
-        canvasObject.AddComponent<Canvas>().sortingOrder = SortingOrders.Tutorial;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.sortingOrder = SortingOrders.Tutorial;
+        // As wide as the popups it points into, so the box keeps its full width on tall phones.
+        canvas.expand = true;
         state.tutorialDialoguePopup = BuildDialogue(runtime, canvasObject.transform);
         state.tutorialFinishedPopup = BuildFinished(layers.popups, state);
         if (state.levelUpPopup != null) state.levelUpPopup.StylePointsTutorialDue += () => TutorialManager.instance.StylePointsTutorial_1();
