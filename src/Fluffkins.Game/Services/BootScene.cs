@@ -53,8 +53,9 @@ public static class BootScene
 
         var slider = HomeUi.Image("AgeSlider", p, "ui/bar_bg", 0, 230, 700, 56);
         slider.raycastTarget = true;
-        var area = HomeUi.Fill("Area", slider.transform);
-        var fill = HomeUi.Image("Fill", area.transform, "ui/bar_fill#pink", 0, 0, 0, 46);
+        // The fill runs inside the track's rim, the handle rides over it.
+        var area = HomeUi.Rect("Area", slider.transform, 0, 0, 680, 30);
+        var fill = HomeUi.Image("Fill", area.transform, "ui/bar_fill#pink", 0, 0, 0, 30);
         fill.preserveAspect = false;
         var handle = HomeUi.Image("Handle", area.transform, "ui/button_round#pink", 0, 0, 90, 90);
         var s = slider.sceneObject.AddComponent<Slider>();
