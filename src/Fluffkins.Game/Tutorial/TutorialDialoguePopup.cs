@@ -60,6 +60,8 @@ public sealed class TutorialDialoguePopup : Behaviour
         typewriter = null;
         currentSentence = text;
         dialogueText.text = text;
+        // Whole from the start, so the way on shows at once too.
+        continueArrow.sceneObject.SetActive(true);
     }
 
     public IEnumerator TypeSentence(string text)

@@ -192,7 +192,8 @@ public sealed partial class TutorialManager
     public void StylePointsTutorial_2()
     {
         var style = state.levelUpPopup?.styleDisplay?.rectTransform;
-        Dialogue("tutorial.stylePoints.2", StylePointsTutorial_3, -380, atOnce: true, popup.levelUpStyleCutout, style);
+        // Low on the screen, under the level-up's reward card and style count.
+        Dialogue("tutorial.stylePoints.2", StylePointsTutorial_3, -740, atOnce: true, popup.levelUpStyleCutout, style);
     }
 
     public void StylePointsTutorial_3()

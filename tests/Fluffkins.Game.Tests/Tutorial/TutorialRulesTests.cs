@@ -196,4 +196,36 @@ public sealed class TutorialRulesTests
         popup.EnableAllButtons();
         Assert.True(popup.closeButton.interactable);
     }
+
+    [Fact]
+    public void Reaching_level_2_shows_the_style_lesson_at_once_over_the_level_up_whose_close_waits_for_it()
+    {
+        var game = Rewards.RewardFixture.Playing();
+        Rewards.RewardFixture.SetRewards((2, Rewards.RewardFixture.Reward(LevelRewardData.RewardType.Costume, Rewards.RewardFixture.StyleThree)));
+        Rewards.RewardFixture.Music.fans[0] = 40;
+        Rewards.RewardFixture.FinishStream(game);
+        var driver = game.Host.Driver;
+        Rewards.RewardFixture.CollectAndClose(game);
+        game.Host.Advance(0.7);
+        var levelUp = State.levelUpPopup!;
+        Assert.True(levelUp.sceneObject.activeSelf);
+        game.Host.Advance(4.5);
+
+        // Written at once: no typewriter, so the first tap closes it.
+        Assert.True(driver.IsShown(Guide.Box));
+        Assert.Null(Guide.Dialogue.typewriter);
+        Assert.Equal("Ohh new outfit! Collecting outfits boosts your Style.", driver.TextOf(Guide.Text));
+        Assert.True(Guide.Dialogue.levelUpStyleCutout.activeSelf);
+        Assert.True(Tutorial.tutorialActive);
+        Assert.False(levelUp.closeButton!.interactable);
+        driver.Tap(Guide.Box);
+        driver.Wait(0.3f);
+        Assert.False(driver.IsShown(Guide.Box));
+        Assert.False(Guide.Dialogue.levelUpStyleCutout.activeSelf);
+        Assert.False(Tutorial.tutorialActive);
+        Assert.True(levelUp.closeButton.interactable);
+        driver.Tap(Rewards.RewardFixture.LevelUpClose);
+        driver.Wait(1f);
+        Assert.False(levelUp.sceneObject.activeSelf);
+    }
 }
