@@ -78,6 +78,15 @@ public sealed partial class StateManager
     public void OpenLevelUpPopup() => Open(levelUpPopup, Opening.Quiet);
     public void CloseLevelUpPopup() => Close(levelUpPopup, false);
 
+    /// <summary>A balance's plus button. The balances show above the results too, but the shop would open under
+    /// the stream screens there, so over them the button does nothing.</summary>
+    public void OpenShopFromBalance()
+    {
+        foreach (var open in popupsOpened)
+            if (open.activeInHierarchy && open.GetComponentInParent<Canvas>() is { renderOrder: >= SortingOrders.StreamPopups }) return;
+        OpenShopPopup();
+    }
+
     public void OpenShopPopup()
     {
         if (shopPopup == null || shopPopup.sceneObject.activeSelf) return;

@@ -161,7 +161,7 @@ public sealed class HomeInterface
         iconPosition = iconImage.sceneObject;
         amount = HomeUi.Label("Amount", bar.transform, "0", 0, 2, 170, 60, 44);
         buttons[plusIndex] = HomeUi.Button("PlusButton", bar.transform, "ui/button_round#" + palette, 145, 0, 70, 70,
-            state.OpenShopPopup);
+            state.OpenShopFromBalance);
         HomeUi.Image("Plus", buttons[plusIndex]!.transform, "icons/plus", 0, 2, 44, 44);
         return group;
     }

@@ -106,4 +106,34 @@ public sealed class StreamResultsTests
         Assert.True(driver.IsShown(ResultsClose));
         Assert.Equal(1.1f * 153.5f, Results.closeButton!.sceneObject.rectTransform!.anchoredPosition.X, 2);
     }
+
+    [Fact]
+    public void The_balances_plus_over_the_results_opens_no_shop_beneath_them_and_opens_it_once_they_close()
+    {
+        const string Plus = "Home/MainInterface/CoinDisplay/Bar/PlusButton";
+        var game = Playing();
+        FinishStream(game);
+        var driver = game.Host.Driver;
+        driver.Tap(StreamButton);
+        game.Host.Advance(WholeReveal);
+        var shop = StateManager.instance.shopPopup!;
+        // The bar is raised above the results, so the tap reaches it.
+        Assert.StartsWith(Plus, game.Runtime.Interface.Raycast(Centre(driver.Get(Plus)))?.Path ?? "");
+        driver.Tap(Plus);
+        game.Host.Advance(0.5);
+        Assert.False(shop.sceneObject.activeSelf);
+
+        driver.Tap(ResultsClose);
+        game.Host.Advance(0.7);
+        driver.Tap(Plus);
+        game.Host.Advance(0.5);
+        Assert.True(shop.sceneObject.activeSelf);
+    }
+
+    private static System.Numerics.Vector2 Centre(SceneObject o)
+    {
+        var rt = o.rectTransform!;
+        var c = rt.TransformPoint(rt.rect.center);
+        return new System.Numerics.Vector2(c.X, c.Y);
+    }
 }
