@@ -47,7 +47,12 @@ public sealed partial class StateManager
     {
         if (popup == null) return;
         if (dropDownButton is { opened: true } menu) menu.CloseMenu();
-        if (!popup.sceneObject.activeSelf) runtime.Log($"Popup {popup.sceneObject.name} opened.");
+        if (!popup.sceneObject.activeSelf)
+        {
+            runtime.Log($"Popup {popup.sceneObject.name} opened.");
+            // Drawn over the popups already up on its layer, whatever order the screens were built in.
+            popup.transform.SetAsLastSibling();
+        }
         popup.sceneObject.SetActive(true);
         // A popup opened again while it is up (the selection from a queue box) stands once on the stack.
         if (!popupsOpened.Contains(popup.sceneObject)) popupsOpened.Add(popup.sceneObject);

@@ -151,4 +151,21 @@ public sealed class PopupProtocolTests
         Assert.Equal(!closes, state.streamSelectPopup!.sceneObject.activeSelf);
         Assert.Equal(closes ? 0 : when == "under another popup" ? 2 : 1, state.popupsOpened.Count);
     }
+
+    [Fact]
+    public void A_popup_opened_while_another_is_up_on_its_layer_is_drawn_and_tapped_above_it()
+    {
+        // The shop is built after the level-up popup; open in the other order, the level-up must still be on top.
+        var (game, _) = Start();
+        var state = StateManager.instance;
+        state.OpenShopPopup();
+        game.Host.Driver.Wait(0.8f);
+        state.OpenLevelUpPopup();
+        game.Host.Driver.Wait(1.5f);
+
+        var body = state.levelUpPopup!.mainCanvas!.rectTransform!;
+        var centre = body.TransformPoint(body.rect.center);
+        var hit = game.Runtime.Interface.Raycast(new System.Numerics.Vector2(centre.X, centre.Y));
+        Assert.StartsWith("Home/Popups/LevelUpPopup", hit?.Path ?? "");
+    }
 }
