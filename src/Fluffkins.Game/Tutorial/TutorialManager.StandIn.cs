@@ -5,12 +5,6 @@ namespace Fluffkins.Game;
 // level, new topic, special memory, second results) only set their flags.
 public sealed partial class TutorialManager
 {
-    public void CostumeTutorial_1()
-    {
-        if (costumeTutorialCleared || !petMemoryTutorialCleared || NewPlayerDone()) return;
-        ClearUpToKitchen();
-    }
-
     public void KitchenTutorial_1()
     {
         if (kitchenTutorialCleared || streamTwoTutorialCleared || !costumeTutorialCleared || NewPlayerDone()) return;
@@ -22,7 +16,7 @@ public sealed partial class TutorialManager
         if (tutorialActive) return;
         fanGiftTutorialCleared = petMemoryTutorialCleared = costumeTutorialCleared = kitchenTutorialCleared = true;
         state.SaveGame();
-        runtime.Log("Tutorial stand-in: costume and kitchen cleared.");
+        runtime.Log("Tutorial stand-in: the kitchen cleared.");
         PostTutorial_1_2();
     }
 

@@ -113,4 +113,69 @@ public sealed class NewPlayerTutorialTests
         ], said);
         Assert.Equal("Mirabel", Guide.Dialogue.nameText.text);
     }
+
+    // The guide's lessons up to the first results, read and followed.
+    private static void ToFirstResults(GameSession game)
+    {
+        Guide.Read(game);
+        Guide.Read(game);
+        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        game.Host.Driver.Wait(8.2f);
+        Guide.Read(game);
+        Guide.Read(game);
+        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
+        Guide.TapHand(game, State.streamSelectPopup!.streamTopicButtons[0].button.sceneObject);
+        Guide.TapHand(game, State.streamInfoPopup!.streamLevelBoxes[0].startButton.sceneObject);
+        game.Host.Driver.Wait(24f);
+        Guide.Read(game);
+        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
+    }
+
+    [Fact]
+    public void A_first_stream_that_reaches_level_2_brings_the_style_lesson_the_gift_the_pet_photo_and_the_new_outfit_tried_on()
+    {
+        var game = Guide.NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        // Enough fans in the first stream for level 2, whose reward is an outfit.
+        StreamManager.instance.streams[0].fans[0] = 40;
+        ToFirstResults(game);
+        driver.Wait(6f);
+        driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
+        driver.Wait(6f);
+        Assert.Equal(2, PlayerManager.instance.playerLevel);
+        Assert.Equal("Ohh new outfit! Collecting outfits boosts your Style.", Guide.Read(game));
+        driver.Tap("Home/Popups/LevelUpPopup/MainCanvas/CloseButton");
+        driver.Wait(1f);
+
+        var gift = State.furnitureGiftPopup!;
+        Assert.True(gift.sceneObject.activeSelf);
+        Assert.Equal("A post stream gift from a fan, how sweet!", Guide.Read(game));
+        Assert.Equal("Find a home for it in the studio!", Guide.Read(game));
+        Guide.TapHand(game, gift.equipButton!.sceneObject);
+        driver.Wait(3f);
+        Assert.Equal("Awww, your pet loves the new furniture!", Guide.Read(game));
+        Assert.Equal("Time for a lovely photo!", Guide.Read(game));
+        Guide.TapHand(game, PlayerManager.instance.petRig!.memoryButton!);
+        driver.Wait(3f);
+        driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/CloseButton");
+        driver.Wait(0.8f);
+
+        // The wardrobe: the level-2 outfit's card pointed at, worn, then the wardrobe closed with the guide.
+        var reward = PlayerManager.instance;
+        Assert.Equal("Remember the outfit? Try it on as well!", Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.Avatar]!.sceneObject);
+        var avatar = State.avatarPopup!;
+        Assert.False(avatar.closeButton!.interactable);
+        var hairs = CostumeManager.instance.hairOwnedList;
+        Guide.TapHand(game, avatar.costumeButtons[hairs.Count - 1].sceneObject);
+        Assert.Equal(hairs[^1], reward.hairCostumeID);
+        driver.Wait(1.4f);
+        Assert.Equal("Looking good! Now let's get to streaming again!", Guide.Read(game));
+        Guide.TapHand(game, avatar.closeButton.sceneObject);
+        Assert.True(Guide.Saved(game, "costumeTutorialCleared"));
+        Assert.True(Guide.Saved(game, "kitchenTutorialCleared"));
+        driver.Wait(1f);
+        Assert.True(Tutorial.postTutorialCleared);
+        Assert.True(driver.IsShown("Home/Popups/TutorialFinishedPopup/MainCanvas"));
+    }
 }
