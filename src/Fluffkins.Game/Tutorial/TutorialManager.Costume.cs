@@ -14,8 +14,9 @@ public sealed partial class TutorialManager
         if (NewOutfit() is not var (tab, card))
         {
             costumeTutorialCleared = true;
+            state.SaveGame();
             runtime.Log("Tutorial: no new outfit to try on; the wardrobe lesson is passed over.");
-            ClearUpToKitchen();
+            KitchenTutorial_1();
             return;
         }
         (costumeTab, costumeCard) = (tab, card);

@@ -17,8 +17,9 @@ public sealed partial class TutorialManager
         if (PlayerManager.instance.petRig is not { interactingFurniture: not null, memoryTaken: false } || PetPhotoButton() == null)
         {
             petMemoryTutorialCleared = true;
+            state.SaveGame();
             runtime.Log("Tutorial: the pet is on no furniture for a photo; the pet photo is passed over.");
-            ClearUpToKitchen();
+            CostumeTutorial_1();
             return;
         }
         BeginSequence(PetMemoryTutorial_2, 0.7f);

@@ -1,25 +1,9 @@
 namespace Fluffkins.Game;
 
-// STAND-IN for the sequences not built yet: each entry step clears its sequence at the moment it would start, so
-// the player always reaches the tutorial's end. The costume and kitchen sequences clear together and hand over to the closing sequence (its coins, the free gift, the end popup); the later optional ones (stream
-// level, new topic, special memory, second results) only set their flags.
+// STAND-IN for the later sequences not built yet (stream level, new topic, special memory, second results): each
+// entry step only sets its sequence's flag at the moment the sequence would start.
 public sealed partial class TutorialManager
 {
-    public void KitchenTutorial_1()
-    {
-        if (kitchenTutorialCleared || streamTwoTutorialCleared || !costumeTutorialCleared || NewPlayerDone()) return;
-        ClearUpToKitchen();
-    }
-
-    private void ClearUpToKitchen()
-    {
-        if (tutorialActive) return;
-        fanGiftTutorialCleared = petMemoryTutorialCleared = costumeTutorialCleared = kitchenTutorialCleared = true;
-        state.SaveGame();
-        runtime.Log("Tutorial stand-in: the kitchen cleared.");
-        PostTutorial_1_2();
-    }
-
     public void StreamLevelTutorial_1()
     {
         if (streamLevelTutorialCleared || !postTutorialCleared) return;

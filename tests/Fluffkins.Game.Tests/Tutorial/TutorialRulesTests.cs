@@ -228,4 +228,51 @@ public sealed class TutorialRulesTests
         driver.Wait(1f);
         Assert.False(levelUp.sceneObject.activeSelf);
     }
+
+    // A player just past the wardrobe lesson, at fame level 5 with coins for the kitchen's clean-up.
+    private static GameSession BeforeTheKitchen(int coins) => GameSession.Start(newPlayer: true, beforeStart: _ =>
+    {
+        var t = Tutorial;
+        t.characterCreated = t.livingRoomTutorialCleared = t.introductionTutorialCleared = true;
+        t.streamCompleteTutorialCleared = t.petMemoryTutorialCleared = t.costumeTutorialCleared = true;
+        PlayerManager.instance.playerLevel = 5;
+        CurrencyManager.instance.coins = coins;
+        foreach (var id in new[] { "hair/basic_hair01", "top/basic_top01", "bottom/basic_bottom01", "shoes/basic_shoes01" })
+            CostumeManager.instance.AddCostume(CostumeManager.instance.GetCostumeData(id)!);
+    });
+
+    [Fact]
+    public void The_kitchen_lesson_shows_the_food_topic_pans_to_the_kitchen_and_its_clean_up_leads_to_the_end()
+    {
+        var game = BeforeTheKitchen(1000);
+        var driver = game.Host.Driver;
+        Assert.True(Tutorial.tutorialActive);
+        Assert.Equal("Now let's try something different. A food stream!", Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
+        Assert.Equal("You'll need a kitchen to start a food stream.", Guide.Read(game));
+        Assert.Equal("It's clean up time!", Guide.Read(game));
+        driver.Wait(1f);
+        Assert.False(State.streamSelectPopup!.sceneObject.activeSelf);
+        var kitchen = FurnitureManager.instance.rooms[0];
+        Guide.TapHand(game, kitchen.buyButton!.sceneObject);
+        Assert.True(kitchen.cleaningStarted);
+        Assert.Equal(1000 - kitchen.unlockCost, CurrencyManager.instance.coins);
+        Assert.True(Guide.Saved(game, "kitchenTutorialCleared"));
+        Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
+        driver.Wait(2.3f);
+        Assert.True(Guide.Saved(game, "postTutorialCleared"));
+        Assert.Equal(1500 - kitchen.unlockCost, CurrencyManager.instance.coins);
+        Assert.True(driver.IsShown("Home/Popups/TutorialFinishedPopup/MainCanvas"));
+    }
+
+    [Fact]
+    public void Without_the_coins_for_the_kitchen_its_lesson_is_passed_over_and_the_tutorial_ends()
+    {
+        var game = BeforeTheKitchen(100);
+        game.Host.Driver.Wait(1f);
+        Assert.True(Guide.Saved(game, "kitchenTutorialCleared"));
+        Assert.True(Guide.Saved(game, "postTutorialCleared"));
+        Assert.False(FurnitureManager.instance.rooms[0].cleaningStarted);
+        Assert.Equal(600, CurrencyManager.instance.coins);
+    }
 }
