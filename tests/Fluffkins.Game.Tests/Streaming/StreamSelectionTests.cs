@@ -18,6 +18,8 @@ public sealed class StreamSelectionTests
     {
         var game = GameSession.Start();
         TutorialManager.instance.postTutorialCleared = true;
+        // The guide's two unlock lessons seen already: they have tests of their own (Tutorial/TutorialRulesTests).
+        TutorialManager.instance.streamLevelTutorialCleared = TutorialManager.instance.newStreamUnlockedTutorialCleared = true;
         Streams.totalStreamsCompleted = collected;
         Streams.streamSlotsUnlocked = 3;
         // The home's own kitchen, the room of the food topic.

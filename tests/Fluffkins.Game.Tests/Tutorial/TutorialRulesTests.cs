@@ -275,4 +275,56 @@ public sealed class TutorialRulesTests
         Assert.False(FurnitureManager.instance.rooms[0].cleaningStarted);
         Assert.Equal(600, CurrencyManager.instance.coins);
     }
+
+    // A player past the tutorial, the kitchen clean and the second music level within reach.
+    private static GameSession PastTheTutorial()
+    {
+        var game = GameSession.Start();
+        Tutorial.postTutorialCleared = true;
+        PlayerManager.instance.playerLevel = 2;
+        StreamManager.instance.streamSlotsUnlocked = 3;
+        FurnitureManager.instance.GetRoom(StreamManager.instance.streams[1])!.unlocked = true;
+        return game;
+    }
+
+    [Fact]
+    public void The_first_time_a_second_level_is_within_reach_the_guide_points_at_its_unlock_once()
+    {
+        var game = PastTheTutorial();
+        var driver = game.Host.Driver;
+        driver.Tap("Home/MainInterface/StreamWidget/StreamButton");
+        driver.Wait(0.4f);
+        // The selection's own lesson comes first: the food topic's room is clean.
+        Assert.Equal("Time for a new topic. Let's try a Food stream!", Guide.Read(game));
+        var select = State.streamSelectPopup!;
+        Assert.False(select.closeButton!.interactable);
+        Guide.TapHand(game, select.streamTopicButtons[1].unlockButton.sceneObject);
+        Assert.Equal(1, StreamManager.instance.streamsUnlocked);
+        Assert.True(Tutorial.newStreamUnlockedTutorialCleared);
+        Assert.False(Tutorial.tutorialActive);
+        driver.Wait(1.5f);
+        Assert.True(select.closeButton.interactable);
+        State.CloseStreamUnlockedPopup();
+        driver.Wait(1f);
+
+        driver.Tap(StreamPicker.Topic(0) + "/ActiveState");
+        Assert.Equal("I have enough fame and style to unlock a higher level stream!", Guide.Read(game));
+        var levels = State.streamInfoPopup!.streamLevelBoxes;
+        Assert.False(levels[0].startButton.interactable);
+        Guide.TapHand(game, levels[1].unlockButton.sceneObject);
+        Assert.Equal(1, StreamManager.instance.streams[0].level);
+        Assert.True(Guide.Saved(game, "streamLevelTutorialCleared"));
+        Assert.False(Tutorial.tutorialActive);
+        driver.Wait(1.5f);
+        Assert.True(levels[0].startButton.interactable);
+
+        // Seen once: the next time the levels open, no lesson.
+        State.CloseStreamUnlockedPopup();
+        State.CloseStreamInfoPopup();
+        driver.Wait(1f);
+        driver.Tap(StreamPicker.Topic(0) + "/ActiveState");
+        driver.Wait(0.5f);
+        Assert.False(Tutorial.tutorialActive);
+        Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+    }
 }
