@@ -25,7 +25,7 @@ public sealed partial class LevelUpPopup
         HomeUi.Image("Star", level.transform, "icons/star", 0, 0, 340, 340);
         popup.levelText = HomeUi.Label("LevelText", level.transform, "2", 0, -10, 200, 130, 110);
         HomeUi.Localized("Caption", body, "levelUp.newLevel", 0, 40, 700, 64, 44);
-        popup.starParticle = Burst(popup, level.transform, "ui/sparkle", 30, 420f, 40f);
+        popup.starParticle = CelebrationBurst.Build(popup, level.transform, "ui/sparkle", 30, 420f, 40f, 0.7f, 0.7f);
 
         var cards = HomeUi.Rect("RewardCards", body, 0, -190, 900, 300);
         popup.rewardCardGroup = cards;
@@ -49,26 +49,9 @@ public sealed partial class LevelUpPopup
         var counter = style.sceneObject.AddComponent<NumberAnimator>();
         counter.targetText = popup.styleAmountText;
         popup.styleDisplay = style.sceneObject;
-        popup.confettiParticle = Burst(popup, body, "ui/confetti_piece#pink", 36, 600f, 28f);
+        popup.confettiParticle = CelebrationBurst.Build(popup, body, "ui/confetti_piece#pink", 36, 600f, 28f, 0.7f, 0.7f);
 
         popup.closeButton = PopupParts.PillButton(body, "CloseButton", "levelUp.continue", "mint", 0, -530, close, 320, 110);
         return popup;
-    }
-
-    private static ParticleEmitter Burst(Behaviour owner, Transform parent, string sprite, int count, float speed, float size)
-    {
-        var e = owner.runtime.CreateObject("Burst", parent, ui: true).AddComponent<ParticleEmitter>();
-        e.sprite = owner.runtime.Sprites.Get(sprite);
-        e.burstCount = count;
-        e.duration = 0.1f;
-        e.minLifetime = 0.7f;
-        e.maxLifetime = 1.2f;
-        e.minSpeed = speed * 0.5f;
-        e.maxSpeed = speed;
-        e.startSize = size;
-        e.endSize = size * 0.4f;
-        e.gravity = new Vector2(0, -speed * 0.7f);
-        e.randomRotation = true;
-        return e;
     }
 }

@@ -67,7 +67,7 @@ public sealed partial class StreamCompletePopup
         HomeUi.Image("Star", star.transform, "icons/star", 0, 0, 130, 130).color = HomeUi.White with { a = 0.55f };
         popup.levelText = HomeUi.Label("LevelText", star.transform, "1", 0, 0, 120, 84, 68);
         popup.levelStar = star.sceneObject;
-        popup.levelUpParticle = Sparkles(popup, star.transform, "ui/sparkle", 24, 260f, 34f);
+        popup.levelUpParticle = CelebrationBurst.Build(popup, star.transform, "ui/sparkle", 24, 260f, 34f, 0.6f, 0.8f);
     }
 
     private static void BuildPresent(StreamCompletePopup popup, Transform body)
@@ -77,7 +77,7 @@ public sealed partial class StreamCompletePopup
         popup.presentLid = HomeUi.Image("Lid", present.transform, "ui/present_lid#pink", 0, 70, 260, 135).sceneObject;
         popup.present = present;
         popup.presentDropPosition = new Vector2(0, -80);
-        popup.burstParticle = Sparkles(popup, body, "ui/confetti_piece#butter", 40, 520f, 26f);
+        popup.burstParticle = CelebrationBurst.Build(popup, body, "ui/confetti_piece#butter", 40, 520f, 26f, 0.6f, 0.8f);
         popup.burstParticle.sceneObject.rectTransform!.anchoredPosition = new Vector2(0, CardRowY + 20);
     }
 
@@ -106,24 +106,6 @@ public sealed partial class StreamCompletePopup
             popup.rewardCardTexts.Add(amount);
             card.sceneObject.SetActive(false);
         }
-    }
-
-    private static ParticleEmitter Sparkles(Behaviour owner, Transform parent, string sprite, int count, float speed, float size)
-    {
-        var o = owner.runtime.CreateObject("Burst", parent, ui: true);
-        var e = o.AddComponent<ParticleEmitter>();
-        e.sprite = owner.runtime.Sprites.Get(sprite);
-        e.burstCount = count;
-        e.duration = 0.1f;
-        e.minLifetime = 0.6f;
-        e.maxLifetime = 1.1f;
-        e.minSpeed = speed * 0.5f;
-        e.maxSpeed = speed;
-        e.startSize = size;
-        e.endSize = size * 0.4f;
-        e.gravity = new Vector2(0, -speed * 0.8f);
-        e.randomRotation = true;
-        return e;
     }
 
     private void CloseFromButton() => StateManager.instance.CloseStreamCompletePopup();
