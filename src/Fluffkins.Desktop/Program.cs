@@ -70,6 +70,7 @@ public static class Program
         }
         try
         {
+            NativeHeap.KeepFrameBuffers(log.Write);
             using var host = new DesktopHost(options, dataDir, log, store);
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
