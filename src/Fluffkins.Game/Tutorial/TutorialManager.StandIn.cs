@@ -1,18 +1,9 @@
 namespace Fluffkins.Game;
 
-// STAND-IN for the later sequences not built yet (special memory, second results): each entry step only sets its
-// sequence's flag at the moment the sequence would start.
+// STAND-IN for the second results (and the bonus explanation after them), not built yet: its entry step only sets
+// its flag at the moment it would start. It only starts for a record that holds the stream bonus flag.
 public sealed partial class TutorialManager
 {
-    public void SpecialMemoryTutorial_1()
-    {
-        if (specialMemoryTutorialCleared || !postTutorialCleared || MemoryManager.instance.GetAnySpecialMemoryUnlocked()) return;
-        var plants = FurnitureManager.instance.groundSmallFurnitureList;
-        if (plants.Count < 4 || !FurnitureManager.instance.GetFurnitureOwned(plants[3])) return;
-        specialMemoryTutorialCleared = true;
-        state.SaveGame();
-    }
-
     public void StreamCompleteTwoTutorial_1()
     {
         if (streamCompleteTwoTutorialCleared || !streamBonusTutorialCleared || tutorialActive

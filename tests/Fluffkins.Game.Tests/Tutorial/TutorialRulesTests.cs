@@ -327,4 +327,37 @@ public sealed class TutorialRulesTests
         Assert.False(Tutorial.tutorialActive);
         Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void With_the_potted_plant_owned_the_next_start_walks_through_the_special_memories_to_what_the_first_asks()
+    {
+        var first = GameSession.Start();
+        Tutorial.postTutorialCleared = true;
+        var furniture = FurnitureManager.instance;
+        furniture.AddFurniture(furniture.groundSmallFurnitureList[3]);
+        State.SaveGame();
+        var game = first.Restart(TimeSpan.FromMinutes(1));
+        var driver = game.Host.Driver;
+        Assert.True(Tutorial.tutorialActive);
+
+        Assert.Equal("Did you know that collecting furnitures and clothes allows you to make special memories?", Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.MemoriesEntry]!.sceneObject);
+        var list = State.memoryListPopup!;
+        Guide.TapHand(game, list.tabButtons[1].sceneObject);
+        Assert.Equal("There's a lot of special memories waiting to be made! Like this one!", Guide.Read(game));
+        Assert.False(list.closeButton!.interactable);
+        Guide.TapHand(game, list.specialCards[0].sceneObject);
+        driver.Wait(0.6f);
+        var info = State.specialMemoryInfoPopup!;
+        Assert.True(info.sceneObject.activeSelf);
+        Assert.Equal("Here's what you need to do to earn this special memory!", Guide.Read(game));
+        Assert.True(Guide.Dialogue.specialMemoryCardRequirementCutout.activeSelf);
+        Assert.False(info.closeButton!.interactable);
+        Assert.Equal("Place the potted plant in your studio. When you open the game, there is a chance you may meet this special memory!",
+            Guide.Read(game));
+        Assert.True(Guide.Saved(game, "specialMemoryTutorialCleared"));
+        Assert.False(Tutorial.tutorialActive);
+        Assert.True(info.closeButton.interactable);
+        Assert.True(list.specialMemoryScroll!.enabled);
+    }
 }
