@@ -58,8 +58,9 @@ public sealed class DataFolderDamageTests : IDisposable
     [Fact]
     public void The_art_cache_leaves_the_disk_space_saves_need()
     {
+        // More than the disk has free even if other programs free some meanwhile (the shared /tmp moves).
         var free = new DriveInfo(folder).AvailableFreeSpace;
-        var rasterizer = new SvgRasterizer(CacheDir, log.Add, reservedBytes: free);
+        var rasterizer = new SvgRasterizer(CacheDir, log.Add, reservedBytes: free + (64L << 30));
 
         Assert.NotNull(rasterizer.Rasterise(Svg, 20, 10, 20, 10));
 
