@@ -360,4 +360,36 @@ public sealed class TutorialRulesTests
         Assert.True(info.closeButton.interactable);
         Assert.True(list.specialMemoryScroll!.enabled);
     }
+
+    [Fact]
+    public void A_record_holding_the_stream_bonus_flag_gets_the_second_results_and_then_the_bonus_explained()
+    {
+        var game = GameSession.Start();
+        var t = Tutorial;
+        t.postTutorialCleared = t.streamCompleteTutorialCleared = t.streamBonusTutorialCleared = true;
+        State.EnableAllButtons();
+        var streams = StreamManager.instance;
+        streams.totalStreamsCompleted = 6;
+        streams.StartStream(streams.streams[0], 0);
+        game.Host.Advance(5);
+        game.Clock.Advance(TimeSpan.FromMinutes(5));
+        game.Host.Advance(1);
+        Assert.True(streams.GetAnyStreamCompleted());
+
+        // As the curtain calls it when a stream ends in the live view.
+        t.StreamCompleteTwoTutorial_1();
+        Assert.Equal("Another great stream! Let's see if the costume helped.", Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
+        Assert.True(Guide.Saved(game, "streamCompleteTwoTutorialCleared"));
+        Assert.True(State.streamCompletePopup!.sceneObject.activeSelf);
+
+        // Three seconds on, over the results, the guide explains the bonus; the results wait for her.
+        game.Host.Driver.Wait(3.2f);
+        Assert.True(t.tutorialActive);
+        Assert.False(State.streamCompletePopup.closeButton!.interactable);
+        Assert.Equal("I got a bonus! I should make sure I wear the appropriate costumes for my streams.", Guide.Read(game));
+        Assert.False(t.tutorialActive);
+        Assert.True(State.streamCompletePopup.closeButton.interactable);
+        Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+    }
 }
