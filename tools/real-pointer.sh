@@ -44,7 +44,8 @@ menu_entries=("SettingsEntry SettingsPopup" "TasksEntry TaskListPopup" "Memories
 "$game" --data-dir "$out/data" --window 540x960 --where "$out/where.txt" >"$log" 2>&1 &
 pid=$!
 trap 'kill $pid 2>/dev/null || true' EXIT
-until grep -q "Where .*PreviousRoomButton" "$log" 2>/dev/null; do
+# Ready once the home screen's stream button can be clicked (a loading screen may come first).
+until grep -qE "Where $ui/StreamWidget/StreamButton [0-9]+ [0-9]+$" "$log" 2>/dev/null; do
   kill -0 $pid 2>/dev/null || { echo "the game stopped before it was ready"; cat "$log"; exit 1; }
   sleep 0.1
 done
