@@ -104,7 +104,7 @@ public sealed partial class StreamDisplay : Behaviour
     {
         streamIcon.sprite = runtime.Sprites.Get(stream.streamIcon);
         streamNameText.text = runtime.Services.localisation.Get(stream.objectName);
-        streamLevelText.text = "(Level " + (queuedLevel + 1).ToString(CultureInfo.InvariantCulture) + ")";
+        streamLevelText.text = runtime.Services.localisation.Get("live.level", queuedLevel + 1);
     }
 
     /// <summary>The live timer: with hours it keeps the seconds, unlike the main screen's.</summary>

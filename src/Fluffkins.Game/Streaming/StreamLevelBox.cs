@@ -38,8 +38,9 @@ public sealed class StreamLevelBox : Behaviour
         titleText.sceneObject.SetActive(true);
         levelText.sceneObject.SetActive(true);
         basePicture.sprite = runtime.Sprites.Get(topic.streamImages[L]);
-        titleText.text = topic.objectName + " Stream";
-        levelText.text = "Level  " + (L + 1).ToString(CultureInfo.InvariantCulture);
+        var text = runtime.Services.localisation;
+        titleText.text = text.Get("stream.level.title", text.Get(topic.objectName));
+        levelText.text = text.Get("stream.level.number", L + 1);
         if (L <= c)
         {
             activeState.SetActive(true);
