@@ -6,6 +6,13 @@ public sealed partial class TutorialManager
     public const int FinishCoins = 500;
     public const float FinishFeverChance = 0.1f;
 
+    /// <summary>The sequences nothing starts, counted as passed by a finished tutorial.</summary>
+    private void PassUnstartedSequences()
+    {
+        streamBonusTutorialCleared = streamCompleteTwoTutorialCleared = buyFurnitureTutorialCleared = true;
+        equipFurnitureTutorialCleared = superFanTutorialCleared = streamTwoTutorialCleared = true;
+    }
+
     public void PostTutorial_1_2()
     {
         // Not while a sequence runs: a start that reached here twice in one go would pay twice.
@@ -21,8 +28,7 @@ public sealed partial class TutorialManager
         // The sequences nothing starts count as passed too: their flags gate the sale's rotation, fever icons and
         // the main buttons after a level-up, which a player past the tutorial must have (and the second results
         // would otherwise follow from the stream bonus flag).
-        streamBonusTutorialCleared = streamCompleteTwoTutorialCleared = buyFurnitureTutorialCleared = true;
-        equipFurnitureTutorialCleared = superFanTutorialCleared = streamTwoTutorialCleared = true;
+        PassUnstartedSequences();
         var currency = CurrencyManager.instance;
         currency.ModifyCoins(FinishCoins);
         currency.UpdateCoinsText();

@@ -42,5 +42,8 @@ public sealed partial class TutorialManager
         postTutorialCleared = save.postTutorialCleared;
         streamLevelTutorialCleared = save.streamLevelTutorialCleared;
         specialMemoryTutorialCleared = save.specialMemoryTutorialCleared;
+        // Records finished by the earlier build left the sequences nothing starts unset; a finished tutorial counts
+        // them as passed, or the sale would never rotate and fever icons never come.
+        if (postTutorialCleared) PassUnstartedSequences();
     }
 }

@@ -392,4 +392,25 @@ public sealed class TutorialRulesTests
         Assert.True(State.streamCompletePopup.closeButton.interactable);
         Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void A_record_the_earlier_build_finished_counts_the_sequences_nothing_starts_as_passed()
+    {
+        // What the earlier stand-in saved: the new player's sequences and the end, nothing else.
+        var first = GameSession.Start(newPlayer: true);
+        var t = Tutorial;
+        t.characterCreated = t.livingRoomTutorialCleared = t.introductionTutorialCleared = true;
+        t.streamCompleteTutorialCleared = t.petMemoryTutorialCleared = t.costumeTutorialCleared = true;
+        t.kitchenTutorialCleared = t.postTutorialCleared = true;
+        State.SaveGame();
+        Assert.False(Guide.Saved(first, "buyFurnitureTutorialCleared"));
+
+        var game = Reopen(first, TimeSpan.FromMinutes(1));
+        Assert.True(Tutorial.buyFurnitureTutorialCleared);
+        Assert.True(Tutorial.equipFurnitureTutorialCleared);
+        Assert.True(Guide.Saved(game, "buyFurnitureTutorialCleared"));
+        Assert.True(Guide.Saved(game, "streamCompleteTwoTutorialCleared"));
+        game.Host.Driver.Wait(2f);
+        Assert.False(Tutorial.tutorialActive);
+    }
 }
