@@ -62,14 +62,8 @@ public static class MemoryScreens
     private static SceneObject PetButton(Runtime runtime, HomeLayers layers, StateManager state, PetRig pet,
         MemorySnapshotCapture capture)
     {
-        var anchor = runtime.CreateObject("PhotoAnchor", pet.transform);
-        anchor.transform.localPosition = new Vector3(0, 1.9f, 0);
-        var root = HomeUi.Rect("PetPhotoButton", layers.mainInterface, 0, 0, 0, 0);
-        root.rectTransform!.anchorMin = root.rectTransform.anchorMax = Vector2.Zero;
-        var follower = root.AddComponent<WorldFollower>();
-        follower.target = anchor.transform;
-        follower.worldCamera = state.mainCamera;
-        follower.canvas = layers.mainInterface.sceneObject.GetComponent<Canvas>();
+        var root = WorldFollower.Over("PetPhotoButton", layers.mainInterface, pet.transform, new Vector3(0, 1.9f, 0),
+            state.mainCamera, Vector2.Zero);
         var bubble = HomeUi.Button("Button", root.transform, "ui/speech_bubble", 0, 0, 170, 150, capture.ScreenshotPetToImage);
         HomeUi.Image("Icon", bubble.transform, "icons/camera", 0, 10, 96, 96);
         bubble.transform.ScaleTo(1.08f, 0.6f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

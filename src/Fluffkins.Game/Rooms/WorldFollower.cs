@@ -13,6 +13,23 @@ public sealed class WorldFollower : Behaviour
     public Camera? worldCamera;
     public Canvas? canvas;
 
+    /// <summary>
+    /// A rect of <paramref name="size"/> on <paramref name="canvas"/> kept over a point <paramref name="offset"/> from
+    /// <paramref name="target"/> (a point that moves with it, made under it).
+    /// </summary>
+    public static SceneObject Over(string name, Transform canvas, Transform target, Vector3 offset, Camera? camera, Vector2 size)
+    {
+        var anchor = target.sceneObject.runtime.CreateObject(name + "Anchor", target);
+        anchor.transform.localPosition = offset;
+        var o = HomeUi.Rect(name, canvas, 0, 0, size.X, size.Y);
+        o.rectTransform!.anchorMin = o.rectTransform.anchorMax = Vector2.Zero;
+        var follower = o.AddComponent<WorldFollower>();
+        follower.target = anchor.transform;
+        follower.worldCamera = camera;
+        follower.canvas = canvas.sceneObject.GetComponent<Canvas>();
+        return o;
+    }
+
     protected override void LateUpdate() => Follow();
 
     public void Follow()

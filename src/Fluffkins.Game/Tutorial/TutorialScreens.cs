@@ -29,15 +29,9 @@ public static class TutorialScreens
     // An empty rect over the pet's body on screen, following it as it walks and as the room scrolls.
     private static RectTransform PetSpot(Runtime runtime, HomeLayers layers, StateManager state, PetRig pet)
     {
-        var anchor = runtime.CreateObject("TutorialSpot", pet.transform);
-        anchor.transform.localPosition = new Vector3(0, 0.8f, 0);
-        var spot = HomeUi.Rect("PetSpot", layers.mainInterface, 0, 0, 300, 260);
-        spot.rectTransform!.anchorMin = spot.rectTransform.anchorMax = Vector2.Zero;
-        var follower = spot.AddComponent<WorldFollower>();
-        follower.target = anchor.transform;
-        follower.worldCamera = state.mainCamera;
-        follower.canvas = layers.mainInterface.sceneObject.GetComponent<Canvas>();
-        return spot.rectTransform;
+        var spot = WorldFollower.Over("PetSpot", layers.mainInterface, pet.transform, new Vector3(0, 0.8f, 0),
+            state.mainCamera, new Vector2(300, 260));
+        return spot.rectTransform!;
     }
 
     private static TutorialDialoguePopup BuildDialogue(Runtime runtime, Transform layer)
