@@ -5,8 +5,10 @@ public static class MainButton
 {
     public const int Stream = 0, SuperFans = 1, Avatar = 2, Furniture = 3, Shop = 4, CoinPlus = 5, DiamondPlus = 6,
         Menu = 7, Tasks = 8, PreviousRoom = 9, NextRoom = 10, SettingsEntry = 11, TasksEntry = 12, MemoriesEntry = 13,
-        Photo = 14, Gift = 15;
-    public const int Count = 16;
+        Photo = 14, Gift = 15,
+        // Also locked with the rest: while a lesson runs, the popups they open could not be closed.
+        Queue = 16, MainTask = 17;
+    public const int Count = 18;
 }
 
 /// <summary>Positions in <see cref="StateManager.mainUIList"/>: the main interface's groups, shown and hidden together.</summary>

@@ -17,6 +17,7 @@ public static class StreamScreens
         state.mainUIList.Add(widget.sceneObject);
         state.streamButton = widget.streamButton;
         state.uiButtons[MainButton.Stream] = widget.streamButton;
+        state.uiButtons[MainButton.Queue] = widget.queueButton;
 
         stream.liveView = StreamDisplay.Create(layers.root, stream.catalogue.streamSettings.commentBoxCount);
         stream.streamDisplay = stream.liveView.sceneObject;

@@ -97,6 +97,7 @@ public static class TaskScreens
         // Clear of the menu button at the right also where a phone taller than the reference narrows the interface.
         var strip = HomeUi.Button("MainTaskDisplay", group, "ui/card#cream", -30, -315, 560, 140, state.OpenTaskListPopup);
         tasks.mainTaskDisplay = strip.sceneObject;
+        state.uiButtons[MainButton.MainTask] = strip;
         tasks.mainTaskPanel = strip.GetComponent<Image>();
         var s = strip.transform;
         HomeUi.Image("IconCircle", s, "ui/circle_soft#butter", -245, 0, 104, 104);

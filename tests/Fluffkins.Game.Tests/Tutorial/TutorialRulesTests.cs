@@ -177,6 +177,31 @@ public sealed class TutorialRulesTests
         Assert.False(hand.clickActive);
     }
 
+    // Both open popups whose close a running lesson holds off: tapped in the middle of one, the player was shut in.
+    [Theory]
+    [InlineData("Home/MainInterface/StreamWidget/QueueButton")]
+    [InlineData("Home/MainInterface/MainTask/MainTaskDisplay")]
+    public void The_queue_button_and_the_main_task_strip_take_no_tap_while_a_lesson_runs_and_work_after_it(string path)
+    {
+        var game = Guide.NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        driver.Wait(1f);
+        Assert.True(Tutorial.tutorialActive);
+        Assert.Throws<DriverException>(() => driver.Tap(path));
+        Assert.Empty(State.popupsOpened);
+
+        // Not even between two texts of the guide.
+        Guide.Read(game);
+        Assert.Throws<DriverException>(() => driver.Tap(path));
+        Assert.Empty(State.popupsOpened);
+
+        // Past the tutorial both open their popups again.
+        var after = GameSession.Start();
+        after.Host.Driver.Tap(path);
+        after.Host.Driver.Wait(1f);
+        Assert.Single(State.popupsOpened);
+    }
+
     [Theory]
     [InlineData("settingsPopup")]
     [InlineData("tutorialFinishedPopup")]
