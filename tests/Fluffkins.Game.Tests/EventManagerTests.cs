@@ -22,6 +22,7 @@ public sealed class EventManagerTests
         "LuckySpinButtonClicked", "BigPlayButtonClicked", "SpinButtonClicked", "StarButtonClicked",
         "UnlockStickerButtonClicked", "DecorButtonClicked", "DecorationPopupClicked", "DecorationBuyButtonClicked",
         "DecorationModeBackButtonClicked", "UpgradesPopupButtonClicked", "DropDownMenuButtonClicked", "MapButtonClicked",
+        "StreamQueueButtonPressed", "StreamSlotUnlocked",
     ];
 
     [Fact]

@@ -72,6 +72,9 @@ public sealed class EventManager : Manager<EventManager>
     public event Action? onUpgradesPopupButtonClicked;
     public event Action? onDropDownMenuButtonClicked;
     public event Action? onMapButtonClicked;
+    // Our own, after the shared list: the queue's lesson follows them.
+    public event Action? onStreamQueueButtonPressed;
+    public event Action? onStreamSlotUnlocked;
 
     public void StreamButtonPressed() => onStreamButtonPressed?.Invoke();
     public void StreamTopicPressed() => onStreamTopicPressed?.Invoke();
@@ -136,4 +139,6 @@ public sealed class EventManager : Manager<EventManager>
     public void UpgradesPopupButtonClicked() => onUpgradesPopupButtonClicked?.Invoke();
     public void DropDownMenuButtonClicked() => onDropDownMenuButtonClicked?.Invoke();
     public void MapButtonClicked() => onMapButtonClicked?.Invoke();
+    public void StreamQueueButtonPressed() => onStreamQueueButtonPressed?.Invoke();
+    public void StreamSlotUnlocked() => onStreamSlotUnlocked?.Invoke();
 }

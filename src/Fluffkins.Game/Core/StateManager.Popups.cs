@@ -167,7 +167,7 @@ public sealed partial class StateManager
     }
 
     public void CloseStreamInfoPopup() => Close(streamInfoPopup);
-    public void OpenStreamQueuePopup() => Open(streamQueuePopup);
+    public void OpenStreamQueuePopup() { Open(streamQueuePopup); events.StreamQueueButtonPressed(); }
     public void CloseStreamQueuePopup() => Close(streamQueuePopup);
     /// <summary>Opens the results of the stream the queue just handed to the popup.</summary>
     public void OpenStreamCompletePopup() => Open(streamCompletePopup, Opening.Quiet);

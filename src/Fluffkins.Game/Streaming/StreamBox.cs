@@ -99,6 +99,7 @@ public sealed class StreamBox : Behaviour
         if (!StreamManager.instance.UnlockStreamSlot(position)) return;
         StateManager.instance.streamQueuePopup?.RefreshIfShown();
         AnimateStreamBox();
+        EventManager.instance.StreamSlotUnlocked();
     }
 
     /// <summary>The box pops in (a slot just bought).</summary>

@@ -32,6 +32,7 @@ public sealed class TutorialDialoguePopup : Behaviour
         memoryButtonCutout = null!, memorySpecialButtonCutout = null!, specialMemoryCardCutout = null!,
         specialMemoryCardRequirementCutout = null!, fanGiftCutout = null!, fanGiftEquipCutout = null!,
         petInteractCutout = null!, petMemoryButtonCutout = null!;
+    public SceneObject streamQueueButtonCutout = null!, streamSlotUnlockCutout = null!, streamAddButtonCutout = null!;
 
     private Sequence? boxClosing;
     // The control a highlight frames and the hand's offset from its centre; both follow it while it moves (a popup
@@ -161,6 +162,7 @@ public sealed class TutorialDialoguePopup : Behaviour
         levelUpStyleCutout, streamTopicButtonCutout, areaCleanButtonCutout, memoryButtonCutout,
         memorySpecialButtonCutout, specialMemoryCardCutout, specialMemoryCardRequirementCutout, fanGiftCutout,
         fanGiftEquipCutout, petInteractCutout, petMemoryButtonCutout,
+        streamQueueButtonCutout, streamSlotUnlockCutout, streamAddButtonCutout,
     ];
 
     public void HideHighlights()

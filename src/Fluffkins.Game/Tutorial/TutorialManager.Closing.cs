@@ -22,8 +22,9 @@ public sealed partial class TutorialManager
 
     public void PostTutorial_5()
     {
+        events.onTutorialDialogueClosed -= PostTutorial_5;
         if (postTutorialCleared) return;
-        state.CloseTutorialDialoguePopup();
+        EndSequence();
         postTutorialCleared = true;
         // The sequences nothing starts count as passed too: their flags gate the sale's rotation, fever icons and
         // the main buttons after a level-up, which a player past the tutorial must have (and the second results
@@ -34,9 +35,7 @@ public sealed partial class TutorialManager
         currency.UpdateCoinsText();
         StreamManager.instance.feverIconBonusSpawnChance = FinishFeverChance;
         state.SaveGame();
-        popup.fullDialogueBox.SetActive(true);
         state.EnableAllButtons();
-        tutorialActive = false;
         state.gachaGift?.sceneObject.SetActive(true);
         // The gift sits in the group the main screen keeps hidden until the tutorial is done.
         if (MainGroup.Gift < state.mainUIList.Count && !StreamManager.instance.IsStreamDisplayShowing())

@@ -63,6 +63,9 @@ public static class TutorialScreens
         popup.fanGiftEquipCutout = Cutout(root.transform, "FanGiftEquipCutout");
         popup.petInteractCutout = Cutout(root.transform, "PetInteractCutout");
         popup.petMemoryButtonCutout = Cutout(root.transform, "PetMemoryButtonCutout");
+        popup.streamQueueButtonCutout = Cutout(root.transform, "StreamQueueButtonCutout");
+        popup.streamSlotUnlockCutout = Cutout(root.transform, "StreamSlotUnlockCutout");
+        popup.streamAddButtonCutout = Cutout(root.transform, "StreamAddButtonCutout");
 
         BuildBox(root.transform, popup);
 
