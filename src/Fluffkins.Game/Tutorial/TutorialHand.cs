@@ -43,12 +43,18 @@ public sealed class TutorialHand : Behaviour
     public void ActivateHandMovement()
     {
         handMove?.Kill();
-        var to = transform.localPosition + new Vector3(0.15f, -0.3f, 0) * SpriteRenderer.PixelsPerUnit;
-        handMove = transform.LocalMoveTo(to, 1f).SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true);
+        handMove = Float(transform);
         ShowSprite(0);
     }
 
     public void StopHandMovement() => handMove?.Pause();
+
+    /// <summary>From where it stands to 0.15 world units right and 0.3 down in a second and back, for ever, in real time.</summary>
+    internal static Tween Float(Transform t)
+    {
+        var to = t.localPosition + new Vector3(0.15f, -0.3f, 0) * SpriteRenderer.PixelsPerUnit;
+        return t.LocalMoveTo(to, 1f).SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true);
+    }
 
     public void ActivateHandSwipe(Vector3 start, Vector3 end)
     {
@@ -89,8 +95,7 @@ public sealed class TutorialPoint : Behaviour
     public void ActivateHandMovement()
     {
         handMove?.Kill();
-        var to = transform.localPosition + new Vector3(0.15f, -0.3f, 0) * SpriteRenderer.PixelsPerUnit;
-        handMove = transform.LocalMoveTo(to, 1f).SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true);
+        handMove = TutorialHand.Float(transform);
     }
 
     public void StopHandMovement() => handMove?.Pause();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game.Tests.Tutorial;
@@ -175,6 +176,53 @@ public sealed class TutorialRulesTests
         Assert.Equal(0, hand.currentClickSprite);
         Assert.Same(hand.pointerSprites[0], hand.image.sprite);
         Assert.False(hand.clickActive);
+    }
+
+    [Fact]
+    public void The_floating_hand_drifts_and_returns_each_second_and_the_swiping_hand_starts_again_from_its_start()
+    {
+        var game = GameSession.Start();
+        var driver = game.Host.Driver;
+        State.OpenTutorialDialoguePopup();
+        var hand = Guide.Dialogue.tutorialHand;
+        var t = hand.transform;
+        hand.sceneObject.SetActive(true);
+        game.Runtime.Time.timeScale = 0.5f;
+
+        // 0.15 world units right and 0.3 down, in reference pixels; real time, whatever the time scale.
+        t.localPosition = new Vector3(100, 200, 0);
+        hand.ActivateHandMovement();
+        driver.Wait(1f);
+        AssertNear(new Vector2(123.03f, 153.95f), t.localPosition);
+        driver.Wait(1f);
+        AssertNear(new Vector2(100, 200), t.localPosition);
+        hand.StopHandMovement();
+        driver.Wait(0.5f);
+        AssertNear(new Vector2(100, 200), t.localPosition);
+
+        hand.ActivateHandSwipe(new Vector3(-50, 0, 0), new Vector3(250, 0, 0));
+        Assert.Same(hand.pointerSprites[1], hand.image.sprite);
+        // Eased out: three quarters of the way at half its 1.5 s, then from the start again.
+        driver.Wait(0.75f);
+        AssertNear(new Vector2(175, 0), t.localPosition);
+        driver.Wait(0.75f);
+        AssertNear(new Vector2(-50, 0), t.localPosition);
+        driver.Wait(0.75f);
+        AssertNear(new Vector2(175, 0), t.localPosition);
+
+        // Hidden, it stops where it is and comes back pointing.
+        hand.sceneObject.SetActive(false);
+        var stopped = t.localPosition;
+        driver.Wait(0.5f);
+        Assert.Equal(stopped, t.localPosition);
+        Assert.Same(hand.pointerSprites[0], hand.image.sprite);
+        Assert.Equal(0, hand.currentClickSprite);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector3 actual, float within = 2)
+    {
+        Assert.InRange(actual.X, expected.X - within, expected.X + within);
+        Assert.InRange(actual.Y, expected.Y - within, expected.Y + within);
     }
 
     // Both open popups whose close a running lesson holds off: tapped in the middle of one, the player was shut in.
