@@ -1,3 +1,5 @@
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
 // The second results and, once their reward cards are up, the bonus explanation. Only a record that holds the stream
@@ -50,6 +52,8 @@ public sealed partial class TutorialManager
 
     public void BonusExplanationTutorial_1()
     {
+        // Only over a bonus to explain: a stream in no matching costume brings none, and "I got a bonus!" would be untrue.
+        if (BonusCard() is not { activeInHierarchy: true } || tutorialActive) return;
         if (state.streamCompletePopup?.closeButton is { } close) close.interactable = false;
         tutorialActive = true;
         Invoke(BonusExplanationTutorial_2, 0.1f);
@@ -57,12 +61,15 @@ public sealed partial class TutorialManager
 
     public void BonusExplanationTutorial_2()
     {
-        var results = state.streamCompletePopup;
-        var bonus = results?.rewardCards.Count > StreamCompletePopup.CoinBonusCard ? results.rewardCards[StreamCompletePopup.CoinBonusCard] : null;
+        var bonus = BonusCard();
         // Low on the screen, under the reward cards.
         Dialogue("tutorial.bonusExplanation.2", BonusExplanationTutorial_3, -740, atOnce: true,
             bonus is { activeInHierarchy: true } ? popup.bonusRewardCutout : null, bonus?.rectTransform);
     }
+
+    private static SceneObject? BonusCard() =>
+        state.streamCompletePopup is { sceneObject.activeSelf: true, rewardCards.Count: > StreamCompletePopup.CoinBonusCard } results
+            ? results.rewardCards[StreamCompletePopup.CoinBonusCard] : null;
 
     public void BonusExplanationTutorial_3()
     {

@@ -434,13 +434,20 @@ public sealed class TutorialRulesTests
         Assert.True(list.specialMemoryScroll!.enabled);
     }
 
-    [Fact]
-    public void A_record_holding_the_stream_bonus_flag_gets_the_second_results_and_then_the_bonus_explained()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_record_holding_the_stream_bonus_flag_gets_the_second_results_and_then_the_bonus_explained(bool inMusicHair)
     {
         var game = GameSession.Start();
         var t = Tutorial;
         t.postTutorialCleared = t.streamCompleteTutorialCleared = t.streamBonusTutorialCleared = true;
         State.EnableAllButtons();
+        if (inMusicHair)
+        {
+            CostumeManager.instance.AddCostume(CostumeManager.instance.GetCostumeData("hair/music_hair01")!);
+            PlayerManager.instance.hairCostumeID = "hair/music_hair01";
+        }
         var streams = StreamManager.instance;
         streams.totalStreamsCompleted = 6;
         streams.StartStream(streams.streams[0], 0);
@@ -456,8 +463,17 @@ public sealed class TutorialRulesTests
         Assert.True(Guide.Saved(game, "streamCompleteTwoTutorialCleared"));
         Assert.True(State.streamCompletePopup!.sceneObject.activeSelf);
 
-        // Three seconds on, over the results, the guide explains the bonus; the results wait for her.
+        // Three seconds on, over the results, the guide explains the bonus; the results wait for her. A stream in
+        // no matching costume has no bonus to explain.
         game.Host.Driver.Wait(3.2f);
+        if (!inMusicHair)
+        {
+            Assert.False(t.tutorialActive);
+            Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+            Assert.True(State.streamCompletePopup.closeButton!.interactable);
+            return;
+        }
+        Assert.True(State.streamCompletePopup.rewardCards[StreamCompletePopup.CoinBonusCard].activeInHierarchy);
         Assert.True(t.tutorialActive);
         Assert.False(State.streamCompletePopup.closeButton!.interactable);
         Assert.Equal("I got a bonus! I should make sure I wear the appropriate costumes for my streams.", Guide.Read(game));
