@@ -33,6 +33,10 @@ public sealed class TutorialDialoguePopup : Behaviour
         specialMemoryCardRequirementCutout = null!, fanGiftCutout = null!, fanGiftEquipCutout = null!,
         petInteractCutout = null!, petMemoryButtonCutout = null!;
     public SceneObject streamQueueButtonCutout = null!, streamSlotUnlockCutout = null!, streamAddButtonCutout = null!;
+    public SceneObject shopButtonCutout = null!, shopItemCutout = null!, shopPriceCutout = null!, shopBuyButtonCutout = null!,
+        shopRewardCutout = null!,
+        furnitureButtonCutout = null!, furnitureSlotCutout = null!, furnitureEquipButtonCutout = null!,
+        superFanButtonCutout = null!, superFanCardCutout = null!, superFanHeartsCutout = null!, heartDetailCutout = null!;
 
     private Sequence? boxClosing;
     // The control a highlight frames and the hand's offset from its centre; both follow it while it moves (a popup
@@ -163,6 +167,9 @@ public sealed class TutorialDialoguePopup : Behaviour
         memorySpecialButtonCutout, specialMemoryCardCutout, specialMemoryCardRequirementCutout, fanGiftCutout,
         fanGiftEquipCutout, petInteractCutout, petMemoryButtonCutout,
         streamQueueButtonCutout, streamSlotUnlockCutout, streamAddButtonCutout,
+        shopButtonCutout, shopItemCutout, shopPriceCutout, shopBuyButtonCutout, shopRewardCutout, furnitureButtonCutout,
+        furnitureSlotCutout, furnitureEquipButtonCutout, superFanButtonCutout, superFanCardCutout,
+        superFanHeartsCutout, heartDetailCutout,
     ];
 
     public void HideHighlights()

@@ -66,6 +66,18 @@ public static class TutorialScreens
         popup.streamQueueButtonCutout = Cutout(root.transform, "StreamQueueButtonCutout");
         popup.streamSlotUnlockCutout = Cutout(root.transform, "StreamSlotUnlockCutout");
         popup.streamAddButtonCutout = Cutout(root.transform, "StreamAddButtonCutout");
+        popup.shopButtonCutout = Cutout(root.transform, "ShopButtonCutout");
+        popup.shopItemCutout = Cutout(root.transform, "ShopItemCutout");
+        popup.shopPriceCutout = Cutout(root.transform, "ShopPriceCutout");
+        popup.shopBuyButtonCutout = Cutout(root.transform, "ShopBuyButtonCutout");
+        popup.shopRewardCutout = Cutout(root.transform, "ShopRewardCutout");
+        popup.furnitureButtonCutout = Cutout(root.transform, "FurnitureButtonCutout");
+        popup.furnitureSlotCutout = Cutout(root.transform, "FurnitureSlotCutout");
+        popup.furnitureEquipButtonCutout = Cutout(root.transform, "FurnitureEquipButtonCutout");
+        popup.superFanButtonCutout = Cutout(root.transform, "SuperFanButtonCutout");
+        popup.superFanCardCutout = Cutout(root.transform, "SuperFanCardCutout");
+        popup.superFanHeartsCutout = Cutout(root.transform, "SuperFanHeartsCutout");
+        popup.heartDetailCutout = Cutout(root.transform, "HeartDetailCutout");
 
         BuildBox(root.transform, popup);
 

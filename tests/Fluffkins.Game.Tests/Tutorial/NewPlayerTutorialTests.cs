@@ -69,6 +69,8 @@ public sealed class NewPlayerTutorialTests
         Guide.TapHand(game, gift.equipButton!.sceneObject);
         Assert.True(Tutorial.fanGiftTutorialCleared);
         Assert.False(Tutorial.postTutorialCleared);
+        // The lessons nothing starts are only counted as passed at the end.
+        Assert.False(Tutorial.buyFurnitureTutorialCleared || Tutorial.equipFurnitureTutorialCleared || Tutorial.superFanTutorialCleared);
         Assert.All(State.uiButtons, b => Assert.False(b!.interactable));
 
         // The pet takes to the new furniture: its photo, then the photo viewer closed.
@@ -112,6 +114,11 @@ public sealed class NewPlayerTutorialTests
             "Time for a lovely photo!",
         ], said);
         Assert.Equal("Mirabel", Guide.Dialogue.nameText.text);
+        var sent = ((RecordingAnalytics)game.Runtime.Services.analytics).events.Select(e => e.name).ToList();
+        Assert.Contains("Tutorial_Finished_Popup", sent);
+        Assert.DoesNotContain("Tutorial_Buy_Furniture", sent);
+        Assert.DoesNotContain("Tutorial_Equip_Furniture", sent);
+        Assert.DoesNotContain("Tutorial_Super_Fan", sent);
     }
 
     // The guide's lessons up to the first results, read and followed.
