@@ -82,6 +82,9 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The runtime the game runs on (set once the window is up).</summary>
     public Runtime runtime { get; private set; } = null!;
 
+    /// <summary>Raised once the first scene is built, before its first frame (tools that drive the window hook in here).</summary>
+    public event Action<Runtime>? SceneBuilt;
+
     /// <summary>The process exit code: 0 unless something failed while running.</summary>
     public int exitCode { get; private set; }
 
@@ -174,6 +177,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             log.Write("The game has no scene yet; showing the demo scene.");
         }
         log.Write($"Scene built in {building.Elapsed.TotalMilliseconds:0} ms.");
+        SceneBuilt?.Invoke(runtime);
         // The app is launched in front; background and return come from the window's events.
         runtime.SetFocus(true);
         if (options.script != null)

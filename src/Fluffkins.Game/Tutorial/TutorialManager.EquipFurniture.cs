@@ -121,12 +121,8 @@ public sealed partial class TutorialManager
         state.SaveGame();
         state.EnableAllButtons();
         FurnitureManager.instance.EnableAllButtons();
-        if (FurnitureManager.instance.selectFurniturePopup is { } select)
-        {
-            select.EnableAllButtons();
-            // Entries whose every copy is placed stay off.
-            select.UpdateFurnitureButtons();
-        }
+        // The selection closes on the piece in its place; decoration mode stays for the player to go on or leave.
+        state.CloseSelectFurniturePopup();
         SetScrolling(true);
         Analytics("Tutorial_Equip_Furniture");
     }

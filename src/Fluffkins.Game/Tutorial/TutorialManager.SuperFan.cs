@@ -12,6 +12,8 @@ public sealed partial class TutorialManager
     private const int ShownFanCards = 6;
 
     private int fanCard = -1, fanDetail = -1;
+    // The profile's browsing buttons, which its own lock leaves on: held off while the guide points at one fan's row.
+    private readonly List<Button> heldFanButtons = new();
 
     public void SuperFanTutorial_1()
     {
@@ -80,6 +82,10 @@ public sealed partial class TutorialManager
         popup.HideHighlights();
         FanCardShown.button!.interactable = false;
         FanProfile.DisableAllButtons();
+        heldFanButtons.Clear();
+        FanProfile.sceneObject.GetComponentsInChildren(includeInactive: true, into: heldFanButtons);
+        heldFanButtons.RemoveAll(b => !b.interactable);
+        foreach (var b in heldFanButtons) b.interactable = false;
         Invoke(SuperFanTutorial_8, 0.7f);
     }
 
@@ -113,6 +119,8 @@ public sealed partial class TutorialManager
         state.EnableAllButtons();
         if (FanList.scrollView != null) FanList.scrollView.enabled = true;
         FanList.EnableAllButtons();
+        foreach (var b in heldFanButtons) b.interactable = true;
+        heldFanButtons.Clear();
         FanProfile.EnableAllButtons();
         // The reveal buttons follow the hearts left.
         FanProfile.UpdateCard();

@@ -210,7 +210,7 @@ public sealed class SmokeScriptTests
         return (steps, shots);
     }
 
-    private static string RepoFile(string relative)
+    internal static string RepoFile(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

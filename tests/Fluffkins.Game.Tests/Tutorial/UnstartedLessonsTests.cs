@@ -141,12 +141,11 @@ public sealed class UnstartedLessonsTests
         Assert.True(Guide.Saved(game, "equipFurnitureTutorialCleared"));
         Assert.False(Tutorial.tutorialActive);
         Assert.True(furniture.doneButton.interactable);
-        game.Host.Driver.Wait(0.5f);
-        Assert.True(select.closeButton.interactable);
         Assert.Contains("Tutorial_Equip_Furniture", Events(game));
-        State.CloseSelectFurniturePopup();
         game.Host.Driver.Wait(1f);
-        furniture.doneButton.Press();
+        Assert.False(select.sceneObject.activeSelf);
+        Assert.True(furniture.decorationMode);
+        game.Host.Driver.Tap(furniture.doneButton.sceneObject.Path);
         game.Host.Driver.Wait(0.5f);
         AssertHandedBack(game, "equipFurnitureTutorialCleared");
     }
@@ -176,6 +175,8 @@ public sealed class UnstartedLessonsTests
         Assert.True(profile.sceneObject.activeSelf);
         Assert.Equal(fan.fanName, profile.nameText!.text);
         Assert.False(profile.closeButton!.interactable);
+        var next = profile.mainCanvas!.transform.Find("Content/NextButton")!.sceneObject.GetComponent<Button>()!;
+        Assert.False(next.interactable);
         Guide.TapHand(game, profile.detailGroup[0].unlockButton!.sceneObject);
         Assert.Equal("A little secret, and a diamond for you! Every heart lets you learn more about your fans.", Guide.Read(game));
 
@@ -183,6 +184,7 @@ public sealed class UnstartedLessonsTests
         Assert.Equal(diamonds + 1, CurrencyManager.instance.diamonds);
         AssertHandedBack(game, "superFanTutorialCleared");
         Assert.True(profile.closeButton.interactable);
+        Assert.True(next.interactable);
         Assert.True(list.scrollView!.enabled);
         Assert.Contains("Tutorial_Super_Fan", Events(game));
     }
@@ -227,5 +229,64 @@ public sealed class UnstartedLessonsTests
         Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
         Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
         Assert.Equal(why == "running", t.tutorialActive);
+    }
+
+    // What a lesson script photographs: the guide's text, "hand", or nothing.
+    private static Dictionary<string, string> PlayLesson(GameSession game, string script, Action start)
+    {
+        var driver = game.Host.Driver;
+        const string guide = "Home/Tutorial/TutorialDialoguePopup/";
+        var seen = new Dictionary<string, string>();
+        var steps = Script.Parse(File.ReadAllText(SmokeScriptTests.RepoFile(script)), Path.GetFileName(script));
+        var player = new ScriptPlayer(game.Runtime, driver, steps, shot => seen[shot] =
+            driver.IsShown(guide + "FullDialogueBox") ? driver.TextOf(guide + "FullDialogueBox/DialogueText")
+            : driver.IsShown(guide + "TutorialHand") ? "hand" : "");
+        // The window's loading scene takes about 3 s, and tools/lessons starts the lesson a second after it.
+        var startAt = (int)(4f / HeadlessHost.FrameStep);
+        var limit = (int)((steps.Sum(s => s.seconds) + 10) / HeadlessHost.FrameStep) + 2 * steps.Count;
+        for (var frame = 0; !player.finished; frame++)
+        {
+            Assert.True(frame < limit, $"{script} is still playing after all its waits.");
+            if (frame == startAt) start();
+            player.BeforeFrame(HeadlessHost.FrameStep);
+            game.Host.Frame();
+        }
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), seen.Count);
+        return seen;
+    }
+
+    [Fact]
+    public void The_lesson_scripts_photograph_each_text_and_each_hand_on_the_seeded_folder_in_turn()
+    {
+        var game = GameSession.Start(SmokeScriptTests.PastTutorial("tools/shots/unstarted-lessons.json"));
+        var buy = PlayLesson(game, "tools/shots/lesson-buy.script", () => Tutorial.BuyFurnitureTutorial_1());
+        Assert.Equal("Your studio could use something new. Let's go shopping!", buy["buy-02-shopping.png"]);
+        Assert.Equal("Here's all the furniture! Ooh, this one would look lovely in your studio.", buy["buy-05-piece.png"]);
+        Assert.Equal("Check the price, then tap Buy to make it yours!", buy["buy-08-price.png"]);
+        Assert.Equal("", buy["buy-10-reveal.png"]);
+        Assert.Equal("Ta-da! It's all yours now!", buy["buy-11-yours.png"]);
+        Assert.Equal("It's waiting with your furniture, ready for a cosy spot!", buy["buy-13-waiting.png"]);
+        Assert.Equal("", buy["buy-14-done.png"]);
+        foreach (var shot in new[] { "buy-03-hand-shop.png", "buy-06-hand-piece.png", "buy-09-hand-buy.png", "buy-12-hand-collect.png" })
+            Assert.Equal("hand", buy[shot]);
+        Assert.True(Guide.Saved(game, "buyFurnitureTutorialCleared"));
+
+        game = game.Restart(TimeSpan.FromMinutes(1));
+        var equip = PlayLesson(game, "tools/shots/lesson-equip.script", () => Tutorial.EquipFurnitureTutorial_1());
+        Assert.Equal("Let's find a cosy spot for your new furniture!", equip["equip-02-spot.png"]);
+        foreach (var shot in new[] { "equip-03-hand-decorate.png", "equip-04-hand-slot.png", "equip-05-hand-entry.png" })
+            Assert.Equal("hand", equip[shot]);
+        Assert.Equal("furniture_ball", FurnitureManager.instance.furnitureSlotsList[5].currentFurnitureData!.furnitureID);
+
+        game = game.Restart(TimeSpan.FromMinutes(1));
+        var fan = PlayLesson(game, "tools/shots/lesson-superfan.script", () => Tutorial.SuperFanTutorial_1());
+        Assert.Equal("Some viewers love your streams so much, they've become super fans!", fan["fan-02-super-fans.png"]);
+        Assert.Equal("Here they are! Each card is a fan who adores you.", fan["fan-05-cards.png"]);
+        Assert.Equal("Hearts show how close you are. Stream their favourite topics to earn more!", fan["fan-08-hearts.png"]);
+        Assert.Equal("A little secret, and a diamond for you! Every heart lets you learn more about your fans.", fan["fan-10-secret.png"]);
+        foreach (var shot in new[] { "fan-03-hand-fans.png", "fan-06-hand-card.png", "fan-09-hand-detail.png" })
+            Assert.Equal("hand", fan[shot]);
+        Assert.Equal(1, CurrencyManager.instance.diamonds);
+        Assert.True(Guide.Saved(game, "superFanTutorialCleared"));
     }
 }
