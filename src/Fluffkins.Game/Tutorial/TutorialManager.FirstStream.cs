@@ -111,19 +111,14 @@ public sealed partial class TutorialManager
     {
         events.onStreamButtonPressed -= IntroductionTutorial_5;
         state.uiButtons[MainButton.Stream]!.interactable = false;
-        var select = state.streamSelectPopup!;
-        select.DisableAllButtons();
-        Point(popup.musicStreamCutout, select.streamTopicButtons[0].button);
+        PointAtFirstTopic();
         events.onStreamTopicPressed += IntroductionTutorial_6;
     }
 
     public void IntroductionTutorial_6()
     {
         events.onStreamTopicPressed -= IntroductionTutorial_6;
-        state.streamSelectPopup!.streamTopicButtons[0].button.interactable = false;
-        var info = state.streamInfoPopup!;
-        info.DisableAllButtons();
-        Point(popup.streamInfoStartButtonCutout, info.streamLevelBoxes[0].startButton);
+        PointAtFirstStart();
         events.onStreamStartPressed += IntroductionTutorial_7;
     }
 
@@ -205,4 +200,21 @@ public sealed partial class TutorialManager
     }
 
     private static void Show(SceneObject? o, bool shown) => o?.SetActive(shown);
+
+    // The selection's first topic alone usable, the hand on it.
+    private void PointAtFirstTopic()
+    {
+        var select = state.streamSelectPopup!;
+        select.DisableAllButtons();
+        Point(popup.musicStreamCutout, select.streamTopicButtons[0].button);
+    }
+
+    // Then its first level's start alone usable, the hand on it.
+    private void PointAtFirstStart()
+    {
+        state.streamSelectPopup!.streamTopicButtons[0].button.interactable = false;
+        var info = state.streamInfoPopup!;
+        info.DisableAllButtons();
+        Point(popup.streamInfoStartButtonCutout, info.streamLevelBoxes[0].startButton);
+    }
 }

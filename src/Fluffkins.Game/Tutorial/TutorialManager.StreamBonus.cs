@@ -25,9 +25,7 @@ public sealed partial class TutorialManager
     {
         events.onStreamButtonPressed -= StreamBonusTutorial_4;
         state.uiButtons[MainButton.Stream]!.interactable = false;
-        var select = state.streamSelectPopup!;
-        select.DisableAllButtons();
-        Point(popup.musicStreamCutout, select.streamTopicButtons[0].button);
+        PointAtFirstTopic();
         events.onStreamTopicPressed += StreamBonusTutorial_5;
     }
 
@@ -46,9 +44,7 @@ public sealed partial class TutorialManager
     public void StreamBonusTutorial_6()
     {
         events.onTutorialDialogueClosed -= StreamBonusTutorial_6;
-        var info = state.streamInfoPopup!;
-        info.DisableAllButtons();
-        Point(popup.streamInfoStartButtonCutout, info.streamLevelBoxes[0].startButton);
+        PointAtFirstStart();
         events.onStreamStartPressed += StreamBonusTutorial_7;
     }
 

@@ -48,19 +48,14 @@ public sealed partial class TutorialManager
     {
         events.onStreamSelectPopupOpened -= StreamTwoTutorial_6;
         state.streamQueuePopup!.streamBoxes[1].addButton.interactable = false;
-        var select = state.streamSelectPopup!;
-        select.DisableAllButtons();
-        Point(popup.musicStreamCutout, select.streamTopicButtons[0].button);
+        PointAtFirstTopic();
         events.onStreamTopicPressed += StreamTwoTutorial_7;
     }
 
     public void StreamTwoTutorial_7()
     {
         events.onStreamTopicPressed -= StreamTwoTutorial_7;
-        state.streamSelectPopup!.streamTopicButtons[0].button.interactable = false;
-        var info = state.streamInfoPopup!;
-        info.DisableAllButtons();
-        Point(popup.streamInfoStartButtonCutout, info.streamLevelBoxes[0].startButton);
+        PointAtFirstStart();
         events.onStreamStartPressed += StreamTwoTutorial_8;
     }
 
