@@ -65,6 +65,7 @@ public static class MemoryScreens
         var root = WorldFollower.Over("PetPhotoButton", layers.mainInterface, pet.transform, new Vector3(0, 1.9f, 0),
             state.mainCamera, Vector2.Zero);
         var bubble = HomeUi.Button("Button", root.transform, "ui/speech_bubble", 0, 0, 170, 150, capture.ScreenshotPetToImage);
+        state.uiButtons[MainButton.PetPhoto] = bubble;
         HomeUi.Image("Icon", bubble.transform, "icons/camera", 0, 10, 96, 96);
         bubble.transform.ScaleTo(1.08f, 0.6f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         root.SetActive(false);

@@ -250,6 +250,24 @@ public sealed class TutorialRulesTests
         Assert.Single(State.popupsOpened);
     }
 
+    [Fact]
+    public void The_pets_photo_bubble_takes_no_tap_while_a_lesson_runs()
+    {
+        // Past the pet's first photo, the pet on the fans' sofa with none taken there: its bubble is up.
+        var game = GameSession.Start(SmokeScriptTests.PastTutorial("tools/shots/unstarted-lessons.json"));
+        var driver = game.Host.Driver;
+        driver.Wait(1f);
+        Tutorial.StreamBonusTutorial_1();
+        driver.Wait(0.5f);
+        Assert.True(Tutorial.tutorialActive);
+        const string bubble = "Home/MainInterface/PetPhotoButton/Button";
+        var pet = PlayerManager.instance.petRig!;
+        for (var i = 0; i < 1800 && !driver.IsShown(bubble); i++) game.Host.Frame();
+        Assert.True(driver.IsShown(bubble), $"The pet never showed its bubble (on {pet.interactingFurniture?.name}).");
+        Assert.Throws<DriverException>(() => driver.Tap(bubble));
+        Assert.Empty(State.popupsOpened);
+    }
+
     [Theory]
     [InlineData("settingsPopup")]
     [InlineData("tutorialFinishedPopup")]
