@@ -8,7 +8,7 @@ using Fluffkins.Game;
 // in the game starts (buy, equip or superfan), so a window script can photograph its steps. See tools/shots/unstarted-lessons.sh.
 if (args.Length < 2 || !Lessons.Known(args[0]) || !double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var after))
 {
-    Console.Error.WriteLine("usage: lessons buy|equip|superfan SECONDS [--data-dir DIR] [--window WxH] [--script FILE] ...");
+    Console.Error.WriteLine("usage: lessons bonus|buy|equip|superfan|two SECONDS [--data-dir DIR] [--window WxH] [--script FILE] ...");
     return 2;
 }
 Options options;
@@ -48,8 +48,9 @@ internal sealed class Lessons : Behaviour
     public string lesson = "";
     public double after;
     private double waited = -1;
+    private bool prepared;
 
-    public static bool Known(string name) => name is "buy" or "equip" or "superfan";
+    public static bool Known(string name) => name is "bonus" or "buy" or "equip" or "superfan" or "two";
 
     protected override void Update()
     {
@@ -57,8 +58,27 @@ internal sealed class Lessons : Behaviour
         waited = Math.Max(waited, 0) + Time.unscaledDeltaTime;
         if (waited < after) return;
         var tutorial = TutorialManager.instance;
+        if (lesson == "two")
+        {
+            // The seed holds this lesson's flag, so that no lesson of the new player's starts with the game, whose
+            // start then locks the main buttons of a record short of the tutorial's end. With them back, the player
+            // starts a stream; the lesson starts once they are back on the main screen with it running.
+            if (!prepared)
+            {
+                prepared = true;
+                tutorial.streamTwoTutorialCleared = false;
+                StateManager.instance.EnableAllButtons();
+                runtime.Log("Lessons: waiting to start two.");
+            }
+            tutorial.StreamTwoTutorial_1();
+            if (!tutorial.tutorialActive) return;
+            runtime.Log("Lessons: started two.");
+            enabled = false;
+            return;
+        }
         Action start = lesson switch
         {
+            "bonus" => tutorial.StreamBonusTutorial_1,
             "buy" => tutorial.BuyFurnitureTutorial_1,
             "equip" => tutorial.EquipFurnitureTutorial_1,
             _ => tutorial.SuperFanTutorial_1,

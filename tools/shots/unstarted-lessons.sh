@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Photographs the lessons nothing in the game starts, in the window: tools/lessons opens the game as ./play does and
-# starts one lesson a second after the home screen is up; buying, placing and super fans play in turn on one data
+# starts one lesson a second after the home screen is up (the second stream's once its script has a stream running
+# and is back on the main screen); the stream bonus, buying, placing, super fans and the second stream play in turn on one data
 # folder seeded with unstarted-lessons.json, each with its lesson-*.script.
 #
 #   tools/shots/unstarted-lessons.sh [OUT]
@@ -13,7 +14,7 @@ mkdir -p "$out"
 cp "$here/unstarted-lessons.json" "$data/prefs.json"
 dotnet build "$root/tools/lessons" -c Release -v quiet -nologo >/dev/null
 cd "$out"
-for lesson in buy equip superfan; do
+for lesson in bonus buy equip superfan two; do
   xvfb-run -a -s "-screen 0 1280x2000x24" dotnet run --project "$root/tools/lessons" -c Release --no-build -- \
     "$lesson" 1 --data-dir "$data" --window 540x960 --script "$here/lesson-$lesson.script"
 done

@@ -33,8 +33,7 @@ public sealed class Options
                                 else ~/.local/share/fluffkins)
           --window WxH          open the window at W x H pixels (default: portrait 9:16 fitting the screen)
           --dev                 enable the developer keys: D deletes the save, S saves, F (held, in a stream's
-                                live view) brings a fever icon, Space takes a pet photo in photo mode, L starts
-                                the next of the lessons the game itself never starts
+                                live view) brings a fever icon, Space takes a pet photo in photo mode
           --screenshot FILE     save a PNG of the frame to FILE at each --at time (without --at: when quitting)
           --at SECONDS          when to take the --screenshot, in seconds after the first frame; may repeat,
                                 and then each file gets "-SECONDS" before its extension (shot-4.png)

@@ -145,7 +145,6 @@ public sealed partial class TutorialManager
     // guide's results, the guide looks for that finished stream itself once nothing covers the screen.
     protected override void Update()
     {
-        UpdateDeveloperKeys();
         if (streamCompleteTutorialCleared || !introductionTutorialCleared || NewPlayerDone()) return;
         var streams = StreamManager.instance;
         if (streams.IsStreamDisplayShowing() || state.streamTransitionPopup is { isShown: true } || state.popupsOpened.Count > 0) return;

@@ -1,5 +1,3 @@
-using Fluffkins.Engine;
-
 namespace Fluffkins.Game.Tests.Tutorial;
 
 /// <summary>
@@ -133,38 +131,3 @@ public sealed class StreamLessonsTests
     }
 }
 
-/// <summary>The developer key that starts the lessons the game never starts, for looking at them in the window.</summary>
-[Collection(GameCollection.Name)]
-public sealed class DeveloperLessonKeyTests
-{
-    private static GameSession Finished(bool developerKeys)
-    {
-        var game = GameSession.Start(new HeadlessHost(developerKeys: developerKeys));
-        var t = TutorialManager.instance;
-        t.livingRoomTutorialCleared = t.streamCompleteTutorialCleared = t.petMemoryTutorialCleared = true;
-        t.costumeTutorialCleared = t.kitchenTutorialCleared = t.postTutorialCleared = true;
-        t.streamBonusTutorialCleared = t.streamCompleteTwoTutorialCleared = t.buyFurnitureTutorialCleared = true;
-        t.equipFurnitureTutorialCleared = t.superFanTutorialCleared = t.streamTwoTutorialCleared = true;
-        return game;
-    }
-
-    [Theory]
-    [InlineData(true, false, true)]
-    [InlineData(false, false, false)]
-    [InlineData(true, true, false)]
-    public void L_starts_the_stream_bonus_lesson_only_with_the_developer_keys_and_where_it_can_run(bool keys, bool streamQueued, bool starts)
-    {
-        var game = Finished(keys);
-        if (streamQueued) StreamManager.instance.StartStream(StreamManager.instance.streams[0], 0);
-        game.Host.Driver.Key(Key.L);
-        game.Host.Driver.Wait(0.5f);
-        var t = TutorialManager.instance;
-        Assert.Equal(starts, t.tutorialActive);
-        Assert.Equal(!starts, t.postTutorialCleared);
-        Assert.Equal(!starts, t.streamBonusTutorialCleared);
-        if (starts)
-            Assert.Equal("Some outfits make a stream shine! Wear a costume with a star and its stream earns a bonus.", Guide.Read(game));
-        else
-            Assert.False(StateManager.instance.tutorialDialoguePopup!.sceneObject.activeSelf);
-    }
-}

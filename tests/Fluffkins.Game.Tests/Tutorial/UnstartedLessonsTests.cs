@@ -232,7 +232,7 @@ public sealed class UnstartedLessonsTests
     }
 
     // What a lesson script photographs: the guide's text, "hand", or nothing.
-    private static Dictionary<string, string> PlayLesson(GameSession game, string script, Action start)
+    private static Dictionary<string, string> PlayLesson(GameSession game, string script, Action start, float toolDelay = 1)
     {
         var driver = game.Host.Driver;
         const string guide = "Home/Tutorial/TutorialDialoguePopup/";
@@ -241,8 +241,8 @@ public sealed class UnstartedLessonsTests
         var player = new ScriptPlayer(game.Runtime, driver, steps, shot => seen[shot] =
             driver.IsShown(guide + "FullDialogueBox") ? driver.TextOf(guide + "FullDialogueBox/DialogueText")
             : driver.IsShown(guide + "TutorialHand") ? "hand" : "");
-        // The window's loading scene takes about 3 s, and tools/lessons starts the lesson a second after it.
-        var startAt = (int)(4f / HeadlessHost.FrameStep);
+        // The window's loading scene takes about 3 s, and tools/lessons starts the lesson its delay after it.
+        var startAt = (int)((3 + toolDelay) / HeadlessHost.FrameStep);
         var limit = (int)((steps.Sum(s => s.seconds) + 10) / HeadlessHost.FrameStep) + 2 * steps.Count;
         for (var frame = 0; !player.finished; frame++)
         {
@@ -259,6 +259,17 @@ public sealed class UnstartedLessonsTests
     public void The_lesson_scripts_photograph_each_text_and_each_hand_on_the_seeded_folder_in_turn()
     {
         var game = GameSession.Start(SmokeScriptTests.PastTutorial("tools/shots/unstarted-lessons.json"));
+        var bonus = PlayLesson(game, "tools/shots/lesson-bonus.script", () => Tutorial.StreamBonusTutorial_1());
+        Assert.Equal("Some outfits make a stream shine! Wear a costume with a star and its stream earns a bonus.", bonus["bonus-01-outfits.png"]);
+        Assert.Equal("Each level shows how long it runs and the fans and coins it brings. The right costume adds a bonus on top!",
+            bonus["bonus-04-level-row.png"]);
+        Assert.Equal("Another great stream! Let's see if the costume helped.", bonus["bonus-07-another-great-stream.png"]);
+        foreach (var shot in new[] { "bonus-02-hand-stream.png", "bonus-03-hand-topic.png", "bonus-05-hand-start.png", "bonus-08-hand-collect.png" })
+            Assert.Equal("hand", bonus[shot]);
+        Assert.True(Guide.Saved(game, "streamBonusTutorialCleared"));
+        Assert.True(Guide.Saved(game, "streamCompleteTwoTutorialCleared"));
+
+        game = game.Restart(TimeSpan.FromMinutes(1));
         var buy = PlayLesson(game, "tools/shots/lesson-buy.script", () => Tutorial.BuyFurnitureTutorial_1());
         Assert.Equal("Your studio could use something new. Let's go shopping!", buy["buy-02-shopping.png"]);
         Assert.Equal("Here's all the furniture! Ooh, this one would look lovely in your studio.", buy["buy-05-piece.png"]);
@@ -288,5 +299,20 @@ public sealed class UnstartedLessonsTests
             Assert.Equal("hand", fan[shot]);
         Assert.Equal(1, CurrencyManager.instance.diamonds);
         Assert.True(Guide.Saved(game, "superFanTutorialCleared"));
+
+        // As tools/lessons does: the seed holds the second stream's flag, so that the game's own lessons stay quiet; the
+        // tool starts the lesson once the script's stream runs and the player is back on the main screen, by ten seconds.
+        game = game.Restart(TimeSpan.FromMinutes(1));
+        var two = PlayLesson(game, "tools/shots/lesson-two.script", () =>
+        {
+            Tutorial.streamTwoTutorialCleared = false;
+            Tutorial.StreamTwoTutorial_1();
+        }, toolDelay: 10);
+        Assert.Equal("Your stream is running! Let's line up another one so the fun never stops.", two["two-01-line-up.png"]);
+        foreach (var shot in new[] { "two-02-hand-queue.png", "two-03-hand-slot.png", "two-04-hand-add.png", "two-05-hand-topic.png", "two-06-hand-start.png" })
+            Assert.Equal("hand", two[shot]);
+        Assert.Equal("Two streams in a row! They keep going even while the game is closed.", two["two-07-farewell-streams.png"]);
+        Assert.Equal("You've learned everything! Here's a little something to start you off.", two["two-09-farewell-learned.png"]);
+        Assert.True(Guide.Saved(game, "postTutorialCleared"));
     }
 }
