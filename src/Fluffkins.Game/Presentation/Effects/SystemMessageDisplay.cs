@@ -38,12 +38,6 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
         if (messageText != null) messageText.text = runtime.Services.localisation.Get(key, args);
     }
 
-    /// <summary>Tells the player that a button's screen is not in the game yet, so a tap on it never goes unanswered.</summary>
-    public static void ShowComingSoon()
-    {
-        instance.Show("popup.comingSoon");
-    }
-
     public void FadeMessage()
     {
         if (fadeTween != null && fadeTween.IsPlaying) return;
