@@ -71,7 +71,8 @@ public static class Program
         try
         {
             NativeHeap.KeepFrameBuffers(log.Write);
-            using var host = new DesktopHost(options, dataDir, log, store);
+            using var start = new GameStart(options, dataDir, log, store);
+            using var host = new DesktopHost(options, dataDir, log, start);
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
             using var raise = OperatingSystem.IsWindows() ? null

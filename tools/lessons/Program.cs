@@ -31,7 +31,8 @@ if (folder == null)
 }
 using var log = new DesktopLog(dataDir);
 var store = new FilePreferenceStore(Path.Combine(dataDir, Fluffkins.Desktop.Program.StoreFileName), log.Write);
-using var host = new DesktopHost(options, dataDir, log, store);
+using var start = new GameStart(options, dataDir, log, store);
+using var host = new DesktopHost(options, dataDir, log, start);
 host.SceneBuilt += runtime =>
 {
     // Kept when the loading scene gives way to the home scene.

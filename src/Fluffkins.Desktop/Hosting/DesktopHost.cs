@@ -47,15 +47,15 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private ScriptPlayer? script;
     private readonly Queue<string> scriptShots = new();
 
-    private readonly FilePreferenceStore store;
+    private readonly GameStart start;
     private DesktopNotifications? notifications;
 
-    public DesktopHost(Options options, string dataDir, DesktopLog log, FilePreferenceStore store)
+    public DesktopHost(Options options, string dataDir, DesktopLog log, GameStart start)
     {
         this.options = options;
         this.dataDir = dataDir;
         this.log = log;
-        this.store = store;
+        this.start = start;
         shotTimes = new Queue<double>(options.screenshotTimes.Order());
         graphics = new GraphicsDeviceManager(this)
         {
@@ -69,6 +69,9 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         var (w, h) = options.window is { } asked ? FitScreen(asked, log) : DefaultWindowSize();
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
+        // The window opens at this size: the first scene is built for it while the window and its device are made.
+        var (surfaceWidth, surfaceHeight) = SurfaceSize(w, h);
+        start.SurfaceIs(surfaceWidth, surfaceHeight);
         // A steady 60 frames a second: vsync where the display has it, and one sleep a frame (FramePacer) rather
         // than MonoGame's fixed step, which waits in one-millisecond naps and spins through the last two.
         IsFixedTimeStep = false;
@@ -121,40 +124,14 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        var (fontBytes, fontName) = options.fontBytes is { } chosen ? (chosen, options.font!) : FontFinder.Find();
-        text = new FontStashText(fontBytes);
-        log.Write($"Font: {fontName}");
-        audio = new MonoGameAudioOutput(log.Write);
-        var services = new Services
-        {
-            clock = new SystemClock(),
-            random = new SeededRandom(Environment.TickCount),
-            store = store,
-            dataFolder = new FileDataFolder(dataDir),
-            textMeasurer = text,
-            audio = audio,
-            developerKeys = options.dev,
-            webBrowser = new SystemWebBrowser(log.Write),
-        };
-        services.screenCapture = capture = new FrameCapture(() => presenter?.Capture(list), RenderCamera);
-        runtime = new Runtime(services);
-        services.purchases = new SandboxStore(runtime,
-            SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json")), log.Write);
-        var adverts = new AdvertPlayer(runtime,
-            AdvertPlayerSettings.Load(Path.Combine(DataPaths.Root, "services", "adverts.json")), log.Write);
-        services.adverts = adverts;
-        services.analytics = new FileAnalytics(dataDir, services.clock, log.Write);
-        services.attribution = new FileAttribution(dataDir, services.clock, log.Write);
-        services.notifications = notifications =
-            new DesktopNotifications(services.clock, log.Write, Tmds.DBus.Protocol.DBusAddress.Session,
-                Path.Combine(DataPaths.Root, "art", "icons", "notification.svg"));
-        runtime.Logged += log.Write;
-        runtime.Sprites.Missing += name => log.Write($"Missing sprite '{name}'.");
+        start.Wait();
+        (text, audio, runtime, notifications) = (start.text, start.audio, start.runtime, start.notifications);
+        runtime.Services.screenCapture = capture = new FrameCapture(() => presenter?.Capture(list), RenderCamera);
         Window.ClientSizeChanged += (_, _) => Layout();
         Exiting += (_, _) => OnQuit();
         Activated += (_, _) => OnFocus(true);
         windowInput = new WindowInput(runtime.Input);
-        adverts.TakeKeyboardOf(windowInput);
+        start.adverts.TakeKeyboardOf(windowInput);
         events = new SdlEventWatch();
         events.WindowChanged += OnWindowEvent;
         Deactivated += (_, _) => OnFocus(false);
@@ -170,13 +147,6 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         log.Write($"OpenGL renderer: {age.renderer}");
         presenter = new WindowPresenter(GraphicsDevice, renderer, text, age);
         Layout();
-        var building = Stopwatch.StartNew();
-        if (!GameEntry.Start(runtime))
-        {
-            DemoScene.Build(runtime);
-            log.Write("The game has no scene yet; showing the demo scene.");
-        }
-        log.Write($"Scene built in {building.Elapsed.TotalMilliseconds:0} ms.");
         SceneBuilt?.Invoke(runtime);
         // The app is launched in front; background and return come from the window's events.
         runtime.SetFocus(true);
@@ -198,15 +168,22 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferHeight = client.Height;
             graphics.ApplyChanges();
         }
-        var aspect = Math.Clamp(client.Width / (float)client.Height, TallestAspect, WidestAspect);
-        var w = Math.Min(client.Width, (int)MathF.Round(client.Height * aspect));
-        var h = Math.Min(client.Height, (int)MathF.Round(w / aspect));
+        var (w, h) = SurfaceSize(client.Width, client.Height);
         surface = new Rectangle((client.Width - w) / 2, (client.Height - h) / 2, w, h);
         presenter.Place(surface, client.Size);
         windowInput.surface = (surface.X, surface.Y, surface.Width, surface.Height);
         runtime.Screen.Resize(w, h);
         // Wide windows zoom the world in and tall ones narrow the interface: rasterise for the larger of the two.
         atlas.SetScale(Math.Max(h / 1920f, w / 1080f));
+    }
+
+    /// <summary>The game's surface in a window of this size: the window's shape kept within the shapes the layout is made for.</summary>
+    private static (int, int) SurfaceSize(int windowWidth, int windowHeight)
+    {
+        var aspect = Math.Clamp(windowWidth / (float)windowHeight, TallestAspect, WidestAspect);
+        var w = Math.Min(windowWidth, (int)MathF.Round(windowHeight * aspect));
+        var h = Math.Min(windowHeight, (int)MathF.Round(w / aspect));
+        return (w, h);
     }
 
     protected override void Update(GameTime gameTime)

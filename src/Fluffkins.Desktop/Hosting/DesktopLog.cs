@@ -13,6 +13,7 @@ public sealed class DesktopLog : IDisposable
 
     private readonly string path;
     private readonly DateTime start = DateTime.Now;
+    private readonly Lock gate = new();
     private StreamWriter? file;
 
     public DesktopLog(string dataDir)
@@ -30,7 +31,13 @@ public sealed class DesktopLog : IDisposable
         }
     }
 
+    /// <summary>Writes one line; the start's worker writes while the main thread does, so one line at a time.</summary>
     public void Write(string line)
+    {
+        lock (gate) WriteLine(line);
+    }
+
+    private void WriteLine(string line)
     {
         var stamped = $"{DateTime.Now:HH:mm:ss.fff} {line}";
         Console.WriteLine(stamped);
@@ -79,5 +86,8 @@ public sealed class DesktopLog : IDisposable
         catch (IOException e) { Console.Error.WriteLine($"Closing the log file failed: {e.Message}"); }
     }
 
-    public void Dispose() => Drop();
+    public void Dispose()
+    {
+        lock (gate) Drop();
+    }
 }

@@ -69,6 +69,9 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
         return scratch;
     }
 
+    /// <summary>Loads the hashing the keys use (the system's crypto library), which costs its first caller about 10 ms.</summary>
+    public static void LoadHashing() => SHA256.HashData(ReadOnlySpan<byte>.Empty);
+
     private static string Key(string svgText, int width, int height)
     {
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(svgText));

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Fluffkins.Engine;
+using Fluffkins.Game;
+
+namespace Fluffkins.Desktop;
+
+/// <summary>
+/// The game's half of a start, on a worker thread: the font, the runtime and its services, and, once the window's
+/// surface size is known, the first scene. The main thread meanwhile opens the window and its OpenGL device, a
+/// third of the start that needs none of this. The host takes the result before its first frame, and nothing of
+/// it is touched by the main thread before then.
+/// </summary>
+public sealed class GameStart : IDisposable
+{
+    private readonly Options options;
+    private readonly string dataDir;
+    private readonly DesktopLog log;
+    private readonly FilePreferenceStore store;
+    private readonly TaskCompletionSource<(int width, int height)> surface = new();
+    private readonly Task work;
+
+    public GameStart(Options options, string dataDir, DesktopLog log, FilePreferenceStore store)
+    {
+        this.options = options;
+        this.dataDir = dataDir;
+        this.log = log;
+        this.store = store;
+        work = Task.Run(Prepare);
+    }
+
+    public FontStashText text { get; private set; } = null!;
+    public MonoGameAudioOutput audio { get; private set; } = null!;
+    public Runtime runtime { get; private set; } = null!;
+    public AdvertPlayer adverts { get; private set; } = null!;
+    public DesktopNotifications notifications { get; private set; } = null!;
+
+    /// <summary>The surface the first scene is laid out for; the host gives it as soon as it knows the window's size.</summary>
+    public void SurfaceIs(int width, int height) => surface.TrySetResult((width, height));
+
+    /// <summary>Waits for the game's half; a failure in it is the start's, thrown as it was.</summary>
+    public void Wait() => work.GetAwaiter().GetResult();
+
+    private void Prepare()
+    {
+        // Asking the system's font configuration and loading its hashing library (the art cache's keys) take tens
+        // of milliseconds; they run beside the settings files and the runtime.
+        var font = options.fontBytes is { } chosen ? Task.FromResult((chosen, options.font!)) : Task.Run(FontFinder.Find);
+        _ = Task.Run(SvgRasterizer.LoadHashing);
+        var storeSettings = SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json"));
+        var advertSettings = AdvertPlayerSettings.Load(Path.Combine(DataPaths.Root, "services", "adverts.json"));
+        var (fontBytes, fontName) = font.GetAwaiter().GetResult();
+        text = new FontStashText(fontBytes);
+        log.Write($"Font: {fontName}");
+        audio = new MonoGameAudioOutput(log.Write);
+        var services = new Services
+        {
+            clock = new SystemClock(),
+            random = new SeededRandom(Environment.TickCount),
+            store = store,
+            dataFolder = new FileDataFolder(dataDir),
+            textMeasurer = text,
+            audio = audio,
+            developerKeys = options.dev,
+            webBrowser = new SystemWebBrowser(log.Write),
+        };
+        runtime = new Runtime(services);
+        services.purchases = new SandboxStore(runtime, storeSettings, log.Write);
+        services.adverts = adverts = new AdvertPlayer(runtime, advertSettings, log.Write);
+        services.analytics = new FileAnalytics(dataDir, services.clock, log.Write);
+        services.attribution = new FileAttribution(dataDir, services.clock, log.Write);
+        services.notifications = notifications =
+            new DesktopNotifications(services.clock, log.Write, Tmds.DBus.Protocol.DBusAddress.Session,
+                Path.Combine(DataPaths.Root, "art", "icons", "notification.svg"));
+        runtime.Logged += log.Write;
+        runtime.Sprites.Missing += name => log.Write($"Missing sprite '{name}'.");
+
+        var (width, height) = surface.Task.GetAwaiter().GetResult();
+        runtime.Screen.Resize(width, height);
+        var building = Stopwatch.StartNew();
+        if (!GameEntry.Start(runtime))
+        {
+            DemoScene.Build(runtime);
+            log.Write("The game has no scene yet; showing the demo scene.");
+        }
+        log.Write($"Scene built in {building.Elapsed.TotalMilliseconds:0} ms.");
+    }
+
+    /// <summary>A start that ends before its window opened waits for the worker, so nothing writes to a closed log.</summary>
+    public void Dispose()
+    {
+        surface.TrySetCanceled();
+        Task.WaitAny(work);
+    }
+}
