@@ -189,9 +189,11 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         // In the background ten frames a second; minimised, nothing is drawn and the clock-driven game ticks on slowly.
-        var dt = pacer.Wait(minimised ? 4 : IsActive ? 60 : 10);
+        // The first frame is drawn at once: MonoGame updates twice before it, and the rate would hold the second back.
+        var dt = 0f;
+        if (firstFrame) pacer.Begin();
+        else dt = pacer.Wait(minimised ? 4 : IsActive ? 60 : 10);
         if (workStartTicks == 0) workStartTicks = Stopwatch.GetTimestamp();
-        if (firstFrame) dt = 0f;
         events.Replay(windowInput);
         try
         {

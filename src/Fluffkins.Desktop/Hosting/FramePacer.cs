@@ -12,6 +12,13 @@ internal sealed class FramePacer
     private long due;
     private long last;
 
+    /// <summary>A frame that is not held back (nothing is shown yet); the next one is timed from it.</summary>
+    public void Begin()
+    {
+        due = 0;
+        last = Stopwatch.GetTimestamp();
+    }
+
     /// <summary>Sleeps until the next frame is due at this rate; returns the seconds since the last frame began.</summary>
     public float Wait(int framesPerSecond)
     {
