@@ -15,7 +15,7 @@ public sealed class AdvertPlayerSettings
 
     public static AdvertPlayerSettings Load(string path)
     {
-        var settings = JsonSerializer.Deserialize<AdvertPlayerSettings>(File.ReadAllText(path))
+        var settings = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.AdvertPlayerSettings)
             ?? throw new InvalidDataException($"{path}: not an advert player settings object.");
         if (settings.outcome is not ("watch" or "skip" or "fail"))
             throw new InvalidDataException($"{path}: outcome \"{settings.outcome}\" is none of \"watch\", \"skip\", \"fail\".");

@@ -15,7 +15,7 @@ public sealed class SandboxStoreSettings
     public List<SandboxProduct> products { get; set; } = new();
 
     public static SandboxStoreSettings Load(string path) =>
-        JsonSerializer.Deserialize<SandboxStoreSettings>(File.ReadAllText(path))
+        JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.SandboxStoreSettings)
         ?? throw new InvalidDataException($"{path}: not a sandbox store settings object.");
 }
 
