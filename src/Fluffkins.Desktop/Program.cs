@@ -56,23 +56,14 @@ public static class Program
         using var log = new DesktopLog(dataDir);
         log.Write($"Fluffkins starting; data folder {dataDir}");
         if (!folder.locked) log.Write($"The data folder {dataDir} cannot be locked (it is read-only).");
-        FilePreferenceStore store;
-        try
-        {
-            store = new FilePreferenceStore(Path.Combine(dataDir, StoreFileName), log.Write);
-        }
-        catch (PreferenceStoreAccessException e)
-        {
-            // A file the player may not read may still be whole: no new game is started over it.
-            log.Write($"{e.Message} Fix its permissions and start again; nothing was changed.");
-            Console.Error.WriteLine($"fluffkins: {e.Message}");
-            return 1;
-        }
+        // The store is read while the window is made; the window only runs once the store has been read.
+        var reading = Task.Run(() => new FilePreferenceStore(Path.Combine(dataDir, StoreFileName), log.Write));
         try
         {
             NativeHeap.KeepFrameBuffers(log.Write);
-            using var start = new GameStart(options, dataDir, log, store);
+            using var start = new GameStart(options, dataDir, log, reading);
             using var host = new DesktopHost(options, dataDir, log, start);
+            if (Unreadable(reading, log)) return 1;
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
             using var raise = OperatingSystem.IsWindows() ? null
@@ -89,8 +80,29 @@ public static class Program
         }
         catch (Exception e)
         {
+            if (Unreadable(reading, log)) return 1;
             log.Write($"Fluffkins stopped: {e}");
             return 1;
+        }
+    }
+
+    /// <summary>
+    /// Whether the store is one the player may not read, said in the log and on the console. That stops the start,
+    /// whatever else failed meanwhile (a machine without a display): the file may still be whole, and no new game
+    /// is started over it.
+    /// </summary>
+    private static bool Unreadable(Task<FilePreferenceStore> reading, DesktopLog log)
+    {
+        try
+        {
+            reading.GetAwaiter().GetResult();
+            return false;
+        }
+        catch (PreferenceStoreAccessException e)
+        {
+            log.Write($"{e.Message} Fix its permissions and start again; nothing was changed.");
+            Console.Error.WriteLine($"fluffkins: {e.Message}");
+            return true;
         }
     }
 }

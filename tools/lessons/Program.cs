@@ -30,7 +30,7 @@ if (folder == null)
     return 1;
 }
 using var log = new DesktopLog(dataDir);
-var store = new FilePreferenceStore(Path.Combine(dataDir, Fluffkins.Desktop.Program.StoreFileName), log.Write);
+var store = Task.FromResult(new FilePreferenceStore(Path.Combine(dataDir, Fluffkins.Desktop.Program.StoreFileName), log.Write));
 using var start = new GameStart(options, dataDir, log, store);
 using var host = new DesktopHost(options, dataDir, log, start);
 host.SceneBuilt += runtime =>

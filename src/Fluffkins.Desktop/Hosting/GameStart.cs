@@ -15,11 +15,11 @@ public sealed class GameStart : IDisposable
     private readonly Options options;
     private readonly string dataDir;
     private readonly DesktopLog log;
-    private readonly FilePreferenceStore store;
+    private readonly Task<FilePreferenceStore> store;
     private readonly TaskCompletionSource<(int width, int height)> surface = new();
     private readonly Task work;
 
-    public GameStart(Options options, string dataDir, DesktopLog log, FilePreferenceStore store)
+    public GameStart(Options options, string dataDir, DesktopLog log, Task<FilePreferenceStore> store)
     {
         this.options = options;
         this.dataDir = dataDir;
@@ -49,6 +49,8 @@ public sealed class GameStart : IDisposable
         var storeSettings = SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json"));
         var advertSettings = AdvertPlayerSettings.Load(Path.Combine(DataPaths.Root, "services", "adverts.json"));
         var (fontBytes, fontName) = font.GetAwaiter().GetResult();
+        // Nothing is written to the data folder before its store has been read.
+        var preferences = store.GetAwaiter().GetResult();
         text = new FontStashText(fontBytes);
         log.Write($"Font: {fontName}");
         audio = new MonoGameAudioOutput(log.Write);
@@ -56,7 +58,7 @@ public sealed class GameStart : IDisposable
         {
             clock = new SystemClock(),
             random = new SeededRandom(Environment.TickCount),
-            store = store,
+            store = preferences,
             dataFolder = new FileDataFolder(dataDir),
             textMeasurer = text,
             audio = audio,
