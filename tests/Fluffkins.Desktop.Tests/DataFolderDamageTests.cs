@@ -56,6 +56,25 @@ public sealed class DataFolderDamageTests : IDisposable
     }
 
     [Fact]
+    public void The_art_cache_keeps_each_drawing_apart_and_drops_the_entries_of_its_earlier_names()
+    {
+        Directory.CreateDirectory(CacheDir);
+        var old = Path.Combine(CacheDir, "0123456789abcdef01234567-20x10.px");
+        File.WriteAllBytes(old, new byte[812]);
+        var other = Svg.Replace("#FF7AA2", "#FF7AA3");
+        var first = new SvgRasterizer(CacheDir, log.Add);
+        var pink = first.Rasterise(Svg, 20, 10, 20, 10)!.rgba[..800];
+        var paler = first.Rasterise(other, 20, 10, 20, 10)!.rgba[..800];
+
+        Assert.False(File.Exists(old));
+        Assert.Equal(2, Directory.GetFiles(CacheDir).Length);
+        var again = new SvgRasterizer(CacheDir, log.Add);
+        Assert.Equal(pink, again.Rasterise(Svg, 20, 10, 20, 10)!.rgba[..800]);
+        Assert.Equal(paler, again.Rasterise(other, 20, 10, 20, 10)!.rgba[..800]);
+        Assert.Equal((0, 2), (again.rasterised, again.fromCache));
+    }
+
+    [Fact]
     public void The_art_cache_leaves_the_disk_space_saves_need()
     {
         // More than the disk has free even if other programs free some meanwhile (the shared /tmp moves).

@@ -42,10 +42,9 @@ public sealed class GameStart : IDisposable
 
     private void Prepare()
     {
-        // Asking the system's font configuration and loading its hashing library (the art cache's keys) take tens
-        // of milliseconds; they run beside the settings files and the runtime.
+        // Asking the system's font configuration takes tens of milliseconds; it runs beside the settings files and
+        // the runtime.
         var font = options.fontBytes is { } chosen ? Task.FromResult((chosen, options.font!)) : Task.Run(FontFinder.Find);
-        _ = Task.Run(SvgRasterizer.LoadHashing);
         var storeSettings = SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json"));
         var advertSettings = AdvertPlayerSettings.Load(Path.Combine(DataPaths.Root, "services", "adverts.json"));
         var (fontBytes, fontName) = font.GetAwaiter().GetResult();

@@ -1,5 +1,5 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
 using Svg.Skia;
@@ -21,12 +21,14 @@ public sealed record Pixels(int width, int height, byte[] rgba)
 public sealed class SvgRasterizer(string cacheDir, Action<string> log, long reservedBytes = SvgRasterizer.ReservedBytes)
 {
     private const uint Magic = 0x31504B46; // "FKP1"
+    private const int OldKeyLength = 24;
 
     /// <summary>Free space the cache always leaves on the data folder's disk: art can be drawn again, a save cannot.</summary>
     public const long ReservedBytes = 8 * 1024 * 1024;
     private readonly string cacheDir = cacheDir;
     private byte[] scratch = [];
     private bool cacheWarned;
+    private bool oldNamesDropped;
 
     public int rasterised { get; private set; }
     public int fromCache { get; private set; }
@@ -41,6 +43,17 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
         var cached = ReadCache(key, width, height);
         if (cached != null) { fromCache++; return cached; }
 
+        var pixels = Draw(svgText, svgWidth, svgHeight, width, height);
+        if (pixels == null) return null;
+        rasterised++;
+        WriteCache(key, pixels);
+        return pixels;
+    }
+
+    // Apart from Rasterise so that a start served from the cache never loads the SVG and Skia libraries.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Pixels? Draw(string svgText, float svgWidth, float svgHeight, int width, int height)
+    {
         using var svg = new SKSvg();
         var picture = svg.FromSvg(svgText);
         if (picture == null) return null;
@@ -58,8 +71,6 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
             canvas.Flush();
         }
         finally { pin.Free(); }
-        rasterised++;
-        WriteCache(key, pixels);
         return pixels;
     }
 
@@ -69,13 +80,10 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
         return scratch;
     }
 
-    /// <summary>Loads the hashing the keys use (the system's crypto library), which costs its first caller about 10 ms.</summary>
-    public static void LoadHashing() => SHA256.HashData(ReadOnlySpan<byte>.Empty);
-
     private static string Key(string svgText, int width, int height)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(svgText));
-        return $"{Convert.ToHexString(hash, 0, 12).ToLowerInvariant()}-{width}x{height}";
+        var (a, b) = ArtKey.Hash(Encoding.UTF8.GetBytes(svgText));
+        return $"{a:x16}{b:x16}-{width}x{height}";
     }
 
     private string CachePath(string key) => Path.Combine(cacheDir, key + ".px");
@@ -112,6 +120,7 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
         try
         {
             Directory.CreateDirectory(cacheDir);
+            DropOldNames();
             if (new DriveInfo(cacheDir).AvailableFreeSpace - p.length < reservedBytes)
             {
                 if (!cacheWarned) log($"The art cache in {cacheDir} stops here: the disk is nearly full, and its space is kept for saves.");
@@ -142,5 +151,14 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
                 log($"Cannot delete {temp}: {again.Message}");
             }
         }
+    }
+
+    // Entries named by the earlier 96-bit key can never be read again; they only take disk space.
+    private void DropOldNames()
+    {
+        if (oldNamesDropped) return;
+        oldNamesDropped = true;
+        foreach (var file in Directory.EnumerateFiles(cacheDir, "*.px"))
+            if (Path.GetFileName(file).IndexOf('-') == OldKeyLength) File.Delete(file);
     }
 }
