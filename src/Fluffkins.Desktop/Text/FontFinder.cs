@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Fluffkins.Desktop;
@@ -16,7 +17,15 @@ public static class FontFinder
     ];
 
     /// <summary>The machine's best font for the game: its bytes and a description of where they came from.</summary>
-    public static (byte[] bytes, string description) Find()
+    public static (byte[] bytes, string description) Find() =>
+        Fontconfig.Find(Families) ?? FindWithSkia()
+        ?? throw new FontNotFoundException(
+            "No TrueType font was found on this machine. Install one (on Debian: apt-get install fonts-dejavu-core) " +
+            "or name a font file with --font FILE.");
+
+    // Where fontconfig is missing (not Linux): Skia's font manager, which loads Skia for it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static (byte[] bytes, string description)? FindWithSkia()
     {
         var manager = SKFontManager.Default;
         foreach (var family in Families)
@@ -33,9 +42,7 @@ public static class FontFinder
             var bytes = any == null ? null : Read(any);
             if (bytes != null) return (bytes, any!.FamilyName);
         }
-        throw new FontNotFoundException(
-            "No TrueType font was found on this machine. Install one (on Debian: apt-get install fonts-dejavu-core) " +
-            "or name a font file with --font FILE.");
+        return null;
     }
 
     private static byte[]? Read(SKTypeface typeface)

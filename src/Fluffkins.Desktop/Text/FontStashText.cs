@@ -1,5 +1,6 @@
 using Fluffkins.Engine;
 using FontStashSharp;
+using StbTrueTypeSharp;
 
 namespace Fluffkins.Desktop;
 
@@ -10,17 +11,17 @@ namespace Fluffkins.Desktop;
 public sealed class FontStashText : ITextMeasurer, IDisposable
 {
     private readonly FontSystem system;
-    // The same font file, asked only which code points it has glyphs for.
-    private readonly SkiaSharp.SKTypeface typeface;
-    private readonly SkiaSharp.SKFont coverage;
+    // The same font file, asked only which code points it has glyphs for (the font's own character map).
+    private readonly StbTrueType.stbtt_fontinfo coverage;
 
     public FontStashText(byte[] fontBytes)
     {
-        system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        // Half a square page holds the home screen's text at a phone-sized window; a screen with more sizes of
+        // text opens a second page, so a 1024-square page would be 2 MB held empty on the home screen.
+        system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 512 });
         system.AddFont(fontBytes);
-        using var data = SkiaSharp.SKData.CreateCopy(fontBytes);
-        typeface = SkiaSharp.SKTypeface.FromData(data);
-        coverage = new SkiaSharp.SKFont(typeface);
+        coverage = StbTrueType.CreateFont(fontBytes, 0)
+                   ?? throw new FontNotFoundException("The font file is not a TrueType font this game can read.");
     }
 
     /// <summary>The font at a pixel size, rounded to quarter pixels so sizes share glyph caches.</summary>
@@ -35,12 +36,11 @@ public sealed class FontStashText : ITextMeasurer, IDisposable
 
     public float LineHeight(float fontSize) => Font(fontSize).LineHeight;
 
-    public bool CanDraw(int codePoint) => coverage.ContainsGlyph(codePoint);
+    public bool CanDraw(int codePoint) => StbTrueType.stbtt_FindGlyphIndex(coverage, codePoint) != 0;
 
     public void Dispose()
     {
         system.Dispose();
         coverage.Dispose();
-        typeface.Dispose();
     }
 }
