@@ -15,6 +15,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<int, SoundEffectInstance> voices = new();
     private readonly List<int> finished = new();
     private int nextVoice;
+    private bool probed;
 
     public MonoGameAudioOutput(Action<string> log) => this.log = log;
 
@@ -23,8 +24,17 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public int Load(string name, ReadOnlySpan<float> samples, int sampleRate, bool loop)
     {
+        if (!probed) Probe();
         sounds.Add((silent ? null : TryCreate(name, samples, sampleRate), loop));
         return sounds.Count - 1;
+    }
+
+    // The first sound loaded is the home music, a 4 MB 16-bit copy: a missing device is found with a tiny sound
+    // first, so a machine without one never makes that copy only to throw it away.
+    private void Probe()
+    {
+        probed = true;
+        TryCreate("probe", stackalloc float[2], AudioClip.DefaultSampleRate)?.Dispose();
     }
 
     private SoundEffect? TryCreate(string name, ReadOnlySpan<float> samples, int sampleRate)

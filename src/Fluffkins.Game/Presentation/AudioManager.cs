@@ -45,11 +45,19 @@ public sealed class AudioManager : Manager<AudioManager>
         }
     }
 
-    /// <summary>Starts the named sound's source from the beginning (music); a clip still rendering starts when it is ready.</summary>
+    /// <summary>
+    /// Starts the named sound's source from the beginning (music); a clip still rendering, or first made now, starts
+    /// when it is ready.
+    /// </summary>
     public void Play(string soundName)
     {
         var s = Find(soundName);
         if (s == null) return;
+        if (s.clip == null && s.pendingClip == null && s.renderOnPlay is { } render)
+        {
+            s.renderOnPlay = null;
+            s.pendingClip = render();
+        }
         if (s.clip == null && s.pendingClip != null) playWhenReady.Add(s);
         else s.source?.Play();
     }

@@ -194,6 +194,35 @@ public class AudioTests
     }
 
     [Fact]
+    public void AMusicLoopMadeOnFirstPlayIsRenderedOnceWhenFirstAskedForAndThenLoops()
+    {
+        var (game, output) = StartWithSpeaker();
+        var audio = AudioManager.instance;
+        var loop = audio.sounds.First(s => s.name == "BGM02");
+        var render = new TaskCompletionSource<AudioClip>();
+        var asked = 0;
+        loop.clip = loop.source!.clip = null;
+        loop.renderOnPlay = () => { asked++; return render.Task; };
+        var voices = output.voices.Count;
+
+        game.Host.Advance(1.0);
+        Assert.Equal(0, asked);
+        audio.Play("BGM02");
+        audio.Play("BGM02");
+        Assert.Equal(1, asked);
+        game.Host.Advance(0.5);
+        Assert.Equal(voices, output.voices.Count);
+
+        var clip = new AudioClip("BGM02", [0f, 0.5f, 0f, -0.5f]);
+        render.SetResult(clip);
+        game.Host.Frame();
+        Assert.Same(clip, loop.source.clip);
+        Assert.Equal(voices + 1, output.voices.Count);
+        Assert.True(output.sounds[Voice(output, "BGM02").sound].loop);
+        Assert.Equal(1, asked);
+    }
+
+    [Fact]
     public void TheAudioManagerOutlivesASceneChangeAndTheNextSceneCopyRemovesItself()
     {
         var (game, output) = StartWithSpeaker();

@@ -6,8 +6,9 @@ namespace Fluffkins.Game;
 /// <summary>
 /// The authored sound list: every named sound with its synthesised clip, level and loop flag. Clips are immutable
 /// and rendering is deterministic, so each is made once per process and shared by every game that starts in it.
-/// The effects are rendered when first asked for; the two music loops, nine tenths of the work, are rendered on
-/// a worker so start-up does not wait for them, and the audio manager takes them over on the main loop.
+/// The effects are rendered when first asked for; the music loops, nine tenths of the work, are rendered on a
+/// worker so start-up does not wait for them (the home loop at start, the stream's when it first plays), and the
+/// audio manager takes them over on the main loop.
 /// </summary>
 public static class SoundLibrary
 {
@@ -44,7 +45,8 @@ public static class SoundLibrary
 
     /// <summary>
     /// A fresh list of every named sound: the two music loops first, then the effects. A music loop still being
-    /// rendered comes without a clip and with the render in <see cref="Sound.pendingClip"/>.
+    /// rendered comes without a clip and with the render in <see cref="Sound.pendingClip"/>; one not yet asked for
+    /// comes with <see cref="Sound.renderOnPlay"/>.
     /// </summary>
     public static Sound[] Sounds() => SoundSynthesis.names.Select(n => SoundSynthesis.IsMusic(n)
         ? MusicSound(n)
@@ -53,6 +55,10 @@ public static class SoundLibrary
 
     private static Sound MusicSound(string name)
     {
+        // The stream's loop (6 MB of samples) only sounds after a reward while streaming: it is made then, about a
+        // sixth of a second's work on a worker, unless something already asked for it.
+        if (name == SoundSynthesis.StreamMusic && !(music.TryGetValue(name, out var started) && started.IsValueCreated))
+            return new Sound { name = name, audioType = "bgm", volume = MusicVolume, loop = true, renderOnPlay = () => MusicClip(name) };
         var render = MusicClip(name);
         var done = render.IsCompletedSuccessfully;
         return new Sound
