@@ -26,11 +26,8 @@ public sealed class SmokeScriptTests
     {
         var game = GameSession.Start(newPlayer: true);
         var driver = game.Host.Driver;
-        const string guide = "Home/Tutorial/TutorialDialoguePopup/";
         var seen = new Dictionary<string, string>();
-        var (steps, shots) = Play("tools/shots/new-player.script", game, shot => seen[shot] =
-            driver.IsShown(guide + "FullDialogueBox") ? driver.TextOf(guide + "FullDialogueBox/DialogueText")
-            : driver.IsShown(guide + "TutorialHand") ? "hand" : "");
+        var (steps, shots) = Play("tools/shots/new-player.script", game, shot => seen[shot] = Tutorial.Guide.Showing(driver));
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
         Assert.Equal("Hi, I'm Mirabel! I'll teach you how to be a successful streamer!", seen["new-02-hello.png"]);
         Assert.Equal("Let's start by preparing your studio. It's messy, so let's clean up!", seen["new-03-messy.png"]);
@@ -194,7 +191,8 @@ public sealed class SmokeScriptTests
         return host;
     }
 
-    internal static (IReadOnlyList<ScriptStep> steps, List<string> shots) Play(string file, GameSession game, Action<string>? onShot = null)
+    internal static (IReadOnlyList<ScriptStep> steps, List<string> shots) Play(string file, GameSession game, Action<string>? onShot = null,
+        Action<int>? beforeFrame = null)
     {
         var steps = Script.Parse(File.ReadAllText(RepoFile(file)), Path.GetFileName(file));
         var shots = new List<string>();
@@ -204,6 +202,7 @@ public sealed class SmokeScriptTests
         for (var frame = 0; !player.finished; frame++)
         {
             Assert.True(frame < limit, $"{file} is still playing after all its waits.");
+            beforeFrame?.Invoke(frame);
             player.BeforeFrame(HeadlessHost.FrameStep);
             game.Host.Frame();
         }

@@ -41,6 +41,10 @@ public static class Guide
         return said;
     }
 
+    /// <summary>What the guide shows: her text, "hand" while she points, or nothing.</summary>
+    public static string Showing(Driver driver) =>
+        driver.IsShown(Box) ? driver.TextOf(Text) : driver.IsShown(Hand) ? "hand" : "";
+
     private static bool Settled() => MathF.Abs(Dialogue.fullDialogueBox.transform.localScale.X - 1) < 1e-3f;
 
     /// <summary>Taps where the hand's fingertip is, once the hand is out, and checks that it lands on <paramref name="target"/>.</summary>

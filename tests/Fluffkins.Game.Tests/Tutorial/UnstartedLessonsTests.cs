@@ -234,24 +234,12 @@ public sealed class UnstartedLessonsTests
     // What a lesson script photographs: the guide's text, "hand", or nothing.
     private static Dictionary<string, string> PlayLesson(GameSession game, string script, Action start, float toolDelay = 1)
     {
-        var driver = game.Host.Driver;
-        const string guide = "Home/Tutorial/TutorialDialoguePopup/";
         var seen = new Dictionary<string, string>();
-        var steps = Script.Parse(File.ReadAllText(SmokeScriptTests.RepoFile(script)), Path.GetFileName(script));
-        var player = new ScriptPlayer(game.Runtime, driver, steps, shot => seen[shot] =
-            driver.IsShown(guide + "FullDialogueBox") ? driver.TextOf(guide + "FullDialogueBox/DialogueText")
-            : driver.IsShown(guide + "TutorialHand") ? "hand" : "");
         // The window's loading scene takes about 3 s, and tools/lessons starts the lesson its delay after it.
         var startAt = (int)((3 + toolDelay) / HeadlessHost.FrameStep);
-        var limit = (int)((steps.Sum(s => s.seconds) + 10) / HeadlessHost.FrameStep) + 2 * steps.Count;
-        for (var frame = 0; !player.finished; frame++)
-        {
-            Assert.True(frame < limit, $"{script} is still playing after all its waits.");
-            if (frame == startAt) start();
-            player.BeforeFrame(HeadlessHost.FrameStep);
-            game.Host.Frame();
-        }
-        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), seen.Count);
+        var (steps, shots) = SmokeScriptTests.Play(script, game, shot => seen[shot] = Guide.Showing(game.Host.Driver),
+            frame => { if (frame == startAt) start(); });
+        Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
         return seen;
     }
 
