@@ -111,20 +111,25 @@ public sealed class ShopPopup : Popup
         else if (activeTab == FurnitureTab)
         {
             Select(furnitureTabBar, furnitureSubTabs, tabIndex);
-            var furniture = FurnitureManager.instance;
-            var list = tabIndex switch
-            {
-                0 => furniture.wallLargeFurnitureList,
-                1 => furniture.floorSmallFurnitureList,
-                2 => furniture.groundSmallFurnitureList,
-                3 => furniture.groundLargeFurnitureList,
-                4 => furniture.floorLargeFurnitureList,
-                5 => furniture.wallSmallFurnitureList,
-                _ => null,
-            };
-            if (list != null) UpdateShopItemButtons(list);
+            if (FurnitureList(tabIndex) is { } list) UpdateShopItemButtons(list);
         }
         ScrollToTop();
+    }
+
+    /// <summary>The pieces a furniture sub-tab offers, in the sub-tabs' order; null past the last.</summary>
+    public static List<FurnitureData>? FurnitureList(int subTab)
+    {
+        var furniture = FurnitureManager.instance;
+        return subTab switch
+        {
+            0 => furniture.wallLargeFurnitureList,
+            1 => furniture.floorSmallFurnitureList,
+            2 => furniture.groundSmallFurnitureList,
+            3 => furniture.groundLargeFurnitureList,
+            4 => furniture.floorLargeFurnitureList,
+            5 => furniture.wallSmallFurnitureList,
+            _ => null,
+        };
     }
 
     // The selected tab looks raised and cannot be tapped again; the others can.

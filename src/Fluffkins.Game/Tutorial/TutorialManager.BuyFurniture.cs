@@ -29,9 +29,8 @@ public sealed partial class TutorialManager
         var coins = CurrencyManager.instance.coins;
         (int tab, int cell)? best = null;
         var bestCost = int.MaxValue;
-        for (var tab = 0; tab < ShopSubTabs; tab++)
+        for (var tab = 0; ShopPopup.FurnitureList(tab) is { } list; tab++)
         {
-            var list = ShopList(tab);
             for (var k = 0; k < Math.Min(list.Count, ShownCells); k++)
             {
                 var piece = list[k];
@@ -41,23 +40,6 @@ public sealed partial class TutorialManager
             }
         }
         return best;
-    }
-
-    private const int ShopSubTabs = 6;
-
-    // The furniture tab's sub-tabs, in the shop's order.
-    private static List<FurnitureData> ShopList(int tab)
-    {
-        var f = FurnitureManager.instance;
-        return tab switch
-        {
-            0 => f.wallLargeFurnitureList,
-            1 => f.floorSmallFurnitureList,
-            2 => f.groundSmallFurnitureList,
-            3 => f.groundLargeFurnitureList,
-            4 => f.floorLargeFurnitureList,
-            _ => f.wallSmallFurnitureList,
-        };
     }
 
     private static ShopPopup Shop => state.shopPopup!;
