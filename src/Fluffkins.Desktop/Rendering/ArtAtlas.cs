@@ -27,7 +27,7 @@ public sealed class ArtAtlas : IDisposable
     private readonly List<Texture2D> textures = new();
     private Texture2D? page;
     private int pageSize = LargestPage;
-    private int shelfX, shelfY, shelfHeight;
+    private SkylinePacker? packer;
     private ArtRegion whiteRegion;
 
     public ArtAtlas(GraphicsDevice device, SpriteLibrary sprites, SvgRasterizer rasterizer, Action<string> log)
@@ -159,15 +159,16 @@ public sealed class ArtAtlas : IDisposable
 
     private ArtRegion Place(Pixels p)
     {
-        var length = p.length;
         if (p.width > maxPacked || p.height > maxPacked) return Own(p);
         if (page == null) NewPage();
-        if (shelfX + p.width + Pad > pageSize) { shelfY += shelfHeight + Pad; shelfX = Pad; shelfHeight = 0; }
-        if (shelfY + p.height + Pad > pageSize) NewPage();
-        var rect = new Rectangle(shelfX, shelfY, p.width, p.height);
-        page!.SetData(0, rect, p.rgba, 0, length);
-        shelfX += p.width + Pad;
-        shelfHeight = Math.Max(shelfHeight, p.height);
+        var at = packer!.Place(p.width, p.height);
+        if (at == null)
+        {
+            NewPage();
+            at = packer!.Place(p.width, p.height);
+        }
+        var rect = new Rectangle(at!.Value.x, at.Value.y, p.width, p.height);
+        page!.SetData(0, rect, p.rgba, 0, p.length);
         return new ArtRegion(page, rect);
     }
 
@@ -176,16 +177,15 @@ public sealed class ArtAtlas : IDisposable
         var first = page == null;
         page = new Texture2D(device, pageSize, pageSize, false, SurfaceFormat.Color);
         textures.Add(page);
-        shelfX = Pad; shelfY = Pad; shelfHeight = 0;
+        packer = new SkylinePacker(pageSize, Pad);
         if (first)
         {
             var block = new byte[8 * 8 * 4];
             Array.Fill(block, (byte)255);
-            page.SetData(0, new Rectangle(Pad, Pad, 8, 8), block, 0, block.Length);
+            var (x, y) = packer.Place(8, 8)!.Value;
+            page.SetData(0, new Rectangle(x, y, 8, 8), block, 0, block.Length);
             // Sample the middle only, so filtering never reaches the transparent neighbours.
-            whiteRegion = new ArtRegion(page, new Rectangle(Pad + 3, Pad + 3, 2, 2));
-            shelfX = Pad + 8 + Pad;
-            shelfHeight = 8;
+            whiteRegion = new ArtRegion(page, new Rectangle(x + 3, y + 3, 2, 2));
         }
     }
 
@@ -195,6 +195,7 @@ public sealed class ArtAtlas : IDisposable
         textures.Clear();
         regions.Clear();
         page = null;
+        packer = null;
         pageSize = PageSizeFor(scale);
     }
 
