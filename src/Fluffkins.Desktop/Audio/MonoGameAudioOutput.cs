@@ -22,6 +22,16 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// <summary>True once the device turned out to be unusable; the game then runs silent.</summary>
     public bool silent { get; private set; }
 
+    /// <summary>Whether the device works; the first question (on the main loop, as every call here) tries it.</summary>
+    public bool audible
+    {
+        get
+        {
+            if (!probed) Probe();
+            return !silent;
+        }
+    }
+
     public int Load(string name, ReadOnlySpan<float> samples, int sampleRate, bool loop)
     {
         if (!probed) Probe();

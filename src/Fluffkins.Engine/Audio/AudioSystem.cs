@@ -3,7 +3,8 @@ namespace Fluffkins.Engine;
 /// <summary>
 /// The runtime's sound: mixers, the listener volume and the voices the sources started. Playback time is
 /// counted on the runtime's real-time clock, so whether a sound is still playing is the same with or without
-/// an output (and in tests). Clips are handed to the output the first time they play.
+/// an output (and in tests). Clips are handed to the output the first time they play; an output that cannot be
+/// heard is handed nothing.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -54,7 +55,7 @@ public sealed class AudioSystem
         };
         voices.Add(v);
         var o = output;
-        if (o == null) return;
+        if (o is not { audible: true }) return;
         var handle = Handle(o, clip, loop, pitch);
         v.sentVolume = VolumeOf(v);
         v.outputVoice = o.Play(handle, v.sentVolume);
@@ -98,6 +99,8 @@ public sealed class AudioSystem
         if (!ReferenceEquals(o, loadedInto)) { loaded.Clear(); loadedInto = o; }
         if (loaded.TryGetValue((clip, loop, pitch), out var h)) return h;
         h = o.Load(clip.name, clip.Resampled(pitch), clip.frequency, loop);
+        // The output has its own copy now; a music loop's megabytes need not stay in this process too.
+        clip.ReleaseSamples();
         loaded[(clip, loop, pitch)] = h;
         return h;
     }

@@ -17,6 +17,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
         public bool stopped { get; internal set; }
     }
 
+    /// <summary>What the output answers when asked whether it can be heard (false stands for a machine without a device).</summary>
+    public bool audible { get; init; } = true;
+
     /// <summary>Every sound loaded, by handle.</summary>
     public List<LoadedSound> sounds { get; } = new();
     /// <summary>Every voice started, by voice id.</summary>

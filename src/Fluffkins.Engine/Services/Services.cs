@@ -126,6 +126,10 @@ public interface IAudioOutput
     void SetVolume(int voice, float volume);
     void Stop(int voice);
     bool IsPlaying(int voice);
+    /// <summary>
+    /// Whether anything it plays can be heard; an output without a device says no, so nothing need be made for it.
+    /// </summary>
+    bool audible => true;
 }
 
 /// <summary>Opens a web address in the device's browser (the privacy policy, the terms).</summary>

@@ -47,16 +47,18 @@ public sealed class AudioManager : Manager<AudioManager>
 
     /// <summary>
     /// Starts the named sound's source from the beginning (music); a clip still rendering, or first made now, starts
-    /// when it is ready.
+    /// when it is ready. A clip made on first play is only made when the output can be heard.
     /// </summary>
     public void Play(string soundName)
     {
         var s = Find(soundName);
         if (s == null) return;
-        if (s.clip == null && s.pendingClip == null && s.renderOnPlay is { } render)
+        if (s.clip == null && s.pendingClip == null && s.renderOnPlay is { } render && runtime.Services.audio is { audible: true })
         {
             s.renderOnPlay = null;
-            s.pendingClip = render();
+            var made = render();
+            if (made.IsCompletedSuccessfully) TakeClip(s, made.Result);
+            else s.pendingClip = made;
         }
         if (s.clip == null && s.pendingClip != null) playWhenReady.Add(s);
         else s.source?.Play();
@@ -91,11 +93,15 @@ public sealed class AudioManager : Manager<AudioManager>
                 playWhenReady.Remove(s);
                 continue;
             }
-            s.clip = render.Result;
-            if (s.source == null) continue;
-            s.source.clip = s.clip;
-            if (playWhenReady.Remove(s)) s.source.Play();
+            TakeClip(s, render.Result);
+            if (playWhenReady.Remove(s)) s.source?.Play();
         }
+    }
+
+    private static void TakeClip(Sound s, AudioClip clip)
+    {
+        s.clip = clip;
+        if (s.source != null) s.source.clip = clip;
     }
 
     /// <summary>Mutes or unmutes the music, and saves.</summary>

@@ -15,6 +15,6 @@ public sealed class Sound
     public AudioSource? source;
     /// <summary>A clip still being rendered; the audio manager moves it into <see cref="clip"/> on the main loop.</summary>
     public Task<AudioClip>? pendingClip;
-    /// <summary>Starts the render of a clip made only when the sound is first played (a loop many sessions never hear).</summary>
+    /// <summary>Starts the render of a clip made only when the sound is first played through an output that can be heard.</summary>
     public Func<Task<AudioClip>>? renderOnPlay;
 }

@@ -7,8 +7,8 @@ namespace Fluffkins.Game;
 /// The authored sound list: every named sound with its synthesised clip, level and loop flag. Clips are immutable
 /// and rendering is deterministic, so each is made once per process and shared by every game that starts in it.
 /// The effects are rendered when first asked for; the music loops, nine tenths of the work, are rendered on a
-/// worker so start-up does not wait for them (the home loop at start, the stream's when it first plays), and the
-/// audio manager takes them over on the main loop.
+/// worker when first played through an output that can be heard, and the audio manager takes them over on the
+/// main loop. A loop's samples are let go once the output holds them, and made again if anything reads them.
 /// </summary>
 public static class SoundLibrary
 {
@@ -35,8 +35,8 @@ public static class SoundLibrary
     public static Task<AudioClip> MusicClip(string name)
     {
         if (!SoundSynthesis.IsMusic(name)) throw new ArgumentException($"{name} is not a music loop.", nameof(name));
-        return music.GetOrAdd(name, n => new Lazy<Task<AudioClip>>(
-            () => Task.Run(() => AudioClip.Adopt(n, SoundSynthesis.Render(n)!)))).Value;
+        return music.GetOrAdd(name, n => new Lazy<Task<AudioClip>>(() => Task.Run(() =>
+            AudioClip.Remakeable(n, SoundSynthesis.Render(n)!, () => SoundSynthesis.Render(n)!)))).Value;
     }
 
     /// <summary>Completes once both music loops are rendered (for callers that must not run ahead of them).</summary>
@@ -44,9 +44,8 @@ public static class SoundLibrary
         Task.WhenAll(MusicClip(SoundSynthesis.HomeMusic), MusicClip(SoundSynthesis.StreamMusic));
 
     /// <summary>
-    /// A fresh list of every named sound: the two music loops first, then the effects. A music loop still being
-    /// rendered comes without a clip and with the render in <see cref="Sound.pendingClip"/>; one not yet asked for
-    /// comes with <see cref="Sound.renderOnPlay"/>.
+    /// A fresh list of every named sound: the two music loops first, then the effects. A music loop already
+    /// rendered in this process comes with its clip; any other comes with <see cref="Sound.renderOnPlay"/>.
     /// </summary>
     public static Sound[] Sounds() => SoundSynthesis.names.Select(n => SoundSynthesis.IsMusic(n)
         ? MusicSound(n)
@@ -55,16 +54,14 @@ public static class SoundLibrary
 
     private static Sound MusicSound(string name)
     {
-        // The stream's loop (6 MB of samples) only sounds after a reward while streaming: it is made then, about a
-        // sixth of a second's work on a worker, unless something already asked for it.
-        if (name == SoundSynthesis.StreamMusic && !(music.TryGetValue(name, out var started) && started.IsValueCreated))
-            return new Sound { name = name, audioType = "bgm", volume = MusicVolume, loop = true, renderOnPlay = () => MusicClip(name) };
-        var render = MusicClip(name);
-        var done = render.IsCompletedSuccessfully;
+        // A loop is megabytes of samples and a sixth of a second's work on a worker. Whether the output can be heard
+        // is only asked on the main loop (a sound device is tried there), so the render waits for the first play:
+        // a machine without a device never makes it, and the stream's loop waits for its first reward.
+        var rendered = music.TryGetValue(name, out var started) && started.IsValueCreated && started.Value.IsCompletedSuccessfully;
         return new Sound
         {
             name = name, audioType = "bgm", volume = MusicVolume, loop = true,
-            clip = done ? render.Result : null, pendingClip = done ? null : render,
+            clip = rendered ? started!.Value.Result : null, renderOnPlay = rendered ? null : () => MusicClip(name),
         };
     }
 }
