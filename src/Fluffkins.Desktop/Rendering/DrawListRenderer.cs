@@ -95,10 +95,25 @@ public sealed class DrawListRenderer : IDisposable
             var wanted = item.clipped ? Scissor(item.clip) : (Rectangle?)null;
             if (region is { } limit) wanted = wanted is { } w ? Rectangle.Intersect(w, limit) : limit;
             if (wanted is { Width: 0 } or { Height: 0 }) continue;
+            // A sprite that touches none of the pixels being drawn is skipped before its art is asked for: a room
+            // beside the one on screen is never rasterised or uploaded until it scrolls into view.
+            if (item.kind != DrawItemKind.Text && !Touches(item.transform, wanted ?? new Rectangle(0, 0, width, height))) continue;
             if (!open || wanted != clip) Begin(wanted);
             if (item.kind == DrawItemKind.Text) DrawText(item);
             else DrawSprite(item);
         }
+    }
+
+    // The unit quad through the item matrix, a pixel wider for filtering, against the target rectangle.
+    private static bool Touches(in System.Numerics.Matrix3x2 m, Rectangle target)
+    {
+        var a = NVector2.Transform(NVector2.Zero, m);
+        var b = NVector2.Transform(NVector2.UnitX, m);
+        var c = NVector2.Transform(NVector2.UnitY, m);
+        var d = NVector2.Transform(NVector2.One, m);
+        var min = NVector2.Min(NVector2.Min(a, b), NVector2.Min(c, d));
+        var max = NVector2.Max(NVector2.Max(a, b), NVector2.Max(c, d));
+        return max.X + 1f > target.Left && min.X - 1f < target.Right && max.Y + 1f > target.Top && min.Y - 1f < target.Bottom;
     }
 
     private void Begin(Rectangle? scissor)
