@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace Fluffkins.Engine;
 
@@ -12,7 +11,7 @@ namespace Fluffkins.Engine;
 /// from the root element's width and height (reference pixels), so headless runs lay out without rasterising.
 /// An optional data-border="left bottom right top" attribute makes the sprite nine-sliced.
 /// </summary>
-public sealed partial class SpriteLibrary
+public sealed class SpriteLibrary
 {
     private static readonly string[] Tokens = ["@fill", "@shade", "@line", "@accent"];
     private readonly ConcurrentDictionary<string, Sprite> byName = new();
@@ -92,13 +91,12 @@ public sealed partial class SpriteLibrary
         var path = SvgPath(baseName);
         if (!File.Exists(path)) return null;
         var head = ReadRootElement(path);
-        var w = Attribute(head, "width") ?? 64;
-        var h = Attribute(head, "height") ?? 64;
+        var w = Number(AttributeValue(head, "width")) ?? 64;
+        var h = Number(AttributeValue(head, "height")) ?? 64;
         var border = Vector4.Zero;
-        var b = BorderAttr().Match(head);
-        if (b.Success)
+        if (AttributeValue(head, "data-border") is { } b)
         {
-            var parts = b.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            var parts = b.Split(' ', StringSplitOptions.RemoveEmptyEntries)
                 .Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
             if (parts.Length == 4) border = new Vector4(parts[0], parts[1], parts[2], parts[3]);
         }
@@ -122,14 +120,41 @@ public sealed partial class SpriteLibrary
         return end < 0 ? text[start..] : text[start..end];
     }
 
-    private static float? Attribute(string element, string attr)
+    /// <summary>
+    /// The quoted value of an attribute of the element (name="value", spaces allowed around the sign), or null.
+    /// Read by hand: a regular expression here loaded the whole regex engine into every start for one element a sprite.
+    /// </summary>
+    internal static string? AttributeValue(string element, string name)
     {
-        var m = Regex.Match(element, $@"\s{attr}\s*=\s*""([0-9.]+)");
-        return m.Success ? float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+        for (var at = element.IndexOf(name, StringComparison.Ordinal); at >= 0;
+             at = element.IndexOf(name, at + 1, StringComparison.Ordinal))
+        {
+            // A whole name only: "width" is not the end of "stroke-width".
+            if (at == 0 || !char.IsWhiteSpace(element[at - 1])) continue;
+            var i = SkipSpaces(element, at + name.Length);
+            if (i >= element.Length || element[i] != '=') continue;
+            i = SkipSpaces(element, i + 1);
+            if (i >= element.Length || element[i] != '"') continue;
+            var end = element.IndexOf('"', i + 1);
+            return end < 0 ? null : element[(i + 1)..end];
+        }
+        return null;
     }
 
-    [GeneratedRegex(@"data-border\s*=\s*""([^""]*)""")]
-    private static partial Regex BorderAttr();
+    private static int SkipSpaces(string s, int i)
+    {
+        while (i < s.Length && char.IsWhiteSpace(s[i])) i++;
+        return i;
+    }
+
+    // The leading number of a length ("540", "96.5px"); null when it does not start with one.
+    private static float? Number(string? value)
+    {
+        if (value == null) return null;
+        var n = 0;
+        while (n < value.Length && (char.IsAsciiDigit(value[n]) || value[n] == '.')) n++;
+        return n > 0 && float.TryParse(value.AsSpan(0, n), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
+    }
 }
 
 /// <summary>Where the game's authored data lives: the data folder copied beside the program, else the checkout's.</summary>

@@ -29,6 +29,20 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""<svg width = "120px" height="80" data-border = " 1 2  3 4 ">""", 120, 80, "1 2 3 4")]
+    [InlineData("<svg\nstroke-width=\"3\"\nwidth=\"50.5\"\theight=\"60\">", 50.5, 60, "0 0 0 0")]
+    [InlineData("""<svg viewBox="0 0 10 10" data-border="1 2">""", 64, 64, "0 0 0 0")]
+    [InlineData("""<svg width="wide" height=96>""", 64, 64, "0 0 0 0")]
+    public void Root_attributes_are_read_by_whole_name_and_fall_back_when_absent(string root, float w, float h, string border)
+    {
+        File.WriteAllText(Path.Combine(folder, "ui", "odd.svg"), root + "<rect/></svg>");
+        var sprite = new SpriteLibrary(folder).Get("ui/odd");
+        var b = border.Split(' ').Select(float.Parse).ToArray();
+        Assert.Equal(new Vector2(w, h), sprite.size);
+        Assert.Equal(new Vector4(b[0], b[1], b[2], b[3]), sprite.border);
+    }
+
+    [Theory]
     [InlineData("ui/pill", "#111111", "#222222")]
     [InlineData("ui/pill#mint", "#9BE3C3", "#3F9B77")]
     [InlineData("ui/pill#nosuchpalette", "#111111", "#222222")]
