@@ -107,13 +107,9 @@ public sealed class DrawListRenderer : IDisposable
     // The unit quad through the item matrix, a pixel wider for filtering, against the target rectangle.
     private static bool Touches(in System.Numerics.Matrix3x2 m, Rectangle target)
     {
-        var a = NVector2.Transform(NVector2.Zero, m);
-        var b = NVector2.Transform(NVector2.UnitX, m);
-        var c = NVector2.Transform(NVector2.UnitY, m);
-        var d = NVector2.Transform(NVector2.One, m);
-        var min = NVector2.Min(NVector2.Min(a, b), NVector2.Min(c, d));
-        var max = NVector2.Max(NVector2.Max(a, b), NVector2.Max(c, d));
-        return max.X + 1f > target.Left && min.X - 1f < target.Right && max.Y + 1f > target.Top && min.Y - 1f < target.Bottom;
+        var box = DrawItem.Box(m, NVector2.One);
+        return box.xMax + 1f > target.Left && box.xMin - 1f < target.Right && box.yMax + 1f > target.Top &&
+               box.yMin - 1f < target.Bottom;
     }
 
     private void Begin(Rectangle? scissor)

@@ -44,6 +44,18 @@ public struct DrawItem
     public float fontSize;
     /// <summary>The component that emitted the item (for tests and diagnostics; renderers ignore it).</summary>
     public object? owner;
+
+    /// <summary>The screen box of a size × size rectangle from the origin through a transform (the unit quad of a sprite at size one).</summary>
+    public static Rect Box(in Matrix3x2 transform, Vector2 size)
+    {
+        var a = Vector2.Transform(Vector2.Zero, transform);
+        var b = Vector2.Transform(new Vector2(size.X, 0), transform);
+        var c = Vector2.Transform(new Vector2(0, size.Y), transform);
+        var d = Vector2.Transform(size, transform);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
 }
 
 /// <summary>The ordered draw items of one frame: earlier items are drawn first (below later ones).</summary>

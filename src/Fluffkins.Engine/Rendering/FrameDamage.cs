@@ -106,13 +106,8 @@ public sealed class FrameDamage
             size = measured / scale;
             margin = 2f + 0.5f * measured.Y;
         }
-        var a = Vector2.Transform(Vector2.Zero, m);
-        var b = Vector2.Transform(new Vector2(size.X, 0), m);
-        var c = Vector2.Transform(new Vector2(0, size.Y), m);
-        var d = Vector2.Transform(size, m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - new Vector2(margin);
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + new Vector2(margin);
-        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        var box = DrawItem.Box(m, size);
+        return Rect.MinMax(box.xMin - margin, box.yMin - margin, box.xMax + margin, box.yMax + margin);
     }
 
     /// <summary>Joins a box into the rectangles: into one it touches, else as its own, merging the cheapest pair past the limit.</summary>
