@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// <summary>
 /// A screen the state controller opens and closes. Each time it is shown it plays the standard opening (the body
 /// pops up from nothing while the backdrop dims); <see cref="InitiateClose"/> plays the closing and, when the
-/// backdrop has faded, <see cref="Close"/> hides it and pops the controller's stack. Screens whose own rules are
+/// backdrop has faded, <see cref="Close"/> hides it and takes its own entry off the controller's stack. Screens whose own rules are
 /// not built yet use this class as it stands: a titled panel that only opens and closes.
 /// </summary>
 public class Popup : Behaviour
@@ -75,7 +75,10 @@ public class Popup : Behaviour
         animation = s;
     }
 
-    /// <summary>Hides the popup and removes the top of the controller's stack of open popups.</summary>
+    /// <summary>
+    /// Hides the popup and takes its own entry off the controller's stack of open popups: another popup may have
+    /// opened above it while it was closing (the reward over a buy confirmation, the photo mode over the album).
+    /// </summary>
     public virtual void Close()
     {
         animation?.Kill();
@@ -87,8 +90,7 @@ public class Popup : Behaviour
             StateManager.instance.RaiseCurrencyDisplays(-currencyRaised);
             currencyRaised = 0;
         }
-        var opened = StateManager.instance.popupsOpened;
-        if (opened.Count > 0) opened.RemoveAt(opened.Count - 1);
+        StateManager.instance.popupsOpened.Remove(sceneObject);
     }
 
     /// <summary>

@@ -3,7 +3,8 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 // The popup table and its protocol. Every popup opens through Open: it is shown, stands once on the stack of open
-// popups and hears OnShown; closing starts its closing animation, and the popup pops itself off the stack at its end.
+// popups and hears OnShown; closing starts its closing animation, and at its end the popup takes its own entry off
+// the stack (never the top one: another popup may have opened above it meanwhile).
 // A popup joins the table with its field and its open and close lines here, and its builder's line in the scene.
 public sealed partial class StateManager
 {
