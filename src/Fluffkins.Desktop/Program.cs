@@ -26,6 +26,13 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (NoDisplay(Environment.GetEnvironmentVariable) is { } why)
+        {
+            // SDL would open an invisible offscreen window instead, holding the data folder's lock for nothing.
+            Console.Error.WriteLine($"fluffkins: {why}");
+            return 2;
+        }
+        KeepToTheDisplay();
 
         var dataDir = Path.GetFullPath(options.dataDir ?? DesktopPaths.DefaultDataDir());
         DataFolder? folder;
@@ -55,6 +62,17 @@ public static class Program
         var dataDir = folder.path;
         using var log = new DesktopLog(dataDir);
         log.Write($"Fluffkins starting; data folder {dataDir}");
+        DesktopHost? running = null;
+        using var quitSaved = new ManualResetEventSlim();
+        UnhandledExceptionEventHandler crashed = (_, e) =>
+        {
+            log.Write($"Fluffkins failed on a background thread: {e.ExceptionObject}");
+            // The process ends when this returns: let the frame loop quit (which saves) while it still can.
+            if (running == null) return;
+            running.RequestStop();
+            if (!quitSaved.Wait(TimeSpan.FromSeconds(3))) log.Write("The game could not be saved before the process ended.");
+        };
+        AppDomain.CurrentDomain.UnhandledException += crashed;
         if (!folder.locked) log.Write($"The data folder {dataDir} cannot be locked (it is read-only).");
         // The store is read while the window is made; the window only runs once the store has been read.
         var reading = Task.Run(() => new FilePreferenceStore(Path.Combine(dataDir, StoreFileName), log.Write));
@@ -63,6 +81,8 @@ public static class Program
             NativeHeap.KeepFrameBuffers(log.Write);
             using var start = new GameStart(options, dataDir, log, reading);
             using var host = new DesktopHost(options, dataDir, log, start);
+            host.Quitted += quitSaved.Set;
+            running = host;
             if (Unreadable(reading, log)) return 1;
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); });
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); });
@@ -78,12 +98,73 @@ public static class Program
             log.Write(e.Message);
             return 1;
         }
+        catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
+        {
+            if (Unreadable(reading, log)) return 1;
+            var (line, code) = NoOpenGL(Sdl.LastError() ?? e.InnerException?.Message ?? e.Message,
+                Environment.GetEnvironmentVariable);
+            log.Write(line);
+            return code;
+        }
         catch (Exception e)
         {
             if (Unreadable(reading, log)) return 1;
             log.Write($"Fluffkins stopped: {e}");
             return 1;
         }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= crashed;
+            running = null;
+        }
+    }
+
+    /// <summary>
+    /// Names SDL's video driver after the display the session has, unless the player named one: left to itself,
+    /// SDL falls back to an invisible offscreen window when that display cannot be reached.
+    /// </summary>
+    private static void KeepToTheDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
+        var driver = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? "wayland" : "x11";
+        // SDL reads the process's native environment, which Environment.SetEnvironmentVariable does not change.
+        try { _ = setenv("SDL_VIDEODRIVER", driver, 0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    /// <summary>
+    /// The one line said when the window got no OpenGL device, and the exit code: 2 when the display itself could
+    /// not be reached (as with no display at all), 1 when OpenGL is missing or would not start.
+    /// </summary>
+    public static (string line, int code) NoOpenGL(string cause, Func<string, string?> environment)
+    {
+        if (cause.Contains("video", StringComparison.OrdinalIgnoreCase))
+        {
+            var display = environment("DISPLAY") is { Length: > 0 } x ? x : environment("WAYLAND_DISPLAY");
+            return ($"Fluffkins cannot open its window: the display {display} cannot be reached ({cause.TrimEnd('.')}).", 2);
+        }
+        var library = environment("SDL_OPENGL_LIBRARY") is { Length: > 0 } named ? named : "libGL.so.1";
+        var what = OperatingSystem.IsLinux() && !NativeLibrary.TryLoad(library, out _)
+            ? $"OpenGL is missing ({library} cannot be loaded)"
+            : $"OpenGL would not start ({cause.TrimEnd('.')})";
+        return ($"Fluffkins cannot draw: {what}. Install the system's OpenGL driver (on Debian: libgl1 and " +
+                "libgl1-mesa-dri), or try starting with LIBGL_ALWAYS_SOFTWARE=1.", 1);
+    }
+
+    /// <summary>
+    /// Why no window can open here, or null. On Linux a window needs an X or Wayland display; a video driver named
+    /// on purpose (SDL_VIDEODRIVER, for example "offscreen") is the player's own choice and is let through.
+    /// </summary>
+    public static string? NoDisplay(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(environment("SDL_VIDEODRIVER"))) return null;
+        if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
+        return "there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
+               "Start the game from a desktop session, or under xvfb-run on a machine without one.";
     }
 
     /// <summary>

@@ -50,7 +50,8 @@ public sealed class Options
                                 tools/real-pointer.sh)
           --help                show this text
 
-        Exit codes: 0 done, 1 failed while running, 2 bad command line.
+        Exit codes: 0 done, 1 failed while running (no OpenGL driver among them), 2 bad command line or no
+        display to open the window on.
         """;
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it does not understand.</summary>

@@ -352,6 +352,9 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>A terminal's Ctrl+C or a SIGTERM closes the window the normal way on the next frame.</summary>
     public void RequestStop() => stopRequested = true;
 
+    /// <summary>Raised once the game has quit and its store was written (or failed to be).</summary>
+    public event Action? Quitted;
+
     /// <summary>A second start on this data folder: the window comes to the front on the next frame.</summary>
     public void RequestRaise() => raiseRequested = true;
 
@@ -387,6 +390,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             exitCode = 1;
         }
         ReportFrames();
+        Quitted?.Invoke();
     }
 
     private void Fail(string what, Exception e)

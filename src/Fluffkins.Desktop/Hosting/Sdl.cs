@@ -39,4 +39,18 @@ internal static class Sdl
 
     [DllImport(Library, EntryPoint = "SDL_RaiseWindow", CallingConvention = CallingConvention.Cdecl)]
     public static extern void RaiseWindow(IntPtr window);
+
+    [DllImport(Library, EntryPoint = "SDL_GetError", CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr GetError();
+
+    /// <summary>SDL's own words for its last failure, or null when it has none (or cannot be loaded).</summary>
+    public static string? LastError()
+    {
+        try
+        {
+            var text = Marshal.PtrToStringUTF8(GetError());
+            return string.IsNullOrWhiteSpace(text) ? null : text;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
 }
