@@ -26,12 +26,6 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
-        if (NoDisplay(Environment.GetEnvironmentVariable) is { } why)
-        {
-            // SDL would open an invisible offscreen window instead, holding the data folder's lock for nothing.
-            Console.Error.WriteLine($"fluffkins: {why}");
-            return 2;
-        }
         KeepToTheDisplay();
 
         var dataDir = Path.GetFullPath(options.dataDir ?? DesktopPaths.DefaultDataDir());
@@ -76,6 +70,14 @@ public static class Program
         if (!folder.locked) log.Write($"The data folder {dataDir} cannot be locked (it is read-only).");
         // The store is read while the window is made; the window only runs once the store has been read.
         var reading = Task.Run(() => new FilePreferenceStore(Path.Combine(dataDir, StoreFileName), log.Write));
+        if (NoDisplay(Environment.GetEnvironmentVariable) is { } why)
+        {
+            // SDL would open an invisible offscreen window instead, holding the data folder's lock for nothing.
+            // A store the player may not read is still the first thing said.
+            if (Unreadable(reading, log)) return 1;
+            log.Write(why);
+            return 2;
+        }
         try
         {
             NativeHeap.KeepFrameBuffers(log.Write);
@@ -163,7 +165,7 @@ public static class Program
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (!string.IsNullOrEmpty(environment("SDL_VIDEODRIVER"))) return null;
         if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
-        return "there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
+        return "Fluffkins cannot open its window: there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). " +
                "Start the game from a desktop session, or under xvfb-run on a machine without one.";
     }
 

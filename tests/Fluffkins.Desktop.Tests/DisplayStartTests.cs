@@ -30,7 +30,7 @@ public sealed class DisplayStartTests : IDisposable
 
     public static TheoryData<string, string?, int, string> Windowless => new()
     {
-        { "neither", null, 2, "there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set)" },
+        { "neither", null, 2, "Fluffkins cannot open its window: there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set)" },
         // A display number nobody serves: SDL would fall back to an offscreen window here if left to choose.
         { "DISPLAY", ":47391", 2, "Fluffkins cannot open its window: the display :47391 cannot be reached" },
     };
