@@ -26,6 +26,11 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.version)
+        {
+            Console.WriteLine(Options.VersionLine());
+            return 0;
+        }
         KeepToTheDisplay();
 
         var dataDir = Path.GetFullPath(options.dataDir ?? DesktopPaths.DefaultDataDir());

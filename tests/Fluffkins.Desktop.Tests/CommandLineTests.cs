@@ -27,6 +27,17 @@ public sealed class CommandLineTests
     [InlineData("16384x16384", 16384, 16384)]
     public void A_window_size_in_range_is_taken(string size, int width, int height) =>
         Assert.Equal((width, height), Options.Parse(["--window", size]).window);
+
+    [Fact]
+    public void The_version_shown_is_the_one_written_in_the_build_properties()
+    {
+        Assert.True(Options.Parse(["--version"]).version);
+        var checkout = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!System.IO.File.Exists(Path.Combine(checkout.FullName, "Directory.Build.props"))) checkout = checkout.Parent!;
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(checkout.FullName, "Directory.Build.props"));
+        var written = props.Descendants("Version").Single().Value;
+        Assert.Matches($@"^Fluffkins {System.Text.RegularExpressions.Regex.Escape(written)}( \([0-9a-f]{{7}}\))?$", Options.VersionLine());
+    }
 }
 
 public sealed class HostileCommandLineTests : IDisposable

@@ -25,6 +25,7 @@ public sealed class Options
     public string? where;
     public List<string> wherePaths = new();
     public bool help;
+    public bool version;
 
     public const string Usage = """
         Usage: ./play [options]      (or: dotnet run --project src/Fluffkins.Desktop -- [options])
@@ -48,6 +49,7 @@ public sealed class Options
                                 window pixels ("Where PATH X Y"), from a second after the first frame and
                                 again whenever it changes (for tools that drive a real pointer, such as
                                 tools/real-pointer.sh)
+          --version             show the game's version
           --help                show this text
 
         Exit codes: 0 done, 1 failed while running (no OpenGL driver among them), 2 bad command line or no
@@ -79,6 +81,7 @@ public sealed class Options
                 case "--font": o.font = Value(); break;
                 case "--where": o.where = Value(); break;
                 case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
                 default: throw new CommandLineException($"Unknown argument '{arg}'.");
             }
         }
@@ -100,6 +103,21 @@ public sealed class Options
             }
         }
         return o;
+    }
+
+    /// <summary>
+    /// "Fluffkins 1.0.0 (41d2ac9)": the version the build was stamped with (Directory.Build.props) and, when it was
+    /// built from a checkout, the commit, so a crash report names the source it came from.
+    /// </summary>
+    public static string VersionLine()
+    {
+        var stamped = typeof(Options).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "unknown";
+        var plus = stamped.IndexOf('+');
+        if (plus < 0) return $"Fluffkins {stamped}";
+        var commit = stamped[(plus + 1)..];
+        return $"Fluffkins {stamped[..plus]} ({commit[..Math.Min(7, commit.Length)]})";
     }
 
     /// <summary>The file one screenshot goes to: FILE itself for a single time, else FILE with "-SECONDS" added.</summary>

@@ -5,7 +5,8 @@ namespace Fluffkins.Desktop;
 
 /// <summary>
 /// The calls of the SDL that MonoGame ships which MonoGame does not expose: an event watch (every event as it
-/// arrives, not only the state at the frame's end) and raising the window. The library is the one MonoGame loaded, so both see one SDL.
+/// arrives, not only the state at the frame's end), raising the window and setting its icon. The library is the
+/// one MonoGame loaded, so both see one SDL.
 /// </summary>
 internal static class Sdl
 {
@@ -13,13 +14,60 @@ internal static class Sdl
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
 
-    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path) =>
+        name == Library ? Load() : IntPtr.Zero;
+
+    /// <summary>
+    /// MonoGame's own handle when it has one (it keeps it in its internal <c>Sdl.NativeLibrary</c>), else the same
+    /// file MonoGame asks for, looked for where MonoGame looks: beside the game, in its runtimes folder, in a macOS
+    /// bundle's Frameworks folder, then by the system's search.
+    /// </summary>
+    internal static IntPtr Load()
     {
-        if (name != Library) return IntPtr.Zero;
-        var shipped = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0");
-        foreach (var candidate in new[] { shipped, "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2.dylib" })
+        if (MonoGameHandle() is { } loaded) return loaded;
+        var file = FileName(CurrentPlatform());
+        foreach (var candidate in Candidates(file))
             if (NativeLibrary.TryLoad(candidate, out var handle)) return handle;
         return IntPtr.Zero;
+    }
+
+    internal static IntPtr? MonoGameHandle()
+    {
+        try
+        {
+            var type = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl");
+            var field = type?.GetField("NativeLibrary", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+            return field?.GetValue(null) is IntPtr handle && handle != IntPtr.Zero ? handle : null;
+        }
+        catch (TargetInvocationException) { return null; }
+        catch (TypeInitializationException) { return null; }
+    }
+
+    /// <summary>The SDL file MonoGame's package ships for a system.</summary>
+    internal static string FileName(OSPlatform platform) =>
+        platform == OSPlatform.Windows ? "SDL2.dll"
+        : platform == OSPlatform.OSX ? "libSDL2-2.0.0.dylib"
+        : "libSDL2-2.0.so.0";
+
+    internal static OSPlatform CurrentPlatform() =>
+        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+
+    private static IEnumerable<string> Candidates(string file)
+    {
+        var folder = AppContext.BaseDirectory;
+        yield return Path.Combine(folder, file);
+        yield return Path.Combine(folder, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", file);
+        if (OperatingSystem.IsMacOS())
+        {
+            yield return Path.Combine(folder, "runtimes", "osx", "native", file);
+            yield return Path.Combine(folder, "..", "Frameworks", file);
+        }
+        else
+        {
+            var arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
+            yield return Path.Combine(folder, "runtimes", $"{(OperatingSystem.IsWindows() ? "win" : "linux")}-{arch}", "native", file);
+        }
+        yield return file;
     }
 
     public const uint WindowEvent = 0x200, KeyDown = 0x300, KeyUp = 0x301, TextInput = 0x303;

@@ -30,6 +30,7 @@ public sealed class Runtime
         Screen = new Screen();
         Audio = new AudioSystem(this);
         Scenes = new Scenes(this);
+        services.localisation.log = Log;
     }
 
     /// <summary>The frame's timing.</summary>

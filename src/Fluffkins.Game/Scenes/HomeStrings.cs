@@ -15,7 +15,9 @@ public static class HomeStrings
     {
         var main = Path.Combine(folder, "en.json");
         if (!File.Exists(main)) throw new FileNotFoundException($"The string table is missing: {main}", main);
-        var areas = Directory.GetFiles(folder, "en.*.json").Order(StringComparer.Ordinal);
+        // Every .json, filtered here: a search pattern with two dots is matched differently by each file system
+        // layer (under Wine "en.*.json" found nothing, and every label showed its key).
+        var areas = Directory.EnumerateFiles(folder, "*.json").Where(IsArea).Order(StringComparer.Ordinal);
         var owner = new Dictionary<string, string>();
         foreach (var path in areas.Prepend(main))
         {
@@ -26,5 +28,16 @@ public static class HomeStrings
                     throw new InvalidDataException($"{Path.GetFileName(path)}: \"{key}\" is already in {owner[key]}.");
             localisation.LoadJson(File.ReadAllText(path), path);
         }
+    }
+
+    // en.<area>.json, the area a non-empty name without dots.
+    private static bool IsArea(string path)
+    {
+        var name = Path.GetFileName(path);
+        if (name.Length <= "en..json".Length || !name.StartsWith("en.", StringComparison.Ordinal) ||
+            !name.EndsWith(".json", StringComparison.OrdinalIgnoreCase))
+            return false;
+        var area = name["en.".Length..^".json".Length];
+        return area.Length > 0 && !area.Contains('.');
     }
 }

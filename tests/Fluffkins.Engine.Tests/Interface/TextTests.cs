@@ -65,4 +65,19 @@ public class TextTests
         f.runtime.Services.localisation.Set("fans", "Fans: {0}");
         Assert.Equal("Fans: 13", t.text);
     }
+
+    [Fact]
+    public void AMissingStringShowsItsKeyAndIsLoggedOnce()
+    {
+        var f = new UiFixture();
+        var logged = new List<string>();
+        f.runtime.Logged += logged.Add;
+        var t = Label(f, "", 400, 100);
+        var binding = t.sceneObject.AddComponent<LocalizedText>();
+        binding.SetKey("Shop_Title");
+        binding.SetArguments(2);
+        f.runtime.Services.localisation.Get("Shop_Title");
+        Assert.Equal("Shop_Title", t.text);
+        Assert.Equal(["The string table has no text for \"Shop_Title\"; the key is shown."], logged);
+    }
 }
