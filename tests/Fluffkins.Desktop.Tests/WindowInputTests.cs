@@ -8,7 +8,6 @@ namespace Fluffkins.Desktop.Tests;
 /// The window's events replayed to the real game on the headless host, as the desktop replays what SDL collected
 /// during a frame: the surface sits at (30, 20) of a wider window, 540 × 960.
 /// </summary>
-[Collection("Game")]
 public sealed class WindowInputTests
 {
     private const int Left = 30, Top = 20, Width = 540, Height = 960;

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Fluffkins.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class DamagedSaveTests
 {
     [Theory]

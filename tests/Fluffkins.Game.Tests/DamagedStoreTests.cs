@@ -8,7 +8,6 @@ namespace Fluffkins.Game.Tests;
 /// The real store file and its backup damaged from outside, byte by byte: what the game loads, and what it keeps
 /// aside. A damaged file is never rotated over a backup that reads, so the backup survives the first save.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class DamagedStoreTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("fluffkins-damaged-").FullName;

@@ -6,7 +6,6 @@ namespace Fluffkins.Game.Tests;
 /// The game played in New York on the two nights the clocks change: every time away and every stream is counted in
 /// real seconds, across a save and a load, and the stored dates are the instants themselves.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class DaylightSavingTests
 {
     private static StreamManager Streams => StreamManager.instance;

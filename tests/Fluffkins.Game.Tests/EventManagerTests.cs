@@ -2,7 +2,6 @@ using System.Reflection;
 
 namespace Fluffkins.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class EventManagerTests
 {
     private static readonly string[] Table =

@@ -1,10 +1,16 @@
 using Fluffkins.Engine;
 
+// Each game keeps its managers in its own runtime, so every test class is a collection of its own and the classes
+// run in parallel (docs/architecture.md says what a test must not do for that to stay sound).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]
+
 namespace Fluffkins.Game.Tests;
 
-/// <summary>Game tests share one collection: the managers' static instances allow one game at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameCollection
+/// <summary>
+/// The collection game tests once shared when a process could hold one game at a time. Its classes run one after
+/// another; a test needs none of that now, so leave the attribute off.
+/// </summary>
+public static class GameCollection
 {
     public const string Name = "Game";
 }

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>Balances and counters stop at the ends of their range, and a loaded value outside its range is brought in.</summary>
-[Collection(GameCollection.Name)]
 public sealed class NumberRangeTests
 {
     private static StreamManager Streams => StreamManager.instance;

@@ -1,6 +1,5 @@
 namespace Fluffkins.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class ProgressionTests
 {
     [Theory]

@@ -7,7 +7,6 @@ namespace Fluffkins.Game.Tests;
 /// Saves the disk refuses: the player is told once, in the game's own message box, why progress cannot be saved,
 /// and once more when it can; nothing earned in between is lost.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class SaveFailureTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("fluffkins-savefail-").FullName;

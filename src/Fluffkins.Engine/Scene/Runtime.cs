@@ -17,9 +17,15 @@ public sealed class Runtime
     private readonly List<Component> destroyComponents = new();
     private Component[] snapshot = new Component[64];
     private int buildDepth;
+    private readonly Dictionary<Type, object> locals = new();
+
+    // The runtime this flow of execution last made, built or ran. Per flow (it follows awaits, and each test of a
+    // parallel run has its own), so games in one process never see each other's.
+    private static readonly AsyncLocal<Runtime?> ambient = new();
 
     public Runtime(Services services)
     {
+        MakeCurrent();
         Services = services;
         Scheduler = new Scheduler();
         Coroutines = new Coroutines(this);
@@ -59,6 +65,29 @@ public sealed class Runtime
     public SpriteLibrary Sprites => Services.sprites;
     /// <summary>The root objects in order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>
+    /// The runtime of the game the running code belongs to: the one running a frame, a build or a host call on this
+    /// flow of execution, else the one this flow made or ran last (a test talking to its game between frames).
+    /// Null on a flow that has touched no runtime.
+    /// </summary>
+    public static Runtime? current => ambient.Value;
+
+    // Set only when it changes: a frame of the same game costs a read, not a new execution context.
+    private void MakeCurrent()
+    {
+        if (!ReferenceEquals(ambient.Value, this)) ambient.Value = this;
+    }
+
+    /// <summary>The one object of that type this runtime holds (a game's manager, say), or null.</summary>
+    public T? Local<T>() where T : class => locals.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    /// <summary>Holds the one object of that type for this runtime; null lets it go.</summary>
+    public void SetLocal<T>(T? value) where T : class
+    {
+        if (value == null) locals.Remove(typeof(T));
+        else locals[typeof(T)] = value;
+    }
 
     /// <summary>Raised for every diagnostic line the engine or game logs.</summary>
     public event Action<string>? Logged;
@@ -100,6 +129,7 @@ public sealed class Runtime
     /// <summary>As the public Build, waking only the given subtree afterwards.</summary>
     internal void Build(Action build, Func<SceneObject?>? scope)
     {
+        MakeCurrent();
         buildDepth++;
         try { build(); }
         finally { buildDepth--; }
@@ -209,6 +239,7 @@ public sealed class Runtime
     /// <summary>Called by the host when the app gains or loses focus; tells every active component that listens.</summary>
     public void SetFocus(bool focused)
     {
+        MakeCurrent();
         hasFocus = focused;
         Broadcast<IApplicationFocusHandler>(h => h.OnApplicationFocus(focused));
     }
@@ -216,6 +247,7 @@ public sealed class Runtime
     /// <summary>Called by the host when the app goes to the background (true) or comes back (false).</summary>
     public void SetPaused(bool paused)
     {
+        MakeCurrent();
         isPaused = paused;
         Broadcast<IApplicationPauseHandler>(h => h.OnApplicationPause(paused));
     }
@@ -224,6 +256,7 @@ public sealed class Runtime
     public void Quit()
     {
         if (hasQuit) return;
+        MakeCurrent();
         hasQuit = true;
         Broadcast<IApplicationQuitHandler>(h => h.OnApplicationQuit());
     }
@@ -240,6 +273,7 @@ public sealed class Runtime
     /// <summary>Advances one frame up to (not including) drawing.</summary>
     public void Update(float realDeltaSeconds)
     {
+        MakeCurrent();
         Time.Advance(realDeltaSeconds);
         Input.Process();
         RunStarts();
@@ -253,6 +287,7 @@ public sealed class Runtime
     /// <summary>Runs the end-of-frame routines, then the destruction asked for during the frame, then a scene change.</summary>
     public void EndFrame()
     {
+        MakeCurrent();
         Coroutines.Run(endOfFrame: true);
         FlushDestroyed();
         Scenes.EndFrame();

@@ -3,32 +3,35 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// A long-lived manager of the home scene, reachable through <see cref="instance"/>. When created it takes the
-/// field if it is empty; a second copy in the same game destroys its own object. A manager left over from an
-/// earlier game (another runtime, or destroyed) counts as empty, so a fresh game in the same process starts clean.
+/// A long-lived manager of the home scene, one per runtime, reachable through <see cref="instance"/>. When created
+/// it registers with its runtime if that holds no live copy yet; a second copy in the same game destroys its own
+/// object. Each game keeps its own managers, so games in one process (the tests, run in parallel) never share one.
 /// The home scene always builds every manager, so game code reaches them as <c>XxxManager.instance.</c> without
 /// checking for null.
 /// </summary>
 public abstract class Manager<T> : Behaviour where T : Manager<T>
 {
-    /// <summary>The live manager; null until the home scene has created it.</summary>
-    public static T instance = null!;
+    /// <summary>
+    /// The live manager of the game the running code belongs to (<see cref="Runtime.current"/>); null until the
+    /// home scene has created it.
+    /// </summary>
+    public static T instance => Runtime.current?.Local<T>() ?? null!;
 
     /// <summary>The game's authored data; the home scene sets it before the manager registers.</summary>
     public GameCatalogue catalogue = null!;
 
     /// <summary>True when this copy is the live one (false on a duplicate that is destroying itself).</summary>
-    protected bool isInstance => ReferenceEquals(instance, this);
+    protected bool isInstance => ReferenceEquals(runtime.Local<T>(), this);
 
     protected override void Awake()
     {
-        var live = instance;
-        if (live != null && !ReferenceEquals(live, this) && live.exists && live.runtime == runtime)
+        var live = runtime.Local<T>();
+        if (live != null && !ReferenceEquals(live, this) && live.exists)
         {
             Destroy(sceneObject);
             return;
         }
-        instance = (T)this;
+        runtime.SetLocal((T)this);
         OnRegistered();
     }
 
@@ -37,6 +40,6 @@ public abstract class Manager<T> : Behaviour where T : Manager<T>
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null!;
+        if (ReferenceEquals(runtime.Local<T>(), this)) runtime.SetLocal<T>(null);
     }
 }

@@ -14,7 +14,8 @@ public sealed class ViewportHandler : Behaviour
     public Color wireColor = Color.white;
     public float UnitsSize = 1f;
     public Constraint constraint = Constraint.Portrait;
-    public static ViewportHandler? Instance;
+    /// <summary>The current game's handler (the last one woken in it).</summary>
+    public static ViewportHandler? Instance => Runtime.current?.Local<ViewportHandler>();
     public Camera? camera;
     private float _width, _height;
     private Vector3 _bl, _bc, _br, _ml, _mc, _mr, _tl, _tc, _tr;
@@ -34,8 +35,13 @@ public sealed class ViewportHandler : Behaviour
     protected override void Awake()
     {
         camera ??= GetComponent<Camera>();
-        Instance = this;
+        runtime.SetLocal(this);
         ComputeResolution();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(runtime.Local<ViewportHandler>(), this)) runtime.SetLocal<ViewportHandler>(null);
     }
 
     /// <summary>Sets the camera's orthographic size from the screen shape and recomputes the visible corners.</summary>

@@ -4,7 +4,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>A new player makes the character on the creation screen, tapping as a player would.</summary>
-[Collection(GameCollection.Name)]
 public sealed class CharacterCreationTests
 {
     private const string Look = "Home/Popups/CharacterCreationPopup/MainCanvas/Content/AvatarSelection/";

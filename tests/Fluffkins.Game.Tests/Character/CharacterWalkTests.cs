@@ -1,7 +1,6 @@
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The character stands in the room: scrolled out of view, it walks back to the view's centre.</summary>
-[Collection(GameCollection.Name)]
 public sealed class CharacterWalkTests
 {
     private static PlayerManager Player => PlayerManager.instance;

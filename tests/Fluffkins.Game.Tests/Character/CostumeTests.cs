@@ -1,6 +1,5 @@
 namespace Fluffkins.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class CostumeTests
 {
     private static readonly string[] Topics = ["stream001", "stream002", "stream003"];

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class PetTests
 {
     private static PetRig Pet => PlayerManager.instance.petRig!;

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>What a player's name may hold, and that the longest one still fits where names are shown.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PlayerNameTests
 {
     private static bool Everything(int _) => true;

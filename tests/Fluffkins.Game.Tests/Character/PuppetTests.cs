@@ -31,7 +31,6 @@ internal static class PuppetTaps
     }
 }
 
-[Collection(GameCollection.Name)]
 public sealed class PuppetTests
 {
     private static AvatarRig Avatar => PlayerManager.instance.avatarRig!;

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The stats screen, opened from the wardrobe, spending points as a player would.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StatsScreenTests
 {
     private const string Rows = "Home/Popups/AvatarStatPopup/MainCanvas/Content/StatBars/";

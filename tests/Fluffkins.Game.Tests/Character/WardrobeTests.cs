@@ -4,7 +4,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The wardrobe opened from the main screen's style button, used as a player would.</summary>
-[Collection(GameCollection.Name)]
 public sealed class WardrobeTests
 {
     private const string Wardrobe = "Home/Popups/AvatarPopup/MainCanvas/Content/";

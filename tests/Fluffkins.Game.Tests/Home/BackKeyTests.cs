@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>Escape as the back key on each kind of screen, the drop-down menu's closing, and the layout after a resize.</summary>
-[Collection(GameCollection.Name)]
 public sealed class BackKeyTests
 {
     private const string Menu = "Home/MainInterface/Menu/DropDownMenu";

@@ -5,7 +5,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>Every popup of the controller's table, opened as a player would meet it, shows only real art and real texts.</summary>
-[Collection(GameCollection.Name)]
 public sealed partial class EveryPopupTests
 {
     // A string-table key shown as it stands: "popup.shop", "stream.select.row".

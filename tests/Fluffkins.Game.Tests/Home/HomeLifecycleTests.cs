@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Fluffkins.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class HomeLifecycleTests
 {
     [Fact]

@@ -7,7 +7,6 @@ namespace Fluffkins.Game.Tests;
 /// The standard opening and closing of a real popup (the settings screen on the popup frame), frame by frame while
 /// the game is paused: popups run on unscaled time.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class PopupAnimationTests
 {
     private const string Settings = "Home/Popups/SettingsPopup";

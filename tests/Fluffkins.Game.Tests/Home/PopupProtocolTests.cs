@@ -4,7 +4,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>Every popup of the controller opens and closes through one protocol, each with its own sound and event.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PopupProtocolTests
 {
     private static (GameSession game, RecordingAudioOutput output) Start()

@@ -6,7 +6,6 @@ namespace Fluffkins.Game.Tests;
 /// The home screen on the reference phone, a phone taller than it (where the interface is narrower) and a tablet:
 /// the controls that sit side by side stay on screen and clear of each other.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class TallPhoneLayoutTests
 {
     private const string Ui = "Home/MainInterface/";

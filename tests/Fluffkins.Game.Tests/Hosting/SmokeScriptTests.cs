@@ -7,7 +7,6 @@ namespace Fluffkins.Game.Tests;
 /// The window's scripted sessions played headless, as the window plays them: a renamed or covered target fails
 /// here before it fails CI or a screenshot run.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class SmokeScriptTests
 {
     [Fact]

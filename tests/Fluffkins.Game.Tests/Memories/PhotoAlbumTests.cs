@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Memories;
 
 /// <summary>The photo album as a player builds it: photo mode, the files on disk, the 20-photo limit, deleting.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PhotoAlbumTests
 {
     private const string CameraButton = "Home/MainInterface/Photo/PhotoButton";

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Memories;
 
 /// <summary>Special memories on fixture cards: what unlocks them, in what order, on return, and their new marks.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SpecialMemoryTests
 {
     private static MemoryManager Memories => MemoryManager.instance;

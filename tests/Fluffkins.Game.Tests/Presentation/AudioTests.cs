@@ -3,7 +3,6 @@ using Fluffkins.Game;
 
 namespace Fluffkins.Game.Tests.Presentation;
 
-[Collection(GameCollection.Name)]
 public class AudioTests
 {
     private static (GameSession game, RecordingAudioOutput output) StartWithSpeaker()

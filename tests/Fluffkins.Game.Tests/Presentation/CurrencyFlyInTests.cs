@@ -7,7 +7,6 @@ namespace Fluffkins.Game.Tests.Presentation;
 /// A collected stream's coins fly from the coin card to the coin display once the present has burst into the
 /// cards (2.26 s after the results open), and the balance counts up as they land.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class CurrencyFlyInTests
 {
     private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";

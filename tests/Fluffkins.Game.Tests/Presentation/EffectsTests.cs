@@ -4,7 +4,6 @@ using Fluffkins.Game;
 
 namespace Fluffkins.Game.Tests.Presentation;
 
-[Collection(GameCollection.Name)]
 public class EffectsTests
 {
     // A binary fraction, so frame times add up exactly.

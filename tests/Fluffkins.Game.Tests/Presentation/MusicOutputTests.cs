@@ -2,8 +2,7 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game.Tests.Presentation;
 
-/// <summary>The music loops are only made for an output that can be heard, and not kept once it holds them.</summary>
-[Collection(GameCollection.Name)]
+/// <summary>The music loops are only made for an output that can be heard, and kept for the next game of the process.</summary>
 public sealed class MusicOutputTests
 {
     private static (GameSession game, RecordingAudioOutput output) Start(bool audible)
@@ -35,7 +34,7 @@ public sealed class MusicOutputTests
     }
 
     [Fact]
-    public void WithASpeakerTheHomeLoopSoundsWithItsExactSamplesAndTheGameLetsThemGo()
+    public void WithASpeakerTheHomeLoopSoundsWithItsExactSamplesAndTheNextGameTakesTheSameClip()
     {
         var (game, output) = Start(audible: true);
         Music(SoundSynthesis.HomeMusic).pendingClip?.Wait();
@@ -48,11 +47,18 @@ public sealed class MusicOutputTests
         // 16 bars of 4 beats at 31 500 samples a beat.
         Assert.Equal(2_016_000, loaded.samples.Length);
         Assert.Equal(2_016_000, home.samples);
-        Assert.False(home.holdsSamples);
+        Assert.True(home.holdsSamples);
 
         var rendered = SoundSynthesis.Render("BGM")!;
         Assert.Equal(rendered, loaded.samples);
         Assert.Equal(rendered, home.Data.ToArray());
+
+        // The next game of the process is handed the loop already made, not a render to wait for.
+        var (_, nextOutput) = Start(audible: true);
+        var next = Music(SoundSynthesis.HomeMusic);
+        Assert.Same(home, next.clip);
+        Assert.Null(next.renderOnPlay);
         Assert.True(home.holdsSamples);
+        Assert.Equal(rendered, Assert.Single(nextOutput.sounds, s => s.name == "BGM").samples);
     }
 }

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Presentation;
 
 /// <summary>The music steps aside for the stream curtain and the stream results, played through taps.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RewardPopupMusicTests
 {
     private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";

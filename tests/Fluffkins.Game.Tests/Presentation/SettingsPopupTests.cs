@@ -4,7 +4,6 @@ using Fluffkins.Game;
 namespace Fluffkins.Game.Tests.Presentation;
 
 /// <summary>The settings screen, reached through the drop-down menu and played through taps.</summary>
-[Collection(GameCollection.Name)]
 public class SettingsPopupTests
 {
     private const string Menu = "Home/MainInterface/Menu";

@@ -3,7 +3,6 @@ using static Fluffkins.Game.Tests.Rewards.RewardFixture;
 namespace Fluffkins.Game.Tests.Rewards;
 
 /// <summary>The gift schedule of the first streams, and placing a gift from its popup.</summary>
-[Collection(GameCollection.Name)]
 public sealed class FanGiftTests
 {
     private static FurnitureGiftPopup Gift => StateManager.instance.furnitureGiftPopup!;

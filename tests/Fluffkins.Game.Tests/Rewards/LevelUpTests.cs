@@ -3,7 +3,6 @@ using static Fluffkins.Game.Tests.Rewards.RewardFixture;
 namespace Fluffkins.Game.Tests.Rewards;
 
 /// <summary>Reaching a level: its reward and 2 diamonds at once, the popup after the results, and what opens after.</summary>
-[Collection(GameCollection.Name)]
 public sealed class LevelUpTests
 {
     private static LevelUpPopup LevelUp => StateManager.instance.levelUpPopup!;

@@ -4,7 +4,6 @@ using static Fluffkins.Game.Tests.Rewards.RewardFixture;
 namespace Fluffkins.Game.Tests.Rewards;
 
 /// <summary>Collecting a finished stream: the pay with the costume bonus of the recorded outfit, the cards, the advert.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StreamResultsTests
 {
     private static StreamCompletePopup Results => StateManager.instance.streamCompletePopup!;

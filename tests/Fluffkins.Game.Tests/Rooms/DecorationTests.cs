@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>Decoration mode played through its buttons: the slots, the paged selection, placing, marks and pictures.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DecorationTests
 {
     private const string Living = "Home/RoomOverlay/LivingRoom/Slots/";

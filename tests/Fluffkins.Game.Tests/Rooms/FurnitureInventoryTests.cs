@@ -2,7 +2,6 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class FurnitureInventoryTests
 {
     private static FurnitureManager F => FurnitureManager.instance;

@@ -1,7 +1,6 @@
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The pet and the furniture the player places in the rooms.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PetFurnitureVisitTests
 {
     private static FurnitureManager F => FurnitureManager.instance;

@@ -6,7 +6,6 @@ namespace Fluffkins.Game.Tests;
 /// The kitchen (food topic: fame 5 and style 20 to clean, 300 coins, 1200 s) and the game room (3600 s), played
 /// through their locked displays.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class RoomCleaningTests
 {
     private const string Card = "Home/RoomOverlay/Kitchen/LockedDisplay/Card/";

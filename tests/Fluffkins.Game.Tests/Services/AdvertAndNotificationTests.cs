@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Services;
 
 /// <summary>Rewarded adverts through their layers, and the notifications scheduled while the game is away.</summary>
-[Collection(GameCollection.Name)]
 public sealed class AdvertAndNotificationTests
 {
     private static RecordingAdverts Adverts(GameSession game) => (RecordingAdverts)game.Runtime.Services.adverts;

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Services;
 
 /// <summary>The loading scene, the age gate and the analytics start-up, as a first and a returning start meet them.</summary>
-[Collection(GameCollection.Name)]
 public sealed class BootAndConsentTests
 {
     private const string Gate = "Boot/BootCanvas/AgeGate";

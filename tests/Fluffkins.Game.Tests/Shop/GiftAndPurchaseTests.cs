@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Shop;
 
 /// <summary>The free gift on its timer with its draw, and the diamond packs bought through the store.</summary>
-[Collection(GameCollection.Name)]
 public sealed class GiftAndPurchaseTests
 {
     private const string GiftButton = "Home/MainInterface/Gift/GachaGift";

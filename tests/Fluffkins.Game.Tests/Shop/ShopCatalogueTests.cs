@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Shop;
 
 /// <summary>The shop's authored data: the gift lists and packs name real furniture, and a broken name stops the start.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ShopCatalogueTests
 {
     [Fact]

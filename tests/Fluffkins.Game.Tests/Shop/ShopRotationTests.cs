@@ -1,7 +1,6 @@
 namespace Fluffkins.Game.Tests.Shop;
 
 /// <summary>The sale's draw, its open slots and its timer.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ShopRotationTests
 {
     private static (int coins, int diamonds, bool costume) Price(string id)

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Shop;
 
 /// <summary>The sale tab's slots and timer, and the three shop adverts.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ShopSaleAndAdvertTests
 {
     private const string Shop = "Home/Popups/ShopPopup/MainCanvas/Content/";

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Shop;
 
 /// <summary>The shop as the player meets it: the boutique's order, the furniture grid, buying with confirmation and coin packs.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ShopScreenTests
 {
     private const string Shop = "Home/Popups/ShopPopup/MainCanvas/Content/";

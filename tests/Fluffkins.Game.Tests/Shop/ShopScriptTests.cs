@@ -1,7 +1,6 @@
 namespace Fluffkins.Game.Tests.Shop;
 
 /// <summary>The shop's window script, played headless as the window plays it.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ShopScriptTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>Watching a stream: tappable icons, the fever, comments with super fans, and the view counter.</summary>
-[Collection(GameCollection.Name)]
 public sealed class LiveViewTests
 {
     private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";

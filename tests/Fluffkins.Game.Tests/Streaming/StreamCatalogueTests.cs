@@ -4,7 +4,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The authored topics: their order and shape, the checks on loading, the unlock rule.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StreamCatalogueTests
 {
     private static readonly string Authored = Path.Combine(DataPaths.Root, "catalogue", "streams.json");

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>Watching a stream and coming back: what of the main screen stays, goes and returns, played through taps.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StreamModeTests
 {
     private const string Ui = "Home/MainInterface/";

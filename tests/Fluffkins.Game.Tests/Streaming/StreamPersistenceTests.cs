@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The queue across quitting and reopening: the save rows, hours away, time zones and clocks moved back.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StreamPersistenceTests
 {
     private static StreamManager Streams => StreamManager.instance;

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The queue popup's boxes and buttons, and the curtain's countdown as the boxes show it.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StreamQueueScreenTests
 {
     private const string QueueButton = "Home/MainInterface/StreamWidget/QueueButton";

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The queue on the device clock: starting, finishing, catch-up, stopping, collecting, double speed, slots.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StreamQueueTests
 {
     private static StreamManager Streams => StreamManager.instance;

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The stream selection: topic cards, queued topics, the level list, free unlocks and the unlocked popup.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StreamSelectionTests
 {
     private const string StreamButton = "Home/MainInterface/StreamWidget/StreamButton";

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The main screen's stream corner, played through taps.</summary>
-[Collection(GameCollection.Name)]
 public sealed class StreamWidgetTests
 {
     private const string Button = "Home/MainInterface/StreamWidget/StreamButton";

@@ -4,7 +4,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The fans of a new game: copies of the authored ones, their hearts, details, meeting and saving.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SuperFanModelTests
 {
     // Mochi, the first authored fan: thresholds 3, 8, 15, 25, 40; music first, then food.

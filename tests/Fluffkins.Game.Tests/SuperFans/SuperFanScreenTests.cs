@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The fan list and the fan profile, played through taps.</summary>
-[Collection(GameCollection.Name)]
 public sealed class SuperFanScreenTests
 {
     private const string List = "Home/Popups/SuperFanListPopup/MainCanvas/Content/Cards/Scroll/Content/";

@@ -4,7 +4,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The daily draw, progress reports, the main chain's steps and claiming, as the game keeps them.</summary>
-[Collection(GameCollection.Name)]
 public sealed class TaskModelTests
 {
     private static TaskManager Tasks => TaskManager.instance;

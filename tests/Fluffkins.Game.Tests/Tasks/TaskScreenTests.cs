@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>The task list and the main-screen panel, played through taps.</summary>
-[Collection(GameCollection.Name)]
 public sealed class TaskScreenTests
 {
     private const string Popup = "Home/Popups/TaskListPopup/MainCanvas/";

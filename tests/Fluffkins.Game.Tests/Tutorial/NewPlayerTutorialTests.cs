@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Tutorial;
 
 /// <summary>A new player taken from character creation to the end of the tutorial by the guide.</summary>
-[Collection(GameCollection.Name)]
 public sealed class NewPlayerTutorialTests
 {
     private static StateManager State => StateManager.instance;

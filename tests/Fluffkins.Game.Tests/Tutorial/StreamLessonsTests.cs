@@ -5,7 +5,6 @@ namespace Fluffkins.Game.Tests.Tutorial;
 /// follow) and a second stream in a bought queue slot (which leads on to the tutorial's end). The tests call
 /// their first steps as a scene control would and follow the guide's hand from there.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class StreamLessonsTests
 {
     private static TutorialManager Tutorial => TutorialManager.instance;

@@ -4,7 +4,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Tutorial;
 
 /// <summary>When sequences start and restart, and how the guide's box and hand behave.</summary>
-[Collection(GameCollection.Name)]
 public sealed class TutorialRulesTests
 {
     private static TutorialManager Tutorial => TutorialManager.instance;

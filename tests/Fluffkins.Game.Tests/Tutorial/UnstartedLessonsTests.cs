@@ -6,7 +6,6 @@ namespace Fluffkins.Game.Tests.Tutorial;
 /// The lessons nothing in the game starts (buying a piece, placing it, meeting a super fan), called as a scene would
 /// and followed by reading the guide and tapping only where her hand points.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class UnstartedLessonsTests
 {
     private static StateManager State => StateManager.instance;

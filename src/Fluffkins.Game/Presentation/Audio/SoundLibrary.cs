@@ -8,7 +8,8 @@ namespace Fluffkins.Game;
 /// and rendering is deterministic, so each is made once per process and shared by every game that starts in it.
 /// The effects are rendered when first asked for; the music loops, nine tenths of the work, are rendered on a
 /// worker when first played through an output that can be heard, and the audio manager takes them over on the
-/// main loop. A loop's samples are let go once the output holds them, and made again if anything reads them.
+/// main loop. A loop stays whole once made (its 2 M samples are a third of a second's work), so the next game of
+/// the process plays it at once.
 /// </summary>
 public static class SoundLibrary
 {
@@ -36,7 +37,7 @@ public static class SoundLibrary
     {
         if (!SoundSynthesis.IsMusic(name)) throw new ArgumentException($"{name} is not a music loop.", nameof(name));
         return music.GetOrAdd(name, n => new Lazy<Task<AudioClip>>(() => Task.Run(() =>
-            AudioClip.Remakeable(n, SoundSynthesis.Render(n)!, () => SoundSynthesis.Render(n)!)))).Value;
+            AudioClip.Adopt(n, SoundSynthesis.Render(n)!)))).Value;
     }
 
     /// <summary>Completes once both music loops are rendered (for callers that must not run ahead of them).</summary>
