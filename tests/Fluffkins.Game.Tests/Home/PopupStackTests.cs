@@ -6,7 +6,6 @@ namespace Fluffkins.Game.Tests;
 /// The stack of open popups against what is on screen, along the paths where one popup opens while another closes:
 /// each popup leaves the stack by itself, so the stack is always the popups shown.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class PopupStackTests
 {
     private const string Ui = "Home/MainInterface/";
