@@ -41,6 +41,30 @@ public sealed partial class StreamManager
         foreach (var r in FurnitureManager.instance.rooms) r.lockedDisplay?.SetActive(false);
     }
 
+    /// <summary>A stream that started by itself waits to bring in its live view until the player is back on the main screen.</summary>
+    public bool liveViewWaiting;
+
+    // A stream that starts by itself (the one before it ended or was stopped) brings in its live view behind the
+    // in curtain. Over a popup, the photo mode, decoration mode or a lesson the curtain waits until the player is
+    // back on the main screen, so the live view never lies over another interface.
+    private void ShowStartCurtain()
+    {
+        liveViewWaiting = !IsStreamDisplayShowing() && !PlayerOnMainScreen();
+        if (!liveViewWaiting) ShowTransition(StreamTransitionPopup.Variant.In);
+    }
+
+    private static bool PlayerOnMainScreen() =>
+        StateManager.instance.popupsOpened.Count == 0 && !FurnitureManager.instance.decorationMode
+        && !TutorialManager.instance.tutorialActive;
+
+    // The waiting curtain comes as soon as the player is back; a queue that went idle meanwhile needs none.
+    private void ShowWaitingCurtain()
+    {
+        if (!liveViewWaiting || transitionPopup is { isShown: true }) return;
+        if (isIdle) liveViewWaiting = false;
+        else if (PlayerOnMainScreen()) ShowStartCurtain();
+    }
+
     /// <summary>Enters the live view of the running stream: the main interface gives way to the stream display.</summary>
     public void EnterStreamMode()
     {

@@ -46,11 +46,13 @@ public sealed partial class StreamManager
             streamStartTime = now;
             timeMax = streamQueue[streamIndex].ActionTime(streamLevelQueue[streamIndex]) + StartDelay;
             streamWidget?.SetStream(streamQueue[streamIndex]);
-            ShowTransition(StreamTransitionPopup.Variant.In);
+            ShowStartCurtain();
         }
         else if (streamIndex == currentStreamRunning)
         {
-            ShowTransition(StreamTransitionPopup.Variant.Out);
+            // Stopped while watched, with nothing behind it: the curtain takes the player out of the empty view.
+            if (IsStreamDisplayShowing()) TriggerExitStreamMode();
+            else ShowTransition(StreamTransitionPopup.Variant.Out);
             HideLiveViewInterfaceAndAvatar();
             ResetCommentBoxes();
         }

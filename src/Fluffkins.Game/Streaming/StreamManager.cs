@@ -153,6 +153,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
 
     protected override void Update()
     {
+        ShowWaitingCurtain();
         var widget = streamWidget;
         if (isIdle || transitionPopup is { isShown: true })
         {
@@ -187,7 +188,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
             var next = streamQueue[currentStreamRunning];
             timeMax = next.ActionTime(streamLevelQueue[currentStreamRunning]);
             streamWidget?.SetStream(next);
-            ShowTransition(StreamTransitionPopup.Variant.In);
+            ShowStartCurtain();
             ResetCommentBoxes();
         }
         else
