@@ -210,6 +210,15 @@ public sealed class AdsManager : Behaviour
         adPlaying = false;
         videoclosed = true;
         runtime.Audio.listenerVolume = audioVolume;
+        if (!videoended) StartCoroutine(EndUnrewarded());
+    }
+
+    // A video closed before its reward (skipped) ends the request too, so the loading cover goes; a reward the SDK
+    // reports just after the close still pays, as the reward waits the same quarter second.
+    private IEnumerator EndUnrewarded()
+    {
+        yield return new WaitForSecondsRealtime(0.25f);
+        if (!videoended) onVideoAdHasEnded?.Invoke(Empty, false, placementName, null);
     }
 
     private void SdkVideoFailedEnd(string error)

@@ -70,6 +70,45 @@ public sealed class AdvertAndNotificationTests
     }
 
     [Theory]
+    [InlineData("reward", true)]
+    [InlineData("skip", false)]
+    [InlineData("close then reward", true)]
+    [InlineData("failure", false)]
+    [InlineData("not ready", false)]
+    public void Every_way_a_video_ends_takes_the_loading_cover_away_and_pays_only_a_reward(string end, bool pays)
+    {
+        const string cover = "Home/StreamPopups/AdLoadingCover";
+        var game = GameSession.Start();
+        var adverts = Adverts(game);
+        var coins = CurrencyManager.instance.coins;
+        adverts.available = true;
+        AdCaller.instance.CallAd(AdCaller.ShopCoin);
+        Assert.True(game.Host.Driver.IsShown(cover));
+        switch (end)
+        {
+            case "reward": adverts.Watch(AdCaller.ShopCoin); break;
+            case "skip": adverts.Close(); break;
+            case "close then reward":
+                adverts.Close();
+                adverts.Reward(AdCaller.ShopCoin);
+                break;
+            case "failure": adverts.Fail("no fill"); break;
+            case "not ready":
+                // The video went away between the button and the show.
+                adverts.available = false;
+                Pellmoth.Ads!.ShowVideoAd((_, _) => { }, AdCaller.ShopCoin);
+                break;
+        }
+        game.Host.Driver.Wait(0.6f);
+        Assert.False(game.Host.Driver.IsShown(cover));
+        Assert.Equal(pays ? coins + 50 : coins, CurrencyManager.instance.coins);
+        // The next video is asked for and shown as the first was.
+        adverts.available = true;
+        AdCaller.instance.CallAd(AdCaller.ShopCoin);
+        Assert.True(game.Host.Driver.IsShown(cover));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_game_is_silent_while_a_video_plays_and_its_volume_comes_back_after_it(bool fails)
