@@ -68,6 +68,9 @@ public sealed class MemorySnapshotCapture : Behaviour
         {
             runtime.Log("Screen capture failed! The picture could not be read.");
             isCapturing = false;
+            // No photo was taken: the photo mode's controls come back (and its way out), and the player is told.
+            mainCanvas?.SetActive(true);
+            SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoNotTaken);
             yield break;
         }
         currentCapture = picture;

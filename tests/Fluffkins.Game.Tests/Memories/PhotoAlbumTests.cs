@@ -99,6 +99,36 @@ public sealed class PhotoAlbumTests
         Assert.False(game.Host.Driver.IsShown("Home/Popups/MemorySnapper"));
     }
 
+    /// <summary>A screen that cannot be read: no picture, or the read throws as a lost device does.</summary>
+    private sealed class FailingCapture(Exception? thrown) : IScreenCapture
+    {
+        public RgbImage? CaptureFrame() => thrown != null ? throw thrown : null;
+        public RgbImage? RenderCamera(Camera camera, int width, int height) => CaptureFrame();
+    }
+
+    [Theory]
+    [InlineData("no picture")]
+    [InlineData("read fails")]
+    public void A_screen_that_cannot_be_read_gives_the_controls_back_says_so_and_escape_leaves(string failure)
+    {
+        var game = GameSession.Start();
+        var driver = game.Host.Driver;
+        game.Runtime.Services.screenCapture = new FailingCapture(failure == "read fails" ? new IOException("device lost") : null);
+        TakePhoto(game);
+        Assert.Empty(Memories.memoryKeys);
+        Assert.True(driver.IsShown(Shutter));
+        Assert.True(driver.IsShown("Home/Popups/MemorySnapper/MainCanvas/CloseButton"));
+        Assert.Equal("The photo could not be taken.", SystemMessageDisplay.instance.messageText!.text);
+        Assert.True(SystemMessageDisplay.instance.messageBox!.activeSelf);
+        Assert.Equal([StateManager.instance.memorySnapper!], StateManager.instance.popupsOpened);
+
+        driver.Key(Key.Escape);
+        driver.Frames(2);
+        Assert.False(driver.IsShown("Home/Popups/MemorySnapper"));
+        Assert.Empty(StateManager.instance.popupsOpened);
+        Assert.True(driver.IsShown(CameraButton));
+    }
+
     [Fact]
     public void With_twenty_photos_neither_the_camera_nor_the_pet_takes_another()
     {

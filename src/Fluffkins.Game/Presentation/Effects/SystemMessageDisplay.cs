@@ -9,7 +9,8 @@ namespace Fluffkins.Game;
 public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
 {
     /// <summary>String-table keys of the messages the game shows.</summary>
-    public const string MemoryStorageFull = "message.memoryStorageFull", ShareComingSoon = "message.shareComingSoon";
+    public const string MemoryStorageFull = "message.memoryStorageFull", ShareComingSoon = "message.shareComingSoon",
+        PhotoNotTaken = "message.photoNotTaken";
 
     public SceneObject? messageBox;
     public Text? messageText;
