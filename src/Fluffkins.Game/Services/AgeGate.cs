@@ -45,10 +45,29 @@ public sealed class AgeGate : Behaviour
 /// <summary>Opens a web page from a button: only http and https addresses, through the system's opener, never a shell.</summary>
 public static class GoToWebsite
 {
+    /// <summary>
+    /// Opens a web address, or a page that ships with the game when <paramref name="url"/> is a path inside the
+    /// game's data (such as "legal/privacy.html"); anything else, a path leading out of the data included, is refused.
+    /// </summary>
     public static void Go_to_website(Runtime runtime, string url)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            runtime.Services.webBrowser.OpenUrl(uri.AbsoluteUri);
-        else runtime.Log($"Not a web address, not opened: {url}");
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) runtime.Services.webBrowser.OpenUrl(uri.AbsoluteUri);
+            else runtime.Log($"Not a web address, not opened: {url}");
+            return;
+        }
+        if (ShippedPage(url) is { } page) runtime.Services.webBrowser.OpenUrl(page);
+        else runtime.Log($"Not a web address nor a page of the game, not opened: {url}");
+    }
+
+    /// <summary>The file address of a page in the game's data, or null when the path names none or leads out of it.</summary>
+    public static string? ShippedPage(string relative)
+    {
+        if (relative.Length == 0 || Path.IsPathRooted(relative)) return null;
+        var root = Path.GetFullPath(DataPaths.Root);
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        return File.Exists(full) ? new Uri(full).AbsoluteUri : null;
     }
 }

@@ -23,6 +23,8 @@ public static class ServiceScreens
     public static void EnsureAnalytics(Runtime runtime, ServiceSettings settings)
     {
         if (PellmothAnalyticsAdapter.instance is { exists: true } a && a.runtime == runtime) return;
+        // A refusal the player stored in an earlier session holds from the first event of this one.
+        CCPA.SetEngineAnalytics(runtime);
         var root = runtime.CreateObject("Analytics");
         root.AddComponent(new PellmothAnalyticsAdapter { settings = settings });
         root.AddComponent(new AttributionManager { settings = settings });

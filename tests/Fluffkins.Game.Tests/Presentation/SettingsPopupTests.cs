@@ -123,4 +123,61 @@ public class SettingsPopupTests
         Assert.Equal("icons/music_off", SpriteOf(game, Body + "/MusicRow/IconCircle/MusicIcon"));
         Assert.Equal("icons/sound_on", SpriteOf(game, Body + "/SoundRow/IconCircle/SoundIcon"));
     }
+
+    private static RecordingAnalytics Analytics(GameSession game) => (RecordingAnalytics)game.Runtime.Services.analytics;
+
+    [Theory]
+    [InlineData("UsageRow/UsageToggle", "GDPROut")]
+    [InlineData("AdvertsRow/AdvertsToggle", "CCPAOut")]
+    public void EachPrivacySwitchStoresItsOptOutStopsTheUsageDataAndHoldsAfterARestart(string toggle, string key)
+    {
+        var game = OpenSettings();
+        var driver = game.Host.Driver;
+        Assert.Equal("ui/toggle_on", SpriteOf(game, Body + "/" + toggle));
+        Assert.True(Analytics(game).enabled);
+
+        driver.Tap(Body + "/" + toggle);
+        Assert.Equal(1, game.Host.Preferences.GetInt(key));
+        Assert.Equal("ui/toggle_off", SpriteOf(game, Body + "/" + toggle));
+        Assert.False(Analytics(game).enabled);
+
+        // The refusal holds from the next start's first event, before anything is toggled again.
+        game = game.Restart();
+        Assert.False(Analytics(game).enabled);
+        driver = game.Host.Driver;
+        driver.Tap(Menu + "/MenuButton");
+        driver.Tap(Menu + "/DropDownMenu/SettingsEntry");
+        driver.Wait(0.4f);
+        Assert.Equal("ui/toggle_off", SpriteOf(game, Body + "/" + toggle));
+
+        driver.Tap(Body + "/" + toggle);
+        Assert.Equal(0, game.Host.Preferences.GetInt(key));
+        Assert.True(Analytics(game).enabled);
+    }
+
+    [Theory]
+    [InlineData("PrivacyButton", "legal/privacy.html")]
+    [InlineData("TermsButton", "legal/terms.html")]
+    public void ThePolicyButtonsOpenThePagesThatShipWithTheGame(string button, string page)
+    {
+        var game = OpenSettings();
+        game.Host.Driver.Tap(Body + "/" + button);
+        var opened = Assert.Single(((RecordingWebBrowser)game.Runtime.Services.webBrowser).opened);
+        Assert.StartsWith("file://", opened);
+        Assert.EndsWith(page, opened);
+        Assert.True(File.Exists(new Uri(opened).LocalPath));
+    }
+
+    [Theory]
+    [InlineData("../README.md")]
+    [InlineData("legal/../../README.md")]
+    [InlineData("/etc/passwd")]
+    [InlineData("legal/nothing.html")]
+    [InlineData("javascript:alert(1)")]
+    public void AnAddressThatIsNeitherAWebPageNorAPageOfTheGameIsNotOpened(string address)
+    {
+        var game = Returning();
+        GoToWebsite.Go_to_website(game.Runtime, address);
+        Assert.Empty(((RecordingWebBrowser)game.Runtime.Services.webBrowser).opened);
+    }
 }
