@@ -17,11 +17,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Action<string> log;
     private bool dirty;
 
-    /// <summary>Opens the store at a file path, loading it (or its backup) if present.</summary>
-    public FilePreferenceStore(string filePath, Action<string>? log = null)
+    /// <summary>The largest store file read; a record with years of play is well under a megabyte.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
+    private readonly Func<IPreferenceStore, string?>? judge;
+
+    /// <summary>
+    /// Opens the store at a file path, loading it (or its backup) if present. <paramref name="judge"/> names what is
+    /// damaged in contents that read as a store (null when they are whole); contents it finds damaged are treated as
+    /// an unreadable file, before anything can save over the backup.
+    /// </summary>
+    public FilePreferenceStore(string filePath, Action<string>? log = null, Func<IPreferenceStore, string?>? judge = null)
     {
         this.filePath = Path.GetFullPath(filePath);
         this.log = log ?? (_ => { });
+        this.judge = judge;
         Directory.CreateDirectory(Path.GetDirectoryName(this.filePath)!);
         Load();
     }
@@ -53,7 +63,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var bytes = Serialize();
         try
         {
-            using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+            using var stream = CreateTemp();
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
@@ -65,6 +75,37 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (File.Exists(filePath)) File.Move(filePath, backupPath, overwrite: true);
         File.Move(tempPath, filePath, overwrite: true);
         dirty = false;
+    }
+
+    // A new file only: opening whatever stands at the name could block on a pipe or write into a device.
+    private FileStream CreateTemp()
+    {
+        try { return new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
+        catch (IOException) when (Occupied(tempPath))
+        {
+            ClearTemp();
+            return new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+    }
+
+    private static bool Occupied(string path) =>
+        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
+
+    // A temporary file is a save that never reached its rename; the file or the backup is the truth. Anything else
+    // standing at its name (a folder, a pipe) is not ours to delete and is set aside.
+    private void ClearTemp()
+    {
+        if (!Occupied(tempPath)) return;
+        if (Directory.Exists(tempPath) && new FileInfo(tempPath).LinkTarget == null)
+        {
+            try { log($"Preference store's temporary {tempPath} is a folder; moved it to {MoveAside(tempPath)}."); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log($"Preference store's temporary {tempPath} is a folder and cannot be moved aside ({e.Message}).");
+            }
+            return;
+        }
+        TryDelete(tempPath);
     }
 
     private byte[] Serialize()
@@ -82,17 +123,38 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        // A temporary file is a save that never reached its rename; the file or the backup is the truth.
-        if (File.Exists(tempPath)) TryDelete(tempPath);
-        var main = TryRead(filePath);
-        if (main == ReadResult.Loaded) { source = filePath; return; }
-        if (main == ReadResult.Unreadable) SetAside(filePath, "");
-        LoadBackup();
+        ClearTemp();
+        var main = TryRead(filePath, out var mainContents);
+        if (main == ReadResult.Loaded)
+        {
+            source = filePath;
+            SetAsideUnlessAFile(backupPath);
+            return;
+        }
+        // Nothing is moved before the backup has been read as well: a backup the user may not read stops the start
+        // with both files where they were.
+        var backup = TryRead(backupPath, out var backupContents);
+        if (main is ReadResult.Unreadable or ReadResult.Damaged) SetAside(filePath, "");
+        if (backup == ReadResult.Loaded)
+        {
+            log($"Preference store restored from its backup {backupPath}.");
+            source = backupPath;
+            dirty = true;
+            return;
+        }
+        if (backup is ReadResult.Unreadable or ReadResult.Damaged) SetAside(backupPath, " backup");
+        source = null;
+        // Neither file is whole: contents that read as a store stay, so the game can keep what of them it reads.
+        if ((mainContents ?? backupContents) is { } kept)
+        {
+            Adopt(kept);
+            dirty = true;
+        }
     }
 
     private bool LoadBackup()
     {
-        var backup = TryRead(backupPath);
+        var backup = TryRead(backupPath, out _);
         if (backup == ReadResult.Loaded)
         {
             log($"Preference store restored from its backup {backupPath}.");
@@ -100,9 +162,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
             dirty = true;
             return true;
         }
-        if (backup == ReadResult.Unreadable) SetAside(backupPath, " backup");
+        if (backup is ReadResult.Unreadable or ReadResult.Damaged) SetAside(backupPath, " backup");
         source = null;
         return false;
+    }
+
+    // A save renames the file over its backup; a folder or a pipe there would refuse every save.
+    private void SetAsideUnlessAFile(string path)
+    {
+        try { RegularFile.OpenRead(path).Dispose(); }
+        catch (NotARegularFileException e)
+        {
+            log($"Preference store backup {path} is {e.kind}.");
+            SetAside(path, " backup");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Missing or not ours to read: the next save replaces it without reading it.
+        }
     }
 
     // The file the contents were read from; null when they came from neither.
@@ -152,22 +229,38 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private enum ReadResult { Missing, Unreadable, Loaded }
+    private enum ReadResult { Missing, Unreadable, Damaged, Loaded }
 
-    private ReadResult TryRead(string path)
+    private sealed record Contents(Dictionary<string, string> strings, Dictionary<string, int> ints);
+
+    private void Adopt(Contents contents)
     {
-        if (!File.Exists(path)) return ReadResult.Missing;
+        strings.Clear();
+        ints.Clear();
+        foreach (var (k, v) in contents.strings) strings[k] = v;
+        foreach (var (k, v) in contents.ints) ints[k] = v;
+    }
+
+    /// <summary>
+    /// Reads a file into the store's contents and judges them. <paramref name="contents"/> is what read as a store,
+    /// also when the judge found it damaged; the contents are left empty unless the result is Loaded.
+    /// </summary>
+    private ReadResult TryRead(string path, out Contents? contents)
+    {
+        contents = null;
         strings.Clear();
         ints.Clear();
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try { bytes = RegularFile.ReadAll(path, MaxFileBytes); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return ReadResult.Missing; }
         catch (UnauthorizedAccessException e)
         {
             // Not damage: the file may be whole, so it is neither moved nor replaced by a new game.
-            throw new PreferenceStoreAccessException($"The saved game {path} cannot be read: {e.Message}", e);
+            throw new PreferenceStoreAccessException(AccessProblem(path, e), e);
         }
         catch (IOException e)
         {
+            // A folder, a pipe, a device or a file too big for any store: damage, set aside like any other.
             log($"Could not read {path}: {e.Message}");
             return ReadResult.Unreadable;
         }
@@ -181,12 +274,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                // The store never writes a key twice; which of two was meant cannot be told.
+                if (HasKey(p.Name)) throw new InvalidDataException($"key '{p.Name}' is there twice");
                 if (p.Value.ValueKind == JsonValueKind.String) strings[p.Name] = p.Value.GetString()!;
                 else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n)) ints[p.Name] = n;
                 else throw new InvalidDataException($"key '{p.Name}' is neither a text nor an integer");
             }
             if (reader.Read()) throw new InvalidDataException("text continues after the store");
-            return ReadResult.Loaded;
         }
         // Invalid UTF-8 or a lone surrogate escape inside a text only shows when the text is decoded.
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or
@@ -197,6 +291,25 @@ public sealed class FilePreferenceStore : IPreferenceStore
             log($"Could not read {path}: {e.Message}");
             return ReadResult.Unreadable;
         }
+        contents = new Contents(new(strings), new(ints));
+        if (judge?.Invoke(this) is { } damage)
+        {
+            log($"Preference store {path} holds a damaged value ({damage}).");
+            strings.Clear();
+            ints.Clear();
+            return ReadResult.Damaged;
+        }
+        return ReadResult.Loaded;
+    }
+
+    // A folder the user may not enter hides whether there is a saved game at all: that is said, not a new game.
+    private static string AccessProblem(string path, UnauthorizedAccessException e)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        try { Directory.EnumerateFileSystemEntries(folder).Any(); }
+        catch (UnauthorizedAccessException f) { return $"The data folder {folder} cannot be read: {f.Message}"; }
+        catch (IOException) { }
+        return $"The saved game {path} cannot be read: {e.Message}";
     }
 
     /// <summary>Renames a file to the first free "name.unreadable-N" beside it and returns the new path.</summary>
@@ -205,8 +318,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         for (var n = 1; ; n++)
         {
             var aside = $"{path}.unreadable-{n}";
-            if (File.Exists(aside)) continue;
-            File.Move(path, aside);
+            if (Occupied(aside)) continue;
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
+            else File.Move(path, aside);
             return aside;
         }
     }

@@ -222,3 +222,108 @@ public sealed class FileStoreTests : IDisposable
         Assert.Throws<ArgumentException>(() => data.Read("sub/inner.dat"));
     }
 }
+
+/// <summary>
+/// Things other than a file at the store's three names: each is set aside or cleared and the game goes on with what
+/// reads. Every open runs under a time limit, so a store that blocks on a pipe fails here instead of stalling.
+/// </summary>
+public sealed class SpecialStoreFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fluffkins-special-").FullName;
+    private readonly List<string> log = new();
+    private string StorePath => Path.Combine(folder, "prefs.json");
+
+    public void Dispose()
+    {
+        foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path])!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    private static void Make(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+            case "fifo": MakeFifo(path); break;
+            case "/dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            // Sparse: the length is what counts, not the blocks.
+            case "too big": using (var f = File.Create(path)) f.SetLength(FilePreferenceStore.MaxFileBytes + 1L); break;
+            default: throw new ArgumentException(kind);
+        }
+    }
+
+    private FilePreferenceStore Open()
+    {
+        var opening = Task.Run(() => new FilePreferenceStore(StorePath, log.Add));
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(30)), "opening the store hangs: " + string.Join(" | ", log));
+        return opening.Result;
+    }
+
+    private void SaveWithin(FilePreferenceStore store)
+    {
+        var saving = Task.Run(store.Save);
+        Assert.True(saving.Wait(TimeSpan.FromSeconds(30)), "saving the store hangs");
+    }
+
+    public static TheoryData<string, string> Cases => new()
+    {
+        // what stands there, at which of the store's names
+        { "folder", "" }, { "fifo", "" }, { "/dev/zero", "" }, { "too big", "" },
+        { "folder", ".bak" }, { "fifo", ".bak" }, { "/dev/zero", ".bak" },
+        { "folder", ".tmp" }, { "fifo", ".tmp" }, { "/dev/zero", ".tmp" },
+    };
+
+    [Theory, MemberData(nameof(Cases))]
+    public void A_folder_pipe_device_or_huge_file_at_a_store_name_is_set_aside_and_saving_goes_on(string kind, string name)
+    {
+        // The good file where the special one is not: the backup beside a damaged main file, else the main file.
+        File.WriteAllText(name == "" ? StorePath + ".bak" : StorePath, "{\"step\": 1}");
+        Make(kind, StorePath + name);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("step"));
+        store.SetInt("step", 2);
+        SaveWithin(store);
+        store.SetInt("step", 3);
+        SaveWithin(store);
+        Assert.Equal(3, Open().GetInt("step"));
+        Assert.Contains("\"step\": 2", File.ReadAllText(StorePath + ".bak"));
+        Assert.False(Path.Exists(StorePath + ".tmp"));
+        // A folder may hold the player's own things: it is moved, never deleted. What came from a main file is kept.
+        if (kind == "folder") Assert.True(Directory.Exists(Path.Combine(StorePath + name + ".unreadable-1", "inside")));
+        if (name == "") Assert.True(Path.Exists(StorePath + ".unreadable-1"));
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_both_files_starts_empty_without_waiting_for_a_writer()
+    {
+        MakeFifo(StorePath);
+        MakeFifo(StorePath + ".bak");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("step"));
+        Assert.Contains(log, l => l.Contains("is a pipe (FIFO), not a regular file"));
+        store.SetInt("step", 1);
+        SaveWithin(store);
+        Assert.Equal(1, Open().GetInt("step"));
+    }
+
+    [Fact]
+    public void A_key_written_twice_is_damage_and_the_backup_is_read()
+    {
+        File.WriteAllText(StorePath, "{\"step\": 2, \"step\": 5}");
+        File.WriteAllText(StorePath + ".bak", "{\"step\": 1}");
+
+        Assert.Equal(1, Open().GetInt("step"));
+        Assert.Equal("{\"step\": 2, \"step\": 5}", File.ReadAllText(StorePath + ".unreadable-1"));
+    }
+}
