@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Fluffkins.Engine;
+using Fluffkins.Game;
 
 namespace Fluffkins.Desktop;
 
@@ -74,7 +75,7 @@ public static class Program
         AppDomain.CurrentDomain.UnhandledException += crashed;
         if (!folder.locked) log.Write($"The data folder {dataDir} cannot be locked (it is read-only).");
         // The store is read while the window is made; the window only runs once the store has been read.
-        var reading = Task.Run(() => new FilePreferenceStore(Path.Combine(dataDir, StoreFileName), log.Write));
+        var reading = Task.Run(() => StoreSaving.Open(Path.Combine(dataDir, StoreFileName), log.Write));
         if (NoDisplay(Environment.GetEnvironmentVariable) is { } why)
         {
             // SDL would open an invisible offscreen window instead, holding the data folder's lock for nothing.

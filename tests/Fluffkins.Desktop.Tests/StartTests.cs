@@ -73,4 +73,27 @@ public sealed class StartTests : IDisposable
         Assert.Equal("{\"BrightmoorSave\": \"{}\"}", File.ReadAllText(store));
         Assert.Equal(["fluffkins.lock", "fluffkins.log", "prefs.json"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
     }
+
+    [Fact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_data_folder_the_player_may_not_read_stops_the_start_instead_of_looking_like_a_new_game()
+    {
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"BrightmoorSave\": \"{}\"}");
+        string[] asUser = [];
+        if (Environment.UserName == "root")
+        {
+            asUser = ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+            Process.Start("chown", ["65534", folder]).WaitForExit();
+        }
+        File.SetUnixFileMode(folder, 0);
+        try
+        {
+            var (code, output) = Run(folder, asUser);
+
+            Assert.Equal(1, code);
+            Assert.Contains($"The data folder {folder} cannot be read", output);
+            Assert.Contains("nothing was changed", output);
+        }
+        finally { File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
 }

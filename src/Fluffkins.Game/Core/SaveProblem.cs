@@ -12,6 +12,9 @@ internal sealed class SaveProblem
     /// <summary>The string-table key of the problem now, or null while saving works.</summary>
     public string? current { get; private set; }
 
+    /// <summary>The key of the message that saving works again.</summary>
+    public const string Works = "saving.works";
+
     /// <summary>The key of the message to show after a failed write, or null when the player already knows.</summary>
     public string? Failed(Exception e)
     {
@@ -32,6 +35,6 @@ internal sealed class SaveProblem
     {
         if (current == null) return null;
         current = null;
-        return "saving.works";
+        return Works;
     }
 }

@@ -73,30 +73,14 @@ public sealed partial class StateManager
         if (chance >= 1 || runtime.Services.random.value < chance) MemoryManager.instance.CheckMemoryUnlock();
     }
 
-    private readonly SaveProblem saveProblem = new();
-
     /// <summary>Writes the whole record to the store and the store to disk.</summary>
     public void SaveGame()
     {
         if (loadingGame) return;
-        var store = runtime.Services.store;
-        store.SetString(SaveKey, JsonRecord.ToJson(CreateSaveGameObject()));
-        try { store.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A full disk or a read-only folder must not end the session: the record stays in the store, and
-            // the next save tries the disk again.
-            runtime.Log($"Could not write the saved game to disk: {e.Message}");
-            TellPlayer(saveProblem.Failed(e));
-            return;
-        }
-        runtime.Log("Game Saved!");
-        TellPlayer(saveProblem.Succeeded());
-    }
-
-    private void TellPlayer(string? key)
-    {
-        if (key != null) SystemMessageDisplay.instance?.Show(runtime.Services.localisation.Get(key));
+        runtime.Services.store.SetString(SaveKey, JsonRecord.ToJson(CreateSaveGameObject()));
+        // A full disk or a read-only folder must not end the session: the record stays in the store, and the next
+        // save tries the disk again.
+        if (StoreSaving.Save(runtime)) runtime.Log("Game Saved!");
     }
 
     /// <summary>Removes the stored record; the running game keeps its state until the next save.</summary>
@@ -114,6 +98,20 @@ public sealed partial class StateManager
         finally { loadingGame = false; }
         runtime.Log("Game Loaded");
         SaveGame();
+    }
+
+    /// <summary>
+    /// What is damaged in a store's save record, or null when it reads whole (or there is none). The store asks this
+    /// of each file it reads at the start, before anything may write it, so a damaged record is set aside and its
+    /// backup read before any save could rotate the damaged file over that backup.
+    /// </summary>
+    public static string? RecordDamage(IPreferenceStore store)
+    {
+        if (!store.HasKey(SaveKey)) return null;
+        // A number stored under the key reads as no text.
+        var text = store.GetString(SaveKey, "");
+        if (text == "0") return null;
+        return TryReadWhole(text, out _, out var reason) ? null : $"the saved game: {reason}";
     }
 
     private static bool TryReadWhole(string text, out Save save, out string reason)

@@ -33,9 +33,8 @@ public sealed class AgeGate : Behaviour
     /// <summary>The confirm button: the age is stored within 1 to 65 and the gate closes.</summary>
     public void SetAge()
     {
-        var store = runtime.Services.store;
-        store.SetInt(CCPA.PlayerAgeKey, Math.Clamp(ageInt, 1, 65));
-        store.Save();
+        runtime.Services.store.SetInt(CCPA.PlayerAgeKey, Math.Clamp(ageInt, 1, 65));
+        StoreSaving.Save(runtime);
         sceneObject.SetActive(false);
     }
 

@@ -44,7 +44,7 @@ public sealed class AttributionManager : Manager<AttributionManager>, IApplicati
         }
         else PellmothAnalyticsAdapter.SendEvent("TotalSessions", new Dictionary<string, object?> { ["Total"] = n });
         store.SetInt(TotalSessionsKey, n + 1);
-        store.Save();
+        StoreSaving.Save(runtime);
     }
 
     public void OnApplicationPause(bool paused)

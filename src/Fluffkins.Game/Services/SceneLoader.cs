@@ -64,7 +64,7 @@ public sealed class SceneLoader : Behaviour
         if (!store.HasKey(AgeGateSetKey))
         {
             store.SetInt(AgeGateSetKey, 1);
-            store.Save();
+            StoreSaving.Save(runtime);
             if (PellmothAnalyticsAdapter.instance is { } adapter && adapter.IsEnabled()) adapter.SendAppAnalytics("AgeGate_Set");
         }
         currentLoadingOperation.allowSceneActivation = true;

@@ -18,6 +18,9 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
 
     private CanvasGroup? Group => messageBox?.GetComponent<CanvasGroup>();
 
+    // A save refused before the box existed (in the loading scene) is told now.
+    protected override void Start() => StoreSaving.TellUntold(runtime);
+
     /// <summary>Shows the box at full opacity, stopping a fade in progress; it fades 1.5 s after the latest call.</summary>
     public void CallMessage()
     {
