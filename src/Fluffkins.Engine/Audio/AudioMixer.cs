@@ -51,6 +51,8 @@ public sealed class AudioMixer
 
     internal float Decibels(string exposedName) => parameters[exposedName];
 
+    internal void Refresh() => system.RefreshVolumes();
+
     /// <summary>Linear gain of a level in decibels; −80 dB and below is exactly 0.</summary>
     public static float DecibelsToGain(float decibels) =>
         decibels <= SilentDecibels ? 0f : MathF.Pow(10f, decibels / 20f);
@@ -72,6 +74,23 @@ public sealed class AudioMixerGroup
     public string name { get; }
     /// <summary>The exposed name of the group's volume parameter.</summary>
     public string exposedVolume { get; }
+    private float _level = 1f;
+
+    /// <summary>
+    /// The player's own volume for the group in [0, 1], on top of its parameter: fades and mutes move the parameter,
+    /// so a chosen volume outlives them.
+    /// </summary>
+    public float level
+    {
+        get => _level;
+        set
+        {
+            if (float.IsNaN(value)) return;
+            _level = System.Math.Clamp(value, 0f, 1f);
+            audioMixer.Refresh();
+        }
+    }
+
     /// <summary>The group's current linear gain.</summary>
-    public float gain => AudioMixer.DecibelsToGain(audioMixer.Decibels(exposedVolume));
+    public float gain => AudioMixer.DecibelsToGain(audioMixer.Decibels(exposedVolume)) * _level;
 }

@@ -41,6 +41,15 @@ public sealed class AudioSystem
         set { _listenerVolume = System.Math.Clamp(value, 0f, 1f); RefreshVolumes(); }
     }
 
+    private bool _muted;
+
+    /// <summary>Silences every voice while set, without touching the listener level others save and restore.</summary>
+    public bool muted
+    {
+        get => _muted;
+        set { _muted = value; RefreshVolumes(); }
+    }
+
     /// <summary>Voices sounding now (for diagnostics and tests).</summary>
     public int playingVoiceCount { get { Prune(); return voices.Count; } }
 
@@ -91,6 +100,7 @@ public sealed class AudioSystem
     private float VolumeOf(Voice v)
     {
         var g = v.source.outputAudioMixerGroup?.gain ?? 1f;
+        if (_muted) return 0f;
         return System.Math.Clamp(v.source.volume * v.scale * g * _listenerVolume, 0f, 1f);
     }
 

@@ -7,10 +7,16 @@ namespace Fluffkins.Game;
 /// controller's mute flags to them. Each sound gets its own source on the manager's object when it is created.
 /// The first copy lives on across scene changes; a copy built by a later scene removes itself.
 /// </summary>
-public sealed class AudioManager : Manager<AudioManager>
+public sealed class AudioManager : Manager<AudioManager>, IApplicationFocusHandler
 {
     public const string MusicParameter = "bgm";
     public const string EffectsParameter = "sfx";
+    /// <summary>The player's volumes (0 to 100) and the background mute, kept in the preference store beside the save.</summary>
+    public const string MusicVolumeKey = "MusicVolume", SoundVolumeKey = "SoundVolume", MuteInBackgroundKey = "MuteInBackground";
+    /// <summary>A volume being dragged is saved once it has rested this long.</summary>
+    public const float VolumeSaveDelay = 0.5f;
+
+    private float volumeChangedAt = -1f;
 
     public AudioMixer? masterMixer;
     public AudioMixerGroup? sfxGroup;
@@ -80,9 +86,38 @@ public sealed class AudioManager : Manager<AudioManager>
         s.source?.Stop();
     }
 
+    /// <summary>A volume in percent, as stored (full volume until the player chose one).</summary>
+    public int Volume(string key) => Math.Clamp(runtime.Services.store.GetInt(key, 100), 0, 100);
+
+    /// <summary>Applies a volume at once; it is saved when the slider rests.</summary>
+    public void SetVolume(string key, int percent)
+    {
+        percent = Math.Clamp(percent, 0, 100);
+        if (percent == Volume(key)) return;
+        runtime.Services.store.SetInt(key, percent);
+        UpdateVolumes();
+        volumeChangedAt = Time.unscaledTime;
+    }
+
+    /// <summary>Whether the game falls silent while its window is in the background (on until switched off).</summary>
+    public bool muteInBackground => runtime.Services.store.GetInt(MuteInBackgroundKey, 1) != 0;
+
+    public void ToggleMuteInBackground()
+    {
+        runtime.Services.store.SetInt(MuteInBackgroundKey, muteInBackground ? 0 : 1);
+        StateManager.instance.SaveGame();
+    }
+
+    public void OnApplicationFocus(bool hasFocus) => runtime.Audio.muted = !hasFocus && muteInBackground;
+
     /// <summary>Hands finished renders to their sources here, on the main loop, and starts those already asked for.</summary>
     protected override void Update()
     {
+        if (volumeChangedAt >= 0 && Time.unscaledTime - volumeChangedAt >= VolumeSaveDelay)
+        {
+            volumeChangedAt = -1f;
+            StateManager.instance.SaveGame();
+        }
         foreach (var s in sounds)
         {
             if (s.pendingClip is not { IsCompleted: true } render) continue;
@@ -122,11 +157,16 @@ public sealed class AudioManager : Manager<AudioManager>
         state.SaveGame();
     }
 
-    /// <summary>Applies the state controller's mute flags to the mixer: −80 dB when muted, 0 dB otherwise.</summary>
+    /// <summary>
+    /// Applies the state controller's mute flags to the mixer (−80 dB when muted, 0 dB otherwise) and the player's
+    /// volumes to its groups.
+    /// </summary>
     public void UpdateVolumes()
     {
         var state = StateManager.instance;
         if (masterMixer == null || state == null) return;
+        if (bgmGroup != null) bgmGroup.level = Volume(MusicVolumeKey) / 100f;
+        if (sfxGroup != null) sfxGroup.level = Volume(SoundVolumeKey) / 100f;
         masterMixer.SetFloat(MusicParameter, state.bgmMuted ? AudioMixer.SilentDecibels : 0f);
         masterMixer.SetFloat(EffectsParameter, state.sfxMuted ? AudioMixer.SilentDecibels : 0f);
     }

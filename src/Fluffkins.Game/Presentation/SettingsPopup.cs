@@ -16,6 +16,11 @@ public sealed class SettingsPopup : Popup
     public Image? soundToggle;
     public Image? usageToggle;
     public Image? advertsToggle;
+    public Image? backgroundToggle;
+    public Slider? musicSlider;
+    public Slider? soundSlider;
+    public Text? musicPercent;
+    public Text? soundPercent;
     public List<Sprite?> audioSprites = new();
 
     protected override void OnEnable()
@@ -40,14 +45,30 @@ public sealed class SettingsPopup : Popup
     public void UsageButtonPressed()
     {
         CCPA.GDPROptOut(runtime, !CCPA.isGDPR(runtime.Services.store));
-        runtime.Services.store.Save();
+        StateManager.instance.SaveGame();
         Refresh();
     }
 
     public void AdvertsButtonPressed()
     {
         CCPA.CCPAOptOut(runtime, !CCPA.isCCPA(runtime.Services.store));
-        runtime.Services.store.Save();
+        StateManager.instance.SaveGame();
+        Refresh();
+    }
+
+    public void BackgroundButtonPressed()
+    {
+        AudioManager.instance.ToggleMuteInBackground();
+        Refresh();
+    }
+
+    public void MusicVolumeChanged(float percent) => VolumeChanged(AudioManager.MusicVolumeKey, percent);
+
+    public void SoundVolumeChanged(float percent) => VolumeChanged(AudioManager.SoundVolumeKey, percent);
+
+    private void VolumeChanged(string key, float percent)
+    {
+        AudioManager.instance.SetVolume(key, (int)MathF.Round(percent));
         Refresh();
     }
 
@@ -65,38 +86,87 @@ public sealed class SettingsPopup : Popup
         var store = runtime.Services.store;
         if (usageToggle != null) usageToggle.sprite = audioSprites[CCPA.isGDPR(store) ? 4 : 5];
         if (advertsToggle != null) advertsToggle.sprite = audioSprites[CCPA.isCCPA(store) ? 4 : 5];
+        var audio = AudioManager.instance;
+        if (backgroundToggle != null) backgroundToggle.sprite = audioSprites[audio.muteInBackground ? 5 : 4];
+        ShowVolume(musicSlider, musicPercent, audio.Volume(AudioManager.MusicVolumeKey));
+        ShowVolume(soundSlider, soundPercent, audio.Volume(AudioManager.SoundVolumeKey));
+    }
+
+    private static void ShowVolume(Slider? slider, Text? percent, int volume)
+    {
+        slider?.SetValueWithoutNotify(volume);
+        if (percent != null) percent.text = $"{volume}%";
     }
 
     /// <summary>Builds the hidden settings screen under the popup layer.</summary>
     public static SettingsPopup Build(Runtime runtime, Transform parent, Action close)
     {
         var frame = PopupFrame.Build<SettingsPopup>(parent, "SettingsPopup", close,
-            new PopupStyle { palette = "lavender", height = 1320, y = 20 });
+            new PopupStyle { palette = "lavender", height = 1450, y = 10 });
         var popup = frame.popup;
         var b = frame.body;
 
         foreach (var name in new[] { "icons/music_off", "icons/music_on", "icons/sound_off", "icons/sound_on", "ui/toggle_off", "ui/toggle_on" })
             popup.audioSprites.Add(runtime.Sprites.Get(name));
-        (popup.musicIcon, popup.musicToggle) = Row(b, "Music", "settings.music", 355, popup.MusicButtonPressed);
-        (popup.soundIcon, popup.soundToggle) = Row(b, "Sound", "settings.sound", 155, popup.SoundButtonPressed);
-        Image usageIcon, advertsIcon;
-        (usageIcon, popup.usageToggle) = Row(b, "Usage", "settings.usage", -75, popup.UsageButtonPressed, 42);
+        (popup.musicIcon, popup.musicToggle, popup.musicSlider, popup.musicPercent) =
+            VolumeRow(b, "Music", "settings.music", 470, popup.MusicButtonPressed, popup.MusicVolumeChanged);
+        (popup.soundIcon, popup.soundToggle, popup.soundSlider, popup.soundPercent) =
+            VolumeRow(b, "Sound", "settings.sound", 280, popup.SoundButtonPressed, popup.SoundVolumeChanged);
+        Image backgroundIcon, usageIcon, advertsIcon;
+        (backgroundIcon, popup.backgroundToggle) = Row(b, "Background", "settings.background", 90, popup.BackgroundButtonPressed, 40);
+        backgroundIcon.sprite = runtime.Sprites.Get("icons/sound_off");
+        (usageIcon, popup.usageToggle) = Row(b, "Usage", "settings.usage", -130, popup.UsageButtonPressed, 40);
         usageIcon.sprite = runtime.Sprites.Get("icons/info");
-        (advertsIcon, popup.advertsToggle) = Row(b, "Adverts", "settings.adverts", -275, popup.AdvertsButtonPressed, 42);
+        (advertsIcon, popup.advertsToggle) = Row(b, "Adverts", "settings.adverts", -320, popup.AdvertsButtonPressed, 40);
         advertsIcon.sprite = runtime.Sprites.Get("icons/ad");
-        var note = HomeUi.Localized("PrivacyNote", b, "settings.privacy_note", 0, -425, 700, 90, 34);
+        var note = HomeUi.Localized("PrivacyNote", b, "settings.privacy_note", 0, -470, 700, 90, 34);
         note.wrap = true;
         note.color = HomeUi.Ink;
         var settings = ServiceSettings.Default();
-        PopupParts.PillButton(b, "PrivacyButton", "agegate.privacy", "sky", -180, -555,
+        PopupParts.PillButton(b, "PrivacyButton", "agegate.privacy", "sky", -180, -595,
             () => GoToWebsite.Go_to_website(runtime, settings.privacyPolicyUrl), 300, 100);
-        PopupParts.PillButton(b, "TermsButton", "agegate.terms", "sky", 180, -555,
+        PopupParts.PillButton(b, "TermsButton", "agegate.terms", "sky", 180, -595,
             () => GoToWebsite.Go_to_website(runtime, settings.termsUrl), 300, 100);
         popup.Refresh();
         return popup;
     }
 
+    // Under the row's name: a track from 0 to 100 % with its handle, and the percentage beside the name.
+    private static (Image icon, Image toggle, Slider slider, Text percent) VolumeRow(Transform body, string name, string key,
+        float y, Action pressed, Action<float> changed)
+    {
+        var (icon, toggle, label) = RowWithLabel(body, name, key, y, pressed);
+        var row = label.transform.parent!;
+        label.rectTransform.anchoredPosition = new Vector2(-40, 38);
+        label.rectTransform.sizeDelta = new Vector2(270, 70);
+        var percent = HomeUi.Label("Percent", row, "100%", 35, 38, 110, 60, 36);
+        percent.alignment = TextAnchor.MiddleRight;
+        percent.color = HomeUi.Ink;
+        var track = HomeUi.Image("VolumeSlider", row, "ui/bar_bg", -45, -38, 250, 40);
+        track.raycastTarget = true;
+        var area = HomeUi.Rect("Area", track.transform, 0, 0, 230, 22);
+        var fill = HomeUi.Image("Fill", area.transform, "ui/bar_fill#lavender", 0, 0, 0, 22);
+        fill.preserveAspect = false;
+        var handle = HomeUi.Image("Handle", area.transform, "ui/button_round#lavender", 0, 0, 64, 64);
+        var slider = track.sceneObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = 0;
+        slider.maxValue = 100;
+        slider.wholeNumbers = true;
+        slider.SetValueWithoutNotify(100);
+        slider.onValueChanged.AddListener(v => changed(v));
+        return (icon, toggle, slider, percent);
+    }
+
     private static (Image icon, Image toggle) Row(Transform body, string name, string key, float y, Action pressed, int size = 50)
+    {
+        var (icon, toggle, _) = RowWithLabel(body, name, key, y, pressed, size);
+        return (icon, toggle);
+    }
+
+    private static (Image icon, Image toggle, Text label) RowWithLabel(Transform body, string name, string key, float y,
+        Action pressed, int size = 50)
     {
         var row = HomeUi.Image(name + "Row", body, "ui/panel_inset", 0, y, 700, 180);
         var circle = HomeUi.Image("IconCircle", row.transform, "ui/circle_soft", -255, 0, 140, 140);
@@ -105,6 +175,6 @@ public sealed class SettingsPopup : Popup
         label.alignment = TextAnchor.MiddleLeft;
         label.wrap = true;
         var toggle = HomeUi.Button(name + "Toggle", row.transform, "ui/toggle_on", 220, 0, 200, 112, pressed);
-        return (icon, toggle.GetComponent<Image>()!);
+        return (icon, toggle.GetComponent<Image>()!, label);
     }
 }

@@ -180,4 +180,51 @@ public class SettingsPopupTests
         GoToWebsite.Go_to_website(game.Runtime, address);
         Assert.Empty(((RecordingWebBrowser)game.Runtime.Services.webBrowser).opened);
     }
+
+    [Theory]
+    [InlineData("MusicRow", "Music", "MusicVolume")]
+    [InlineData("SoundRow", "Effects", "SoundVolume")]
+    public void AVolumeDraggedToHalfIsHeardAtOnceSavedOnceItRestsAndKeptAfterARestart(string row, string group, string key)
+    {
+        var game = OpenSettings();
+        var driver = game.Host.Driver;
+        var mixerGroup = AudioManager.instance.masterMixer!.FindGroup(group)!;
+        Assert.Equal(1f, mixerGroup.gain);
+        Assert.Equal("100%", driver.TextOf($"{Body}/{row}/Percent"));
+
+        // From the handle at the right end to the middle of the track.
+        var track = $"{Body}/{row}/VolumeSlider";
+        driver.Drag(track + "/Area/Handle", driver.TapPoint(track) - driver.TapPoint(track + "/Area/Handle"), 0.2f);
+        var percent = game.Host.Preferences.GetInt(key);
+        Assert.InRange(percent, 45, 55);
+        Assert.Equal(percent / 100f, mixerGroup.gain, 3);
+        Assert.Equal($"{percent}%", driver.TextOf($"{Body}/{row}/Percent"));
+        // The mute switch still silences the group, and the volume comes back with it.
+        driver.Tap($"{Body}/{row}/{row.Replace("Row", "")}Toggle");
+        Assert.Equal(0f, mixerGroup.gain);
+        driver.Tap($"{Body}/{row}/{row.Replace("Row", "")}Toggle");
+        Assert.Equal(percent / 100f, mixerGroup.gain, 3);
+
+        driver.Wait(AudioManager.VolumeSaveDelay + 0.1f);
+        game = game.Restart();
+        Assert.Equal(percent / 100f, AudioManager.instance.masterMixer!.FindGroup(group)!.gain, 3);
+    }
+
+    [Fact]
+    public void TheGameFallsSilentInTheBackgroundUnlessThePlayerSwitchesThatOff()
+    {
+        var game = OpenSettings();
+        var audio = game.Runtime.Audio;
+        Assert.Equal("ui/toggle_on", SpriteOf(game, Body + "/BackgroundRow/BackgroundToggle"));
+        game.Host.GoToBackground();
+        Assert.True(audio.muted);
+        game.Host.ComeBack();
+        Assert.False(audio.muted);
+
+        game.Host.Driver.Tap(Body + "/BackgroundRow/BackgroundToggle");
+        Assert.Equal("ui/toggle_off", SpriteOf(game, Body + "/BackgroundRow/BackgroundToggle"));
+        game = game.Restart();
+        game.Host.GoToBackground();
+        Assert.False(game.Runtime.Audio.muted);
+    }
 }
