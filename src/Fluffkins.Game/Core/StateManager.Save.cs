@@ -73,10 +73,28 @@ public sealed partial class StateManager
         if (chance >= 1 || runtime.Services.random.value < chance) MemoryManager.instance.CheckMemoryUnlock();
     }
 
+    // Inside one player action the record is saved once, at its end: a kill between two saves of one action would
+    // keep half of it (a collected stream paid and still queued, coins spent on an item never added).
+    private int actionDepth;
+    private bool actionSaveDue;
+
+    /// <summary>Runs one player action; every save it asks for becomes one save once all its changes are made.</summary>
+    public void AsOneSave(Action action)
+    {
+        actionDepth++;
+        try { action(); }
+        finally { actionDepth--; }
+        if (actionDepth > 0 || !actionSaveDue) return;
+        actionSaveDue = false;
+        SaveGame();
+    }
+
     /// <summary>Writes the whole record to the store and the store to disk.</summary>
     public void SaveGame()
     {
         if (loadingGame) return;
+        if (actionDepth > 0) { actionSaveDue = true; return; }
+        actionSaveDue = false;
         runtime.Services.store.SetString(SaveKey, JsonRecord.ToJson(CreateSaveGameObject()));
         // A full disk or a read-only folder must not end the session: the record stays in the store, and the next
         // save tries the disk again.

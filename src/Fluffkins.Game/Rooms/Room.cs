@@ -87,11 +87,12 @@ public sealed class Room : Behaviour
     }
 
     /// <summary>Quick clean: pay the diamonds, then complete at once.</summary>
-    public void QuickClean()
+    public void QuickClean() => StateManager.instance.AsOneSave(() =>
     {
+        // The diamonds and the unlocked room reach the disk together.
         DeductCleanCost();
         CompleteCleaning();
-    }
+    });
 
     /// <summary>Unlocks the room with its default wall and floor and its preset furniture, then plays the clean-up.</summary>
     public void CompleteCleaning()

@@ -25,9 +25,13 @@ public sealed class CurrencyItemButton : Behaviour
         var currency = CurrencyManager.instance;
         // The button is off without the diamonds; a tap that slips through must still not go below zero.
         if (currency.diamonds < cost) return;
-        currency.ModifyDiamonds(-cost);
-        currency.UpdateDiamondsText();
-        ShopManager.instance.ObtainCurrency(itemType.ToString(), itemAmount, transform.position);
+        // The price and the pack reach the disk together.
+        StateManager.instance.AsOneSave(() =>
+        {
+            currency.ModifyDiamonds(-cost);
+            currency.UpdateDiamondsText();
+            ShopManager.instance.ObtainCurrency(itemType.ToString(), itemAmount, transform.position);
+        });
         ShopManager.instance.shopPopup?.UpdateCurrencyItemButtons();
         AudioManager.instance.PlayOneShot("BuyItem");
     }

@@ -135,7 +135,10 @@ public sealed class ShopItemButton : Behaviour
     }
 
     /// <summary>Pays, grants the item, presents it in the reward popup and closes the confirmation.</summary>
-    public void BuyItem()
+    public void BuyItem() => StateManager.instance.AsOneSave(Buy);
+
+    // The price and the item reach the disk together: a kill between the two would keep the coins spent on nothing.
+    private void Buy()
     {
         var currency = CurrencyManager.instance;
         if (currencyType == "Coins")

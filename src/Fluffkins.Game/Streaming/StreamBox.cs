@@ -85,13 +85,17 @@ public sealed class StreamBox : Behaviour
     /// <summary>Collects the finished stream here: the results pay it, the entry leaves the queue.</summary>
     public void CollectButtonPressed()
     {
-        if (streamData == null) return;
+        if (streamData is not { } stream) return;
         var streams = StreamManager.instance;
-        streams.CompleteStream(streamData, position);
-        streams.StopStream(position, streamActive);
-        streams.currentStreamRunning -= 1;
-        StateManager.instance.streamQueuePopup?.RefreshIfShown();
-        EventManager.instance.StreamCollect();
+        // Paid and out of the queue in one save: a kill between the two would pay it again at the next start.
+        StateManager.instance.AsOneSave(() =>
+        {
+            streams.CompleteStream(stream, position);
+            streams.StopStream(position, streamActive);
+            streams.currentStreamRunning -= 1;
+            StateManager.instance.streamQueuePopup?.RefreshIfShown();
+            EventManager.instance.StreamCollect();
+        });
     }
 
     public void UnlockButtonPressed()

@@ -144,10 +144,14 @@ public sealed partial class StreamManager
         if (streamQueue.Count == 0) StateManager.instance.OpenStreamSelectPopup();
         else if (GetAnyStreamCompleted())
         {
-            CompleteStream(streamQueue[0], 0);
-            StopStream(0, false);
-            currentStreamRunning -= 1;
-            Save();
+            // Paid and out of the queue in one save: a kill between the two would pay it again at the next start.
+            StateManager.instance.AsOneSave(() =>
+            {
+                CompleteStream(streamQueue[0], 0);
+                StopStream(0, false);
+                currentStreamRunning -= 1;
+                Save();
+            });
         }
         else
         {
