@@ -57,7 +57,7 @@ public sealed class PetTests
         }
         Assert.InRange(onSofa / 400.0, 0.78, 0.92);
         Pet.interactDate = now.AddMinutes(-20);
-        while (Pet.interactingFurniture != sofa) Pet.SetInteract();
+        Waiting.Retry(() => { Pet.SetInteract(); return Pet.interactingFurniture == sofa; }, "the pet to choose the sofa");
         Assert.Equal(3f, Pet.transform.position.X, 3);
         Assert.Equal("Sleep", Pet.animationState.GetCurrent(0)!.animation.name);
         Assert.Equal(1, Pet.skeletonRenderer.sortingOrder);
@@ -173,7 +173,7 @@ public sealed class PetTests
         // It set off one frame into the drag, aiming at the view's centre as it was then, and takes two seconds
         // for each unit of the walk (the drag's few frames are already behind it).
         var frames = 0;
-        while (Pet.wandering && frames < 60 * 30) { game.Host.Frame(); frames++; }
+        game.Host.FrameUntil(() => !Pet.wandering, "the pet to end its walk", eachFrame: () => frames++);
         var walk = MathF.Abs(Pet.transform.localPosition.X - startX);
         Assert.True(walk > 3f, $"walked {walk}");
         Assert.InRange(frames * HeadlessHost.FrameStep, 2 * walk - 0.1f, 2 * walk);

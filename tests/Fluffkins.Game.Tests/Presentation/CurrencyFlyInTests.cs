@@ -138,12 +138,11 @@ public sealed class CurrencyFlyInTests
         var first = burst.spawnedTokenGroup[0];
         var picture = first.GetComponentInChildren<SpriteRenderer>()!;
         var landingWidth = 0f;
-        while (!first.isDestroyed)
+        game.Host.FrameUntil(() => first.isDestroyed, "the first token to land", eachFrame: () =>
         {
             landingWidth = picture.bounds.width;
             Assert.True(landingWidth < iconWidth * 1.1f);
-            game.Host.Frame();
-        }
+        });
         Assert.InRange(landingWidth, iconWidth * 0.9f, iconWidth * 1.1f);
     }
 

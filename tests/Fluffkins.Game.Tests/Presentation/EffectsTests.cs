@@ -117,7 +117,7 @@ public class EffectsTests
         Assert.InRange(starts[0] / 60f, 4f, 6.05f);
         for (var i = 1; i < starts.Count; i++) Assert.InRange((starts[i] - starts[i - 1]) / 60f, 4f, 6.1f);
 
-        while (bouncer.transform.localScale.X == 1f) host.Frame();
+        host.FrameUntil(() => bouncer.transform.localScale.X != 1f, "the next bounce");
         host.Frame();
         bouncer.sceneObject.SetActive(false);
         Assert.Equal(1f, bouncer.transform.localScale.X);

@@ -60,13 +60,13 @@ public sealed class RewardPopupMusicTests
         game.Host.Advance(0.7);
         Assert.Equal(-80f, Music());
 
-        while (curtain.countdownActive) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.countdownActive, "the countdown to end");
         game.Host.Advance(StreamTransitionPopup.CloseDelaySeconds - 0.05);
         Assert.True(curtain.isShown);
         Assert.Equal(-80f, Music());
         Assert.False(Playing(output, "BGM"));
 
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         // Without a live view the player is back on the main screen, with its music.
         Assert.True(Playing(output, "BGM"));
         Assert.False(Playing(output, "BGM02"));
@@ -80,14 +80,14 @@ public sealed class RewardPopupMusicTests
     {
         var (game, output) = InTutorialWithSpeaker(musicMuted: false, liveView: true);
         var curtain = StartFirstStream(game);
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         Assert.True(Streams.IsStreamDisplayShowing());
         Assert.True(Playing(output, "BGM02"));
         Assert.False(Playing(output, "BGM"));
 
-        while (!curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => curtain.isShown, "the curtain to fall");
         Assert.False(Playing(output, "BGM02"));
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         Assert.False(Streams.IsStreamDisplayShowing());
         Assert.True(Playing(output, "BGM"));
         Assert.False(Playing(output, "BGM02"));
@@ -113,12 +113,12 @@ public sealed class RewardPopupMusicTests
     {
         var (game, output) = InTutorialWithSpeaker(musicMuted: false);
         var curtain = StartFirstStream(game);
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
 
         // From the main screen the player stops the only stream: the curtain covers the way out, and starts to fade.
         Streams.StopStream(0, active: true);
         game.Host.Advance(StreamTransitionPopup.OpeningSeconds + 0.05);
-        while (curtain.countdownActive) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.countdownActive, "the countdown to end");
         game.Host.Advance(StreamTransitionPopup.CloseDelaySeconds + 0.05);
         Assert.True(curtain.isShown);
         Assert.True(Playing(output, "BGM"));
@@ -130,7 +130,7 @@ public sealed class RewardPopupMusicTests
         game.Host.Advance(0.7);
         Assert.Equal(-80f, Music());
         Assert.False(Playing(output, "BGM"));
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         Assert.True(Playing(output, "BGM"));
         game.Host.Advance(0.6);
         Assert.Equal(0f, Music(), 3);
@@ -143,7 +143,7 @@ public sealed class RewardPopupMusicTests
     {
         var (game, output) = InTutorialWithSpeaker(muted);
         var curtain = StartFirstStream(game);
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         game.Host.Advance(Streams.timeMax - game.Clock.Now.Subtract(Streams.streamStartTime).TotalSeconds + 0.1);
         Assert.True(Playing(output, "BGM"));
         var bgmVoices = output.voices.Count(v => output.NameOf(v) == "BGM");

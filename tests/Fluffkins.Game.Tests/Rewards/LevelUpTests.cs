@@ -132,18 +132,19 @@ public sealed class LevelUpTests
         Streams.StartStream(Music, 0);
         game.Host.Driver.Tap(StreamButton);
         game.Host.Advance(0.3);
-        while (StateManager.instance.streamTransitionPopup!.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !StateManager.instance.streamTransitionPopup!.isShown, "the curtain to lift");
         Assert.True(Streams.IsStreamDisplayShowing());
         Streams.iconSpawnChance = -1;
 
-        TappableIcon icon;
-        do
+        TappableIcon icon = null!;
+        Waiting.Retry(() =>
         {
             Streams.SpawnTappableIcons();
             game.Host.Frame();
             icon = game.Runtime.Find(LiveIcons + "TappableIcon" + Streams.iconsSpawned)!.GetComponent<TappableIcon>()!;
             if (icon.iconType == "Coin") game.Host.Driver.Tap(icon.sceneObject.Path);
-        } while (icon.iconType == "Coin");
+            return icon.iconType != "Coin";
+        }, "an icon other than a coin");
         Assert.False(LevelUp.sceneObject.activeSelf);
         game.Host.Driver.Tap(icon.sceneObject.Path);
         Assert.Equal(2, PlayerManager.instance.playerLevel);

@@ -34,7 +34,7 @@ public sealed class LiveViewTests
         game.Host.Advance(0.3);
         Assert.True(Streams.IsStreamDisplayShowing());
         var curtain = StateManager.instance.streamTransitionPopup!;
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
     }
 
     // A fan who likes music and may comment.

@@ -34,7 +34,7 @@ public sealed class StreamModeTests
     private static void WaitForCurtain(GameSession game)
     {
         game.Host.Advance(0.1);
-        for (var i = 0; i < 600 && Curtain.isShown; i++) game.Host.Frame();
+        game.Host.FrameUntil(() => !Curtain.isShown, "the curtain to lift", seconds: 10);
         Assert.False(Curtain.isShown);
         game.Host.Frame();
     }

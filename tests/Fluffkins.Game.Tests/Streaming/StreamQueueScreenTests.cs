@@ -47,9 +47,9 @@ public sealed class StreamQueueScreenTests
         game.Clock.AdvanceSeconds(64);
         game.Host.Frame();
         var curtain = StateManager.instance.streamTransitionPopup!;
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         game.Host.Driver.Tap("Home/StreamDisplay/StreamInterface/ExitButton");
-        while (Streams.IsStreamDisplayShowing() || curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !Streams.IsStreamDisplayShowing() && !curtain.isShown, "the live view and the curtain to leave");
         OpenQueue(game);
 
         var boxes = Queue.streamBoxes;
@@ -103,9 +103,9 @@ public sealed class StreamQueueScreenTests
         game.Clock.AdvanceSeconds(64);
         game.Host.Frame();
         var curtain = StateManager.instance.streamTransitionPopup!;
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         game.Host.Driver.Tap("Home/StreamDisplay/StreamInterface/ExitButton");
-        while (Streams.IsStreamDisplayShowing() || curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !Streams.IsStreamDisplayShowing() && !curtain.isShown, "the live view and the curtain to leave");
         var start = Streams.streamStartTime;
         var collected = 0;
         EventManager.instance.onStreamCollect += () => collected++;

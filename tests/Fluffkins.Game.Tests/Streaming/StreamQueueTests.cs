@@ -78,7 +78,7 @@ public sealed class StreamQueueTests
         Assert.True(curtain.isShown);
         game.Host.Frame();
         Assert.Equal(1, Streams.currentStreamRunning);
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         game.Host.Frame();
         Assert.Equal(2, Streams.currentStreamRunning);
         Assert.Equal(start.AddSeconds(first + 120), Streams.streamStartTime);

@@ -153,7 +153,7 @@ public sealed class StreamWidgetTests
         Assert.Equal(60f * 0.25f + 3f, Streams.timeMax);
         game.Host.Advance(1.2);
         Assert.Equal("2", curtain.countdownText!.text);
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         game.Host.Frame();
         // Behind the curtain the live view came up; the guide has not shown the exit yet, so the stream is watched
         // to its end, and the view closes on its own.
@@ -164,7 +164,7 @@ public sealed class StreamWidgetTests
         game.Host.Advance(18 - game.Clock.Now.Subtract(Streams.streamStartTime).TotalSeconds + 0.1);
         Assert.True(Streams.streamEndAnimating);
         game.Host.Advance(3);
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         Assert.False(Streams.IsStreamDisplayShowing());
         Assert.True(Widget.collectGroup.activeInHierarchy);
         // The guide explains the first results and points at the button, the only one that takes a tap.
@@ -191,7 +191,7 @@ public sealed class StreamWidgetTests
         Assert.Equal(1, raised);
         Assert.Equal(start, Streams.streamStartTime);
         Assert.Equal(0, Streams.currentStreamRunning);
-        while (curtain.isShown) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         game.Host.Frame();
         Assert.True(Widget.isShown);
     }
