@@ -30,9 +30,11 @@ public sealed partial class EveryPopupTests
     {
         var state = StateManager.instance;
         var popup = (Popup)typeof(StateManager).GetField(field)!.GetValue(state)!;
-        var open = typeof(StateManager).GetMethod("Open" + char.ToUpperInvariant(field[0]) + field[1..]);
-        if (open != null) open.Invoke(state, open.GetParameters().Select(p => Argument(p.ParameterType)).ToArray());
-        else popup.sceneObject.SetActive(true);
+        // Every popup of the table opens through its own open line; one without it is a popup no player can open.
+        var name = "Open" + char.ToUpperInvariant(field[0]) + field[1..];
+        var open = typeof(StateManager).GetMethod(name);
+        Assert.True(open != null, $"The controller has no {name} for its popup {field}.");
+        open.Invoke(state, open.GetParameters().Select(p => Argument(p.ParameterType)).ToArray());
         game.Host.Driver.Wait(1f);
         return popup;
     }
