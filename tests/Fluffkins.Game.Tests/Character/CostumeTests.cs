@@ -53,9 +53,10 @@ public sealed class CostumeTests
         c.AddCostume(top);
         c.hairOwnedList.Add("hair/not_in_the_catalogue");
         Assert.Equal(["hair/music_hair03", "hair/music_hair03", "hair/not_in_the_catalogue"], c.hairOwnedList);
-        Assert.Equal(hair.stylePower + top.stylePower, c.GetTotalStylePower());
-        Assert.Equal([hair.stylePower, hair.stylePower, hair.stylePower + top.stylePower], styles);
-        Assert.Equal((hair.stylePower + top.stylePower).ToString(), PlayerManager.instance.styleText!.text);
+        // The hair's style 54 counts once however often it is owned, the top adds its 10.
+        Assert.Equal(64, c.GetTotalStylePower());
+        Assert.Equal([54, 54, 64], styles);
+        Assert.Equal("64", PlayerManager.instance.styleText!.text);
     }
 
     [Theory]

@@ -126,19 +126,18 @@ public sealed class HomeScreenTests
     {
         var game = PastTutorial();
         var hair = CostumeManager.instance.GetCostumeData("hair/music_hair03")!;
-        Assert.True(hair.stylePower > 0);
         CostumeManager.instance.AddCostume(hair);
         CurrencyManager.instance.ModifyCoins(1234);
         CurrencyManager.instance.ModifyDiamonds(54);
         // Reaching level 2 grants its reward, a costume, and 2 diamonds.
         PlayerManager.instance.ModifyFans(40);
-        var levelTwo = PlayerManager.instance.levelRewards[0].costumeData!;
         game = game.Restart(TimeSpan.FromHours(1));
         var driver = game.Host.Driver;
         Assert.Equal("1234", driver.TextOf(Ui + "CoinDisplay/Bar/Amount"));
         Assert.Equal("56", driver.TextOf(Ui + "DiamondDisplay/Bar/Amount"));
         Assert.Equal("2", driver.TextOf(Ui + "PlayerInfo/LevelBadge/LevelText"));
-        Assert.Equal((hair.stylePower + levelTwo.stylePower).ToString(), driver.TextOf(Ui + "PlayerInfo/StyleTag/StyleText"));
+        // The bought hair's style 54 and level 2's costume's 20.
+        Assert.Equal("74", driver.TextOf(Ui + "PlayerInfo/StyleTag/StyleText"));
         // Level 2 runs from 35 to 110 fans: 40 is 5 of its 75, on a bar that starts at 15 %.
         Assert.Equal(0.15f + 0.85f * 5f / 75f, PlayerManager.instance.fansBar!.fillAmount, 4);
         Assert.Equal("Fans", driver.TextOf(Ui + "PlayerInfo/FansBar/FansLabel"));

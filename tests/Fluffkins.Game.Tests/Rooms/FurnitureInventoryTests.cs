@@ -43,7 +43,8 @@ public sealed class FurnitureInventoryTests
         Assert.Null(F.GetFurnitureData("furniture_sofa"));
         var seen = new HashSet<string>();
         for (var i = 0; i < 3000; i++) seen.Add(F.GetRandomFurnitureData().furnitureID);
-        Assert.Equal(F.CombinedCatalogue().Count, seen.Count);
+        // Every one of the 49 authored pieces.
+        Assert.Equal(49, seen.Count);
     }
 
     [Fact]

@@ -40,7 +40,11 @@ public sealed class ShopScreenTests
         var popup = ShopManager.instance.shopPopup!;
         Assert.Equal(ShopPopup.BoutiqueTab, popup.activeTab);
         var shown = popup.itemButtons.Where(b => b.sceneObject.activeSelf).Select(b => b.currentCostume!).ToList();
-        Assert.Equal(costumes.hairCostumesList, shown);
+        // Buyable, then locked (the topics' hair in authored order), then owned.
+        var lockedHair = new[] { "music", "food", "gaming" }.SelectMany(t => Enumerable.Range(1, 10).Select(i => $"hair/{t}_hair{i:00}"))
+            .Where(id => id != "hair/music_hair01");
+        Assert.Equal(["hair/basic_hair02", "hair/basic_hair03", .. lockedHair, "hair/basic_hair01", "hair/music_hair01"],
+            shown.Select(c => c.costumeID));
         var kinds = shown.Select(c => costumes.GetCostumeOwned(c) ? 2 : c.GetCostumeUnlocked() ? 0 : 1).ToList();
         Assert.Equal(kinds.Order(), kinds);
         Assert.Equal(["hair/basic_hair02", "hair/basic_hair03"], shown.Where((_, i) => kinds[i] == 0).Select(c => c.costumeID));

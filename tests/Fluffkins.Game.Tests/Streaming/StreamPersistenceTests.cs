@@ -42,9 +42,9 @@ public sealed class StreamPersistenceTests
         Assert.Equal(3, Streams.streamSlotsUnlocked);
         Assert.Equal(1, Streams.streamsUnlocked);
 
-        var expected = Music.Profit(1) + Food.Profit(0) + Music.Profit(0);
         for (var i = 0; i < 3; i++) Streams.StreamButtonPressed();
-        Assert.Equal(expected, CurrencyManager.instance.coins);
+        // Music at level 1 (40), food at level 0 (30), music at level 0 (20).
+        Assert.Equal(90, CurrencyManager.instance.coins);
         Assert.Empty(Streams.streamQueue);
         Assert.Equal(9, Streams.totalStreamsCompleted);
         Assert.False(Streams.doubleSpeedActive);
@@ -53,7 +53,7 @@ public sealed class StreamPersistenceTests
         game = game.Restart(away: TimeSpan.FromMinutes(1));
         Assert.Empty(Streams.streamQueue);
         Assert.Equal(9, Streams.totalStreamsCompleted);
-        Assert.Equal(expected, CurrencyManager.instance.coins);
+        Assert.Equal(90, CurrencyManager.instance.coins);
     }
 
     [Fact]

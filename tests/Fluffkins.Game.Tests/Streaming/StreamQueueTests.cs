@@ -237,7 +237,8 @@ public sealed class StreamQueueTests
         Assert.Equal([1, 2], Streams.streamLevelQueue);
         Assert.Equal(game.Clock.Now, Streams.streamStartTime);
         Assert.Equal(123f, Streams.timeMax);
-        Assert.Equal(Streams.streamViewCounts.Count, StreamCatalogue.LoadSettings(Catalogue.Default()).streamViewCountSlots);
+        // One view count for each of the six slots.
+        Assert.Equal(6, Streams.streamViewCounts.Count);
         Assert.Equal(0, CurrencyManager.instance.coins);
     }
 
@@ -287,7 +288,7 @@ public sealed class StreamQueueTests
     {
         var game = Playing();
         Streams.streamSlotsUnlocked = 1;
-        var price = Streams.streamSlotsUnlockCost[0];
+        const int price = 300;
         CurrencyManager.instance.coins = price + spare;
         Assert.Equal(bought, Streams.UnlockStreamSlot(1));
         Assert.Equal(bought ? 2 : 1, Streams.streamSlotsUnlocked);

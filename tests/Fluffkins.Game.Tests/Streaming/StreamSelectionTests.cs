@@ -54,8 +54,7 @@ public sealed class StreamSelectionTests
         var food = StreamPicker.Topic(1) + "/LockedState/RequirementDisplay";
         Assert.True(Shown(game, food));
         Assert.Equal("Kitchen", game.Host.Driver.TextOf(food + "/RequirementText"));
-        Assert.Equal(FurnitureManager.instance.GetRoom(Streams.streams[1])!.roomIcon,
-            Select.streamTopicButtons[1].roomIcon.sprite!.name);
+        Assert.Equal("icons/topic_food", Select.streamTopicButtons[1].roomIcon.sprite!.name);
         Assert.False(Shown(game, food + "/UnlockButton"));
         Assert.False(Shown(game, food + "/AchievedTick"));
         Assert.False(Shown(game, StreamPicker.Topic(1) + "/ActiveState"));
