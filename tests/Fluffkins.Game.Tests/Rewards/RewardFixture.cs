@@ -32,9 +32,7 @@ public static class RewardFixture
 
     public static GameSession Playing(int collected = 6)
     {
-        var game = GameSession.Start();
-        TutorialManager.instance.postTutorialCleared = true;
-        Streams.totalStreamsCompleted = collected;
+        var game = StreamFixture.Playing(collected);
         // The tests hand out gifts of their own, not the authored schedule of the first streams.
         SuperFanManager.instance.fanGiftList.Clear();
         SuperFanManager.instance.fanGiftSlotList.Clear();

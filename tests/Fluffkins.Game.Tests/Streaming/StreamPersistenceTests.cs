@@ -11,10 +11,7 @@ public sealed class StreamPersistenceTests
 
     private static GameSession Playing()
     {
-        var game = GameSession.Start();
-        TutorialManager.instance.postTutorialCleared = true;
-        Streams.totalStreamsCompleted = 6;
-        Streams.streamSlotsUnlocked = 3;
+        var game = StreamFixture.Playing(slots: 3);
         Streams.streamsUnlocked = 1;
         return game;
     }

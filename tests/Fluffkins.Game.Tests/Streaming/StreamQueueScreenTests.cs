@@ -14,11 +14,8 @@ public sealed class StreamQueueScreenTests
 
     private static GameSession Playing(int slots)
     {
-        var game = GameSession.Start();
-        TutorialManager.instance.postTutorialCleared = true;
+        var game = StreamFixture.Playing(slots: slots);
         TutorialManager.instance.streamCompleteTutorialCleared = true;
-        Streams.totalStreamsCompleted = 6;
-        Streams.streamSlotsUnlocked = slots;
         return game;
     }
 

@@ -12,14 +12,8 @@ public sealed class StreamQueueTests
     /// A game past the tutorial factors (unless told), on the main screen, with three queue slots, its music topic
     /// on the fixture's tables.
     /// </summary>
-    private static GameSession Playing(int collected = 6)
-    {
-        var game = GameSession.Start(beforeStart: _ => FixtureTopic.Apply());
-        TutorialManager.instance.postTutorialCleared = true;
-        Streams.totalStreamsCompleted = collected;
-        Streams.streamSlotsUnlocked = 3;
-        return game;
-    }
+    private static GameSession Playing(int collected = 6) =>
+        StreamFixture.Playing(collected, slots: 3, beforeStart: _ => FixtureTopic.Apply());
 
     /// <summary>The running 63 s stream with 120 s and 300 s streams waiting behind it.</summary>
     private static void QueueThree()

@@ -15,12 +15,9 @@ public sealed class StreamSelectionTests
     /// <summary>A player past the tutorial with three queue slots and the food topic's kitchen, clean or not.</summary>
     private static GameSession Playing(bool kitchenClean = false, int collected = 6)
     {
-        var game = GameSession.Start();
-        TutorialManager.instance.postTutorialCleared = true;
+        var game = StreamFixture.Playing(collected, slots: 3);
         // The guide's two unlock lessons seen already: they have tests of their own (Tutorial/TutorialRulesTests).
         TutorialManager.instance.streamLevelTutorialCleared = TutorialManager.instance.newStreamUnlockedTutorialCleared = true;
-        Streams.totalStreamsCompleted = collected;
-        Streams.streamSlotsUnlocked = 3;
         // The home's own kitchen, the room of the food topic.
         var kitchen = FurnitureManager.instance.GetRoom(Streams.streams[1])!;
         kitchen.unlocked = kitchenClean;

@@ -11,13 +11,7 @@ public sealed class StreamWidgetTests
     private static StreamManager Streams => StreamManager.instance;
     private static StreamWidget Widget => Streams.streamWidget!;
 
-    private static GameSession Playing(int collected = 6)
-    {
-        var game = GameSession.Start();
-        TutorialManager.instance.postTutorialCleared = true;
-        Streams.totalStreamsCompleted = collected;
-        return game;
-    }
+    private static GameSession Playing(int collected = 6) => StreamFixture.Playing(collected);
 
     [Fact]
     public void On_an_empty_queue_the_button_opens_the_unlocked_topics_and_a_row_starts_a_stream()

@@ -8,18 +8,6 @@ public sealed class TaskModelTests
 {
     private static TaskManager Tasks => TaskManager.instance;
 
-    // Today's tasks as a fixture: coins earned (goal 100, 80 coins), two streams (goal 2, 1 diamond), a photo.
-    private static void SetDailyTasks()
-    {
-        var t = Tasks;
-        t.dailyTaskType = ["CoinsEarned", "StreamsFinished", "MemoriesSnapped"];
-        t.dailyTaskGoalAmount = [100, 2, 1];
-        t.dailyTaskProgress = [0, 0, 0];
-        t.dailyRewardType = ["Coins", "Diamonds", "Coins"];
-        t.dailyRewardAmount = [80, 1, 100];
-        t.dailyTaskComplete = [false, false, false];
-    }
-
     [Fact]
     public void A_new_game_draws_three_distinct_tasks_on_its_first_frame_with_goals_and_rewards_drawn_together_and_saves()
     {
@@ -73,7 +61,7 @@ public sealed class TaskModelTests
     public void Coins_earned_count_past_the_goal_and_after_the_claim_and_losses_take_nothing_back()
     {
         GameSession.Start();
-        SetDailyTasks();
+        TaskFixture.SetDailyTasks();
         var coins = CurrencyManager.instance;
         coins.ModifyCoins(150);
         Assert.Equal([150, 0, 0], Tasks.dailyTaskProgress);
@@ -97,7 +85,7 @@ public sealed class TaskModelTests
     public void A_daily_task_short_of_its_goal_pays_nothing()
     {
         GameSession.Start();
-        SetDailyTasks();
+        TaskFixture.SetDailyTasks();
         Tasks.IncreaseTaskProgress("StreamsFinished", 1);
         Assert.False(Tasks.ClaimDailyTask(1));
         Tasks.IncreaseTaskProgress("StreamsFinished", 1);
@@ -109,7 +97,7 @@ public sealed class TaskModelTests
     public void A_fame_level_step_is_claimable_only_after_the_next_refresh_and_pays_two_diamonds()
     {
         GameSession.Start();
-        SetDailyTasks();
+        TaskFixture.SetDailyTasks();
         // Step 9 of the authored chain: reach fame level 5.
         Tasks.currentMainTask = 9;
         Assert.Equal(("FameLevelCheck", 5), (Tasks.CurrentMainTaskID, Tasks.CurrentMainRequirement));
@@ -147,7 +135,7 @@ public sealed class TaskModelTests
     public void Counted_steps_take_reports_and_after_the_last_step_only_daily_tasks_move()
     {
         GameSession.Start();
-        SetDailyTasks();
+        TaskFixture.SetDailyTasks();
         Assert.Equal(("StreamsFinished", 1), (Tasks.CurrentMainTaskID, Tasks.CurrentMainRequirement));
         Tasks.IncreaseTaskProgress("CoinsEarned", 50);
         Assert.Equal(0, Tasks.mainTaskProgress);

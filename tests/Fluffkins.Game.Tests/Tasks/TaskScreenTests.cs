@@ -13,18 +13,6 @@ public sealed class TaskScreenTests
 
     private static TaskManager Tasks => TaskManager.instance;
 
-    // Coins earned (goal 100, 80 coins), two streams (goal 2, 1 diamond), a photo (goal 1, 100 coins).
-    private static void SetDailyTasks()
-    {
-        var t = Tasks;
-        t.dailyTaskType = ["CoinsEarned", "StreamsFinished", "MemoriesSnapped"];
-        t.dailyTaskGoalAmount = [100, 2, 1];
-        t.dailyTaskProgress = [0, 0, 0];
-        t.dailyRewardType = ["Coins", "Diamonds", "Coins"];
-        t.dailyRewardAmount = [80, 1, 100];
-        t.dailyTaskComplete = [false, false, false];
-    }
-
     private static GameSession OpenList(GameSession? game = null)
     {
         game ??= GameSession.Start();
@@ -47,7 +35,7 @@ public sealed class TaskScreenTests
     public void Boards_show_progress_then_a_lit_reward_button_then_the_claimed_mark()
     {
         var game = GameSession.Start();
-        SetDailyTasks();
+        TaskFixture.SetDailyTasks();
         CurrencyManager.instance.ModifyCoins(150);
         Tasks.IncreaseTaskProgress("StreamsFinished", 1);
         OpenList(game);
@@ -75,7 +63,7 @@ public sealed class TaskScreenTests
     public void A_claimed_coin_reward_flies_in_and_the_label_counts_up_when_the_coins_land()
     {
         var game = GameSession.Start();
-        SetDailyTasks();
+        TaskFixture.SetDailyTasks();
         Tasks.dailyTaskProgress[2] = 1;
         OpenList(game);
         var d = game.Host.Driver;
@@ -167,7 +155,7 @@ public sealed class TaskScreenTests
     public void A_redraw_at_midnight_with_the_list_open_pops_the_new_boards_in_one_after_another()
     {
         var game = GameSession.Start(new HeadlessHost(start: new DateTime(2026, 6, 1, 23, 59, 58)));
-        SetDailyTasks();
+        TaskFixture.SetDailyTasks();
         OpenList(game);
         Assert.Equal("Earn 100 Coins", game.Host.Driver.TextOf(Boards + "DailyTaskBoard0/Description"));
         game.Host.Driver.Wait(1.55f);
