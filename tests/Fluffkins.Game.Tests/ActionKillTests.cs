@@ -9,7 +9,6 @@ namespace Fluffkins.Game.Tests;
 /// during a save leaves the file of the save before it (the store renames a whole file into place), so a kill at
 /// save N is a process whose saves from the Nth on never reach the disk.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class ActionKillTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("fluffkins-kill-").FullName;

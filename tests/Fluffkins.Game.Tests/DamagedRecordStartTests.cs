@@ -9,7 +9,6 @@ namespace Fluffkins.Game.Tests;
 /// save, the loader's and the attribution's saves, then the home scene. The store judges the record when it reads
 /// the file, before any of those saves, so the backup is what loads and it is still whole on the home screen.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class DamagedRecordStartTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("fluffkins-record-").FullName;

@@ -6,7 +6,6 @@ namespace Fluffkins.Game.Tests;
 /// A stream that starts by itself brings in its live view; it never lays the view over another interface, and a
 /// view whose last stream is stopped is left.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class ForcedLiveViewTests
 {
     private const string Ui = "Home/MainInterface/";
