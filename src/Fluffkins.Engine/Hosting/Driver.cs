@@ -39,20 +39,37 @@ public sealed class Driver
     /// Where a tap on an object lands (the centre of its rect), after the checks <see cref="Tap"/> makes: it fails
     /// when the object is hidden, covered, or what it would click is not interactable.
     /// </summary>
-    public Vector2 TapPoint(string path)
+    public Vector2 TapPoint(string path) => TapPoint(Get(path), path);
+
+    /// <summary>As <see cref="TapPoint(string)"/>, for an object in hand (list cells may share a path).</summary>
+    public Vector2 TapPoint(SceneObject o, string? label = null) =>
+        TryTapPoint(o, out var point, label) is { } why ? throw new DriverException(why) : point;
+
+    /// <summary>
+    /// Where a tap on an object would land, or why a player could not tap it there (hidden, scaled to nothing,
+    /// covered, or what it would click is not interactable): null when the tap is possible.
+    /// </summary>
+    public string? TryTapPoint(SceneObject o, out Vector2 point, string? label = null)
     {
-        var o = Get(path);
-        var point = CentreOf(o, path);
+        var path = label ?? o.Path;
+        point = default;
+        if (!o.activeInHierarchy) return $"Tap on '{path}': it is hidden.";
+        if (o.rectTransform is { } rt)
+        {
+            if (MathF.Abs(rt.localToWorld.GetDeterminant()) < 1e-9f) return $"Tap on '{path}': it is scaled to nothing.";
+            point = rt.TransformPoint(rt.rect.center);
+        }
+        else if (WorldPoint(o, path, out point) is { } why) return why;
         var hit = runtime.Input.Raycast(point);
-        if (hit == null) throw new DriverException($"Tap on '{path}': nothing takes taps at its centre {point}.");
+        if (hit == null) return $"Tap on '{path}': nothing takes taps at its centre {point}.";
         if (!InputSystem.IsUnder(hit, o) && !InputSystem.IsUnder(o, hit))
-            throw new DriverException($"Tap on '{path}': it is covered by '{hit.Path}'.");
+            return $"Tap on '{path}': it is covered by '{hit.Path}'.";
         var handler = InputSystem.FindHandler<IPointerClickHandler>(hit);
         if (handler != null)
             foreach (var c in handler.components)
                 if (c is Selectable s && !s.IsInteractable())
-                    throw new DriverException($"Tap on '{path}': '{handler.Path}' is not interactable.");
-        return point;
+                    return $"Tap on '{path}': '{handler.Path}' is not interactable.";
+        return null;
     }
 
     /// <summary>Presses and releases at a screen point over two frames, whatever is there.</summary>
@@ -117,9 +134,11 @@ public sealed class Driver
     }
 
     /// <summary>Whether the object exists, is active, sits under an enabled canvas, is not faded out and not scaled to nothing.</summary>
-    public bool IsShown(string path)
+    public bool IsShown(string path) => IsShown(runtime.Find(path));
+
+    /// <summary>As <see cref="IsShown(string)"/>, for an object in hand.</summary>
+    public bool IsShown(SceneObject? o)
     {
-        var o = runtime.Find(path);
         if (o == null || !o.activeInHierarchy) return false;
         if (o.rectTransform == null) return true;
         if (o.GetComponentInParent<Canvas>() is not { isActiveAndEnabled: true }) return false;
@@ -178,14 +197,17 @@ public sealed class Driver
     }
 
     /// <summary>A tappable world object: the centre of its collider, where the frontmost screen camera shows it.</summary>
-    private Vector2 WorldCentreOf(SceneObject o, string path)
+    private Vector2 WorldCentreOf(SceneObject o, string path) =>
+        WorldPoint(o, path, out var point) is { } why ? throw new DriverException(why) : point;
+
+    private string? WorldPoint(SceneObject o, string path, out Vector2 point)
     {
+        point = Vector2.Zero;
         var c = o.GetComponent<WorldCollider>();
         if (c == null || !c.enabled)
-            throw new DriverException($"'{path}' is neither an interface object nor a tappable world object; tap it with TapAt.");
+            return $"'{path}' is neither an interface object nor a tappable world object; tap it with TapAt.";
         var world = c.transform.TransformPoint(c.offset);
         Camera? best = null;
-        var point = Vector2.Zero;
         foreach (var camera in runtime.World.Cameras)
         {
             if (!camera.rendersToScreen || (best != null && camera.depth <= best.depth)) continue;
@@ -195,7 +217,6 @@ public sealed class Driver
             best = camera;
             point = screen;
         }
-        if (best == null) throw new DriverException($"Tap on '{path}': no camera shows it.");
-        return point;
+        return best == null ? $"Tap on '{path}': no camera shows it." : null;
     }
 }

@@ -188,6 +188,9 @@ public sealed class TutorialDialoguePopup : Behaviour
         Follow();
     }
 
+    /// <summary>The control a pointing step's hand is on, or null while no step points.</summary>
+    internal RectTransform? pointedAt => handOffset != null ? framedTarget : null;
+
     public void ClearTarget()
     {
         framed = null;

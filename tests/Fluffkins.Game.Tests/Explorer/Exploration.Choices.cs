@@ -1,0 +1,93 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game.Tests.Explorer;
+
+// What the explorer does next, drawn from its seeded choice: mostly taps on what can be pressed, the rest spread over
+// the other things a player does with the app. The way home presses close buttons or Escape, waiting for what moves.
+public sealed partial class Exploration
+{
+    private string Choose()
+    {
+        var r = choice.NextDouble();
+        if (r < 0.62 && TapLine() is { } tap) return tap;
+        if (r < 0.70) return "escape";
+        if (r < 0.74) return DragLine();
+        if (r < 0.86) return "wait " + Text(WaitSeconds());
+        if (r < 0.92) return "clock " + Text(ClockJump());
+        if (r < 0.96) return "background " + Text(Pick(0.5, 5, 120, 0.8, 600, 3600, 2 * 3600, 20 * 3600));
+        if (r < 0.975) return "restart " + Text(Pick(0.3, 0, 0, 0.6, 1, 300, 3600, 2 * 86400));
+        if (runtime.Input.focused != null) return "type " + Names[choice.Next(Names.Length)];
+        return "wait " + Text(WaitSeconds());
+    }
+
+    private static readonly string[] Names = ["Bun", "Mochi Pip", "", "Ζωή", "a name far too long for any box at all"];
+
+    private string? TapLine()
+    {
+        var targets = ExplorerChecks.Tappable(host);
+        if (targets.Count == 0) return null;
+        var (target, point) = targets[choice.Next(targets.Count)];
+        return $"tap {Text(point)} {target.Path}";
+    }
+
+    // The room is dragged where it shows between the main interface's rows.
+    private string DragLine()
+    {
+        var screen = runtime.Screen;
+        var start = new Vector2(screen.width * (0.3f + 0.4f * (float)choice.NextDouble()), screen.height * 0.45f);
+        var dx = (200 + 600 * (float)choice.NextDouble()) * (choice.Next(2) == 0 ? -1 : 1);
+        return $"drag {Text(start)} {Text(dx)}";
+    }
+
+    private float WaitSeconds() => Pick(0.7, 0.2f, 2, 0.95, 2, 8, 20, 70);
+
+    // Minutes, hours, just past the next local midnight, or days.
+    private float ClockJump()
+    {
+        var r = choice.NextDouble();
+        if (r < 0.4) return 60 + 840 * (float)choice.NextDouble();
+        if (r < 0.7) return 3600 + 5 * 3600 * (float)choice.NextDouble();
+        if (r < 0.9)
+        {
+            var now = clock.Now;
+            var midnight = clock.AtLocal(now.Date.AddDays(1));
+            return (float)(midnight - now).TotalSeconds + 1 + 119 * (float)choice.NextDouble();
+        }
+        return 86400 * (1 + 2 * (float)choice.NextDouble());
+    }
+
+    // Below the first cut the first range, below the second the second, else the third.
+    private float Pick(double first, float a0, float a1, double second, float b0, float b1, float c0, float c1)
+    {
+        var r = choice.NextDouble();
+        var (lo, hi) = r < first ? (a0, a1) : r < second ? (b0, b1) : (c0, c1);
+        return lo + (hi - lo) * (float)choice.NextDouble();
+    }
+
+    /// <summary>
+    /// Presses the way out of whatever is open (Escape or the close button, chosen by the seed; a reward without a close
+    /// button by its own button), waiting while things move, until the home screen is back or the presses run out.
+    /// The closing "home" line is the check.
+    /// </summary>
+    private void GoHome()
+    {
+        var presses = 0;
+        for (var step = 0; step < 40; step++)
+        {
+            if (ExplorerChecks.InLesson()) return;
+            if (ExplorerChecks.NotHome(host) == null) break;
+            var way = ExplorerChecks.WayOut(host);
+            if (way == null || driver.TryTapPoint(way.control, out var point) != null)
+            {
+                Do("wait 0.5");
+                continue;
+            }
+            if (presses++ == HomePresses) break;
+            Do(way.escapes && choice.Next(2) == 0 ? "escape" : $"tap {Text(point)} {way.control.Path}");
+            Do("wait 0.4");
+        }
+        if (ExplorerChecks.InLesson()) return;
+        Do("home");
+    }
+}
