@@ -78,13 +78,17 @@ public sealed partial class Exploration
             if (ExplorerChecks.InLesson()) return;
             if (ExplorerChecks.NotHome(host) == null) break;
             var way = ExplorerChecks.WayOut(host);
-            if (way == null || driver.TryTapPoint(way.control, out var point) != null)
+            var point = default(Vector2);
+            var tappable = way != null && driver.TryTapPoint(way.control, out point) == null;
+            // A close button under a popup that opened over it still answers Escape.
+            var escapable = way is { escapes: true } && way.control.GetComponent<Button>() is { } b && b.IsInteractable();
+            if (!tappable && !escapable)
             {
                 Do("wait 0.5");
                 continue;
             }
             if (presses++ == HomePresses) break;
-            Do(way.escapes && choice.Next(2) == 0 ? "escape" : $"tap {Text(point)} {way.control.Path}");
+            Do(escapable && (!tappable || choice.Next(2) == 0) ? "escape" : $"tap {Text(point)} {way!.control.Path}");
             Do("wait 0.4");
         }
         if (ExplorerChecks.InLesson()) return;

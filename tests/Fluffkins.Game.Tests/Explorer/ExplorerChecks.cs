@@ -61,8 +61,18 @@ public static class ExplorerChecks
         var guide = StateManager.instance.tutorialDialoguePopup;
         if (guide is not { sceneObject.activeInHierarchy: true } || !guide.tutorialHand.sceneObject.activeInHierarchy) return null;
         if (guide.pointedAt is not { } target) return null;
+        if (KnownFaults.giftDuringLesson && InMenuUnderGift(target.sceneObject)) return null;
         if (!driver.IsShown(target.sceneObject)) return $"'{target.sceneObject.Path}' is hidden.";
         return driver.TryTapPoint(target.sceneObject, out _);
+    }
+
+    private static bool InMenuUnderGift(SceneObject target)
+    {
+        var state = StateManager.instance;
+        if (state.dropDownButton is not { dropDownMenu: { } menu } button) return false;
+        var inMenu = false;
+        for (var o = target; o != null; o = o.parent) inMenu |= o == menu;
+        return inMenu && (!button.opened || state.gachaGiftPopup is { sceneObject.activeSelf: true });
     }
 
     /// <summary>Every whole number of the record (balances, counts, levels, indices) and its times are at least zero.</summary>
@@ -88,12 +98,24 @@ public static class ExplorerChecks
     }
 
     /// <summary>
-    /// How the record a restarted game wrote after reading the stored one differs from it, or null. The time of quitting
-    /// is always new; after more than half an hour away the game may find a special memory while loading.
+    /// How the record a restarted game wrote after reading the stored one differs from it, or null. Loading keeps its
+    /// own rules, and the rows they change are not compared: the time of quitting is always new; after half an hour
+    /// away a special memory may be found; a pet whose visit is over picks its next piece of furniture; and fans past
+    /// the stored level climb a level (with its rewards), so such a record is not compared at all.
     /// </summary>
-    public static string? RecordChanged(string stored, string reread, float awaySeconds) =>
-        FirstDifference(stored, reread, key => key == "appQuitDate" ||
-            (awaySeconds > 1800 && key.StartsWith("specialMemories", StringComparison.Ordinal)));
+    public static string? RecordChanged(string stored, string reread, float awaySeconds, IClock clock)
+    {
+        using var doc = JsonDocument.Parse(stored);
+        var root = doc.RootElement;
+        var level = root.GetProperty("playerLevel").GetInt32();
+        if (level < PlayerManager.MaxLevelByFans &&
+            root.GetProperty("playerFans").GetInt32() >= PlayerManager.instance.GetLevelUpFansRequired(level)) return null;
+        var petDate = JsonDateTime.Parse(root.GetProperty("petInteractDate").GetString(), clock);
+        var petMoves = (clock.Now - petDate).TotalSeconds > PetRig.InteractInterval;
+        return FirstDifference(stored, reread, key => key == "appQuitDate" ||
+            (awaySeconds > 1800 && key.StartsWith("specialMemories", StringComparison.Ordinal)) ||
+            (petMoves && key.StartsWith("pet", StringComparison.Ordinal) && key != "petSkinID"));
+    }
 
     private static string? FirstDifference(string a, string b, Func<string, bool> ignored)
     {
@@ -114,11 +136,15 @@ public static class ExplorerChecks
 
     private static string Short(string s) => s.Length <= 160 ? s : s[..157] + "...";
 
-    /// <summary>Whether a lesson holds the screen (character creation counts: the player cannot leave it).</summary>
+    /// <summary>
+    /// Whether a lesson holds the screen. Character creation counts (the player cannot leave it), and so does the live
+    /// view until the first results have been collected with the guide: it has no exit before then, by design.
+    /// </summary>
     public static bool InLesson()
     {
         var t = TutorialManager.instance;
-        return t.tutorialActive || !t.characterCreated || StateManager.instance.characterCreationPopup is { sceneObject.activeSelf: true };
+        return t.tutorialActive || !t.characterCreated || StateManager.instance.characterCreationPopup is { sceneObject.activeSelf: true } ||
+            (!t.streamCompleteTutorialCleared && StreamManager.instance.IsStreamDisplayShowing());
     }
 
     /// <summary>Every control on screen that a player could tap now, with where the tap lands, in hierarchy order.</summary>
@@ -136,7 +162,9 @@ public static class ExplorerChecks
         foreach (var c in o.Components)
         {
             if (c is not (Button or InputField or WorldCollider) || c is Behaviour { isActiveAndEnabled: false }) continue;
-            if (driver.TryTapPoint(o, out var point) == null) into.Add((o, point));
+            // A control scrolled past the screen's edge takes no finger.
+            if (driver.TryTapPoint(o, out var point) == null && point.X >= 0 && point.Y >= 0 &&
+                point.X < o.runtime.Screen.width && point.Y < o.runtime.Screen.height) into.Add((o, point));
             break;
         }
         foreach (var child in o.Children) Collect(child, driver, into);

@@ -55,7 +55,8 @@ public static class StartingRecords
     {
         var p = PlayerManager.instance;
         p.playerLevel = 18;
-        p.playerFans = 52000;
+        // Within level 18's band of fans, as a record the game kept levels up with.
+        p.playerFans = 3800;
         (p.statCharmLevel, p.statBusinessLevel, p.statCreativityLevel, p.statStaminaLevel, p.statPoints) = (6, 5, 7, 4, 3);
         CurrencyManager.instance.coins = 480000;
         CurrencyManager.instance.diamonds = 2600;
