@@ -70,7 +70,7 @@ public sealed partial class Exploration
     /// button by its own button), waiting while things move, until the home screen is back or the presses run out.
     /// The closing "home" line is the check.
     /// </summary>
-    private void GoHome()
+    internal void GoHome()
     {
         var presses = 0;
         for (var step = 0; step < 40; step++)

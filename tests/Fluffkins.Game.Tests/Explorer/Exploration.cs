@@ -44,6 +44,8 @@ public sealed partial class Exploration
         Boot();
     }
 
+    /// <summary>The host of the game running now (a restart makes a new one).</summary>
+    public HeadlessHost Host => host;
     private Driver driver => host.Driver;
     private Runtime runtime => host.Runtime;
 
