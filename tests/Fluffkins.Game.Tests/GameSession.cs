@@ -59,7 +59,8 @@ public sealed class GameSession
         }
         beforeStart?.Invoke(scene);
         host.Frame();
-        if (!newPlayer) StateManager.instance.EnableAllButtons();
+        // A lesson that began at the start keeps its locks, as it would in the game.
+        if (!newPlayer && !TutorialManager.instance.tutorialActive) StateManager.instance.EnableAllButtons();
         return new GameSession(host, scene);
     }
 

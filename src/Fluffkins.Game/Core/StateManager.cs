@@ -109,12 +109,15 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     public void DisableAllButtons()
     {
         foreach (var b in uiButtons) if (b != null) b.interactable = false;
+        // The gift button makes itself usable every frame once a gift is ready; it keeps to the lock instead.
+        if (gachaGift != null) gachaGift.locked = true;
     }
 
     /// <summary>Makes every main button usable (the super-fan button too: the fan list is the only way to the fans).</summary>
     public void EnableAllButtons()
     {
         foreach (var b in uiButtons) if (b != null) b.interactable = true;
+        if (gachaGift != null) gachaGift.locked = false;
     }
 
     /// <summary>How far the home background has been scrolled sideways, in world units.</summary>

@@ -15,6 +15,8 @@ public sealed partial class GachaGift : Behaviour
     public Button? giftButton;
     public Image? giftImage;
     public bool isAnimating;
+    /// <summary>Locked with the other main buttons (a lesson, a new player's start): a ready gift stays unpressable.</summary>
+    public bool locked;
 
     // The interval is the shop's authored value; every manager exists by the first frame.
     protected override void Start()
@@ -37,7 +39,7 @@ public sealed partial class GachaGift : Behaviour
             return;
         }
         if (timeLeftText != null) timeLeftText.text = runtime.Services.localisation.Get("gift.open");
-        if (giftButton != null) giftButton.interactable = true;
+        if (giftButton != null) giftButton.interactable = !locked;
         if (!isAnimating) ActivateAnimation();
     }
 

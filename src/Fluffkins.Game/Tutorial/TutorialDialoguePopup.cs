@@ -198,7 +198,26 @@ public sealed class TutorialDialoguePopup : Behaviour
         handOffset = null;
     }
 
-    protected override void LateUpdate() => Follow();
+    protected override void LateUpdate()
+    {
+        KeepTargetMenuOpen();
+        Follow();
+    }
+
+    // A step that points into the drop-down menu keeps it open: a popup opening over the step closes the menu, and
+    // once nothing is over the main screen again the menu comes back under the hand.
+    private void KeepTargetMenuOpen()
+    {
+        var state = StateManager.instance;
+        if (framedTarget == null || state.dropDownButton is not { opened: false, dropDownMenu: { } menu } button) return;
+        if (state.popupsOpened.Count > 0 || !button.sceneObject.activeInHierarchy) return;
+        for (Transform? t = framedTarget; t != null; t = t.parent)
+            if (t.sceneObject == menu)
+            {
+                button.OpenMenu();
+                return;
+            }
+    }
 
     private void Follow()
     {

@@ -19,6 +19,8 @@ public sealed class GiftAndPurchaseTests
             foreach (var id in new[] { "lamp_a", "lamp_b", "stool_c", "plant_potted" })
                 small.Add(new FurnitureData { furnitureID = id, furnitureName = id, category = FurnitureData.furnitureType.GroundSmall });
             TutorialManager.instance.postTutorialCleared = true;
+            // The first gift's plant would start the special memories' lesson, which locks the gift button.
+            TutorialManager.instance.specialMemoryTutorialCleared = true;
         });
         var gift = StateManager.instance.gachaGiftPopup!;
         var f = FurnitureManager.instance;

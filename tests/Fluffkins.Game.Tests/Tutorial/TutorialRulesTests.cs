@@ -451,6 +451,37 @@ public sealed class TutorialRulesTests
         Assert.True(list.specialMemoryScroll!.enabled);
     }
 
+    [Fact]
+    public void While_the_guide_points_into_the_menu_the_ready_gift_is_locked_and_a_menu_closed_under_her_comes_back()
+    {
+        var first = GameSession.Start();
+        Tutorial.postTutorialCleared = true;
+        var furniture = FurnitureManager.instance;
+        furniture.AddFurniture(furniture.groundSmallFurnitureList[3]);
+        State.SaveGame();
+        var game = first.Restart(TimeSpan.FromMinutes(1));
+        var driver = game.Host.Driver;
+        const string gift = "Home/MainInterface/Gift/GachaGift";
+        Assert.Equal(0, State.gachaGift!.GetTimeToGift());
+        Guide.Read(game);
+        driver.Wait(0.5f);
+        Assert.True(driver.IsShown(gift));
+        Assert.False(State.gachaGift.giftButton!.interactable);
+        Assert.Throws<DriverException>(() => driver.Tap(gift));
+        Assert.Empty(State.popupsOpened);
+
+        // A popup that opens over the step closes the menu; once it is gone the menu is back under the hand.
+        State.OpenSettingsPopup();
+        driver.Wait(0.4f);
+        Assert.False(State.dropDownButton!.opened);
+        State.CloseSettingsPopup();
+        driver.Wait(0.7f);
+        Assert.True(State.dropDownButton.opened);
+        Guide.TapHand(game, State.uiButtons[MainButton.MemoriesEntry]!.sceneObject);
+        Assert.True(State.memoryListPopup!.sceneObject.activeSelf);
+        Assert.False(State.gachaGift.giftButton.interactable);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
