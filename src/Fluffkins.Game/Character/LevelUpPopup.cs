@@ -33,6 +33,9 @@ public sealed partial class LevelUpPopup : DuePopup
     public Image? newStar;
     public Text? coinAmountText;
 
+    /// <summary>The style the level's costume added: none when the player already owned it (bought it first).</summary>
+    public int styleGained;
+
     private DelayedCall? step;
     private Sequence? pops, opening;
 
@@ -52,6 +55,7 @@ public sealed partial class LevelUpPopup : DuePopup
         currency.UpdateDiamondsText();
         costumeStyleDisplay?.SetActive(false);
         currentRewardType = ShopSlotType;
+        styleGained = 0;
         var reward = currentRewardData;
         if (reward == null)
         {
@@ -61,10 +65,13 @@ public sealed partial class LevelUpPopup : DuePopup
         switch (reward.rewardType)
         {
             case LevelRewardData.RewardType.Costume when reward.costumeData != null:
-                CostumeManager.instance.AddCostume(reward.costumeData);
+                var costumes = CostumeManager.instance;
+                // Style counts each costume once: one the player bought before reaching the level adds none.
+                styleGained = costumes.GetCostumeOwned(reward.costumeData) ? 0 : reward.costumeData.stylePower;
+                costumes.AddCostume(reward.costumeData);
                 currentRewardType = CostumeType;
-                costumeStyleDisplay?.SetActive(true);
-                if (costumeStyleText != null) costumeStyleText.text = "+" + Number(reward.costumeData.stylePower);
+                costumeStyleDisplay?.SetActive(styleGained > 0);
+                if (costumeStyleText != null) costumeStyleText.text = "+" + Number(styleGained);
                 break;
             case LevelRewardData.RewardType.Furniture when reward.furnitureData != null:
                 FurnitureManager.instance.AddFurniture(reward.furnitureData);
@@ -132,7 +139,7 @@ public sealed partial class LevelUpPopup : DuePopup
         newStar?.sceneObject.SetActive(!coins);
         coinAmountText?.sceneObject.SetActive(coins);
         var total = CostumeManager.instance.GetTotalStylePower();
-        if (styleAmountText != null) styleAmountText.text = Number(total - (RewardCostume?.stylePower ?? 0));
+        if (styleAmountText != null) styleAmountText.text = Number(total - styleGained);
         RewardPopupMusic.Shown(stopsMusic: true);
         TaskManager.instance.RefreshMainTask();
         step?.Cancel();
@@ -164,26 +171,24 @@ public sealed partial class LevelUpPopup : DuePopup
 
     private void FlyStyleTokens()
     {
-        var costume = RewardCostume!;
         var template = CurrencyManager.instance.tokenObtainAnimation;
         var card = rewardCardGroup != null && rewardCardGroup.transform.childCount > 1 ? rewardCardGroup.transform.GetChild(1) : null;
-        if (template != null && card != null && styleDisplay != null && costume.stylePower > 0)
+        if (template != null && card != null && styleDisplay != null && styleGained > 0)
         {
             var burst = template.CloneAt(card.position, transform);
             burst.GetMovePosition(styleDisplay.transform.position);
-            burst.GetRewardInformation("StyleIcon", 0, costume.stylePower);
-            burst.SetSpawnedTokenMax(costume.stylePower);
+            burst.GetRewardInformation("StyleIcon", 0, styleGained);
+            burst.SetSpawnedTokenMax(styleGained);
         }
         step = Invoke(CountStyle, 1.05f);
     }
 
     private void CountStyle()
     {
-        var costume = RewardCostume!;
         if (styleDisplay != null) Pop(styleDisplay.transform, 1.1f, 0.16f, 0.075f);
         var total = CostumeManager.instance.GetTotalStylePower();
         var counter = styleDisplay?.GetComponent<NumberAnimator>();
-        if (counter != null) counter.AnimateNumber(total - costume.stylePower, total);
+        if (counter != null) counter.AnimateNumber(total - styleGained, total);
         else if (styleAmountText != null) styleAmountText.text = Number(total);
         AudioManager.instance.PlayOneShot("EmojiCoin");
         step = Invoke(ShowCloseButton, 0.75f);

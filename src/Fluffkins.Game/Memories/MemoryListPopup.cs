@@ -22,10 +22,17 @@ public sealed class MemoryListPopup : Popup
 
     public override void OnShown() => SetTab(0);
 
+    /// <summary>The end of the opening: the buttons come on, but the tab shown stays unpressable.</summary>
+    public override void EnableAllButtons()
+    {
+        base.EnableAllButtons();
+        SetTabButtons(tabBar?.selected ?? 0);
+    }
+
     public void SetTab(int t)
     {
         tabBar?.Select(t);
-        for (var i = 0; i < tabButtons.Count; i++) tabButtons[i].interactable = i != t && !TutorialManager.instance.tutorialActive;
+        SetTabButtons(t);
         for (var i = 0; i < tabContents.Count; i++) tabContents[i].SetActive(i == t);
         if (t == 0) RefreshPhotoCards();
         else
@@ -33,6 +40,11 @@ public sealed class MemoryListPopup : Popup
             RefreshSpecialCards();
             EventManager.instance.SpecialMemoryTabPressed();
         }
+    }
+
+    private void SetTabButtons(int shown)
+    {
+        for (var i = 0; i < tabButtons.Count; i++) tabButtons[i].interactable = i != shown && !TutorialManager.instance.tutorialActive;
     }
 
     /// <summary>Shows a card per photo in capture order, sizes the grid for them and counts them out of twenty.</summary>

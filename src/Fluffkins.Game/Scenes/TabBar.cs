@@ -50,7 +50,8 @@ public sealed class TabBar : Behaviour
     private void Choose(int index)
     {
         Select(index);
-        AudioManager.instance.PlayOneShot("Tap");
+        // The short pop every tap that opens a screen makes; the game has no sound of its own for a tab.
+        AudioManager.instance.PlayOneShot("OpenPopup");
         onSelect.Invoke(index);
     }
 }

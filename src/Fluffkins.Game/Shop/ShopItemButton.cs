@@ -199,9 +199,10 @@ public sealed class ShopItemButton : Behaviour
         if (basePanel != null && index < baseSprites.Count) basePanel.sprite = baseSprites[index];
     }
 
+    // A redrawn cell stays off during a lesson: the guide enables the one it points at.
     private void SetInteractable(bool value)
     {
-        if (button != null) button.interactable = value;
+        if (button != null) button.interactable = value && !TutorialManager.instance.tutorialActive;
     }
 
     private static void SetAlpha(Graphic? graphic, float alpha)

@@ -56,6 +56,13 @@ public sealed class ShopPopup : Popup
     /// <summary>The shop always opens on the costume boutique.</summary>
     public override void OnShown() => ChangeTabs(BoutiqueTab);
 
+    /// <summary>The closing; the pet chooses again whether to use a piece of furniture, as after the free gift.</summary>
+    public override void InitiateClose()
+    {
+        base.InitiateClose();
+        PlayerManager.instance.petRig?.SetInteract();
+    }
+
     protected override void Update()
     {
         if (activeTab == SaleTab) UpdateRefreshTimer();
@@ -136,7 +143,9 @@ public sealed class ShopPopup : Popup
     private static void Select(TabBar? bar, List<Button> tabs, int selected)
     {
         bar?.Select(selected);
-        for (var k = 0; k < tabs.Count; k++) tabs[k].interactable = k != selected;
+        // During a lesson the tabs stay off; the guide turns them itself and enables only what it points at.
+        var locked = TutorialManager.instance.tutorialActive;
+        for (var k = 0; k < tabs.Count; k++) tabs[k].interactable = k != selected && !locked;
     }
 
     public void UpdateCategoryTabNotifications()

@@ -19,11 +19,15 @@ public sealed class TutorialHand : Behaviour
     public Vector3 handSwipeStartPosition;
     public Image image = null!;
 
+    private Coroutine? clicking;
+
+    /// <summary>Starts tapping from the pointing pose; a pointing step after another restarts the one routine.</summary>
     public void ActivateHandClick()
     {
         clickActive = true;
         ShowSprite(0);
-        StartCoroutine(Click());
+        StopCoroutine(clicking);
+        clicking = StartCoroutine(Click());
     }
 
     public void DeactivateHandClick() => clickActive = false;

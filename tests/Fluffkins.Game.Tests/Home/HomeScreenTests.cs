@@ -9,6 +9,16 @@ public sealed class HomeScreenTests
     private static GameSession PastTutorial() =>
         GameSession.Start(beforeStart: _ => TutorialManager.instance.postTutorialCleared = true);
 
+    // With a recording speaker, so the effects played can be read back.
+    private static (GameSession game, RecordingAudioOutput output) PastTutorialHeard()
+    {
+        SoundLibrary.MusicRendered().Wait();
+        var output = new RecordingAudioOutput();
+        var host = new HeadlessHost();
+        host.Runtime.Services.audio = output;
+        return (GameSession.Start(host, _ => TutorialManager.instance.postTutorialCleared = true), output);
+    }
+
     private static Popup PopupAt(string field) =>
         (Popup)typeof(StateManager).GetField(field)!.GetValue(StateManager.instance)!;
 
@@ -38,6 +48,30 @@ public sealed class HomeScreenTests
         Assert.False(popup.sceneObject.activeSelf);
         Assert.Empty(StateManager.instance.popupsOpened);
         Assert.True(driver.IsShown(Ui + button));
+    }
+
+    [Theory]
+    [InlineData("memoryListPopup", "Home/Popups/MemoryListPopup/MainCanvas/Content/Tabs/", 0, 1)]
+    [InlineData("shopPopup", "Home/Popups/ShopPopup/MainCanvas/Content/Tabs/", 2, 3)]
+    public void A_tab_bar_keeps_its_shown_tab_unpressable_and_a_tap_on_another_plays_the_tap_sound(string field, string tabs,
+        int shown, int other)
+    {
+        var (game, output) = PastTutorialHeard();
+        var driver = game.Host.Driver;
+        var popup = PopupAt(field);
+        var open = typeof(StateManager).GetMethod("Open" + char.ToUpperInvariant(field[0]) + field[1..])!;
+        open.Invoke(StateManager.instance, null);
+        driver.Wait(0.6f);
+        Button Tab(int i) => driver.Get(tabs + "Tab" + i).GetComponent<Button>()!;
+        Assert.False(Tab(shown).interactable);
+        Assert.True(Tab(other).interactable);
+
+        var played = output.voices.Count;
+        driver.Tap(tabs + "Tab" + other);
+        Assert.Equal(["OpenPopup"], output.voices.Skip(played).Select(output.NameOf));
+        Assert.False(Tab(other).interactable);
+        Assert.True(Tab(shown).interactable);
+        Assert.True(popup.sceneObject.activeSelf);
     }
 
     [Fact]

@@ -51,6 +51,34 @@ public sealed class LevelUpTests
         Assert.True(game.Host.Driver.IsShown(LevelUpClose));
     }
 
+    [Fact]
+    public void A_level_costume_the_player_bought_first_shows_and_counts_no_style_it_does_not_give()
+    {
+        var game = ReachLevelTwo(Reward(LevelRewardData.RewardType.Costume, StyleThree));
+        var wardrobe = CostumeManager.instance;
+        wardrobe.AddCostume(StyleThree);
+        var before = wardrobe.GetTotalStylePower();
+
+        game.Host.Driver.Tap(StreamButton);
+        Assert.Equal(before, wardrobe.GetTotalStylePower());
+        game.Host.Advance(WholeReveal);
+        game.Host.Driver.Tap(ResultsClose);
+        game.Host.Advance(0.7);
+        Assert.True(LevelUp.sceneObject.activeSelf);
+        Assert.Equal("Costume", LevelUp.rewardTypeText!.text);
+        Assert.False(LevelUp.costumeStyleDisplay!.activeSelf);
+        Assert.Equal(before.ToString(), LevelUp.styleAmountText!.text);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 270; i++)
+        {
+            game.Host.Frame();
+            shown.Add(LevelUp.styleAmountText.text);
+        }
+        Assert.Equal([before.ToString()], shown);
+        Assert.Null(LevelUp.GetComponentInChildren<TokenObtainAnimation>());
+        Assert.True(game.Host.Driver.IsShown(LevelUpClose));
+    }
+
     [Theory]
     [InlineData(LevelRewardData.RewardType.Coins, 500, 500, false)]
     [InlineData(LevelRewardData.RewardType.ShopSlot, 0, 0, true)]

@@ -32,6 +32,24 @@ public sealed class PetFurnitureVisitTests
         return game;
     }
 
+    [Theory]
+    [InlineData("Home/MainInterface/ShopButtons/ShopButton", "shopPopup")]
+    [InlineData("Home/MainInterface/FeatureButtons/AvatarButton", "avatarPopup")]
+    public void Closing_the_shop_or_the_avatar_lets_the_pet_choose_a_piece_of_furniture(string button, string field)
+    {
+        var game = SettleOnTheSofa();
+        var d = game.Host.Driver;
+        var popup = (Popup)typeof(StateManager).GetField(field)!.GetValue(StateManager.instance)!;
+        // Free to choose again: a choice lands on the sofa (and is dated now) or frees the pet.
+        var before = game.Clock.Now.AddMinutes(-16);
+        Pet.interactDate = before;
+        d.Tap(button);
+        game.Host.Advance(0.5);
+        d.Tap(popup.closeButton!.sceneObject.Path);
+        game.Host.Advance(0.7);
+        Assert.True(Pet.interactingFurniture == null || Pet.interactDate > before, "The pet made no choice.");
+    }
+
     [Fact]
     public void The_pet_settles_on_the_sofa_the_player_placed_and_leaves_when_it_is_taken_away()
     {

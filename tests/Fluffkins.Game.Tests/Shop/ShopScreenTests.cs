@@ -135,6 +135,34 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
+    public void During_a_lesson_the_shop_opens_and_turns_its_tabs_with_every_tab_and_cell_off()
+    {
+        var game = GameSession.Start(beforeStart: ShopFixture.AddFurniture);
+        CurrencyManager.instance.coins = 5000;
+        var shop = StateManager.instance.shopPopup!;
+        // A guide's sequence runs; it enables only what it points at.
+        TutorialManager.instance.tutorialActive = true;
+        StateManager.instance.OpenShopPopup();
+        game.Host.Driver.Wait(0.5f);
+        void AssertAllOff()
+        {
+            Assert.All(shop.tabButtons.Concat(shop.costumeSubTabs).Concat(shop.furnitureSubTabs), t => Assert.False(t.interactable));
+            Assert.All(shop.itemButtons.Where(c => c.sceneObject.activeSelf), c => Assert.False(c.button!.interactable));
+        }
+        AssertAllOff();
+        shop.ChangeTabs(ShopPopup.FurnitureTab);
+        shop.ChangeSubCategoryTab(1);
+        AssertAllOff();
+
+        // The lesson over, the shop's own rules come back.
+        TutorialManager.instance.tutorialActive = false;
+        shop.ChangeTabs(ShopPopup.FurnitureTab);
+        Assert.False(shop.tabButtons[ShopPopup.FurnitureTab].interactable);
+        Assert.True(shop.tabButtons[ShopPopup.BoutiqueTab].interactable);
+        Assert.True(Cell(0).button!.interactable);
+    }
+
+    [Fact]
     public void A_buy_button_is_off_without_the_coins_and_furniture_bought_is_owned_without_a_style_display()
     {
         var game = OpenShop(coins: 100);

@@ -452,6 +452,30 @@ public sealed class TutorialRulesTests
     }
 
     [Fact]
+    public void The_hand_of_one_pointing_step_after_another_taps_once_a_second_with_one_routine()
+    {
+        var game = GameSession.Start();
+        var hand = Guide.Dialogue.tutorialHand;
+        State.OpenTutorialDialoguePopup();
+        hand.sceneObject.SetActive(true);
+        // Two pointing steps within the same second, as the guide moves from one control to the next.
+        hand.ActivateHandClick();
+        game.Host.Driver.Wait(0.5f);
+        hand.DeactivateHandClick();
+        hand.ActivateHandClick();
+        var switches = 0;
+        var sprite = hand.image.sprite;
+        for (var i = 0; i < 240; i++)
+        {
+            game.Host.Frame();
+            if (hand.image.sprite != sprite) switches++;
+            sprite = hand.image.sprite;
+        }
+        // Four seconds of real time: four switches, each a second after the last.
+        Assert.Equal(4, switches);
+    }
+
+    [Fact]
     public void While_the_guide_points_into_the_menu_the_ready_gift_is_locked_and_a_menu_closed_under_her_comes_back()
     {
         var first = GameSession.Start();
