@@ -14,6 +14,9 @@ public sealed partial class TutorialManager
         var plants = FurnitureManager.instance.groundSmallFurnitureList;
         if (plants.Count < 4 || !FurnitureManager.instance.GetFurnitureOwned(plants[3])) return;
         if (state.memoryListPopup is not { specialCards.Count: > 0, tabButtons.Count: > 1 } || MenuEntry() == null) return;
+        // The lesson points into the main screen's menu: not while a screen covers it (the plant bought in the shop
+        // closes its reward over the shop). It comes at the next free gift or start instead.
+        if (state.popupsOpened.Count > 0) return;
         BeginSequence(SpecialMemoryTutorial_2);
     }
 

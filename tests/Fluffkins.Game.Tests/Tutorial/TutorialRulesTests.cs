@@ -452,6 +452,37 @@ public sealed class TutorialRulesTests
     }
 
     [Fact]
+    public void The_potted_plant_bought_in_the_shop_starts_no_lesson_over_the_shop_and_the_next_start_gives_it()
+    {
+        var game = GameSession.Start();
+        Tutorial.postTutorialCleared = true;
+        var driver = game.Host.Driver;
+        var plant = FurnitureManager.instance.groundSmallFurnitureList[3];
+        CurrencyManager.instance.coins = Math.Max(plant.coinCost, 0) + 1000;
+        CurrencyManager.instance.diamonds = Math.Max(plant.diamondCost, 0) + 100;
+        driver.Tap("Home/MainInterface/ShopButtons/ShopButton");
+        driver.Wait(0.5f);
+        var shop = State.shopPopup!;
+        shop.ChangeTabs(ShopPopup.FurnitureTab);
+        var cell = Enumerable.Range(0, 10).Select(tab => (tab, list: ShopPopup.FurnitureList(tab)))
+            .TakeWhile(t => t.list != null).First(t => t.list!.Contains(plant));
+        shop.ChangeSubCategoryTab(cell.tab);
+        State.OpenBuyConfirmationPopup(shop.itemButtons[cell.list!.IndexOf(plant)]);
+        driver.Wait(0.5f);
+        driver.Tap("Home/Popups/BuyConfirmationPopup/MainCanvas/Content/FurnitureMenu/ConfirmButton");
+        Assert.True(FurnitureManager.instance.GetFurnitureOwned(plant));
+        driver.Wait(3.5f);
+        driver.Key(Engine.Key.Escape);
+        driver.Wait(0.7f);
+        Assert.Equal([shop.sceneObject], State.popupsOpened);
+        Assert.False(Tutorial.tutorialActive);
+
+        State.SaveGame();
+        game.Restart(TimeSpan.FromMinutes(1));
+        Assert.True(Tutorial.tutorialActive);
+    }
+
+    [Fact]
     public void The_hand_of_one_pointing_step_after_another_taps_once_a_second_with_one_routine()
     {
         var game = GameSession.Start();
