@@ -80,18 +80,33 @@ public sealed class StreamBox : Behaviour
         transitionText.text = text;
     }
 
-    public void StopButtonPressed() => StreamManager.instance.StopStream(position, streamActive);
+    /// <summary>
+    /// Stops the entry at this position as the queue holds it now, not as the box last drew it: the running one
+    /// (its successor starts) or a waiting one. A finished entry waits to be collected, so Stop leaves it and the
+    /// boxes are drawn again.
+    /// </summary>
+    public void StopButtonPressed()
+    {
+        var streams = StreamManager.instance;
+        if (position < streams.currentStreamRunning || position >= streams.streamQueue.Count)
+        {
+            StateManager.instance.streamQueuePopup?.RefreshIfShown();
+            return;
+        }
+        streams.StopStream(position, position == streams.currentStreamRunning);
+    }
 
     /// <summary>Collects the finished stream here: the results pay it, the entry leaves the queue.</summary>
     public void CollectButtonPressed()
     {
-        if (streamData is not { } stream) return;
         var streams = StreamManager.instance;
+        // Only a finished entry pays; the queue decides that, not the box's last drawing.
+        if (streamData is not { } stream || position >= streams.currentStreamRunning) return;
         // Paid and out of the queue in one save: a kill between the two would pay it again at the next start.
         StateManager.instance.AsOneSave(() =>
         {
             streams.CompleteStream(stream, position);
-            streams.StopStream(position, streamActive);
+            streams.StopStream(position, false);
             streams.currentStreamRunning -= 1;
             StateManager.instance.streamQueuePopup?.RefreshIfShown();
             EventManager.instance.StreamCollect();

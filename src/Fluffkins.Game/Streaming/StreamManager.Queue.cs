@@ -24,6 +24,7 @@ public sealed partial class StreamManager
                 if (popup.isShown) popup.RestartCountdown(StreamTransitionPopup.Variant.In);
                 else popup.Show(StreamTransitionPopup.Variant.In);
             }
+            FillSuperFansForRunningStream();
         }
         RefreshQueueScreens();
         pointerAppearTimer = 0;
@@ -56,8 +57,18 @@ public sealed partial class StreamManager
             HideLiveViewInterfaceAndAvatar();
             ResetCommentBoxes();
         }
+        if (active) FillSuperFansForRunningStream();
         RefreshQueueScreens();
         Save();
+    }
+
+    // The fans who may comment are those of the running stream: made again whenever another stream starts running
+    // (with a curtain or without: a start on the main screen, a catch-up, a stop), so no fan of the last topic
+    // comments on the next.
+    private void FillSuperFansForRunningStream()
+    {
+        superFanEligibleList.Clear();
+        if (GetCurrentStreamData() is { } running) AddSuperFansToList(running);
     }
 
     /// <summary>
@@ -93,7 +104,8 @@ public sealed partial class StreamManager
 
     /// <summary>
     /// Catch-up after the app was away: finishes every stream whose time has passed, each successor starting at
-    /// its predecessor's scheduled end. Plain elapsed time: double speed is left to the next frame.
+    /// its predecessor's scheduled end, under double speed as the open game would have (so the away time gives the
+    /// same queue whether the app was open or not).
     /// </summary>
     public void LoadStream()
     {
@@ -101,16 +113,17 @@ public sealed partial class StreamManager
         // (left so, the next stream queued would count as finished at once).
         if (currentStreamRunning > streamQueue.Count) currentStreamRunning = streamQueue.Count;
         if (streamQueue.Count == 0 || isIdle) return;
-        var elapsed = Seconds(now, streamStartTime);
-        var i = currentStreamRunning;
-        while (i < streamQueue.Count)
+        var changed = false;
+        while (!isIdle)
         {
-            if (elapsed >= StartDelay && transitionPopup is { isShown: true } popup) popup.Close();
-            if (elapsed < timeMax) break;
-            streamStartTime = streamStartTime.AddSeconds(timeMax);
-            var finished = timeMax;
-            if (i + 1 < streamQueue.Count) timeMax = streamQueue[i + 1].ActionTime(streamLevelQueue[i + 1]);
+            if (Seconds(now, streamStartTime) >= StartDelay && transitionPopup is { isShown: true } popup) popup.Close();
+            if (GetTimeRemaining() > 0) break;
+            // The same end the frame would take: the plain end, or where the doubled count reached the stream's time.
+            streamStartTime = ScheduledEnd();
+            var next = currentStreamRunning + 1;
+            if (next < streamQueue.Count) timeMax = streamQueue[next].ActionTime(streamLevelQueue[next]);
             currentStreamRunning += 1;
+            changed = true;
             ResetCommentBoxes();
             SnapshotOutfit();
             if (IsStreamDisplayShowing())
@@ -118,8 +131,11 @@ public sealed partial class StreamManager
                 ShowTransition(StreamTransitionPopup.Variant.Focus);
                 Invoke(ExitStreamMode, 0.2f);
             }
-            i += 1;
-            elapsed -= finished;
+        }
+        if (changed)
+        {
+            FillSuperFansForRunningStream();
+            RefreshQueueScreens();
         }
         Save();
     }
@@ -150,6 +166,7 @@ public sealed partial class StreamManager
                 CompleteStream(streamQueue[0], 0);
                 StopStream(0, false);
                 currentStreamRunning -= 1;
+                RefreshQueueScreens();
                 Save();
             });
         }

@@ -199,6 +199,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
             RemoveTappableIcons();
             DestroyFeverIcon();
         }
+        FillSuperFansForRunningStream();
         RefreshQueueScreens();
         SnapshotOutfit();
     }
