@@ -87,7 +87,7 @@ public sealed class HostileCommandLineTests : IDisposable
     {
         Assert.Equal("Font file '/bin/ls' is not a TrueType or OpenType font.", Refusal("--font", "/bin/ls"));
         Assert.Equal($"Font file '{folder}' is a folder, not a file.", Refusal("--font", folder));
-        var real = FontFinder.Find().bytes;
+        var real = FontFinder.FindSystem().bytes;
         var whole = File("real.ttf", real);
         var cut = File("cut.ttf", real[..2000]);
         Assert.Equal($"Font file '{cut}' is cut short (a table runs past the end of the file).", Refusal("--font", cut));

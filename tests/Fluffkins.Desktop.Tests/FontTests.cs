@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Fluffkins.Desktop;
+using Fluffkins.Engine;
+using StbTrueTypeSharp;
 
 namespace Fluffkins.Desktop.Tests;
 
@@ -23,8 +26,49 @@ public sealed class FontTests
     [InlineData(0x10FFFD, false)]
     public void The_text_knows_which_characters_its_font_can_draw(int codePoint, bool drawable)
     {
-        using var text = new FontStashText(FontFinder.Find().bytes);
+        using var text = new FontStashText(FontFinder.FindSystem().bytes);
 
         Assert.Equal(drawable, text.CanDraw(codePoint));
+    }
+
+    private static IReadOnlyList<byte[]> Ours => FontFinder.Shipped(Path.Combine(DataPaths.Root, "fonts"));
+
+    [Fact]
+    public void The_games_own_font_answers_first_and_the_systems_only_for_characters_it_lacks()
+    {
+        var found = FontFinder.Find();
+        Assert.Equal(Ours.Count + 1, found.fonts.Count);
+        Assert.Equal(Ours[0], found.fonts[0]);
+        Assert.Equal(FontFinder.FindSystem().bytes, found.fonts[^1]);
+        Assert.StartsWith("Nunito ExtraBold (5 files), then ", found.description);
+
+        using var oursOnly = new FontStashText(Ours);
+        using var withFallback = new FontStashText(found.fonts);
+        // Latin text is ours alone: the system's font changes nothing of it.
+        Assert.Equal(oursOnly.Measure("Fluffkins: 1,250 fans!", 40), withFallback.Measure("Fluffkins: 1,250 fans!", 40));
+        // A Greek letter is not in ours; the system's font draws it.
+        Assert.False(oursOnly.CanDraw('λ'));
+        Assert.True(withFallback.CanDraw('λ'));
+        Assert.True(withFallback.Measure("λ", 40).X > 0);
+    }
+
+    // Pictographs a text font does not carry; the system's symbol font draws them.
+    private static readonly int[] SymbolsLeftToTheSystem = [0x2615];
+
+    [Fact]
+    public void Every_character_of_the_string_tables_is_in_the_games_own_font()
+    {
+        var fonts = Ours.Select(bytes => StbTrueType.CreateFont(bytes, 0)!).ToList();
+        var missing = new SortedSet<string>();
+        foreach (var table in Directory.GetFiles(Path.Combine(DataPaths.Root, "strings"), "*.json"))
+            foreach (var (key, text) in JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(table))!)
+                for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+                {
+                    var c = char.ConvertToUtf32(text, i);
+                    if (c is '\n' or '\t' || SymbolsLeftToTheSystem.Contains(c) || fonts.Any(f => StbTrueType.stbtt_FindGlyphIndex(f, c) != 0)) continue;
+                    missing.Add($"U+{c:X4} in {Path.GetFileName(table)} {key}");
+                }
+        fonts.ForEach(f => f.Dispose());
+        Assert.Empty(missing);
     }
 }

@@ -44,13 +44,13 @@ public sealed class GameStart : IDisposable
     {
         // Asking the system's font configuration takes tens of milliseconds; it runs beside the settings files and
         // the runtime.
-        var font = options.fontBytes is { } chosen ? Task.FromResult((chosen, options.font!)) : Task.Run(FontFinder.Find);
+        var font = Task.Run(() => FontFinder.Find(options.fontBytes, options.font));
         var storeSettings = SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json"));
         var advertSettings = AdvertPlayerSettings.Load(Path.Combine(DataPaths.Root, "services", "adverts.json"));
-        var (fontBytes, fontName) = font.GetAwaiter().GetResult();
+        var (fonts, fontName) = font.GetAwaiter().GetResult();
         // Nothing is written to the data folder before its store has been read.
         var preferences = store.GetAwaiter().GetResult();
-        text = new FontStashText(fontBytes);
+        text = new FontStashText(fonts);
         log.Write($"Font: {fontName}");
         audio = new MonoGameAudioOutput(log.Write);
         var services = new Services

@@ -5,23 +5,29 @@ using StbTrueTypeSharp;
 namespace Fluffkins.Desktop;
 
 /// <summary>
-/// The game's one font through FontStashSharp: the text measurer layout uses and the fonts the renderer draws
-/// with. Measuring needs no graphics device, so layout is the same before the window opens.
+/// The game's fonts through FontStashSharp: the text measurer layout uses and the fonts the renderer draws
+/// with. Each character comes from the first font that has it (ours, then the system's), and the first font's
+/// metrics set the lines. Measuring needs no graphics device, so layout is the same before the window opens.
 /// </summary>
 public sealed class FontStashText : ITextMeasurer, IDisposable
 {
     private readonly FontSystem system;
-    // The same font file, asked only which code points it has glyphs for (the font's own character map).
-    private readonly StbTrueType.stbtt_fontinfo coverage;
+    // The same font files, asked only which code points they have glyphs for (each font's own character map).
+    private readonly List<StbTrueType.stbtt_fontinfo> coverage = new();
 
-    public FontStashText(byte[] fontBytes)
+    public FontStashText(byte[] fontBytes) : this([fontBytes]) { }
+
+    public FontStashText(IReadOnlyList<byte[]> fonts)
     {
         // Half a square page holds the home screen's text at a phone-sized window; a screen with more sizes of
         // text opens a second page, so a 1024-square page would be 2 MB held empty on the home screen.
         system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 512 });
-        system.AddFont(fontBytes);
-        coverage = StbTrueType.CreateFont(fontBytes, 0)
-                   ?? throw new FontNotFoundException("The font file is not a TrueType font this game can read.");
+        foreach (var fontBytes in fonts)
+        {
+            coverage.Add(StbTrueType.CreateFont(fontBytes, 0)
+                         ?? throw new FontNotFoundException("The font file is not a TrueType font this game can read."));
+            system.AddFont(fontBytes);
+        }
     }
 
     /// <summary>The font at a pixel size, rounded to quarter pixels so sizes share glyph caches.</summary>
@@ -36,11 +42,16 @@ public sealed class FontStashText : ITextMeasurer, IDisposable
 
     public float LineHeight(float fontSize) => Font(fontSize).LineHeight;
 
-    public bool CanDraw(int codePoint) => StbTrueType.stbtt_FindGlyphIndex(coverage, codePoint) != 0;
+    public bool CanDraw(int codePoint)
+    {
+        foreach (var font in coverage)
+            if (StbTrueType.stbtt_FindGlyphIndex(font, codePoint) != 0) return true;
+        return false;
+    }
 
     public void Dispose()
     {
         system.Dispose();
-        coverage.Dispose();
+        foreach (var font in coverage) font.Dispose();
     }
 }

@@ -1,0 +1,78 @@
+// Brings the game's font into data/fonts: Nunito ExtraBold (SIL Open Font License) from its npm package, whose
+// web fonts (WOFF) are turned back into the TrueType files they were made from. Run by tools/setup; does nothing
+// when the fonts of this version are already there.
+//   node tools/font/fetch.mjs [--force]
+import { execFileSync } from "node:child_process";
+import { mkdtempSync, mkdirSync, readFileSync, writeFileSync, existsSync, rmSync, readdirSync } from "node:fs";
+import { tmpdir } from "node:os";
+import { join, dirname } from "node:path";
+import { fileURLToPath } from "node:url";
+import { inflateSync } from "node:zlib";
+
+const pkg = "@fontsource/nunito", version = "5.3.0", weight = 800;
+// The package splits the font by script; the game loads them in this order, so Latin answers first.
+const subsets = ["latin", "latin-ext", "cyrillic", "cyrillic-ext", "vietnamese"];
+
+const root = join(dirname(fileURLToPath(import.meta.url)), "..", "..");
+const out = join(root, "data", "fonts");
+const stamp = join(out, "source.txt");
+const wanted = `${pkg}@${version} weight ${weight}: ${subsets.join(", ")}\n`;
+if (!process.argv.includes("--force") && existsSync(stamp) && readFileSync(stamp, "utf8") === wanted) process.exit(0);
+
+const work = mkdtempSync(join(tmpdir(), "fluffkins-font-"));
+try {
+  const tarball = execFileSync("npm", ["pack", `${pkg}@${version}`, "--silent", "--pack-destination", work],
+    { encoding: "utf8", stdio: ["ignore", "pipe", "inherit"] }).trim().split("\n").pop();
+  execFileSync("tar", ["xzf", join(work, tarball), "-C", work]);
+  rmSync(out, { recursive: true, force: true });
+  mkdirSync(out, { recursive: true });
+  subsets.forEach((subset, i) => {
+    const woff = readFileSync(join(work, "package", "files", `nunito-${subset}-${weight}-normal.woff`));
+    writeFileSync(join(out, `${i + 1}-Nunito-ExtraBold-${subset}.ttf`), woffToSfnt(woff));
+  });
+  writeFileSync(join(out, "LICENSE"), readFileSync(join(work, "package", "LICENSE")));
+  writeFileSync(stamp, wanted);
+  console.error(`Fonts: ${readdirSync(out).filter(f => f.endsWith(".ttf")).length} files of ${pkg}@${version} in data/fonts`);
+} finally {
+  rmSync(work, { recursive: true, force: true });
+}
+
+// WOFF 1.0 is the font's tables, each zlib-compressed unless that did not make it smaller, behind a header of
+// its own; the TrueType file is the same tables behind the usual offset table.
+function woffToSfnt(woff) {
+  if (woff.toString("latin1", 0, 4) !== "wOFF") throw new Error("not a WOFF file");
+  const flavor = woff.readUInt32BE(4), numTables = woff.readUInt16BE(12);
+  const tables = [];
+  for (let i = 0; i < numTables; i++) {
+    const e = 44 + i * 20;
+    const tag = woff.readUInt32BE(e), offset = woff.readUInt32BE(e + 4), compLength = woff.readUInt32BE(e + 8);
+    const origLength = woff.readUInt32BE(e + 12), checksum = woff.readUInt32BE(e + 16);
+    const stored = woff.subarray(offset, offset + compLength);
+    const data = compLength < origLength ? inflateSync(stored) : stored;
+    if (data.length !== origLength) throw new Error(`table ${tag} is ${data.length} bytes, not ${origLength}`);
+    tables.push({ tag, checksum, data });
+  }
+  tables.sort((a, b) => a.tag - b.tag);
+  let entrySelector = 0;
+  while (2 ** (entrySelector + 1) <= numTables) entrySelector++;
+  const searchRange = 2 ** entrySelector * 16;
+  const headerLength = 12 + numTables * 16;
+  const total = headerLength + tables.reduce((n, t) => n + ((t.data.length + 3) & ~3), 0);
+  const sfnt = Buffer.alloc(total);
+  sfnt.writeUInt32BE(flavor, 0);
+  sfnt.writeUInt16BE(numTables, 4);
+  sfnt.writeUInt16BE(searchRange, 6);
+  sfnt.writeUInt16BE(entrySelector, 8);
+  sfnt.writeUInt16BE(numTables * 16 - searchRange, 10);
+  let at = headerLength;
+  tables.forEach((t, i) => {
+    const r = 12 + i * 16;
+    sfnt.writeUInt32BE(t.tag, r);
+    sfnt.writeUInt32BE(t.checksum, r + 4);
+    sfnt.writeUInt32BE(at, r + 8);
+    sfnt.writeUInt32BE(t.data.length, r + 12);
+    t.data.copy(sfnt, at);
+    at += (t.data.length + 3) & ~3;
+  });
+  return sfnt;
+}
