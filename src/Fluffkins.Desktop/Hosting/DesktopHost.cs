@@ -143,6 +143,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     {
         var rasterizer = new SvgRasterizer(Path.Combine(dataDir, "cache", "art"), log.Write);
         atlas = new ArtAtlas(GraphicsDevice, runtime.Sprites, rasterizer, log.Write);
+        WindowIcon.Set(Window.Handle, rasterizer, log.Write);
         renderer = new DrawListRenderer(GraphicsDevice, atlas, text);
         var age = BackBufferAge.Detect();
         log.Write($"OpenGL renderer: {age.renderer}");
