@@ -15,15 +15,12 @@ public sealed class WindowPresenter : IDisposable
 {
     public static readonly XColor Background = new(0xFF, 0xF4, 0xE6);
     private static readonly XColor Bars = new(0x2A, 0x1E, 0x26);
-    // Back buffers older than this are drawn whole.
-    private const int History = 3;
 
     private readonly GraphicsDevice device;
     private readonly DrawListRenderer renderer;
     private readonly FrameDamage damage;
     private readonly BackBufferAge age;
-    // What each of the last frames shown changed, newest first (null: drawn whole).
-    private readonly List<Rect>?[] shown = new List<Rect>?[History];
+    private readonly RedrawHistory history = new();
     private readonly List<Rect> regions = new();
     private RenderTarget2D? capture;
     private Rectangle surface;
@@ -36,8 +33,6 @@ public sealed class WindowPresenter : IDisposable
         this.renderer = renderer;
         this.age = age;
         damage = new FrameDamage(measurer);
-        for (var i = 0; i < History; i++) shown[i] = new List<Rect>();
-        Forget();
     }
 
     /// <summary>Frames drawn whole, frames drawn in part, and the pixels those parts covered.</summary>
@@ -52,7 +47,7 @@ public sealed class WindowPresenter : IDisposable
         surface = surfaceRect;
         window = windowSize;
         damage.Invalidate();
-        Forget();
+        history.Forget();
         mustShow = true;
     }
 
@@ -63,7 +58,7 @@ public sealed class WindowPresenter : IDisposable
     public void Skip()
     {
         damage.Invalidate();
-        Forget();
+        history.Forget();
     }
 
     /// <summary>Compares the composed frame with the last; true when it must be drawn and shown.</summary>
@@ -76,7 +71,7 @@ public sealed class WindowPresenter : IDisposable
     /// <summary>Draws what the back buffer lacks of the prepared frame.</summary>
     public void Draw(DrawList list)
     {
-        var whole = !Gather(age.Now());
+        var whole = !history.Gather(damage.whole, damage.damaged, age.Now(), regions);
         if (whole)
         {
             wholeFrames++;
@@ -95,38 +90,8 @@ public sealed class WindowPresenter : IDisposable
             foreach (var r in regions) partialPixels += (long)(r.width * r.height);
             renderer.Redraw(list, surface.Width, surface.Height, regions, Background, surface.Location);
         }
-        Remember(whole);
+        history.Remember(whole, damage.damaged);
         mustShow = false;
-    }
-
-    /// <summary>The regions to draw for a back buffer of this age; false when it must be drawn whole.</summary>
-    private bool Gather(int bufferAge)
-    {
-        regions.Clear();
-        if (damage.whole || bufferAge < 1 || bufferAge > History) return false;
-        regions.AddRange(damage.damaged);
-        for (var i = 0; i < bufferAge - 1; i++)
-        {
-            if (shown[i] is not { } earlier) return false;
-            regions.AddRange(earlier);
-        }
-        return true;
-    }
-
-    private void Remember(bool whole)
-    {
-        var oldest = shown[History - 1];
-        for (var i = History - 1; i > 0; i--) shown[i] = shown[i - 1];
-        if (whole) { shown[0] = null; return; }
-        oldest ??= new List<Rect>();
-        oldest.Clear();
-        oldest.AddRange(damage.damaged);
-        shown[0] = oldest;
-    }
-
-    private void Forget()
-    {
-        for (var i = 0; i < History; i++) shown[i] = null;
     }
 
     /// <summary>The composed frame drawn whole off screen, for reading back; the window's drawing is untouched.</summary>
