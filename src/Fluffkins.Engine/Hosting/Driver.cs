@@ -22,8 +22,8 @@ public sealed class Driver
         this.frame = frame;
     }
 
-    /// <summary>The step each driver frame advances by.</summary>
-    public float frameStep = 1f / 60f;
+    /// <summary>The step each driver frame advances by (the headless host's fixed step).</summary>
+    public float frameStep = HeadlessHost.FrameStep;
 
     /// <summary>The object at a path, or a clear failure.</summary>
     public SceneObject Get(string path) =>

@@ -80,16 +80,12 @@ public sealed class HeadlessHost
     /// <summary>The player closes the app.</summary>
     public void Quit() => Runtime.Quit();
 
-    /// <summary>Runs frames at the fixed step until the given seconds have passed.</summary>
-    public void Advance(double seconds)
-    {
-        var frames = (int)Math.Round(seconds / FrameStep);
-        for (var i = 0; i < frames; i++) Frame();
-    }
+    /// <summary>
+    /// Runs frames at the fixed step until the given seconds have passed: the one way game time passes, the same
+    /// as the driver's <see cref="Driver.Wait"/>.
+    /// </summary>
+    public void Advance(double seconds) => Driver.Wait((float)seconds);
 
-    /// <summary>Runs a number of frames.</summary>
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Frame();
-    }
+    /// <summary>Runs a number of frames at the fixed step, as the driver's <see cref="Driver.Frames"/>.</summary>
+    public void Frames(int count) => Driver.Frames(count);
 }

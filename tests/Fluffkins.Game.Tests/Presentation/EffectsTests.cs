@@ -121,7 +121,7 @@ public class EffectsTests
         host.Frame();
         bouncer.sceneObject.SetActive(false);
         Assert.Equal(1f, bouncer.transform.localScale.X);
-        for (var i = 0; i < 8 * 60; i++) host.Frame();
+        host.Advance(8);
         Assert.Equal(1f, bouncer.transform.localScale.X);
     }
 

@@ -43,7 +43,7 @@ public sealed class ForcedLiveViewTests
 
     private static void WaitForCurtain(GameSession game)
     {
-        for (var i = 0; i < 600 && Curtain.isShown; i++) game.Host.Frame();
+        game.Host.FrameUntil(() => !Curtain.isShown, "the curtain to lift", seconds: 10);
         Assert.False(Curtain.isShown);
         game.Host.Frame();
     }

@@ -32,7 +32,7 @@ public static class Guide
     public static string Read(GameSession game)
     {
         var driver = game.Host.Driver;
-        for (var i = 0; i < 600 && !(driver.IsShown(Box) && Dialogue.typewriter == null && Settled()); i++) game.Host.Frame();
+        game.Host.FrameUntil(() => driver.IsShown(Box) && Dialogue.typewriter == null && Settled(), "the guide's line to stand written out", seconds: 10);
         Assert.True(driver.IsShown(Box), "The guide's box never came.");
         Assert.False(driver.IsShown(Hand));
         var said = driver.TextOf(Text);
@@ -51,7 +51,7 @@ public static class Guide
     public static void TapHand(GameSession game, SceneObject target)
     {
         var driver = game.Host.Driver;
-        for (var i = 0; i < 600 && !driver.IsShown(Hand); i++) game.Host.Frame();
+        game.Host.FrameUntil(() => driver.IsShown(Hand), "the pointing hand", seconds: 10);
         driver.Wait(0.4f);
         Assert.True(driver.IsShown(Hand), "The hand never came.");
         Assert.False(driver.IsShown(Box));

@@ -51,7 +51,7 @@ public sealed class StreamLessonsTests
         // The stream runs to its end in the live view; the curtain brings the second results' guide.
         game.Host.Driver.Wait(2f);
         game.Clock.Advance(TimeSpan.FromMinutes(10));
-        for (var i = 0; i < 900 && !(State.tutorialDialoguePopup!.sceneObject.activeSelf && Tutorial.tutorialActive); i++) game.Host.Frame();
+        game.Host.FrameUntil(() => State.tutorialDialoguePopup!.sceneObject.activeSelf && Tutorial.tutorialActive, "the guide to speak", seconds: 15);
         Assert.Equal("Another great stream! Let's see if the costume helped.", Guide.Read(game));
     }
 
@@ -126,7 +126,7 @@ public sealed class StreamLessonsTests
     {
         game.Host.Frame();
         var curtain = State.streamTransitionPopup!;
-        for (var i = 0; i < 900 && curtain.isShown; i++) game.Host.Frame();
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift", seconds: 15);
     }
 }
 

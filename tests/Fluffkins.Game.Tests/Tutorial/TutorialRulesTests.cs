@@ -101,7 +101,7 @@ public sealed class TutorialRulesTests
         Guide.Read(game);
         Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
         driver.Wait(8.2f);
-        for (var i = 0; i < 120 && Guide.Dialogue.typewriter != null; i++) game.Host.Frame();
+        game.Host.FrameUntil(() => Guide.Dialogue.typewriter == null, "the line to finish typing", seconds: 2);
         var closed = 0;
         EventManager.instance.onTutorialDialogueClosed += () => closed++;
         // "Let's start with some singing." is 30 letters: 0.9 s from its first, whatever the game's time scale.
@@ -261,7 +261,7 @@ public sealed class TutorialRulesTests
         Assert.True(Tutorial.tutorialActive);
         const string bubble = "Home/MainInterface/PetPhotoButton/Button";
         var pet = PlayerManager.instance.petRig!;
-        for (var i = 0; i < 1800 && !driver.IsShown(bubble); i++) game.Host.Frame();
+        game.Host.FrameUntil(() => driver.IsShown(bubble), "the bubble", seconds: 30);
         Assert.True(driver.IsShown(bubble), $"The pet never showed its bubble (on {pet.interactingFurniture?.name}).");
         Assert.Throws<DriverException>(() => driver.Tap(bubble));
         Assert.Empty(State.popupsOpened);
