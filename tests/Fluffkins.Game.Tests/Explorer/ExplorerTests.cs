@@ -8,7 +8,6 @@ namespace Fluffkins.Game.Tests.Explorer;
 /// (see docs/explorer.md). A failure names its record, seed and actions and writes a replay file. The long run is
 /// tools/explore.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class ExplorerTests(ITestOutputHelper output)
 {
     [Theory]
