@@ -40,6 +40,11 @@ public static class Program
         {
             folder = DataFolder.TryHold(dataDir);
         }
+        catch (NotARegularFileException e)
+        {
+            Console.Error.WriteLine($"fluffkins: cannot lock the data folder '{dataDir}': {e.Message} Remove it and start again.");
+            return 1;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"fluffkins: cannot use the data folder '{dataDir}': {e.Message}");
@@ -73,7 +78,7 @@ public static class Program
             if (!quitSaved.Wait(TimeSpan.FromSeconds(3))) log.Write("The game could not be saved before the process ended.");
         };
         AppDomain.CurrentDomain.UnhandledException += crashed;
-        if (!folder.locked) log.Write($"The data folder {dataDir} cannot be locked (it is read-only).");
+        if (!folder.locked) log.Write($"The data folder {dataDir} cannot be locked (it is read-only, on a disk without folder locks).");
         // The store is read while the window is made; the window only runs once the store has been read.
         var reading = Task.Run(() => StoreSaving.Open(Path.Combine(dataDir, StoreFileName), log.Write));
         if (NoDisplay(Environment.GetEnvironmentVariable) is { } why)

@@ -67,12 +67,15 @@ public sealed class HostileCommandLineTests : IDisposable
         else theirs = "/usr";
         Assert.StartsWith($"The data folder '{theirs}' belongs to another user (uid ", Refusal("--data-dir", theirs));
         Assert.Equal(Path.Combine(folder, "new"), Options.Parse(["--data-dir", Path.Combine(folder, "new")]).dataDir);
+        // The process's own folder in /proc belongs to the player too, but nothing written there is kept.
+        Assert.StartsWith("The data folder '/proc/self' is on the system's proc file system", Refusal("--data-dir", "/proc/self"));
+        Assert.StartsWith("The data folder '/sys/kernel/fluffkins' is on the system's sysfs", Refusal("--data-dir", "/sys/kernel/fluffkins"));
     }
 
     [Fact]
     public void Scripts_that_never_end_or_are_not_text_are_refused_before_anything_runs()
     {
-        Assert.Equal("Script file '/dev/zero' is longer than 262144 bytes.", Refusal("--script", "/dev/zero"));
+        Assert.Equal("Script file '/dev/zero' is a device, not a file.", Refusal("--script", "/dev/zero"));
         Assert.Equal($"Script file '{folder}' is a folder, not a file.", Refusal("--script", folder));
         var missing = Path.Combine(folder, "missing.script");
         Assert.Equal($"Script file '{missing}' does not exist.", Refusal("--script", missing));
@@ -94,5 +97,46 @@ public sealed class HostileCommandLineTests : IDisposable
         var header = File("header.ttf", real[..8]);
         Assert.Equal($"Font file '{header}' is not a TrueType or OpenType font.", Refusal("--font", header));
         Assert.Equal(real.Length, Options.Parse(["--font", whole]).fontBytes!.Length);
+    }
+
+    /// <summary>A copy of the real font with one table's directory entry, or bytes inside a table, changed.</summary>
+    private string Damaged(string name, Action<byte[], Dictionary<string, (int record, int offset, int length)>> damage)
+    {
+        var font = FontFinder.FindSystem().bytes.ToArray();
+        var tables = new Dictionary<string, (int, int, int)>();
+        int U32(int at) => font[at] << 24 | font[at + 1] << 16 | font[at + 2] << 8 | font[at + 3];
+        for (var i = 0; i < (font[4] << 8 | font[5]); i++)
+            tables[System.Text.Encoding.ASCII.GetString(font, 12 + 16 * i, 4)] = (12 + 16 * i, U32(12 + 16 * i + 8), U32(12 + 16 * i + 12));
+        damage(font, tables);
+        return File(name, font);
+    }
+
+    private static void Put(byte[] b, int at, int value, int bytes)
+    {
+        for (var i = 0; i < bytes; i++) b[at + i] = (byte)(value >> 8 * (bytes - 1 - i));
+    }
+
+    [Fact]
+    public void Fonts_whose_glyph_tables_point_outside_themselves_are_refused_before_the_rasteriser_reads_them()
+    {
+        // An offset near 4 GB plus a length wraps around to a small number in 32 bits.
+        var wrapped = Damaged("wrapped.ttf", (f, t) => { Put(f, t["glyf"].record + 8, unchecked((int)0xFFFFFF00), 4); Put(f, t["glyf"].record + 12, 0x200, 4); });
+        Assert.Equal($"Font file '{wrapped}' is cut short (a table runs past the end of the file).", Refusal("--font", wrapped));
+        // The rasteriser read this glyph from far outside the file and the process aborted.
+        var loca = Damaged("loca.ttf", (f, t) =>
+        {
+            var longForm = (f[t["head"].offset + 50] << 8 | f[t["head"].offset + 51]) == 1;
+            Put(f, t["loca"].offset + (longForm ? 4 * 37 : 2 * 37), longForm ? 0x7FFFFF00 : 0xFFF0, longForm ? 4 : 2);
+        });
+        Assert.Equal($"Font file '{loca}' has a damaged 'loca' table (a glyph runs past its table).", Refusal("--font", loca));
+        // A box larger than the font's own made a glyph too big for the text atlas: the first frame failed.
+        var box = Damaged("box.ttf", (f, t) =>
+        {
+            var longForm = (f[t["head"].offset + 50] << 8 | f[t["head"].offset + 51]) == 1;
+            var glyph = t["glyf"].offset + (longForm ? (f[t["loca"].offset + 4 * 36] << 24 | f[t["loca"].offset + 4 * 36 + 1] << 16 |
+                f[t["loca"].offset + 4 * 36 + 2] << 8 | f[t["loca"].offset + 4 * 36 + 3]) : 2 * (f[t["loca"].offset + 2 * 36] << 8 | f[t["loca"].offset + 2 * 36 + 1]));
+            Put(f, glyph + 8, 0x7FFF, 2);
+        });
+        Assert.Equal($"Font file '{box}' has a damaged glyph 36 (a box outside the font's).", Refusal("--font", box));
     }
 }

@@ -16,9 +16,8 @@ public sealed class DataFolderDamageTests : IDisposable
     [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_console_log_working()
     {
-        // A folder where the file should be cannot be opened for writing, even by root.
-        Directory.CreateDirectory(Path.Combine(folder, "fluffkins.log"));
-        using var desktopLog = new DesktopLog(folder);
+        // A file that refuses to be written, even by root: one of a disk that has gone read-only.
+        using var desktopLog = new DesktopLog(Path.Combine("/proc", "self"));
 
         desktopLog.Write("still running");
         Assert.False(desktopLog.writingFile);
@@ -37,7 +36,12 @@ public sealed class DataFolderDamageTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder));
     }
 
-    public static TheoryData<string> DamagedEntries => new() { "", "FKP1", "garbage garbage garbage garbage", new string('x', 812) };
+    public static TheoryData<string> DamagedEntries => new()
+    {
+        "", "FKP1", "garbage garbage garbage garbage", new string('x', 828),
+        // The right header and length, but pixels that are not the ones drawn (one byte changed, or all zero).
+        "one pixel byte", "zero pixels",
+    };
 
     [Theory, MemberData(nameof(DamagedEntries))]
     public void A_damaged_art_cache_entry_is_drawn_again(string content)
@@ -45,14 +49,18 @@ public sealed class DataFolderDamageTests : IDisposable
         var first = new SvgRasterizer(CacheDir, log.Add);
         var fresh = first.Rasterise(Svg, 20, 10, 20, 10)!.rgba[..800];
         var entry = Assert.Single(Directory.GetFiles(CacheDir));
-        File.WriteAllText(entry, content);
+        var bytes = File.ReadAllBytes(entry);
+        if (content == "one pixel byte") bytes[28 + 5] ^= 0x10;
+        else if (content == "zero pixels") Array.Clear(bytes, 28, 800);
+        else bytes = System.Text.Encoding.ASCII.GetBytes(content);
+        File.WriteAllBytes(entry, bytes);
 
         var again = new SvgRasterizer(CacheDir, log.Add);
         var pixels = again.Rasterise(Svg, 20, 10, 20, 10);
 
         Assert.Equal(1, again.rasterised);
         Assert.Equal(fresh, pixels!.rgba[..800]);
-        Assert.Equal(812, new FileInfo(entry).Length);
+        Assert.Equal(828, new FileInfo(entry).Length);
     }
 
     [Fact]

@@ -57,13 +57,13 @@ public sealed class EventFileTests : IDisposable
     {
         var analytics = new FileAnalytics(folder, clock, log.Add);
         var path = Path.Combine(folder, FileAnalytics.FileName);
-        // A folder where the file should be: every open fails, for root too.
-        Directory.CreateDirectory(path);
-        analytics.LogEvent("Furniture_Placed", []);
-        analytics.LogEvent("Costume_Changed", []);
+        using (new Fluffkins.Engine.Tests.Services.ReadOnlyFolder(folder))
+        {
+            analytics.LogEvent("Furniture_Placed", []);
+            analytics.LogEvent("Costume_Changed", []);
+        }
         Assert.StartsWith($"Cannot write {path}:", Assert.Single(log));
 
-        Directory.Delete(path);
         analytics.LogEvent("Stream_Reward_Claimed", []);
         Assert.Equal("analytics.jsonl takes records again.", log[^1]);
         Assert.Equal(["Stream_Reward_Claimed"], Lines(FileAnalytics.FileName).Select(l =>

@@ -51,6 +51,36 @@ public sealed class StartTests : IDisposable
         Assert.NotNull(next);
     }
 
+    [Fact]
+    public void The_folder_stays_held_when_its_lock_file_is_deleted_under_the_running_game()
+    {
+        using var running = DataFolder.TryHold(folder);
+        Assert.NotNull(running);
+        File.Delete(Path.Combine(folder, DataFolder.LockFileName));
+
+        var (code, output) = Run(folder);
+
+        Assert.Equal(0, code);
+        Assert.Contains($"Fluffkins is already open on the data folder {folder}", output);
+        Assert.False(File.Exists(Path.Combine(folder, "fluffkins.log")));
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not a regular file.")]
+    [InlineData("link", "is a link, not a regular file.")]
+    public void A_lock_file_that_is_not_a_regular_file_stops_the_start_with_the_reason(string kind, string said)
+    {
+        var lockPath = Path.Combine(folder, DataFolder.LockFileName);
+        if (kind == "folder") Directory.CreateDirectory(lockPath);
+        else File.CreateSymbolicLink(lockPath, "/dev/null");
+
+        var (code, output) = Run(folder);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"cannot lock the data folder '{folder}': '{lockPath}' {said} Remove it and start again.", output);
+        Assert.Equal([DataFolder.LockFileName], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
     [Fact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_store_the_player_may_not_read_stops_the_start_without_moving_it_or_starting_over()
     {

@@ -88,20 +88,17 @@ public sealed class Options
         if (o.screenshotTimes.Count > 0 && o.screenshot == null)
             throw new CommandLineException("--at needs --screenshot FILE.");
         if (o.dataDir != null && DataFolder.Refusal(o.dataDir) is { } refused) throw new CommandLineException(refused);
+        if (o.screenshot != null)
+            foreach (var shot in o.screenshotTimes.Count == 0 ? [o.screenshot] : o.screenshotTimes.Select(o.ScreenshotPath))
+                if (FrameCapture.ScreenshotRefusal(Path.GetFullPath(shot)) is { } kind)
+                    throw new CommandLineException($"--screenshot '{shot}' is {kind}; name a new file or a regular one.");
         if (o.script != null)
         {
             try { o.scriptSteps = Script.Parse(InputFiles.ReadScript(o.script), o.script); }
             catch (ScriptException e) { throw new CommandLineException(e.Message); }
         }
         if (o.font != null) o.fontBytes = InputFiles.ReadFont(o.font);
-        if (o.where != null)
-        {
-            try { o.wherePaths = File.ReadAllLines(o.where).Select(l => l.Trim()).Where(l => l.Length > 0 && l[0] != '#').ToList(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new CommandLineException($"Cannot read the path list '{o.where}': {e.Message}");
-            }
-        }
+        if (o.where != null) o.wherePaths = InputFiles.ReadWhere(o.where);
         return o;
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Fluffkins.Engine;
 
 namespace Fluffkins.Desktop;
 
@@ -21,7 +22,11 @@ public sealed class DesktopLog : IDisposable
         path = Path.Combine(dataDir, "fluffkins.log");
         try
         {
-            if (File.Exists(path) && new FileInfo(path).Length > MaxBytes / 2) Rotate();
+            Open();
+            if (file!.BaseStream.Length <= MaxBytes / 2) return;
+            file.Dispose();
+            file = null;
+            Rotate();
             Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -61,8 +66,16 @@ public sealed class DesktopLog : IDisposable
 
     private void Open()
     {
-        file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), Encoding.UTF8)
-            { AutoFlush = true };
+        FileStream stream;
+        try { stream = RegularFile.OpenAppend(path); }
+        catch (NotARegularFileException e)
+        {
+            // Never through a link out of the data folder, and never into a FIFO that would block every line.
+            var aside = RegularFile.SetAside(path);
+            Console.Error.WriteLine($"The log file {path} was {e.kind}, not a file: moved aside to {Path.GetFileName(aside)}.");
+            stream = RegularFile.OpenAppend(path);
+        }
+        file = new StreamWriter(stream, Encoding.UTF8) { AutoFlush = true };
         if (file.BaseStream.Length == 0) file.WriteLine($"Fluffkins log started {start:yyyy-MM-dd HH:mm:ss}");
     }
 
@@ -71,7 +84,9 @@ public sealed class DesktopLog : IDisposable
         for (var i = Keep; i >= 1; i--)
         {
             var from = i == 1 ? path : $"{path}.{i - 1}";
-            if (File.Exists(from)) File.Move(from, $"{path}.{i}", overwrite: true);
+            // A link moves as a link; a folder in the way of a rolled file is left where it is.
+            if (RegularFile.Kind(from) is "a file" or "a link" && RegularFile.Kind($"{path}.{i}") is null or "a file" or "a link")
+                File.Move(from, $"{path}.{i}", overwrite: true);
         }
     }
 

@@ -50,12 +50,26 @@ public sealed class FrameCapture(Func<RenderTarget2D?> frame, Func<Camera, int, 
         using (data)
         {
             var full = Path.GetFullPath(path);
+            if (ScreenshotRefusal(full) is { } refused) throw new NotARegularFileException(full, refused);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             var temp = full + ".tmp";
-            using (var f = File.Create(temp)) data.SaveTo(f);
+            if (ScreenshotRefusal(temp) is { } odd) throw new NotARegularFileException(temp, odd);
+            using (var f = RegularFile.Create(temp)) data.SaveTo(f);
+            // Checked again just before the rename, which would replace whatever stands there by now.
+            if (ScreenshotRefusal(full) is { } late)
+            {
+                File.Delete(temp);
+                throw new NotARegularFileException(full, late);
+            }
             File.Move(temp, full, overwrite: true);
         }
     }
+
+    /// <summary>
+    /// What stands at a screenshot's path when it is not a new file or a regular one (a device, a link, a folder, a
+    /// FIFO), or null: a screenshot replaces a file, never a device's entry and never the file a link points at.
+    /// </summary>
+    public static string? ScreenshotRefusal(string path) => RegularFile.Kind(path) is { } kind && kind != "a file" ? kind : null;
 
     /// <summary>Reads the target into the buffer; returns the bytes read.</summary>
     private int Read(RenderTarget2D target)

@@ -45,8 +45,8 @@ public sealed class GameStart : IDisposable
         // Asking the system's font configuration takes tens of milliseconds; it runs beside the settings files and
         // the runtime.
         var font = Task.Run(() => FontFinder.Find(options.fontBytes, options.font));
-        var storeSettings = SandboxStoreSettings.Load(Path.Combine(DataPaths.Root, "services", "sandbox-store.json"));
-        var advertSettings = AdvertPlayerSettings.Load(Path.Combine(DataPaths.Root, "services", "adverts.json"));
+        var storeSettings = SandboxStoreSettings.LoadOrDefaults(Path.Combine(DataPaths.Root, "services", "sandbox-store.json"), log.Write);
+        var advertSettings = AdvertPlayerSettings.LoadOrDefaults(Path.Combine(DataPaths.Root, "services", "adverts.json"), log.Write);
         var (fonts, fontName) = font.GetAwaiter().GetResult();
         // Nothing is written to the data folder before its store has been read.
         var preferences = store.GetAwaiter().GetResult();

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
 using Svg.Skia;
+using Fluffkins.Engine;
 
 namespace Fluffkins.Desktop;
 
@@ -20,7 +21,9 @@ public sealed record Pixels(int width, int height, byte[] rgba)
 /// </summary>
 public sealed class SvgRasterizer(string cacheDir, Action<string> log, long reservedBytes = SvgRasterizer.ReservedBytes)
 {
-    private const uint Magic = 0x31504B46; // "FKP1"
+    // "FKP2": width, height and a hash of the pixels follow. Entries of "FKP1" had no hash and are drawn again.
+    private const uint Magic = 0x32504B46;
+    private const int HeadLength = 28;
     private const int OldKeyLength = 24;
 
     /// <summary>Free space the cache always leaves on the data folder's disk: art can be drawn again, a save cannot.</summary>
@@ -94,17 +97,25 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
         if (!File.Exists(path)) return null;
         try
         {
-            // Straight into the pixel buffer, unbuffered: the art is large, and a second copy of it would raise the start's peak memory.
-            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            // Straight into the pixel buffer: the art is large, and a second copy of it would raise the start's peak
+            // memory. Judged on the open file, so a FIFO or device in the cache is never waited on or read.
+            using var f = RegularFile.OpenReadStream(path);
             var length = width * height * 4;
-            Span<byte> head = stackalloc byte[12];
-            if (f.Length != 12 + length) return null;
+            Span<byte> head = stackalloc byte[HeadLength];
+            if (f.Length != HeadLength + length) return null;
             f.ReadExactly(head);
             if (BitConverter.ToUInt32(head) != Magic || BitConverter.ToInt32(head[4..]) != width ||
                 BitConverter.ToInt32(head[8..]) != height)
                 return null;
             var rgba = Scratch(length);
             f.ReadExactly(rgba, 0, length);
+            // Bytes of the right length are not yet pixels: a disk error or another program may have changed them.
+            var (a, b) = ArtKey.Hash(rgba.AsSpan(0, length));
+            if (BitConverter.ToUInt64(head[12..]) != a || BitConverter.ToUInt64(head[20..]) != b)
+            {
+                log($"Art cache entry {path} does not match its check; drawing it again.");
+                return null;
+            }
             return new Pixels(width, height, rgba);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -128,12 +139,17 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
                 return;
             }
             var path = CachePath(key);
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Never through a link planted at the temporary name.
+            if (RegularFile.Kind(temp) is { } kind && kind != "a file") RegularFile.SetAside(temp);
+            using (var f = RegularFile.Create(temp))
             {
-                Span<byte> head = stackalloc byte[12];
+                Span<byte> head = stackalloc byte[HeadLength];
                 BitConverter.TryWriteBytes(head, Magic);
                 BitConverter.TryWriteBytes(head[4..], p.width);
                 BitConverter.TryWriteBytes(head[8..], p.height);
+                var (a, b) = ArtKey.Hash(p.rgba.AsSpan(0, p.length));
+                BitConverter.TryWriteBytes(head[12..], a);
+                BitConverter.TryWriteBytes(head[20..], b);
                 f.Write(head);
                 f.Write(p.rgba, 0, p.length);
             }

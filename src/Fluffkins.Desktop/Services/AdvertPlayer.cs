@@ -15,7 +15,7 @@ public sealed class AdvertPlayerSettings
 
     public static AdvertPlayerSettings Load(string path)
     {
-        var settings = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.AdvertPlayerSettings)
+        var settings = JsonSerializer.Deserialize(SettingsFiles.Read(path), SettingsJson.Default.AdvertPlayerSettings)
             ?? throw new InvalidDataException($"{path}: not an advert player settings object.");
         if (settings.outcome is not ("watch" or "skip" or "fail"))
             throw new InvalidDataException($"{path}: outcome \"{settings.outcome}\" is none of \"watch\", \"skip\", \"fail\".");
@@ -23,6 +23,10 @@ public sealed class AdvertPlayerSettings
             throw new InvalidDataException($"{path}: seconds {settings.seconds} is not between 0 and 60.");
         return settings;
     }
+
+    /// <summary>The settings in a file, or the built-in ones (a five-second video that pays) with one log line.</summary>
+    public static AdvertPlayerSettings LoadOrDefaults(string path, Action<string> log) =>
+        SettingsFiles.OrDefaults(path, Load, () => new AdvertPlayerSettings(), log);
 }
 
 /// <summary>

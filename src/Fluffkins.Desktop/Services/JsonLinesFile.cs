@@ -33,7 +33,7 @@ public sealed class JsonLinesFile(string folder, string fileName, IClock clock, 
         line.WriteByte((byte)'\n');
         try
         {
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var file = OpenFile();
             file.Write(line.GetBuffer(), 0, (int)line.Length);
             file.Flush();
             if (refusing) log($"{Path.GetFileName(path)} takes records again.");
@@ -43,6 +43,19 @@ public sealed class JsonLinesFile(string folder, string fileName, IClock clock, 
         {
             if (!refusing) log($"Cannot write {path}: {e.Message}; its records are dropped until the disk takes them.");
             refusing = true;
+        }
+    }
+
+    // A folder, FIFO, device or link in the file's place is moved aside (a link, never what it points at) and a
+    // new file started: records are never appended to a file outside the data folder, and a FIFO never blocks.
+    private FileStream OpenFile()
+    {
+        try { return RegularFile.OpenAppend(path); }
+        catch (NotARegularFileException e)
+        {
+            var aside = RegularFile.SetAside(path);
+            log($"{Path.GetFileName(path)} was {e.kind}, not a file: moved aside to {Path.GetFileName(aside)}; a new file is started.");
+            return RegularFile.OpenAppend(path);
         }
     }
 

@@ -14,9 +14,22 @@ public sealed class SandboxStoreSettings
     public string outcome { get; set; } = "ask";
     public List<SandboxProduct> products { get; set; } = new();
 
-    public static SandboxStoreSettings Load(string path) =>
-        JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.SandboxStoreSettings)
-        ?? throw new InvalidDataException($"{path}: not a sandbox store settings object.");
+    /// <summary>The settings in a file; throws when it cannot be read or a value cannot be right.</summary>
+    public static SandboxStoreSettings Load(string path)
+    {
+        var settings = JsonSerializer.Deserialize(SettingsFiles.Read(path), SettingsJson.Default.SandboxStoreSettings)
+            ?? throw new InvalidDataException($"{path}: not a sandbox store settings object.");
+        if (settings.outcome is not ("ask" or "approve" or "decline"))
+            throw new InvalidDataException($"{path}: outcome \"{settings.outcome}\" is none of \"ask\", \"approve\", \"decline\".");
+        if (settings.products == null || settings.products.Any(p => p == null || string.IsNullOrEmpty(p.id) ||
+                p.title == null || p.currency == null || p.priceText == null || p.price < 0))
+            throw new InvalidDataException($"{path}: a product without an id, a text or a price of at least 0.");
+        return settings;
+    }
+
+    /// <summary>The settings in a file, or the built-in ones (a store that answers "ask" and sells nothing) with one log line.</summary>
+    public static SandboxStoreSettings LoadOrDefaults(string path, Action<string> log) =>
+        SettingsFiles.OrDefaults(path, Load, () => new SandboxStoreSettings(), log);
 }
 
 public sealed class SandboxProduct

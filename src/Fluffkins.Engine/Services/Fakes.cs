@@ -118,8 +118,10 @@ public sealed class InMemoryDataFolder : IDataFolder
     public Exception? writeFailure { get; set; }
     public void Write(string fileName, ReadOnlySpan<byte> bytes) =>
         files[fileName] = writeFailure == null ? bytes.ToArray() : throw writeFailure;
-    public byte[] Read(string fileName) =>
-        files.TryGetValue(fileName, out var b) ? b : throw new FileNotFoundException(fileName);
+    public byte[] Read(string fileName) => Read(fileName, int.MaxValue);
+    public byte[] Read(string fileName, int maxBytes) =>
+        !files.TryGetValue(fileName, out var b) ? throw new FileNotFoundException(fileName)
+        : b.Length > maxBytes ? throw new FileTooLargeException(fileName, b.Length, maxBytes) : b;
     public void Delete(string fileName) => files.Remove(fileName);
     public IEnumerable<string> FileNames => files.Keys;
 }

@@ -18,7 +18,9 @@ public sealed class FileDataFolder : IDataFolder
     {
         var target = PathOf(fileName);
         var temp = target + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Never through a link planted at the temporary name (it would cut short a file elsewhere).
+        if (RegularFile.Kind(temp) is { } kind && kind != "a file") RegularFile.SetAside(temp);
+        using (var stream = RegularFile.Create(temp))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
@@ -26,7 +28,9 @@ public sealed class FileDataFolder : IDataFolder
         File.Move(temp, target, overwrite: true);
     }
 
-    public byte[] Read(string fileName) => File.ReadAllBytes(PathOf(fileName));
+    public byte[] Read(string fileName) => Read(fileName, int.MaxValue);
+
+    public byte[] Read(string fileName, int maxBytes) => RegularFile.ReadAll(PathOf(fileName), maxBytes);
 
     public void Delete(string fileName)
     {

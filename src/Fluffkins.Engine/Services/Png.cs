@@ -16,12 +16,22 @@ public static class Png
         return stream.ToArray();
     }
 
-    /// <summary>Decodes PNG bytes to an RGB picture (alpha, grey or palette pictures are converted).</summary>
-    /// <exception cref="InvalidDataException">The bytes are not a PNG picture.</exception>
-    public static RgbImage Decode(byte[] bytes)
+    /// <summary>
+    /// Decodes PNG bytes to an RGB picture (alpha, grey or palette pictures are converted); a picture of more than
+    /// <paramref name="maxPixels"/> is refused from its header, before anything of its size is made.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a PNG picture, or one too large.</exception>
+    public static RgbImage Decode(byte[] bytes, long maxPixels = long.MaxValue)
     {
         if (bytes.Length < 8 || bytes[0] != 0x89 || bytes[1] != (byte)'P' || bytes[2] != (byte)'N' || bytes[3] != (byte)'G')
             throw new InvalidDataException("Not a PNG picture.");
+        // The header chunk comes first: its width and height say how much the decoder would make.
+        if (bytes.Length < 24 || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+            throw new InvalidDataException("Broken PNG picture: no header chunk.");
+        long width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16));
+        long height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
+        if (width * height > maxPixels)
+            throw new InvalidDataException($"The PNG picture is {width}x{height} pixels; at most {maxPixels} are read.");
         ImageResult result;
         try { result = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlue); }
         catch (Exception e) when (e is not OutOfMemoryException)

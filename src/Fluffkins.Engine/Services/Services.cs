@@ -80,7 +80,10 @@ public interface IDataFolder
     bool Exists(string fileName);
     /// <summary>Creates or overwrites a file atomically.</summary>
     void Write(string fileName, ReadOnlySpan<byte> bytes);
-    byte[] Read(string fileName);
+    /// <summary>A file's bytes, refused when it is not a regular file or is longer than <paramref name="maxBytes"/>.</summary>
+    /// <exception cref="NotARegularFileException">A folder, FIFO or device stands at the name.</exception>
+    /// <exception cref="FileTooLargeException">The file is longer than the limit.</exception>
+    byte[] Read(string fileName, int maxBytes);
     void Delete(string fileName);
 }
 

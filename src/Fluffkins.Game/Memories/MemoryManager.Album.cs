@@ -8,6 +8,18 @@ public sealed partial class MemoryManager
     /// <summary>Longest side of the picture the info screen shows, and of the album cards' thumbnails.</summary>
     public const int ShownSide = 720, ThumbnailSide = 320;
 
+    /// <summary>
+    /// The most pixels a photo can have: the game photographs its own screen, which is at most 4,096 pixels a side.
+    /// A file claiming more was not written by the game, and is shown as "photo missing" rather than decoded.
+    /// </summary>
+    public const long MaxPhotoPixels = 4096L * 4096;
+
+    /// <summary>
+    /// The longest photo file: the largest picture as PNG at its worst (the encoder's fixed codes spend up to nine
+    /// bits on a byte), with its envelope. A longer file is not read at all.
+    /// </summary>
+    public const int MaxPhotoFileBytes = 64 * 1024 * 1024;
+
     private readonly Dictionary<(int key, int side), Sprite?> photoSprites = new();
 
     /// <summary>Creates (or overwrites) the photo file of a key around the bytes; a disk that refuses it is logged.</summary>
@@ -25,7 +37,7 @@ public sealed partial class MemoryManager
     {
         var name = PhotoFile.NameOf(key);
         var folder = runtime.Services.dataFolder;
-        try { return folder.Exists(name) ? PhotoFile.Unwrap(folder.Read(name)) : null; }
+        try { return folder.Exists(name) ? PhotoFile.Unwrap(folder.Read(name, MaxPhotoFileBytes)) : null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             runtime.Log($"The photo {key} could not be read: {e.Message}");
@@ -41,7 +53,7 @@ public sealed partial class MemoryManager
     {
         Imagebytes = LoadBytes(saveKey);
         if (Imagebytes == null) return null;
-        try { return Png.Decode(Imagebytes); }
+        try { return Png.Decode(Imagebytes, MaxPhotoPixels); }
         catch (InvalidDataException e)
         {
             runtime.Log($"The photo {saveKey} is damaged: {e.Message}");

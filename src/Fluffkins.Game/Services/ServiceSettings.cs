@@ -18,12 +18,44 @@ public sealed class ServiceSettings
     public string privacyPolicyUrl = "";
     public string termsUrl = "";
 
-    /// <summary>The game's own settings file; a file that is missing or damaged stops the start with its name.</summary>
-    public static ServiceSettings Default()
+    /// <summary>The longest settings file read; the authored one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    private static readonly Lazy<(ServiceSettings settings, string? problem)> authored =
+        new(() => Load(Path.Combine(DataPaths.Root, "services", "game-services.json")));
+
+    /// <summary>
+    /// The game's own settings, read once: the built-in defaults (no keys, no addresses, no minors) when the file is
+    /// missing or damaged, which <see cref="Problem"/> then names. Neither stops the start: no key or address is
+    /// needed to play.
+    /// </summary>
+    public static ServiceSettings Default() => authored.Value.settings;
+
+    /// <summary>Why the settings file could not be used and the built-in defaults are in force, or null.</summary>
+    public static string? Problem => authored.Value.problem;
+
+    /// <summary>A settings file, or the built-in defaults and the one line that says why.</summary>
+    public static (ServiceSettings settings, string? problem) Load(string path)
     {
-        var path = Path.Combine(DataPaths.Root, "services", "game-services.json");
-        if (!File.Exists(path)) throw new CatalogueException($"game-services.json: the settings file is missing ({path}).");
-        try { return JsonRecord.FromJson<ServiceSettings>(File.ReadAllText(path)); }
-        catch (System.Text.Json.JsonException e) { throw new CatalogueException($"game-services.json: {e.Message}", e); }
+        try { return (Parse(RegularFile.ReadText(path, MaxFileBytes)), null); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or
+                                      System.Text.Json.JsonException or InvalidOperationException)
+        {
+            var why = e is FileNotFoundException or DirectoryNotFoundException ? "it is missing" : e.Message;
+            return (new ServiceSettings(), $"game-services.json cannot be used ({why}); the built-in defaults are used.");
+        }
+    }
+
+    /// <summary>Settings from a text, refused when it is not a settings object or a value is out of its range.</summary>
+    /// <exception cref="InvalidDataException">A value that cannot be right.</exception>
+    public static ServiceSettings Parse(string text)
+    {
+        var s = JsonRecord.FromJson<ServiceSettings>(text);
+        foreach (var (name, value) in new[] { ("adAppKeyAndroid", s.adAppKeyAndroid), ("adAppKeyOther", s.adAppKeyOther),
+                     ("attributionSdkKey", s.attributionSdkKey), ("attributionStoreType", s.attributionStoreType),
+                     ("appVersion", s.appVersion), ("privacyPolicyUrl", s.privacyPolicyUrl), ("termsUrl", s.termsUrl) })
+            if (value == null) throw new InvalidDataException($"\"{name}\" is null, not a text");
+        if (s.minorAgeBelow is < 0 or > 130) throw new InvalidDataException($"\"minorAgeBelow\" {s.minorAgeBelow} is not an age");
+        return s;
     }
 }

@@ -151,7 +151,7 @@ public sealed class StreamBox : Behaviour
     {
         var streams = StreamManager.instance;
         if (streams.isIdle) return;
-        var remaining = streams.GetTimeRemaining();
+        var remaining = streams.GetTimeShown();
         timeBar.fillAmount = streams.GetTimeRemainingPercentage();
         var second = (int)MathF.Floor(remaining);
         if (second == shownSecond) return;

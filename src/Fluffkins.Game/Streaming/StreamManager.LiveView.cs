@@ -192,7 +192,7 @@ public sealed partial class StreamManager
         liveView.tapHint.SetActive(!cleared);
         liveView.exitButton.sceneObject.SetActive(cleared);
         if (isIdle) return;
-        liveView.SetTime(GetTimeRemaining(), timeMax);
+        liveView.SetTime(GetTimeShown(), timeMax);
         var views = currentStreamRunning < streamViewCounts.Count ? streamViewCounts[currentStreamRunning] : 0;
         liveView.SetViewCount(views);
     }

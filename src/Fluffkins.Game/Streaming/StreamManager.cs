@@ -74,7 +74,14 @@ public sealed partial class StreamManager : Manager<StreamManager>
         return from.AddSeconds((timeMax - plainBefore) / 2f);
     }
 
-    public float GetTimeRemainingPercentage() => GetTimeRemaining() / timeMax;
+    public float GetTimeRemainingPercentage() => GetTimeShown() / timeMax;
+
+    /// <summary>
+    /// The time the timers show: <see cref="GetTimeRemaining"/>, but never more than the stream's length. A clock set
+    /// back puts the start ahead of now, and the stream then waits for the clock to catch up; a timer of "24h 00m 44s"
+    /// on a 63 s stream would only say the clock is wrong.
+    /// </summary>
+    public float GetTimeShown() => MathF.Min(GetTimeRemaining(), timeMax);
 
     /// <summary>The running stream, or null on an idle queue.</summary>
     public StreamData? GetCurrentStreamData() => isIdle ? null : streamQueue[currentStreamRunning];
@@ -164,7 +171,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
         else if (GetTimeRemaining() <= 0) FinishRunningStream();
         else if (widget != null)
         {
-            var remaining = GetTimeRemaining();
+            var remaining = GetTimeShown();
             var stream = streamQueue[currentStreamRunning];
             widget.SetShown(true);
             widget.SetStream(stream);

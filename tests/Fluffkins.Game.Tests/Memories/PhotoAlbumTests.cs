@@ -183,6 +183,23 @@ public sealed class PhotoAlbumTests
         Assert.Equal("2/20", list.memoryAmountText!.text);
     }
 
+    [Fact]
+    public void A_photo_with_more_pixels_than_the_game_ever_takes_shows_the_missing_picture_without_being_decoded()
+    {
+        var game = GameSession.Start();
+        TakePhoto(game);
+        CloseInfo(game);
+        // One row more than the largest screen the game photographs: a whole PNG, 50 MB once decoded.
+        var huge = new RgbImage(4096, 4097, new byte[4096 * 4097 * 3]);
+        game.Host.DataFolder.Write("Memory0.dat", PhotoFile.Wrap(Png.Encode(huge)));
+        game = game.Restart();
+
+        StateManager.instance.OpenMemoryListPopup();
+        game.Host.Driver.Wait(0.5f);
+        Assert.Equal("memories/photo_missing", StateManager.instance.memoryListPopup!.memoryCards[0].memoryImage!.sprite!.name);
+        Assert.Contains(game.Log, l => l.Contains("The photo 0 is damaged: The PNG picture is 4096x4097 pixels"));
+    }
+
     [Theory]
     [InlineData(0, 315)]
     [InlineData(1, 315)]

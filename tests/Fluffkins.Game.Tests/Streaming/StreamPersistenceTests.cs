@@ -82,6 +82,27 @@ public sealed class StreamPersistenceTests
         Assert.Equal(303f - 150f, Streams.GetTimeRemaining(), 0.05f);
     }
 
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(-23.9)]
+    public void A_clock_set_back_under_a_day_never_shows_more_than_the_stream_lasts(double hours)
+    {
+        var game = Playing();
+        Streams.StartStream(Music, 0);
+        var length = Streams.timeMax;
+        game.Clock.AdvanceSeconds(20);
+        game.Quit();
+        game.Clock.Set(game.Clock.Now.AddHours(hours));
+
+        game = game.Restart(quit: false);
+        game.Host.Frame();
+
+        // Still waiting for the clock to come back, but the timer says no more than the stream's own length.
+        Assert.True(Streams.GetTimeRemaining() > length);
+        Assert.Equal(StreamManager.FormatTimeText(length), Streams.streamWidget!.timeText.text);
+        Assert.Equal(1f, Streams.GetTimeRemainingPercentage());
+    }
+
     [Fact]
     public void A_clock_set_back_makes_the_running_stream_wait_longer_but_loses_nothing()
     {
