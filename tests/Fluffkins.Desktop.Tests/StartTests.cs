@@ -46,9 +46,12 @@ public sealed class StartTests : IDisposable
             Assert.Equal(before, Snapshot());
         }
 
-        // The lock goes with the game that held it.
-        using var next = DataFolder.TryHold(folder);
-        Assert.NotNull(next);
+        // The lock goes with the game that held it. A process another test starts at that moment holds a copy of
+        // the lock's descriptor from its fork until its exec closes it, so the hold is asked for a few times.
+        DataFolder? next = null;
+        for (var i = 0; i < 50 && next == null; i++)
+            if ((next = DataFolder.TryHold(folder)) == null) Thread.Sleep(100);
+        using (next) Assert.NotNull(next);
     }
 
     [Fact]
