@@ -49,6 +49,14 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly Queue<string> scriptShots = new();
 
     private readonly GameStart start;
+    // The window's size and place while windowed, kept through fullscreen so leaving it puts the window back.
+    private Point windowedSize, windowedPosition;
+    // Where the window was put at the start. Some window managers place the frame there, not the window, so what
+    // SDL reports back differs by the title bar: the first frames measure that, and the place kept subtracts it, so
+    // the window does not creep down at every start.
+    private Point? placedAt;
+    private int placedFrames;
+    private Point placementDrift;
     private DesktopNotifications? notifications;
 
     public DesktopHost(Options options, string dataDir, DesktopLog log, GameStart start)
@@ -67,7 +75,9 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         // The back buffer keeps its picture when a screenshot draws off screen: only what changed is drawn into it.
         graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        var (w, h) = options.window is { } asked ? FitScreen(asked, log) : DefaultWindowSize();
+        var (w, h) = options.window is { } asked ? FitScreen(asked, log)
+            : start.placement is { } kept ? FitScreen((kept.width, kept.height), log) : DefaultWindowSize();
+        windowedSize = new Point(w, h);
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
         // The window opens at this size: the first scene is built for it while the window and its device are made.
@@ -131,7 +141,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => Layout();
         Exiting += (_, _) => OnQuit();
         Activated += (_, _) => OnFocus(true);
-        windowInput = new WindowInput(runtime.Input);
+        windowInput = new WindowInput(runtime.Input) { fullscreenToggled = () => start.windowMode.SetFullscreen(!start.windowMode.fullscreen) };
         start.adverts.TakeKeyboardOf(windowInput);
         events = new SdlEventWatch();
         events.WindowChanged += OnWindowEvent;
@@ -148,6 +158,13 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         var age = BackBufferAge.Detect();
         log.Write($"OpenGL renderer: {age.renderer}");
         presenter = new WindowPresenter(GraphicsDevice, renderer, text, age);
+        if (start.placement is { } kept && kept.OnAScreen(Sdl.Screens()))
+        {
+            Window.Position = new Point(kept.x, kept.y);
+            placedAt = Window.Position;
+        }
+        windowedPosition = Window.Position;
+        if (start.windowMode.requested is true) ApplyFullscreen(true);
         Layout();
         SceneBuilt?.Invoke(runtime);
         // The app is launched in front; background and return come from the window's events.
@@ -157,6 +174,52 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             script = new ScriptPlayer(runtime, new Driver(runtime, _ => { }), options.scriptSteps, scriptShots.Enqueue);
             log.Write($"Playing {options.script} ({options.scriptSteps.Count} steps).");
         }
+    }
+
+    /// <summary>
+    /// Borderless fullscreen on the window's screen (no change of the screen's mode), or back to the window's own
+    /// size and place.
+    /// </summary>
+    private void ApplyFullscreen(bool on)
+    {
+        if (on && !graphics.IsFullScreen)
+        {
+            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            windowedPosition = Window.Position - placementDrift;
+        }
+        graphics.HardwareModeSwitch = false;
+        graphics.IsFullScreen = on;
+        if (!on)
+        {
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+        graphics.ApplyChanges();
+        if (!on) Window.Position = windowedPosition;
+        start.windowMode.Applied(on);
+        log.Write(on ? "Fullscreen." : $"Windowed, {windowedSize.X}x{windowedSize.Y}.");
+        if (presenter != null) Layout();
+    }
+
+    private void MeasureDrift(Point wanted)
+    {
+        placedAt = null;
+        if (graphics.IsFullScreen) return;
+        var drift = Window.Position - wanted;
+        // More than a title bar is the player (or the desktop) moving the window, not the frame.
+        if (Math.Abs(drift.X) <= 64 && Math.Abs(drift.Y) <= 96) placementDrift = drift;
+    }
+
+    /// <summary>The window's size and place (while windowed) and its mode, for the next start.</summary>
+    private void KeepPlacement()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            windowedPosition = Window.Position - placementDrift;
+        }
+        new WindowPlacement(windowedSize.X, windowedSize.Y, windowedPosition.X, windowedPosition.Y, graphics.IsFullScreen)
+            .Write(dataDir, log.Write);
     }
 
     /// <summary>Fits the surface into the window and sizes everything drawn at the window's scale.</summary>
@@ -197,6 +260,8 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         else dt = pacer.Wait(minimised ? 4 : IsActive ? 60 : 10);
         if (workStartTicks == 0) workStartTicks = Stopwatch.GetTimestamp();
         events.Replay(windowInput);
+        if (start.windowMode.requested is { } fullscreen) ApplyFullscreen(fullscreen);
+        if (placedAt is { } wanted && ++placedFrames == 10) MeasureDrift(wanted);
         try
         {
             if (!firstFrame && !quitting) script?.BeforeFrame(MathF.Min(dt, 0.25f));
@@ -391,6 +456,8 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             exitCode = 1;
         }
         ReportFrames();
+        // A window sized on the command line is that run's own, not the player's choice.
+        if (options.window == null) KeepPlacement();
         Quitted?.Invoke();
     }
 

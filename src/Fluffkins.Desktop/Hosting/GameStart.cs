@@ -25,8 +25,16 @@ public sealed class GameStart : IDisposable
         this.dataDir = dataDir;
         this.log = log;
         this.store = store;
+        // Read before the worker starts: the window opens at this place, and the settings' switch shows its mode.
+        placement = options.window == null ? WindowPlacement.Read(dataDir, log.Write) : null;
+        windowMode = new WindowMode(placement?.fullscreen ?? false);
         work = Task.Run(Prepare);
     }
+
+    /// <summary>Where the window was when the game last closed; null when the command line names a size, or never kept.</summary>
+    public WindowPlacement? placement { get; }
+    /// <summary>The window's mode, shared by the host (which applies it) and the game's settings (which ask for it).</summary>
+    public WindowMode windowMode { get; }
 
     public FontStashText text { get; private set; } = null!;
     public MonoGameAudioOutput audio { get; private set; } = null!;
@@ -63,6 +71,7 @@ public sealed class GameStart : IDisposable
             audio = audio,
             developerKeys = options.dev,
             webBrowser = new SystemWebBrowser(log.Write),
+            display = windowMode,
         };
         runtime = new Runtime(services);
         services.purchases = new SandboxStore(runtime, storeSettings, log.Write);

@@ -99,6 +99,28 @@ internal static class Sdl
     [DllImport(Library, EntryPoint = "SDL_FreeSurface", CallingConvention = CallingConvention.Cdecl)]
     public static extern void FreeSurface(IntPtr surface);
 
+    [DllImport(Library, EntryPoint = "SDL_GetNumVideoDisplays", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int GetNumVideoDisplays();
+
+    [DllImport(Library, EntryPoint = "SDL_GetDisplayBounds", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int GetDisplayBounds(int index, out SdlRect rect);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect { public int x, y, w, h; }
+
+    /// <summary>The screens the desktop has now, in desktop pixels (none when SDL cannot say).</summary>
+    public static List<(int x, int y, int width, int height)> Screens()
+    {
+        var screens = new List<(int, int, int, int)>();
+        try
+        {
+            for (var i = 0; i < GetNumVideoDisplays(); i++)
+                if (GetDisplayBounds(i, out var r) == 0) screens.Add((r.x, r.y, r.w, r.h));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        return screens;
+    }
+
     [DllImport(Library, EntryPoint = "SDL_GetError", CallingConvention = CallingConvention.Cdecl)]
     private static extern IntPtr GetError();
 

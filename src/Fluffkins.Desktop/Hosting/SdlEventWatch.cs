@@ -56,7 +56,13 @@ internal sealed class SdlEventWatch : IDisposable
                 break;
             case Sdl.KeyDown or Sdl.KeyUp:
                 // Held keys repeat; the game sees one press per press.
-                if (Marshal.ReadByte(e, 13) != 0 || SdlKeys.ToKey(Marshal.ReadInt32(e, 20)) is not { } key) break;
+                if (Marshal.ReadByte(e, 13) != 0) break;
+                if (SdlKeys.TogglesFullscreen(Marshal.ReadInt32(e, 20), (ushort)Marshal.ReadInt16(e, 24)))
+                {
+                    if (type == Sdl.KeyDown) Add(new WindowEvent(WindowEventKind.ToggleFullscreen, 0, 0));
+                    break;
+                }
+                if (SdlKeys.ToKey(Marshal.ReadInt32(e, 20)) is not { } key) break;
                 Add(new WindowEvent(type == Sdl.KeyDown ? WindowEventKind.KeyDown : WindowEventKind.KeyUp, 0, 0, key));
                 break;
             case Sdl.TextInput:
@@ -83,6 +89,12 @@ internal sealed class SdlEventWatch : IDisposable
 internal static class SdlKeys
 {
     private const int Scancoded = 0x40000000;
+    private const int F11 = Scancoded | 0x44, Return = 13, KeypadEnter = Scancoded | 0x58;
+    private const ushort Alt = 0x0100 | 0x0200;
+
+    /// <summary>F11, or Enter with either Alt held.</summary>
+    public static bool TogglesFullscreen(int code, ushort modifiers) =>
+        code == F11 || ((code is Return or KeypadEnter) && (modifiers & Alt) != 0);
 
     public static Key? ToKey(int code) => code switch
     {

@@ -4,7 +4,7 @@ using Fluffkins.Engine;
 namespace Fluffkins.Desktop;
 
 /// <summary>What the window reported, in the order it happened, at window pixels (top-left origin, y down).</summary>
-public enum WindowEventKind : byte { Press, Release, Motion, Wheel, KeyDown, KeyUp, Text }
+public enum WindowEventKind : byte { Press, Release, Motion, Wheel, KeyDown, KeyUp, Text, ToggleFullscreen }
 
 /// <summary>One event of the window: a mouse or touch position, a wheel turn in notches, a key, or typed text.</summary>
 public readonly record struct WindowEvent(WindowEventKind kind, int x, int y, Key key = default, string? text = null);
@@ -29,6 +29,9 @@ public sealed class WindowInput(InputSystem input)
     /// </summary>
     public Func<bool>? keyboardTaken;
     public Action<Key>? keyTaken;
+
+    /// <summary>F11 or Alt+Enter: the window's own keys, never the game's.</summary>
+    public Action? fullscreenToggled;
 
     public void Replay(in WindowEvent e)
     {
@@ -57,6 +60,7 @@ public sealed class WindowInput(InputSystem input)
             case WindowEventKind.KeyUp: input.KeyUp(e.key); break;
             case WindowEventKind.Text when keyboardTaken?.Invoke() == true: break;
             case WindowEventKind.Text: input.TypeText(e.text!); break;
+            case WindowEventKind.ToggleFullscreen: fullscreenToggled?.Invoke(); break;
         }
     }
 

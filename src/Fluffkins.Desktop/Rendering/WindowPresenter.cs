@@ -14,7 +14,8 @@ namespace Fluffkins.Desktop;
 public sealed class WindowPresenter : IDisposable
 {
     public static readonly XColor Background = new(0xFF, 0xF4, 0xE6);
-    private static readonly XColor Bars = new(0x2A, 0x1E, 0x26);
+    // Beside a portrait picture in a wide window or fullscreen: the room's own backdrop, never black.
+    private static readonly XColor Bars = Background;
 
     private readonly GraphicsDevice device;
     private readonly DrawListRenderer renderer;

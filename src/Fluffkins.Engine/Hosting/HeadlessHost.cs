@@ -23,6 +23,7 @@ public sealed class HeadlessHost
             developerKeys = developerKeys,
         });
         Runtime.Services.screenCapture ??= new FlatRasterizer(Runtime);
+        Runtime.Services.display ??= new RecordingDisplayMode();
         Runtime.Logged += line => LogLines.Add(line);
     }
 

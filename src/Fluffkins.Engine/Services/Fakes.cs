@@ -140,3 +140,16 @@ public sealed class RecordingWebBrowser : IWebBrowser
     public List<string> opened { get; } = new();
     public void OpenUrl(string url) => opened.Add(url);
 }
+
+/// <summary>A window for tests: switches at once and counts the switches.</summary>
+public sealed class RecordingDisplayMode : IDisplayMode
+{
+    public bool fullscreen { get; private set; }
+    public int switches { get; private set; }
+    public void SetFullscreen(bool on)
+    {
+        if (on == fullscreen) return;
+        fullscreen = on;
+        switches++;
+    }
+}

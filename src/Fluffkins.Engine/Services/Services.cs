@@ -142,6 +142,15 @@ public interface IWebBrowser
     void OpenUrl(string url);
 }
 
+/// <summary>The window the game is shown in, where the host has one the player can switch to fullscreen.</summary>
+public interface IDisplayMode
+{
+    /// <summary>Whether the window fills the screen now.</summary>
+    bool fullscreen { get; }
+    /// <summary>Asks for fullscreen or a window; the host applies it before the next frame and remembers it.</summary>
+    void SetFullscreen(bool on);
+}
+
 /// <summary>Everything a runtime reaches outside itself. Hosts fill it; the game adds its own services.</summary>
 public sealed class Services
 {
@@ -154,6 +163,8 @@ public sealed class Services
     public IAudioOutput? audio { get; set; }
     /// <summary>The browser; headless hosts record the addresses instead.</summary>
     public IWebBrowser webBrowser { get; set; } = new RecordingWebBrowser();
+    /// <summary>The window's mode; null where there is no window to switch (the settings then offer no switch).</summary>
+    public IDisplayMode? display { get; set; }
     public Localisation localisation { get; set; } = new();
     /// <summary>The art, by sprite name.</summary>
     public SpriteLibrary sprites { get; init; } = SpriteLibrary.Default();

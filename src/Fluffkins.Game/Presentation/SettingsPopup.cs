@@ -17,6 +17,7 @@ public sealed class SettingsPopup : Popup
     public Image? usageToggle;
     public Image? advertsToggle;
     public Image? backgroundToggle;
+    public Image? fullscreenToggle;
     public Slider? musicSlider;
     public Slider? soundSlider;
     public Text? musicPercent;
@@ -62,6 +63,23 @@ public sealed class SettingsPopup : Popup
         Refresh();
     }
 
+    /// <summary>Asks the window to fill the screen or leave it.</summary>
+    public void FullscreenButtonPressed()
+    {
+        if (runtime.Services.display is not { } display) return;
+        display.SetFullscreen(!display.fullscreen);
+        Refresh();
+    }
+
+    private bool shownFullscreen;
+
+    // F11 and Alt+Enter switch the window while the screen is open.
+    protected override void Update()
+    {
+        base.Update();
+        if (fullscreenToggle != null && runtime.Services.display is { } display && display.fullscreen != shownFullscreen) Refresh();
+    }
+
     public void MusicVolumeChanged(float percent) => VolumeChanged(AudioManager.MusicVolumeKey, percent);
 
     public void SoundVolumeChanged(float percent) => VolumeChanged(AudioManager.SoundVolumeKey, percent);
@@ -88,6 +106,11 @@ public sealed class SettingsPopup : Popup
         if (advertsToggle != null) advertsToggle.sprite = audioSprites[CCPA.isCCPA(store) ? 4 : 5];
         var audio = AudioManager.instance;
         if (backgroundToggle != null) backgroundToggle.sprite = audioSprites[audio.muteInBackground ? 5 : 4];
+        if (fullscreenToggle != null && runtime.Services.display is { } display)
+        {
+            shownFullscreen = display.fullscreen;
+            fullscreenToggle.sprite = audioSprites[shownFullscreen ? 5 : 4];
+        }
         ShowVolume(musicSlider, musicPercent, audio.Volume(AudioManager.MusicVolumeKey));
         ShowVolume(soundSlider, soundPercent, audio.Volume(AudioManager.SoundVolumeKey));
     }
@@ -102,30 +125,45 @@ public sealed class SettingsPopup : Popup
     public static SettingsPopup Build(Runtime runtime, Transform parent, Action close)
     {
         var frame = PopupFrame.Build<SettingsPopup>(parent, "SettingsPopup", close,
-            new PopupStyle { palette = "lavender", height = 1450, y = 10 });
+            new PopupStyle { palette = "lavender", height = 1490, y = 0 });
         var popup = frame.popup;
         var b = frame.body;
 
         foreach (var name in new[] { "icons/music_off", "icons/music_on", "icons/sound_off", "icons/sound_on", "ui/toggle_off", "ui/toggle_on" })
             popup.audioSprites.Add(runtime.Sprites.Get(name));
         (popup.musicIcon, popup.musicToggle, popup.musicSlider, popup.musicPercent) =
-            VolumeRow(b, "Music", "settings.music", 470, popup.MusicButtonPressed, popup.MusicVolumeChanged);
+            VolumeRow(b, "Music", "settings.music", 540, popup.MusicButtonPressed, popup.MusicVolumeChanged);
         (popup.soundIcon, popup.soundToggle, popup.soundSlider, popup.soundPercent) =
-            VolumeRow(b, "Sound", "settings.sound", 280, popup.SoundButtonPressed, popup.SoundVolumeChanged);
-        Image backgroundIcon, usageIcon, advertsIcon;
-        (backgroundIcon, popup.backgroundToggle) = Row(b, "Background", "settings.background", 90, popup.BackgroundButtonPressed, 40);
-        backgroundIcon.sprite = runtime.Sprites.Get("icons/sound_off");
-        (usageIcon, popup.usageToggle) = Row(b, "Usage", "settings.usage", -130, popup.UsageButtonPressed, 40);
-        usageIcon.sprite = runtime.Sprites.Get("icons/info");
-        (advertsIcon, popup.advertsToggle) = Row(b, "Adverts", "settings.adverts", -320, popup.AdvertsButtonPressed, 40);
-        advertsIcon.sprite = runtime.Sprites.Get("icons/ad");
-        var note = HomeUi.Localized("PrivacyNote", b, "settings.privacy_note", 0, -470, 700, 90, 34);
+            VolumeRow(b, "Sound", "settings.sound", 360, popup.SoundButtonPressed, popup.SoundVolumeChanged);
+        var y = 180f;
+        Image RowOf(string name, string key, Action pressed, string icon, out Image toggle)
+        {
+            var (image, t) = Row(b, name, key, y, pressed, 40);
+            image.sprite = runtime.Sprites.Get(icon);
+            toggle = t;
+            y -= 180;
+            return image;
+        }
+        RowOf("Background", "settings.background", popup.BackgroundButtonPressed, "icons/sound_off", out var background);
+        popup.backgroundToggle = background;
+        // Only a host with a window to switch offers the switch.
+        if (runtime.Services.display != null)
+        {
+            RowOf("Fullscreen", "settings.fullscreen", popup.FullscreenButtonPressed, "icons/fullscreen", out var fullscreen);
+            popup.fullscreenToggle = fullscreen;
+        }
+        y -= 20;
+        RowOf("Usage", "settings.usage", popup.UsageButtonPressed, "icons/info", out var usage);
+        popup.usageToggle = usage;
+        RowOf("Adverts", "settings.adverts", popup.AdvertsButtonPressed, "icons/ad", out var adverts);
+        popup.advertsToggle = adverts;
+        var note = HomeUi.Localized("PrivacyNote", b, "settings.privacy_note", 0, y + 45, 700, 90, 34);
         note.wrap = true;
         note.color = HomeUi.Ink;
         var settings = ServiceSettings.Default();
-        PopupParts.PillButton(b, "PrivacyButton", "agegate.privacy", "sky", -180, -595,
+        PopupParts.PillButton(b, "PrivacyButton", "agegate.privacy", "sky", -180, y - 65,
             () => GoToWebsite.Go_to_website(runtime, settings.privacyPolicyUrl), 300, 100);
-        PopupParts.PillButton(b, "TermsButton", "agegate.terms", "sky", 180, -595,
+        PopupParts.PillButton(b, "TermsButton", "agegate.terms", "sky", 180, y - 65,
             () => GoToWebsite.Go_to_website(runtime, settings.termsUrl), 300, 100);
         popup.Refresh();
         return popup;
@@ -168,7 +206,7 @@ public sealed class SettingsPopup : Popup
     private static (Image icon, Image toggle, Text label) RowWithLabel(Transform body, string name, string key, float y,
         Action pressed, int size = 50)
     {
-        var row = HomeUi.Image(name + "Row", body, "ui/panel_inset", 0, y, 700, 180);
+        var row = HomeUi.Image(name + "Row", body, "ui/panel_inset", 0, y, 700, 170);
         var circle = HomeUi.Image("IconCircle", row.transform, "ui/circle_soft", -255, 0, 140, 140);
         var icon = HomeUi.Image(name + "Icon", circle.transform, "icons/music_on", 0, 0, 100, 100);
         var label = HomeUi.Localized("Label", row.transform, key, -30, 2, 290, 140, size);

@@ -227,4 +227,24 @@ public class SettingsPopupTests
         game.Host.GoToBackground();
         Assert.False(game.Runtime.Audio.muted);
     }
+
+    [Fact]
+    public void TheFullscreenSwitchAsksTheWindowAndFollowsItWhenAKeySwitchedIt()
+    {
+        var game = OpenSettings();
+        var driver = game.Host.Driver;
+        var display = (RecordingDisplayMode)game.Runtime.Services.display!;
+        const string toggle = Body + "/FullscreenRow/FullscreenToggle";
+        Assert.Equal("ui/toggle_off", SpriteOf(game, toggle));
+
+        driver.Tap(toggle);
+        Assert.True(display.fullscreen);
+        Assert.Equal("ui/toggle_on", SpriteOf(game, toggle));
+
+        // F11 in the window while the screen is open.
+        display.SetFullscreen(false);
+        driver.Frames(1);
+        Assert.Equal("ui/toggle_off", SpriteOf(game, toggle));
+        Assert.Equal(2, display.switches);
+    }
 }
