@@ -11,6 +11,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The Windows program is windowed and has no console of its own; started from one, what it prints
+        // (--help, --version, a bad argument) goes to that console.
+        if (OperatingSystem.IsWindows()) AttachConsole(AttachParentProcess);
         Options options;
         try
         {
@@ -199,4 +202,9 @@ public static class Program
             return true;
         }
     }
+
+    private const int AttachParentProcess = -1;
+
+    [DllImport("kernel32.dll")]
+    private static extern bool AttachConsole(int processId);
 }
