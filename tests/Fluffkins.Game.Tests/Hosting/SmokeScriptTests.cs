@@ -33,14 +33,24 @@ public sealed class SmokeScriptTests
         Assert.Equal("Much better! Now it's time to stream!", seen["new-06-much-better.png"]);
         Assert.Equal("Let's start with some singing.", seen["new-07-singing.png"]);
         Assert.Equal("Great stream! Let's see how you did.", seen["new-12-great-stream.png"]);
-        Assert.Equal("A post stream gift from a fan, how sweet!", seen["new-15-gift-sweet.png"]);
-        Assert.Equal("Find a home for it in the studio!", seen["new-15b-gift-home.png"]);
-        Assert.Equal("Awww, your pet loves the new furniture!", seen["new-16-pet-loves.png"]);
-        Assert.Equal("Time for a lovely photo!", seen["new-17-lovely-photo.png"]);
+        Assert.Equal("Ohh new outfit! Collecting outfits boosts your Style.", seen["new-15-level-up-style.png"]);
+        Assert.Equal("A post stream gift from a fan, how sweet!", seen["new-16-gift-sweet.png"]);
+        Assert.Equal("Find a home for it in the studio!", seen["new-17-gift-home.png"]);
+        Assert.Equal("Awww, your pet loves the new furniture!", seen["new-19-pet-loves.png"]);
+        Assert.Equal("Time for a lovely photo!", seen["new-20-lovely-photo.png"]);
+        Assert.Equal("Remember the outfit? Try it on as well!", seen["new-23-outfit.png"]);
+        Assert.Equal("Looking good! Now let's get to streaming again!", seen["new-26-looking-good.png"]);
+        Assert.Equal("Now let's try something different. A food stream!", seen["new-28-food-stream.png"]);
+        Assert.Equal("You'll need a kitchen to start a food stream.", seen["new-30-need-kitchen.png"]);
+        Assert.Equal("It's clean up time!", seen["new-31-clean-up-time.png"]);
         foreach (var shot in new[] { "new-04-hand-clean.png", "new-08-hand-stream.png", "new-09-hand-topic.png",
-                     "new-10-hand-start.png", "new-13-hand-collect.png", "new-15c-hand-place.png",
-                     "new-18-hand-pet-photo.png" })
+                     "new-10-hand-start.png", "new-13-hand-collect.png", "new-18-hand-place.png",
+                     "new-21-hand-pet-photo.png", "new-24-hand-wardrobe.png", "new-25-hand-outfit.png",
+                     "new-27-hand-wardrobe-done.png", "new-29-hand-stream.png", "new-32-hand-kitchen.png" })
             Assert.Equal("hand", seen[shot]);
+        Assert.Equal(Tutorial.NewPlayerTutorialTests.EveryLessonEnd, Tutorial.NewPlayerTutorialTests.LessonEnds(game));
+        Assert.Equal(PlayerManager.instance.levelRewards[0].costumeID, PlayerManager.instance.hairCostumeID);
+        Assert.True(FurnitureManager.instance.rooms[0].cleaningStarted);
         Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
         Assert.True(TutorialManager.instance.postTutorialCleared);
         Assert.True(driver.IsShown("Home/MainInterface/Gift/GachaGift"));
@@ -55,7 +65,9 @@ public sealed class SmokeScriptTests
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
         var save = JsonDocument.Parse(game.StoredSave!).RootElement;
         Assert.Equal("Mirabel", save.GetProperty("playerName").GetString());
-        Assert.Equal("hair/basic_hair02", save.GetProperty("hairCostumeID").GetString());
+        // The second hair picked at creation is kept; the wardrobe lesson has the level-2 outfit tried on over it.
+        Assert.Contains("hair/basic_hair02", save.GetProperty("hairOwnedList").EnumerateArray().Select(h => h.GetString()));
+        Assert.Equal("hair/music_hair01", save.GetProperty("hairCostumeID").GetString());
         Assert.Equal(2, save.GetProperty("petSkinID").GetInt32());
         Assert.True(save.GetProperty("characterCreated").GetBoolean());
         // Picked at creation as 3 and 4, then changed in the wardrobe.
@@ -173,7 +185,7 @@ public sealed class SmokeScriptTests
         var rooms = FurnitureManager.instance;
         Assert.True(rooms.rooms[0].unlocked);
         Assert.False(rooms.rooms[1].unlocked);
-        Assert.Equal(4700, CurrencyManager.instance.coins);
+        Assert.Equal(4950, CurrencyManager.instance.coins);
         Assert.Equal("furniture_sofa_lavender", rooms.furnitureSlotsList[2].currentFurnitureData!.furnitureID);
         Assert.False(rooms.decorationMode);
         Assert.Empty(StateManager.instance.popupsOpened);

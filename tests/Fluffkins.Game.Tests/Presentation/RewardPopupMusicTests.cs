@@ -142,6 +142,8 @@ public sealed class RewardPopupMusicTests
     public void TheResultsFadeTheMusicOutWithoutStoppingItAndBackWhenCollected(bool muted, float levelAfter)
     {
         var (game, output) = InTutorialWithSpeaker(muted);
+        // A first stream short of level 2, so no level-up follows the results and brings its own music.
+        Streams.streams[0].fans[0] = 12;
         var curtain = StartFirstStream(game);
         game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         game.Host.Advance(Streams.timeMax - game.Clock.Now.Subtract(Streams.streamStartTime).TotalSeconds + 0.1);

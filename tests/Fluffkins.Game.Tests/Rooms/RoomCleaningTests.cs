@@ -3,7 +3,7 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>
-/// The kitchen (food topic: fame 5 and style 20 to clean, 300 coins, 1200 s) and the game room (3600 s), played
+/// The kitchen (food topic: fame 2 and style 20 to clean, 50 coins, 1200 s) and the game room (3600 s), played
 /// through their locked displays.
 /// </summary>
 public sealed class RoomCleaningTests
@@ -41,12 +41,12 @@ public sealed class RoomCleaningTests
     [Fact]
     public void Below_the_topic_requirements_the_room_shows_them_and_no_buy_button()
     {
-        var game = AtTheKitchen(level: 3);
+        var game = AtTheKitchen(level: 1);
         var d = game.Host.Driver;
         Assert.Equal(1, F.currentRoom);
         Assert.False(d.IsShown(Card + "BuyButton"));
         Assert.True(d.IsShown(Card + "AreaDescription"));
-        Assert.Equal("3/5", Text(game, Card + "AreaDescription/Fame/Text"));
+        Assert.Equal("1/2", Text(game, Card + "AreaDescription/Fame/Text"));
         Assert.Equal("15/20", Text(game, Card + "AreaDescription/Style/Text"));
         Assert.True(d.IsShown("Home/RoomOverlay/Kitchen/LockedDisplay/DarkPanel"));
         Assert.True(d.IsShown("Home/World/BackgroundScroll/BackgroundCanvas/Kitchen/Garbage"));
@@ -56,11 +56,11 @@ public sealed class RoomCleaningTests
     [Fact]
     public void With_the_requirements_met_the_price_shows_and_the_button_waits_for_the_coins()
     {
-        var game = AtTheKitchen(coins: 299, top: "top/basic_top03");
+        var game = AtTheKitchen(coins: 49, top: "top/basic_top03");
         var d = game.Host.Driver;
         Assert.True(d.IsShown(Card + "BuyButton"));
         Assert.Equal("Clean Area", Text(game, Card + "CleanText"));
-        Assert.Equal("300", Text(game, Card + "BuyButton/Cost"));
+        Assert.Equal("50", Text(game, Card + "BuyButton/Cost"));
         Assert.False(Kitchen.buyButton!.interactable);
         CurrencyManager.instance.ModifyCoins(1);
         Assert.True(Kitchen.buyButton.interactable);
@@ -72,8 +72,8 @@ public sealed class RoomCleaningTests
         var game = AtTheKitchen(top: "top/basic_top03");
         var d = game.Host.Driver;
         d.Tap(Card + "BuyButton");
-        Assert.Equal(700, CurrencyManager.instance.coins);
-        Assert.Equal("700", Text(game, "Home/MainInterface/CoinDisplay/Bar/Amount"));
+        Assert.Equal(950, CurrencyManager.instance.coins);
+        Assert.Equal("950", Text(game, "Home/MainInterface/CoinDisplay/Bar/Amount"));
         Assert.Equal("Cleaning In Progress", Text(game, Card + "CleanText"));
         Assert.False(d.IsShown(Card + "BuyButton"));
         Assert.False(d.IsShown("Home/RoomOverlay/Kitchen/LockedDisplay/DarkPanel"));

@@ -186,8 +186,8 @@ public sealed class StreamSelectionTests
         OpenLevels(game);
         Assert.Equal(row0, game.Host.Driver.TextOf(StreamPicker.Row(0) + "/ActiveState/TimeText"));
         Assert.Equal(row1, game.Host.Driver.TextOf(StreamPicker.Row(1) + "/ActiveState/TimeText"));
-        Assert.Equal("22", game.Host.Driver.TextOf(StreamPicker.Row(1) + "/ActiveState/FansText"));
-        Assert.Equal("40", game.Host.Driver.TextOf(StreamPicker.Row(1) + "/ActiveState/CoinsText"));
+        Assert.Equal("44", game.Host.Driver.TextOf(StreamPicker.Row(1) + "/ActiveState/FansText"));
+        Assert.Equal("70", game.Host.Driver.TextOf(StreamPicker.Row(1) + "/ActiveState/CoinsText"));
     }
 
     [Fact]

@@ -91,6 +91,9 @@ public sealed class StreamWidgetTests
     public void A_finished_stream_shows_the_collect_group_and_badge_and_the_button_collects_it()
     {
         var game = Playing();
+        // Past the first level-up, so the results are the last popup.
+        PlayerManager.instance.SetPlayerLevel(2);
+        PlayerManager.instance.playerFans = 40;
         Streams.StartStream(Streams.streams[0], 0);
         game.Host.Frame();
         Assert.False(Streams.GetAnyStreamCompleted());

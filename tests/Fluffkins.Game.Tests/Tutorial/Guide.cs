@@ -15,11 +15,13 @@ public static class Guide
 
     public static TutorialDialoguePopup Dialogue => StateManager.instance.tutorialDialoguePopup!;
 
-    public static GameSession NewPlayerPastCreation()
+    /// <summary>A new game whose player has made the character; <paramref name="hairs"/> taps on the hair arrow first.</summary>
+    public static GameSession NewPlayerPastCreation(int seed = 12345, int hairs = 0)
     {
-        var game = GameSession.Start(newPlayer: true);
+        var game = GameSession.Start(new HeadlessHost(seed: seed), newPlayer: true);
         game.Host.Driver.Wait(0.5f);
         var driver = game.Host.Driver;
+        for (var i = 0; i < hairs; i++) driver.Tap(Creation + "AvatarSelection/HairRow/Next");
         driver.Tap(Creation + "AvatarSelection/NextButton");
         driver.Wait(0.2f);
         driver.Tap(Creation + "PetSelection/ConfirmButton");
@@ -76,6 +78,67 @@ public static class Guide
         Span<Vector2> c = stackalloc Vector2[4];
         hand.GetWorldCorners(c);
         return new Vector2(c[0].X + (c[2].X - c[0].X) * 0.41f, c[2].Y - (c[2].Y - c[0].Y) * 0.08f);
+    }
+
+    /// <summary>
+    /// A new player from wherever the game stands to the end of the tutorial: they read every text, tap where the hand
+    /// points, close a popup that waits for them once its close button is out, and nothing else, but for every
+    /// rising icon of the live view with <paramref name="tapIcons"/>. Returns what the guide said, in order; stops
+    /// early, with the guide's next move not yet made, after <paramref name="moves"/> moves.
+    /// </summary>
+    public static List<string> FollowToTheEnd(GameSession game, bool tapIcons = false, int moves = int.MaxValue)
+    {
+        var driver = game.Host.Driver;
+        var said = new List<string>();
+        var tutorial = TutorialManager.instance;
+        var state = StateManager.instance;
+        float idle = 0, ready = 0;
+        for (var made = 0; made < moves;)
+        {
+            if (tutorial.postTutorialCleared && !tutorial.tutorialActive && state.popupsOpened.Count == 0) break;
+            Assert.True(idle < 180, $"Stuck after \"{said.LastOrDefault()}\": the guide shows \"{Showing(driver)}\", " +
+                $"open: {string.Join(", ", state.popupsOpened.Select(p => p.name))}.");
+            var close = state.popupsOpened.Count > 0 ? state.popupsOpened[^1].GetComponent<Popup>()?.closeButton : null;
+            if (driver.IsShown(Box) && Dialogue.typewriter == null && Settled())
+            {
+                said.Add(driver.TextOf(Text));
+                driver.Tap(Box);
+                driver.Wait(0.3f);
+                made++;
+            }
+            else if (driver.IsShown(Hand) && !driver.IsShown(Box))
+            {
+                driver.Wait(0.4f);
+                if (!driver.IsShown(Hand)) continue;
+                Assert.NotNull(game.Runtime.Input.Raycast(Fingertip()));
+                driver.TapAt(Fingertip());
+                made++;
+            }
+            else if (close is { interactable: true } && driver.IsShown(close.sceneObject.Path) && (ready += HeadlessHost.FrameStep) > 0.5f)
+            {
+                driver.Tap(close.sceneObject.Path);
+                ready = 0;
+                made++;
+            }
+            else
+            {
+                if (tapIcons && StreamManager.instance.IsStreamDisplayShowing()) TapEveryIcon(game);
+                game.Host.Frame();
+                idle += HeadlessHost.FrameStep;
+                continue;
+            }
+            idle = 0;
+        }
+        return said;
+    }
+
+    private static void TapEveryIcon(GameSession game)
+    {
+        if (game.Runtime.Find("Home/StreamDisplay/TappableIcons") is not { } icons) return;
+        foreach (var icon in icons.Children.ToList())
+            if (game.Host.Driver.IsShown(icon.Path) && game.Runtime.Input.Raycast(game.Host.Driver.TapPoint(icon.Path)) is { } hit
+                && IsUnder(hit, icon))
+                game.Host.Driver.Tap(icon.Path);
     }
 
     public static bool Saved(GameSession game, string flag) =>

@@ -8,6 +8,65 @@ public sealed class NewPlayerTutorialTests
     private static StateManager State => StateManager.instance;
     private static TutorialManager Tutorial => TutorialManager.instance;
 
+    /// <summary>What the guide says to a new player, lesson by lesson; the closing says nothing.</summary>
+    public static readonly string[] EveryText =
+    [
+        "Hi, I'm Mirabel! I'll teach you how to be a successful streamer!",
+        "Let's start by preparing your studio. It's messy, so let's clean up!",
+        "Much better! Now it's time to stream!",
+        "Let's start with some singing.",
+        "Great stream! Let's see how you did.",
+        "Ohh new outfit! Collecting outfits boosts your Style.",
+        "A post stream gift from a fan, how sweet!",
+        "Find a home for it in the studio!",
+        "Awww, your pet loves the new furniture!",
+        "Time for a lovely photo!",
+        "Remember the outfit? Try it on as well!",
+        "Looking good! Now let's get to streaming again!",
+        "Now let's try something different. A food stream!",
+        "You'll need a kitchen to start a food stream.",
+        "It's clean up time!",
+    ];
+
+    /// <summary>The analytics event that ends each lesson that sends one, in order.</summary>
+    public static readonly string[] EveryLessonEnd =
+    [
+        "Tutorial_Living_Room_Clean", "Tutorial_Stream_One_Start", "Tutorial_Stream_One_Collect", "Tutorial_Fan_Gift",
+        "Tutorial_Pet_Memory", "Tutorial_Costume_Equipped", "Tutorial_Kitchen_Clean", "Tutorial_Finished_Popup",
+    ];
+
+    public static List<string> LessonEnds(GameSession game) =>
+        ((RecordingAnalytics)game.Runtime.Services.analytics).events.Select(e => e.name).Where(EveryLessonEnd.Contains).ToList();
+
+    // Whatever the seed draws (icons, comments, the pet's walks), whatever look was made and whether or not every icon
+    // of the first stream is tapped, the authored numbers carry a new player through every lesson: the first stream
+    // reaches level 2, whose outfit is new to them, and the kitchen's fame, style and price are met when its turn comes.
+    [Theory]
+    [InlineData(12345, false, 0)]
+    [InlineData(12345, true, 0)]
+    [InlineData(7, false, 2)]
+    [InlineData(7, true, 1)]
+    [InlineData(2027, true, 2)]
+    [InlineData(31, false, 1)]
+    public void Every_new_player_meets_every_lesson_in_order_whatever_they_tap(int seed, bool tapIcons, int hairs)
+    {
+        var game = Guide.NewPlayerPastCreation(seed, hairs);
+
+        var said = Guide.FollowToTheEnd(game, tapIcons);
+
+        Assert.Equal(EveryText, said);
+        Assert.Equal(EveryLessonEnd, LessonEnds(game));
+        Assert.DoesNotContain(game.Log, line => line.Contains("passed over"));
+        var reward = PlayerManager.instance.levelRewards[0].costumeData!;
+        Assert.Equal(2, PlayerManager.instance.playerLevel);
+        Assert.Equal(reward.costumeID, PlayerManager.instance.hairCostumeID);
+        Assert.True(FurnitureManager.instance.rooms[0].cleaningStarted);
+        Assert.True(Tutorial.postTutorialCleared);
+        Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
+        // The icons were tapped, and only then.
+        Assert.Equal(tapIcons, PlayerManager.instance.playerFans > 40 || CurrencyManager.instance.coins > 510);
+    }
+
     [Fact]
     public void A_new_player_tapping_only_where_the_hand_points_reaches_the_end_popup_with_its_coins_and_the_free_gift()
     {
@@ -54,11 +113,21 @@ public sealed class NewPlayerTutorialTests
         Assert.False(Tutorial.tutorialActive);
         Assert.True(State.uiButtons[MainButton.Avatar]!.interactable);
 
-        // The results, then the fans' first gift, which the guide has placed.
+        // The results bring level 2; the guide speaks over its outfit, whose close waits for her.
         driver.Wait(6f);
         var coins = CurrencyManager.instance.coins;
         driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
-        driver.Wait(0.8f);
+        driver.Wait(6f);
+        Assert.Equal(2, PlayerManager.instance.playerLevel);
+        var levelUp = State.levelUpPopup!;
+        Assert.True(levelUp.sceneObject.activeSelf);
+        Assert.False(levelUp.closeButton!.interactable);
+        said.Add(Guide.Read(game));
+        Assert.True(levelUp.closeButton.interactable);
+        driver.Tap("Home/Popups/LevelUpPopup/MainCanvas/CloseButton");
+        driver.Wait(1f);
+
+        // Then the fans' first gift, which the guide has placed.
         var gift = State.furnitureGiftPopup!;
         Assert.True(gift.sceneObject.activeSelf);
         Assert.True(Tutorial.tutorialActive);
@@ -83,9 +152,34 @@ public sealed class NewPlayerTutorialTests
         driver.Wait(3f);
         Assert.Equal([State.memoryInfoPopup!.sceneObject], State.popupsOpened);
         driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/CloseButton");
-        driver.Wait(1.5f);
-        var paid = CurrencyManager.instance.coins - coins;
-        Assert.Equal(500, paid);
+        driver.Wait(0.8f);
+
+        // The wardrobe: the level-2 outfit's card pointed at, worn, then the wardrobe closed with the guide.
+        said.Add(Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.Avatar]!.sceneObject);
+        var avatar = State.avatarPopup!;
+        Assert.False(avatar.closeButton!.interactable);
+        var hairs = CostumeManager.instance.hairOwnedList;
+        Assert.Equal(PlayerManager.instance.levelRewards[0].costumeID, hairs[^1]);
+        Guide.TapHand(game, avatar.costumeButtons[hairs.Count - 1].sceneObject);
+        Assert.Equal(hairs[^1], PlayerManager.instance.hairCostumeID);
+        driver.Wait(1.4f);
+        said.Add(Guide.Read(game));
+        Guide.TapHand(game, avatar.closeButton.sceneObject);
+        Assert.True(Guide.Saved(game, "costumeTutorialCleared"));
+
+        // The kitchen: the food topic shown, the view panned to the kitchen, its clean-up paid from the first stream.
+        said.Add(Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
+        said.Add(Guide.Read(game));
+        said.Add(Guide.Read(game));
+        var kitchen = FurnitureManager.instance.rooms[0];
+        Guide.TapHand(game, kitchen.buyButton!.sceneObject);
+        Assert.True(kitchen.cleaningStarted);
+        Assert.True(Guide.Saved(game, "kitchenTutorialCleared"));
+        driver.Wait(2.3f);
+        // The closing's 500 coins, less the kitchen's 50.
+        Assert.Equal(450, CurrencyManager.instance.coins - coins);
         Assert.Equal(0.1f, StreamManager.instance.feverIconBonusSpawnChance);
         Assert.True(driver.IsShown("Home/MainInterface/Gift/GachaGift"));
         foreach (var flag in new[] { "petMemoryTutorialCleared", "costumeTutorialCleared", "kitchenTutorialCleared", "postTutorialCleared",
@@ -100,88 +194,12 @@ public sealed class NewPlayerTutorialTests
         Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
         Assert.True(State.backgroundScroll!.enabled);
 
-        Assert.Equal(
-        [
-            "Hi, I'm Mirabel! I'll teach you how to be a successful streamer!",
-            "Let's start by preparing your studio. It's messy, so let's clean up!",
-            "Much better! Now it's time to stream!",
-            "Let's start with some singing.",
-            "Great stream! Let's see how you did.",
-            "A post stream gift from a fan, how sweet!",
-            "Find a home for it in the studio!",
-            "Awww, your pet loves the new furniture!",
-            "Time for a lovely photo!",
-        ], said);
+        Assert.Equal(EveryText, said);
         Assert.Equal("Mirabel", Guide.Dialogue.nameText.text);
         var sent = ((RecordingAnalytics)game.Runtime.Services.analytics).events.Select(e => e.name).ToList();
         Assert.Contains("Tutorial_Finished_Popup", sent);
         Assert.DoesNotContain("Tutorial_Buy_Furniture", sent);
         Assert.DoesNotContain("Tutorial_Equip_Furniture", sent);
         Assert.DoesNotContain("Tutorial_Super_Fan", sent);
-    }
-
-    // The guide's lessons up to the first results, read and followed.
-    private static void ToFirstResults(GameSession game)
-    {
-        Guide.Read(game);
-        Guide.Read(game);
-        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
-        game.Host.Driver.Wait(8.2f);
-        Guide.Read(game);
-        Guide.Read(game);
-        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
-        Guide.TapHand(game, State.streamSelectPopup!.streamTopicButtons[0].button.sceneObject);
-        Guide.TapHand(game, State.streamInfoPopup!.streamLevelBoxes[0].startButton.sceneObject);
-        game.Host.Driver.Wait(24f);
-        Guide.Read(game);
-        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
-    }
-
-    [Fact]
-    public void A_first_stream_that_reaches_level_2_brings_the_style_lesson_the_gift_the_pet_photo_and_the_new_outfit_tried_on()
-    {
-        var game = Guide.NewPlayerPastCreation();
-        var driver = game.Host.Driver;
-        // Enough fans in the first stream for level 2, whose reward is an outfit.
-        StreamManager.instance.streams[0].fans[0] = 40;
-        ToFirstResults(game);
-        driver.Wait(6f);
-        driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
-        driver.Wait(6f);
-        Assert.Equal(2, PlayerManager.instance.playerLevel);
-        Assert.Equal("Ohh new outfit! Collecting outfits boosts your Style.", Guide.Read(game));
-        driver.Tap("Home/Popups/LevelUpPopup/MainCanvas/CloseButton");
-        driver.Wait(1f);
-
-        var gift = State.furnitureGiftPopup!;
-        Assert.True(gift.sceneObject.activeSelf);
-        Assert.Equal("A post stream gift from a fan, how sweet!", Guide.Read(game));
-        Assert.Equal("Find a home for it in the studio!", Guide.Read(game));
-        Guide.TapHand(game, gift.equipButton!.sceneObject);
-        driver.Wait(3f);
-        Assert.Equal("Awww, your pet loves the new furniture!", Guide.Read(game));
-        Assert.Equal("Time for a lovely photo!", Guide.Read(game));
-        Guide.TapHand(game, PlayerManager.instance.petRig!.memoryButton!);
-        driver.Wait(3f);
-        driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/CloseButton");
-        driver.Wait(0.8f);
-
-        // The wardrobe: the level-2 outfit's card pointed at, worn, then the wardrobe closed with the guide.
-        var reward = PlayerManager.instance;
-        Assert.Equal("Remember the outfit? Try it on as well!", Guide.Read(game));
-        Guide.TapHand(game, State.uiButtons[MainButton.Avatar]!.sceneObject);
-        var avatar = State.avatarPopup!;
-        Assert.False(avatar.closeButton!.interactable);
-        var hairs = CostumeManager.instance.hairOwnedList;
-        Guide.TapHand(game, avatar.costumeButtons[hairs.Count - 1].sceneObject);
-        Assert.Equal(hairs[^1], reward.hairCostumeID);
-        driver.Wait(1.4f);
-        Assert.Equal("Looking good! Now let's get to streaming again!", Guide.Read(game));
-        Guide.TapHand(game, avatar.closeButton.sceneObject);
-        Assert.True(Guide.Saved(game, "costumeTutorialCleared"));
-        Assert.True(Guide.Saved(game, "kitchenTutorialCleared"));
-        driver.Wait(1f);
-        Assert.True(Tutorial.postTutorialCleared);
-        Assert.True(driver.IsShown("Home/Popups/TutorialFinishedPopup/MainCanvas"));
     }
 }

@@ -358,12 +358,12 @@ public sealed class TutorialRulesTests
     [Fact]
     public void Without_the_coins_for_the_kitchen_its_lesson_is_passed_over_and_the_tutorial_ends()
     {
-        var game = BeforeTheKitchen(100);
+        var game = BeforeTheKitchen(40);
         game.Host.Driver.Wait(1f);
         Assert.True(Guide.Saved(game, "kitchenTutorialCleared"));
         Assert.True(Guide.Saved(game, "postTutorialCleared"));
         Assert.False(FurnitureManager.instance.rooms[0].cleaningStarted);
-        Assert.Equal(600, CurrencyManager.instance.coins);
+        Assert.Equal(540, CurrencyManager.instance.coins);
     }
 
     // A player past the tutorial, the kitchen clean and the second music level within reach.
