@@ -40,8 +40,8 @@ public sealed class StreamPersistenceTests
         Assert.Equal(1, Streams.streamsUnlocked);
 
         for (var i = 0; i < 3; i++) Streams.StreamButtonPressed();
-        // Music at level 1 (40), food at level 0 (30), music at level 0 (20).
-        Assert.Equal(90, CurrencyManager.instance.coins);
+        // Music at level 1 (70), food at level 0 (30), music at level 0 (60).
+        Assert.Equal(160, CurrencyManager.instance.coins);
         Assert.Empty(Streams.streamQueue);
         Assert.Equal(9, Streams.totalStreamsCompleted);
         Assert.False(Streams.doubleSpeedActive);
@@ -50,7 +50,7 @@ public sealed class StreamPersistenceTests
         game = game.Restart(away: TimeSpan.FromMinutes(1));
         Assert.Empty(Streams.streamQueue);
         Assert.Equal(9, Streams.totalStreamsCompleted);
-        Assert.Equal(90, CurrencyManager.instance.coins);
+        Assert.Equal(160, CurrencyManager.instance.coins);
     }
 
     [Fact]

@@ -110,10 +110,10 @@ public sealed class StreamWidgetTests
 
         var results = StateManager.instance.streamCompletePopup!;
         Assert.True(results.sceneObject.activeSelf);
-        Assert.Equal(20, CurrencyManager.instance.coins);
+        Assert.Equal(60, CurrencyManager.instance.coins);
         Assert.False(Widget.collectGroup.activeSelf);
         game.Host.Advance(6);
-        Assert.Equal("+20", results.rewardCardTexts[0].text);
+        Assert.Equal("+60", results.rewardCardTexts[0].text);
         game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
         game.Host.Advance(0.6);
         Assert.False(results.sceneObject.activeSelf);
@@ -167,7 +167,7 @@ public sealed class StreamWidgetTests
         // The guide explains the first results and points at the button, the only one that takes a tap.
         Assert.Equal("Great stream! Let's see how you did.", Tutorial.Guide.Read(game));
         Tutorial.Guide.TapHand(game, Widget.streamButton.sceneObject);
-        Assert.Equal(20, CurrencyManager.instance.coins);
+        Assert.Equal(60, CurrencyManager.instance.coins);
         Assert.Equal(1, Streams.totalStreamsCompleted);
     }
 
