@@ -83,7 +83,8 @@ public sealed partial class FurnitureGiftPopup : DuePopup
         }, PanDelay);
     }
 
-    private static void Place(FurnitureData gift, Furniture slot)
+    /// <summary>Puts the gift in its slot and sends the pet to it; also how the tutorial places a gift left in storage.</summary>
+    public static void Place(FurnitureData gift, Furniture slot)
     {
         var rooms = FurnitureManager.instance;
         slot.currentFurnitureData = gift;

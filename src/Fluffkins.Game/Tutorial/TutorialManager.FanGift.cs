@@ -51,6 +51,19 @@ public sealed partial class TutorialManager
         PetMemoryTutorial_1();
     }
 
+    // A player who quit between the first results and the pet's photo comes back with the fans' first gift still in
+    // storage. The gift's lesson is not repeated; the guide places the gift where its equip button would have, so the
+    // pet takes to it and the pet photo starts on it.
+    private void PlaceFansGiftAfterQuit()
+    {
+        if (petMemoryTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared || NewPlayerDone()) return;
+        var fans = SuperFanManager.instance;
+        if (fans.fanGiftList.Count == 0 || fans.fanGiftSlotList.Count == 0) return;
+        var (gift, slot) = (fans.fanGiftList[0], fans.fanGiftSlotList[0]);
+        if (slot.currentFurnitureData != null || !FurnitureManager.instance.GetFurnitureOwned(gift)) return;
+        FurnitureGiftPopup.Place(gift, slot);
+    }
+
     public void FanGiftTutorial_2()
     {
         var gift = state.furnitureGiftPopup!;

@@ -86,14 +86,18 @@ public static class Guide
     /// rising icon of the live view with <paramref name="tapIcons"/>. Returns what the guide said, in order; stops
     /// early, with the guide's next move not yet made, after <paramref name="moves"/> moves.
     /// </summary>
-    public static List<string> FollowToTheEnd(GameSession game, bool tapIcons = false, int moves = int.MaxValue)
+    public static List<string> FollowToTheEnd(GameSession game, bool tapIcons = false, int moves = int.MaxValue) =>
+        FollowToTheEnd(game, out _, tapIcons, moves);
+
+    /// <summary>As above, and counts the moves made (<paramref name="made"/>): texts read, hands followed, popups closed.</summary>
+    public static List<string> FollowToTheEnd(GameSession game, out int made, bool tapIcons = false, int moves = int.MaxValue)
     {
         var driver = game.Host.Driver;
         var said = new List<string>();
         var tutorial = TutorialManager.instance;
         var state = StateManager.instance;
         float idle = 0, ready = 0;
-        for (var made = 0; made < moves;)
+        for (made = 0; made < moves;)
         {
             if (tutorial.postTutorialCleared && !tutorial.tutorialActive && state.popupsOpened.Count == 0) break;
             Assert.True(idle < 180, $"Stuck after \"{said.LastOrDefault()}\": the guide shows \"{Showing(driver)}\", " +
