@@ -1,3 +1,6 @@
+using System.Collections;
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
 // The tutorial's end: the coins, the free gift out, the end popup.
@@ -5,6 +8,22 @@ public sealed partial class TutorialManager
 {
     public const int FinishCoins = 500;
     public const float FinishFeverChance = 0.1f;
+    private bool endPopupDue;
+
+    // The end popup is on its way or up. A later lesson started meanwhile would hold its buttons off for good (level
+    // 2 comes in the tutorial, so a topic's second level is within reach the moment it ends).
+    private bool EndPopupAround() => endPopupDue || state.tutorialFinishedPopup is { sceneObject.activeSelf: true };
+
+    // Half a second after the closing. The buttons are free by then, and the stream popups a player opened meanwhile
+    // stand on a canvas above it, so it waits until they are closed.
+    private IEnumerator OpenEndPopup()
+    {
+        endPopupDue = true;
+        yield return new WaitForSeconds(0.5f);
+        yield return new WaitUntil(() => state.popupsOpened.Count == 0);
+        endPopupDue = false;
+        state.OpenTutorialFinishedPopup();
+    }
 
     /// <summary>The sequences nothing starts, counted as passed by a finished tutorial.</summary>
     private void PassUnstartedSequences()
@@ -41,7 +60,7 @@ public sealed partial class TutorialManager
         if (MainGroup.Gift < state.mainUIList.Count && !StreamManager.instance.IsStreamDisplayShowing())
             state.mainUIList[MainGroup.Gift].SetActive(true);
         SetScrolling(true);
-        Invoke(state.OpenTutorialFinishedPopup, 0.5f);
+        StartCoroutine(OpenEndPopup());
         Analytics("Tutorial_Finished_Popup");
     }
 }

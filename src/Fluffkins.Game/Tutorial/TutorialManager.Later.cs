@@ -9,7 +9,7 @@ public sealed partial class TutorialManager
 
     public void StreamLevelTutorial_1()
     {
-        if (streamLevelTutorialCleared || !postTutorialCleared || tutorialActive) return;
+        if (streamLevelTutorialCleared || !postTutorialCleared || tutorialActive || EndPopupAround()) return;
         var info = state.streamInfoPopup;
         if (info?.currentStream is not { level: 0 } topic || !topic.UnlockRequirementCleared(1) || info.streamLevelBoxes.Count < 2) return;
         if (!info.streamLevelBoxes[1].unlockButton.sceneObject.activeInHierarchy) return;
@@ -43,7 +43,7 @@ public sealed partial class TutorialManager
 
     public void NewStreamUnlockedTutorial_1()
     {
-        if (newStreamUnlockedTutorialCleared || !postTutorialCleared || tutorialActive) return;
+        if (newStreamUnlockedTutorialCleared || !postTutorialCleared || tutorialActive || EndPopupAround()) return;
         // The selection's opening holds its buttons off, so "out" is the room's rule: the button shows once it is clean.
         if (state.streamSelectPopup is not { streamTopicButtons.Count: > 1 } select
             || !select.streamTopicButtons[1].unlockButton.sceneObject.activeInHierarchy) return;

@@ -10,7 +10,7 @@ public sealed partial class TutorialManager
 
     public void SpecialMemoryTutorial_1()
     {
-        if (specialMemoryTutorialCleared || !postTutorialCleared || tutorialActive || MemoryManager.instance.GetAnySpecialMemoryUnlocked()) return;
+        if (specialMemoryTutorialCleared || !postTutorialCleared || tutorialActive || EndPopupAround() || MemoryManager.instance.GetAnySpecialMemoryUnlocked()) return;
         var plants = FurnitureManager.instance.groundSmallFurnitureList;
         if (plants.Count < 4 || !FurnitureManager.instance.GetFurnitureOwned(plants[3])) return;
         if (state.memoryListPopup is not { specialCards.Count: > 0, tabButtons.Count: > 1 } || MenuEntry() == null) return;

@@ -202,4 +202,39 @@ public sealed class NewPlayerTutorialTests
         Assert.DoesNotContain("Tutorial_Equip_Furniture", sent);
         Assert.DoesNotContain("Tutorial_Super_Fan", sent);
     }
+
+    // Level 2 is reached in the tutorial, so the music topic's second level is within reach the moment it ends: a
+    // topic opened in the half second before the end popup must not start that lesson, which would hold the end
+    // popup's buttons off for good; and the end popup waits for the stream popups, which would cover it.
+    [Fact]
+    public void A_topic_opened_as_the_tutorial_ends_keeps_its_level_lesson_and_the_end_popup_until_it_is_closed()
+    {
+        var game = Guide.NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        // Everything up to the kitchen's clean-up, which gives the buttons back.
+        for (var i = 0; i < QuitSweepTests.PathMoves && !Tutorial.kitchenTutorialCleared; i++) Guide.FollowToTheEnd(game, moves: 1);
+        Assert.False(Tutorial.postTutorialCleared);
+        driver.Tap("Home/MainInterface/StreamWidget/StreamButton");
+        driver.Wait(1.9f);
+        Assert.True(Tutorial.postTutorialCleared);
+        driver.Tap("Home/StreamPopups/StreamSelectPopup/MainCanvas/Content/StreamTopicButtons/Topic0/ActiveState");
+        driver.Wait(1.5f);
+        Assert.False(Tutorial.tutorialActive);
+        Assert.False(State.tutorialFinishedPopup!.sceneObject.activeSelf);
+
+        // The player closes the levels and the selection; then comes the end popup.
+        driver.Tap(State.streamInfoPopup!.closeButton!.sceneObject.Path);
+        driver.Wait(1f);
+        driver.Tap(State.streamSelectPopup!.closeButton!.sceneObject.Path);
+        driver.Wait(1.5f);
+        Assert.True(State.tutorialFinishedPopup.closeButton!.interactable);
+        driver.Tap("Home/Popups/TutorialFinishedPopup/MainCanvas/OkButton");
+        driver.Wait(1f);
+        Assert.Empty(State.popupsOpened);
+        // The next look at the topic brings the lesson.
+        driver.Tap("Home/MainInterface/StreamWidget/StreamButton");
+        driver.Wait(0.8f);
+        driver.Tap("Home/StreamPopups/StreamSelectPopup/MainCanvas/Content/StreamTopicButtons/Topic0/ActiveState");
+        Assert.Equal("I have enough fame and style to unlock a higher level stream!", Guide.Read(game));
+    }
 }
