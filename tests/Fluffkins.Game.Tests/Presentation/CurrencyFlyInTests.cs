@@ -110,7 +110,8 @@ public sealed class CurrencyFlyInTests
         game.Host.Advance(2.5);
         Assert.False(StateManager.instance.streamCompletePopup!.sceneObject.activeSelf);
         Assert.True(burst.sceneObject.isDestroyed);
-        Assert.Equal(currency.coins.ToString(), currency.coinsAmountText!.text);
+        Assert.Equal(20, currency.coins);
+        Assert.Equal("20", currency.coinsAmountText!.text);
     }
 
     [Fact]

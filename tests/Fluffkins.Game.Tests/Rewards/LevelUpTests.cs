@@ -24,7 +24,7 @@ public sealed class LevelUpTests
     {
         var game = ReachLevelTwo(Reward(LevelRewardData.RewardType.Costume, StyleThree));
         var wardrobe = CostumeManager.instance;
-        var before = wardrobe.GetTotalStylePower();
+        Assert.Equal(0, wardrobe.GetTotalStylePower());
         var diamonds = CurrencyManager.instance.diamonds;
         var lessons = 0;
         LevelUp.StylePointsTutorialDue += () => lessons++;
@@ -42,11 +42,11 @@ public sealed class LevelUpTests
         Assert.True(LevelUp.sceneObject.activeSelf);
         Assert.False(LevelUp.triggerPopup);
         Assert.Equal("2", LevelUp.levelText!.text);
-        Assert.Equal(before.ToString(), LevelUp.styleAmountText!.text);
+        Assert.Equal("0", LevelUp.styleAmountText!.text);
         Assert.Equal("Costume", LevelUp.rewardTypeText!.text);
         Assert.True(LevelUp.costumeStyleDisplay!.activeSelf);
         game.Host.Advance(4.5);
-        Assert.Equal((before + 3).ToString(), LevelUp.styleAmountText.text);
+        Assert.Equal("3", LevelUp.styleAmountText.text);
         Assert.Equal(1, lessons);
         Assert.True(game.Host.Driver.IsShown(LevelUpClose));
     }
@@ -57,24 +57,24 @@ public sealed class LevelUpTests
         var game = ReachLevelTwo(Reward(LevelRewardData.RewardType.Costume, StyleThree));
         var wardrobe = CostumeManager.instance;
         wardrobe.AddCostume(StyleThree);
-        var before = wardrobe.GetTotalStylePower();
+        Assert.Equal(3, wardrobe.GetTotalStylePower());
 
         game.Host.Driver.Tap(StreamButton);
-        Assert.Equal(before, wardrobe.GetTotalStylePower());
+        Assert.Equal(3, wardrobe.GetTotalStylePower());
         game.Host.Advance(WholeReveal);
         game.Host.Driver.Tap(ResultsClose);
         game.Host.Advance(0.7);
         Assert.True(LevelUp.sceneObject.activeSelf);
         Assert.Equal("Costume", LevelUp.rewardTypeText!.text);
         Assert.False(LevelUp.costumeStyleDisplay!.activeSelf);
-        Assert.Equal(before.ToString(), LevelUp.styleAmountText!.text);
+        Assert.Equal("3", LevelUp.styleAmountText!.text);
         var shown = new HashSet<string>();
         for (var i = 0; i < 270; i++)
         {
             game.Host.Frame();
             shown.Add(LevelUp.styleAmountText.text);
         }
-        Assert.Equal([before.ToString()], shown);
+        Assert.Equal(["3"], shown);
         Assert.Null(LevelUp.GetComponentInChildren<TokenObtainAnimation>());
         Assert.True(game.Host.Driver.IsShown(LevelUpClose));
     }

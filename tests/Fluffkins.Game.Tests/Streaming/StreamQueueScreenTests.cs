@@ -19,6 +19,17 @@ public sealed class StreamQueueScreenTests
         return game;
     }
 
+    // 64 s pass: the first stream ends, the curtain comes and lifts, and the player leaves the live view.
+    private static void FinishTheFirstAndLeaveTheLiveView(GameSession game)
+    {
+        game.Clock.AdvanceSeconds(64);
+        game.Host.Frame();
+        var curtain = StateManager.instance.streamTransitionPopup!;
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
+        game.Host.Driver.Tap("Home/StreamDisplay/StreamInterface/ExitButton");
+        game.Host.FrameUntil(() => !Streams.IsStreamDisplayShowing() && !curtain.isShown, "the live view and the curtain to leave");
+    }
+
     private static void OpenQueue(GameSession game)
     {
         game.Host.Driver.Tap(QueueButton);
@@ -41,12 +52,7 @@ public sealed class StreamQueueScreenTests
         Streams.StartStream(Music, 0);
         // The topic has grown since the third was queued: its box shows the new level's time.
         Music.level = 2;
-        game.Clock.AdvanceSeconds(64);
-        game.Host.Frame();
-        var curtain = StateManager.instance.streamTransitionPopup!;
-        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
-        game.Host.Driver.Tap("Home/StreamDisplay/StreamInterface/ExitButton");
-        game.Host.FrameUntil(() => !Streams.IsStreamDisplayShowing() && !curtain.isShown, "the live view and the curtain to leave");
+        FinishTheFirstAndLeaveTheLiveView(game);
         OpenQueue(game);
 
         var boxes = Queue.streamBoxes;
@@ -97,12 +103,7 @@ public sealed class StreamQueueScreenTests
         var game = Playing(slots: 2);
         Streams.StartStream(Music, 0);
         Streams.StartStream(Music, 1);
-        game.Clock.AdvanceSeconds(64);
-        game.Host.Frame();
-        var curtain = StateManager.instance.streamTransitionPopup!;
-        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
-        game.Host.Driver.Tap("Home/StreamDisplay/StreamInterface/ExitButton");
-        game.Host.FrameUntil(() => !Streams.IsStreamDisplayShowing() && !curtain.isShown, "the live view and the curtain to leave");
+        FinishTheFirstAndLeaveTheLiveView(game);
         var start = Streams.streamStartTime;
         var collected = 0;
         EventManager.instance.onStreamCollect += () => collected++;
