@@ -299,7 +299,8 @@ public sealed class StreamQueueTests
         Assert.False(Streams.UnlockStreamSlot(2));
         Assert.True(Streams.UnlockStreamSlot(1));
         Assert.True(Streams.UnlockStreamSlot(2));
-        Assert.Equal(1_000_000 - Streams.streamSlotsUnlockCost[0] - Streams.streamSlotsUnlockCost[1], CurrencyManager.instance.coins);
+        // The second slot costs 300 coins, the third 1 500.
+        Assert.Equal(1_000_000 - 300 - 1_500, CurrencyManager.instance.coins);
     }
 
     [Theory]
