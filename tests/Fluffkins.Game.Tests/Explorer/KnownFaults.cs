@@ -7,8 +7,8 @@ namespace Fluffkins.Game.Tests.Explorer;
 public static class KnownFaults
 {
     /// <summary>
-    /// Issue 28, item 3: the free gift can be opened during the special-memory lesson; its popup covers the menu the
-    /// hand points into, and opening it closes that menu.
+    /// Issue 28, item 3: the free gift could be opened during the special-memory lesson; its popup covered the menu the
+    /// hand points into, and opening it closed that menu. Mended: the check is on.
     /// </summary>
-    public static bool giftDuringLesson = true;
+    public static bool giftDuringLesson = false;
 }
