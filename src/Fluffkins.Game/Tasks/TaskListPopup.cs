@@ -61,6 +61,12 @@ public sealed class TaskListPopup : Popup
     public void UpdateDailyTasks()
     {
         if (tasks.dailyTaskType.Count == 0) tasks.RefreshDailyTasks();
+        DrawDailyBoards();
+    }
+
+    // Each board from its task as it stands: description, icon, progress or claimed mark, reward.
+    private void DrawDailyBoards()
+    {
         var boards = DailyBoards();
         for (var i = 0; i < boards.Count; i++)
         {
@@ -194,10 +200,14 @@ public sealed class TaskListPopup : Popup
         Pop(t);
     }
 
-    /// <summary>Starts the daily boards popping in one after another, when the popup is on screen.</summary>
+    /// <summary>
+    /// A new draw while the popup is on screen: the boards take the new tasks (texts, progress, reward buttons), then
+    /// pop in one after another.
+    /// </summary>
     public void PlayDailyBoardsAppearing()
     {
         if (!sceneObject.activeInHierarchy) return;
+        DrawDailyBoards();
         StopCoroutine(boardsAppearing);
         boardsAppearing = StartCoroutine(AnimateDailyTaskBoardCoroutine());
     }

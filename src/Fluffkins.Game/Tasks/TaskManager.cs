@@ -47,7 +47,20 @@ public sealed partial class TaskManager : Manager<TaskManager>
         dailyTaskList = new List<string>(settings.dailyTaskList);
     }
 
-    protected override void Start() => RefreshMainTask();
+    protected override void Start()
+    {
+        // A costume granted anywhere (shop, level reward, character creation) may meet a style step.
+        CostumeManager.instance.StyleChanged += OnStyleChanged;
+        RefreshMainTask();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (CostumeManager.instance is { } costumes) costumes.StyleChanged -= OnStyleChanged;
+        base.OnDestroy();
+    }
+
+    private void OnStyleChanged(int style) => RefreshMainTask();
 
     protected override void Update()
     {
