@@ -26,7 +26,8 @@ public sealed class NotificationManager : Behaviour, IApplicationPauseHandler
         var gift = StateManager.instance.gachaGift;
         if (gift != null && gift.GetTimeToGift() > 1) SendGachaGiftNotification(gift.GetTimeToGift());
         var streams = StreamManager.instance;
-        if (streams.GetCurrentStreamData() != null && streams.GetTimeRemaining() > 0) SendStreamFinishNotification(streams.GetTimeRemaining());
+        // At the stream's real end: under double speed its time left runs at twice the clock's pace.
+        if (streams.GetCurrentStreamData() != null && streams.GetTimeRemaining() > 0) SendStreamFinishNotification(streams.GetRealTimeRemaining());
         foreach (var room in FurnitureManager.instance.rooms)
             if (room.cleaningStarted && !room.unlocked) SendRoomCleanedNotification(room.CleanRemainingTime());
     }

@@ -74,6 +74,12 @@ public sealed partial class StreamManager : Manager<StreamManager>
         return from.AddSeconds((timeMax - plainBefore) / 2f);
     }
 
+    /// <summary>
+    /// Real seconds until the running stream finishes (its time left on the stream clock, halved where double speed
+    /// counts it twice): when a reminder of its end should come. Not clamped.
+    /// </summary>
+    public float GetRealTimeRemaining() => Seconds(ScheduledEnd(), now);
+
     public float GetTimeRemainingPercentage() => GetTimeShown() / timeMax;
 
     /// <summary>
