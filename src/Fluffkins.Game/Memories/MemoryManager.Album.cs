@@ -22,13 +22,20 @@ public sealed partial class MemoryManager
 
     private readonly Dictionary<(int key, int side), Sprite?> photoSprites = new();
 
-    /// <summary>Creates (or overwrites) the photo file of a key around the bytes; a disk that refuses it is logged.</summary>
-    public void SaveByte(byte[] byteArray, string key)
+    /// <summary>
+    /// Creates (or overwrites) the photo file of a key around the bytes; false, logged, when the disk refuses it.
+    /// </summary>
+    public bool SaveByte(byte[] byteArray, string key)
     {
-        try { runtime.Services.dataFolder.Write(PhotoFile.NameOf(key), PhotoFile.Wrap(byteArray)); }
+        try
+        {
+            runtime.Services.dataFolder.Write(PhotoFile.NameOf(key), PhotoFile.Wrap(byteArray));
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             runtime.Log($"The photo {key} could not be written: {e.Message}");
+            return false;
         }
     }
 
@@ -45,8 +52,8 @@ public sealed partial class MemoryManager
         }
     }
 
-    /// <summary>Writes a picture as the PNG of a key's photo file.</summary>
-    public void SavePhoto(RgbImage saveImage, string saveKey) => SaveByte(Png.Encode(saveImage), saveKey);
+    /// <summary>Writes a picture as the PNG of a key's photo file; false when it could not be written.</summary>
+    public bool SavePhoto(RgbImage saveImage, string saveKey) => SaveByte(Png.Encode(saveImage), saveKey);
 
     /// <summary>The picture of a key's photo file, or null when it is missing or damaged (the screens show "photo missing").</summary>
     public RgbImage? LoadPhoto(string saveKey)
@@ -97,11 +104,14 @@ public sealed partial class MemoryManager
     /// <summary>The caption a new photo gets, until the player writes one.</summary>
     public string NewCaption => runtime.Services.localisation.Get(NewCaptionKey);
 
-    /// <summary>Adds a captured picture as the next key's photo (file first, then the album), and returns the key.</summary>
-    public int AddPhoto(RgbImage picture)
+    /// <summary>
+    /// Adds a captured picture as the next key's photo and returns the key: the file first, and the album only once
+    /// the file is written (null, the album unchanged, when it could not be), so no card ever points at no photo.
+    /// </summary>
+    public int? AddPhoto(RgbImage picture)
     {
         var key = memoryKeyCount;
-        SavePhoto(picture, Key(key));
+        if (!SavePhoto(picture, Key(key))) return null;
         memoryKeys.Add(key);
         memoryDates.Add(runtime.Services.clock.Now);
         memoryCaptions.Add(NewCaption);

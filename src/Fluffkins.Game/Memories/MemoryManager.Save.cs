@@ -25,7 +25,10 @@ public sealed partial class MemoryManager
             memoryDates.Add(r.Date(save.memoryDateList[i]));
             memoryCaptions.Add(save.memoryCaptionList[i] ?? "");
         }
-        memoryKeyCount = save.memoryKeyCount;
+        // A damaged count (unreadable, 0, lower than a key in the album) must never hand out a key in use: the next
+        // photo would overwrite that photo's file.
+        var highest = memoryKeys.Count == 0 ? -1 : memoryKeys.Max();
+        memoryKeyCount = r.Within("memoryKeyCount", save.memoryKeyCount, highest == int.MaxValue ? highest : highest + 1);
         for (var i = 0; i < save.specialMemoriesSavedList.Count && i < save.specialMemoriesDateList.Count; i++)
         {
             specialMemoriesSaved.Add(save.specialMemoriesSavedList[i] ?? "");

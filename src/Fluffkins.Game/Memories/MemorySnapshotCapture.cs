@@ -97,7 +97,14 @@ public sealed class MemorySnapshotCapture : Behaviour
     {
         var memories = MemoryManager.instance;
         var state = StateManager.instance;
-        var key = memories.AddPhoto(picture);
+        if (memories.AddPhoto(picture) is not { } key)
+        {
+            // The file could not be written: nothing joins the album or counts, the photo mode's controls come back
+            // and the player is told.
+            mainCanvas?.SetActive(true);
+            SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoNotSaved);
+            return;
+        }
         if (outputImage != null)
         {
             outputImage.sprite = memories.PhotoSprite(key, MemoryManager.ShownSide);

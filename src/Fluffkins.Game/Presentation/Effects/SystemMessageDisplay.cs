@@ -10,7 +10,7 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
 {
     /// <summary>String-table keys of the messages the game shows.</summary>
     public const string MemoryStorageFull = "message.memoryStorageFull", ShareComingSoon = "message.shareComingSoon",
-        PhotoNotTaken = "message.photoNotTaken";
+        PhotoNotTaken = "message.photoNotTaken", PhotoNotSaved = "message.photoNotSaved";
 
     public SceneObject? messageBox;
     public Text? messageText;
