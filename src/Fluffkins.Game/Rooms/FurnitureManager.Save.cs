@@ -26,18 +26,12 @@ public sealed partial class FurnitureManager
     public void ReadSave(SaveReader r)
     {
         var save = r.save;
-        wallLargeOwnedList = save.wallLargeOwnedList;
-        wallSmallOwnedList = save.wallSmallOwnedList;
-        groundLargeOwnedList = save.groundLargeOwnedList;
-        groundSmallOwnedList = save.groundSmallOwnedList;
-        floorLargeOwnedList = save.floorLargeOwnedList;
-        floorSmallOwnedList = save.floorSmallOwnedList;
-        wallLargeAmountList = save.wallLargeAmountList;
-        wallSmallAmountList = save.wallSmallAmountList;
-        groundLargeAmountList = save.groundLargeAmountList;
-        groundSmallAmountList = save.groundSmallAmountList;
-        floorLargeAmountList = save.floorLargeAmountList;
-        floorSmallAmountList = save.floorSmallAmountList;
+        (wallLargeOwnedList, wallLargeAmountList) = Paired(save.wallLargeOwnedList, save.wallLargeAmountList);
+        (wallSmallOwnedList, wallSmallAmountList) = Paired(save.wallSmallOwnedList, save.wallSmallAmountList);
+        (groundLargeOwnedList, groundLargeAmountList) = Paired(save.groundLargeOwnedList, save.groundLargeAmountList);
+        (groundSmallOwnedList, groundSmallAmountList) = Paired(save.groundSmallOwnedList, save.groundSmallAmountList);
+        (floorLargeOwnedList, floorLargeAmountList) = Paired(save.floorLargeOwnedList, save.floorLargeAmountList);
+        (floorSmallOwnedList, floorSmallAmountList) = Paired(save.floorSmallOwnedList, save.floorSmallAmountList);
         currentFloor = save.currentFloor;
         currentWall = save.currentWall;
         for (var i = 0; i < save.furnitureSlotEquippedList.Count && i < furnitureSlotsList.Count; i++)
@@ -48,6 +42,14 @@ public sealed partial class FurnitureManager
             if (data != null) furnitureSlotsList[i].currentFurnitureData = data;
         }
         furnitureNotificationList = save.furnitureNotificationList;
+    }
+
+    // An owned ID needs its amount: entries past the shorter of the two companion lists are a damaged record's and
+    // are skipped, as damaged entries are everywhere else, so every owned ID has an amount to count on.
+    private static (List<string>, List<int>) Paired(List<string> owned, List<int> amounts)
+    {
+        var n = Math.Min(owned.Count, amounts.Count);
+        return n == owned.Count && n == amounts.Count ? (owned, amounts) : (owned.GetRange(0, n), amounts.GetRange(0, n));
     }
 
     public void WriteRoomRows(Save save, SaveWriter w)

@@ -39,11 +39,15 @@ public sealed class ShopItemButton : Behaviour
 
     /// <summary>
     /// Points the cell at a costume or furniture item. An item with neither a coin nor a diamond price is free:
-    /// it costs 0 coins rather than keeping the price of whatever the cell showed before.
+    /// it costs 0 coins rather than keeping the price of whatever the cell showed before. An ID that names no item
+    /// (a damaged save's sale entry) leaves the cell empty, holding nothing to show or sell.
     /// </summary>
     public void SetItemInfo(string itemID)
     {
         lockedSlot = false;
+        currentCostume = null;
+        currentFurniture = null;
+        itemType = "";
         var costume = CostumeManager.instance.GetCostumeData(itemID);
         if (costume != null)
         {
@@ -57,9 +61,12 @@ public sealed class ShopItemButton : Behaviour
             return;
         }
         var furniture = FurnitureManager.instance.GetFurnitureData(itemID);
-        if (furniture == null) return;
+        if (furniture == null)
+        {
+            (currencyType, currencyCost) = ("Coins", 0);
+            return;
+        }
         currentFurniture = furniture;
-        currentCostume = null;
         itemType = "Furniture";
         SetPrice(furniture.coinCost, furniture.diamondCost);
         stylePowerDisplay?.SetActive(false);
@@ -72,9 +79,17 @@ public sealed class ShopItemButton : Behaviour
         else (currencyType, currencyCost) = ("Coins", Math.Max(coins, 0));
     }
 
-    /// <summary>Redraws the cell from its item: owned costumes show as obtained, costumes not yet unlocked as locked.</summary>
+    /// <summary>
+    /// Redraws the cell from its item: owned costumes show as obtained, costumes not yet unlocked as locked; a cell
+    /// without an item is empty.
+    /// </summary>
     public void UpdateShopItemButton()
     {
+        if (currentCostume == null && currentFurniture == null)
+        {
+            SetEmptyState();
+            return;
+        }
         SetInteractable(true);
         disabledOverlay?.SetActive(false);
         obtainedIcon?.SetActive(false);
@@ -127,6 +142,23 @@ public sealed class ShopItemButton : Behaviour
         if (itemNameText != null) itemNameText.text = runtime.Services.localisation.Get("shop.locked");
     }
 
+    /// <summary>A cell with no item: no picture, name, price or mark, and nothing to tap.</summary>
+    public void SetEmptyState()
+    {
+        SetInteractable(false);
+        disabledOverlay?.SetActive(false);
+        obtainedIcon?.SetActive(false);
+        lockedIcon?.SetActive(false);
+        itemIcon?.sceneObject.SetActive(false);
+        buyButton?.SetActive(false);
+        stylePowerDisplay?.SetActive(false);
+        streamBuffIcon?.SetActive(false);
+        notificationIcon?.SetActive(false);
+        SetPanel(0);
+        SetAlpha(basePanel, 1f);
+        if (itemNameText != null) itemNameText.text = "";
+    }
+
     /// <summary>Draws the cell again from what it holds, restoring its own interactable state.</summary>
     public void Redraw()
     {
@@ -140,6 +172,8 @@ public sealed class ShopItemButton : Behaviour
     // The price and the item reach the disk together: a kill between the two would keep the coins spent on nothing.
     private void Buy()
     {
+        // An empty cell sells nothing, so it takes nothing.
+        if (currentCostume == null && currentFurniture == null) return;
         var currency = CurrencyManager.instance;
         if (currencyType == "Coins")
         {
