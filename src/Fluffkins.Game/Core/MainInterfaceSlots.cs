@@ -7,8 +7,9 @@ public static class MainButton
         Menu = 7, Tasks = 8, PreviousRoom = 9, NextRoom = 10, SettingsEntry = 11, TasksEntry = 12, MemoriesEntry = 13,
         Photo = 14, Gift = 15,
         // Also locked with the rest: while a lesson runs, the popups they open could not be closed.
-        Queue = 16, MainTask = 17, PetPhoto = 18;
-    public const int Count = 19;
+        Queue = 16, MainTask = 17, PetPhoto = 18,
+        AboutEntry = 19, HelpEntry = 20, QuitEntry = 21;
+    public const int Count = 22;
 }
 
 /// <summary>Positions in <see cref="StateManager.mainUIList"/>: the main interface's groups, shown and hidden together.</summary>

@@ -28,6 +28,8 @@ public sealed partial class StateManager
     public DeleteMemoryConfirmationPopup? deleteMemoryConfirmationPopup;
     public FurnitureGiftPopup? furnitureGiftPopup;
     public SettingsPopup? settingsPopup;
+    public AboutPopup? aboutPopup;
+    public AboutPopup? helpPopup;
     public StreamTransitionPopup? streamTransitionPopup;
     public StreamCompletePopup? streamCompletePopup;
     /// <summary>The stream selection; opened from the stream button on an empty queue.</summary>
@@ -153,6 +155,10 @@ public sealed partial class StateManager
     public void CloseDeleteMemoryConfirmationPopup() => Close(deleteMemoryConfirmationPopup);
     public void OpenSettingsPopup() => Open(settingsPopup);
     public void CloseSettingsPopup() => Close(settingsPopup);
+    public void OpenAboutPopup() => Open(aboutPopup);
+    public void CloseAboutPopup() => Close(aboutPopup);
+    public void OpenHelpPopup() => Open(helpPopup);
+    public void CloseHelpPopup() => Close(helpPopup);
     public void OpenFurnitureGiftPopup() => Open(furnitureGiftPopup);
     public void CloseFurnitureGiftPopup() => Close(furnitureGiftPopup);
     public void OpenStreamSelectPopup() { Open(streamSelectPopup); events.StreamSelectPopupOpened(); }

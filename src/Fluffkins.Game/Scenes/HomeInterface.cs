@@ -84,29 +84,46 @@ public sealed class HomeInterface
             "#plum");
         ui.dropDown = buttons[MainButton.Menu]!.sceneObject.AddComponent<DropDownButton>();
         ui.dropDown.notificationIcon = HomeUi.Badge(buttons[MainButton.Menu]!.transform, 42, 42, 44);
-        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -175, -570, 330, 420);
+        // Its top stays just under the menu button; the entries run down from there.
+        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -175, -757, 330, 795);
         list.raycastTarget = true;
         var listCanvas = list.sceneObject.AddComponent<Canvas>();
         listCanvas.overrideSorting = true;
         listCanvas.sortingOrder = SortingOrders.DropDownMenu;
         ui.dropDown.dropDownMenu = list.sceneObject;
-        buttons[MainButton.SettingsEntry] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 125, () =>
+        buttons[MainButton.SettingsEntry] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 312, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenSettingsPopup();
         });
-        buttons[MainButton.TasksEntry] = MenuEntry("TasksEntry", list.transform, "icons/tasks", "home.menu.tasks", 0, () =>
+        buttons[MainButton.TasksEntry] = MenuEntry("TasksEntry", list.transform, "icons/tasks", "home.menu.tasks", 187, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenTaskListPopup();
         });
         ui.dropDown.taskNotificationIcon = HomeUi.Badge(buttons[MainButton.TasksEntry]!.transform, 100, 30, 40);
-        buttons[MainButton.MemoriesEntry] = MenuEntry("MemoriesEntry", list.transform, "icons/memories", "home.menu.memories", -125, () =>
+        buttons[MainButton.MemoriesEntry] = MenuEntry("MemoriesEntry", list.transform, "icons/memories", "home.menu.memories", 62, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenMemoryListPopup();
         });
         ui.dropDown.memoryNotificationIcon = HomeUi.Badge(buttons[MainButton.MemoriesEntry]!.transform, 100, 30, 40);
+        buttons[MainButton.HelpEntry] = MenuEntry("HelpEntry", list.transform, "icons/info", "home.menu.help", -62, () =>
+        {
+            ui.dropDown.CloseMenu();
+            state.OpenHelpPopup();
+        });
+        buttons[MainButton.AboutEntry] = MenuEntry("AboutEntry", list.transform, "icons/star", "home.menu.about", -187, () =>
+        {
+            ui.dropDown.CloseMenu();
+            state.OpenAboutPopup();
+        });
+        // The quit saves as closing the window does.
+        buttons[MainButton.QuitEntry] = MenuEntry("QuitEntry", list.transform, "icons/quit", "home.menu.quit", -312, () =>
+        {
+            ui.dropDown.CloseMenu();
+            runtime.Quit();
+        });
         list.sceneObject.SetActive(false);
         groups[MainGroup.Menu] = menu;
 
