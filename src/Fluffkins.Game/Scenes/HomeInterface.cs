@@ -84,42 +84,43 @@ public sealed class HomeInterface
             "#plum");
         ui.dropDown = buttons[MainButton.Menu]!.sceneObject.AddComponent<DropDownButton>();
         ui.dropDown.notificationIcon = HomeUi.Badge(buttons[MainButton.Menu]!.transform, 42, 42, 44);
-        // Its top stays just under the menu button; the entries run down from there.
-        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -175, -757, 330, 795);
+        // Two columns, so the list keeps above the shop's button: the game's entries on the right, under the menu
+        // button, the desktop's (keys, about, quit) beside them.
+        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -330, -570, 640, 420);
         list.raycastTarget = true;
         var listCanvas = list.sceneObject.AddComponent<Canvas>();
         listCanvas.overrideSorting = true;
         listCanvas.sortingOrder = SortingOrders.DropDownMenu;
         ui.dropDown.dropDownMenu = list.sceneObject;
-        buttons[MainButton.SettingsEntry] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 312, () =>
+        buttons[MainButton.SettingsEntry] = MenuEntry("SettingsEntry", list.transform, "icons/settings", "home.menu.settings", 155, 125, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenSettingsPopup();
         });
-        buttons[MainButton.TasksEntry] = MenuEntry("TasksEntry", list.transform, "icons/tasks", "home.menu.tasks", 187, () =>
+        buttons[MainButton.TasksEntry] = MenuEntry("TasksEntry", list.transform, "icons/tasks", "home.menu.tasks", 155, 0, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenTaskListPopup();
         });
         ui.dropDown.taskNotificationIcon = HomeUi.Badge(buttons[MainButton.TasksEntry]!.transform, 100, 30, 40);
-        buttons[MainButton.MemoriesEntry] = MenuEntry("MemoriesEntry", list.transform, "icons/memories", "home.menu.memories", 62, () =>
+        buttons[MainButton.MemoriesEntry] = MenuEntry("MemoriesEntry", list.transform, "icons/memories", "home.menu.memories", 155, -125, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenMemoryListPopup();
         });
         ui.dropDown.memoryNotificationIcon = HomeUi.Badge(buttons[MainButton.MemoriesEntry]!.transform, 100, 30, 40);
-        buttons[MainButton.HelpEntry] = MenuEntry("HelpEntry", list.transform, "icons/info", "home.menu.help", -62, () =>
+        buttons[MainButton.HelpEntry] = MenuEntry("HelpEntry", list.transform, "icons/info", "home.menu.help", -155, 125, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenHelpPopup();
         });
-        buttons[MainButton.AboutEntry] = MenuEntry("AboutEntry", list.transform, "icons/star", "home.menu.about", -187, () =>
+        buttons[MainButton.AboutEntry] = MenuEntry("AboutEntry", list.transform, "icons/star", "home.menu.about", -155, 0, () =>
         {
             ui.dropDown.CloseMenu();
             state.OpenAboutPopup();
         });
         // The quit saves as closing the window does.
-        buttons[MainButton.QuitEntry] = MenuEntry("QuitEntry", list.transform, "icons/quit", "home.menu.quit", -312, () =>
+        buttons[MainButton.QuitEntry] = MenuEntry("QuitEntry", list.transform, "icons/quit", "home.menu.quit", -155, -125, () =>
         {
             ui.dropDown.CloseMenu();
             runtime.Quit();
@@ -183,10 +184,10 @@ public sealed class HomeInterface
         return group;
     }
 
-    private static Button MenuEntry(string name, Transform parent, string icon, string key, float y, Action onClick)
+    private static Button MenuEntry(string name, Transform parent, string icon, string key, float x, float y, Action onClick)
     {
         // The icon keeps clear of the longest entry ("Memories").
-        var entry = HomeUi.Button(name, parent, "ui/button_pill#cream", 0, y, 290, 110, onClick);
+        var entry = HomeUi.Button(name, parent, "ui/button_pill#cream", x, y, 290, 110, onClick);
         HomeUi.Image("Icon", entry.transform, icon, -95, 2, 66, 66);
         HomeUi.Localized("Text", entry.transform, key, 35, 2, 170, 56, 36);
         return entry;
