@@ -42,6 +42,7 @@ public sealed partial class CharacterCreationPopup : Popup
     public override void OnShown()
     {
         finishing = false;
+        PickersFromLook();
         if (avatarRig != null) Invoke(() =>
         {
             avatarRig.SetSkin();
@@ -52,6 +53,24 @@ public sealed partial class CharacterCreationPopup : Popup
         AvatarPopup.PlaceBorder(skinToneSelectedBorder, skinToneGroup, player.skinTone);
         AvatarPopup.PlaceBorder(eyeColorSelectedBorder, eyeColorGroup, player.eyeball);
         UpdateCostumeTexts();
+    }
+
+    // A creation cut off by a quit comes back in the look the record kept: each picker starts from the piece worn, and
+    // a piece no picker offers goes back to the first choice, so the preview and the pickers always agree.
+    private void PickersFromLook()
+    {
+        currentHair = Picked(hairList, player.hairCostumeID, player.SetHairCostumeID);
+        currentTop = Picked(topList, player.topCostumeID, player.SetTopCostumeID);
+        currentBottom = Picked(bottomList, player.bottomCostumeID, player.SetBottomCostumeID);
+        currentShoes = Picked(shoesList, player.shoesCostumeID, player.SetShoesCostumeID);
+    }
+
+    private static int Picked(List<string> choices, string worn, Action<string> wear)
+    {
+        var i = choices.IndexOf(worn);
+        if (i >= 0 || choices.Count == 0) return Math.Max(i, 0);
+        wear(choices[0]);
+        return 0;
     }
 
     private void UpdateCostumeTexts()

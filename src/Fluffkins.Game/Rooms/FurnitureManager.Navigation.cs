@@ -17,7 +17,9 @@ public sealed partial class FurnitureManager
             ShowRoomPictures(livingRoom);
         }
         UpdateFurnitureSprites();
-        if (TutorialManager.instance.introductionTutorialCleared) ShowLivingRoomClean();
+        // Clean from the end of its own lesson on, so a restart right after it does not bring the mess back.
+        var tutorial = TutorialManager.instance;
+        if (tutorial.introductionTutorialCleared || tutorial.livingRoomTutorialCleared) ShowLivingRoomClean();
         ShowDecorationControls(false);
     }
 

@@ -165,6 +165,35 @@ public sealed class CharacterCreationTests
         Assert.Equal("20", PlayerManager.instance.styleText!.text);
     }
 
+    // The look picked so far is what the record keeps on a quit; the creation it brings back starts its pickers there.
+    [Fact]
+    public void A_creation_cut_off_by_a_quit_comes_back_with_the_pickers_on_the_look_the_preview_wears()
+    {
+        var (game, driver) = NewPlayer();
+        driver.Tap(Look + "HairRow/Next");
+        driver.Tap(Look + "HairRow/Next");
+        driver.Tap(Look + "ShoesRow/Previous");
+        game.Quit();
+        Assert.Contains("basic_hair03", game.StoredSave);
+
+        game = GameSession.Start(new HeadlessHost(store: game.Store, dataFolder: game.Host.DataFolder, clock: game.Clock), newPlayer: true);
+        driver = game.Host.Driver;
+        driver.Wait(0.5f);
+        Assert.True(Screen.sceneObject.activeSelf);
+        Assert.Equal("hair/basic_hair03", Worn(0));
+        Assert.Equal("Hair 3", driver.TextOf(Look + "HairRow/Tag/Text"));
+        Assert.Equal("Top 1", driver.TextOf(Look + "TopRow/Tag/Text"));
+        Assert.Equal("Shoes 3", driver.TextOf(Look + "ShoesRow/Tag/Text"));
+        Assert.Equal("hair/basic_hair03", Worn(0));
+        Assert.Equal("costumes/hair/puff_front#plum", Shown(Screen.avatarRig!.skeleton)["hair_front"]);
+        // The next arrow goes on from there, and what is confirmed is what was shown.
+        driver.Tap(Look + "HairRow/Next");
+        Assert.Equal("Hair 1", driver.TextOf(Look + "HairRow/Tag/Text"));
+        Confirm(driver);
+        Assert.Equal(["hair/basic_hair01"], CostumeManager.instance.hairOwnedList);
+        Assert.Equal(["shoes/basic_shoes03"], CostumeManager.instance.shoesOwnedList);
+    }
+
     [Fact]
     public void Every_skin_tone_and_eye_colour_offered_is_a_skin_of_the_character()
     {

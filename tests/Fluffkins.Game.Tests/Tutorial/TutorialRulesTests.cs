@@ -37,6 +37,28 @@ public sealed class TutorialRulesTests
         Assert.Equal("Much better! Now it's time to stream!", Guide.Read(game));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_living_room_cleaned_before_a_quit_or_a_kill_shows_clean_after_it_while_the_guide_moves_on(bool cleanQuit)
+    {
+        var first = Guide.NewPlayerPastCreation();
+        Guide.Read(first);
+        Guide.Read(first);
+        Guide.TapHand(first, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        first.Host.Driver.Wait(8.2f);
+        Assert.True(Guide.Saved(first, "livingRoomTutorialCleared"));
+        if (cleanQuit) first.Quit();
+
+        var game = Reopen(first, TimeSpan.FromMinutes(3));
+        var rooms = FurnitureManager.instance;
+        Assert.Equal(0, rooms.livingRoomWallMask!.fillAmount);
+        Assert.Equal(0, rooms.livingRoomFloorMask!.fillAmount);
+        Assert.False(rooms.livingRoomGarbageGroup!.activeInHierarchy);
+        Assert.False(rooms.livingRoom!.lockedDisplay!.activeInHierarchy);
+        Assert.Equal("Much better! Now it's time to stream!", Guide.Read(game));
+    }
+
     [Fact]
     public void A_quit_while_the_first_stream_runs_brings_the_first_results_once_it_has_finished()
     {
