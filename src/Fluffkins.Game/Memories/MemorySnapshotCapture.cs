@@ -43,7 +43,9 @@ public sealed class MemorySnapshotCapture : Behaviour
         mainCanvas?.SetActive(false);
         EventManager.instance.PetMemoryButtonPressed();
         var camera = petCamera;
-        StartCoroutine(Capture(() => camera?.Render((int)petRenderTexture.X, (int)petRenderTexture.Y)));
+        // A shot that fails leaves the visit's photo still to take: the bubble comes back.
+        StartCoroutine(Capture(() => camera?.Render((int)petRenderTexture.X, (int)petRenderTexture.Y),
+            () => { if (PlayerManager.instance.petRig is { } p) p.memoryTaken = false; }));
     }
 
     /// <summary>Puts the pet camera half a unit above the pet, looking at it.</summary>
@@ -54,7 +56,7 @@ public sealed class MemorySnapshotCapture : Behaviour
         petCamera.transform.position = new Vector3(p.X, p.Y + 0.5f, -10);
     }
 
-    private IEnumerator Capture(Func<RgbImage?> read)
+    private IEnumerator Capture(Func<RgbImage?> read, Action? failed = null)
     {
         yield return WaitForEndOfFrame.instance;
         isCapturing = true;
@@ -70,6 +72,7 @@ public sealed class MemorySnapshotCapture : Behaviour
             isCapturing = false;
             // No photo was taken: the photo mode's controls come back (and its way out), and the player is told.
             mainCanvas?.SetActive(true);
+            failed?.Invoke();
             SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoNotTaken);
             yield break;
         }

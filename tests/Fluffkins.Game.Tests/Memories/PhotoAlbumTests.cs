@@ -130,6 +130,20 @@ public sealed class PhotoAlbumTests
     }
 
     [Fact]
+    public void A_pet_photo_whose_picture_cannot_be_read_is_not_taken_and_the_visit_keeps_its_photo_to_take()
+    {
+        var game = GameSession.Start();
+        var pet = PlayerManager.instance.petRig!;
+        game.Runtime.Services.screenCapture = new FailingCapture(new InvalidOperationException("no render target"));
+        Memories.snapshotCapture!.ScreenshotPetToImage();
+        game.Host.Driver.Frames(3);
+        Assert.Empty(Memories.memoryKeys);
+        Assert.False(pet.memoryTaken);
+        Assert.Equal("The photo could not be taken.", SystemMessageDisplay.instance.messageText!.text);
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
+    [Fact]
     public void With_twenty_photos_neither_the_camera_nor_the_pet_takes_another()
     {
         var game = GameSession.Start();
