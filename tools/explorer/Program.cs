@@ -5,6 +5,7 @@ using Fluffkins.Game.Tests.Explorer;
 // explore [--record new|past-tutorial|late-game|all] [--seed FIRST] [--total ACTIONS] [--walk ACTIONS]
 // explore --record R --seed S --actions N      replays the first N actions of one seed's walk
 // explore --replay FILE                        replays a walk's replay file, as written when it failed
+// --keep 1 writes every walk's replay file, not only those of faults
 // The nightly run of the game tests' explorer: walks of --walk actions on seeds from --seed on, spread over the
 // records, until --total actions are done. Prints a line per walk and every fault found; exits 1 when one was.
 var options = new Dictionary<string, string>();
@@ -49,6 +50,7 @@ for (var seed = first; done < total; seed++)
         {
             walk = new Exploration(r, seed);
             walk.Run(length);
+            if (options.ContainsKey("keep")) ExplorerReport.Write(walk);
             Console.WriteLine($"ok    {r} seed {seed}: {walk.actions.Count} actions");
         }
         catch (Exception e)

@@ -47,9 +47,10 @@ public sealed class Driver
 
     /// <summary>
     /// Where a tap on an object would land, or why a player could not tap it there (hidden, scaled to nothing,
-    /// covered, or what it would click is not interactable): null when the tap is possible.
+    /// covered, or what it would click is not interactable): null when the tap is possible. The tap lands on the
+    /// centre of an interface object's rect, or at <paramref name="within"/> (0 to 1 across and up the rect).
     /// </summary>
-    public string? TryTapPoint(SceneObject o, out Vector2 point, string? label = null)
+    public string? TryTapPoint(SceneObject o, out Vector2 point, string? label = null, Vector2? within = null)
     {
         var path = label ?? o.Path;
         point = default;
@@ -57,7 +58,8 @@ public sealed class Driver
         if (o.rectTransform is { } rt)
         {
             if (MathF.Abs(rt.localToWorld.GetDeterminant()) < 1e-9f) return $"Tap on '{path}': it is scaled to nothing.";
-            point = rt.TransformPoint(rt.rect.center);
+            var r = rt.rect;
+            point = rt.TransformPoint(within is { } w ? new Vector2(r.x + r.width * w.X, r.y + r.height * w.Y) : r.center);
         }
         else if (WorldPoint(o, path, out point) is { } why) return why;
         var hit = runtime.Input.Raycast(point);

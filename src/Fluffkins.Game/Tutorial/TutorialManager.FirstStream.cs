@@ -179,7 +179,9 @@ public sealed partial class TutorialManager
     /// <summary>Called by the level-up popup once its level-2 style count has finished.</summary>
     public void StylePointsTutorial_1()
     {
-        if (state.levelUpPopup?.closeButton is { } close) close.interactable = false;
+        SetLevelUpClosing(false);
+        openBeforeStylePoints.Clear();
+        openBeforeStylePoints.AddRange(state.popupsOpened);
         tutorialActive = true;
         Invoke(StylePointsTutorial_2, 0.1f);
     }
@@ -195,7 +197,23 @@ public sealed partial class TutorialManager
     {
         events.onTutorialDialogueClosed -= StylePointsTutorial_3;
         EndSequence();
-        if (state.levelUpPopup?.closeButton is { } close) close.interactable = true;
+        SetLevelUpClosing(true);
+        // This lesson locks nothing else, so a screen in front of the level-up stays usable and can open another
+        // while the guide speaks; that one opened locked, as under every lesson, and is given its buttons now.
+        foreach (var open in state.popupsOpened)
+            if (!openBeforeStylePoints.Contains(open)) open.GetComponent<Popup>()?.EnableAllButtons();
+        openBeforeStylePoints.Clear();
+    }
+
+    private readonly List<SceneObject> openBeforeStylePoints = new();
+
+    // The backdrop closes the level-up as its button does: closed under the guide's text, it would open the popups
+    // that follow it while the lesson runs, and their buttons would stay locked after it.
+    private static void SetLevelUpClosing(bool on)
+    {
+        if (state.levelUpPopup is not { } levelUp) return;
+        if (levelUp.closeButton is { } close) close.interactable = on;
+        if (levelUp.darkPanel?.sceneObject.GetComponent<Button>() is { } backdrop) backdrop.interactable = on;
     }
 
     private static void Show(SceneObject? o, bool shown) => o?.SetActive(shown);

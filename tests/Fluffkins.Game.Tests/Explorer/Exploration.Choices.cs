@@ -27,8 +27,26 @@ public sealed partial class Exploration
     {
         var targets = ExplorerChecks.Tappable(host);
         if (targets.Count == 0) return null;
-        var (target, point) = targets[choice.Next(targets.Count)];
+        var weights = targets.Select(t => Weight(t.target)).ToList();
+        var pick = choice.NextDouble() * weights.Sum();
+        var i = 0;
+        while (i < targets.Count - 1 && (pick -= weights[i]) >= 0) i++;
+        var (target, point) = targets[i];
         return $"tap {Text(point)} {target.Path}";
+    }
+
+    // A player mostly taps inside the screen on top, and goes deeper more often than back: its controls weigh four,
+    // its close button and backdrop a half, everything else one.
+    private static double Weight(SceneObject target)
+    {
+        var stack = StateManager.instance.popupsOpened;
+        if (stack.Count == 0) return 1;
+        var top = stack[^1];
+        if (top.GetComponent<Popup>() is { } popup &&
+            (popup.closeButton?.sceneObject == target || popup.darkPanel?.sceneObject == target)) return 0.5;
+        for (var o = target; o != null; o = o.parent)
+            if (o == top) return 4;
+        return 1;
     }
 
     // The room is dragged where it shows between the main interface's rows.
@@ -78,8 +96,9 @@ public sealed partial class Exploration
             if (ExplorerChecks.InLesson()) return;
             if (ExplorerChecks.NotHome(host) == null) break;
             var way = ExplorerChecks.WayOut(host);
-            var point = default(Vector2);
-            var tappable = way != null && driver.TryTapPoint(way.control, out point) == null;
+            var at = way == null ? null : ExplorerChecks.TapPoint(driver, way.control);
+            var tappable = at != null;
+            var point = at ?? default;
             // A close button under a popup that opened over it still answers Escape.
             var escapable = way is { escapes: true } && way.control.GetComponent<Button>() is { } b && b.IsInteractable();
             if (!tappable && !escapable)

@@ -50,7 +50,7 @@ public sealed partial class Exploration
     private Runtime runtime => host.Runtime;
 
     /// <summary>Takes random actions until <paramref name="count"/> lines are done; each is checked as it is done.</summary>
-    public void Run(int count, double homeChance = 0.2)
+    public void Run(int count, double homeChance = 0.1)
     {
         while (actions.Count < count)
         {

@@ -162,12 +162,29 @@ public static class ExplorerChecks
         foreach (var c in o.Components)
         {
             if (c is not (Button or InputField or WorldCollider) || c is Behaviour { isActiveAndEnabled: false }) continue;
-            // A control scrolled past the screen's edge takes no finger.
-            if (driver.TryTapPoint(o, out var point) == null && point.X >= 0 && point.Y >= 0 &&
-                point.X < o.runtime.Screen.width && point.Y < o.runtime.Screen.height) into.Add((o, point));
+            if (TapPoint(driver, o) is { } point) into.Add((o, point));
             break;
         }
         foreach (var child in o.Children) Collect(child, driver, into);
+    }
+
+    // Where the player taps a control: its centre, else (a backdrop behind a popup's body) near one of its edges.
+    // A control scrolled past the screen's edge takes no finger.
+    private static readonly System.Numerics.Vector2?[] TapSpots =
+        [null, new(0.5f, 0.95f), new(0.5f, 0.05f), new(0.05f, 0.5f), new(0.95f, 0.5f)];
+
+    /// <summary>Where a player can tap a control now, or null when they cannot.</summary>
+    public static System.Numerics.Vector2? TapPoint(Driver driver, SceneObject o)
+    {
+        var screen = o.runtime.Screen;
+        foreach (var spot in TapSpots)
+        {
+            if (spot != null && o.rectTransform == null) break;
+            var why = driver.TryTapPoint(o, out var point, within: spot);
+            if (why == null && point.X >= 0 && point.Y >= 0 && point.X < screen.width && point.Y < screen.height) return point;
+            if (why != null && !why.Contains("is covered by", StringComparison.Ordinal)) return null;
+        }
+        return null;
     }
 
     /// <summary>Why the screen is not the home screen, or null when it is: nothing open, the stream button in view.</summary>
@@ -214,7 +231,7 @@ public static class ExplorerChecks
     private static Way? WayOn(SceneObject popup, Driver driver)
     {
         var buttons = popup.GetComponentsInChildren<Button>()
-            .Where(b => b.isActiveAndEnabled && driver.TryTapPoint(b.sceneObject, out _) == null).ToList();
+            .Where(b => b.isActiveAndEnabled && TapPoint(driver, b.sceneObject) != null).ToList();
         var named = buttons.FirstOrDefault(b => WayOnNames.Any(n => b.sceneObject.name.Contains(n, StringComparison.Ordinal)));
         return Of(named ?? buttons.FirstOrDefault(), false);
     }

@@ -151,6 +151,59 @@ public sealed class LevelUpTests
     }
 
     [Fact]
+    public void The_style_lesson_over_the_level_up_keeps_its_backdrop_shut_so_the_fan_gift_after_it_can_be_pressed()
+    {
+        var game = ReachLevelTwo(Reward(LevelRewardData.RewardType.Costume, StyleThree), collected: 0);
+        SuperFanManager.instance.fanGiftList.Add(Item("gift/lamp", FurnitureData.furnitureType.GroundSmall));
+        SuperFanManager.instance.fanGiftSlotList.Add(Slot(game, FurnitureData.furnitureType.GroundSmall, 1));
+        var driver = game.Host.Driver;
+        CollectAndClose(game);
+        game.Host.FrameUntil(() => TutorialManager.instance.tutorialActive, "the style lesson to start");
+
+        // While the guide speaks, the player taps the dimmed backdrop beside the level-up's panel.
+        var backdrop = LevelUp.darkPanel!.sceneObject;
+        driver.TryTapPoint(backdrop, out var beside, within: new System.Numerics.Vector2(0.5f, 0.97f));
+        driver.TapAt(beside);
+        game.Host.Advance(0.7);
+        Assert.True(LevelUp.sceneObject.activeSelf);
+        Tutorial.Guide.Read(game);
+        Assert.False(TutorialManager.instance.tutorialActive);
+
+        game.Host.Advance(0.5);
+        driver.Tap(LevelUpClose);
+        game.Host.Advance(1.2);
+        driver.Tap(GiftLater);
+        game.Host.Advance(0.7);
+        Assert.Empty(StateManager.instance.popupsOpened);
+    }
+
+    [Fact]
+    public void A_popup_opened_while_the_style_lesson_speaks_can_be_closed_once_it_is_over()
+    {
+        const string boxes = "Home/StreamPopups/StreamQueuePopup/MainCanvas/Content/StreamBoxes/StreamBox";
+        var game = ReachLevelTwo(Reward(LevelRewardData.RewardType.Costume, StyleThree), collected: 0);
+        var driver = game.Host.Driver;
+        // Collected from the queue: the level-up opens under the queue's screen, which stays in front of it.
+        driver.Tap("Home/MainInterface/StreamWidget/QueueButton");
+        game.Host.Advance(0.7);
+        driver.Tap(boxes + "0/StreamActiveContainer/CollectButton");
+        game.Host.Advance(WholeReveal);
+        driver.Tap(ResultsClose);
+        game.Host.FrameUntil(() => TutorialManager.instance.tutorialActive, "the style lesson to start");
+
+        // The lesson leaves the other screens' buttons as they are: an empty box opens the selection under the guide.
+        driver.Tap(boxes + "0/StreamAddContainer");
+        game.Host.Advance(0.7);
+        Assert.True(StateManager.instance.streamSelectPopup!.sceneObject.activeSelf);
+        Tutorial.Guide.Read(game);
+        Assert.False(TutorialManager.instance.tutorialActive);
+
+        driver.Tap("Home/StreamPopups/StreamSelectPopup/MainCanvas/CloseButton");
+        game.Host.Advance(0.7);
+        Assert.False(StateManager.instance.streamSelectPopup.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void A_fan_icon_tapped_in_the_live_view_that_reaches_a_level_opens_the_level_up_at_once()
     {
         var game = Playing();
