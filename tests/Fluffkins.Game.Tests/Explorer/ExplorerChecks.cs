@@ -61,18 +61,8 @@ public static class ExplorerChecks
         var guide = StateManager.instance.tutorialDialoguePopup;
         if (guide is not { sceneObject.activeInHierarchy: true } || !guide.tutorialHand.sceneObject.activeInHierarchy) return null;
         if (guide.pointedAt is not { } target) return null;
-        if (KnownFaults.giftDuringLesson && InMenuUnderGift(target.sceneObject)) return null;
         if (!driver.IsShown(target.sceneObject)) return $"'{target.sceneObject.Path}' is hidden.";
         return driver.TryTapPoint(target.sceneObject, out _);
-    }
-
-    private static bool InMenuUnderGift(SceneObject target)
-    {
-        var state = StateManager.instance;
-        if (state.dropDownButton is not { dropDownMenu: { } menu } button) return false;
-        var inMenu = false;
-        for (var o = target; o != null; o = o.parent) inMenu |= o == menu;
-        return inMenu && (!button.opened || state.gachaGiftPopup is { sceneObject.activeSelf: true });
     }
 
     /// <summary>Every whole number of the record (balances, counts, levels, indices) and its times are at least zero.</summary>

@@ -6,9 +6,6 @@ namespace Fluffkins.Game.Tests.Explorer;
 /// </summary>
 public static class KnownFaults
 {
-    /// <summary>
-    /// Issue 28, item 3: the free gift could be opened during the special-memory lesson; its popup covered the menu the
-    /// hand points into, and opening it closed that menu. Mended: the check is on.
-    /// </summary>
-    public static bool giftDuringLesson = false;
+    // None at present. An entry reads: a summary naming the issue and item and the symptom, a flag read by the one
+    // check it excuses, and that check's test of the flag against exactly the fault's signature.
 }
