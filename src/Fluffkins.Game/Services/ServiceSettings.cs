@@ -5,7 +5,8 @@ namespace Fluffkins.Game;
 /// <summary>
 /// The keys and identifiers of the outside services, kept out of the code in data/services/game-services.json: the
 /// advert SDK's application keys, the attribution SDK key, the age below which a player counts as a minor (0 for
-/// unset: no player is), the version the analytics report and the addresses the game may open.
+/// unset: no player is) and the addresses the game may open. The version the analytics report is the build's own
+/// (<see cref="GameVersion"/>) unless the file names another.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -14,7 +15,7 @@ public sealed class ServiceSettings
     public string attributionSdkKey = "";
     public string attributionStoreType = "";
     public int minorAgeBelow;
-    public string appVersion = "";
+    public string appVersion = GameVersion.text;
     public string privacyPolicyUrl = "";
     public string termsUrl = "";
 

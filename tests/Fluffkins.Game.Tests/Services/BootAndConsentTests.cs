@@ -48,7 +48,8 @@ public sealed class BootAndConsentTests
         Assert.Equal(["AppStart", "Age_Gate_End", "GameStart", "AgeGate_Set"], Events(host));
         Assert.Equal(1, host.Preferences.GetInt("AgeGate_Set"));
         var start = ((RecordingAnalytics)host.Runtime.Services.analytics).events[2];
-        Assert.Equal([new("Version", "1.0.0")], start.parameters);
+        // The build's version, written once in Directory.Build.props.
+        Assert.Equal([new("Version", WrittenVersion())], start.parameters);
         Assert.Equal(["GameStart"], ((RecordingAnalytics)host.Runtime.Services.analytics).engineEvents.Select(e => e.name));
     }
 
@@ -160,5 +161,12 @@ public sealed class BootAndConsentTests
         Boot(host);
         var viewport = host.Runtime.Roots.First(r => r.name == "Boot").GetComponent<ViewportHandler>()!;
         Assert.Equal(orthographicSize, viewport.camera!.orthographicSize, 3);
+    }
+
+    private static string WrittenVersion()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) dir = dir.Parent!;
+        return System.Xml.Linq.XDocument.Load(Path.Combine(dir.FullName, "Directory.Build.props")).Descendants("Version").Single().Value;
     }
 }
