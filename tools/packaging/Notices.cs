@@ -24,6 +24,7 @@ public static partial class Notices
         var shipped = new SortedDictionary<string, Shipped>(StringComparer.OrdinalIgnoreCase);
         foreach (var deps in depsFiles) Read(deps, shipped);
 
+        var rows = new List<(string name, string licence)>();
         var overrides = JsonDocument.Parse(File.ReadAllText(Path.Combine(ToolDir, "licence-overrides.json"))).RootElement;
         var text = new StringBuilder();
         text.Append($"""
@@ -59,6 +60,7 @@ public static partial class Notices
             if (Meta("authors") is { Length: > 0 } authors) text.Append($"Authors: {authors}\n");
             if (Meta("copyright") is { Length: > 0 } copyright) text.Append($"Copyright: {copyright}\n");
             if (Meta("projectUrl") is { Length: > 0 } url) text.Append($"Project: {url}\n");
+            rows.Add((current, expression ?? $"the package's {licenceFile}, in full below"));
             text.Append($"Licence: {expression ?? "in the package's " + licenceFile}");
             text.Append(overrideSource != null ? $" (the package states none; this is the licence of {overrideSource})\n" : "\n");
             text.Append($"In the builds: {string.Join(", ", p.files)}\n");
@@ -79,8 +81,40 @@ public static partial class Notices
             }
         }
         Font(text);
+        rows.Add(("Nunito (the game's font)", "OFL-1.1"));
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outFile))!);
         File.WriteAllText(outFile, text.ToString().ReplaceLineEndings("\n"));
+        File.WriteAllText(Path.ChangeExtension(outFile, ".html"), Page(rows, text.ToString()));
+    }
+
+    // The settings' Licences page: the game's own licence, a table of what ships, then every text in full.
+    private static string Page(List<(string name, string licence)> rows, string notices)
+    {
+        static string E(string t) => System.Net.WebUtility.HtmlEncode(t);
+        var licence = File.ReadAllText(Path.Combine(ToolDir, "..", "..", "LICENSE")).ReplaceLineEndings("\n");
+        var page = new StringBuilder();
+        page.Append("""
+            <!DOCTYPE html>
+            <html lang="en">
+            <head>
+            <meta charset="utf-8">
+            <title>Fluffkins — Licences</title>
+            <style>
+              body { font-family: sans-serif; max-width: 52em; margin: 2em auto; padding: 0 1em; color: #4A3440; background: #FFF4E6; line-height: 1.5; }
+              h1, h2 { color: #7A4B8C; }
+              pre { white-space: pre-wrap; font-size: .85em; background: #FFFFFF88; padding: 1em; }
+              td { padding: .1em 1em .1em 0; vertical-align: top; }
+            </style>
+            </head>
+            <body>
+            <h1>Licences</h1>
+            <h2>Fluffkins</h2>
+
+            """);
+        page.Append($"<pre>{E(licence.TrimEnd())}</pre>\n<h2>What the game ships with</h2>\n<table>\n");
+        foreach (var (name, lic) in rows) page.Append($"<tr><td>{E(name)}</td><td>{E(lic)}</td></tr>\n");
+        page.Append($"</table>\n<h2>Their notices in full</h2>\n<pre>{E(notices.TrimEnd())}</pre>\n</body>\n</html>\n");
+        return page.ToString().ReplaceLineEndings("\n");
     }
 
     // The game's font, which comes from npm rather than NuGet: data/fonts/source.txt names its package.

@@ -161,10 +161,13 @@ public sealed class SettingsPopup : Popup
         note.wrap = true;
         note.color = HomeUi.Ink;
         var settings = ServiceSettings.Default();
-        PopupParts.PillButton(b, "PrivacyButton", "agegate.privacy", "sky", -180, y - 65,
-            () => GoToWebsite.Go_to_website(runtime, settings.privacyPolicyUrl), 300, 100);
-        PopupParts.PillButton(b, "TermsButton", "agegate.terms", "sky", 180, y - 65,
-            () => GoToWebsite.Go_to_website(runtime, settings.termsUrl), 300, 100);
+        PopupParts.PillButton(b, "PrivacyButton", "agegate.privacy", "sky", -245, y - 65,
+            () => GoToWebsite.Go_to_website(runtime, settings.privacyPolicyUrl), 230, 100);
+        PopupParts.PillButton(b, "TermsButton", "agegate.terms", "sky", 0, y - 65,
+            () => GoToWebsite.Go_to_website(runtime, settings.termsUrl), 230, 100);
+        // The game's licence and those of everything it ships with (a release build lists every package).
+        PopupParts.PillButton(b, "LicencesButton", "settings.licences", "sky", 245, y - 65,
+            () => GoToWebsite.Go_to_website(runtime, settings.licencesUrl), 230, 100);
         popup.Refresh();
         return popup;
     }

@@ -18,6 +18,7 @@ public sealed class ServiceSettings
     public string appVersion = GameVersion.text;
     public string privacyPolicyUrl = "";
     public string termsUrl = "";
+    public string licencesUrl = "";
 
     /// <summary>The longest settings file read; the authored one is a few hundred bytes.</summary>
     public const int MaxFileBytes = 64 * 1024;
@@ -54,7 +55,7 @@ public sealed class ServiceSettings
         var s = JsonRecord.FromJson<ServiceSettings>(text);
         foreach (var (name, value) in new[] { ("adAppKeyAndroid", s.adAppKeyAndroid), ("adAppKeyOther", s.adAppKeyOther),
                      ("attributionSdkKey", s.attributionSdkKey), ("attributionStoreType", s.attributionStoreType),
-                     ("appVersion", s.appVersion), ("privacyPolicyUrl", s.privacyPolicyUrl), ("termsUrl", s.termsUrl) })
+                     ("appVersion", s.appVersion), ("privacyPolicyUrl", s.privacyPolicyUrl), ("termsUrl", s.termsUrl), ("licencesUrl", s.licencesUrl) })
             if (value == null) throw new InvalidDataException($"\"{name}\" is null, not a text");
         if (s.minorAgeBelow is < 0 or > 130) throw new InvalidDataException($"\"minorAgeBelow\" {s.minorAgeBelow} is not an age");
         return s;

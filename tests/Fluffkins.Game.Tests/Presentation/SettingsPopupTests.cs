@@ -158,6 +158,7 @@ public class SettingsPopupTests
     [Theory]
     [InlineData("PrivacyButton", "legal/privacy.html")]
     [InlineData("TermsButton", "legal/terms.html")]
+    [InlineData("LicencesButton", "legal/licences.html")]
     public void ThePolicyButtonsOpenThePagesThatShipWithTheGame(string button, string page)
     {
         var game = OpenSettings();
