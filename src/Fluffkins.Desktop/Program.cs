@@ -68,8 +68,13 @@ public static class Program
     private static int Run(Options options, DataFolder folder)
     {
         var dataDir = folder.path;
-        using var log = new DesktopLog(dataDir);
+        var folders = DesktopFolders.For(dataDir, named: options.dataDir != null);
+        var moved = folders.MoveOldLayout();
+        try { Directory.CreateDirectory(folders.log); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        using var log = new DesktopLog(folders.log);
         log.Write($"Fluffkins starting; data folder {dataDir}");
+        foreach (var line in moved) log.Write(line);
         DesktopHost? running = null;
         using var quitSaved = new ManualResetEventSlim();
         UnhandledExceptionEventHandler crashed = (_, e) =>
@@ -96,7 +101,7 @@ public static class Program
         {
             NativeHeap.KeepFrameBuffers(log.Write);
             using var start = new GameStart(options, dataDir, log, reading);
-            using var host = new DesktopHost(options, dataDir, log, start);
+            using var host = new DesktopHost(options, folders, log, start);
             host.Quitted += quitSaved.Set;
             running = host;
             if (Unreadable(reading, log)) return 1;

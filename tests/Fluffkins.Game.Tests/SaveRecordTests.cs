@@ -68,6 +68,17 @@ public sealed class SaveRecordTests
     }
 
     [Fact]
+    public void A_load_logs_a_summary_of_the_game_and_never_the_record_itself()
+    {
+        var first = GameSession.Start();
+        CurrencyManager.instance.ModifyCoins(123);
+        StateManager.instance.SaveGame();
+        var game = first.Restart();
+        Assert.Contains("Saved game: level 1, 0 fans, 123 coins, 0 diamonds, 0 streams queued.", game.Log);
+        Assert.DoesNotContain(game.Log, line => line.Contains("\"coins\":"));
+    }
+
+    [Fact]
     public void A_heart_info_text_sets_ones_and_zeros_and_skips_other_characters()
     {
         var game = StartFilled();

@@ -30,8 +30,9 @@ public sealed class Options
     public const string Usage = """
         Usage: ./play [options]      (or: dotnet run --project src/Fluffkins.Desktop -- [options])
 
-          --data-dir DIR        keep the save, caches and log in DIR (default: $XDG_DATA_HOME/fluffkins,
-                                else ~/.local/share/fluffkins)
+          --data-dir DIR        keep the save, caches and log in DIR (default: the save and photos in
+                                $XDG_DATA_HOME/fluffkins, else ~/.local/share/fluffkins; the art cache in
+                                $XDG_CACHE_HOME/fluffkins, the log in $XDG_STATE_HOME/fluffkins)
           --window WxH          open the window at W x H pixels (default: portrait 9:16 fitting the screen)
           --dev                 enable the developer keys: D deletes the save, S saves, F (held, in a stream's
                                 live view) brings a fever icon, Space takes a pet photo in photo mode

@@ -21,6 +21,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly Options options;
     private readonly DesktopLog log;
     private readonly string dataDir;
+    private readonly string artCacheDir;
     private readonly GraphicsDeviceManager graphics;
     private readonly Stopwatch sinceFirstFrame = new();
     private readonly DrawList list = new();
@@ -59,10 +60,11 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private Point placementDrift;
     private DesktopNotifications? notifications;
 
-    public DesktopHost(Options options, string dataDir, DesktopLog log, GameStart start)
+    public DesktopHost(Options options, DesktopFolders folders, DesktopLog log, GameStart start)
     {
         this.options = options;
-        this.dataDir = dataDir;
+        dataDir = folders.data;
+        artCacheDir = folders.art;
         this.log = log;
         this.start = start;
         shotTimes = new Queue<double>(options.screenshotTimes.Order());
@@ -151,7 +153,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var rasterizer = new SvgRasterizer(Path.Combine(dataDir, "cache", "art"), log.Write);
+        var rasterizer = new SvgRasterizer(artCacheDir, log.Write);
         atlas = new ArtAtlas(GraphicsDevice, runtime.Sprites, rasterizer, log.Write);
         WindowIcon.Set(Window.Handle, rasterizer, log.Write);
         renderer = new DrawListRenderer(GraphicsDevice, atlas, text);

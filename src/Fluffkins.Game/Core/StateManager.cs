@@ -35,9 +35,12 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         if (store.HasKey(SaveKey))
         {
             runtime.Log("Load from local instead!");
-            var text = store.GetString(SaveKey);
-            runtime.Log(text);
-            LoadGame(text);
+            LoadGame(store.GetString(SaveKey));
+            // What the log needs of a load: the record itself holds the player's whole game and stays out of it.
+            var player = PlayerManager.instance;
+            var money = CurrencyManager.instance;
+            runtime.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Saved game: level {player.playerLevel}, {player.playerFans} fans, {money.coins} coins, {money.diamonds} diamonds, {StreamManager.instance.streamQueue.Count} streams queued."));
         }
         StreamManager.instance.LoadStream();
         EnableAllButtons();
