@@ -6,7 +6,6 @@ namespace Fluffkins.Game.Tests.Tutorial;
 /// A new player who quits (or whose app is killed) at any move of the tutorial and comes back a minute later still
 /// meets every lesson after the one cut off, and the tutorial still ends.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class QuitSweepTests
 {
     /// <summary>The guide's whole path in moves: texts read, hands followed and popups closed.</summary>
