@@ -37,6 +37,7 @@ public sealed partial class StateManager
     public StreamInfoPopup? streamInfoPopup;
     public StreamQueuePopup? streamQueuePopup;
     public StreamUnlockedPopup? streamUnlockedPopup;
+    public WelcomeBackPopup? welcomeBackPopup;
 
     /// <summary>How far the currency displays rise above a popup that shows prices.</summary>
     public const int CurrencyRaise = 40;
@@ -137,6 +138,8 @@ public sealed partial class StateManager
 
     public void OpenTutorialDialoguePopup() => tutorialDialoguePopup?.sceneObject.SetActive(true);
     public void CloseTutorialDialoguePopup() => tutorialDialoguePopup?.sceneObject.SetActive(false);
+    public void OpenWelcomeBackPopup() => Open(welcomeBackPopup);
+    public void CloseWelcomeBackPopup() => Close(welcomeBackPopup);
     public void OpenTutorialFinishedPopup() => Open(tutorialFinishedPopup);
     public void CloseTutorialFinishedPopup() => Close(tutorialFinishedPopup);
     public void OpenGachaGiftPopup() => Open(gachaGiftPopup, Opening.Quiet);

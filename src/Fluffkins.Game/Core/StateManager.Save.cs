@@ -62,10 +62,14 @@ public sealed partial class StateManager
         PlayerManager.instance.ReadPetRows(r);
     }
 
+    /// <summary>When the loaded record was last saved, the player last seen; null for a game without one.</summary>
+    public DateTimeOffset? lastSeen;
+
     // The time since the last save may let a special memory be found (row 106).
     private void OfflineMemoryChance(SaveReader r)
     {
         if (string.IsNullOrEmpty(r.save.appQuitDate)) return;
+        lastSeen = r.Date(r.save.appQuitDate);
         var away = (r.now - r.Date(r.save.appQuitDate)).TotalSeconds;
         runtime.Log($"Seconds away: {away}");
         var chance = away > 10800 ? 1f : away > 5600 ? 0.6f : away > 1800 ? 0.25f : 0f;

@@ -52,9 +52,20 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         }
         if (!tutorial.introductionTutorialCleared && !tutorial.characterCreated) OpenCharacterCreationPopup();
         EventManager.instance.GameStart();
+        // Once every part of the home has started (the gift's timer is set in its own start).
+        Invoke(WelcomeBack, 0);
         FitLayout();
         AudioManager.instance.Play("BGM");
         CostumeManager.instance.UpdateStyleText();
+    }
+
+    // A returning player hears what came about while away (a stream finished, a room cleaned, the gift back since
+    // the record's last save), unless a lesson has just begun or a popup is up.
+    private void WelcomeBack()
+    {
+        var tutorial = TutorialManager.instance;
+        if (lastSeen == null || !tutorial.postTutorialCleared || tutorial.tutorialActive || popupsOpened.Count > 0) return;
+        if (WelcomeBackPopup.Gather(runtime.Services.clock.Now, lastSeen).whileAway) OpenWelcomeBackPopup();
     }
 
     private (int width, int height) fittedScreen;

@@ -72,6 +72,7 @@ public sealed class HomeScene
         CharacterScreens.Build(layers, state, catalogue, player.petRig.petSkins);
         MemoryScreens.Build(runtime, layers, state, memories, player.petRig, catalogue.specialMemories);
         HomePopups.Build(runtime, layers.popups, state);
+        state.welcomeBackPopup = WelcomeBackPopup.Create(layers.popups, state.CloseWelcomeBackPopup);
         CharacterScreens.BuildLevelUp(layers, state);
         ShopScreens.Build(runtime, layers, state, shop);
         RoomScreens.Build(runtime, layers, state, rooms, catalogue);

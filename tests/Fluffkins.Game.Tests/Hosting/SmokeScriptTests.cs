@@ -146,7 +146,12 @@ public sealed class SmokeScriptTests
 
         game = game.Restart(away: TimeSpan.FromMinutes(5));
         Assert.True(StreamManager.instance.GetAnyStreamCompleted());
-        var (steps, shots) = Play("tools/shots/returning-2.script", game);
+        var welcome = new List<string>();
+        var (steps, shots) = Play("tools/shots/returning-2.script", game, shot =>
+        {
+            if (shot == "ret-3-welcome.png") welcome.AddRange(StateManager.instance.welcomeBackPopup!.rowTexts.Where(t => t.sceneObject.activeInHierarchy).Select(t => t.text));
+        });
+        Assert.Equal(["A stream finished", "60 coins and 40 fans to collect", "Your free gift is ready"], welcome);
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
         Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
         Assert.Empty(StreamManager.instance.streamQueue);

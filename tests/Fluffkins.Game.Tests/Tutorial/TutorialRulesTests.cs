@@ -107,7 +107,8 @@ public sealed class TutorialRulesTests
         game.Host.Driver.Wait(3f);
         Assert.False(Tutorial.tutorialActive);
         Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
-        Assert.Empty(State.popupsOpened);
+        // A stream that finished while away is told by the welcome back, the one popup.
+        Assert.Equal(streamWaiting ? [State.welcomeBackPopup!.sceneObject] : [], State.popupsOpened);
         Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
         Assert.True(game.Host.Driver.IsShown("Home/MainInterface/Gift/GachaGift"));
         Assert.Equal(coins, CurrencyManager.instance.coins);
