@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests.Presentation;
 
 /// <summary>The menu entries a desktop player looks for: the keys, about (with the licences) and quit.</summary>
-[Collection(GameCollection.Name)]
 public sealed class DesktopMenuTests
 {
     private const string Menu = "Home/MainInterface/Menu";
