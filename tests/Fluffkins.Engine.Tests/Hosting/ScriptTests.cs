@@ -49,6 +49,8 @@ public class ScriptTests
         var frames = 0;
         while (!player.finished)
         {
+            // A script that never ends fails here rather than hanging the run.
+            if (frames == 60 * 60) Assert.Fail("The script did not finish within a minute of game time.");
             player.BeforeFrame(HeadlessHost.FrameStep);
             f.host.Frame();
             frames++;
