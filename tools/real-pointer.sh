@@ -2,8 +2,8 @@
 # Plays the home screen with a real pointer and keyboard on a virtual display (xdotool), not the script driver:
 # every button of the home screen is clicked with xdotool's default click (press and release a few milliseconds
 # apart, shorter than a frame), each popup it opens is closed with Escape, the menu entries are opened from the
-# menu, the room is dragged both ways with the mouse button held, and the photo overlay and decoration mode are
-# left with Escape. Popups are checked in the game's log ("Popup X opened." / "closed."), the rest by comparing
+# menu, the room is dragged both ways with the mouse button held, the photo overlay and decoration mode are
+# left with Escape, a volume slider is dragged, and the menu's Quit closes the game. Popups are checked in the game's log ("Popup X opened." / "closed."), the rest by comparing
 # pictures of the window. Prints each step; exits 1 if any step failed.
 #
 #   tools/real-pointer.sh [OUT]      (OUT keeps the log and the window pictures; needs xvfb, xdotool, imagemagick)
@@ -34,10 +34,13 @@ steps=(
   "$ui/DiamondDisplay/Bar/PlusButton ShopPopup"
   "$ui/Gift/GachaGift GachaGiftPopup"
 )
-menu_entries=("SettingsEntry SettingsPopup" "TasksEntry TaskListPopup" "MemoriesEntry MemoryListPopup")
+menu_entries=("SettingsEntry SettingsPopup" "TasksEntry TaskListPopup" "MemoriesEntry MemoryListPopup"
+  "HelpEntry HelpPopup" "AboutEntry AboutPopup")
+settings=Home/Popups/SettingsPopup/MainCanvas
 {
   for s in "${steps[@]}"; do echo "${s%% *}"; done
   for e in "${menu_entries[@]}"; do echo "$ui/Menu/DropDownMenu/${e%% *}"; done
+  echo "$ui/Menu/DropDownMenu/QuitEntry"; echo "$settings/MusicRow/VolumeSlider/Area/Handle"; echo "$settings/MusicRow/VolumeSlider"
   echo "$ui/Menu/MenuButton"; echo "$ui/NextRoom/NextRoomButton"; echo "$ui/PreviousRoom/PreviousRoomButton"
 } >"$out/where.txt"
 
@@ -119,7 +122,22 @@ drag 400 140 -20; shot dragged-left
 drag 140 400 20; shot dragged-back
 [ "$(differ room-back dragged-back)" -le 8 ] && report ok "a drag back scrolls it back" || report fail "a drag back scrolls it back"
 
-kill $pid; wait $pid 2>/dev/null || true
+# A volume dragged with the button held, in steps, from the handle to the track's middle: kept in the store.
+click "$ui/Menu/MenuButton"; sleep 0.7; click "$ui/Menu/DropDownMenu/SettingsEntry"; sleep 1.5
+read -r hx hy <<<"$(where "$settings/MusicRow/VolumeSlider/Area/Handle")"
+read -r tx _ <<<"$(where "$settings/MusicRow/VolumeSlider")"
+xdotool mousemove --window "$win" "$hx" "$hy" mousedown 1
+for x in $(seq "$hx" -8 "$tx"); do xdotool mousemove --window "$win" "$x" "$hy"; sleep 0.02; done
+xdotool mouseup 1; sleep 1; shot volume-dragged
+escape
+
+# The menu's Quit saves and closes the window: the process ends by itself, with exit code 0.
+click "$ui/Menu/MenuButton"; sleep 0.7; click "$ui/Menu/DropDownMenu/QuitEntry"
+for _ in $(seq 50); do kill -0 $pid 2>/dev/null || break; sleep 0.1; done
+if kill -0 $pid 2>/dev/null; then report fail "click QuitEntry closes the game"; kill $pid; wait $pid 2>/dev/null || true
+else code=0; wait $pid || code=$?; [ "$code" = 0 ] && report ok "click QuitEntry closes the game (exit 0)" || report fail "click QuitEntry closes the game (exit $code)"; fi
 trap - EXIT
+volume=$(python3 -c 'import json,sys; print(json.load(open(sys.argv[1])).get("MusicVolume", "none"))' "$out/data/prefs.json" 2>/dev/null || echo none)
+[ "$volume" != none ] && [ "$volume" -ge 35 ] && [ "$volume" -le 65 ] && report ok "a dragged volume is kept ($volume %)" || report fail "a dragged volume is kept (stored: $volume)"
 echo "$n checks, $( [ $failed = 0 ] && echo "all passed" || echo "some FAILED" ); log and pictures in $out"
 exit $failed
