@@ -16,7 +16,7 @@ public sealed partial class Exploration
         if (r < 0.86) return "wait " + Text(WaitSeconds());
         if (r < 0.92) return "clock " + Text(ClockJump());
         if (r < 0.96) return "background " + Text(Pick(0.5, 5, 120, 0.8, 600, 3600, 2 * 3600, 20 * 3600));
-        if (r < 0.975) return "restart " + Text(Pick(0.3, 0, 0, 0.6, 1, 300, 3600, 2 * 86400));
+        if (r < 0.975) return (choice.Next(4) == 0 ? "kill " : "restart ") + Text(Pick(0.3, 0, 0, 0.6, 1, 300, 3600, 2 * 86400));
         if (runtime.Input.focused != null) return "type " + Names[choice.Next(Names.Length)];
         return "wait " + Text(WaitSeconds());
     }

@@ -138,7 +138,10 @@ public sealed partial class Exploration
                 driver.Type(parts.Length > 1 ? line[5..] : "");
                 break;
             case "restart":
-                Restart(Number(parts[1]));
+                Restart(Number(parts[1]), quit: true);
+                break;
+            case "kill":
+                Restart(Number(parts[1]), quit: false);
                 break;
             case "home":
                 if (ExplorerChecks.NotHome(host) is { } why) throw Failure($"The way home ended away from the home screen: {why}");
@@ -146,13 +149,15 @@ public sealed partial class Exploration
             default:
                 throw new ArgumentException($"Unknown explorer line '{line}'.");
         }
+        // The menu's Quit closed the app: the player opens it again.
+        if (runtime.hasQuit) Restart(0, quit: false);
     }
 
-    // The player quits; the app starts again from what was saved, after they were away a while. The first record the
-    // new game writes is the one it read back: it must be the one the quit wrote, but for the time of quitting.
-    private void Restart(float away)
+    // The player quits (or the app is killed, saving nothing more); the app starts again from what was saved, after
+    // they were away a while. The first record the new game writes is the one it read back: it must be the stored one.
+    private void Restart(float away, bool quit)
     {
-        host.Quit();
+        if (quit && !runtime.hasQuit) host.Quit();
         var quitWith = store.GetString(StateManager.SaveKey);
         clock.AdvanceSeconds(away);
         Boot();
