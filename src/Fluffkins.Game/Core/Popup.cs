@@ -22,6 +22,9 @@ public class Popup : Behaviour
     private readonly List<Button> buttons = new();
     private Sequence? animation;
 
+    /// <summary>True from the end of the opening until the closing starts: the popup stands whole on screen.</summary>
+    public bool settled { get; private set; }
+
     protected override void OnEnable() => PlayOpenAnimation();
 
     /// <summary>
@@ -37,6 +40,7 @@ public class Popup : Behaviour
     protected void PlayOpenAnimation(float delay = 0)
     {
         animation?.Kill();
+        settled = false;
         var body = mainCanvas;
         if (body == null) return;
         SetButtonsInteractable(false);
@@ -51,6 +55,7 @@ public class Popup : Behaviour
         s.Append(body.transform.ScaleTo(1f, times.settle));
         s.AppendCallback(() =>
         {
+            settled = true;
             if (!TutorialManager.instance.tutorialActive) EnableAllButtons();
         });
         s.SetUpdate(unscaled: true);
@@ -61,6 +66,7 @@ public class Popup : Behaviour
     public virtual void InitiateClose()
     {
         animation?.Kill();
+        settled = false;
         SetButtonsInteractable(false);
         var s = runtime.Tweens.Sequence();
         if (darkPanel != null) s.Append(darkPanel.ColorTo(new Color(0, 0, 0, 0), 0.55f));

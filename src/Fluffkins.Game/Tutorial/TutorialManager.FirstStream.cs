@@ -180,8 +180,6 @@ public sealed partial class TutorialManager
     public void StylePointsTutorial_1()
     {
         SetLevelUpClosing(false);
-        openBeforeStylePoints.Clear();
-        openBeforeStylePoints.AddRange(state.popupsOpened);
         tutorialActive = true;
         Invoke(StylePointsTutorial_2, 0.1f);
     }
@@ -198,14 +196,7 @@ public sealed partial class TutorialManager
         events.onTutorialDialogueClosed -= StylePointsTutorial_3;
         EndSequence();
         SetLevelUpClosing(true);
-        // This lesson locks nothing else, so a screen in front of the level-up stays usable and can open another
-        // while the guide speaks; that one opened locked, as under every lesson, and is given its buttons now.
-        foreach (var open in state.popupsOpened)
-            if (!openBeforeStylePoints.Contains(open)) open.GetComponent<Popup>()?.EnableAllButtons();
-        openBeforeStylePoints.Clear();
     }
-
-    private readonly List<SceneObject> openBeforeStylePoints = new();
 
     // The backdrop closes the level-up as its button does: closed under the guide's text, it would open the popups
     // that follow it while the lesson runs, and their buttons would stay locked after it.

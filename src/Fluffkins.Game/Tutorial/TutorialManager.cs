@@ -139,6 +139,10 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
         popup.HideHighlights();
         HideHand();
         tutorialActive = false;
+        // A popup whose opening ended while the lesson ran kept its buttons off, and no lesson is left to give them
+        // back; the closing step then locks again whatever it means to keep.
+        foreach (var open in state.popupsOpened)
+            if (open.GetComponent<Popup>() is { settled: true } shown) shown.EnableAllButtons();
     }
 
     private static void Analytics(string name) => PellmothAnalyticsAdapter.SendEvent(name);

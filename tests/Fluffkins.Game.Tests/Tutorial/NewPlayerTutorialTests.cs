@@ -237,4 +237,28 @@ public sealed class NewPlayerTutorialTests
         driver.Tap("Home/StreamPopups/StreamSelectPopup/MainCanvas/Content/StreamTopicButtons/Topic0/ActiveState");
         Assert.Equal("I have enough fame and style to unlock a higher level stream!", Guide.Read(game));
     }
+
+    // The closing lesson begins 1.5 s after the kitchen's clean-up and lasts 0.2 s: a popup opened just before it
+    // finishes opening while it runs, which keeps its buttons off; nothing gave them back, and the end popup waited
+    // for it to close (found by the explorer).
+    [Theory]
+    [InlineData(1.3f)]
+    [InlineData(0.2f)]
+    public void A_popup_that_finishes_opening_while_the_tutorial_ends_can_be_closed_and_the_end_popup_follows(float after)
+    {
+        var game = Guide.NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        for (var i = 0; i < QuitSweepTests.PathMoves && !Tutorial.kitchenTutorialCleared; i++) Guide.FollowToTheEnd(game, moves: 1);
+        driver.Wait(after);
+        driver.Tap("Home/MainInterface/ShopButtons/TaskButton");
+        driver.Wait(1.5f);
+        Assert.True(Tutorial.postTutorialCleared);
+
+        driver.Tap(State.taskListPopup!.closeButton!.sceneObject.Path);
+        driver.Wait(1.5f);
+        Assert.True(State.tutorialFinishedPopup!.sceneObject.activeSelf);
+        driver.Tap("Home/Popups/TutorialFinishedPopup/MainCanvas/OkButton");
+        driver.Wait(1f);
+        Assert.Empty(State.popupsOpened);
+    }
 }
