@@ -19,7 +19,9 @@ public sealed class InputSystem
     private readonly int[] downFrame = new int[KeyCount];
     private readonly int[] upFrame = new int[KeyCount];
     private readonly Dictionary<int, PointerState> pointers = new();
+    private readonly int[] navFrame = new int[NavCount];
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int NavCount = Enum.GetValues<NavAction>().Length;
 
     internal InputSystem(Runtime runtime) { this.runtime = runtime; }
 
@@ -49,7 +51,7 @@ public sealed class InputSystem
     /// <summary>The last known pointer position (screen pixels, y up).</summary>
     public Vector2 pointerPosition { get; private set; }
 
-    private enum Kind : byte { Down, Move, Up, Scroll, KeyDown, KeyUp, Text, Focus, Pause, Quit }
+    private enum Kind : byte { Down, Move, Up, Scroll, KeyDown, KeyUp, Text, Focus, Pause, Quit, Nav }
     private struct RawEvent { public Kind kind; public int id; public Vector2 position, delta; public Key key; public string? text; public bool flag; }
     private readonly PointerEventData scrollData = new();
 
@@ -74,6 +76,9 @@ public sealed class InputSystem
     public void WindowFocus(bool focusedNow) => queue.Add(new RawEvent { kind = Kind.Focus, flag = focusedNow });
     public void Pause(bool paused) => queue.Add(new RawEvent { kind = Kind.Pause, flag = paused });
     public void Quit() => queue.Add(new RawEvent { kind = Kind.Quit });
+    /// <summary>A game pad's (or another device's) navigation: <paramref name="down"/> false lets a held Press go.</summary>
+    public void Navigate(NavAction action, bool down = true) =>
+        queue.Add(new RawEvent { kind = Kind.Nav, id = (int)action, flag = down });
 
     // Game side ---------------------------------------------------------------------------------------------------
 
@@ -83,6 +88,15 @@ public sealed class InputSystem
     public bool GetKeyDown(Key key) => downFrame[(int)key] == runtime.Time.frameCount && runtime.Time.frameCount > 0;
     /// <summary>Whether a key was released this frame.</summary>
     public bool GetKeyUp(Key key) => upFrame[(int)key] == runtime.Time.frameCount && runtime.Time.frameCount > 0;
+    /// <summary>Whether a navigation (a key's or the pad's) was asked for this frame: Back is Escape or the pad's B.</summary>
+    public bool GetNavDown(NavAction action) => navFrame[(int)action] == runtime.Time.frameCount && runtime.Time.frameCount > 0;
+
+    /// <summary>Tells the press listeners of a press the focus made, as a tap's would be.</summary>
+    internal void RaisePressed(SceneObject o)
+    {
+        if (focused != null && !IsUnder(o, focused.sceneObject)) Focus(null);
+        PointerPressed?.Invoke(o);
+    }
 
     /// <summary>Gives a text field the keyboard (null takes it away); the previous field ends its edit.</summary>
     public void Focus(InputField? field)
@@ -102,7 +116,12 @@ public sealed class InputSystem
     internal void Process()
     {
         runtime.Interface.Refresh();
-        if (queue.Count == 0) return;
+        if (queue.Count > 0) ApplyQueued();
+        runtime.Focus.Check();
+    }
+
+    private void ApplyQueued()
+    {
         working.Clear();
         working.AddRange(queue);
         queue.Clear();
@@ -118,12 +137,16 @@ public sealed class InputSystem
                 case Kind.KeyDown:
                     if (!held[(int)ev.key]) downFrame[(int)ev.key] = frame;
                     held[(int)ev.key] = true;
+                    var typing = focused != null;
                     focused?.OnKey(ev.key);
+                    Nav(KeyNav(ev.key, typing), down: true);
                     break;
                 case Kind.KeyUp:
                     held[(int)ev.key] = false;
                     upFrame[(int)ev.key] = frame;
+                    if (ev.key is Key.Enter or Key.Space) runtime.Focus.Navigate(NavAction.Press, down: false);
                     break;
+                case Kind.Nav: Nav((NavAction)ev.id, ev.flag); break;
                 case Kind.Text: focused?.OnText(ev.text!); break;
                 case Kind.Focus: FocusChanged?.Invoke(ev.flag); break;
                 case Kind.Pause: PauseChanged?.Invoke(ev.flag); break;
@@ -133,9 +156,45 @@ public sealed class InputSystem
         working.Clear();
     }
 
+    private void Nav(NavAction action, bool down)
+    {
+        if (action == NavAction.None) return;
+        if (down) navFrame[(int)action] = runtime.Time.frameCount;
+        runtime.Focus.Navigate(action, down);
+    }
+
+    /// <summary>
+    /// What a key asks of the focus. While a text field has the keyboard only Tab, Up, Down and Escape leave it
+    /// (Space is a letter there, Enter ends the edit and Backspace deletes).
+    /// </summary>
+    private NavAction KeyNav(Key key, bool typing)
+    {
+        var shift = held[(int)Key.Shift];
+        var action = key switch
+        {
+            Key.Tab => shift ? NavAction.Previous : NavAction.Next,
+            Key.Up => NavAction.Up,
+            Key.Down => NavAction.Down,
+            Key.Left => NavAction.Left,
+            Key.Right => NavAction.Right,
+            Key.Enter or Key.Space => NavAction.Press,
+            Key.Escape => NavAction.Back,
+            Key.PageUp => NavAction.PageUp,
+            Key.PageDown => NavAction.PageDown,
+            Key.Home => NavAction.Home,
+            Key.End => NavAction.End,
+            _ => NavAction.None,
+        };
+        if (!typing) return action;
+        if (action is NavAction.Next or NavAction.Previous or NavAction.Up or NavAction.Down) Focus(null);
+        return action is NavAction.Next or NavAction.Previous or NavAction.Up or NavAction.Down or NavAction.Back
+            ? action : NavAction.None;
+    }
+
     private void Down(int id, Vector2 p)
     {
         pointerPosition = p;
+        runtime.Focus.PointerUsed();
         if (pointers.ContainsKey(id)) Up(id, p);
         var s = new PointerState();
         var d = s.data;
@@ -222,7 +281,7 @@ public sealed class InputSystem
     }
 
     /// <summary>Whether an object is the ancestor itself or lies somewhere below it.</summary>
-    internal static bool IsUnder(SceneObject o, SceneObject ancestor)
+    public static bool IsUnder(SceneObject o, SceneObject ancestor)
     {
         for (var p = o; p != null; p = p.parent) if (p == ancestor) return true;
         return false;
@@ -232,7 +291,7 @@ public sealed class InputSystem
         (c is Behaviour b ? b.isActiveAndEnabled : c.owner.activeInHierarchy);
 
     /// <summary>The nearest object from <paramref name="o"/> up with a live component handling T.</summary>
-    internal static SceneObject? FindHandler<T>(SceneObject o) where T : class
+    public static SceneObject? FindHandler<T>(SceneObject o) where T : class
     {
         for (var p = o; p != null; p = p.parent)
             foreach (var c in p.components)
@@ -241,7 +300,7 @@ public sealed class InputSystem
     }
 
     /// <summary>Calls T on every live handler of the nearest object that has one; returns that object.</summary>
-    private static SceneObject? Execute<T>(SceneObject o, PointerEventData e, Action<T, PointerEventData> call, bool bubble = true)
+    internal static SceneObject? Execute<T>(SceneObject o, PointerEventData e, Action<T, PointerEventData> call, bool bubble = true)
         where T : class
     {
         var target = bubble ? FindHandler<T>(o) : o;

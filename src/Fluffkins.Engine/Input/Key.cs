@@ -8,4 +8,6 @@ public enum Key
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     Escape, Space, Enter, Backspace, Tab, Delete,
     Left, Right, Up, Down,
+    // Either Shift key: Shift+Tab moves the focus back.
+    Shift, PageUp, PageDown, Home, End,
 }

@@ -17,6 +17,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     /// <summary>Scale while held down, as a fraction of the resting scale; 1 turns the feedback off.</summary>
     public float pressedScale = 0.95f;
+    /// <summary>False for what the keys and pad never focus (a popup's dimmed backdrop, which closes it on a tap).</summary>
+    public bool navigable = true;
 
     private bool pressed;
     private Vector3 restingScale;
@@ -53,7 +55,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         targetGraphic = _targetGraphic ?? GetComponent<Graphic>();
     }
 
-    protected internal override void OnDisable() => Release();
+    protected internal override void OnEnable() => runtime.Focus.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        runtime.Focus.Unregister(this);
+        Release();
+    }
+
+    protected internal override void OnDestroy() => runtime.Focus.Unregister(this);
 
     /// <summary>The tint for the current state; <paramref name="groupsInteractable"/> is what the canvas groups say.</summary>
     internal Color CurrentTint(bool groupsInteractable) =>

@@ -25,6 +25,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public readonly InterfaceEvent<string> onValueChanged = new();
     /// <summary>Called with the text when an edit ends (Enter, or focus moving away).</summary>
     public readonly InterfaceEvent<string> onEndEdit = new();
+    /// <summary>Called with the text when Enter ends the edit (after <see cref="onEndEdit"/>): the field's confirm.</summary>
+    public readonly InterfaceEvent<string> onSubmit = new();
 
     private float focusTime;
 
@@ -109,7 +111,11 @@ public sealed class InputField : Selectable, IPointerClickHandler
             Show();
             onValueChanged.Invoke(_text);
         }
-        else if (key == Key.Enter) runtime.Input.Focus(null);
+        else if (key == Key.Enter)
+        {
+            runtime.Input.Focus(null);
+            onSubmit.Invoke(_text);
+        }
     }
 
     protected internal override void Update()

@@ -156,7 +156,7 @@ public sealed class InterfaceSystem
     }
 
     /// <summary>The axis-aligned screen bounds of a rect (y up).</summary>
-    internal static Rect ScreenBounds(RectTransform rt)
+    public static Rect ScreenBounds(RectTransform rt)
     {
         Span<Vector2> c = stackalloc Vector2[4];
         rt.GetWorldCorners(c);

@@ -39,6 +39,73 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private RectTransform view => viewport ?? sceneObject.rectTransform
         ?? throw new InvalidOperationException($"ScrollRect on '{sceneObject.Path}' needs an interface object (ui: true).");
 
+    /// <summary>The visible window's rect (the viewport, else this object's).</summary>
+    public RectTransform viewRect => view;
+
+    /// <summary>Scrolls as little as needed for an item of the content to be wholly in view (its top first when it is taller).</summary>
+    public void Reveal(RectTransform item, float margin = 12f)
+    {
+        if (content == null || !isActiveAndEnabled || content.parent is not RectTransform space) return;
+        var i = BoundsIn(space, item);
+        var v = BoundsIn(space, view);
+        var shift = Vector2.Zero;
+        if (horizontal)
+        {
+            if (i.width + 2 * margin > v.width || i.x < v.x + margin) shift.X = v.x + margin - i.x;
+            else if (i.xMax > v.xMax - margin) shift.X = v.xMax - margin - i.xMax;
+        }
+        if (vertical)
+        {
+            if (i.height + 2 * margin > v.height || i.yMax > v.yMax - margin) shift.Y = v.yMax - margin - i.yMax;
+            else if (i.y < v.y + margin) shift.Y = v.y + margin - i.y;
+        }
+        if (shift == Vector2.Zero) return;
+        var position = content.anchoredPosition + shift;
+        if (movementType != MovementType.Unrestricted) position += Offset(position - content.anchoredPosition);
+        velocity = Vector2.Zero;
+        Move(position);
+    }
+
+    /// <summary>Page Up and Down move a view's length, Home and End go to the start and the end (top, or left).</summary>
+    public void Page(NavAction action)
+    {
+        if (content == null || !isActiveAndEnabled) return;
+        velocity = Vector2.Zero;
+        var size = view.rect.size;
+        switch (action)
+        {
+            case NavAction.Home when vertical: verticalNormalizedPosition = 1; break;
+            case NavAction.End when vertical: verticalNormalizedPosition = 0; break;
+            case NavAction.Home: horizontalNormalizedPosition = 0; break;
+            case NavAction.End: horizontalNormalizedPosition = 1; break;
+            case NavAction.PageUp or NavAction.PageDown:
+            {
+                var sign = action == NavAction.PageDown ? 1 : -1;
+                // Down shows what is below (the content moves up); a sideways list pages to the right.
+                var delta = vertical ? new Vector2(0, sign * size.Y * 0.9f) : new Vector2(-sign * size.X * 0.9f, 0);
+                var position = Restrict(content.anchoredPosition + delta);
+                if (movementType != MovementType.Unrestricted) position += Offset(position - content.anchoredPosition);
+                Move(position);
+                break;
+            }
+        }
+    }
+
+    private static Rect BoundsIn(RectTransform space, RectTransform rt)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var w in corners)
+        {
+            var p = space.InverseTransformPoint(w);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
     /// <summary>0 shows the left edge of the content, 1 the right edge.</summary>
     public float horizontalNormalizedPosition
     {

@@ -63,7 +63,31 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         _value = Clamp(_value);
     }
 
-    protected internal override void OnEnable() => UpdateVisuals();
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateVisuals();
+    }
+
+    /// <summary>
+    /// The focused slider's arrow keys: along its track they move it by a twentieth of its range (a whole step at
+    /// least for whole numbers); true when the key was the slider's.
+    /// </summary>
+    public bool Nudge(NavAction action)
+    {
+        var sign = (action, axis) switch
+        {
+            (NavAction.Right, 0) or (NavAction.Up, 1) => 1,
+            (NavAction.Left, 0) or (NavAction.Down, 1) => -1,
+            _ => 0,
+        };
+        if (sign == 0 || !IsInteractable()) return false;
+        if (reversed) sign = -sign;
+        var step = (maxValue - minValue) / 20f;
+        if (wholeNumbers) step = MathF.Max(1, MathF.Round(step));
+        value += sign * step;
+        return true;
+    }
 
     private int axis => direction is Direction.LeftToRight or Direction.RightToLeft ? 0 : 1;
     private bool reversed => direction is Direction.RightToLeft or Direction.TopToBottom;

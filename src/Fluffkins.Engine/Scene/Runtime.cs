@@ -33,6 +33,7 @@ public sealed class Runtime
         Input = new InputSystem(this);
         World = new WorldSystem(this);
         Interface = new InterfaceSystem(this);
+        Focus = new FocusSystem(this);
         Screen = new Screen();
         Audio = new AudioSystem(this);
         Scenes = new Scenes(this);
@@ -57,6 +58,8 @@ public sealed class Runtime
     public WorldSystem World { get; }
     /// <summary>The canvases, their drawing order, layout and raycasts.</summary>
     public InterfaceSystem Interface { get; }
+    /// <summary>The keyboard's and pad's focus over the interface's controls.</summary>
+    public FocusSystem Focus { get; }
     /// <summary>The registered scenes and scene loading.</summary>
     public Scenes Scenes { get; }
     /// <summary>The size of the drawing surface in pixels.</summary>

@@ -63,7 +63,7 @@ public sealed partial class CharacterCreationPopup
             i => "character/eye_icon#eye" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), UpdateEyeColor);
         eyeColorSelectedBorder = HomeUi.Image("SelectedBorder", eyeColorGroup.Children[0].transform, "ui/ring#pink", 0, 0, 118, 118);
 
-        PopupParts.PillButton(page, "NextButton", "character.next", "mint", 0, -615, StartPetSelection, 440, 140);
+        nextButton = PopupParts.PillButton(page, "NextButton", "character.next", "mint", 0, -615, StartPetSelection, 440, 140);
     }
 
     private void BuildNameField(Transform page)
@@ -87,6 +87,11 @@ public sealed partial class CharacterCreationPopup
         field.characterLimit = PlayerNames.MaxLength * 4;
         field.onValueChanged.AddListener(NameTyped);
         field.onEndEdit.AddListener(_ => SetName());
+        // Enter keeps the name and hands the keys on to the page's next button.
+        field.onSubmit.AddListener(_ =>
+        {
+            if (runtime.Focus.active && nextButton != null) runtime.Focus.Set(nextButton);
+        });
         HomeUi.Image("Pencil", box.transform, "icons/pencil", 262, 0, 70, 70);
         playerNameText = field;
     }

@@ -13,6 +13,8 @@ public sealed partial class CharacterCreationPopup : Popup
     public AvatarRig? avatarRig;
     /// <summary>The name input.</summary>
     public InputField? playerNameText;
+    /// <summary>The look page's next button (where Enter in the name field sends the focus).</summary>
+    public Button? nextButton;
     public SceneObject? avatarSelectionGroup;
     public SceneObject? petSelectionGroup;
     public Image? skinToneSelectedBorder;

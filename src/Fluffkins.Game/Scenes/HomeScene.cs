@@ -80,6 +80,8 @@ public sealed class HomeScene
         ServiceScreens.Build(runtime, layers, pellmoth, services);
         FanGiftScreens.Build(layers, state, catalogue, rooms, fans);
         runtime.CreateObject(nameof(BackKey), root.transform).AddComponent<BackKey>();
+        runtime.CreateObject(nameof(KeyboardPlay), root.transform).AddComponent<KeyboardPlay>();
+        FocusLayer.Build(runtime, root.transform);
         TutorialScreens.Build(runtime, layers, state, tutorial, player.petRig);
     }
 

@@ -51,7 +51,13 @@ public static class PopupFrame
     {
         style ??= new PopupStyle();
         var popup = Shell<T>(layer, name);
-        if (style.backdropCloses) popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
+        if (style.backdropCloses)
+        {
+            var backdrop = popup.darkPanel!.sceneObject.AddComponent<Button>();
+            backdrop.onClick.AddListener(close);
+            // Escape closes it from the keys; the focus never rests on the whole screen.
+            backdrop.navigable = false;
+        }
 
         var body = HomeUi.Image("MainCanvas", popup.sceneObject.transform, "ui/panel#" + style.palette, 0, style.y,
             style.width, style.height);

@@ -12,6 +12,35 @@ public sealed class AgeGate : Behaviour
     public Slider? ageSlider;
     public SceneObject? okButton;
     public int ageInt;
+    /// <summary>The keypad's digit keys by digit, and its erase key: typed digits and Backspace press them.</summary>
+    public readonly Button?[] digitKeys = new Button?[10];
+    public Button? eraseKey;
+    private readonly Func<NavAction, bool> unfocused;
+
+    public AgeGate() { unfocused = Unfocused; }
+
+    protected override void OnEnable() => runtime.Focus.unfocused = unfocused;
+
+    protected override void OnDisable()
+    {
+        if (runtime.Focus.unfocused == unfocused) runtime.Focus.unfocused = null;
+    }
+
+    protected override void Update()
+    {
+        var input = runtime.Input;
+        for (var d = 0; d <= 9; d++)
+            if (input.GetKeyDown(Key.D0 + d)) digitKeys[d]?.Press();
+        if (input.GetKeyDown(Key.Backspace)) eraseKey?.Press();
+    }
+
+    // Enter with nothing focused confirms the typed age.
+    private bool Unfocused(NavAction action)
+    {
+        if (action != NavAction.Press || okButton is not { activeInHierarchy: true } ok) return false;
+        ok.GetComponent<Button>()?.Press();
+        return true;
+    }
 
     /// <summary>The slider moved.</summary>
     public void SetAgeText()

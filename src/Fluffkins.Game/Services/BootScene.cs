@@ -30,6 +30,7 @@ public static class BootScene
         HomeUi.Localized("LoadingText", c, "boot.loading", 0, -650, 600, 70, 44).color = HomeUi.Ink;
         var loader = root.AddComponent(new SceneLoader { settings = settings, viewportHandler = viewport, loadingBarGreen = fill });
         loader.ageGate = AgeGatePopup(runtime, c, settings);
+        FocusLayer.Build(runtime, root.transform);
     }
 
     // A panel asking the age: the number, a slider, a keypad, a confirm button and the two policy links.
@@ -76,6 +77,8 @@ public static class BootScene
             if (digit == -2) continue;
             var key = HomeUi.Button(digit < 0 ? "EraseKey" : "Key" + digit, p, "ui/button_pill#cream", x, y, 190, 120,
                 () => gate.SetAgeButton(digit));
+            if (digit < 0) gate.eraseKey = key;
+            else gate.digitKeys[digit] = key;
             if (digit < 0) HomeUi.Image("Icon", key.transform, "ui/arrow", 0, 0, 70, 70).transform.localRotation = 180;
             else HomeUi.Label("Text", key.transform, digit.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 4, 120, 90, 60);
         }
