@@ -1,3 +1,5 @@
+using Fluffkins.Engine;
+
 namespace Fluffkins.Desktop.Tests;
 
 /// <summary>The window's kept place: read back as written, ignored when damaged, kept only on a screen that exists.</summary>
@@ -71,4 +73,20 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData(0x40000043, 0, false)]     // F10
     public void F11_and_Alt_Enter_switch_the_window_and_nothing_else_does(int code, int modifiers, bool toggles) =>
         Assert.Equal(toggles, SdlKeys.TogglesFullscreen(code, (ushort)modifiers));
+
+    [Theory]
+    [InlineData(9, Key.Tab)]
+    [InlineData(0x400000E1, Key.Shift)]   // left Shift
+    [InlineData(0x400000E5, Key.Shift)]   // right Shift
+    [InlineData(0x4000004B, Key.PageUp)]
+    [InlineData(0x4000004E, Key.PageDown)]
+    [InlineData(0x4000004A, Key.Home)]
+    [InlineData(0x4000004D, Key.End)]
+    [InlineData(0x40000058, Key.Enter)]   // the keypad's Enter
+    [InlineData(0x40000059, Key.D1)]      // the keypad's digits
+    [InlineData(0x40000061, Key.D9)]
+    [InlineData(0x40000062, Key.D0)]
+    [InlineData(0x40000052, Key.Up)]
+    [InlineData(0x40000044, null)]        // F11 is the window's
+    public void The_keys_of_keyboard_play_are_known(int code, Key? key) => Assert.Equal(key, SdlKeys.ToKey(code));
 }

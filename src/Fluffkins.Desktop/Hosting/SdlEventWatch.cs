@@ -91,6 +91,8 @@ internal static class SdlKeys
     private const int Scancoded = 0x40000000;
     private const int F11 = Scancoded | 0x44, Return = 13, KeypadEnter = Scancoded | 0x58;
     private const ushort Alt = 0x0100 | 0x0200;
+    private const int LeftShift = Scancoded | 0xE1, RightShift = Scancoded | 0xE5;
+    private const int Keypad1 = Scancoded | 0x59, Keypad9 = Scancoded | 0x61, Keypad0 = Scancoded | 0x62;
 
     /// <summary>F11, or Enter with either Alt held.</summary>
     public static bool TogglesFullscreen(int code, ushort modifiers) =>
@@ -112,10 +114,10 @@ internal static class SdlKeys
         Scancoded | 0x4B => Key.PageUp,
         Scancoded | 0x4D => Key.End,
         Scancoded | 0x4E => Key.PageDown,
-        Scancoded | 0xE1 or Scancoded | 0xE5 => Key.Shift,
+        LeftShift or RightShift => Key.Shift,
         KeypadEnter => Key.Enter,
-        Scancoded | 0x62 => Key.D0,
-        >= Scancoded | 0x59 and <= Scancoded | 0x61 => Key.D1 + (code - (Scancoded | 0x59)),
+        Keypad0 => Key.D0,
+        >= Keypad1 and <= Keypad9 => Key.D1 + (code - Keypad1),
         >= 'a' and <= 'z' => Key.A + (code - 'a'),
         >= '0' and <= '9' => Key.D0 + (code - '0'),
         _ => null,
