@@ -21,8 +21,7 @@ if (!process.argv.includes("--force") && existsSync(stamp) && readFileSync(stamp
 
 const work = mkdtempSync(join(tmpdir(), "fluffkins-font-"));
 try {
-  const tarball = execFileSync("npm", ["pack", `${pkg}@${version}`, "--silent", "--pack-destination", work],
-    { encoding: "utf8", stdio: ["ignore", "pipe", "inherit"] }).trim().split("\n").pop();
+  const tarball = pack();
   execFileSync("tar", ["xzf", join(work, tarball), "-C", work]);
   rmSync(out, { recursive: true, force: true });
   mkdirSync(out, { recursive: true });
@@ -35,6 +34,20 @@ try {
   console.error(`Fonts: ${readdirSync(out).filter(f => f.endsWith(".ttf")).length} files of ${pkg}@${version} in data/fonts`);
 } finally {
   rmSync(work, { recursive: true, force: true });
+}
+
+// A registry that stumbles once is tried again before the game goes without its font.
+function pack() {
+  for (let attempt = 1; ; attempt++) {
+    try {
+      return execFileSync("npm", ["pack", `${pkg}@${version}`, "--silent", "--pack-destination", work],
+        { encoding: "utf8", stdio: ["ignore", "pipe", "inherit"] }).trim().split("\n").pop();
+    } catch (e) {
+      if (attempt === 3) throw e;
+      console.error(`npm pack failed (attempt ${attempt} of 3); trying again`);
+      execFileSync("sleep", [String(5 * attempt)]);
+    }
+  }
 }
 
 // WOFF 1.0 is the font's tables, each zlib-compressed unless that did not make it smaller, behind a header of
