@@ -11,6 +11,7 @@ out="${2:-$(mktemp -d)}"
 mkdir -p "$out"
 command -v wine >/dev/null || { echo "wine-smoke: wine is not installed (apt-get install wine wine64)" >&2; exit 2; }
 python3 -m zipfile -e "$zip" "$out/build"
+cd "$out"
 export WINEPREFIX="$out/prefix" WINEDEBUG=-all DOTNET_EnableWriteXorExecute=0
 win() { echo "Z:${1//\//\\}"; }
 timeout 10m xvfb-run -a -s "-screen 0 1280x2000x24" sh -c 'wineboot -i >/dev/null 2>&1; exec wine "$@"' sh \
