@@ -129,4 +129,28 @@ public sealed class StartTests : IDisposable
         finally { File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
         Assert.Equal(["prefs.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
+
+    [Fact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_backup_the_player_may_not_read_stops_the_start_before_the_damaged_store_is_moved_aside()
+    {
+        var store = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(store, "not a store");
+        File.WriteAllText(store + ".bak", "{\"BrightmoorSave\": \"{}\"}");
+        File.SetUnixFileMode(store + ".bak", UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        string[] asUser = [];
+        if (Environment.UserName == "root")
+        {
+            asUser = ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"];
+            Process.Start("chown", ["65534", folder, store]).WaitForExit();
+        }
+        else File.SetUnixFileMode(store + ".bak", 0);
+
+        var (code, output) = Run(folder, asUser);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"The saved game {store}.bak cannot be read", output);
+        Assert.Contains("nothing was changed", output);
+        Assert.Equal("not a store", File.ReadAllText(store));
+        Assert.Equal(["fluffkins.lock", "fluffkins.log", "prefs.json", "prefs.json.bak"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
 }
