@@ -1,0 +1,68 @@
+using Fluffkins.Balance;
+
+namespace Fluffkins.Game.Tests.Balance;
+
+/// <summary>
+/// A week of each kind of player, played by the balance simulator on the real rules and catalogues, against the
+/// milestones docs/balance.md names: when each is first met, in days from the first midnight, within its range.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class BalanceWeekTests
+{
+    public static TheoryData<string, string, double, double> Milestones() => new()
+    {
+        // An hour every evening from 19:00.
+        { "active", "room Kitchen", 0.79, 1.0 },
+        { "active", "topic Food", 0.79, 1.0 },
+        { "active", "slot 3", 0.79, 1.0 },
+        { "active", "level 10", 0.79, 1.0 },
+        { "active", "room Game Room", 1.0, 2.0 },
+        { "active", "topic Gaming", 1.0, 2.0 },
+        { "active", "slot 4", 1.0, 3.0 },
+        { "active", "level 20", 1.0, 3.0 },
+        { "active", "level 30", 3.0, 5.0 },
+        // Two minutes at 08:00, 13:00 and 20:00.
+        { "check-in", "slot 2", 0.33, 1.0 },
+        { "check-in", "room Kitchen", 0.33, 1.0 },
+        { "check-in", "topic Food", 0.33, 1.0 },
+        { "check-in", "level 5", 0.33, 1.0 },
+        { "check-in", "slot 3", 1.0, 2.0 },
+        { "check-in", "level 10", 2.0, 3.0 },
+        { "check-in", "room Game Room", 2.0, 4.0 },
+        { "check-in", "level 15", 4.0, 6.0 },
+        { "check-in", "slot 4", 4.0, 7.0 },
+    };
+
+    private static readonly Dictionary<string, Simulator> Weeks = new();
+
+    private static Simulator Week(string habit)
+    {
+        lock (Weeks)
+        {
+            if (Weeks.TryGetValue(habit, out var done)) return done;
+            var sim = new Simulator(habit == "active" ? Habit.Active : Habit.CheckIn);
+            sim.Run(7);
+            return Weeks[habit] = sim;
+        }
+    }
+
+    [Theory, MemberData(nameof(Milestones))]
+    public void A_week_of_each_player_meets_the_milestones_of_the_balance_doc(string habit, string milestone, double from, double by)
+    {
+        var sim = Week(habit);
+        Assert.True(sim.reached.TryGetValue(milestone, out var day), $"{habit}: {milestone} not met in a week.\n{sim.Report()}");
+        Assert.True(day >= from && day <= by, $"{habit}: {milestone} on day {day:0.00}, the doc says {from}-{by}.\n{sim.Report()}");
+    }
+
+    [Fact]
+    public void The_check_in_player_levels_every_day_of_the_week_and_nothing_is_paid_twice()
+    {
+        var sim = Week("check-in");
+        for (var d = 1; d < sim.days.Count; d++)
+        {
+            Assert.True(sim.days[d].level > sim.days[d - 1].level, sim.Report());
+            Assert.True(sim.days[d].streams > sim.days[d - 1].streams, sim.Report());
+        }
+        Assert.All(sim.days, d => Assert.True(d.coins >= 0 && d.diamonds >= 0));
+    }
+}
