@@ -55,7 +55,7 @@ public sealed class BalanceWeekTests
     }
 
     [Fact]
-    public void The_check_in_player_levels_every_day_of_the_week_and_nothing_is_paid_twice()
+    public void The_check_in_player_levels_and_streams_every_day_of_the_week_and_no_balance_goes_below_zero()
     {
         var sim = Week("check-in");
         for (var d = 1; d < sim.days.Count; d++)
