@@ -95,6 +95,26 @@ public sealed class DataFolderDamageTests : IDisposable
         Assert.Single(log, l => l.Contains("its space is kept for saves"));
     }
 
+    [Theory]
+    [InlineData("art")]
+    [InlineData("cache")]
+    public void An_art_cache_folder_linked_out_of_the_data_folder_gets_nothing_written(string linked)
+    {
+        var outside = Directory.CreateTempSubdirectory("fluffkins-outside-").FullName;
+        try
+        {
+            if (linked == "art") Directory.CreateDirectory(Path.Combine(folder, "cache"));
+            Directory.CreateSymbolicLink(linked == "art" ? CacheDir : Path.Combine(folder, "cache"), outside);
+            var rasterizer = new SvgRasterizer(CacheDir, log.Add);
+
+            Assert.NotNull(rasterizer.Rasterise(Svg, 20, 10, 20, 10));
+
+            Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
+            Assert.Single(log, l => l.Contains("is a link out of the data folder"));
+        }
+        finally { Directory.Delete(outside, recursive: true); }
+    }
+
     [Fact]
     public void An_unwritable_art_cache_still_draws_every_sprite()
     {

@@ -130,6 +130,14 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
         var temp = CachePath(key) + ".tmp";
         try
         {
+            // A link in place of the cache's folder (or of "cache" above it) would put the entries outside the data
+            // folder: the art is then drawn each start instead.
+            if (RegularFile.Kind(cacheDir) == "a link" || RegularFile.Kind(Path.GetDirectoryName(cacheDir)!) == "a link")
+            {
+                if (!cacheWarned) log($"The art cache {cacheDir} is a link out of the data folder; nothing is written there.");
+                cacheWarned = true;
+                return;
+            }
             Directory.CreateDirectory(cacheDir);
             DropOldNames();
             if (new DriveInfo(cacheDir).AvailableFreeSpace - p.length < reservedBytes)
