@@ -144,18 +144,18 @@ def both_damaged():
 
 
 def huge_string():
-    # A player name of 170 MB: the writer once threw on every save (exit 1).
+    # A player name of 60 MB, just under the store's 64 MiB file cap: its writer once threw on long texts (exit 1).
     rec = game.record(coins=120)
-    rec["playerName"] = "B" * (170 * 1024 * 1024)
+    rec["playerName"] = "B" * (60 * 1024 * 1024)
     d = seeded("huge", game.store_bytes(rec))
     code, out, _ = game.home(d, timeout=240)
-    after = os.path.getsize(os.path.join(d, "prefs.json"))
-    ok = code is not None and game.reached_home(out) and "Fluffkins stopped" not in out and after > 0
+    after = game.stored(d) or {}
+    ok = code == 0 and game.reached_home(out) and "Fluffkins stopped" not in out and after.get("coins") == 120 and \
+        len(after.get("playerName", "")) == 60 * 1024 * 1024
     explain("huge string", ok, code, out)
-    seen = re.findall(r"[^\n]*(?:too long|too large|longer than)[^\n]*", out)
     game.remove(d)
-    row("a text of 170 MB in the record (the player's name)", 1, int(not ok),
-        f"exit {code}; " + (seen[0].split(" ", 1)[1][:160] if seen else "the home screen; the store is still whole"))
+    row("a text of 60 MB in the record (the player's name), the store just under its 64 MiB cap", 1, int(not ok),
+        f"exit {code}; the home screen, every save written whole with the name and the coins")
 
 
 # ---- one action, one save: kills at the Nth rename of the store's temporary file ---------------------------------
@@ -521,6 +521,11 @@ def faketime(target_epoch):
     return ["faketime", "-f", f"{int(round(target_epoch - time.time()))}s"]
 
 
+def clock_seconds(line):
+    h, m, sec = line.split(" ", 1)[0].split(":")
+    return int(h) * 3600 + int(m) * 60 + float(sec)
+
+
 def daylight_saving():
     # A 63 s stream: 120 s after falling back it has finished; 40 s after springing forward it still runs.
     nights = [("2026-11-01T05:59:41Z", 120, True), ("2026-03-08T06:59:50Z", 40, False)]
@@ -538,11 +543,14 @@ def daylight_saving():
         after = game.stored(d)
         measured = float(re.search(r"Seconds away: (-?[\d.]+)", out).group(1))
         left = after["streamTime"] - (epoch_of_packed(after["appQuitDate"]) - epoch_of_packed(after["streamStartDate"]))
-        # The second start takes a second or two before it reads the record.
-        ok = code == 0 and abs(measured - away - 1.5) < 2.5 and (after["currentStreamRunning"] == 1) == finished and \
+        # The second start's own start-up counts too: from its first log line to the one that measures the time away.
+        stamps = [clock_seconds(l) for l in out.splitlines() if "Fluffkins starting" in l or "Seconds away" in l]
+        startup = stamps[-1] - stamps[0] if len(stamps) >= 2 else 0
+        ok = code == 0 and abs(measured - away - startup) < 1.5 and (after["currentStreamRunning"] == 1) == finished and \
             (finished or 0 < left < 25 and after["streamStartDate"] == before["streamStartDate"])
         failures += not explain(when, ok, code, out, f"away {measured}, left {left}")
-        seen.append(f"{measured:.1f} s away for {away} s ({'the stream finished' if finished else f'{left:.0f} s left'})")
+        seen.append(f"{measured:.1f} s away for {away} s and a start-up of {startup:.1f} s "
+                    f"({'the stream finished' if finished else f'{left:.0f} s left'})")
         game.remove(d)
     row("daylight saving in America/New_York: a 63 s stream saved before the clocks fall back (reopened 120 s "
         "later) and spring forward (40 s later)", len(nights), failures,
@@ -679,6 +687,9 @@ def refused_at_start():
 def tiny_disk():
     m = mount_small("64k")
     d = os.path.join(m, "data")
+    os.makedirs(d)
+    # A new player who has answered the age gate: the home scene opens character creation and saves.
+    game.write(os.path.join(d, "prefs.json"), b'{"PlayerAge": 30, "AgeGate_Set": 1}')
     code, out, _ = game.home(d)
     saved = game.stored(d) is not None
     refused = "Could not save the game at quit" in out or "Could not write the saved game" in out

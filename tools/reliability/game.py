@@ -30,14 +30,18 @@ _servers = []
 def _start_servers():
     if _servers:
         return
-    for n in range(WORKERS):
-        display = 140 + n
-        p = subprocess.Popen(["Xvfb", f":{display}", "-screen", "0", "1280x2000x24", "-nolisten", "tcp"],
-                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, start_new_session=True)
+    for _ in range(WORKERS):
+        # The server picks a free display itself and says which (other sessions run servers of their own).
+        read, write_end = os.pipe()
+        p = subprocess.Popen(["Xvfb", "-displayfd", str(write_end), "-screen", "0", "1280x2000x24", "-nolisten", "tcp"],
+                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, start_new_session=True,
+                             pass_fds=(write_end,))
+        os.close(write_end)
+        with os.fdopen(read) as f:
+            display = f.readline().strip()
         _servers.append(p)
         _displays.put(f":{display}")
-    time.sleep(1.0)
-    atexit.register(lambda: [s.kill() for s in _servers])
+    atexit.register(lambda: [s.terminate() for s in _servers])
 
 
 def build():
