@@ -741,7 +741,8 @@ def numbers():
                        2838797568000000000 if key == "streamStartDate" else 638000000000000000)}))
         d = seeded("numbers", game.store_bytes(rec))
         s = game.script(d, ["wait 4.5", STREAM_BUTTON, "wait 4"])
-        if want is None:
+        # Only the balance collects the stream (its fans would raise the level loaded as 1).
+        if key != "coins":
             code, out, _ = game.home(d)
         else:
             code, out, _ = game.run(["--data-dir", d, *WINDOW, "--script", s])
