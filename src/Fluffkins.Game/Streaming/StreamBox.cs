@@ -6,7 +6,8 @@ namespace Fluffkins.Game;
 
 /// <summary>
 /// One queue slot of the queue popup (box p is queue position p): running, waiting, finished, empty or locked.
-/// The amounts and durations shown are the topic's current level's; a running box follows its timer every frame.
+/// The amounts and durations shown are those of the level the entry was queued at (what it will run and pay, not the
+/// topic's level now); a running box follows its timer every frame.
 /// </summary>
 public sealed class StreamBox : Behaviour
 {
@@ -42,9 +43,11 @@ public sealed class StreamBox : Behaviour
     public void SetQueuedState(StreamData stream)
     {
         Filled(stream, false, 1, 1, "Queued Status");
+        ShowAmounts(stream);
         stopButton.sceneObject.SetActive(true);
         timeText.sceneObject.SetActive(true);
-        timeText.text = TimeText(stream.ActionTime(stream.level));
+        // A waiting stream starts at its predecessor's end, so it runs its plain time.
+        timeText.text = TimeText(stream.ActionTime(QueuedLevel(stream)));
     }
 
     public void SetCompletedState(StreamData stream)
@@ -184,8 +187,16 @@ public sealed class StreamBox : Behaviour
     {
         fansDisplay.SetActive(true);
         coinsDisplay.SetActive(true);
-        fansText.text = stream.Fans(stream.level).ToString(CultureInfo.InvariantCulture);
-        coinsText.text = stream.Profit(stream.level).ToString(CultureInfo.InvariantCulture);
+        var level = QueuedLevel(stream);
+        fansText.text = stream.Fans(level).ToString(CultureInfo.InvariantCulture);
+        coinsText.text = stream.Profit(level).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The results pay the level the entry was queued at; the topic may have grown since.
+    private int QueuedLevel(StreamData stream)
+    {
+        var levels = StreamManager.instance.streamLevelQueue;
+        return position < levels.Count ? levels[position] : stream.level;
     }
 
     private void Containers(bool active = false, bool add = false, bool locked = false)

@@ -44,9 +44,7 @@ public sealed class StreamLevelBox : Behaviour
         if (L <= c)
         {
             activeState.SetActive(true);
-            var n = StreamManager.instance.totalStreamsCompleted;
-            var d = n > 5 ? topic.ActionTime(L) : topic.ActionTime(L) * topic.TutorialTimeMultiplier(n);
-            timeText.text = DurationText(d);
+            timeText.text = DurationText(StreamManager.instance.TimeIfStartedNow(topic, L));
             fansText.text = topic.Fans(L).ToString(CultureInfo.InvariantCulture);
             coinsText.text = topic.Profit(L).ToString(CultureInfo.InvariantCulture);
         }

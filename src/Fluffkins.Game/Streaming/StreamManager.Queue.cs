@@ -14,10 +14,8 @@ public sealed partial class StreamManager
         if (wasIdle)
         {
             streamStartTime = now;
-            timeMax = totalStreamsCompleted <= 5
-                ? stream.ActionTime(streamLevel) * stream.TutorialTimeMultiplier(totalStreamsCompleted) + StartDelay
-                : stream.ActionTime(streamLevel) + StartDelay;
-            streamWidget?.SetStream(stream);
+            timeMax = RunTime(stream, streamLevel, startsAtOnce: true) + StartDelay;
+            streamWidget?.SetStream(stream, streamLevel);
             if (TutorialManager.instance.postTutorialCleared) streamWidget?.PopStreamButton();
             else if (transitionPopup is { } popup)
             {
@@ -33,6 +31,18 @@ public sealed partial class StreamManager
     }
 
     /// <summary>
+    /// How long a stream of a topic at a level would run if queued now, as <see cref="StartStream"/> times it (the
+    /// curtain aside): the first streams' shorter time only on an idle queue, where it starts at once; behind a
+    /// running stream it waits and runs its plain time.
+    /// </summary>
+    public float TimeIfStartedNow(StreamData stream, int streamLevel) => RunTime(stream, streamLevel, isIdle);
+
+    private float RunTime(StreamData stream, int streamLevel, bool startsAtOnce) =>
+        startsAtOnce && totalStreamsCompleted <= 5
+            ? stream.ActionTime(streamLevel) * stream.TutorialTimeMultiplier(totalStreamsCompleted)
+            : stream.ActionTime(streamLevel);
+
+    /// <summary>
     /// Removes the entry at a queue position; <paramref name="active"/> says it was the running one, in which case
     /// the next waiting stream starts now. A stopped stream pays nothing.
     /// </summary>
@@ -46,7 +56,7 @@ public sealed partial class StreamManager
         {
             streamStartTime = now;
             timeMax = streamQueue[streamIndex].ActionTime(streamLevelQueue[streamIndex]) + StartDelay;
-            streamWidget?.SetStream(streamQueue[streamIndex]);
+            streamWidget?.SetStream(streamQueue[streamIndex], streamLevelQueue[streamIndex]);
             ShowStartCurtain();
         }
         else if (streamIndex == currentStreamRunning)

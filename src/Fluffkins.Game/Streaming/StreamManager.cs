@@ -180,7 +180,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
             var remaining = GetTimeShown();
             var stream = streamQueue[currentStreamRunning];
             widget.SetShown(true);
-            widget.SetStream(stream);
+            widget.SetStream(stream, streamLevelQueue[currentStreamRunning]);
             widget.SetTime(remaining / timeMax, TimeText(remaining));
             widget.SetHintPointer(false);
             widget.SetDoubleSpeed(!doubleSpeedActive && totalStreamsCompleted >= 5, doubleSpeedActive);
@@ -200,7 +200,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
         {
             var next = streamQueue[currentStreamRunning];
             timeMax = next.ActionTime(streamLevelQueue[currentStreamRunning]);
-            streamWidget?.SetStream(next);
+            streamWidget?.SetStream(next, streamLevelQueue[currentStreamRunning]);
             ShowStartCurtain();
             ResetCommentBoxes();
         }

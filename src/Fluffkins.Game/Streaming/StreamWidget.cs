@@ -80,16 +80,16 @@ public sealed class StreamWidget : Behaviour
         panel.SetActive(shown);
     }
 
-    /// <summary>Icon and level text of a topic: its current level + 1, not the level a stream was queued at.</summary>
-    public void SetStream(StreamData stream)
+    /// <summary>Icon and level text of the running stream: the level it was queued at + 1 (the topic may have grown since).</summary>
+    public void SetStream(StreamData stream, int level)
     {
         var sprites = runtime.Sprites;
         if (streamIcon.sprite?.name != stream.streamIcon) streamIcon.sprite = sprites.Get(stream.streamIcon);
         if (emojiParticle.sprite?.name != stream.emojiMaterial) emojiParticle.sprite = sprites.Get(stream.emojiMaterial);
         // Built only when the level changes: this runs every frame.
-        if (shownLevel == stream.level) return;
-        shownLevel = stream.level;
-        levelText.text = runtime.Services.localisation.Get("stream.widget.level", stream.level + 1);
+        if (shownLevel == level) return;
+        shownLevel = level;
+        levelText.text = runtime.Services.localisation.Get("stream.widget.level", level + 1);
     }
 
     private int shownLevel = -1;

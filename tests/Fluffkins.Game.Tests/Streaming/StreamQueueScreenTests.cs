@@ -50,8 +50,9 @@ public sealed class StreamQueueScreenTests
         Streams.StartStream(Music, 0);
         Streams.StartStream(Music, 1);
         Streams.StartStream(Music, 0);
-        // The topic has grown since the third was queued: its box shows the new level's time.
+        // The topic has grown since the third was queued: its box still shows what it will run and pay, level 1's.
         Music.level = 2;
+        (Music.fans[0], Music.profit[0], Music.fans[2], Music.profit[2]) = (12, 20, 32, 80);
         FinishTheFirstAndLeaveTheLiveView(game);
         OpenQueue(game);
 
@@ -64,9 +65,10 @@ public sealed class StreamQueueScreenTests
         Assert.True(boxes[1].streamActive);
         Assert.True(Shown(game, Boxes + "1/StreamActiveContainer/StopButton"));
         Assert.Equal("Queued Status", boxes[2].statusText.key);
-        Assert.Equal("05:00", game.Host.Driver.TextOf(Boxes + "2/StreamActiveContainer/BottomDisplay/TimeText"));
+        Assert.Equal("01:00", game.Host.Driver.TextOf(Boxes + "2/StreamActiveContainer/BottomDisplay/TimeText"));
         Assert.Equal(0, Streams.streamLevelQueue[2]);
-        Assert.False(Shown(game, Boxes + "2/StreamActiveContainer/Fans"));
+        Assert.Equal("12", game.Host.Driver.TextOf(Boxes + "2/StreamActiveContainer/Fans/Text"));
+        Assert.Equal("20", game.Host.Driver.TextOf(Boxes + "2/StreamActiveContainer/Coins/Text"));
         Assert.True(Shown(game, Boxes + "3/StreamAddContainer"));
         Assert.True(Shown(game, Boxes + "4/StreamLockedContainer/UnlockButton"));
         Assert.Equal("12000", game.Host.Driver.TextOf(Boxes + "4/StreamLockedContainer/UnlockButton/Price"));
