@@ -29,6 +29,8 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     public Text? levelText;
     public Image? fansBar;
     public Image? fansBarGlow;
+    /// <summary>The fan bar's numbers: the fans so far and the count at which this level is left.</summary>
+    public Text? fansText;
     public Tween? fanBarGlowTween;
     public Text? styleText;
     public AvatarRig? avatarRig;
@@ -109,6 +111,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
         playerFans = Saturating.Add(playerFans, amount);
         var fill = GetLevelUpBarPercentage(playerLevel);
         SetBarFill(fill, glowToo: true);
+        UpdateFansText();
         if (playerLevel < MaxLevelByFans && playerFans >= GetLevelUpFansRequired(playerLevel)) IncreasePlayerLevel();
     }
 
@@ -201,6 +204,17 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     private void UpdateLevelText()
     {
         if (levelText != null) levelText.text = playerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UpdateFansText();
+    }
+
+    /// <summary>"346 / 455": the fans so far and the count that leaves this level; the top level shows the count alone.</summary>
+    public string FansBarText() => playerLevel >= MaxLevelByFans
+        ? runtime.Services.localisation.Get("home.fans.top", playerFans)
+        : runtime.Services.localisation.Get("home.fans.count", playerFans, GetLevelUpFansRequired(playerLevel));
+
+    private void UpdateFansText()
+    {
+        if (fansText != null) fansText.text = FansBarText();
     }
 
     private void SetBarFill(float fill, bool glowToo)

@@ -38,6 +38,8 @@ public sealed partial class StateManager
     public StreamQueuePopup? streamQueuePopup;
     public StreamUnlockedPopup? streamUnlockedPopup;
     public WelcomeBackPopup? welcomeBackPopup;
+    /// <summary>The question asked before a spend or a loss, and the small cards that explain a display.</summary>
+    public ConfirmationDialog? questionPopup;
 
     /// <summary>How far the currency displays rise above a popup that shows prices.</summary>
     public const int CurrencyRaise = 40;
@@ -184,6 +186,26 @@ public sealed partial class StateManager
     public void CloseStreamCompletePopup() => Close(streamCompletePopup, false);
     public void OpenStreamUnlockedPopup() => Open(streamUnlockedPopup);
     public void CloseStreamUnlockedPopup() => Close(streamUnlockedPopup);
+
+    public void OpenQuestionPopup() => Open(questionPopup);
+    public void CloseQuestionPopup() => Close(questionPopup);
+
+    /// <summary>Asks before a spend or a loss; only a confirm runs <paramref name="onConfirm"/>.</summary>
+    public void Ask(string titleKey, string text, Action onConfirm, string? currencyIcon = null, int price = 0,
+        string confirmKey = "dialog.confirm")
+    {
+        if (questionPopup == null) { onConfirm(); return; }
+        questionPopup.Ask(titleKey, text, currencyIcon, price, onConfirm, confirmKey);
+        OpenQuestionPopup();
+    }
+
+    /// <summary>Shows a small card that explains something; its OK closes it.</summary>
+    public void Tell(string titleKey, string text)
+    {
+        if (questionPopup == null) return;
+        questionPopup.Tell(titleKey, text);
+        OpenQuestionPopup();
+    }
 
     /// <summary>Raises the currency displays above a popup, once per showing: the popup lowers them again when it closes.</summary>
     public void RaiseCurrencyDisplaysFor(Popup? popup)

@@ -42,8 +42,13 @@ public sealed class HomeInterface
         player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 16, 0, 238, 46);
         player.fansBarGlow.color = HomeUi.White with { a = 0 };
         HomeUi.Image("FanIcon", bar.transform, "icons/fan", -140, 0, 76, 76);
-        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 16, 2, 190, 40, 30).color = HomeUi.White;
+        player.fansText = HomeUi.Label("FansLabel", bar.transform, "", 16, 2, 220, 40, 30);
+        player.fansText.color = HomeUi.White;
         var style = HomeUi.Image("StyleTag", info.transform, "ui/button_pill#cream", 290, -165, 210, 70);
+        // Each of the three opens a small card: what it is and what the next level brings.
+        PlayerInfoCards.Explains(levelBadge, PlayerInfoCards.Card.Level);
+        PlayerInfoCards.Explains(bar, PlayerInfoCards.Card.Fans);
+        PlayerInfoCards.Explains(style, PlayerInfoCards.Card.Style);
         HomeUi.Image("StyleIcon", style.transform, "icons/style", -70, 0, 60, 60);
         player.styleText = HomeUi.Label("StyleText", style.transform, "0", 22, 2, 120, 50, 38);
         groups[MainGroup.PlayerInfo] = info;

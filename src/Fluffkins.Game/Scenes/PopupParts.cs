@@ -36,16 +36,19 @@ public static class PopupParts
 }
 
 /// <summary>
-/// A yes-or-no question with an optional price, on the popup frame: "message", the price tag, cancel and confirm.
-/// <see cref="Ask"/> fills it for one question; the state controller opens it.
+/// A yes-or-no question with an optional price, or a small card that only tells, on the popup frame: a title,
+/// "message", the price tag, then cancel and confirm (or one OK). <see cref="Ask"/> and <see cref="Tell"/> fill it;
+/// the state controller opens it over any screen, the stream screens too.
 /// </summary>
 public sealed class ConfirmationDialog : Popup
 {
+    public LocalizedText? title;
     public Text? message;
     public Text? price;
     public Image? priceIcon;
     public SceneObject? priceTag;
-    public Button? confirmButton;
+    public Button? confirmButton, cancelButton;
+    public LocalizedText? confirmCaption;
     private Action? confirmed;
     private Action close = () => { };
 
@@ -54,20 +57,26 @@ public sealed class ConfirmationDialog : Popup
         var frame = PopupFrame.Build<ConfirmationDialog>(layer, name, close, new PopupStyle { palette = palette, height = 760 });
         var dialog = frame.popup;
         dialog.close = close;
+        dialog.title = frame.title.GetComponent<LocalizedText>();
         var c = frame.content;
-        dialog.message = HomeUi.Label("Message", c, "", 0, 130, c.sizeDelta.X - 40, 200, 48);
+        dialog.message = HomeUi.Label("Message", c, "", 0, 130, c.sizeDelta.X - 40, 220, 46);
         dialog.message.wrap = true;
         (dialog.priceIcon, dialog.price) = PopupParts.PriceTag(c, "Price", "icons/coin", 0, -40);
         dialog.priceTag = dialog.price.sceneObject.parent;
-        (dialog.confirmButton, dialog.closeButton) = PopupParts.ConfirmRow(c, -210, "dialog.confirm", dialog.Confirm,
+        (dialog.confirmButton, dialog.cancelButton) = PopupParts.ConfirmRow(c, -210, "dialog.confirm", dialog.Confirm,
             "dialog.cancel", close);
+        dialog.confirmCaption = dialog.confirmButton.GetComponentInChildren<LocalizedText>(includeInactive: true);
         return dialog;
     }
 
-    /// <summary>Sets the question: its text, the price (none hides the tag) and what a confirm does.</summary>
-    public void Ask(string text, string? currencyIcon, int priceAmount, Action onConfirm)
+    /// <summary>
+    /// Sets a question: its title and text, the price (none hides the tag), the confirm's caption and what a confirm
+    /// does. No and the backdrop close it doing nothing.
+    /// </summary>
+    public void Ask(string titleKey, string text, string? currencyIcon, int priceAmount, Action onConfirm,
+        string confirmKey = "dialog.confirm")
     {
-        message!.text = text;
+        Fill(titleKey, text, confirmKey, asks: true);
         priceTag!.SetActive(currencyIcon != null);
         if (currencyIcon != null)
         {
@@ -75,6 +84,31 @@ public sealed class ConfirmationDialog : Popup
             price!.text = priceAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         confirmed = onConfirm;
+    }
+
+    /// <summary>Sets a card that only tells: its title, its text and one OK that closes it.</summary>
+    public void Tell(string titleKey, string text)
+    {
+        Fill(titleKey, text, "dialog.ok", asks: false);
+        priceTag!.SetActive(false);
+        confirmed = null;
+    }
+
+    /// <summary>Whether the dialog asks (two buttons) rather than tells (one).</summary>
+    public bool asking => cancelButton!.sceneObject.activeSelf;
+
+    private void Fill(string titleKey, string text, string confirmKey, bool asks)
+    {
+        title?.SetKey(titleKey);
+        message!.text = text;
+        confirmCaption?.SetKey(confirmKey);
+        cancelButton!.sceneObject.SetActive(asks);
+        var at = confirmButton!.sceneObject.rectTransform!;
+        at.anchoredPosition = new Vector2(asks ? 190 : 0, at.anchoredPosition.Y);
+        // A card that only tells has more room for its words: nothing stands in the price tag's place.
+        var words = message.sceneObject.rectTransform!;
+        words.sizeDelta = new Vector2(words.sizeDelta.X, asks ? 220 : 360);
+        words.anchoredPosition = new Vector2(0, asks ? 130 : 70);
     }
 
     private void Confirm()

@@ -31,6 +31,8 @@ public static class StreamScreens
         state.streamCompletePopup = StreamCompletePopup.Create(layers.streamPopups);
         state.streamTransitionPopup = StreamTransitionPopup.Create(layers.streamPopups);
         state.streamUnlockedPopup = StreamUnlockedScreen.Create(layers.streamPopups, state.CloseStreamUnlockedPopup);
+        // Above the stream screens too: the queue's bin asks before it deletes.
+        state.questionPopup = ConfirmationDialog.Build(layers.streamPopups, "QuestionPopup", state.CloseQuestionPopup, "butter");
     }
 
     // The streaming character and one spot per topic, in the room strip so they scroll with it. A spot stands in

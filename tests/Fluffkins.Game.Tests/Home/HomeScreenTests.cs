@@ -174,7 +174,7 @@ public sealed class HomeScreenTests
         Assert.Equal("74", driver.TextOf(Ui + "PlayerInfo/StyleTag/StyleText"));
         // Level 2 runs from 35 to 110 fans: 40 is 5 of its 75, on a bar that starts at 15 %.
         Assert.Equal(0.15f + 0.85f * 5f / 75f, PlayerManager.instance.fansBar!.fillAmount, 4);
-        Assert.Equal("Fans", driver.TextOf(Ui + "PlayerInfo/FansBar/FansLabel"));
+        Assert.Equal("40 / 110", driver.TextOf(Ui + "PlayerInfo/FansBar/FansLabel"));
     }
 
     [Fact]
