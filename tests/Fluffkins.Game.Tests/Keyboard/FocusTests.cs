@@ -38,7 +38,8 @@ public sealed class FocusTests
         var game = Start();
         string[] order =
         [
-            "CoinDisplay/Bar/PlusButton", "DiamondDisplay/Bar/PlusButton", "MainTask/MainTaskDisplay", "Menu/MenuButton",
+            "PlayerInfo/LevelBadge", "PlayerInfo/FansBar", "CoinDisplay/Bar/PlusButton", "PlayerInfo/StyleTag",
+            "DiamondDisplay/Bar/PlusButton", "MainTask/MainTaskDisplay", "Menu/MenuButton",
             "FeatureButtons/SuperFanButton", "Photo/PhotoButton", "FeatureButtons/AvatarButton", "ShopButtons/ShopButton",
             "FeatureButtons/FurnitureButton", "ShopButtons/TaskButton", "Gift/GachaGift", "NextRoom/NextRoomButton",
             "StreamWidget/StreamButton", "StreamWidget/QueueButton",

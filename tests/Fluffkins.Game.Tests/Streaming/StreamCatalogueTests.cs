@@ -107,7 +107,7 @@ public sealed class StreamCatalogueTests
     }
 
     [Fact]
-    public void Levelling_up_raises_the_shown_level_on_the_widget()
+    public void Levelling_up_leaves_the_running_stream_s_level_on_the_widget_and_the_next_stream_shows_the_new_one()
     {
         var game = GameSession.Start();
         TutorialManager.instance.postTutorialCleared = true;
@@ -116,6 +116,11 @@ public sealed class StreamCatalogueTests
         music.LevelUp();
         game.Host.Frame();
         Assert.Equal(1, music.Level());
+        // The running stream was started at level 1 and pays level 1's coins and fans.
+        Assert.Equal("Lv 1", StreamManager.instance.streamWidget!.levelText.text);
+        StreamManager.instance.StopStream(0, true);
+        StreamManager.instance.StartStream(music, music.Level());
+        game.Host.Frame();
         Assert.Equal("Lv 2", StreamManager.instance.streamWidget!.levelText.text);
     }
 }
