@@ -78,7 +78,7 @@ public sealed class TaskListPopup : Popup
             }
             var id = tasks.dailyTaskType[i];
             int g = tasks.dailyTaskGoalAmount[i], p = tasks.dailyTaskProgress[i], a = tasks.dailyRewardAmount[i];
-            SetText(board.taskDescriptionText, strings.Get("tasks.daily." + id, g));
+            SetText(board.taskDescriptionText, strings.Count("tasks.daily." + id, g));
             SetSprite(board.taskIcon, taskIconSprites, DailyIconPosition(id));
             var claimed = tasks.dailyTaskComplete[i];
             var state = claimed ? 2 : p >= g ? 1 : 0;
@@ -127,7 +127,7 @@ public sealed class TaskListPopup : Popup
     {
         "StreamUnlocked" => strings.Get("tasks.main.StreamUnlocked", TaskManager.StreamAt(q)?.objectName ?? ""),
         "RoomUnlocked" => strings.Get("tasks.main.RoomUnlocked", TaskManager.RoomAt(q)?.roomName ?? ""),
-        _ => strings.Get("tasks.main." + id, q),
+        _ => strings.Count("tasks.main." + id, q),
     };
 
     // 0 in progress, 1 ready, 2 claimed: the reward button, the complete mark, the background and the bar follow.

@@ -42,7 +42,7 @@ public sealed class TaskRefreshTests
         CostumeManager.instance.hairOwnedList = ["hair/basic_hair01"];
         Tasks.currentMainTask = 4;
         Tasks.RefreshMainTask();
-        Assert.Equal(["Have 20 Or More Style Power", "5/20"], d.VisibleTexts(Strip));
+        Assert.Equal(["Have 20 Style Power", "5/20"], d.VisibleTexts(Strip));
 
         // A 15-style hair for 300 coins.
         d.Tap(ShopContent + "Tabs/Tab1");

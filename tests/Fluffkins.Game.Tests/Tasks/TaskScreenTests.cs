@@ -41,7 +41,7 @@ public sealed class TaskScreenTests
         OpenList(game);
         var d = game.Host.Driver;
         Assert.Equal(["Earn 100 Coins", "Complete!"], d.VisibleTexts(Boards + "DailyTaskBoard0").Take(2));
-        Assert.Equal(["Finish 2 Stream(s)", "1/2", "1"], d.VisibleTexts(Boards + "DailyTaskBoard1"));
+        Assert.Equal(["Finish 2 Streams", "1/2", "1"], d.VisibleTexts(Boards + "DailyTaskBoard1"));
         Assert.Equal(["Snap 1 Memory Photo", "0/1", "100"], d.VisibleTexts(Boards + "DailyTaskBoard2"));
         Assert.Throws<DriverException>(() => d.Tap(Boards + "DailyTaskBoard1/RewardButton"));
         Assert.Equal(0.5f, Bar(1));
@@ -97,11 +97,11 @@ public sealed class TaskScreenTests
     {
         var game = GameSession.Start();
         var d = game.Host.Driver;
-        Assert.Equal(["Finish 1 Stream(s)", "0/1"], d.VisibleTexts(Strip));
+        Assert.Equal(["Finish 1 Stream", "0/1"], d.VisibleTexts(Strip));
         Assert.False(d.IsShown(Strip + "Badge"));
         Tasks.IncreaseTaskProgress("StreamsFinished", 1);
         d.Frames(1);
-        Assert.Equal(["Finish 1 Stream(s)", "Complete!"], d.VisibleTexts(Strip));
+        Assert.Equal(["Finish 1 Stream", "Complete!"], d.VisibleTexts(Strip));
         Assert.True(d.IsShown(Strip + "Badge"));
 
         OpenList(game);
