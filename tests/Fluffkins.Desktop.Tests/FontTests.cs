@@ -61,13 +61,17 @@ public sealed class FontTests
         var fonts = Ours.Select(bytes => StbTrueType.CreateFont(bytes, 0)!).ToList();
         var missing = new SortedSet<string>();
         foreach (var table in Directory.GetFiles(Path.Combine(DataPaths.Root, "strings"), "*.json"))
-            foreach (var (key, text) in JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(table))!)
+        {
+            var texts = new Localisation();
+            texts.LoadJson(File.ReadAllText(table), table);
+            foreach (var (key, text) in texts.Texts)
                 for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
                 {
                     var c = char.ConvertToUtf32(text, i);
                     if (c is '\n' or '\t' || SymbolsLeftToTheSystem.Contains(c) || fonts.Any(f => StbTrueType.stbtt_FindGlyphIndex(f, c) != 0)) continue;
                     missing.Add($"U+{c:X4} in {Path.GetFileName(table)} {key}");
                 }
+        }
         fonts.ForEach(f => f.Dispose());
         Assert.Empty(missing);
     }

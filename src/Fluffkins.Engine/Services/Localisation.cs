@@ -76,6 +76,11 @@ public sealed class Localisation
     /// <summary>Every key of the table.</summary>
     public IEnumerable<string> Keys => table.Keys;
 
+    /// <summary>Every text of the table, each plural form as its own ("key#one").</summary>
+    public IEnumerable<(string key, string text)> Texts =>
+        table.Where(e => !plurals.ContainsKey(e.Key)).Select(e => (e.Key, e.Value))
+            .Concat(plurals.SelectMany(p => p.Value.Select(f => ($"{p.Key}#{f.Key}", f.Value))));
+
     /// <summary>Whether a key's text has plural forms.</summary>
     public bool IsPlural(string key) => plurals.ContainsKey(key);
 
