@@ -22,8 +22,11 @@ public class Popup : Behaviour
     private readonly List<Button> buttons = new();
     private Sequence? animation;
 
-    /// <summary>True from the end of the opening until the closing starts: the popup stands whole on screen.</summary>
-    public bool settled { get; private set; }
+    /// <summary>
+    /// True when the opening ended while a lesson ran, so the buttons stayed off, and nobody has locked them since: the
+    /// lesson's end gives them back.
+    /// </summary>
+    public bool heldByLesson { get; private set; }
 
     protected override void OnEnable() => PlayOpenAnimation();
 
@@ -40,7 +43,7 @@ public class Popup : Behaviour
     protected void PlayOpenAnimation(float delay = 0)
     {
         animation?.Kill();
-        settled = false;
+        heldByLesson = false;
         var body = mainCanvas;
         if (body == null) return;
         SetButtonsInteractable(false);
@@ -55,8 +58,8 @@ public class Popup : Behaviour
         s.Append(body.transform.ScaleTo(1f, times.settle));
         s.AppendCallback(() =>
         {
-            settled = true;
             if (!TutorialManager.instance.tutorialActive) EnableAllButtons();
+            else heldByLesson = true;
         });
         s.SetUpdate(unscaled: true);
         animation = s;
@@ -66,7 +69,7 @@ public class Popup : Behaviour
     public virtual void InitiateClose()
     {
         animation?.Kill();
-        settled = false;
+        heldByLesson = false;
         SetButtonsInteractable(false);
         var s = runtime.Tweens.Sequence();
         if (darkPanel != null) s.Append(darkPanel.ColorTo(new Color(0, 0, 0, 0), 0.55f));
@@ -110,7 +113,19 @@ public class Popup : Behaviour
         foreach (var b in buttons) b.interactable = value;
     }
 
-    public void DisableAllButtons() => SetButtonsInteractable(false);
+    public void DisableAllButtons()
+    {
+        heldByLesson = false;
+        SetButtonsInteractable(false);
+    }
+
+    /// <summary>At a lesson's end: a popup the lesson held gets its buttons; one locked on purpose since stays locked.</summary>
+    public void ReleaseFromLesson()
+    {
+        if (!heldByLesson) return;
+        heldByLesson = false;
+        EnableAllButtons();
+    }
 
     /// <summary>
     /// Makes the popup's buttons usable at the end of its opening. Screens whose buttons have rules of their own

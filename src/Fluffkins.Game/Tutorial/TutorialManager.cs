@@ -140,9 +140,8 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
         HideHand();
         tutorialActive = false;
         // A popup whose opening ended while the lesson ran kept its buttons off, and no lesson is left to give them
-        // back; the closing step then locks again whatever it means to keep.
-        foreach (var open in state.popupsOpened)
-            if (open.GetComponent<Popup>() is { settled: true } shown) shown.EnableAllButtons();
+        // back (one the lesson or the game locked on purpose meanwhile stays as it is).
+        foreach (var open in state.popupsOpened) open.GetComponent<Popup>()?.ReleaseFromLesson();
     }
 
     private static void Analytics(string name) => PellmothAnalyticsAdapter.SendEvent(name);

@@ -441,6 +441,26 @@ public sealed class TutorialRulesTests
         Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
     }
 
+    // The lesson's end leaves the selection locked, as the unlock does until its popup comes: a topic opened in that
+    // second would start the level lesson under the unlocked popup, which then covers what the guide points at.
+    [Fact]
+    public void After_the_guided_topic_unlock_the_selection_waits_for_the_unlocked_popup()
+    {
+        var game = PastTheTutorial();
+        var driver = game.Host.Driver;
+        driver.Tap("Home/MainInterface/StreamWidget/StreamButton");
+        driver.Wait(0.4f);
+        Guide.Read(game);
+        var select = State.streamSelectPopup!;
+        Guide.TapHand(game, select.streamTopicButtons[1].unlockButton.sceneObject);
+        Assert.False(Tutorial.tutorialActive);
+
+        Assert.Throws<DriverException>(() => driver.Tap(StreamPicker.Topic(0) + "/ActiveState"));
+        driver.Wait(1.5f);
+        Assert.True(State.streamUnlockedPopup!.sceneObject.activeSelf);
+        Assert.False(State.streamInfoPopup!.sceneObject.activeSelf);
+    }
+
     [Fact]
     public void With_the_potted_plant_owned_the_next_start_walks_through_the_special_memories_to_what_the_first_asks()
     {
