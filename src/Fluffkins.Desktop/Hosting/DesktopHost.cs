@@ -145,6 +145,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         Activated += (_, _) => OnFocus(true);
         windowInput = new WindowInput(runtime.Input) { fullscreenToggled = () => start.windowMode.SetFullscreen(!start.windowMode.fullscreen) };
         start.adverts.TakeKeyboardOf(windowInput);
+        windowInput.PadConnected += plugged => log.Write(plugged ? "A game pad is plugged in." : "The game pad was taken out.");
         events = new SdlEventWatch();
         events.WindowChanged += OnWindowEvent;
         Deactivated += (_, _) => OnFocus(false);
@@ -262,6 +263,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         else dt = pacer.Wait(minimised ? 4 : IsActive ? 60 : 10);
         if (workStartTicks == 0) workStartTicks = Stopwatch.GetTimestamp();
         events.Replay(windowInput);
+        windowInput.Pad(GamePads.Read(), MathF.Min(dt, 0.25f));
         if (start.windowMode.requested is { } fullscreen) ApplyFullscreen(fullscreen);
         if (placedAt is { } wanted && ++placedFrames == 10) MeasureDrift(wanted);
         try

@@ -33,6 +33,34 @@ public sealed class WindowInput(InputSystem input)
     /// <summary>F11 or Alt+Enter: the window's own keys, never the game's.</summary>
     public Action? fullscreenToggled;
 
+    private readonly PadNavigator pad = new(input);
+
+    /// <summary>Raised when a game pad is plugged in (true) or taken out (false).</summary>
+    public event Action<bool>? PadConnected
+    {
+        add => pad.ConnectionChanged += value;
+        remove => pad.ConnectionChanged -= value;
+    }
+
+    /// <summary>
+    /// This frame's look at the game pad. While a screen of the host's own has the keyboard, B is its Escape and
+    /// the rest waits.
+    /// </summary>
+    public void Pad(in PadReading reading, float seconds)
+    {
+        if (keyboardTaken?.Invoke() == true)
+        {
+            var b = reading.connected && (reading.buttons & PadButtons.B) != 0;
+            if (b && !padBackHeld) keyTaken?.Invoke(Key.Escape);
+            padBackHeld = b;
+            return;
+        }
+        padBackHeld = false;
+        pad.Update(reading, seconds);
+    }
+
+    private bool padBackHeld;
+
     public void Replay(in WindowEvent e)
     {
         var p = ToSurface(e.x, e.y);

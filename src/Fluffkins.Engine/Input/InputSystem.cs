@@ -76,7 +76,10 @@ public sealed class InputSystem
     public void WindowFocus(bool focusedNow) => queue.Add(new RawEvent { kind = Kind.Focus, flag = focusedNow });
     public void Pause(bool paused) => queue.Add(new RawEvent { kind = Kind.Pause, flag = paused });
     public void Quit() => queue.Add(new RawEvent { kind = Kind.Quit });
-    /// <summary>A game pad's (or another device's) navigation: <paramref name="down"/> false lets a held Press go.</summary>
+    /// <summary>
+    /// A game pad's (or another device's) navigation: <paramref name="down"/> false lets a held Press go (and clicks);
+    /// <see cref="NavAction.None"/> with it false lets go without clicking (the pad was pulled out).
+    /// </summary>
     public void Navigate(NavAction action, bool down = true) =>
         queue.Add(new RawEvent { kind = Kind.Nav, id = (int)action, flag = down });
 
@@ -146,6 +149,7 @@ public sealed class InputSystem
                     upFrame[(int)ev.key] = frame;
                     if (ev.key is Key.Enter or Key.Space) runtime.Focus.Navigate(NavAction.Press, down: false);
                     break;
+                case Kind.Nav when ev.id == (int)NavAction.None: runtime.Focus.CancelPress(); break;
                 case Kind.Nav: Nav((NavAction)ev.id, ev.flag); break;
                 case Kind.Text: focused?.OnText(ev.text!); break;
                 case Kind.Focus: FocusChanged?.Invoke(ev.flag); break;

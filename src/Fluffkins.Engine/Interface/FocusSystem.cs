@@ -21,7 +21,7 @@ public sealed class FocusSystem
     private SceneObject? pressDownHandler;
     private Selectable? lastSuggested;
     private bool wantsFocus;
-    // What could be focused when the focus was lost: a popup opening over it hands the focus to its own controls first.
+    // What could be focused when the focus last moved: a popup opening over it hands the focus to its own controls first.
     private readonly HashSet<Selectable> before = new();
     private float lostAt;
     private int entriesFrame = -1, entriesVersion = -1;
@@ -45,6 +45,12 @@ public sealed class FocusSystem
     /// it (the home screen's Left and Right move the room strip, Enter confirms the age gate's typed age).
     /// </summary>
     public Func<NavAction, bool>? unfocused;
+
+    /// <summary>
+    /// The screen on top, as the game knows it (its newest popup): a focus that has to be found again (a popup
+    /// opened, the focused control went) goes to its controls first.
+    /// </summary>
+    public Func<SceneObject?>? scope;
 
     /// <summary>Raised when the focus moves (null: it went away).</summary>
     public event Action<Selectable?>? Changed;
@@ -78,6 +84,11 @@ public sealed class FocusSystem
         CancelPress();
         current = s;
         if (s != null && ScrollOf(s) is { } scroll) scroll.Reveal(s.sceneObject.rectTransform!);
+        if (s != null)
+        {
+            before.Clear();
+            foreach (var f in Focusable()) before.Add(f);
+        }
         Changed?.Invoke(s);
     }
 
@@ -133,13 +144,18 @@ public sealed class FocusSystem
         if (current != null && (current.destroyed || current.owner == null || !IsFocusable(current)))
         {
             var lost = current;
+            var alive = !lost.destroyed && lost.owner != null;
             Move(null);
             // Covered or locked rather than gone: it takes the focus again once it can.
-            if (!lost.destroyed && lost.owner != null && lost.sceneObject.activeInHierarchy) Remember(lost);
+            if (alive && lost.sceneObject.activeInHierarchy) Remember(lost);
             wantsFocus = active;
-            before.Clear();
             lostAt = runtime.Time.unscaledTime;
-            if (active) foreach (var s in Focusable()) before.Add(s);
+            // Locked where it stands (a picker once picked): the nearest control beside it on the same layer.
+            if (active && alive && StillShown(lost) && NearestTo(lost) is { } near)
+            {
+                Move(near);
+                return;
+            }
         }
         if (!active) return;
         if (suggested?.Invoke() is { } target && target != lastSuggested && IsFocusable(target))
@@ -148,6 +164,7 @@ public sealed class FocusSystem
             Move(target);
             return;
         }
+        if (FollowScope()) return;
         if (current != null || !wantsFocus) return;
         for (var i = remembered.Count - 1; i >= 0; i--)
         {
@@ -159,6 +176,7 @@ public sealed class FocusSystem
             return;
         }
         var all = Focusable();
+        if (InScope(all) is { } first) { Move(first); return; }
         foreach (var s in all)
             if (!before.Contains(s)) { Move(s); return; }
         // Nothing new came (a popup still opening, say) within a second: the first of what there is.
@@ -182,7 +200,37 @@ public sealed class FocusSystem
             return;
         }
         var all = Focusable();
-        if (all.Count > 0) Move(direction > 0 ? all[0] : all[^1]);
+        if (direction > 0 && InScope(all) is { } first) Move(first);
+        else if (all.Count > 0) Move(direction > 0 ? all[0] : all[^1]);
+    }
+
+    // A new screen on top takes the focus once one of its controls can (its opening and any count-up done).
+    private bool FollowScope()
+    {
+        var top = scope?.Invoke();
+        if (top != scopeSeen)
+        {
+            scopeSeen = top;
+            scopeSince = runtime.Time.unscaledTime;
+        }
+        if (top == null || runtime.Time.unscaledTime - scopeSince > 15f) return false;
+        if (current != null && InputSystem.IsUnder(current.sceneObject, top)) return false;
+        if (InScope(Focusable()) is not { } first) return false;
+        Move(first);
+        // Taken: a Tab out of it (to the raised coin bars, say) is the player's own.
+        scopeSince = float.NegativeInfinity;
+        return true;
+    }
+
+    private SceneObject? scopeSeen;
+    private float scopeSince = float.NegativeInfinity;
+
+    private Selectable? InScope(List<Selectable> all)
+    {
+        if (scope?.Invoke() is not { } root) return null;
+        foreach (var s in all)
+            if (InputSystem.IsUnder(s.sceneObject, root)) return s;
+        return null;
     }
 
     private void Step(int direction)
@@ -247,6 +295,37 @@ public sealed class FocusSystem
             if ((inLine && !bestInLine) || score < bestScore) { bestScore = score; best = c; bestInLine = inLine; }
         }
         return best;
+    }
+
+    private bool StillShown(Selectable s)
+    {
+        var o = s.sceneObject;
+        if (!o.activeInHierarchy || o.rectTransform is not { } rt || MathF.Abs(rt.localToWorld.GetDeterminant()) < 1e-9f) return false;
+        if (InterfaceSystem.GroupAlpha(o) <= 0.01f) return false;
+        return HitAt(InterfaceSystem.ScreenBounds(rt).center) is { } hit && InputSystem.IsUnder(hit, o);
+    }
+
+    private Selectable? NearestTo(Selectable lost)
+    {
+        var r = Bounds(lost);
+        var layer = RootCanvas(lost.sceneObject);
+        Selectable? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var s in Focusable())
+        {
+            if (RootCanvas(s.sceneObject) != layer) continue;
+            var d = Vector2.DistanceSquared(Bounds(s).center, r.center);
+            if (d < bestDistance) { bestDistance = d; best = s; }
+        }
+        return best;
+    }
+
+    private static SceneObject? RootCanvas(SceneObject o)
+    {
+        SceneObject? root = null;
+        for (var p = o; p != null; p = p.parent)
+            if (p.GetComponent<Canvas>() != null) root = p;
+        return root;
     }
 
     /// <summary>The controls that can take the focus now, in reading order (rows top to bottom, each left to right).</summary>
@@ -342,7 +421,8 @@ public sealed class FocusSystem
         if (scroll == null) return;
         scroll.Page(action);
         if (current == null || ScrollOf(current) != scroll) return;
-        // The focus stays in sight: the nearest of the list's controls now shown, to where the focus was.
+        // The focus stays in sight: Home and End take the list's first and last control now shown, a page the
+        // nearest to where the focus was.
         var view = InterfaceSystem.ScreenBounds(scroll.viewRect);
         var was = Bounds(current).center;
         var cb = Bounds(current);
@@ -354,6 +434,8 @@ public sealed class FocusSystem
             if (ScrollOf(s) != scroll) continue;
             var b = Bounds(s);
             if (b.y < view.y - 1 || b.yMax > view.yMax + 1 || b.x < view.x - 1 || b.xMax > view.xMax + 1) continue;
+            if (action == NavAction.Home) { best = s; break; }
+            if (action == NavAction.End) { best = s; continue; }
             var d = Vector2.Distance(b.center, was);
             if (d < bestDistance) { bestDistance = d; best = s; }
         }
@@ -397,7 +479,7 @@ public sealed class FocusSystem
         }
     }
 
-    private void CancelPress()
+    internal void CancelPress()
     {
         if (pressing == null) return;
         var down = pressDownHandler;

@@ -12,25 +12,33 @@ public sealed class KeyboardPlay : Behaviour
 {
     private readonly Func<Selectable?> suggest;
     private readonly Func<NavAction, bool> unfocused;
+    private readonly Func<SceneObject?> scope;
     private int menuFocusFrames;
 
     public KeyboardPlay()
     {
         suggest = Suggested;
         unfocused = Unfocused;
+        scope = TopPopup;
     }
 
     protected override void OnEnable()
     {
         runtime.Focus.suggested = suggest;
         runtime.Focus.unfocused = unfocused;
+        runtime.Focus.scope = scope;
     }
 
     protected override void OnDisable()
     {
         if (runtime.Focus.suggested == suggest) runtime.Focus.suggested = null;
         if (runtime.Focus.unfocused == unfocused) runtime.Focus.unfocused = null;
+        if (runtime.Focus.scope == scope) runtime.Focus.scope = null;
     }
+
+    // The popup on top: a focus found again goes into it before the raised coin bars or anything else.
+    private static SceneObject? TopPopup() =>
+        StateManager.instance is { popupsOpened.Count: > 0 } state ? state.popupsOpened[^1] : null;
 
     private static Selectable? Suggested()
     {

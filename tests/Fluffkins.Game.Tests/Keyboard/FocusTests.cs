@@ -116,6 +116,8 @@ public sealed class FocusTests
             driver.Key(Key.Tab);
             Assert.DoesNotContain(Main + "ShopButtons/", Focused(game) ?? "");
         }
+        // Back on one of the shop's own controls (Tab also reaches the coin bars raised over it), Escape closes it.
+        FocusOn(game, "Home/Popups/ShopPopup/MainCanvas/CloseButton");
         driver.Key(Key.Escape);
         game.Host.Advance(1);
         Assert.False(driver.IsShown("Home/Popups/ShopPopup"));
