@@ -32,7 +32,7 @@ if (folder == null)
 using var log = new DesktopLog(dataDir);
 var store = Task.FromResult(new FilePreferenceStore(Path.Combine(dataDir, Fluffkins.Desktop.Program.StoreFileName), log.Write));
 using var start = new GameStart(options, dataDir, log, store);
-using var host = new DesktopHost(options, dataDir, log, start);
+using var host = new DesktopHost(options, DesktopFolders.For(dataDir, named: true), log, start);
 host.SceneBuilt += runtime =>
 {
     // Kept when the loading scene gives way to the home scene.
