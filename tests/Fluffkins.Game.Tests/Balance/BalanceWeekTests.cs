@@ -6,7 +6,6 @@ namespace Fluffkins.Game.Tests.Balance;
 /// A week of each kind of player, played by the balance simulator on the real rules and catalogues, against the
 /// milestones docs/balance.md names: when each is first met, in days from the first midnight, within its range.
 /// </summary>
-[Collection(GameCollection.Name)]
 public sealed class BalanceWeekTests
 {
     public static TheoryData<string, string, double, double> Milestones() => new()

@@ -3,7 +3,6 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>A returning player hears, in one popup after the start, what happened while away; nothing is paid by it.</summary>
-[Collection(GameCollection.Name)]
 public sealed class WelcomeBackTests
 {
     private const string Popup = "Home/Popups/WelcomeBackPopup/MainCanvas/";
