@@ -48,20 +48,42 @@ public sealed partial class TutorialManager
         yield return new WaitUntil(() => state.popupsOpened.Count == 0 && !tutorialActive);
         waitingForFirstResults = false;
         fanGiftTutorialCleared = true;
+        PlaceFirstGift();
         PetMemoryTutorial_1();
     }
 
     // A player who quit between the first results and the pet's photo comes back with the fans' first gift still in
     // storage. The gift's lesson is not repeated; the guide places the gift where its equip button would have, so the
-    // pet takes to it and the pet photo starts on it.
-    private void PlaceFansGiftAfterQuit()
+    // pet takes to it and the pet photo starts on it. At level 2 the level-up those results brought is shown first
+    // (nothing is granted again), since nothing in the record tells whether it was seen: the style lesson speaks over
+    // it, and its close leads to the gift placed and the photo.
+    private void ResumeAfterFirstResults()
     {
-        if (petMemoryTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared || NewPlayerDone()) return;
+        if (FirstGiftInStorage() == null) return;
+        var reward = PlayerManager.instance.levelRewards.Count > 0 ? PlayerManager.instance.levelRewards[0] : null;
+        if (PlayerManager.instance.playerLevel == 2 && reward?.costumeData != null && state.levelUpPopup is { } levelUp)
+        {
+            levelUp.currentRewardType = LevelUpPopup.CostumeType;
+            if (levelUp.rewardIcon != null && reward.rewardIcon.Length > 0) levelUp.rewardIcon.sprite = runtime.Sprites.Get(reward.rewardIcon);
+            state.OpenLevelUpPopup();
+            return;
+        }
+        PlaceFirstGift();
+    }
+
+    private (FurnitureData gift, Furniture slot)? FirstGiftInStorage()
+    {
+        if (petMemoryTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared || NewPlayerDone()) return null;
         var fans = SuperFanManager.instance;
-        if (fans.fanGiftList.Count == 0 || fans.fanGiftSlotList.Count == 0) return;
+        if (fans.fanGiftList.Count == 0 || fans.fanGiftSlotList.Count == 0) return null;
         var (gift, slot) = (fans.fanGiftList[0], fans.fanGiftSlotList[0]);
-        if (slot.currentFurnitureData != null || !FurnitureManager.instance.GetFurnitureOwned(gift)) return;
-        FurnitureGiftPopup.Place(gift, slot);
+        if (slot.currentFurnitureData != null || !FurnitureManager.instance.GetFurnitureOwned(gift)) return null;
+        return (gift, slot);
+    }
+
+    private void PlaceFirstGift()
+    {
+        if (FirstGiftInStorage() is var (gift, slot)) FurnitureGiftPopup.Place(gift, slot);
     }
 
     public void FanGiftTutorial_2()

@@ -14,6 +14,8 @@ public sealed partial class TutorialManager
     public void PetMemoryTutorial_1()
     {
         if (petMemoryTutorialCleared || !streamCompleteTutorialCleared || costumeTutorialCleared || NewPlayerDone()) return;
+        // A level-up shown again at the start comes first; its close brings the photo.
+        if (state.levelUpPopup is { sceneObject.activeSelf: true }) return;
         if (PlayerManager.instance.petRig is not { interactingFurniture: not null, memoryTaken: false } || PetPhotoButton() == null)
         {
             petMemoryTutorialCleared = true;

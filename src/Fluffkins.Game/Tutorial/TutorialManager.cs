@@ -44,7 +44,7 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
         e.onGameStart += IntroductionTutorial_1;
         e.onGameStart += StreamCompleteTutorial_1;
         e.onLevelUpPopupClosed += FanGiftTutorial_1;
-        e.onGameStart += PlaceFansGiftAfterQuit;
+        e.onGameStart += ResumeAfterFirstResults;
         e.onGameStart += PetMemoryTutorial_1;
         e.onGameStart += CostumeTutorial_1;
         e.onGameStart += KitchenTutorial_1;

@@ -47,12 +47,10 @@ public sealed class QuitSweepTests
 
         Assert.True(TutorialManager.instance.postTutorialCleared);
         // Each text of the script is said, in order, before or after the quit (a lesson cut off starts again from its
-        // first text), but for the fans' gift cut off, whose place the pet photo takes, and the style lesson of a
-        // level-up the player never closed.
+        // first text), but for the fans' gift cut off, whose place the pet photo takes.
         var heard = before.Concat(after).ToList();
         var missing = NewPlayerTutorialTests.EveryText.Where(t => !heard.Contains(t)).ToList();
-        Assert.True(missing.All(t => cutAtGift && t is "A post stream gift from a fan, how sweet!" or "Find a home for it in the studio!"
-            or "Ohh new outfit! Collecting outfits boosts your Style."),
+        Assert.True(missing.All(t => cutAtGift && t is "A post stream gift from a fan, how sweet!" or "Find a home for it in the studio!"),
             $"Never said: {string.Join(" | ", missing)}; before: {string.Join(" | ", before)}; after: {string.Join(" | ", after)}");
         var lastBefore = before.Count == 0 ? -1 : Array.IndexOf(NewPlayerTutorialTests.EveryText, before[^1]);
         Assert.All(NewPlayerTutorialTests.EveryText.Skip(lastBefore + 1).Where(heard.Contains),
