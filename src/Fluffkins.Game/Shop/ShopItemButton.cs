@@ -36,6 +36,10 @@ public sealed class ShopItemButton : Behaviour
     public Button? button;
     /// <summary>True while the cell shows a sale slot not opened yet.</summary>
     public bool lockedSlot;
+    /// <summary>Sale slot index of the cell (its place in the sale); a locked slot's hint counts from it.</summary>
+    public int slotIndex;
+    /// <summary>Over a locked cell: a tap says how it opens (the cell's own button stays off).</summary>
+    public Button? lockHint;
 
     /// <summary>
     /// Points the cell at a costume or furniture item. An item with neither a coin nor a diamond price is free:
@@ -94,6 +98,7 @@ public sealed class ShopItemButton : Behaviour
         disabledOverlay?.SetActive(false);
         obtainedIcon?.SetActive(false);
         lockedIcon?.SetActive(false);
+        lockHint?.sceneObject.SetActive(false);
         itemIcon?.sceneObject.SetActive(true);
         buyButton?.SetActive(true);
         SetPanel(0);
@@ -112,6 +117,7 @@ public sealed class ShopItemButton : Behaviour
             else if (!costume.GetCostumeUnlocked())
             {
                 lockedIcon?.SetActive(true);
+                lockHint?.sceneObject.SetActive(true);
                 SetInteractable(false);
                 buyButton?.SetActive(false);
                 SetAlpha(basePanel, LockedPanelAlpha);
@@ -132,6 +138,7 @@ public sealed class ShopItemButton : Behaviour
         obtainedIcon?.SetActive(false);
         SetInteractable(false);
         lockedIcon?.SetActive(true);
+        lockHint?.sceneObject.SetActive(true);
         itemIcon?.sceneObject.SetActive(false);
         buyButton?.SetActive(false);
         stylePowerDisplay?.SetActive(false);
@@ -149,6 +156,7 @@ public sealed class ShopItemButton : Behaviour
         disabledOverlay?.SetActive(false);
         obtainedIcon?.SetActive(false);
         lockedIcon?.SetActive(false);
+        lockHint?.sceneObject.SetActive(false);
         itemIcon?.sceneObject.SetActive(false);
         buyButton?.SetActive(false);
         stylePowerDisplay?.SetActive(false);
@@ -157,6 +165,31 @@ public sealed class ShopItemButton : Behaviour
         SetPanel(0);
         SetAlpha(basePanel, 1f);
         if (itemNameText != null) itemNameText.text = "";
+    }
+
+    /// <summary>A tap on a locked cell: the short message says what opens it.</summary>
+    public void ExplainLock()
+    {
+        var strings = runtime.Services.localisation;
+        var message = SystemMessageDisplay.instance;
+        if (lockedSlot)
+        {
+            if (NextSlotLevel() is { } level) message.Show("shop.lockHint.slot", level);
+            else message.Show("shop.lockHint.slotNone");
+        }
+        else if (currentCostume?.UnlockStream() is { } topic)
+            message.Show("shop.lockHint.costume", strings.Get(topic.objectName), currentCostume.UnlockLevel() + 1);
+    }
+
+    // The fame level whose reward opens this slot: slots open in order, one per shop-slot reward still ahead.
+    private int? NextSlotLevel()
+    {
+        var player = PlayerManager.instance;
+        var ahead = slotIndex - ShopManager.instance.GetShopSlots() + 1;
+        // Reaching level L gives reward L − 2; the rewards of the levels not reached yet start at the current level − 1.
+        for (var k = Math.Max(0, player.playerLevel - 1); k < player.levelRewards.Count; k++)
+            if (player.levelRewards[k].rewardType == LevelRewardData.RewardType.ShopSlot && --ahead <= 0) return k + 2;
+        return null;
     }
 
     /// <summary>Draws the cell again from what it holds, restoring its own interactable state.</summary>

@@ -126,6 +126,13 @@ public static partial class ShopScreens
         cell.disabledOverlay = overlay.sceneObject;
         cell.statusText = HomeUi.Label("StatusText", t, "", 0, 0, 240, 40, 30);
         cell.notificationIcon = HomeUi.Badge(t, 118, 112, 48).sceneObject;
+        cell.slotIndex = index;
+        // Clear, over the whole cell: a locked cell's own button is off, and this one says how it opens.
+        var hint = HomeUi.Rect("LockHint", t, 0, 0, CellSize.X, CellSize.Y).AddComponent<Image>();
+        hint.color = Color.white with { a = 0 };
+        cell.lockHint = hint.sceneObject.AddComponent<Button>();
+        cell.lockHint.onClick.AddListener(cell.ExplainLock);
+        hint.sceneObject.SetActive(false);
         foreach (var hidden in new[] { cell.obtainedIcon, cell.lockedIcon, cell.disabledOverlay, cell.streamBuffIcon })
             hidden.SetActive(false);
         o.SetActive(false);

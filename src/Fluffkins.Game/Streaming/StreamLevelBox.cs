@@ -53,15 +53,17 @@ public sealed class StreamLevelBox : Behaviour
             requiredState.SetActive(true);
             var cleared = topic.UnlockRequirementCleared(L);
             unlockButton.sceneObject.SetActive(cleared);
-            fameRequirement.SetActive(!cleared);
-            styleRequirement.SetActive(!cleared);
-            if (!cleared)
-            {
-                fameRequirementText.text = PlayerManager.instance.playerLevel.ToString(CultureInfo.InvariantCulture) + "/" +
-                    topic.FameRquirements(L).ToString(CultureInfo.InvariantCulture);
-                styleRequirementText.text = CostumeManager.instance.GetTotalStylePower().ToString(CultureInfo.InvariantCulture) + "/" +
-                    topic.StyleRquirements(L).ToString(CultureInfo.InvariantCulture);
-            }
+            // A requirement of nothing asks nothing: "45/0" would only puzzle. One left alone takes the middle.
+            var fame = !cleared && topic.FameRquirements(L) > 0;
+            var style = !cleared && topic.StyleRquirements(L) > 0;
+            fameRequirement.SetActive(fame);
+            styleRequirement.SetActive(style);
+            Place(fameRequirement, style ? -RequirementOffset : 0);
+            Place(styleRequirement, fame ? RequirementOffset : 0);
+            fameRequirementText.text = PlayerManager.instance.playerLevel.ToString(CultureInfo.InvariantCulture) + "/" +
+                topic.FameRquirements(L).ToString(CultureInfo.InvariantCulture);
+            styleRequirementText.text = CostumeManager.instance.GetTotalStylePower().ToString(CultureInfo.InvariantCulture) + "/" +
+                topic.StyleRquirements(L).ToString(CultureInfo.InvariantCulture);
         }
         else
         {
@@ -69,6 +71,15 @@ public sealed class StreamLevelBox : Behaviour
             titleText.sceneObject.SetActive(false);
             levelText.sceneObject.SetActive(false);
         }
+    }
+
+    /// <summary>How far either requirement sits from the row's middle when both show.</summary>
+    public const float RequirementOffset = 110;
+
+    private static void Place(SceneObject o, float x)
+    {
+        var rect = o.rectTransform!;
+        rect.anchoredPosition = new Vector2(x, rect.anchoredPosition.Y);
     }
 
     /// <summary>

@@ -74,6 +74,25 @@ public sealed class StreamSelectPopup : Popup
         Invoke(TriggerStreamUnlockedPopup, UnlockedPopupDelay);
     }
 
+    /// <summary>A tap on a locked topic: the short message says what opens it (its room, or the topic before it).</summary>
+    public void ExplainLock(int index)
+    {
+        var streams = StreamManager.instance;
+        if (index <= streams.streamsUnlocked || index >= streams.streams.Count) return;
+        var strings = runtime.Services.localisation;
+        var topic = streams.streams[index];
+        var name = strings.Get(topic.objectName);
+        var message = SystemMessageDisplay.instance;
+        if (index > streams.streamsUnlocked + 1)
+        {
+            message.Show("stream.topic.lockHint.after", name, strings.Get(streams.streams[index - 1].objectName));
+            return;
+        }
+        var room = FurnitureManager.instance.GetRoom(topic);
+        if (room is { unlocked: true }) message.Show("stream.topic.lockHint.ready", name);
+        else message.Show("stream.topic.lockHint.room", name, room?.roomName ?? name);
+    }
+
     /// <summary>Gives the buttons back and shows what the unlock brought.</summary>
     public void TriggerStreamUnlockedPopup()
     {

@@ -26,13 +26,15 @@ public static class StreamSelectScreen
         {
             var index = i;
             var button = TopicButton(group.transform, "Topic" + i, Palettes[i % Palettes.Length], top - i * (CardHeight + CardGap),
-                () => StateManager.instance.OpenStreamInfoPopup(index), () => popup.UnlockStreamTopic(index));
+                () => StateManager.instance.OpenStreamInfoPopup(index), () => popup.UnlockStreamTopic(index),
+                () => popup.ExplainLock(index));
             popup.streamTopicButtons.Add(button);
         }
         return popup;
     }
 
-    private static StreamTopicButton TopicButton(Transform parent, string name, string palette, float y, Action choose, Action unlock)
+    private static StreamTopicButton TopicButton(Transform parent, string name, string palette, float y, Action choose, Action unlock,
+        Action explainLock)
     {
         var root = HomeUi.Rect(name, parent, 0, y, CardWidth, CardHeight);
         var b = root.AddComponent<StreamTopicButton>();
@@ -55,7 +57,8 @@ public static class StreamSelectScreen
         b.statusText = HomeUi.Localized("StatusText", pill.transform, "Topic Button In Queue", 0, 4, 400, 64, 40)
             .GetComponent<LocalizedText>()!;
 
-        b.lockedState = HomeUi.Image("LockedState", root.transform, "ui/card#grey", 0, 0, CardWidth, CardHeight).sceneObject;
+        // A tap on the locked look says how the topic opens.
+        b.lockedState = HomeUi.Button("LockedState", root.transform, "ui/card#grey", 0, 0, CardWidth, CardHeight, explainLock).sceneObject;
         var l = b.lockedState.transform;
         var lockHalo = HomeUi.Image("LockCircle", l, "ui/circle_soft", -250, 0, 230, 230);
         HomeUi.Image("Lock", lockHalo.transform, "ui/lock", 0, 6, 130, 150);
