@@ -105,6 +105,8 @@ public sealed class ActionKillTests : IDisposable
                 driver.Wait(0.4f);
                 driver.Tap(Shop + "Tabs/Tab1");
                 driver.Tap(Shop + "CurrencyTab/CurrencyItemGroup/CoinPack0/BuyButton");
+                driver.Wait(0.4f);
+                driver.Tap(Question.Body + "Content/ConfirmButton");
                 break;
         }
         // Whatever the action leaves to later frames (the reveal, the fly-in) happens too.

@@ -19,6 +19,14 @@ public sealed class CurrencyItemButton : Behaviour
         if (buyButton != null) buyButton.interactable = CurrencyManager.instance.diamonds >= cost;
     }
 
+    /// <summary>The pack's buy button: diamonds are hard to come by, so it asks first, naming both amounts.</summary>
+    public void AskToPurchase()
+    {
+        if (CurrencyManager.instance.diamonds < cost) return;
+        var text = runtime.Services.localisation.Get("shop.pack.ask", cost, itemAmount);
+        StateManager.instance.Ask("shop.pack.title", text, PurchaseItem, "icons/diamond", cost, "shop.pack.confirm");
+    }
+
     /// <summary>Pays the diamonds and grants the pack, flying it from this button to its balance.</summary>
     public void PurchaseItem()
     {

@@ -24,7 +24,7 @@ public static partial class ShopScreens
             var item = card.sceneObject.AddComponent<CurrencyItemButton>();
             (item.itemType, item.itemAmount, item.cost) = (pack.itemType, pack.itemAmount, pack.cost);
             item.buyButton = PriceButton(card, "BuyButton", "icons/diamond", pack.cost.ToString(CultureInfo.InvariantCulture),
-                item.PurchaseItem);
+                item.AskToPurchase);
         }
 
         Title(tab, "FreeTitle", "shop.currency.free", 168);

@@ -91,6 +91,22 @@ public sealed class StreamBox : Behaviour
     public void StopButtonPressed()
     {
         var streams = StreamManager.instance;
+        // The running stream has earned something already: stopping it loses all of that, so the bin asks first.
+        if (position == streams.currentStreamRunning && position < streams.streamQueue.Count && streamData is { } running)
+        {
+            var level = QueuedLevel(running);
+            var strings = runtime.Services.localisation;
+            var text = strings.Get("stream.stop.ask", strings.Get(running.objectName), running.Profit(level), running.Fans(level));
+            StateManager.instance.Ask("stream.stop.title", text, StopAtOnce, confirmKey: "stream.stop.confirm");
+            return;
+        }
+        StopAtOnce();
+    }
+
+    // The stop as the queue is when it happens: a question answered late may find the stream finished meanwhile.
+    private void StopAtOnce()
+    {
+        var streams = StreamManager.instance;
         if (position < streams.currentStreamRunning || position >= streams.streamQueue.Count)
         {
             StateManager.instance.streamQueuePopup?.RefreshIfShown();

@@ -158,10 +158,15 @@ public sealed partial class StreamManager
         Save();
     }
 
-    /// <summary>The widget's double-speed button: a rewarded advert that grants double speed once watched.</summary>
+    /// <summary>
+    /// The widget's double-speed button: a rewarded advert that grants double speed once watched. It first says what
+    /// double speed does and how long it lasts (until the next collect), so the advert never comes as a surprise.
+    /// </summary>
     public void DoubleSpeedButtonPressed()
     {
-        if (!doubleSpeedActive) AdCaller.instance.CallAd(AdCaller.StreamDoubleSpeed);
+        if (doubleSpeedActive) return;
+        StateManager.instance.Ask("stream.doubleSpeed.title", runtime.Services.localisation.Get("stream.doubleSpeed.ask"),
+            () => { if (!doubleSpeedActive) AdCaller.instance.CallAd(AdCaller.StreamDoubleSpeed); }, confirmKey: "stream.doubleSpeed.confirm");
     }
 
     /// <summary>The main stream button: pick a stream, collect the first finished one, or watch the running one.</summary>

@@ -205,7 +205,14 @@ public sealed class ShopScreenTests
         Assert.True(game.Runtime.Find(packs + "CoinPack1/BuyButton")!.GetComponent<Button>()!.interactable);
         Assert.False(game.Runtime.Find(packs + "CoinPack2/BuyButton")!.GetComponent<Button>()!.interactable);
 
+        // Diamonds are precious: the pack asks first, naming both amounts, and No keeps them.
         driver.Tap(second);
+        Assert.Equal("Trade 25 diamonds for 2750 coins?", Question.Text(game));
+        Question.Answer(game, yes: false);
+        driver.Wait(0.6f);
+        Assert.Equal(30, CurrencyManager.instance.diamonds);
+        driver.Tap(second);
+        Question.Answer(game, yes: true);
         Assert.Equal(5, CurrencyManager.instance.diamonds);
         Assert.Equal(2790, CurrencyManager.instance.coins);
         Assert.False(game.Runtime.Find(packs + "CoinPack0/BuyButton")!.GetComponent<Button>()!.interactable);

@@ -128,6 +128,7 @@ public sealed class ForcedLiveViewTests
         driver.Tap(Ui + "StreamWidget/QueueButton");
         game.Host.Advance(0.5);
         driver.Tap(Boxes + "0/StreamActiveContainer/StopButton");
+        Question.Answer(game, yes: true);
         game.Host.Advance(3);
         Assert.False(Streams.IsStreamDisplayShowing());
         Assert.Single(Streams.streamQueue);
@@ -151,6 +152,7 @@ public sealed class ForcedLiveViewTests
         StateManager.instance.OpenStreamQueuePopup();
         game.Host.Advance(0.5);
         driver.Tap(Boxes + "1/StreamActiveContainer/StopButton");
+        Question.Answer(game, yes: true);
         WaitForCurtain(game);
         Assert.False(Streams.IsStreamDisplayShowing());
         Assert.True(Streams.isIdle);

@@ -83,11 +83,13 @@ public sealed class QueuePopupRefreshTests
         var game = QueueOpenOverTwoStreams();
         game.Host.SpendInBackground(TimeSpan.FromSeconds(100));
         game.Host.Driver.Tap(Boxes + "1/StreamActiveContainer/StopButton");
+        Question.Answer(game, yes: true);
         Assert.Single(Streams.streamQueue);
         Assert.Equal(1, Streams.currentStreamRunning);
         Assert.True(Streams.isIdle);
         Assert.Equal("Completed Status", Queue.streamBoxes[0].statusText.key);
         Assert.True(Queue.streamBoxes[1].streamAddContainer.activeSelf);
+        game.Host.Advance(0.7);
         game.Host.Driver.Tap(Boxes + "0/StreamActiveContainer/CollectButton");
         Assert.Equal(20, CurrencyManager.instance.coins);
         Assert.Empty(Streams.streamQueue);

@@ -76,6 +76,32 @@ public sealed class StreamQueueScreenTests
         Assert.Equal("30000", boxes[5].unlockPriceText.text);
     }
 
+    [Fact]
+    public void The_bin_on_the_running_stream_asks_first_naming_what_it_would_pay_and_a_waiting_one_goes_at_once()
+    {
+        var game = Playing(slots: 2);
+        (Music.fans[0], Music.profit[0]) = (12, 20);
+        Streams.StartStream(Music, 0);
+        Streams.StartStream(Streams.streams[1], 0);
+        OpenQueue(game);
+
+        game.Host.Driver.Tap(Boxes + "1/StreamActiveContainer/StopButton");
+        Assert.False(Question.Asked);
+        Assert.Single(Streams.streamQueue);
+
+        game.Host.Driver.Tap(Boxes + "0/StreamActiveContainer/StopButton");
+        Assert.Equal("Your Music stream is deleted and pays nothing: its 20 coins and 12 fans are lost.", Question.Text(game));
+        Question.Answer(game, yes: false);
+        game.Host.Advance(0.7);
+        Assert.Single(Streams.streamQueue);
+        Assert.True(Queue.streamBoxes[0].streamActive);
+
+        game.Host.Driver.Tap(Boxes + "0/StreamActiveContainer/StopButton");
+        Question.Answer(game, yes: true);
+        Assert.Empty(Streams.streamQueue);
+        Assert.True(Queue.sceneObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(3599f, "59:59")]
     [InlineData(3600f, "1:00:00")]
@@ -141,6 +167,7 @@ public sealed class StreamQueueScreenTests
         StateManager.instance.CloseStreamSelectPopup();
         game.Host.Advance(0.7);
         game.Host.Driver.Tap(Boxes + "0/StreamActiveContainer/StopButton");
+        Question.Answer(game, yes: true);
         Assert.Empty(Streams.streamQueue);
         Assert.True(Queue.streamBoxes[0].streamAddContainer.activeSelf);
     }

@@ -76,7 +76,14 @@ public sealed class StreamWidgetTests
         var adverts = (RecordingAdverts)game.Runtime.Services.adverts;
         adverts.available = true;
         game.Host.Driver.Tap(DoubleSpeed);
-        // The button asks for a video; double speed comes once it was watched and closed.
+        // The button first says what it does and for how long; No plays nothing.
+        Assert.Equal("Watch a short advert to run your streams twice as fast until you next collect one.", Question.Text(game));
+        Question.Answer(game, yes: false);
+        Assert.Empty(adverts.shown);
+        game.Host.Driver.Wait(0.6f);
+        game.Host.Driver.Tap(DoubleSpeed);
+        Question.Answer(game, yes: true);
+        // Yes asks for a video; double speed comes once it was watched and closed.
         Assert.Equal(["StreamDoubleSpeed"], adverts.shown);
         Assert.False(Streams.doubleSpeedActive);
         adverts.Watch("StreamDoubleSpeed");
