@@ -31,6 +31,10 @@ public sealed partial class StreamCompletePopup
     public List<Vector2> rewardCardPositions = new();
     public Button? advertButton;
 
+    /// <summary>Whether the staged reveal has reached its end (the buttons are out).</summary>
+    public bool revealDone { get; private set; }
+    private bool cardsBuilt;
+
     private readonly List<DelayedCall> steps = new();
     private readonly List<Tween> running = new();
     private Sequence? opening;
@@ -53,6 +57,7 @@ public sealed partial class StreamCompletePopup
     private void ResetReveal()
     {
         StopReveal();
+        revealDone = cardsBuilt = false;
         foreach (var o in new[] { titleRibbon, characterFrame })
             if (o != null) o.transform.localScale = Vector3.Zero;
         if (levelDisplay != null)
@@ -153,6 +158,7 @@ public sealed partial class StreamCompletePopup
 
     private void BuildCards()
     {
+        cardsBuilt = true;
         BuildCardLists();
         for (var i = 0; i < rewardList.Count && rewardList[i] < rewardCards.Count; i++)
         {
@@ -235,6 +241,7 @@ public sealed partial class StreamCompletePopup
 
     private void ShowButtons()
     {
+        revealDone = true;
         var advert = TutorialManager.instance.postTutorialCleared && advertButton != null;
         if (closeButton?.sceneObject.rectTransform is { } close)
         {
@@ -245,6 +252,54 @@ public sealed partial class StreamCompletePopup
         if (!advert) return;
         advertButton!.sceneObject.SetActive(true);
         Pop(advertButton.sceneObject, 1.05f, 0.21f, 0, 0.035f);
+    }
+
+    /// <summary>
+    /// A tap during the staged reveal: everything it would show stands at its end at once (the ribbon, the level,
+    /// the cards with their full counts, the fame bar, the buttons). The stream was paid when the results opened, so
+    /// the payout is the same; coins still in flight land as they would.
+    /// </summary>
+    public void Hurry()
+    {
+        if (revealDone || !sceneObject.activeSelf || opening is { IsPlaying: true }) return;
+        StopReveal();
+        if (titleRibbon != null) titleRibbon.transform.localScale = Vector3.One;
+        if (characterFrame != null) characterFrame.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
+        if (levelDisplay != null)
+        {
+            levelDisplay.transform.localScale = Vector3.One;
+            Group(levelDisplay).alpha = 1;
+        }
+        present?.SetActive(false);
+        if (!cardsBuilt)
+        {
+            cardsBuilt = true;
+            BuildCardLists();
+            // The coins' fly-in had not begun: the balance simply shows what was paid.
+            CurrencyManager.instance.UpdateCoinsText();
+        }
+        for (var i = 0; i < rewardList.Count && rewardList[i] < rewardCards.Count; i++)
+        {
+            var card = rewardCards[rewardList[i]];
+            if (card.rectTransform != null && rewardPositionList[i] < rewardCardPositions.Count)
+                card.rectTransform.anchoredPosition = rewardCardPositions[rewardPositionList[i]];
+            card.SetActive(true);
+            card.transform.localScale = Vector3.One;
+            Group(card).alpha = 1;
+            if (rewardList[i] < rewardCardTexts.Count)
+            {
+                var label = rewardCardTexts[rewardList[i]];
+                if (label.GetComponent<NumberAnimator>() is { } counter) counter.ShowAtOnce(rewardAmountList[i]);
+                else label.text = "+" + Number(rewardAmountList[i]);
+            }
+        }
+        var player = PlayerManager.instance;
+        if (levelText != null) levelText.text = Number(player.playerLevel);
+        if (fameBar != null) fameBar.fillAmount = player.GetLevelUpBarPercentage(player.playerLevel);
+        ShowButtons();
+        StopReveal();
+        foreach (var b in new[] { closeButton, advertButton })
+            if (b is { sceneObject.activeSelf: true }) b.transform.localScale = Vector3.One;
     }
 
     private void FlyAdvertCoins()

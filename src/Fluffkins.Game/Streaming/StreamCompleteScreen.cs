@@ -22,6 +22,8 @@ public sealed partial class StreamCompletePopup
         var panel = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 920, 1380);
         panel.raycastTarget = true;
         popup.mainCanvas = panel.sceneObject;
+        // A tap on the panel during the reveal shows its end at once; the close and advert buttons lie above it.
+        panel.sceneObject.AddComponent<Button>().onClick.AddListener(popup.Hurry);
         var body = panel.transform;
 
         popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", 0, 300, 720, 720);

@@ -36,6 +36,41 @@ public sealed class StreamResultsTests
         Assert.Equal("Fans: 12", Results.fansText!.text);
     }
 
+    [Theory]
+    // How long after the collect the tap comes: as the ribbon rises, as the present drops, as the cards count.
+    [InlineData(0.3)]
+    [InlineData(1.2)]
+    [InlineData(2.3)]
+    public void A_tap_during_the_reveal_shows_its_end_at_once_and_pays_the_same(double tapAfter)
+    {
+        var game = Playing();
+        Wear(MusicHat.costumeID, MusicShirt.costumeID);
+        FinishStream(game);
+        game.Host.Driver.Tap(StreamButton);
+        game.Host.Advance(tapAfter);
+        Assert.False(Results.revealDone);
+        Assert.False(game.Host.Driver.IsShown(ResultsClose));
+
+        game.Host.Driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas");
+        Assert.True(Results.revealDone);
+        Assert.Equal([0, 1, 2, 3], Results.rewardList);
+        Assert.All(Results.rewardCards, c => Assert.True(c.activeSelf && c.transform.localScale.X == 1f));
+        Assert.Equal(["+105", "+12", "+21", "+2"], Results.rewardCardTexts.Select(t => t.text));
+        Assert.True(game.Host.Driver.IsShown(ResultsClose));
+        Assert.False(game.Host.Driver.IsShown("Home/StreamPopups/StreamCompletePopup/MainCanvas/Present"));
+        Assert.Equal(126, CurrencyManager.instance.coins);
+        Assert.Equal(14, PlayerManager.instance.playerFans);
+
+        // Nothing of the reveal comes later to undo it, and the close works at once.
+        game.Host.Advance(WholeReveal);
+        Assert.Equal(["+105", "+12", "+21", "+2"], Results.rewardCardTexts.Select(t => t.text));
+        Assert.Equal("126", CurrencyManager.instance.coinsAmountText!.text);
+        game.Host.Driver.Tap(ResultsClose);
+        game.Host.Advance(0.7);
+        Assert.False(Results.sceneObject.activeSelf);
+        Assert.Equal(126, CurrencyManager.instance.coins);
+    }
+
     private static void Dress(string outfit)
     {
         switch (outfit)

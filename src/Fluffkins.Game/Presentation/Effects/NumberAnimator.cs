@@ -23,6 +23,15 @@ public sealed class NumberAnimator : Behaviour
         counting = StartCoroutine(AnimateCoroutine());
     }
 
+    /// <summary>Stops a count in progress and shows <paramref name="value"/> at once (a reveal hurried by a tap).</summary>
+    public void ShowAtOnce(int value)
+    {
+        StopCoroutine(counting);
+        counting = null;
+        baseNumber = targetNumber = value;
+        if (targetText != null) targetText.text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private IEnumerator AnimateCoroutine()
     {
         for (var j = 0; j < 15; j++)
