@@ -127,8 +127,19 @@ public sealed class SmokeScriptTests
     public void The_long_session_script_visits_every_screen_streams_once_and_ends_on_a_clear_home_screen()
     {
         var game = GameSession.Start(PastTutorial());
-        var (steps, shots) = Play("tools/shots/session.script", game);
+        var seen = new Dictionary<string, string>();
+        var (steps, shots) = Play("tools/shots/session.script", game, shot => seen[shot] = shot switch
+        {
+            "s02b-fans-card.png" or "s33b-bin-question.png" => StateManager.instance.questionPopup!.message!.text,
+            "s27b-lock-hint.png" => SystemMessageDisplay.instance.messageText!.text,
+            "s36-results.png" => StateManager.instance.streamCompletePopup!.revealDone.ToString(),
+            _ => "",
+        });
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
+        Assert.StartsWith("You have 40 fans.", seen["s02b-fans-card.png"]);
+        Assert.Equal("Clean up the Kitchen to open Food streams.", seen["s27b-lock-hint.png"]);
+        Assert.StartsWith("Your Music stream is deleted and pays nothing", seen["s33b-bin-question.png"]);
+        Assert.Equal("True", seen["s36-results.png"]);
         Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
         Assert.Empty(StreamManager.instance.streamQueue);
         Assert.Empty(StateManager.instance.popupsOpened);
