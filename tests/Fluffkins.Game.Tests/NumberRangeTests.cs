@@ -37,7 +37,7 @@ public sealed class NumberRangeTests
         { "streamSlotsUnlocked", "-3", "1 slot" },
         // the year 9000: the stream starts at the load, 63 s less a frame
         { "streamStartDate", "\"{\\\"value\\\":-6383562148854775808}\"", "1m 02s" },
-        { "streamTime", "1e30", "24h 00m " },
+        { "streamTime", "1e30", "24h 00m" },
         { "gachaLastClaimedDate", "\"{\\\"value\\\":-6383562148854775808}\"", "claimed at the load" },
     };
 

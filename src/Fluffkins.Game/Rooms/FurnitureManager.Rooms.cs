@@ -108,9 +108,10 @@ public sealed partial class FurnitureManager
         var rest = r % 3600;
         var m = (int)MathF.Floor(rest / 60);
         var s = (int)MathF.Floor(rest % 60);
+        // The forms the stream timers use: "1h 02m", "4m 05s".
         return h >= 1
-            ? Number(h) + "h:" + m.ToString("00", CultureInfo.InvariantCulture) + "m"
-            : m.ToString("00", CultureInfo.InvariantCulture) + "m:" + s.ToString("00", CultureInfo.InvariantCulture) + "s";
+            ? Number(h) + "h " + m.ToString("00", CultureInfo.InvariantCulture) + "m"
+            : Number(m) + "m " + s.ToString("00", CultureInfo.InvariantCulture) + "s";
     }
 
     /// <summary>The room shows wall number currentWall and floor number currentFloor of the sprite lists.</summary>

@@ -171,18 +171,18 @@ public sealed class ShopPopup : Popup
         if (refreshTimeText != null) refreshTimeText.text = CountdownText(t);
         if (t != 0 || StateManager.instance.buyConfirmationPopup is { sceneObject.activeSelf: true }) return;
         if (TutorialManager.instance.buyFurnitureTutorialCleared) TriggerRefresh();
-        else if (refreshTimeText != null) refreshTimeText.text = "00m:00s";
+        else if (refreshTimeText != null) refreshTimeText.text = CountdownText(0);
     }
 
-    /// <summary>"2h:05m" from an hour on, "09m:30s" below it.</summary>
+    /// <summary>"2h 05m" from an hour on, "9m 30s" below it: the forms the stream timers use.</summary>
     public static string CountdownText(int seconds)
     {
         var hours = seconds / 3600;
         var minutes = seconds % 3600 / 60;
         var rest = seconds % 60;
         return hours > 0
-            ? string.Create(CultureInfo.InvariantCulture, $"{hours}h:{minutes:00}m")
-            : string.Create(CultureInfo.InvariantCulture, $"{minutes:00}m:{rest:00}s");
+            ? string.Create(CultureInfo.InvariantCulture, $"{hours}h {minutes:00}m")
+            : string.Create(CultureInfo.InvariantCulture, $"{minutes}m {rest:00}s");
     }
 
     /// <summary>Rotates the sale now, whatever the timer says, and pops its cells in.</summary>

@@ -84,7 +84,7 @@ public static partial class ShopScreens
         timer.color = HomeUi.White;
         HomeUi.Image("Clock", timer.transform, "icons/timer", -215, 0, 64, 64);
         HomeUi.Localized("Caption", timer.transform, "shop.sale.next", -60, 2, 200, 50, 34);
-        popup.refreshTimeText = HomeUi.Label("RefreshTimeText", timer.transform, "00m:00s", 140, 2, 200, 56, 40);
+        popup.refreshTimeText = HomeUi.Label("RefreshTimeText", timer.transform, "0m 00s", 140, 2, 200, 56, 40);
         popup.adRefreshButton = HomeUi.Button("AdRefreshButton", sale.transform, "ui/button_pill#butter", 300, 0, 280, 86,
             () => ShopManager.instance.RequestAdvert(ShopManager.RefreshShopAdvert));
         HomeUi.Image("AdIcon", popup.adRefreshButton.transform, "icons/ad", -95, 2, 60, 60);

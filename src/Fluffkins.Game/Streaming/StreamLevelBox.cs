@@ -83,7 +83,7 @@ public sealed class StreamLevelBox : Behaviour
     }
 
     /// <summary>
-    /// A row's duration: "1h30m" from an hour, else "5m00s" from a minute, else "30s" (whole units, rounded down).
+    /// A row's duration: "1h 30m" from an hour, else "5m 00s" from a minute, else "30s" (whole units, rounded down).
     /// </summary>
     public static string DurationText(float d)
     {
@@ -91,8 +91,8 @@ public sealed class StreamLevelBox : Behaviour
         var m = (int)MathF.Floor(d % 3600f / 60f);
         var s = (int)MathF.Floor(d % 3600f % 60f);
         var inv = CultureInfo.InvariantCulture;
-        if (h > 0) return h.ToString(inv) + "h" + m.ToString("00", inv) + "m";
-        if (m > 0) return m.ToString(inv) + "m" + s.ToString("00", inv) + "s";
+        if (h > 0) return h.ToString(inv) + "h " + m.ToString("00", inv) + "m";
+        if (m > 0) return m.ToString(inv) + "m " + s.ToString("00", inv) + "s";
         return s.ToString("00", inv) + "s";
     }
 

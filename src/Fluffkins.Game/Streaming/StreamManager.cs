@@ -112,12 +112,12 @@ public sealed partial class StreamManager : Manager<StreamManager>
     public bool GetAnyStreamCompleted() => streamQueue.Count > 0 && currentStreamRunning != 0;
 
     /// <summary>
-    /// The main-screen time text: under an hour "7m 05s", else "1h 05m " (with the trailing blank, no seconds).
+    /// The main-screen time text: under an hour "7m 05s", else "1h 05m" (no seconds).
     /// </summary>
     public static string FormatTimeText(float t)
     {
         var (h, m, s) = ClockDigits(t);
-        return h < 1 ? $"{m}m {s:00}s" : $"{h}h {m:00}m ";
+        return h < 1 ? $"{m}m {s:00}s" : $"{h}h {m:00}m";
     }
 
     /// <summary>Whole hours, minutes and seconds of a timer, as both timer texts show them.</summary>

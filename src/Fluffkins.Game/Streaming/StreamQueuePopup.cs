@@ -31,7 +31,9 @@ public sealed class StreamQueuePopup : Popup
             {
                 box.SetActiveState(streams.streamQueue[i]);
                 if (curtain is { isShown: true })
-                    box.SetTransitionState(runtime.Services.localisation.Get("stream.queue.starting", curtain.currentCountdown));
+                    box.SetTransitionState(curtain.currentCountdown > 0
+                        ? runtime.Services.localisation.Get("stream.queue.starting", curtain.currentCountdown)
+                        : runtime.Services.localisation.Get("stream.transition.in"));
             }
             else if (i < streams.streamQueue.Count && i < streams.currentStreamRunning) box.SetCompletedState(streams.streamQueue[i]);
             else if (i < streams.streamQueue.Count) box.SetQueuedState(streams.streamQueue[i]);

@@ -224,7 +224,10 @@ public sealed class StreamTransitionPopup : Behaviour
     {
         var dt = Time.unscaledDeltaTime;
         backgroundPicture.anchoredPosition = MoveToward(backgroundPicture.anchoredPosition, driftPoint, DriftSpeed * dt);
-        if (countdownDisplay.activeSelf) countdownText.text = currentCountdown.ToString(CultureInfo.InvariantCulture);
+        // The count ends on "Go!", not on a 0 that reads as nothing.
+        if (countdownDisplay.activeSelf)
+            countdownText.text = currentCountdown > 0 ? currentCountdown.ToString(CultureInfo.InvariantCulture)
+                : runtime.Services.localisation.Get("stream.countdown.go");
         if (opening)
         {
             openingLeft -= dt;

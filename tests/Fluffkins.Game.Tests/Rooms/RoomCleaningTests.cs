@@ -78,33 +78,33 @@ public sealed class RoomCleaningTests
         Assert.False(d.IsShown(Card + "BuyButton"));
         Assert.False(d.IsShown("Home/RoomOverlay/Kitchen/LockedDisplay/DarkPanel"));
         Assert.True(Kitchen.cleanParticle!.isPlaying);
-        Assert.Equal("20m:00s", Text(game, Card + "ProgressBar/Time"));
+        Assert.Equal("20m 00s", Text(game, Card + "ProgressBar/Time"));
         Assert.Equal("30", Text(game, Card + "QuickCleanButton/Cost"));
         Assert.Contains("\"roomsCleanStartDate\":[\"{", game.StoredSave);
 
         // Halfway (a frame's time short of it: the texts and the price round down).
         Halfway(game);
-        Assert.Equal("10m:00s", Text(game, Card + "ProgressBar/Time"));
+        Assert.Equal("10m 00s", Text(game, Card + "ProgressBar/Time"));
         Assert.Equal("15", Text(game, Card + "QuickCleanButton/Cost"));
         Assert.Equal(0.5f, Kitchen.progressBarFill!.fillAmount, 3);
         game.Clock.AdvanceSeconds(355);
         game.Host.Frame();
-        Assert.Equal("04m:05s", Text(game, Card + "ProgressBar/Time"));
+        Assert.Equal("4m 05s", Text(game, Card + "ProgressBar/Time"));
 
         // The game room's hour: one second in, the price is already 29.
         GameRoom.cleanStartdate = game.Clock.Now.AddSeconds(-1);
         F.SetRooms();
         Assert.Equal(29, GameRoom.quickCleanCost);
-        Assert.Equal("59m:59s", Text(game, "Home/RoomOverlay/GameRoom/LockedDisplay/Card/ProgressBar/Time"));
+        Assert.Equal("59m 59s", Text(game, "Home/RoomOverlay/GameRoom/LockedDisplay/Card/ProgressBar/Time"));
     }
 
     [Theory]
-    [InlineData(3725f, "1h:02m")]
-    [InlineData(7199f, "1h:59m")]
-    [InlineData(3599.5f, "59m:59s")]
-    [InlineData(245f, "04m:05s")]
-    [InlineData(59.9f, "00m:59s")]
-    [InlineData(0.4f, "00m:00s")]
+    [InlineData(3725f, "1h 02m")]
+    [InlineData(7199f, "1h 59m")]
+    [InlineData(3599.5f, "59m 59s")]
+    [InlineData(245f, "4m 05s")]
+    [InlineData(59.9f, "0m 59s")]
+    [InlineData(0.4f, "0m 00s")]
     public void Time_left_reads_in_hours_and_minutes_from_an_hour_up(float seconds, string text) =>
         Assert.Equal(text, FurnitureManager.CleanTimeText(seconds));
 

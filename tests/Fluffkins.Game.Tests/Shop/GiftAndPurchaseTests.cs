@@ -47,22 +47,22 @@ public sealed class GiftAndPurchaseTests
         Assert.True(StateManager.instance.gachaGiftPopup!.sceneObject.activeSelf);
         Assert.Equal(game.Clock.Now, gift.lastClaimedDate);
         driver.Frames(1);
-        Assert.Equal("3h:59m", driver.TextOf(GiftButton + "/Caption/TimeLeftText"));
+        Assert.Equal("3h 59m", driver.TextOf(GiftButton + "/Caption/TimeLeftText"));
         Assert.False(gift.giftButton.interactable);
         game.Clock.Set(gift.lastClaimedDate.AddSeconds(14400 - 3599.5));
         driver.Frames(1);
-        Assert.Equal("59m:59s", driver.TextOf(GiftButton + "/Caption/TimeLeftText"));
+        Assert.Equal("59m 59s", driver.TextOf(GiftButton + "/Caption/TimeLeftText"));
         game = game.Restart();
         Assert.Equal(3599, StateManager.instance.gachaGift!.GetTimeToGift());
     }
 
     [Theory]
-    [InlineData(14400, "4h:00m")]
-    [InlineData(7530, "2h:05m")]
-    [InlineData(3600, "1h:00m")]
-    [InlineData(3599, "59m:59s")]
-    [InlineData(570, "09m:30s")]
-    [InlineData(0, "00m:00s")]
+    [InlineData(14400, "4h 00m")]
+    [InlineData(7530, "2h 05m")]
+    [InlineData(3600, "1h 00m")]
+    [InlineData(3599, "59m 59s")]
+    [InlineData(570, "9m 30s")]
+    [InlineData(0, "0m 00s")]
     public void Countdowns_show_hours_and_minutes_from_an_hour_on_and_minutes_and_seconds_below(int seconds, string text) =>
         Assert.Equal(text, ShopPopup.CountdownText(seconds));
 

@@ -24,7 +24,7 @@ public sealed class ShopSaleAndAdvertTests
 
         // A new game's timer has run out, but the sale stays empty until the tutorial flag is set.
         Assert.Empty(shop.itemsSaleList);
-        Assert.Equal("00m:00s", driver.TextOf(Shop + "SaleTab/Timer/RefreshTimeText"));
+        Assert.Equal("0m 00s", driver.TextOf(Shop + "SaleTab/Timer/RefreshTimeText"));
         var cells = shop.shopPopup!.itemButtons;
         Assert.Equal(9, cells.Count(c => c.sceneObject.activeSelf));
         Assert.All(cells.Take(9), c => Assert.True(c.lockedIcon!.activeSelf));
@@ -32,7 +32,7 @@ public sealed class ShopSaleAndAdvertTests
         TutorialManager.instance.buyFurnitureTutorialCleared = true;
         driver.Wait(0.6f);
         Assert.Equal(9, shop.itemsSaleList.Count);
-        Assert.Equal("3h:59m", driver.TextOf(Shop + "SaleTab/Timer/RefreshTimeText"));
+        Assert.Equal("3h 59m", driver.TextOf(Shop + "SaleTab/Timer/RefreshTimeText"));
         Assert.Equal(7, cells.Take(9).Count(c => !c.lockedSlot));
         Assert.Equal(["Locked", "Locked"], cells.Skip(7).Take(2).Select(c => c.itemNameText!.text));
         Assert.Equal(shop.itemsSaleList.Take(7),
@@ -40,7 +40,7 @@ public sealed class ShopSaleAndAdvertTests
 
         game.Clock.Set(shop.lastRefreshedTime.AddSeconds(14400 - 570.5));
         driver.Frames(1);
-        Assert.Equal("09m:30s", driver.TextOf(Shop + "SaleTab/Timer/RefreshTimeText"));
+        Assert.Equal("9m 30s", driver.TextOf(Shop + "SaleTab/Timer/RefreshTimeText"));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class QueuedLevelTests
     [Theory]
     // A first stream on an idle queue runs a quarter of its time; behind a running one it waits and runs it all.
     [InlineData(false, "15s")]
-    [InlineData(true, "1m00s")]
+    [InlineData(true, "1m 00s")]
     public void The_level_list_shows_the_time_the_stream_will_run(bool busy, string shown)
     {
         var game = StreamFixture.Playing(collected: 0, slots: 2);

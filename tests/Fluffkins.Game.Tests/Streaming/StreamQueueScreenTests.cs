@@ -190,8 +190,8 @@ public sealed class StreamQueueScreenTests
             if (game.Host.Driver.IsShown(label)) Note(onBox, game.Host.Driver.TextOf(label));
             if (curtain.countdownDisplay.activeSelf) Note(onCurtain, curtain.countdownText.text);
         }
-        Assert.Equal(["Stream starting in 3...", "Stream starting in 2...", "Stream starting in 1...", "Stream starting in 0..."], onBox);
-        Assert.Equal(["3", "2", "1", "0"], onCurtain);
+        Assert.Equal(["Stream starting in 3...", "Stream starting in 2...", "Stream starting in 1...", "Going live!"], onBox);
+        Assert.Equal(["3", "2", "1", "Go!"], onCurtain);
         Assert.False(Queue.streamBoxes[0].transitionText.sceneObject.activeSelf);
         Assert.True(Queue.streamBoxes[0].bottomDisplay.activeSelf);
     }

@@ -304,10 +304,10 @@ public sealed class StreamQueueTests
     }
 
     [Theory]
-    [InlineData(3725f, "1h 02m ")]
+    [InlineData(3725f, "1h 02m")]
     [InlineData(65.5f, "1m 05s")]
     [InlineData(425f, "7m 05s")]
-    [InlineData(3900f, "1h 05m ")]
+    [InlineData(3900f, "1h 05m")]
     [InlineData(59.99f, "0m 59s")]
     public void Time_texts(float seconds, string text) => Assert.Equal(text, StreamManager.FormatTimeText(seconds));
 }

@@ -165,19 +165,19 @@ public sealed class StreamSelectionTests
     }
 
     [Theory]
-    [InlineData(90f, "1m30s")]
+    [InlineData(90f, "1m 30s")]
     [InlineData(45f, "45s")]
-    [InlineData(5400f, "1h30m")]
-    [InlineData(300f, "5m00s")]
-    [InlineData(3725f, "1h02m")]
+    [InlineData(5400f, "1h 30m")]
+    [InlineData(300f, "5m 00s")]
+    [InlineData(3725f, "1h 02m")]
     [InlineData(7f, "07s")]
     public void A_duration_reads_in_hours_and_minutes_minutes_and_seconds_or_seconds(float seconds, string text) =>
         Assert.Equal(text, StreamLevelBox.DurationText(seconds));
 
     [Theory]
-    [InlineData(3, "36s", "1m12s")]
-    [InlineData(5, "54s", "1m48s")]
-    [InlineData(6, "1m00s", "2m00s")]
+    [InlineData(3, "36s", "1m 12s")]
+    [InlineData(5, "54s", "1m 48s")]
+    [InlineData(6, "1m 00s", "2m 00s")]
     public void Rows_show_the_new_game_factor_while_it_applies_and_plain_times_after(int collected, string row0, string row1)
     {
         var game = Playing(collected: collected);

@@ -46,7 +46,7 @@ public sealed class StreamWidgetTests
         Streams.streams[0].actionTime[8] = 3725f - 3f;
         Streams.StartStream(Streams.streams[0], 8);
         game.Host.Frame(0);
-        Assert.Equal("1h 02m ", Widget.timeText.text);
+        Assert.Equal("1h 02m", Widget.timeText.text);
         Assert.Equal(1f, Widget.timeBarFill.fillAmount, 0.001f);
         game.Clock.AdvanceSeconds(3725 - 65.5);
         game.Host.Frame(0);

@@ -123,13 +123,13 @@ public sealed class TaskScreenTests
         // Step 10 of the chain: clean the first room beside the living room.
         Tasks.currentMainTask = 10;
         OpenList(game);
-        Assert.Equal(["Clean And Unlock Kitchen Area", "0/1", "2"], d.VisibleTexts(Main));
+        Assert.Equal(["Clean Up the Kitchen", "0/1", "2"], d.VisibleTexts(Main));
         Assert.Equal("icons/topic_food", Tasks.mainTaskIcon!.sprite!.name);
         d.Tap(Popup + "CloseButton");
         d.Wait(0.7f);
         FurnitureManager.instance.rooms[0].unlocked = true;
         OpenList(game);
-        Assert.Equal(["Clean And Unlock Kitchen Area", "Complete!", "2"], d.VisibleTexts(Main));
+        Assert.Equal(["Clean Up the Kitchen", "Complete!", "2"], d.VisibleTexts(Main));
         d.Tap(Popup + "CloseButton");
         d.Wait(0.7f);
 

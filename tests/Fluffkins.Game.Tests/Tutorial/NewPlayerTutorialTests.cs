@@ -235,7 +235,7 @@ public sealed class NewPlayerTutorialTests
         driver.Tap("Home/MainInterface/StreamWidget/StreamButton");
         driver.Wait(0.8f);
         driver.Tap("Home/StreamPopups/StreamSelectPopup/MainCanvas/Content/StreamTopicButtons/Topic0/ActiveState");
-        Assert.Equal("I have enough fame and style to unlock a higher level stream!", Guide.Read(game));
+        Assert.Equal("You have enough fame and style to unlock a higher level stream!", Guide.Read(game));
     }
 
     // The closing lesson begins 1.5 s after the kitchen's clean-up and lasts 0.2 s: a popup opened just before it

@@ -421,7 +421,7 @@ public sealed class TutorialRulesTests
         driver.Wait(1f);
 
         driver.Tap(StreamPicker.Topic(0) + "/ActiveState");
-        Assert.Equal("I have enough fame and style to unlock a higher level stream!", Guide.Read(game));
+        Assert.Equal("You have enough fame and style to unlock a higher level stream!", Guide.Read(game));
         var levels = State.streamInfoPopup!.streamLevelBoxes;
         Assert.False(levels[0].startButton.interactable);
         Guide.TapHand(game, levels[1].unlockButton.sceneObject);
@@ -473,7 +473,7 @@ public sealed class TutorialRulesTests
         var driver = game.Host.Driver;
         Assert.True(Tutorial.tutorialActive);
 
-        Assert.Equal("Did you know that collecting furnitures and clothes allows you to make special memories?", Guide.Read(game));
+        Assert.Equal("Did you know that collecting furniture and clothes allows you to make special memories?", Guide.Read(game));
         Guide.TapHand(game, State.uiButtons[MainButton.MemoriesEntry]!.sceneObject);
         var list = State.memoryListPopup!;
         Guide.TapHand(game, list.tabButtons[1].sceneObject);
@@ -622,7 +622,7 @@ public sealed class TutorialRulesTests
         Assert.True(State.streamCompletePopup.rewardCards[StreamCompletePopup.CoinBonusCard].activeInHierarchy);
         Assert.True(t.tutorialActive);
         Assert.False(State.streamCompletePopup.closeButton!.interactable);
-        Assert.Equal("I got a bonus! I should make sure I wear the appropriate costumes for my streams.", Guide.Read(game));
+        Assert.Equal("You got a bonus! Wear the costumes that suit each stream to earn more from it.", Guide.Read(game));
         Assert.False(t.tutorialActive);
         Assert.True(State.streamCompletePopup.closeButton.interactable);
         Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
