@@ -71,6 +71,7 @@ public sealed class GameStart : IDisposable
             audio = audio,
             developerKeys = options.dev,
             webBrowser = new SystemWebBrowser(log.Write),
+            pictures = new DesktopPicturesFolder(log.Write),
             display = windowMode,
         };
         runtime = new Runtime(services);

@@ -141,6 +141,20 @@ public sealed class RecordingWebBrowser : IWebBrowser
     public void OpenUrl(string url) => opened.Add(url);
 }
 
+/// <summary>A pictures folder for tests: keeps each picture by file name under "/pictures/"; refuses while <see cref="full"/>.</summary>
+public sealed class RecordingPicturesFolder : IPicturesFolder
+{
+    public Dictionary<string, byte[]> saved { get; } = new();
+    public bool full { get; set; }
+
+    public string? SavePicture(string fileName, ReadOnlySpan<byte> png)
+    {
+        if (full) return null;
+        saved[fileName] = png.ToArray();
+        return "/pictures/" + fileName;
+    }
+}
+
 /// <summary>A window for tests: switches at once and counts the switches.</summary>
 public sealed class RecordingDisplayMode : IDisplayMode
 {

@@ -142,6 +142,16 @@ public interface IWebBrowser
     void OpenUrl(string url);
 }
 
+/// <summary>The player's own pictures folder, where a shared photo is kept as a PNG.</summary>
+public interface IPicturesFolder
+{
+    /// <summary>
+    /// Writes a PNG under a file name (a name already taken gets a number added) and returns the full path it was
+    /// written to, or null when it could not be written (the host logs why).
+    /// </summary>
+    string? SavePicture(string fileName, ReadOnlySpan<byte> png);
+}
+
 /// <summary>The window the game is shown in, where the host has one the player can switch to fullscreen.</summary>
 public interface IDisplayMode
 {
@@ -163,6 +173,8 @@ public sealed class Services
     public IAudioOutput? audio { get; set; }
     /// <summary>The browser; headless hosts record the addresses instead.</summary>
     public IWebBrowser webBrowser { get; set; } = new RecordingWebBrowser();
+    /// <summary>The pictures folder; headless hosts keep the pictures in memory.</summary>
+    public IPicturesFolder pictures { get; set; } = new RecordingPicturesFolder();
     /// <summary>The window's mode; null where there is no window to switch (the settings then offer no switch).</summary>
     public IDisplayMode? display { get; set; }
     public Localisation localisation { get; set; } = new();

@@ -64,7 +64,20 @@ public sealed class MemoryInfoPopup : Popup
         StateManager.instance.SaveGame();
     }
 
-    public void ShareMemory() => SystemMessageDisplay.instance.Show(SystemMessageDisplay.ShareComingSoon);
+    /// <summary>Share: the photo is saved as a PNG in the player's pictures folder, and the message says where.</summary>
+    public void ShareMemory()
+    {
+        var memories = MemoryManager.instance;
+        var index = memories.GetIndexOfMemory(currentMemoryKey);
+        var png = index < 0 ? null : memories.LoadBytes(MemoryManager.Key(currentMemoryKey));
+        var taken = index < 0 ? runtime.Services.clock.Now : memories.memoryDates[index];
+        var local = runtime.Services.clock.ToLocal(taken);
+        var name = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Fluffkins {local:yyyy-MM-dd HH.mm.ss}.png");
+        var path = png == null ? null : runtime.Services.pictures.SavePicture(name, png);
+        if (path != null) SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoShared, path);
+        else SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoNotSaved);
+    }
 }
 
 /// <summary>Asks before a photo leaves the album.</summary>

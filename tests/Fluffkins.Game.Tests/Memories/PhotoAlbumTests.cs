@@ -29,6 +29,28 @@ public sealed class PhotoAlbumTests
         game.Host.Driver.Wait(0.7f);
     }
 
+    [Fact]
+    public void Share_saves_the_photo_as_a_png_in_the_pictures_folder_and_says_where()
+    {
+        var game = GameSession.Start(beforeStart: _ => TutorialManager.instance.postTutorialCleared = true);
+        var pictures = (RecordingPicturesFolder)game.Runtime.Services.pictures;
+        TakePhoto(game);
+        var key = StateManager.instance.memoryInfoPopup!.currentMemoryKey;
+        game.Host.Driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/Content/ShareButton");
+
+        var (name, png) = Assert.Single(pictures.saved);
+        Assert.EndsWith(".png", name);
+        Assert.Equal(Memories.LoadBytes(MemoryManager.Key(key)), png);
+        var picture = Png.Decode(png);
+        Assert.True(picture.width > 0 && picture.height > 0);
+        Assert.Equal("Photo saved to /pictures/" + name, SystemMessageDisplay.instance.messageText!.text);
+
+        // A folder that refuses it is said so, never reported as shared.
+        pictures.full = true;
+        game.Host.Driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/Content/ShareButton");
+        Assert.Equal("The photo could not be saved.", SystemMessageDisplay.instance.messageText!.text);
+    }
+
     [Theory]
     [InlineData(1000)]
     [InlineData(0)]

@@ -10,7 +10,7 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
 {
     /// <summary>String-table keys of the messages the game shows.</summary>
     public const string MemoryStorageFull = "message.memoryStorageFull", ShareComingSoon = "message.shareComingSoon",
-        PhotoNotTaken = "message.photoNotTaken", PhotoNotSaved = "message.photoNotSaved";
+        PhotoNotTaken = "message.photoNotTaken", PhotoNotSaved = "message.photoNotSaved", PhotoShared = "message.photoShared";
 
     public SceneObject? messageBox;
     public Text? messageText;
