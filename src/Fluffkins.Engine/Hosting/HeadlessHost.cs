@@ -2,7 +2,8 @@ namespace Fluffkins.Engine;
 
 /// <summary>
 /// The desktop host without a window: the same frame loop at a fixed step, a fake clock that advances with the
-/// frames, a seeded random source, an in-memory store and a screen read-back that draws flat colours.
+/// frames, a seeded random source, an in-memory store and a screen read-back that draws flat colours. Text is
+/// measured roughly unless a measurer is given (the window's own font, for a layout check).
 /// Tests and benchmarks run the real game on it.
 /// </summary>
 public sealed class HeadlessHost
@@ -11,7 +12,7 @@ public sealed class HeadlessHost
     public const float FrameStep = 1f / 60f;
 
     public HeadlessHost(DateTime? start = null, int seed = 12345, IPreferenceStore? store = null,
-        InMemoryDataFolder? dataFolder = null, FakeClock? clock = null, bool developerKeys = false)
+        InMemoryDataFolder? dataFolder = null, FakeClock? clock = null, bool developerKeys = false, ITextMeasurer? text = null)
     {
         clock ??= new FakeClock(start ?? new DateTime(2026, 1, 15, 10, 0, 0));
         Clock = clock;
@@ -20,7 +21,7 @@ public sealed class HeadlessHost
         Runtime = new Runtime(new Services
         {
             clock = Clock, random = new SeededRandom(seed), store = Preferences, dataFolder = DataFolder,
-            developerKeys = developerKeys,
+            developerKeys = developerKeys, textMeasurer = text ?? new ApproximateTextMeasurer(),
         });
         Runtime.Services.screenCapture ??= new FlatRasterizer(Runtime);
         Runtime.Services.display ??= new RecordingDisplayMode();
