@@ -81,6 +81,13 @@ public sealed partial class DesktopHost
                   $"(managed heap {GC.GetTotalMemory(false) / 1048576.0:0} MB allocated, {gc.HeapSizeBytes / 1048576.0:0} MB " +
                   $"after the last of {GC.CollectionCount(2)} full collections); " +
                   $"batches last frame {renderer.batchesLastFrame}.");
+        if (homeFromFrame >= 0 && homeFromFrame < frameMs.Count)
+        {
+            var home = frameMs.Skip(homeFromFrame).Order().ToArray();
+            var over = home.Count(ms => ms > 33.4);
+            log.Write($"Frames from the home screen on: {home.Length}, 99th {home[(int)(home.Length * 0.99)]:0.00} ms, " +
+                      $"worst {home[^1]:0.00} ms, {over} over 33 ms.");
+        }
         var (whole, partial, pixels) = presenter.counts;
         var share = partial > 0 ? 100.0 * pixels / ((double)surface.Width * surface.Height) / partial : 0;
         log.Write($"Drawn: {whole} frames whole, {partial} in part ({share:0.0}% of the surface on average), " +

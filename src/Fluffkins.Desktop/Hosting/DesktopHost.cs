@@ -46,6 +46,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private long lastDrawTicks;
     private long workStartTicks;
     private readonly List<double> workMs = new();
+    private int homeFromFrame = -1;
     private ScriptPlayer? script;
     private readonly Queue<string> scriptShots = new();
 
@@ -360,6 +361,8 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         {
             frameMs.Add(Stopwatch.GetElapsedTime(lastDrawTicks, now).TotalMilliseconds);
             workMs.Add(Stopwatch.GetElapsedTime(workStartTicks, now).TotalMilliseconds);
+            // What a player feels is measured from the home screen on: the loading scene builds and rasterises.
+            if (homeFromFrame < 0 && runtime.Scenes.activeSceneIndex == GameEntry.HomeSceneIndex) homeFromFrame = frameMs.Count;
         }
         lastDrawTicks = now;
         workStartTicks = 0;
