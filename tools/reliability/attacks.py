@@ -749,13 +749,17 @@ def numbers():
         r = game.stored(d) or {}
         if want is None:
             ok = code == 0 and "lies in the future; using now" in out and epoch_of_packed(r[key]) < time.time() + 86400
+        elif key == "playerLevel":
+            # Loaded as 1, then raised to the level its fans have earned.
+            ok = code == 0 and "Loaded playerLevel -5 is out of range; using 1." in out and r.get(key, 0) >= 1
         else:
             ok = code == 0 and r.get(key) == want
         game.remove(d)
         return explain(key, ok, code, out)
     failures = parallel(one, cases).count(False)
     row("numbers at the ends of their range: " + "; ".join(c[0] for c in cases), len(cases), failures,
-        "the balance stays 2,147,483,647; the level loads as 1 (logged); the stream starts at the load (logged), "
+        "the balance stays 2,147,483,647; the level loads as 1 (logged), then rises to what its fans earned; the stream "
+        "starts at the load (logged), "
         "the timer shows its own length")
 
 
