@@ -675,7 +675,8 @@ def refused_at_start():
             open(os.path.join(d, "prefs.json"), "rb").read() == GOOD
         failures += not explain(f"{kind} at start", ok, code, out)
         said = re.findall(r"Your progress cannot be saved[^\n]*", out)
-        seen.append(f"{kind}: exit {code}" + (f", \"{said[0][:70]}…\"" if said else ""))
+        seen.append(f"{kind}: exit {code}" + (" (the quit's save is refused too, and the log says so)" if code == 1 else "")
+                    + (f", \"{said[0][:70]}…\"" if said else ""))
         if kind == "full":
             unmount(m)
         else:
