@@ -10,6 +10,14 @@ public sealed partial class Exploration
     private string Choose()
     {
         var r = choice.NextDouble();
+        // A video covers the game: the player ends it (or leaves the app) before anything else.
+        if (VideoPlaying)
+        {
+            if (r < 0.85) return "video " + (r < 0.45 ? "watch" : r < 0.7 ? "skip" : "fail");
+            if (r < 0.95) return "wait " + Text(WaitSeconds());
+            return "background " + Text(Pick(0.5, 5, 120, 0.8, 600, 3600, 2 * 3600, 20 * 3600));
+        }
+        if (r > 0.985) return advertsReady ? "adverts gone" : "adverts ready";
         if (r < 0.62 && TapLine() is { } tap) return tap;
         if (r < 0.70) return "escape";
         if (r < 0.74) return DragLine();
@@ -94,6 +102,14 @@ public sealed partial class Exploration
         for (var step = 0; step < 40; step++)
         {
             if (ExplorerChecks.InLesson()) return;
+            if (VideoPlaying)
+            {
+                // The video over the game is ended first, by its own close or by watching it out.
+                if (presses++ == HomePresses) break;
+                Do(choice.Next(2) == 0 ? "video skip" : "video watch");
+                Do("wait 0.4");
+                continue;
+            }
             if (ExplorerChecks.NotHome(host) == null) break;
             var way = ExplorerChecks.WayOut(host);
             var at = way == null ? null : ExplorerChecks.TapPoint(driver, way.control);

@@ -31,6 +31,9 @@ public sealed partial class Exploration
     private readonly InMemoryDataFolder folder;
     private HeadlessHost host = null!;
     private int starts;
+    // Whether the advert network has a video to give, and how many of the videos shown the player has ended.
+    private bool advertsReady;
+    private int videosEnded;
 
     public Exploration(string record, int seed)
     {
@@ -47,6 +50,9 @@ public sealed partial class Exploration
     /// <summary>The host of the game running now (a restart makes a new one).</summary>
     public HeadlessHost Host => host;
     private Driver driver => host.Driver;
+    private RecordingAdverts Adverts => (RecordingAdverts)host.Runtime.Services.adverts;
+    /// <summary>A video the game asked for is playing over it, full screen, until the player ends it.</summary>
+    private bool VideoPlaying => Adverts.shown.Count > videosEnded;
     private Runtime runtime => host.Runtime;
 
     /// <summary>Takes random actions until <paramref name="count"/> lines are done; each is checked as it is done.</summary>
@@ -100,6 +106,8 @@ public sealed partial class Exploration
         host = new HeadlessHost(seed: seed + 7919 * starts, store: store, dataFolder: folder, clock: clock);
         starts++;
         store.savesWritten.Clear();
+        Adverts.available = advertsReady;
+        videosEnded = 0;
         GameEntry.Start(host.Runtime);
         host.Frame();
         for (var i = 0; i < 900 && !HomeStarted(); i++) host.Frame();
@@ -143,6 +151,13 @@ public sealed partial class Exploration
             case "kill":
                 Restart(Number(parts[1]), quit: false);
                 break;
+            case "adverts":
+                advertsReady = parts[1] == "ready";
+                Adverts.available = advertsReady;
+                break;
+            case "video":
+                EndVideo(parts[1]);
+                break;
             case "home":
                 if (ExplorerChecks.NotHome(host) is { } why) throw Failure($"The way home ended away from the home screen: {why}");
                 break;
@@ -151,6 +166,17 @@ public sealed partial class Exploration
         }
         // The menu's Quit closed the app: the player opens it again.
         if (runtime.hasQuit) Restart(0, quit: false);
+    }
+
+    // The video playing is watched to its reward, skipped (closed before it), or fails while it plays.
+    private void EndVideo(string how)
+    {
+        if (!VideoPlaying) return;
+        var placement = Adverts.shown[videosEnded++];
+        if (how == "watch") Adverts.Watch(placement);
+        else if (how == "skip") Adverts.Close();
+        else Adverts.Fail("the network went away");
+        host.Frame();
     }
 
     // The player quits (or the app is killed, saving nothing more); the app starts again from what was saved, after
