@@ -28,6 +28,9 @@ public class Popup : Behaviour
     /// </summary>
     public bool heldByLesson { get; private set; }
 
+    /// <summary>True from the start of the closing animation until the popup is hidden.</summary>
+    public bool isClosing { get; private set; }
+
     protected override void OnEnable() => PlayOpenAnimation();
 
     /// <summary>
@@ -43,7 +46,7 @@ public class Popup : Behaviour
     protected void PlayOpenAnimation(float delay = 0)
     {
         animation?.Kill();
-        heldByLesson = false;
+        heldByLesson = isClosing = false;
         var body = mainCanvas;
         if (body == null) return;
         SetButtonsInteractable(false);
@@ -70,6 +73,7 @@ public class Popup : Behaviour
     {
         animation?.Kill();
         heldByLesson = false;
+        isClosing = true;
         SetButtonsInteractable(false);
         var s = runtime.Tweens.Sequence();
         if (darkPanel != null) s.Append(darkPanel.ColorTo(new Color(0, 0, 0, 0), 0.55f));
@@ -92,6 +96,7 @@ public class Popup : Behaviour
     {
         animation?.Kill();
         animation = null;
+        isClosing = false;
         if (sceneObject.activeSelf) runtime.Log($"Popup {sceneObject.name} closed.");
         sceneObject.SetActive(false);
         if (currencyRaised != 0)

@@ -179,6 +179,9 @@ public sealed partial class TutorialManager
     /// <summary>Called by the level-up popup once its level-2 style count has finished.</summary>
     public void StylePointsTutorial_1()
     {
+        // A level-up closed (or closing) before its count ended has nothing left to speak over, and a lesson begun
+        // meanwhile (the fan gift, when it closed) keeps the guide: two at once would end each other's steps.
+        if (tutorialActive || state.levelUpPopup is not { sceneObject.activeSelf: true, isClosing: false }) return;
         SetLevelUpClosing(false);
         tutorialActive = true;
         Invoke(StylePointsTutorial_2, 0.1f);

@@ -17,7 +17,22 @@ public static class ExplorerChecks
 
     /// <summary>The first check that fails after an action, or null.</summary>
     public static string? After(HeadlessHost host) =>
-        PopupStack() ?? LessonTarget(host) ?? NothingBelowZero() ?? SaveRoundTrip();
+        PopupStack() ?? LessonTarget(host) ?? MainScreenBack() ?? NothingBelowZero() ?? SaveRoundTrip();
+
+    /// <summary>
+    /// With nothing open and nothing on its way (no popup, decoration, live view, photo mode or curtain, no lesson),
+    /// the main screen is up: its stream button is shown.
+    /// </summary>
+    public static string? MainScreenBack()
+    {
+        var state = StateManager.instance;
+        var streams = StreamManager.instance;
+        if (state.popupsOpened.Count > 0 || FurnitureManager.instance.decorationMode || streams.IsStreamDisplayShowing() ||
+            streams.streamEndAnimating || state.streamTransitionPopup is { isShown: true } ||
+            state.memorySnapper is { activeSelf: true } || TutorialManager.instance.tutorialActive) return null;
+        return streams.streamWidget?.streamButton.sceneObject is { activeInHierarchy: true }
+            ? null : "Nothing is open, yet the main screen is not back: the stream button is hidden.";
+    }
 
     /// <summary>The stack of open popups holds each popup on screen once, and nothing else.</summary>
     public static string? PopupStack()

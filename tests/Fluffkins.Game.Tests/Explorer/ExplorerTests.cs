@@ -54,12 +54,15 @@ public sealed class ExplorerTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_checks_see_a_balance_below_zero_and_a_way_home_that_does_not_come()
+    public void The_checks_see_a_balance_below_zero_a_hidden_main_screen_and_a_way_home_that_does_not_come()
     {
         var walk = new Exploration(StartingRecords.PastTutorial, 4);
         CurrencyManager.instance.coins = -5;
         Assert.Equal("coins is -5.", ExplorerChecks.NothingBelowZero());
         CurrencyManager.instance.coins = 5;
+        StateManager.instance.HideMainUI();
+        Assert.Equal("Nothing is open, yet the main screen is not back: the stream button is hidden.", ExplorerChecks.MainScreenBack());
+        StateManager.instance.ShowMainUI();
 
         // Settings opened, and its close button locked for good: no press brings the home screen back.
         walk.Do($"tap {Point(walk, MainButton.Menu)} menu");

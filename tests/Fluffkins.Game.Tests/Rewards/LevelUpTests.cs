@@ -178,6 +178,24 @@ public sealed class LevelUpTests
     }
 
     [Fact]
+    public void A_level_up_closed_before_its_style_count_ends_brings_no_style_lesson_after_it()
+    {
+        var game = ReachLevelTwo(Reward(LevelRewardData.RewardType.Costume, StyleThree), collected: 0);
+        var driver = game.Host.Driver;
+        var before = CostumeManager.instance.GetTotalStylePower().ToString();
+        CollectAndClose(game);
+        game.Host.FrameUntil(() => LevelUp.styleAmountText!.text != before, "the style to count");
+
+        // The player closes the level-up by its backdrop while the style still counts.
+        driver.TryTapPoint(LevelUp.darkPanel!.sceneObject, out var beside, within: new System.Numerics.Vector2(0.5f, 0.97f));
+        driver.TapAt(beside);
+        game.Host.Advance(5);
+        Assert.False(LevelUp.sceneObject.activeSelf);
+        Assert.False(TutorialManager.instance.tutorialActive);
+        Assert.False(StateManager.instance.tutorialDialoguePopup!.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void A_popup_opened_while_the_style_lesson_speaks_can_be_closed_once_it_is_over()
     {
         const string boxes = "Home/StreamPopups/StreamQueuePopup/MainCanvas/Content/StreamBoxes/StreamBox";
