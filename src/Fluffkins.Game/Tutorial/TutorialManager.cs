@@ -66,6 +66,9 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
     private void BeginSequence(Action next, float delay = 0.2f)
     {
         state.DisableAllButtons();
+        // A card or question the player opened just before would stand over what the guide points at: it goes, as
+        // a cancel.
+        if (state.questionPopup is { sceneObject.activeSelf: true, isClosing: false }) state.CloseQuestionPopup();
         Invoke(next, delay);
         tutorialActive = true;
         SetScrolling(false);

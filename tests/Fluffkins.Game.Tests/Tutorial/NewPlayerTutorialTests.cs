@@ -261,4 +261,23 @@ public sealed class NewPlayerTutorialTests
         driver.Wait(1f);
         Assert.Empty(State.popupsOpened);
     }
+
+    // A player-info card opened between two lessons stood over what the next one points at (found by the explorer).
+    [Fact]
+    public void A_card_open_when_the_first_results_lesson_begins_is_closed_by_the_guide()
+    {
+        var game = Guide.NewPlayerPastCreation();
+        var driver = game.Host.Driver;
+        for (var i = 0; i < QuitSweepTests.PathMoves && !Tutorial.introductionTutorialCleared; i++) Guide.FollowToTheEnd(game, moves: 1);
+        game.Host.FrameUntil(() => driver.TryTapPoint(driver.Get("Home/MainInterface/PlayerInfo/StyleTag"), out _) == null,
+            "the style badge to take a tap");
+        driver.Tap("Home/MainInterface/PlayerInfo/StyleTag");
+        driver.Wait(0.5f);
+        Assert.True(State.questionPopup!.sceneObject.activeSelf);
+
+        game.Host.FrameUntil(() => Tutorial.tutorialActive, "the first results' lesson", seconds: 120);
+        Assert.Equal("Great stream! Let's see how you did.", Guide.Read(game));
+        Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
+        Assert.False(State.questionPopup.sceneObject.activeSelf);
+    }
 }
