@@ -30,6 +30,10 @@ public sealed class StreamInfoPopup : Popup
     {
         if (scroll?.content is not { } content || currentStream == null) return;
         scroll.StopMovement();
+        // The list must know its height first: on its first showing the layout has not run yet, and the scroll's
+        // clamp would pull a list of no height back to the top, so the first opening started elsewhere than the rest.
+        content.sceneObject.GetComponent<VerticalLayoutGroup>()?.LayoutNow();
+        content.sceneObject.GetComponent<ContentSizeFitter>()?.LayoutNow();
         var last = Math.Max(0, streamLevelBoxes.Count - 3);
         content.anchoredPosition = new Vector2(content.anchoredPosition.X, Math.Clamp(currentStream.level - 1, 0, last) * rowPitch);
     }

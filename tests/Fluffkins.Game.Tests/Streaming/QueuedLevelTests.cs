@@ -56,4 +56,32 @@ public sealed class QueuedLevelTests
         }
         else Assert.Equal(15f + StreamManager.StartDelay, Streams.timeMax, 3);
     }
+
+    [Fact]
+    public void The_level_list_opens_at_the_same_place_from_the_stream_button_and_from_the_queue_s_add()
+    {
+        var game = StreamFixture.Playing(slots: 2);
+        TutorialManager.instance.streamCompleteTutorialCleared = true;
+        Music.level = 3;
+        var list = StateManager.instance.streamInfoPopup!;
+        float Opened()
+        {
+            game.Host.Advance(0.5);
+            game.Host.Driver.Tap(StreamPicker.Topic(0) + "/ActiveState");
+            game.Host.Advance(0.5);
+            return list.scroll!.content!.anchoredPosition.Y;
+        }
+
+        // The first showing ever, from the stream button on an empty queue: the row below the current level on top.
+        game.Host.Driver.Tap("Home/MainInterface/StreamWidget/StreamButton");
+        var first = Opened();
+        Assert.Equal(2 * list.rowPitch, first, 1);
+        game.Host.Driver.Tap(StreamPicker.Row(3) + "/ActiveState/StartButton");
+        game.Host.Advance(1);
+
+        StateManager.instance.OpenStreamQueuePopup();
+        game.Host.Advance(0.5);
+        game.Host.Driver.Tap("Home/StreamPopups/StreamQueuePopup/MainCanvas/Content/StreamBoxes/StreamBox1/StreamAddContainer");
+        Assert.Equal(first, Opened(), 1);
+    }
 }
