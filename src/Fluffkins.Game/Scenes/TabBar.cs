@@ -10,7 +10,10 @@ namespace Fluffkins.Game;
 public sealed class TabBar : Behaviour
 {
     public List<Button> tabs = new();
+    /// <summary>The tabs' captions: they share one size, the one the longest needs, so no tab reads smaller than its neighbours.</summary>
+    public List<Text> captions = new();
     public int selected = -1;
+    private string sized = "";
     public readonly InterfaceEvent<int> onSelect = new();
 
     private static readonly Color Dimmed = new(0.82f, 0.78f, 0.8f, 1);
@@ -28,9 +31,12 @@ public sealed class TabBar : Behaviour
             var x = -width / 2 + tabWidth * (i + 0.5f);
             var tab = HomeUi.Button("Tab" + i, row.transform, "ui/tab#" + palette, x, 0, tabWidth - 12, height,
                 () => bar.Choose(index));
-            HomeUi.Localized("Text", tab.transform, captionKeys[i], 0, 4, tabWidth - 40, height - 36, 40).color =
-                PopupFrame.TextOn(palette);
+            var caption = HomeUi.Localized("Text", tab.transform, captionKeys[i], 0, 4, tabWidth - 40, height - 36, 40);
+            caption.color = PopupFrame.TextOn(palette);
+            // A two-word caption may take two lines rather than shrink the whole row.
+            caption.wrap = true;
             bar.tabs.Add(tab);
+            bar.captions.Add(caption);
         }
         return bar;
     }
@@ -45,6 +51,17 @@ public sealed class TabBar : Behaviour
             if (tabs[i].GetComponent<Image>() is { } image) image.color = on ? Color.white : Dimmed;
             tabs[i].transform.localScale = on ? Vector3.One : new Vector3(0.94f, 0.94f, 1);
         }
+    }
+
+    // Sized again whenever a caption changes (another language): each alone, then all at the smallest of them.
+    protected override void LateUpdate()
+    {
+        var texts = string.Join("\n", captions.Select(c => c.text));
+        if (texts == sized) return;
+        sized = texts;
+        foreach (var c in captions) c.maxSize = 0;
+        var size = captions.Count == 0 ? 0 : captions.Min(c => c.resolvedFontSize);
+        foreach (var c in captions) c.maxSize = (int)size;
     }
 
     private void Choose(int index)

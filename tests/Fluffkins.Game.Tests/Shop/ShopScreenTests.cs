@@ -66,6 +66,19 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
+    public void The_furniture_tabs_read_at_one_size_the_size_their_longest_caption_needs()
+    {
+        var game = OpenShop();
+        game.Host.Driver.Tap(Shop + "Tabs/Tab" + ShopPopup.FurnitureTab);
+        game.Host.Driver.Wait(0.3f);
+        var bar = ShopManager.instance.shopPopup!.furnitureTabBar!;
+        var sizes = bar.captions.Select(c => c.resolvedFontSize).ToList();
+        var big = bar.captions.Single(c => c.text == "Big pieces");
+        Assert.All(sizes, s => Assert.Equal(big.resolvedFontSize, s));
+        Assert.True(big.Lines.All(l => l.width <= big.rectTransform.rect.width));
+    }
+
+    [Fact]
     public void Seven_items_make_the_grid_885_high_and_an_unpriced_item_is_free()
     {
         var game = OpenShop(beforeStart: _ =>
