@@ -12,6 +12,8 @@ public sealed class RoomOverlay
 {
     private const float Skirting = HomeBackground.SkirtingY * SpriteRenderer.PixelsPerUnit;
     private const float Width = 2160;
+    /// <summary>The cleaning bar's palette.</summary>
+    public const string CleaningBarPalette = "deepmint";
     private Transform slots = null!;
 
     /// <summary>The canvas of every room's interface, under the main interface.</summary>
@@ -71,7 +73,8 @@ public sealed class RoomOverlay
         room.unlockCostText = HomeUi.Label("Cost", room.buyButton.transform, "0", 80, 8, 180, 70, 52);
 
         room.progressBar = HomeUi.Image("ProgressBar", card, "ui/bar_bg", 10, -100, 440, 70).sceneObject;
-        room.progressBarFill = HomeUi.Bar("Fill", room.progressBar.transform, "ui/bar_fill#mint", 0, 0, 420, 56);
+        // Deep enough that the white time reads at 4.5:1 or more over the fill as over the empty bar.
+        room.progressBarFill = HomeUi.Bar("Fill", room.progressBar.transform, "ui/bar_fill#" + CleaningBarPalette, 0, 0, 420, 56);
         HomeUi.Image("Clock", room.progressBar.transform, "icons/timer", -215, 0, 90, 90);
         room.cleanTimeText = HomeUi.Label("Time", room.progressBar.transform, "", 10, 2, 300, 50, 40);
         room.cleanTimeText.color = HomeUi.White;

@@ -22,7 +22,8 @@ public sealed class CommentBox : Behaviour
     public List<string> panelSprites = new();
 
     public static readonly Color NormalText = new(101 / 255f, 48 / 255f, 48 / 255f);
-    public static readonly Color SuperText = new(255 / 255f, 134 / 255f, 165 / 255f);
+    /// <summary>A deep rose: the lighter pink read at 2.3:1 on the super box's cream, this one at 5.7:1.</summary>
+    public static readonly Color SuperText = Color.FromHex("#B8315A");
     /// <summary>A super comment's line sits a little lower, under the super fan label.</summary>
     public const float NormalTextY = 3.14f, SuperTextY = -8f;
 
