@@ -47,6 +47,9 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private long workStartTicks;
     private readonly List<double> workMs = new();
     private int homeFromFrame = -1;
+    // A frame a player sees as a hitch: two frame periods. The first few are logged, with when they happened.
+    private const double SlowFrameMs = 33.4;
+    private int slowFramesLogged;
     private ScriptPlayer? script;
     private readonly Queue<string> scriptShots = new();
 
@@ -363,6 +366,8 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             workMs.Add(Stopwatch.GetElapsedTime(workStartTicks, now).TotalMilliseconds);
             // What a player feels is measured from the home screen on: the loading scene builds and rasterises.
             if (homeFromFrame < 0 && runtime.Scenes.activeSceneIndex == GameEntry.HomeSceneIndex) homeFromFrame = frameMs.Count;
+            else if (homeFromFrame >= 0 && frameMs[^1] > SlowFrameMs && slowFramesLogged++ < 20)
+                log.Write($"Slow frame: {frameMs[^1]:0} ms (work {workMs[^1]:0} ms) at {sinceFirstFrame.Elapsed.TotalSeconds:0.0} s.");
         }
         lastDrawTicks = now;
         workStartTicks = 0;
