@@ -30,13 +30,12 @@ public sealed class SystemWebBrowser(Action<string> log) : IWebBrowser
         }
     }
 
-    // The game's data and the program's own folder (a release's licence notices) hold the pages it may open.
+    // The game's data holds the pages it may open (privacy, terms, licences).
     private static bool Shipped(Uri uri)
     {
         if (!uri.IsFile) return false;
+        var root = Path.GetFullPath(DataPaths.Root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         var path = Path.GetFullPath(uri.LocalPath);
-        return new[] { DataPaths.Root, AppContext.BaseDirectory }.Any(folder =>
-            path.StartsWith(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            && File.Exists(path);
+        return path.StartsWith(root, StringComparison.Ordinal) && File.Exists(path);
     }
 }

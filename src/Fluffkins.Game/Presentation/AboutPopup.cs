@@ -9,9 +9,6 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed class AboutPopup : Popup
 {
-    /// <summary>The files an About screen's Licences button opens, the first that ships: the notices of a release
-    /// build, else the game's own licence.</summary>
-    public static readonly string[] LicenceFiles = ["THIRD-PARTY-NOTICES.txt", "LICENSE"];
 
     public Text? version;
 
@@ -23,17 +20,8 @@ public sealed class AboutPopup : Popup
         return plus < 0 ? stamped : stamped[..plus];
     }
 
-    /// <summary>Opens the notices (or the licence) that ship with the game; says so when none does.</summary>
-    public void LicencesPressed()
-    {
-        foreach (var file in LicenceFiles)
-        {
-            if (GoToWebsite.ShippedPage(file) == null) continue;
-            GoToWebsite.Go_to_website(runtime, file);
-            return;
-        }
-        SystemMessageDisplay.instance.Show("about.no_licences");
-    }
+    /// <summary>The page of the game's licence and the notices of what ships with it, as Settings opens it.</summary>
+    public void LicencesPressed() => GoToWebsite.Go_to_website(runtime, ServiceSettings.Default().licencesUrl);
 
     /// <summary>The About screen: title, version, credits, the licences button.</summary>
     public static AboutPopup BuildAbout(Runtime runtime, Transform layer, Action close)

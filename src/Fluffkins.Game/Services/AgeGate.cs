@@ -89,19 +89,12 @@ public static class GoToWebsite
         else runtime.Log($"Not a web address nor a page of the game, not opened: {url}");
     }
 
-    /// <summary>
-    /// The file address of a page that ships with the game (in its data, or beside the program, where a release keeps
-    /// its licence notices), or null when the path names none or leads out of those folders.
-    /// </summary>
+    /// <summary>The file address of a page in the game's data, or null when the path names none or leads out of it.</summary>
     public static string? ShippedPage(string relative)
     {
         if (relative.Length == 0 || Path.IsPathRooted(relative)) return null;
-        foreach (var folder in new[] { DataPaths.Root, AppContext.BaseDirectory })
-        {
-            var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
-            var full = Path.GetFullPath(Path.Combine(root, relative));
-            if (full.StartsWith(root, StringComparison.Ordinal) && File.Exists(full)) return new Uri(full).AbsoluteUri;
-        }
-        return null;
+        var root = Path.GetFullPath(DataPaths.Root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        return full.StartsWith(root, StringComparison.Ordinal) && File.Exists(full) ? new Uri(full).AbsoluteUri : null;
     }
 }

@@ -41,13 +41,13 @@ public sealed class DesktopMenuTests
     }
 
     [Fact]
-    public void TheLicencesButtonOpensTheLicenceThatShipsBesideTheGame()
+    public void TheLicencesButtonOpensTheLicencesPageAsSettingsDoes()
     {
         var game = Returning();
         Choose(game, "AboutEntry");
         game.Host.Driver.Tap("Home/Popups/AboutPopup/MainCanvas/LicencesButton");
         var opened = Assert.Single(((RecordingWebBrowser)game.Runtime.Services.webBrowser).opened);
-        Assert.True(opened.EndsWith("/LICENSE") || opened.EndsWith("/THIRD-PARTY-NOTICES.txt"), opened);
+        Assert.EndsWith("/legal/licences.html", opened);
         Assert.True(File.Exists(new Uri(opened).LocalPath));
     }
 
