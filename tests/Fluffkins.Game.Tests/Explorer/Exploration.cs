@@ -188,7 +188,7 @@ public sealed partial class Exploration
         clock.AdvanceSeconds(away);
         Boot();
         if (store.savesWritten.Count == 0) throw Failure("The restarted game wrote no save while loading.");
-        if (ExplorerChecks.RecordChanged(quitWith, store.savesWritten[0], away, clock) is { } change)
+        if (ExplorerChecks.RecordChanged(quitWith, store.savesWritten[0], clock) is { } change)
             throw Failure($"A save read back and written again changed: {change}");
     }
 

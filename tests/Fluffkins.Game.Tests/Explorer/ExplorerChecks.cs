@@ -104,14 +104,16 @@ public static class ExplorerChecks
 
     /// <summary>
     /// How the record a restarted game wrote after reading the stored one differs from it, or null. Loading keeps its
-    /// own rules, and the rows they change are not compared: the time of quitting is always new; after half an hour
-    /// away a special memory may be found; a pet whose visit is over picks its next piece of furniture; and fans past
-    /// the stored level climb a level (with its rewards), so such a record is not compared at all.
+    /// own rules, and the rows they change are not compared: the time of quitting is always new; more than half an
+    /// hour after the record's time (a killed app's record may be older than the kill) a special memory may be found;
+    /// a pet whose visit is over picks its next piece of furniture; and fans past the stored level climb a level (with
+    /// its rewards), so such a record is not compared at all.
     /// </summary>
-    public static string? RecordChanged(string stored, string reread, float awaySeconds, IClock clock)
+    public static string? RecordChanged(string stored, string reread, IClock clock)
     {
         using var doc = JsonDocument.Parse(stored);
         var root = doc.RootElement;
+        var awaySeconds = (clock.Now - JsonDateTime.Parse(root.GetProperty("appQuitDate").GetString(), clock)).TotalSeconds;
         var level = root.GetProperty("playerLevel").GetInt32();
         if (level < PlayerManager.MaxLevelByFans &&
             root.GetProperty("playerFans").GetInt32() >= PlayerManager.instance.GetLevelUpFansRequired(level)) return null;
