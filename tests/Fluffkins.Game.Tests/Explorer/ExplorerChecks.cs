@@ -212,22 +212,35 @@ public static class ExplorerChecks
     /// <summary>The control that leads out of what is open, and whether Escape stands for it.</summary>
     public sealed record Way(SceneObject control, bool escapes);
 
-    /// <summary>What a player presses to leave the screen on top: its close button, else its own way on.</summary>
+    /// <summary>
+    /// What a player presses to leave the screen on top: its close button, else its own way on. A popup drawn in front
+    /// of the one last opened (a stream screen over a reward) is what the player sees, so the first way out that can
+    /// be tapped, from the top of the stack down, is the one taken; else the top's, for Escape or a wait.
+    /// </summary>
     public static Way? WayOut(HeadlessHost host)
     {
         var state = StateManager.instance;
         if (state.popupsOpened.Count > 0)
         {
-            var top = state.popupsOpened[^1];
-            if (top == state.memorySnapper) return Of(state.memorySnapperCloseButton, true);
-            if (top.GetComponent<Popup>()?.closeButton is { } close) return Of(close, true);
-            return WayOn(top, host.Driver);
+            for (var i = state.popupsOpened.Count - 1; i >= 0; i--)
+                if (WayOutOf(state.popupsOpened[i], host.Driver) is { } way && TapPoint(host.Driver, way.control) != null) return way;
+            return WayOutOf(state.popupsOpened[^1], host.Driver);
         }
         if (FurnitureManager.instance is { decorationMode: true } rooms) return Of(rooms.doneButton, true);
         var streams = StreamManager.instance;
         if (streams.IsStreamDisplayShowing()) return Of(streams.liveView?.exitButton, true);
         if (state.dropDownButton is { opened: true }) return Of(state.uiButtons[MainButton.Menu], true);
         return null;
+    }
+
+    private static Way? WayOutOf(SceneObject popup, Driver driver)
+    {
+        var state = StateManager.instance;
+        // Escape stands only for the close button of the popup on top of the stack.
+        var top = popup == state.popupsOpened[^1];
+        if (popup == state.memorySnapper) return Of(state.memorySnapperCloseButton, top);
+        if (popup.GetComponent<Popup>()?.closeButton is { } close) return Of(close, top);
+        return WayOn(popup, driver);
     }
 
     private static Way? Of(Button? b, bool escapes) => b == null ? null : new Way(b.sceneObject, escapes);
