@@ -179,8 +179,14 @@ ACTIONS = {
         ["diamonds", "roomsUnlocked"]),
     "buying a coin pack with diamonds": (
         dict(), ["wait 4.5", "tap Home/MainInterface/ShopButtons/ShopButton", "wait 0.8", f"tap {SHOP}Tabs/Tab1",
-                 "wait 0.4", f"tap {SHOP}CurrencyTab/CurrencyItemGroup/CoinPack0/BuyButton", "wait 1.5"],
+                 "wait 0.4", f"tap {SHOP}CurrencyTab/CurrencyItemGroup/CoinPack0/BuyButton", "wait 0.8",
+                 "tap Home/StreamPopups/QuestionPopup/MainCanvas/Content/ConfirmButton", "wait 1.5"],
         ["coins", "diamonds"]),
+    "buying a diamond pack through the store's sheet": (
+        dict(), ["wait 4.5", "tap Home/MainInterface/ShopButtons/ShopButton", "wait 0.8", f"tap {SHOP}Tabs/Tab1",
+                 "wait 0.4", f"tap {SHOP}CurrencyTab/CurrencyIAPGroup/DiamondPack0/BuyButton", "wait 0.8",
+                 "tap SandboxStoreSheet/Sheet/BuyButton", "wait 1.5"],
+        ["diamonds"]),
 }
 
 
@@ -244,7 +250,8 @@ def kills_between_saves(per_action=None):
         seen.append(f"{action} ({renames} saves; {sum(1 for _, done in results if done)} kills found it done, the "
                     f"rest found it undone)")
     row("a kill (strace `-e inject=rename:signal=SIGKILL:when=N`) at each rename of `prefs.json.tmp` of a run that "
-        "collects a stream, buys a chair, quick-cleans a room or buys a coin pack, then a start to the home screen",
+        "collects a stream, buys a chair, quick-cleans a room, buys a coin pack or a diamond pack, then a start to the "
+        "home screen",
         tries, failures, "the record holds the action whole or not at all, never paid twice or paid for nothing: "
         + "; ".join(seen))
 
@@ -729,6 +736,22 @@ def unreadable_store():
         "the file untouched")
 
 
+def unreadable_folder():
+    # The player's own folder, but one the player may not read (mode 000): it once showed the age gate as if new.
+    d = seeded("noread", GOOD)
+    os.chown(d, 65534, 65534)
+    os.chmod(d, 0)
+    code, out, _ = game.home(d, prefix=["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"], timeout=60)
+    os.chmod(d, 0o700)
+    ok = code in (1, 2) and "cannot be read" in out and "AgeGate" not in out and \
+        open(os.path.join(d, "prefs.json"), "rb").read() == GOOD
+    explain("unreadable folder", ok, code, out)
+    said = re.findall(r"[^\n]*cannot be read[^\n]*", out)
+    game.remove(d)
+    row("a data folder the player may not read (its own, mode 000)", 1, int(not ok),
+        f"exit {code}: \"{said[0].split(' ', 1)[-1][:220] if said else ''}\"; no age gate, nothing written")
+
+
 def numbers():
     cases = [("2,147,483,647 coins collecting a finished stream", dict(coins=2147483647), "coins", 2147483647),
              ("a saved level of −5", dict(playerLevel=-5), "playerLevel", 1),
@@ -851,7 +874,7 @@ def command_lines():
 ALL = ["bad_bytes", "record_damage", "both_damaged", "huge_string", "kills_between_saves", "kills", "two_windows",
        "lock_deleted", "lock_not_a_file", "special_files", "symlinks_out", "photos", "damaged_settings",
        "daylight_saving", "clock_back", "art_cache", "refused_full", "refused_ro", "refused_at_start", "tiny_disk",
-       "quit_unsaved", "unreadable_store", "numbers", "command_lines"]
+       "quit_unsaved", "unreadable_store", "unreadable_folder", "numbers", "command_lines"]
 
 if __name__ == "__main__":
     game.build()
