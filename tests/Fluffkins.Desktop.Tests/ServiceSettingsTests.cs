@@ -33,6 +33,7 @@ public sealed class ServiceSettingsTests : IDisposable
         { "game-services.json", "{\"appVersion\": ", "Expected" },
         { "game-services.json", """{"minorAgeBelow": "thirteen"}""", "minorAgeBelow" },
         { "game-services.json", """{"termsUrl": null}""", "termsUrl" },
+        { "game-services.json", """{"licencesUrl": 7}""", "licencesUrl" },
         { "game-services.json", """{"minorAgeBelow": -4}""", "\"minorAgeBelow\" -4 is not an age" },
         { "game-services.json", "null", "" },
     };
@@ -55,7 +56,8 @@ public sealed class ServiceSettingsTests : IDisposable
                 break;
             default:
                 var (settings, problem) = ServiceSettings.Load(path);
-                Assert.Equal(("", "", 0), (settings.attributionSdkKey, settings.termsUrl, settings.minorAgeBelow));
+                // Unread, the minor age errs on the child's side.
+                Assert.Equal(("", "", 13), (settings.attributionSdkKey, settings.termsUrl, settings.minorAgeBelow));
                 if (problem != null) log.Add(problem);
                 break;
         }

@@ -219,7 +219,7 @@ public sealed class SpecialFileTests : IDisposable
                         break;
                     default:
                         var (settings, problem) = Within(() => ServiceSettings.Load(path));
-                        Assert.Equal(("", 0), (settings.attributionSdkKey, settings.minorAgeBelow));
+                        Assert.Equal(("", 13), (settings.attributionSdkKey, settings.minorAgeBelow));
                         log.Add(problem!);
                         break;
                 }

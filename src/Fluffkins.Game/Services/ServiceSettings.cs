@@ -27,7 +27,7 @@ public sealed class ServiceSettings
         new(() => Load(Path.Combine(DataPaths.Root, "services", "game-services.json")));
 
     /// <summary>
-    /// The game's own settings, read once: the built-in defaults (no keys, no addresses, no minors) when the file is
+    /// The game's own settings, read once: the built-in defaults (<see cref="Fallback"/>) when the file is
     /// missing or damaged, which <see cref="Problem"/> then names. Neither stops the start: no key or address is
     /// needed to play.
     /// </summary>
@@ -44,9 +44,16 @@ public sealed class ServiceSettings
                                       System.Text.Json.JsonException or InvalidOperationException)
         {
             var why = e is FileNotFoundException or DirectoryNotFoundException ? "it is missing" : e.Message;
-            return (new ServiceSettings(), $"game-services.json cannot be used ({why}); the built-in defaults are used.");
+            return (Fallback(), $"game-services.json cannot be used ({why}); the built-in defaults are used.");
         }
     }
+
+    /// <summary>
+    /// What the game runs with when its settings cannot be read: no keys and no addresses, and the usual age of
+    /// consent to data collection (13) as the minor age, since a game that cannot read the setting must not treat a
+    /// child's events as an adult's.
+    /// </summary>
+    public static ServiceSettings Fallback() => new() { minorAgeBelow = 13 };
 
     /// <summary>Settings from a text, refused when it is not a settings object or a value is out of its range.</summary>
     /// <exception cref="InvalidDataException">A value that cannot be right.</exception>
