@@ -237,6 +237,7 @@ public sealed class SpecialStoreFileTests : IDisposable
     {
         foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
         Directory.Delete(folder, recursive: true);
+        File.Delete(Outside);
     }
 
     private static void MakeFifo(string path)
@@ -246,13 +247,18 @@ public sealed class SpecialStoreFileTests : IDisposable
         Assert.Equal(0, p.ExitCode);
     }
 
-    private static void Make(string kind, string path)
+    // A file outside the data folder that a link at a store name points at: no save may change it.
+    private readonly string Outside = Path.Combine(Path.GetTempPath(), "fluffkins-outside-" + Guid.NewGuid().ToString("N"));
+    private const string OutsideText = "someone else's file";
+
+    private void Make(string kind, string path)
     {
         switch (kind)
         {
             case "folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
             case "fifo": MakeFifo(path); break;
             case "/dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "symlink out": File.CreateSymbolicLink(path, Outside); break;
             // Sparse: the length is what counts, not the blocks.
             case "too big": using (var f = File.Create(path)) f.SetLength(FilePreferenceStore.MaxFileBytes + 1L); break;
             default: throw new ArgumentException(kind);
@@ -278,6 +284,7 @@ public sealed class SpecialStoreFileTests : IDisposable
         { "folder", "" }, { "fifo", "" }, { "/dev/zero", "" }, { "too big", "" },
         { "folder", ".bak" }, { "fifo", ".bak" }, { "/dev/zero", ".bak" },
         { "folder", ".tmp" }, { "fifo", ".tmp" }, { "/dev/zero", ".tmp" },
+        { "symlink out", "" }, { "symlink out", ".bak" }, { "symlink out", ".tmp" },
     };
 
     [Theory, MemberData(nameof(Cases))]
@@ -285,6 +292,7 @@ public sealed class SpecialStoreFileTests : IDisposable
     {
         // The good file where the special one is not: the backup beside a damaged main file, else the main file.
         File.WriteAllText(name == "" ? StorePath + ".bak" : StorePath, "{\"step\": 1}");
+        File.WriteAllText(Outside, OutsideText);
         Make(kind, StorePath + name);
 
         var store = Open();
@@ -300,6 +308,7 @@ public sealed class SpecialStoreFileTests : IDisposable
         // A folder may hold the player's own things: it is moved, never deleted. What came from a main file is kept.
         if (kind == "folder") Assert.True(Directory.Exists(Path.Combine(StorePath + name + ".unreadable-1", "inside")));
         if (name == "") Assert.True(Path.Exists(StorePath + ".unreadable-1"));
+        Assert.Equal(OutsideText, File.ReadAllText(Outside));
     }
 
     [Fact]
