@@ -153,4 +153,46 @@ public sealed class StartTests : IDisposable
         Assert.Equal("not a store", File.ReadAllText(store));
         Assert.Equal(["fluffkins.lock", "fluffkins.log", "prefs.json", "prefs.json.bak"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
     }
+
+    public static TheoryData<string, string> StoreSpecials => new()
+    {
+        // what stands there, at which of the store's names
+        { "fifo", "" }, { "fifo", ".bak" }, { "fifo", ".tmp" }, { "folder", "" }, { "device link", "" },
+    };
+
+    [Theory, MemberData(nameof(StoreSpecials)), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task The_real_start_sets_a_special_file_at_a_store_name_aside_without_waiting_on_it(string kind, string name)
+    {
+        var store = Path.Combine(folder, "prefs.json");
+        const string Good = "{\"BrightmoorSave\": \"{}\"}";
+        File.WriteAllText(name == "" ? store + ".bak" : store, Good);
+        var odd = store + name;
+        switch (kind)
+        {
+            case "fifo": Process.Start("mkfifo", [odd]).WaitForExit(); break;
+            case "folder": Directory.CreateDirectory(odd); break;
+            default: File.CreateSymbolicLink(odd, "/dev/zero"); break;
+        }
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "Fluffkins.dll"), "--data-dir", folder, "--quit-after", "1" })
+            start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+
+        // Without a display the start ends once the store is read; with one, after a second of play.
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var ended = true;
+        try { await p.WaitForExitAsync(limit.Token); }
+        catch (OperationCanceledException)
+        {
+            ended = false;
+            p.Kill(entireProcessTree: true);
+        }
+        Assert.True(ended, "the start waits on the " + kind + ": " + await output + await errors);
+        Assert.Contains(p.ExitCode, new[] { 0, 2 });
+        Assert.Equal(Good, File.ReadAllText(name == "" ? store + ".bak" : store));
+        if (name == ".tmp") Assert.False(Path.Exists(odd));
+        else Assert.True(new FileInfo(odd + ".unreadable-1").LinkTarget != null || Path.Exists(odd + ".unreadable-1"));
+    }
 }
