@@ -24,6 +24,7 @@ public sealed class FocusSystem
     // What could be focused when the focus last moved: a popup opening over it hands the focus to its own controls first.
     private readonly HashSet<Selectable> before = new();
     private float lostAt;
+    private readonly HashSet<Selectable> hiddenWhenLost = new();
     private int entriesFrame = -1, entriesVersion = -1;
 
     internal FocusSystem(Runtime runtime) { this.runtime = runtime; }
@@ -41,8 +42,9 @@ public sealed class FocusSystem
     public Func<Selectable?>? suggested;
 
     /// <summary>
-    /// Hears a move or a press while nothing is focused, before the focus picks a control; true when the game used
-    /// it (the home screen's Left and Right move the room strip, Enter confirms the age gate's typed age).
+    /// Hears a move or a press while nothing is focused (before the focus picks a control), and a move with no
+    /// control that way; true when the game used it (the home screen's Left and Right move the room strip, Enter
+    /// confirms the age gate's typed age).
     /// </summary>
     public Func<NavAction, bool>? unfocused;
 
@@ -74,6 +76,7 @@ public sealed class FocusSystem
     {
         wantsFocus = false;
         remembered.Clear();
+        hiddenWhenLost.Clear();
         Move(null);
     }
 
@@ -98,6 +101,7 @@ public sealed class FocusSystem
         CancelPress();
         wantsFocus = false;
         remembered.Clear();
+        hiddenWhenLost.Clear();
         if (current != null) Move(null);
     }
 
@@ -146,8 +150,12 @@ public sealed class FocusSystem
             var lost = current;
             var alive = !lost.destroyed && lost.owner != null;
             Move(null);
-            // Covered or locked rather than gone: it takes the focus again once it can.
-            if (alive && lost.sceneObject.activeInHierarchy) Remember(lost);
+            // Covered, hidden or locked rather than destroyed: it takes the focus again once it can.
+            if (alive)
+            {
+                Remember(lost);
+                if (!lost.sceneObject.activeInHierarchy) hiddenWhenLost.Add(lost);
+            }
             wantsFocus = active;
             lostAt = runtime.Time.unscaledTime;
             // Locked where it stands (a picker once picked): the nearest control beside it on the same layer.
@@ -166,15 +174,24 @@ public sealed class FocusSystem
         }
         if (FollowScope()) return;
         if (current != null || !wantsFocus) return;
+        var waiting = false;
         for (var i = remembered.Count - 1; i >= 0; i--)
         {
             var r = remembered[i];
-            if (r.destroyed || r.owner == null) { remembered.RemoveAt(i); continue; }
-            if (!IsFocusable(r)) continue;
+            if (r.destroyed || r.owner == null) { remembered.RemoveAt(i); hiddenWhenLost.Remove(r); continue; }
+            if (!IsFocusable(r))
+            {
+                // Hidden when it lost the focus and shown again: its screen is coming back.
+                waiting |= hiddenWhenLost.Contains(r) && r.sceneObject.activeInHierarchy;
+                continue;
+            }
             remembered.RemoveAt(i);
+            hiddenWhenLost.Remove(r);
             Move(r);
             return;
         }
+        // A screen coming back (its buttons sliding in) gets a moment to give the focus its old place.
+        if (waiting && runtime.Time.unscaledTime - lostAt < 1f) return;
         var all = Focusable();
         if (InScope(all) is { } first) { Move(first); return; }
         foreach (var s in all)
@@ -186,8 +203,13 @@ public sealed class FocusSystem
     private void Remember(Selectable s)
     {
         remembered.Remove(s);
+        hiddenWhenLost.Remove(s);
         remembered.Add(s);
-        if (remembered.Count > 8) remembered.RemoveAt(0);
+        if (remembered.Count > 8)
+        {
+            hiddenWhenLost.Remove(remembered[0]);
+            remembered.RemoveAt(0);
+        }
     }
 
     // First focus: the lesson's target, else the first control in reading order (the last, going backwards).
@@ -215,6 +237,17 @@ public sealed class FocusSystem
         }
         if (top == null || runtime.Time.unscaledTime - scopeSince > 15f) return false;
         if (current != null && InputSystem.IsUnder(current.sceneObject, top)) return false;
+        // Back to a screen left for one over it: where the focus was on it.
+        for (var i = remembered.Count - 1; i >= 0; i--)
+        {
+            var r = remembered[i];
+            if (r.destroyed || r.owner == null || !InputSystem.IsUnder(r.sceneObject, top) || !IsFocusable(r)) continue;
+            remembered.RemoveAt(i);
+            hiddenWhenLost.Remove(r);
+            Move(r);
+            scopeSince = float.NegativeInfinity;
+            return true;
+        }
         if (InScope(Focusable()) is not { } first) return false;
         Move(first);
         // Taken: a Tab out of it (to the raised coin bars, say) is the player's own.
@@ -259,6 +292,8 @@ public sealed class FocusSystem
             _ => new Vector2(1, 0),
         };
         if (Nearest(current, dir) is { } next) Move(next);
+        // Nothing that way: the game may use the arrow (the room strip follows Left and Right).
+        else unfocused?.Invoke(action);
     }
 
     /// <summary>The control nearest to <paramref name="from"/> in a direction (screen space, y up), or null.</summary>
