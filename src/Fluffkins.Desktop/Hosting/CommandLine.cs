@@ -53,6 +53,12 @@ public sealed class Options
           --version             show the game's version
           --help                show this text
 
+        Keys: Tab, Shift+Tab and the arrows move the focus ring; Enter or Space presses; Escape goes back; Page
+        Up/Down, Home and End scroll a list; Left and Right move a slider, and the rooms when nothing is focused;
+        digits, Backspace and Enter answer the age gate; F11 or Alt+Enter switches fullscreen.
+        Game pad: D-pad or left stick moves, A presses, B goes back, the shoulder buttons switch tabs, Start
+        opens the menu (plugged in at any time).
+
         Exit codes: 0 done, 1 failed while running (no OpenGL driver among them), 2 bad command line or no
         display to open the window on.
         """;

@@ -481,8 +481,13 @@ public sealed class FocusSystem
     {
         CancelPress();
         var s = current!;
-        // A slider's press would set it from its centre; it moves with Left and Right instead.
-        if (s is Slider) return;
+        // A slider's press would set it from its centre; it moves with Left and Right instead, and Enter on it is
+        // the screen's own (the age gate's confirm).
+        if (s is Slider)
+        {
+            unfocused?.Invoke(NavAction.Press);
+            return;
+        }
         pressing = s;
         var o = s.sceneObject;
         var d = pressData;

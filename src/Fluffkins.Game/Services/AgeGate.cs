@@ -29,12 +29,17 @@ public sealed class AgeGate : Behaviour
     protected override void Update()
     {
         var input = runtime.Input;
+        var typed = false;
         for (var d = 0; d <= 9; d++)
-            if (input.GetKeyDown(Key.D0 + d)) digitKeys[d]?.Press();
-        if (input.GetKeyDown(Key.Backspace)) eraseKey?.Press();
+            if (input.GetKeyDown(Key.D0 + d)) { digitKeys[d]?.Press(); typed = true; }
+        if (input.GetKeyDown(Key.Backspace)) { eraseKey?.Press(); typed = true; }
+        // After typing, Enter confirms: the focus goes to the confirm button once there is an age to confirm.
+        if (!typed || !runtime.Focus.active) return;
+        if (okButton is { activeSelf: true } ok && ok.GetComponent<Button>() is { } button) runtime.Focus.Set(button);
+        else runtime.Focus.Clear();
     }
 
-    // Enter with nothing focused confirms the typed age.
+    // Enter with nothing focused (or on the slider, which has no press of its own) confirms the typed age.
     private bool Unfocused(NavAction action)
     {
         if (action != NavAction.Press || okButton is not { activeInHierarchy: true } ok) return false;

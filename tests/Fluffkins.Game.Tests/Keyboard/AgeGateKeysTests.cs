@@ -37,6 +37,42 @@ public sealed class AgeGateKeysTests
         Assert.False(d.IsShown(Gate));
     }
 
+    [Theory]
+    [InlineData(Key.Tab)]      // the ring on the slider: typing moves it to the confirm button
+    [InlineData(Key.Down)]
+    public void With_the_ring_shown_typed_digits_hand_it_to_the_confirm_button_for_Enter(Key first)
+    {
+        var host = Boot();
+        var d = host.Driver;
+        d.Key(first);
+        Assert.NotNull(host.Runtime.Focus.current);
+        d.Key(Key.D4);
+        d.Key(Key.D2);
+        d.Frames(1);
+        Assert.Equal(Panel + "OkButton", host.Runtime.Focus.current?.sceneObject.Path);
+        // Erased to nothing, the confirm button goes and so does the ring.
+        d.Key(Key.Backspace);
+        d.Key(Key.Backspace);
+        Assert.Null(host.Runtime.Focus.current);
+        d.Key(Key.D4);
+        d.Key(Key.D2);
+        d.Key(Key.Enter);
+        Assert.Equal(42, host.Preferences.GetInt(CCPA.PlayerAgeKey));
+    }
+
+    [Fact]
+    public void Enter_on_the_slider_confirms_the_age_it_set()
+    {
+        var host = Boot();
+        var d = host.Driver;
+        d.Key(Key.Tab);
+        Assert.Equal(Panel + "AgeSlider", host.Runtime.Focus.current?.sceneObject.Path);
+        for (var i = 0; i < 6; i++) d.Key(Key.Right);
+        Assert.Equal("18", Age(host));
+        d.Key(Key.Enter);
+        Assert.Equal(18, host.Preferences.GetInt(CCPA.PlayerAgeKey));
+    }
+
     [Fact]
     public void Enter_with_no_age_set_confirms_nothing_and_focuses_the_first_control()
     {
