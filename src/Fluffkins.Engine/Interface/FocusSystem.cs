@@ -173,6 +173,12 @@ public sealed class FocusSystem
             return;
         }
         if (FollowScope()) return;
+        // A control that holds others (a panel a tap hurries) hands the focus to them once they can take it.
+        if (current != null && FirstInside(current) is { } inner)
+        {
+            Move(inner);
+            return;
+        }
         if (current != null || !wantsFocus) return;
         var waiting = false;
         for (var i = remembered.Count - 1; i >= 0; i--)
@@ -261,8 +267,33 @@ public sealed class FocusSystem
     private Selectable? InScope(List<Selectable> all)
     {
         if (scope?.Invoke() is not { } root) return null;
+        Selectable? holder = null;
         foreach (var s in all)
-            if (InputSystem.IsUnder(s.sceneObject, root)) return s;
+        {
+            if (!InputSystem.IsUnder(s.sceneObject, root)) continue;
+            if (!Holds(s, all)) return s;
+            holder ??= s;
+        }
+        return holder;
+    }
+
+    // Whether another of these controls lies inside this one.
+    private static bool Holds(Selectable s, List<Selectable> all)
+    {
+        foreach (var o in all)
+            if (o != s && InputSystem.IsUnder(o.sceneObject, s.sceneObject)) return true;
+        return false;
+    }
+
+    private Selectable? FirstInside(Selectable holder)
+    {
+        List<Selectable>? inside = null;
+        foreach (var s in registered)
+            if (s != holder && InputSystem.IsUnder(s.sceneObject, holder.sceneObject) && IsFocusable(s)) (inside ??= new()).Add(s);
+        if (inside == null) return null;
+        var all = Focusable();
+        foreach (var s in all)
+            if (inside.Contains(s)) return s;
         return null;
     }
 

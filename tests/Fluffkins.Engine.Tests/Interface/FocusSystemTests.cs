@@ -110,6 +110,26 @@ public sealed class FocusSystemTests
         Assert.Contains(grid[0, 2], f.runtime.Focus.Focusable());
     }
 
+    [Fact]
+    public void A_panel_that_holds_buttons_hands_the_focus_to_them_once_they_can_take_it()
+    {
+        var f = new UiFixture();
+        var canvas = f.Canvas("Canvas");
+        var clicks = new List<string>();
+        var panel = f.Button("Panel", canvas.sceneObject, 0, 0, 800, 1000, clicks);
+        var close = f.Button("Close", panel.sceneObject, 0, -400, 300, 120, clicks);
+        close.sceneObject.SetActive(false);
+        f.host.Frame();
+        f.driver.Key(Key.Tab);
+        // Alone, the panel takes the focus and Enter presses it (a reveal hurried).
+        Assert.Equal("Panel", Focused(f));
+        f.driver.Key(Key.Enter);
+        Assert.Equal(["Panel"], clicks);
+        close.sceneObject.SetActive(true);
+        f.host.Frame();
+        Assert.Equal("Close", Focused(f));
+    }
+
     private static (UiFixture f, ScrollRect scroll, RectTransform content, List<Button> rows) List(int count = 20)
     {
         var f = new UiFixture();
