@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 // running topic sometimes write a comment of their own and grow closer by a heart point.
 public sealed partial class StreamManager
 {
-    /// <summary>Normal comments, newest first: comment numbers 1–5.</summary>
+    /// <summary>Normal comments, newest first: the running topic's chat line numbers (1 up), or 1–5 of the general lines.</summary>
     public List<int> commentContentQueue = new();
     /// <summary>Parallel to <see cref="commentContentQueue"/>: the commenter's picture.</summary>
     public List<string> commentIconQueue = new();
@@ -30,7 +30,7 @@ public sealed partial class StreamManager
             AddSuperComment();
             return;
         }
-        commentContentQueue.Insert(0, random.Range(1, 6));
+        commentContentQueue.Insert(0, GetCurrentStreamData() is { } topic && ChatLineCount(topic) > 0 ? NextChatLine(topic) : random.Range(1, 6));
         commentIconQueue.Insert(0, fanIconSprites[random.Range(0, fanIconSprites.Count)]);
         UpdateCommentBoxes();
     }
@@ -94,12 +94,45 @@ public sealed partial class StreamManager
                 continue;
             }
             box.sceneObject.SetActive(true);
-            box.UpdateCommentText(commentContentQueue[c]);
+            if (GetCurrentStreamData() is { } topic && ChatLineCount(topic) > 0) box.localizedText.SetKey(ChatKey(topic.streamID, commentContentQueue[c]));
+            else box.UpdateCommentText(commentContentQueue[c]);
             box.UpdateCommentIcon(commentIconQueue[c]);
             if (c != 0) continue;
             box.AnimateCommentBox();
             if (!hasSuper) box.SetNormalCommentBox();
         }
+    }
+
+    // Per topic, the chat lines not said yet this round, and the last one said: every line is said once before any
+    // comes again, and a new round never opens with the line that closed the last.
+    private readonly Dictionary<string, List<int>> chatLinesLeft = new();
+    private readonly Dictionary<string, int> chatLastSaid = new();
+
+    /// <summary>The string-table key of a topic's chat line (numbered from 1).</summary>
+    public static string ChatKey(string topicID, int line) =>
+        "stream.chat." + topicID + "." + line.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>How many chat lines the string table has written for a topic.</summary>
+    public int ChatLineCount(StreamData topic)
+    {
+        var strings = runtime.Services.localisation;
+        var n = 0;
+        while (strings.Has(ChatKey(topic.streamID, n + 1))) n++;
+        return n;
+    }
+
+    /// <summary>The next chat line of a topic, drawn from those not said yet this round.</summary>
+    public int NextChatLine(StreamData topic)
+    {
+        var count = ChatLineCount(topic);
+        if (!chatLinesLeft.TryGetValue(topic.streamID, out var left) || left.Count == 0)
+            chatLinesLeft[topic.streamID] = left = Enumerable.Range(1, count).ToList();
+        var fresh = left.Count == count && count > 1 && chatLastSaid.TryGetValue(topic.streamID, out var last);
+        var choices = fresh ? left.Where(l => l != chatLastSaid[topic.streamID]).ToList() : left;
+        var line = choices[runtime.Services.random.Range(0, choices.Count)];
+        left.Remove(line);
+        chatLastSaid[topic.streamID] = line;
+        return line;
     }
 
     /// <summary>Empties the chat: a stream finished or the queue went idle.</summary>

@@ -89,7 +89,7 @@ public sealed class LiveViewTests
         Assert.Single(Streams.superFanCommentQueue);
         Assert.Equal(100, Streams.commentContentQueue.Count);
         Assert.False(Streams.liveView.commentBoxes[1].superFanLabel.activeSelf);
-        Assert.StartsWith("Stream Comment ", Streams.liveView.commentBoxes[1].localizedText.key);
+        Assert.StartsWith("stream.chat.", Streams.liveView.commentBoxes[1].localizedText.key);
         game.Host.Advance(3.1);
         for (var i = 0; i < 200 && Streams.superFanCommentQueue.Count == 1; i++) Streams.AddNewComment();
         Assert.Equal(2, Streams.superFanCommentQueue.Count);
