@@ -170,8 +170,8 @@ public static class RoomScreens
     {
         var holder = HomeUi.Rect("Neighbour", arrow, 0, 0, 100, 100);
         if (!upright) holder.transform.localRotation = 180;
-        // Inward of the arrow, clear of the buttons above it.
-        var circle = HomeUi.Image("Circle", holder.transform, "ui/circle_soft", upright ? -100 : 100, 0, 96, 96);
+        // Under the arrow: inward of it, it met the running stream's panel; above, the buttons over it.
+        var circle = HomeUi.Image("Circle", holder.transform, "ui/circle_soft", 0, -100, 96, 96);
         var icon = HomeUi.Image("Icon", circle.transform, "icons/furniture", 0, 0, 70, 70);
         var mark = HomeUi.Badge(circle.transform, 36, 36, 44);
         return (icon, mark);

@@ -31,6 +31,9 @@ public sealed class StreamWidget : Behaviour
     /// <summary>Opens the queue: every slot, what runs, what waits, what is ready.</summary>
     public Button queueButton = null!;
 
+    /// <summary>The running stream's panel's width, in reference units.</summary>
+    public const float PanelWidth = 540;
+
     /// <summary>Builds the widget under a main interface (a full-screen rect of the reference canvas).</summary>
     public static StreamWidget Create(Transform parent)
     {
@@ -38,19 +41,20 @@ public sealed class StreamWidget : Behaviour
         var w = root.AddComponent<StreamWidget>();
         var t = root.transform;
 
-        w.panel = HomeUi.Image("StreamPanel", t, "ui/panel_inset", 0, -560, 680, 150).sceneObject;
+        // Narrow enough to stay clear of the room arrows on the narrowest canvas (864 units on a tall phone).
+        w.panel = HomeUi.Image("StreamPanel", t, "ui/panel_inset", 0, -560, PanelWidth, 150).sceneObject;
         var p = w.panel.transform;
-        w.streamIcon = HomeUi.Image("StreamIcon", p, "icons/topic_music", -270, 14, 96, 96);
-        w.emojiParticle = HomeUi.Image("Emoji", p, "icons/emoji_heart_eyes", -225, 55, 56, 56);
-        w.levelText = HomeUi.Label("LevelText", p, "1", -270, -46, 110, 36, 30);
-        HomeUi.Image("TimeBar", p, "ui/bar_bg", 20, 18, 400, 44);
-        w.timeBarFill = HomeUi.Bar("TimeBarFill", p, "ui/bar_fill", 20, 18, 392, 36);
-        w.doubleSpeedOverlay = HomeUi.Image("DoubleSpeedOverlay", p, "ui/bar_glow", 20, 18, 400, 44);
-        w.timeText = HomeUi.Label("TimeText", p, "", 20, -38, 400, 48, 38);
-        w.doubleSpeedButton = HomeUi.Button("DoubleSpeedButton", p, "ui/button_round", 275, 0, 100, 100,
+        w.streamIcon = HomeUi.Image("StreamIcon", p, "icons/topic_music", -215, 14, 96, 96);
+        w.emojiParticle = HomeUi.Image("Emoji", p, "icons/emoji_heart_eyes", -170, 55, 56, 56);
+        w.levelText = HomeUi.Label("LevelText", p, "1", -215, -46, 110, 36, 30);
+        HomeUi.Image("TimeBar", p, "ui/bar_bg", 5, 18, 320, 44);
+        w.timeBarFill = HomeUi.Bar("TimeBarFill", p, "ui/bar_fill", 5, 18, 312, 36);
+        w.doubleSpeedOverlay = HomeUi.Image("DoubleSpeedOverlay", p, "ui/bar_glow", 5, 18, 320, 44);
+        w.timeText = HomeUi.Label("TimeText", p, "", 5, -38, 320, 48, 38);
+        w.doubleSpeedButton = HomeUi.Button("DoubleSpeedButton", p, "ui/button_round", 215, 0, 100, 100,
             () => StreamManager.instance.DoubleSpeedButtonPressed());
         HomeUi.Image("AdIcon", w.doubleSpeedButton.transform, "icons/ad", 0, 0, 64, 64);
-        w.doubleSpeedIcon = HomeUi.Image("DoubleSpeedIcon", p, "icons/speed", 275, 0, 80, 80).sceneObject;
+        w.doubleSpeedIcon = HomeUi.Image("DoubleSpeedIcon", p, "icons/speed", 215, 0, 80, 80).sceneObject;
 
         w.streamButton = HomeUi.Button("StreamButton", t, "ui/button_round", 0, -760, 220, 220,
             () => StreamManager.instance.StreamButtonPressed());

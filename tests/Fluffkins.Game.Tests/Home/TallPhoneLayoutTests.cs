@@ -44,6 +44,30 @@ public sealed class TallPhoneLayoutTests
     [InlineData(540, 960)]
     [InlineData(540, 1200)]
     [InlineData(1080, 1350)]
+    public void The_running_stream_s_panel_keeps_clear_of_both_room_arrows_and_their_room_icons(int w, int h)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Screen.Resize(w, h);
+        var game = GameSession.Start(host, _ => TutorialManager.instance.postTutorialCleared = true);
+        StreamManager.instance.StartStream(StreamManager.instance.streams[0], 0);
+        game.Host.Advance(5);
+        // In the middle room both arrows show.
+        FurnitureManager.instance.TriggerPan(1);
+        game.Host.Advance(2);
+        const string panel = Ui + "StreamWidget/StreamPanel";
+        Assert.True(game.Host.Driver.IsShown(panel));
+        foreach (var arrow in new[] { "NextRoom/NextRoomButton", "PreviousRoom/PreviousRoomButton" })
+        {
+            Assert.True(game.Host.Driver.IsShown(Ui + arrow), arrow);
+            Apart(game, panel, Ui + arrow);
+            Apart(game, panel, Ui + arrow + "/Neighbour/Circle");
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    [InlineData(1080, 1350)]
     public void The_task_strip_keeps_clear_of_the_menu_button_and_the_balances(int w, int h)
     {
         var game = Home(w, h);
