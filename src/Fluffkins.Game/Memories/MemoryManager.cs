@@ -32,11 +32,13 @@ public sealed partial class MemoryManager : Manager<MemoryManager>
 
     protected override void OnRegistered() => specialMemoriesList = catalogue.specialMemories;
 
-    /// <summary>A memory's date as the screens show it: day - month - year in local time, without leading zeros.</summary>
+    /// <summary>A memory's date as the screens show it, in local time, in the language's form: "15 January 2026".</summary>
     public string DateText(DateTimeOffset instant)
     {
+        // The language's own order and month names ("3 January 2027"), not bare numbers a reader must decode.
         var local = runtime.Services.clock.ToLocal(instant);
-        return $"{local.Day} - {local.Month} - {local.Year}";
+        var strings = runtime.Services.localisation;
+        return strings.Get("memory.date", local.Day, strings.Get("date.month." + local.Month.ToString(System.Globalization.CultureInfo.InvariantCulture)), local.Year);
     }
 
     private void Save() => StateManager.instance.SaveGame();

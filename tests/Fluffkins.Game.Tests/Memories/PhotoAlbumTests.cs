@@ -38,6 +38,8 @@ public sealed class PhotoAlbumTests
         var key = StateManager.instance.memoryInfoPopup!.currentMemoryKey;
         game.Host.Driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/Content/ShareButton");
 
+        // The date reads as a date: the host's clock starts on 15 January 2026.
+        Assert.Equal("15 January 2026", game.Host.Driver.TextOf("Home/Popups/MemoryInfoPopup/MainCanvas/Content/Polaroid/Date"));
         var (name, png) = Assert.Single(pictures.saved);
         Assert.EndsWith(".png", name);
         Assert.Equal(Memories.LoadBytes(MemoryManager.Key(key)), png);
