@@ -46,6 +46,50 @@ public sealed class WindowInputTests
         Assert.True(host.Driver.IsShown("Home/Popups/ShopPopup"));
     }
 
+    private string? Focused => host.Runtime.Focus.current?.sceneObject.Path;
+
+    [Fact]
+    public void A_held_arrow_walks_on_with_its_repeats_and_its_release_ends_it()
+    {
+        host.Runtime.Focus.Set(host.Runtime.Find("Home/MainInterface/FeatureButtons/SuperFanButton")!.GetComponent<Button>());
+        // SDL's repeats of a held key arrive as further key-downs before the one key-up.
+        Replay(new WindowEvent(WindowEventKind.KeyDown, 0, 0, Key.Down));
+        Assert.Equal("Home/MainInterface/FeatureButtons/AvatarButton", Focused);
+        Replay(new WindowEvent(WindowEventKind.KeyDown, 0, 0, Key.Down));
+        Assert.Equal("Home/MainInterface/FeatureButtons/FurnitureButton", Focused);
+        Assert.True(host.Runtime.Input.GetKey(Key.Down));
+        Replay(new WindowEvent(WindowEventKind.KeyUp, 0, 0, Key.Down));
+        Assert.False(host.Runtime.Input.GetKey(Key.Down));
+    }
+
+    [Fact]
+    public void The_pad_moves_and_presses_through_the_window_and_an_advert_takes_only_its_B()
+    {
+        host.Runtime.Focus.Set(host.Runtime.Find("Home/MainInterface/ShopButtons/ShopButton")!.GetComponent<Button>());
+        void Pad(PadButtons b)
+        {
+            input.Pad(new PadReading(true, b, Vector2.Zero), HeadlessHost.FrameStep);
+            host.Frame();
+        }
+        Pad(PadButtons.DPadDown);
+        Pad(PadButtons.None);
+        Assert.Equal("Home/MainInterface/ShopButtons/TaskButton", Focused);
+        var advertKeys = new List<Key>();
+        var advertUp = true;
+        input.keyboardTaken = () => advertUp;
+        input.keyTaken = advertKeys.Add;
+        Pad(PadButtons.B);
+        Pad(PadButtons.DPadUp);
+        Pad(PadButtons.None);
+        Assert.Equal([Key.Escape], advertKeys);
+        Assert.Equal("Home/MainInterface/ShopButtons/TaskButton", Focused);
+        advertUp = false;
+        Pad(PadButtons.A);
+        Pad(PadButtons.None);
+        host.Advance(1);
+        Assert.True(host.Driver.IsShown("Home/Popups/TaskListPopup"));
+    }
+
     [Fact]
     public void A_press_outside_the_surface_is_no_tap_and_its_release_clicks_nothing()
     {

@@ -89,4 +89,16 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData(0x40000052, Key.Up)]
     [InlineData(0x40000044, null)]        // F11 is the window's
     public void The_keys_of_keyboard_play_are_known(int code, Key? key) => Assert.Equal(key, SdlKeys.ToKey(code));
+
+    [Theory]
+    [InlineData(Key.Down, true)]
+    [InlineData(Key.Tab, true)]
+    [InlineData(Key.PageDown, true)]
+    [InlineData(Key.Backspace, true)]
+    [InlineData(Key.Enter, false)]   // a held Enter presses once
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.Escape, false)]
+    [InlineData(Key.D5, false)]      // a held digit types one age digit
+    public void Only_the_keys_that_walk_scroll_or_delete_repeat_while_held(Key key, bool repeats) =>
+        Assert.Equal(repeats, SdlKeys.Repeats(key));
 }

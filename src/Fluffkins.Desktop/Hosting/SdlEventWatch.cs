@@ -55,14 +55,15 @@ internal sealed class SdlEventWatch : IDisposable
                 Add(new WindowEvent(WindowEventKind.Wheel, sign * Marshal.ReadInt32(e, 16), sign * Marshal.ReadInt32(e, 20)));
                 break;
             case Sdl.KeyDown or Sdl.KeyUp:
-                // Held keys repeat; the game sees one press per press.
-                if (Marshal.ReadByte(e, 13) != 0) break;
+                // Held keys repeat: the game sees one press per press, but for the keys that walk the focus ring,
+                // scroll or delete, whose repeats walk on (the game's held state and key-down stay the first press).
+                var repeat = Marshal.ReadByte(e, 13) != 0;
                 if (SdlKeys.TogglesFullscreen(Marshal.ReadInt32(e, 20), (ushort)Marshal.ReadInt16(e, 24)))
                 {
-                    if (type == Sdl.KeyDown) Add(new WindowEvent(WindowEventKind.ToggleFullscreen, 0, 0));
+                    if (type == Sdl.KeyDown && !repeat) Add(new WindowEvent(WindowEventKind.ToggleFullscreen, 0, 0));
                     break;
                 }
-                if (SdlKeys.ToKey(Marshal.ReadInt32(e, 20)) is not { } key) break;
+                if (SdlKeys.ToKey(Marshal.ReadInt32(e, 20)) is not { } key || (repeat && !SdlKeys.Repeats(key))) break;
                 Add(new WindowEvent(type == Sdl.KeyDown ? WindowEventKind.KeyDown : WindowEventKind.KeyUp, 0, 0, key));
                 break;
             case Sdl.TextInput:
@@ -97,6 +98,10 @@ internal static class SdlKeys
     /// <summary>F11, or Enter with either Alt held.</summary>
     public static bool TogglesFullscreen(int code, ushort modifiers) =>
         code == F11 || ((code is Return or KeypadEnter) && (modifiers & Alt) != 0);
+
+    /// <summary>The keys whose held repeats reach the game: the arrows, Tab, Page Up and Down, Backspace.</summary>
+    public static bool Repeats(Key key) =>
+        key is Key.Up or Key.Down or Key.Left or Key.Right or Key.Tab or Key.PageUp or Key.PageDown or Key.Backspace;
 
     public static Key? ToKey(int code) => code switch
     {
