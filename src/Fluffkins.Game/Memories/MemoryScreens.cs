@@ -64,6 +64,8 @@ public static class MemoryScreens
     {
         var root = WorldFollower.Over("PetPhotoButton", layers.mainInterface, pet.transform, new Vector3(0, 1.9f, 0),
             state.mainCamera, Vector2.Zero);
+        // The side columns of buttons reach about 200 units in from each edge; the bubble (170 wide) stays inside them.
+        root.GetComponent<WorldFollower>()!.keepFromSides = 300;
         var bubble = HomeUi.Button("Button", root.transform, "ui/speech_bubble", 0, 0, 170, 150, capture.ScreenshotPetToImage);
         state.uiButtons[MainButton.PetPhoto] = bubble;
         HomeUi.Image("Icon", bubble.transform, "icons/camera", 0, 10, 96, 96);

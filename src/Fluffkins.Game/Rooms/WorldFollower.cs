@@ -12,6 +12,8 @@ public sealed class WorldFollower : Behaviour
     public Transform? target;
     public Camera? worldCamera;
     public Canvas? canvas;
+    /// <summary>How far (reference units) the rect's centre keeps from the canvas's sides, clear of the side buttons; 0 follows freely.</summary>
+    public float keepFromSides;
 
     /// <summary>
     /// A rect of <paramref name="size"/> on <paramref name="canvas"/> kept over a point <paramref name="offset"/> from
@@ -39,7 +41,10 @@ public sealed class WorldFollower : Behaviour
         var k = canvas.scaleFactor;
         if (k <= 0) return;
         var at = worldCamera.WorldToScreenPoint(target.position, screen);
-        rect.anchoredPosition = new Vector2(at.X / k, at.Y / k);
+        var x = at.X / k;
+        var width = screen.width / k;
+        if (keepFromSides > 0 && width > 2 * keepFromSides) x = Math.Clamp(x, keepFromSides, width - keepFromSides);
+        rect.anchoredPosition = new Vector2(x, at.Y / k);
         var zoom = worldCamera.PixelsPerUnit(screen) / k / SpriteRenderer.PixelsPerUnit;
         if (MathF.Abs(transform.localScale.X - zoom) > 1e-4f) transform.localScale = new Vector3(zoom, zoom, 1);
     }

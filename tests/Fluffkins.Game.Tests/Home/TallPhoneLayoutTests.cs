@@ -41,6 +41,35 @@ public sealed class TallPhoneLayoutTests
     }
 
     [Theory]
+    [InlineData(540, 960, -1)]
+    [InlineData(540, 960, 1)]
+    [InlineData(540, 1200, -1)]
+    [InlineData(540, 1200, 1)]
+    [InlineData(1080, 1350, -1)]
+    [InlineData(1080, 1350, 1)]
+    public void The_pet_s_photo_bubble_keeps_clear_of_the_side_buttons_wherever_the_pet_plays(int w, int h, int side)
+    {
+        var game = Home(w, h);
+        var pet = PlayerManager.instance.petRig!;
+        var camera = StateManager.instance.mainCamera!;
+        // The pet at the very edge of the view, as on a shelf by the wall.
+        var halfView = camera.orthographicSize * w / h;
+        pet.transform.position = pet.transform.position with { X = camera.transform.position.X + side * (halfView - 0.2f) };
+        // Playing on a piece of furniture: the pet shows its camera bubble.
+        var furniture = new List<Furniture>();
+        game.Runtime.Find("Home")!.GetComponentsInChildren(includeInactive: false, into: furniture);
+        pet.interactingFurniture = furniture[0];
+        pet.memoryTaken = false;
+        game.Host.Driver.Frames(2);
+        Assert.True(game.Host.Driver.IsShown(Ui + "PetPhotoButton/Button"));
+        string[] column = side < 0
+            ? ["FeatureButtons/SuperFanButton", "FeatureButtons/AvatarButton", "FeatureButtons/FurnitureButton", "Gift/GachaGift"]
+            : ["Photo/PhotoButton", "ShopButtons/ShopButton", "ShopButtons/TaskButton"];
+        foreach (var button in column) Apart(game, Ui + "PetPhotoButton/Button", Ui + button);
+        OnScreen(game, Ui + "PetPhotoButton/Button", w);
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(540, 1200)]
     [InlineData(1080, 1350)]
