@@ -18,6 +18,7 @@ public sealed partial class Exploration
             return "background " + Text(Pick(0.5, 5, 120, 0.8, 600, 3600, 2 * 3600, 20 * 3600));
         }
         if (r > 0.985) return advertsReady ? "adverts gone" : "adverts ready";
+        if (r > 0.98) return "zone " + (choice.Next(27) - 12);
         if (r < 0.62 && TapLine() is { } tap) return tap;
         if (r < 0.70) return "escape";
         if (r < 0.74) return DragLine();

@@ -138,6 +138,10 @@ public sealed partial class Exploration
                 clock.AdvanceSeconds(Number(parts[1]));
                 host.Frame();
                 break;
+            case "zone":
+                clock.SetTimeZone(TimeSpan.FromHours(Number(parts[1])));
+                host.Frame();
+                break;
             case "background":
                 host.SpendInBackground(TimeSpan.FromSeconds(Number(parts[1])));
                 host.Frame();
