@@ -19,6 +19,7 @@ public sealed partial class Exploration
         }
         if (r > 0.985) return advertsReady ? "adverts gone" : "adverts ready";
         if (r > 0.98) return "zone " + (choice.Next(27) - 12);
+        if (r > 0.975) return "device " + Troubles[choice.Next(Troubles.Length)];
         if (r < 0.62 && TapLine() is { } tap) return tap;
         if (r < 0.70) return "escape";
         if (r < 0.74) return DragLine();
@@ -30,6 +31,7 @@ public sealed partial class Exploration
         return "wait " + Text(WaitSeconds());
     }
 
+    private static readonly string[] Troubles = ["screen-lost", "screen-back", "disk-full", "disk-ok"];
     private static readonly string[] Names = ["Bun", "Mochi Pip", "", "Ζωή", "a name far too long for any box at all"];
 
     private string? TapLine()

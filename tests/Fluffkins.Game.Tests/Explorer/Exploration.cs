@@ -34,6 +34,8 @@ public sealed partial class Exploration
     // Whether the advert network has a video to give, and how many of the videos shown the player has ended.
     private bool advertsReady;
     private int videosEnded;
+    // The device's troubles: the screen cannot be read back (a lost graphics device), the disk is full.
+    private bool screenUnreadable;
 
     public Exploration(string record, int seed)
     {
@@ -108,6 +110,7 @@ public sealed partial class Exploration
         store.savesWritten.Clear();
         Adverts.available = advertsReady;
         videosEnded = 0;
+        if (screenUnreadable) host.Runtime.Services.screenCapture = new UnreadableScreen();
         GameEntry.Start(host.Runtime);
         host.Frame();
         for (var i = 0; i < 900 && !HomeStarted(); i++) host.Frame();
@@ -159,6 +162,9 @@ public sealed partial class Exploration
                 advertsReady = parts[1] == "ready";
                 Adverts.available = advertsReady;
                 break;
+            case "device":
+                Device(parts[1]);
+                break;
             case "video":
                 EndVideo(parts[1]);
                 break;
@@ -170,6 +176,25 @@ public sealed partial class Exploration
         }
         // The menu's Quit closed the app: the player opens it again.
         if (runtime.hasQuit) Restart(0, quit: false);
+    }
+
+    private void Device(string trouble)
+    {
+        switch (trouble)
+        {
+            case "screen-lost": screenUnreadable = true; host.Runtime.Services.screenCapture = new UnreadableScreen(); break;
+            case "screen-back": screenUnreadable = false; host.Runtime.Services.screenCapture = new FlatRasterizer(host.Runtime); break;
+            case "disk-full": folder.writeFailure = new IOException("No space left on device"); break;
+            case "disk-ok": folder.writeFailure = null; break;
+            default: throw new ArgumentException($"No device trouble '{trouble}'.");
+        }
+        host.Frame();
+    }
+
+    private sealed class UnreadableScreen : IScreenCapture
+    {
+        public RgbImage? CaptureFrame() => throw new IOException("the graphics device was lost");
+        public RgbImage? RenderCamera(Camera camera, int width, int height) => CaptureFrame();
     }
 
     // The video playing is watched to its reward, skipped (closed before it), or fails while it plays.
