@@ -13,7 +13,7 @@ public static class GameEntry
         if (PuppetShowcase.Build(runtime)) return true;
         var settings = ServiceSettings.Default();
         if (ServiceSettings.Problem is { } problem) runtime.Log(problem);
-        HomeStrings.Load(runtime.Services.localisation);
+        HomeStrings.Load(runtime);
         runtime.Scenes.Register(BootSceneIndex, "Boot", r => BootScene.Build(r, settings));
         runtime.Scenes.Register(HomeSceneIndex, "Home", r => HomeScene.Compose(r));
         runtime.Build(() => BootScene.Build(runtime, settings));

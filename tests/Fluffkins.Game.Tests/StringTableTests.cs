@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Fluffkins.Engine;
 
 namespace Fluffkins.Game.Tests;
@@ -8,20 +9,26 @@ public sealed class StringTableTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private void Write(string name, string json) => File.WriteAllText(Path.Combine(folder, name), json);
+    private void Write(string name, string json)
+    {
+        var path = Path.Combine(folder, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
+    }
+
+    private static readonly string Shipped = Path.Combine(DataPaths.Root, "strings");
 
     [Fact]
     public void TheSharedTableAndEachAreaTableLoadAndNothingElse()
     {
-        Write("en.json", """{"Home_Title":"Home"}""");
-        Write("en.shop.json", """{"Shop_Title":"Shop"}""");
-        Write("en.tasks.json", """{"Tasks_Title":"Tasks"}""");
+        Write("en/common.json", """{"Home_Title":"Home"}""");
+        Write("en/shop.json", """{"Shop_Title":"Shop"}""");
+        Write("en/tasks.json", """{"Tasks_Title":"Tasks"}""");
         // None of these is an English area table; each would clash with a key above if it were read.
-        Write("fr.json", """{"Home_Title":"Maison"}""");
-        Write("en.shop.old.json", """{"Shop_Title":"Old"}""");
-        Write("old.en.shop.json", """{"Shop_Title":"Older"}""");
-        Write("en..json", """{"Home_Title":"Blank"}""");
-        Write("en.shop.json.bak", """{"Shop_Title":"Backup"}""");
+        Write("fr/common.json", """{"Home_Title":"Maison"}""");
+        Write("en/shop.old.json", """{"Shop_Title":"Old"}""");
+        Write("en/.json", """{"Home_Title":"Blank"}""");
+        Write("en/shop.json.bak", """{"Shop_Title":"Backup"}""");
         var table = new Localisation();
         HomeStrings.Load(table, folder);
         Assert.Equal(["Home_Title", "Shop_Title", "Tasks_Title"], table.Keys.Order(StringComparer.Ordinal));
@@ -32,27 +39,170 @@ public sealed class StringTableTests : IDisposable
     [Fact]
     public void AKeyInTwoTablesStopsTheStartNamingBoth()
     {
-        Write("en.json", """{"Home_Title":"Home"}""");
-        Write("en.rooms.json", """{"Home_Title":"Rooms"}""");
+        Write("en/common.json", """{"Home_Title":"Home"}""");
+        Write("en/rooms.json", """{"Home_Title":"Rooms"}""");
         var e = Assert.Throws<InvalidDataException>(() => HomeStrings.Load(new Localisation(), folder));
-        Assert.Equal("en.rooms.json: \"Home_Title\" is already in en.json.", e.Message);
+        Assert.Equal("en/rooms.json: \"Home_Title\" is already in en/common.json.", e.Message);
+    }
+
+    [Fact]
+    public void ALanguageLoadsOverEnglishAndAKeyItLacksShowsInEnglishLoggedOnce()
+    {
+        Write("en/common.json", """{"Home_Title":"Home","Shop_Title":"Shop","Stream_Count":{"one":"{0} stream","other":"{0} streams"}}""");
+        Write("de/common.json", """{"Home_Title":"Zuhause","Stream_Count":{"one":"{0} Stream","other":"{0} Streams"}}""");
+        var log = new List<string>();
+        var table = new Localisation();
+        HomeStrings.Load(table, "de", folder, log.Add);
+        HomeStrings.Load(table, "de", folder, log.Add);
+        Assert.Equal("Zuhause", table.Get("Home_Title"));
+        Assert.Equal("Shop", table.Get("Shop_Title"));
+        Assert.Equal("1 Stream", table.Count("Stream_Count", 1));
+        Assert.Equal("3 Streams", table.Count("Stream_Count", 3));
+        Assert.Equal(["The de strings have no text for \"Shop_Title\"; it shows in English."], log);
+        // Back to English: every text is English's again.
+        HomeStrings.Load(table, "en", folder, log.Add);
+        Assert.Equal("Home", table.Get("Home_Title"));
+        Assert.Equal("3 streams", table.Count("Stream_Count", 3));
+    }
+
+    [Theory]
+    [InlineData("Shop", "[Shöp]")]
+    [InlineData("Finish {0} streams", "[Fîñîsh {0} stréáms ~~~~]")]
+    [InlineData("{0}", "[{0}]")]
+    public void ThePseudoLanguageAccentsKeepsArgumentsAndGrowsByTwoFifths(string english, string pseudo)
+    {
+        Assert.Equal(pseudo, HomeStrings.PseudoText(english));
+    }
+
+    [Fact]
+    public void ThePseudoLanguageCoversEveryEnglishTextAndPluralForm()
+    {
+        var english = new Localisation();
+        HomeStrings.Load(english, "en", Shipped, null);
+        var pseudo = new Localisation();
+        HomeStrings.Load(pseudo, HomeStrings.Pseudo, Shipped, null);
+        var texts = pseudo.Texts.ToDictionary(t => t.key, t => t.text);
+        foreach (var (key, text) in english.Texts)
+            if (text.Length > 0)
+                Assert.True(texts[key].StartsWith('[') && texts[key].EndsWith(']') && texts[key].Length >= text.Length * 1.4 - 1,
+                    $"{key}: \"{texts[key]}\" is not the pseudo form of \"{text}\"");
+    }
+
+    // Every table of a language holds the same keys as English's, with the same plural-ness, and no key English lacks.
+    [Theory]
+    [InlineData("de")]
+    [InlineData("ja")]
+    public void EveryShippedLanguageHasEveryEnglishKeyAndNoOther(string language)
+    {
+        var english = Keys("en");
+        var translated = Keys(language);
+        Assert.Empty(english.Keys.Except(translated.Keys).Order(StringComparer.Ordinal));
+        Assert.Empty(translated.Keys.Except(english.Keys).Order(StringComparer.Ordinal));
+        foreach (var (key, (file, plural)) in english)
+        {
+            Assert.True(translated[key].file == file, $"{language}: \"{key}\" is in {translated[key].file}, English keeps it in {file}");
+            Assert.True(translated[key].plural == plural, $"{language}: \"{key}\" {(plural ? "lacks" : "has")} plural forms");
+        }
+        // The same arguments as English, so no count or name goes missing in a translation.
+        var en = new Localisation();
+        HomeStrings.Load(en, "en", Shipped, null);
+        var other = new Localisation();
+        HomeStrings.Load(other, language, Shipped, null);
+        var theirs = other.Texts.ToDictionary(t => t.key, t => t.text);
+        foreach (var (key, text) in en.Texts.Where(t => !t.key.Contains('#')))
+            Assert.True(Arguments(text).SetEquals(Arguments(theirs[key])), $"{language}: \"{key}\" has other arguments than English");
+    }
+
+    private static HashSet<string> Arguments(string text) =>
+        Regex.Matches(text, @"\{(\d+)[^}]*\}").Select(m => m.Groups[1].Value).ToHashSet();
+
+    private static Dictionary<string, (string file, bool plural)> Keys(string language)
+    {
+        var keys = new Dictionary<string, (string, bool)>();
+        foreach (var (path, json) in HomeStrings.Tables(Shipped, language))
+        {
+            var one = new Localisation();
+            one.LoadJson(json, path);
+            foreach (var key in one.Keys) keys[key] = (Path.GetFileName(path), one.IsPlural(key));
+        }
+        return keys;
+    }
+
+    // A key written in the code as a literal ("settings.music") or as the start of keys it completes ("card.level"
+    // + ".title") must be in English's tables: a typo would show the key on screen.
+    [Fact]
+    public void EveryKeyTheCodeNamesIsInEnglish()
+    {
+        var keys = Keys("en").Keys.ToHashSet();
+        var areas = keys.Select(k => k.Split('.')[0]).ToHashSet();
+        var src = Path.Combine(Root(), "src");
+        var missing = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+            foreach (Match m in Regex.Matches(File.ReadAllText(file), @"(?<![$@\w])""([a-zA-Z][a-zA-Z0-9_]*(?:\.[a-zA-Z0-9_]+)+)"""))
+            {
+                var literal = m.Groups[1].Value;
+                if (!areas.Contains(literal.Split('.')[0]) || Regex.IsMatch(literal, @"\.(json|svg|png|ogg|wav)$")) continue;
+                if (!keys.Contains(literal) && !keys.Any(k => k.StartsWith(literal + ".", StringComparison.Ordinal)))
+                    missing.Add($"{Path.GetRelativePath(src, file)}: \"{literal}\"");
+            }
+        Assert.Empty(missing);
     }
 
     [Fact]
     public void TheGamesOwnTablesAllLoad()
     {
-        var shipped = Path.Combine(DataPaths.Root, "strings");
-        var table = new Localisation();
-        HomeStrings.Load(table, shipped);
-        foreach (var area in Directory.GetFiles(shipped))
-            foreach (var key in LoadOne(area).Keys)
-                Assert.True(table.Has(key), $"{Path.GetFileName(area)}: \"{key}\" was not loaded");
+        foreach (var language in HomeStrings.Choosable)
+        {
+            var table = new Localisation();
+            HomeStrings.Load(table, language, Shipped, null);
+            Assert.True(table.Has("popup.SettingsPopup"), language);
+        }
     }
 
-    private static Localisation LoadOne(string path)
+    private static string Root()
     {
-        var one = new Localisation();
-        one.LoadJson(File.ReadAllText(path), path);
-        return one;
+        var dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "Fluffkins.slnx"))) dir = Path.GetDirectoryName(dir)!;
+        return dir;
+    }
+}
+
+/// <summary>Which language the game opens in, and the switch in the settings.</summary>
+public sealed class LanguageChoiceTests
+{
+    [Theory]
+    // command line, saved choice, system → shown
+    [InlineData(null, null, "en", "en")]
+    [InlineData(null, null, "de", "de")]
+    [InlineData(null, "ja", "de", "ja")]
+    [InlineData("de", "ja", "en", "de")]
+    [InlineData("pseudo", null, "en", "pseudo")]
+    [InlineData(null, "fr", "ja", "ja")]
+    [InlineData(null, "pseudo", "fr", "en")]
+    public void TheCommandLineWinsThenTheSavedChoiceThenTheSystem(string? commandLine, string? saved, string system, string shown)
+    {
+        var store = new InMemoryStore();
+        if (saved != null) store.SetString(HomeStrings.LanguageKey, saved);
+        var runtime = new Runtime(new Services
+        {
+            clock = new FakeClock(new DateTime(2026, 1, 15)), random = new SeededRandom(1), store = store,
+            dataFolder = new InMemoryDataFolder(), language = commandLine, systemLanguage = system,
+        });
+        Assert.Equal(shown, HomeStrings.Chosen(runtime));
+    }
+
+    [Fact]
+    public void TheGameOpensInTheSavedLanguageAndTheSwitchIsKeptOutsideTheSave()
+    {
+        var store = new InMemoryStore();
+        store.SetString(HomeStrings.LanguageKey, "de");
+        var game = GameSession.Start(new HeadlessHost(store: store));
+        var strings = game.Runtime.Services.localisation;
+        Assert.Equal("Einstellungen", strings.Get("popup.SettingsPopup"));
+        HomeStrings.Switch(game.Runtime, "ja");
+        Assert.Equal("設定", strings.Get("popup.SettingsPopup"));
+        Assert.Equal("ja", store.GetString(HomeStrings.LanguageKey));
+        game.Runtime.Services.store.Save();
+        Assert.DoesNotContain("\"ja\"", game.StoredSave ?? "");
     }
 }

@@ -19,6 +19,8 @@ public sealed class Options
     /// <summary>The steps of <see cref="script"/>, read while parsing so a bad script is a bad command line.</summary>
     public List<ScriptStep> scriptSteps = new();
     public string? font;
+    /// <summary>The language to show for this run (en, de, ja or pseudo), over the saved choice.</summary>
+    public string? lang;
     /// <summary>The bytes of <see cref="font"/>, read and checked while parsing.</summary>
     public byte[]? fontBytes;
     /// <summary>A file of object paths whose window positions are logged, and logged again when they change.</summary>
@@ -46,6 +48,8 @@ public sealed class Options
                                 (PATH like Demo/Button, NAME like Escape, Enter, Space or A); the
                                 window closes when the script ends, unless --quit-after is given
           --font FILE           draw text with this TrueType/OpenType font file
+          --lang CODE           show the game in this language for this run: en, de, ja, or pseudo (every
+                                text longer, accented and bracketed, to find labels that do not fit)
           --where FILE          log where each object path listed in FILE (one a line) can be clicked, in
                                 window pixels ("Where PATH X Y"), from a second after the first frame and
                                 again whenever it changes (for tools that drive a real pointer, such as
@@ -87,6 +91,11 @@ public sealed class Options
                 case "--script": o.script = Value(); break;
                 case "--font": o.font = Value(); break;
                 case "--where": o.where = Value(); break;
+                case "--lang":
+                    o.lang = Value().ToLowerInvariant();
+                    if (!Fluffkins.Game.HomeStrings.Choosable.Contains(o.lang))
+                        throw new CommandLineException($"--lang wants one of {string.Join(", ", Fluffkins.Game.HomeStrings.Choosable)}, not '{o.lang}'.");
+                    break;
                 case "--help" or "-h": o.help = true; break;
                 case "--version": o.version = true; break;
                 default: throw new CommandLineException($"Unknown argument '{arg}'.");

@@ -70,6 +70,8 @@ public sealed class GameStart : IDisposable
             textMeasurer = text,
             audio = audio,
             developerKeys = options.dev,
+            language = options.lang,
+            systemLanguage = SystemLanguage(),
             webBrowser = new SystemWebBrowser(log.Write),
             pictures = new DesktopPicturesFolder(log.Write),
             display = windowMode,
@@ -95,6 +97,11 @@ public sealed class GameStart : IDisposable
         }
         log.Write($"Scene built in {building.Elapsed.TotalMilliseconds:0} ms.");
     }
+
+    // Linux and the other Unix systems say it in the POSIX variables; Windows and macOS in the user's UI culture.
+    private static string SystemLanguage() => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        ? LocalePick.Shipped(System.Globalization.CultureInfo.CurrentUICulture.Name, HomeStrings.Shipped)
+        : LocalePick.FromEnvironment(Environment.GetEnvironmentVariable, HomeStrings.Shipped);
 
     /// <summary>A start that ends before its window opened waits for the worker, so nothing writes to a closed log.</summary>
     public void Dispose()

@@ -182,6 +182,10 @@ public sealed class Services
     public SpriteLibrary sprites { get; init; } = SpriteLibrary.Default();
     /// <summary>Whether the developer keys are on (the desktop's --dev); the game reads it, hosts set it.</summary>
     public bool developerKeys { get; init; }
+    /// <summary>The language the command line asked for (the desktop's --lang); it wins over the saved choice.</summary>
+    public string? language { get; init; }
+    /// <summary>The language the player's system asks for, used until the player picks one; headless hosts say English.</summary>
+    public string systemLanguage { get; init; } = "en";
 
     /// <summary>Rewarded adverts; headless hosts record shows and let tests finish them.</summary>
     public IAdvertService adverts { get; set; } = new RecordingAdverts();

@@ -30,7 +30,7 @@ public sealed class HomeScene
     public static HomeScene Compose(Runtime runtime, GameCatalogue? catalogue = null)
     {
         var scene = new HomeScene { catalogue = catalogue ?? GameCatalogue.Default(), services = ServiceSettings.Default() };
-        HomeStrings.Load(runtime.Services.localisation);
+        HomeStrings.Load(runtime);
         scene.BuildAll(runtime);
         return scene;
     }
