@@ -84,9 +84,13 @@ public sealed class StringTableTests : IDisposable
         var texts = pseudo.Texts.ToDictionary(t => t.key, t => t.text);
         foreach (var (key, text) in english.Texts)
             if (text.Length > 0)
-                Assert.True(texts[key].StartsWith('[') && texts[key].EndsWith(']') && texts[key].Length >= text.Length * 1.4 - 1,
+                Assert.True(texts[key].StartsWith('[') && texts[key].EndsWith(']') &&
+                    Shown(texts[key]) >= Math.Ceiling(Shown(text) * 1.4),
                     $"{key}: \"{texts[key]}\" is not the pseudo form of \"{text}\"");
     }
+
+    // Its length with each argument shown as two digits.
+    private static int Shown(string text) => Regex.Replace(text, @"\{\d+[^}]*\}", "00").Length;
 
     // Every table of a language holds the same keys as English's, with the same plural-ness, and no key English lacks.
     [Theory]
@@ -183,7 +187,7 @@ public sealed class LanguageChoiceTests
     {
         var store = new InMemoryStore();
         if (saved != null) store.SetString(HomeStrings.LanguageKey, saved);
-        var runtime = new Runtime(new Services
+        var runtime = new Runtime(new Engine.Services
         {
             clock = new FakeClock(new DateTime(2026, 1, 15)), random = new SeededRandom(1), store = store,
             dataFolder = new InMemoryDataFolder(), language = commandLine, systemLanguage = system,
