@@ -155,6 +155,8 @@ public sealed class StringTableTests : IDisposable
     [Fact]
     public void TheGamesOwnTablesAllLoad()
     {
+        // A table left beside the language folders (the old en.<area>.json) would never be read.
+        Assert.Empty(Directory.GetFiles(Shipped, "*.json").Select(Path.GetFileName));
         foreach (var language in HomeStrings.Choosable)
         {
             var table = new Localisation();
