@@ -70,6 +70,9 @@ public sealed class Localisation
         return forms;
     }
 
+    /// <summary>True the first time a remark about this table is made, so a loader that runs again says it once.</summary>
+    public bool FirstRemark(string id) => reportedMissing.Add("\u0001" + id);
+
     public void Set(string key, string text) { table[key] = text; plurals.Remove(key); version++; }
     public bool Has(string key) => table.ContainsKey(key);
 

@@ -25,8 +25,6 @@ public static class HomeStrings
     /// <summary>The preference-store key of the player's choice (a setting, outside the save record).</summary>
     public const string LanguageKey = "Language";
 
-    private static readonly HashSet<string> reported = new();
-
     /// <summary>The language to show: the command line's, else the player's saved choice, else the system's.</summary>
     public static string Chosen(Runtime runtime)
     {
@@ -74,13 +72,19 @@ public static class HomeStrings
         foreach (var (path, json) in Tables(folder, language))
         {
             foreach (var key in One(json, path).Keys)
-                if (translated.Add(key) && !englishKeys.Contains(key) && reported.Add($"{language}+{key}"))
-                    log?.Invoke($"{Path.GetFileName(path)} ({language}): \"{key}\" is not an English text; nothing shows it.");
+                if (translated.Add(key) && !englishKeys.Contains(key))
+                    Report(localisation, log, $"{language}+{key}", $"{language}/{Path.GetFileName(path)}: \"{key}\" is not an English text; nothing shows it.");
             localisation.LoadJson(json, path);
         }
         foreach (var key in englishKeys.Order(StringComparer.Ordinal))
-            if (!translated.Contains(key) && reported.Add($"{language}-{key}"))
-                log?.Invoke($"The {language} strings have no text for \"{key}\"; it shows in English.");
+            if (!translated.Contains(key))
+                Report(localisation, log, $"{language}-{key}", $"The {language} strings have no text for \"{key}\"; it shows in English.");
+    }
+
+    // Once per table: the game loads its strings again on each scene change.
+    private static void Report(Localisation localisation, Action<string>? log, string id, string line)
+    {
+        if (localisation.FirstRemark(id)) log?.Invoke(line);
     }
 
     /// <summary>
