@@ -33,9 +33,12 @@ public sealed class FeverIcon : Behaviour
     }
 
     /// <summary>A fever icon at a point of its layer (reference pixels from the centre).</summary>
+    /// <summary>Half the icon's tappable size, in reference units.</summary>
+    public const float HalfSize = 110;
+
     public static FeverIcon Create(Transform layer, Vector2 at)
     {
-        var button = HomeUi.Button("FeverIcon", layer, "ui/circle_soft", at.X, at.Y, 220, 220, () => { });
+        var button = HomeUi.Button("FeverIcon", layer, "ui/circle_soft", at.X, at.Y, 2 * HalfSize, 2 * HalfSize, () => { });
         button.GetComponent<Image>()!.color = Color.clear;
         var icon = button.sceneObject.AddComponent<FeverIcon>();
         icon.glowRay = HomeUi.Image("GlowRay", button.transform, "ui/star_burst", 0, 0, 320, 320);

@@ -23,6 +23,8 @@ public sealed partial class StreamManager
     public const float FeverStart = 12f, FeverCap = 20f;
     /// <summary>Where icons appear, in world units: across the stage, below its middle.</summary>
     public const float IconSpawnHalfWidth = 2.2f, IconSpawnHeight = -2f;
+    /// <summary>The fever icon's centre keeps this far right of the stage's middle (world units).</summary>
+    public const float FeverIconLeftmost = 1.5f;
 
     // Steps of the frame that need a running stream and no curtain: cooldown, spawn tick, fever timer.
     private void UpdateLiveTicks()
@@ -70,7 +72,9 @@ public sealed partial class StreamManager
     {
         if (liveView == null || currentFeverIcon != null) return;
         var random = runtime.Services.random;
-        var x = random.Range(-IconSpawnHalfWidth, IconSpawnHalfWidth);
+        // Right of the performer's face and of the chat down the left, and wholly on the stage however narrow.
+        var stageHalf = (liveView.feverIconGroup.rectTransform!.rect.width / 2 - FeverIcon.HalfSize) / TappableIcon.PixelsPerUnit;
+        var x = random.Range(FeverIconLeftmost, MathF.Max(FeverIconLeftmost, MathF.Min(IconSpawnHalfWidth, stageHalf)));
         var y = random.Range(-1.5f, 3.5f);
         currentFeverIcon = FeverIcon.Create(liveView.feverIconGroup.transform, new Vector2(x, y) * TappableIcon.PixelsPerUnit).sceneObject;
         currentFeverIcon.SetActive(IsStreamDisplayShowing());
