@@ -102,7 +102,8 @@ public static class TaskScreens
         var s = strip.transform;
         HomeUi.Image("IconCircle", s, "ui/circle_soft#butter", -245, 0, 104, 104);
         tasks.mainTaskIcon = HomeUi.Image("Icon", s, "icons/tasks", -245, 0, 80, 80);
-        tasks.taskDescriptionText = HomeUi.Label("Description", s, "", 45, 28, 460, 50, 34);
+        // Ends short of the badge in the strip's top-right corner, so a long task's words never run under it.
+        tasks.taskDescriptionText = HomeUi.Label("Description", s, "", 20, 28, 410, 50, 34);
         var bar = HomeUi.Image("ProgressBar", s, "ui/bar_bg", 45, -28, 440, 44);
         tasks.progressBarFill = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 0, 0, 426, 34);
         tasks.progressBarMax = HomeUi.Image("ProgressBarMax", s, "ui/bar_fill#mint", 45, -28, 440, 44);

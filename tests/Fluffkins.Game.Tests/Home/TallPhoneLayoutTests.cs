@@ -40,6 +40,15 @@ public sealed class TallPhoneLayoutTests
         Assert.True(r.xMin >= -0.5f && r.xMax <= w + 0.5f, $"{path} spans {r.xMin:0}..{r.xMax:0} on a {w} wide screen");
     }
 
+    [Fact]
+    public void The_main_task_s_words_end_short_of_its_badge()
+    {
+        var game = Home(540, 960);
+        var badge = Ui + "MainTask/MainTaskDisplay/Badge";
+        game.Runtime.Find(badge)!.SetActive(true);
+        Apart(game, Ui + "MainTask/MainTaskDisplay/Description", badge);
+    }
+
     [Theory]
     [InlineData(540, 960, -1)]
     [InlineData(540, 960, 1)]
