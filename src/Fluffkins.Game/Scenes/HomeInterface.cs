@@ -36,13 +36,14 @@ public sealed class HomeInterface
         player.levelText = HomeUi.Label("LevelText", levelBadge.transform, "1", 0, 0, 110, 80, 64);
         player.levelText.color = HomeUi.Ink;
         // Ends short of the coin bar's icon on a tall phone's narrower canvas (864 units at 9:20) too.
-        var bar = HomeUi.Image("FansBar", info.transform, "ui/bar_bg", 320, -90, 280, 56);
+        // 250 wide: on the narrowest window the game fills (9:21, an 823-unit canvas) it ends short of the coin icon.
+        var bar = HomeUi.Image("FansBar", info.transform, "ui/bar_bg", 305, -90, 250, 56);
         // The fill starts clear of the fan icon, so an empty level still shows its first sliver.
-        player.fansBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 16, 0, 238, 46);
-        player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 16, 0, 238, 46);
+        player.fansBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 16, 0, 208, 46);
+        player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 16, 0, 208, 46);
         player.fansBarGlow.color = HomeUi.White with { a = 0 };
-        HomeUi.Image("FanIcon", bar.transform, "icons/fan", -140, 0, 76, 76);
-        player.fansText = HomeUi.Label("FansLabel", bar.transform, "", 16, 2, 220, 40, 30);
+        HomeUi.Image("FanIcon", bar.transform, "icons/fan", -125, 0, 76, 76);
+        player.fansText = HomeUi.Label("FansLabel", bar.transform, "", 16, 2, 190, 40, 30);
         player.fansText.color = HomeUi.White;
         var style = HomeUi.Image("StyleTag", info.transform, "ui/button_pill#cream", 290, -165, 210, 70);
         // Each of the three opens a small card: what it is and what the next level brings.

@@ -40,6 +40,18 @@ public sealed class TallPhoneLayoutTests
         Assert.True(r.xMin >= -0.5f && r.xMax <= w + 0.5f, $"{path} spans {r.xMin:0}..{r.xMax:0} on a {w} wide screen");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    // 9:21, the narrowest window the game fills without bars.
+    [InlineData(540, 1260)]
+    public void The_fan_bar_keeps_clear_of_the_coins(int w, int h)
+    {
+        var game = Home(w, h);
+        Apart(game, Ui + "PlayerInfo/FansBar", Ui + "CoinDisplay/Bar");
+        Apart(game, Ui + "PlayerInfo/FansBar", Ui + "CoinDisplay/Bar/Icon");
+    }
+
     [Fact]
     public void The_main_task_s_words_end_short_of_its_badge()
     {
