@@ -260,6 +260,8 @@ public sealed class Runtime
     {
         if (hasQuit) return;
         MakeCurrent();
+        // A photo still being written joins the album before the last save.
+        Services.work.Finish();
         hasQuit = true;
         Broadcast<IApplicationQuitHandler>(h => h.OnApplicationQuit());
     }
@@ -278,6 +280,7 @@ public sealed class Runtime
     {
         MakeCurrent();
         Time.Advance(realDeltaSeconds);
+        Services.work.RunFinished();
         Input.Process();
         RunStarts();
         RunPhase(updating, late: false);

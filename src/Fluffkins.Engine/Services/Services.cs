@@ -170,6 +170,8 @@ public sealed class Services
     public required IDataFolder dataFolder { get; init; }
     public ITextMeasurer textMeasurer { get; init; } = new ApproximateTextMeasurer();
     public IScreenCapture? screenCapture { get; set; }
+    /// <summary>Work kept off the frame; headless hosts do it at once.</summary>
+    public BackgroundWork work { get; set; } = new();
     public IAudioOutput? audio { get; set; }
     /// <summary>The browser; headless hosts record the addresses instead.</summary>
     public IWebBrowser webBrowser { get; set; } = new RecordingWebBrowser();

@@ -104,19 +104,42 @@ public sealed partial class MemoryManager
     /// <summary>The caption a new photo gets, until the player writes one.</summary>
     public string NewCaption => runtime.Services.localisation.Get(NewCaptionKey);
 
+    /// <summary>Whether a photo's file is being written (its key is not handed out again until it is).</summary>
+    public bool storingPhoto { get; private set; }
+
     /// <summary>
-    /// Adds a captured picture as the next key's photo and returns the key: the file first, and the album only once
-    /// the file is written (null, the album unchanged, when it could not be), so no card ever points at no photo.
+    /// Adds a captured picture as the next key's photo. Its PNG is encoded and its file written off the frame (the
+    /// shutter's frame would take several frame periods); the album gets it only once the file is written, and then
+    /// <paramref name="stored"/> hears its key (null, the album unchanged, when it could not be), so no card ever
+    /// points at no photo.
     /// </summary>
-    public int? AddPhoto(RgbImage picture)
+    public void AddPhoto(RgbImage picture, Action<int?> stored)
     {
         var key = memoryKeyCount;
-        if (!SavePhoto(picture, Key(key))) return null;
-        memoryKeys.Add(key);
-        memoryDates.Add(runtime.Services.clock.Now);
-        memoryCaptions.Add(NewCaption);
-        photoSprites[(key, ShownSide)] = runtime.Sprites.FromPicture(PhotoScaler.Fit(picture, ShownSide), "photo/" + key);
-        return key;
+        var folder = runtime.Services.dataFolder;
+        RgbImage? shown = null;
+        string? failure = null;
+        storingPhoto = true;
+        runtime.Services.work.Run(() =>
+        {
+            shown = PhotoScaler.Fit(picture, ShownSide);
+            try { folder.Write(PhotoFile.NameOf(Key(key)), PhotoFile.Wrap(Png.Encode(picture))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; }
+        }, () =>
+        {
+            storingPhoto = false;
+            if (failure != null)
+            {
+                runtime.Log($"The photo {key} could not be written: {failure}");
+                stored(null);
+                return;
+            }
+            memoryKeys.Add(key);
+            memoryDates.Add(runtime.Services.clock.Now);
+            memoryCaptions.Add(NewCaption);
+            photoSprites[(key, ShownSide)] = runtime.Sprites.FromPicture(shown!, "photo/" + key);
+            stored(key);
+        });
     }
 
     /// <summary>

@@ -6,9 +6,9 @@ namespace Fluffkins.Game;
 
 /// <summary>
 /// Takes photo memories: the whole screen from the photo mode (its controls hidden for the shot), or the pet through
-/// a camera that follows it into an off-screen picture. A captured picture is stored once, at the end of the updates
-/// of the frame after it was read: written as the next key's photo file, added to the album and shown in the memory
-/// info screen with a flash.
+/// a camera that follows it into an off-screen picture. A captured picture is stored once, from the end of the updates
+/// of the frame after it was read: written as the next key's photo file (off the frame), then added to the album and
+/// shown in the memory info screen with a flash.
 /// </summary>
 public sealed class MemorySnapshotCapture : Behaviour
 {
@@ -26,6 +26,8 @@ public sealed class MemorySnapshotCapture : Behaviour
     /// <summary>The photo mode's shutter: the screen as it is without the controls.</summary>
     public void ScreenshotToImage()
     {
+        // The last photo's file is still being written under the next key.
+        if (MemoryManager.instance.storingPhoto) return;
         mainCanvas?.SetActive(false);
         StartCoroutine(Capture(() => runtime.Services.screenCapture?.CaptureFrame()));
     }
@@ -33,7 +35,7 @@ public sealed class MemorySnapshotCapture : Behaviour
     /// <summary>The pet's photo button: the pet on its piece of furniture, through the pet camera.</summary>
     public void ScreenshotPetToImage()
     {
-        if (MemoryManager.instance.AlbumFull()) return;
+        if (MemoryManager.instance.storingPhoto || MemoryManager.instance.AlbumFull()) return;
         AimPetCamera();
         if (PlayerManager.instance.petRig is { } pet)
         {
@@ -96,11 +98,13 @@ public sealed class MemorySnapshotCapture : Behaviour
         Store(picture);
     }
 
-    private void Store(RgbImage picture)
+    private void Store(RgbImage picture) => MemoryManager.instance.AddPhoto(picture, Stored);
+
+    private void Stored(int? stored)
     {
         var memories = MemoryManager.instance;
         var state = StateManager.instance;
-        if (memories.AddPhoto(picture) is not { } key)
+        if (stored is not { } key)
         {
             // The file could not be written: nothing joins the album or counts, the photo mode's controls come back
             // and the player is told.

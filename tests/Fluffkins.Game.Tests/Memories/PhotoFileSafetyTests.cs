@@ -91,4 +91,59 @@ public sealed class PhotoFileSafetyTests
         Assert.Equal(second, game.Host.DataFolder.Read("Memory1.dat"));
         Assert.Contains($"\"memoryKeyCount\":{nextKey + 1}", game.StoredSave);
     }
+
+    // Work held until the test lets it run, as a worker thread might take several frames over it.
+    private sealed class HeldWork : BackgroundWork
+    {
+        private readonly List<(Action work, Action done)> held = new();
+        private readonly List<Action> finished = new();
+        public int count => held.Count;
+        public override void Run(Action work, Action done) => held.Add((work, done));
+        public void Release()
+        {
+            foreach (var (work, done) in held) { work(); finished.Add(done); }
+            held.Clear();
+        }
+        public override void RunFinished()
+        {
+            var now = finished.ToArray();
+            finished.Clear();
+            foreach (var done in now) done();
+        }
+    }
+
+    [Fact]
+    public void The_shutter_leaves_the_writing_to_a_worker_and_the_album_waits_for_the_file()
+    {
+        var game = GameSession.Start();
+        var work = new HeldWork();
+        game.Runtime.Services.work = work;
+        var driver = game.Host.Driver;
+        driver.Tap(CameraButton);
+        driver.Wait(0.2f);
+        driver.Tap(Shutter);
+        driver.Wait(1f);
+
+        // The picture is read; its file is not written yet, and nothing joins the album or opens meanwhile.
+        Assert.Equal(1, work.count);
+        Assert.False(game.Host.DataFolder.Exists("Memory0.dat"));
+        Assert.Empty(Memories.memoryKeys);
+        Assert.Equal(0, Memories.memoryKeyCount);
+        Assert.False(driver.IsShown("Home/Popups/MemoryInfoPopup"));
+        // A second shot cannot take the key being written.
+        Memories.snapshotCapture!.ScreenshotToImage();
+        driver.Wait(0.5f);
+        Assert.Equal(1, work.count);
+
+        // Written: the file is there before the next update adds the card and opens the info screen.
+        work.Release();
+        Assert.True(game.Host.DataFolder.Exists("Memory0.dat"));
+        Assert.Empty(Memories.memoryKeys);
+        driver.Frames(1);
+        Assert.Equal([0], Memories.memoryKeys);
+        Assert.Equal(1, Memories.memoryKeyCount);
+        driver.Wait(1f);
+        Assert.True(driver.IsShown("Home/Popups/MemoryInfoPopup"));
+        Assert.NotNull(Png.Decode(PhotoFile.Unwrap(game.Host.DataFolder.Read("Memory0.dat"))!));
+    }
 }
