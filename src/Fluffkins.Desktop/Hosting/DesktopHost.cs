@@ -144,6 +144,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         start.Wait();
         (text, audio, runtime, notifications) = (start.text, start.audio, start.runtime, start.notifications);
         runtime.Services.screenCapture = capture = new FrameCapture(() => presenter?.Capture(list), RenderCamera);
+        runtime.Services.work = new WorkerThreadWork();
         Window.ClientSizeChanged += (_, _) => Layout();
         Exiting += (_, _) => OnQuit();
         Activated += (_, _) => OnFocus(true);
@@ -372,6 +373,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         lastDrawTicks = now;
         workStartTicks = 0;
 
+        var shot = scriptShots.Count > 0;
         while (scriptShots.Count > 0) Screenshot(scriptShots.Dequeue());
         if (script is { finished: true })
         {
@@ -383,7 +385,14 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
 
         var t = sinceFirstFrame.Elapsed.TotalSeconds;
         if (t >= 1 && options.wherePaths.Count > 0) ReportWhere();
-        while (shotTimes.Count > 0 && t >= shotTimes.Peek()) Screenshot(options.ScreenshotPath(shotTimes.Dequeue()));
+        while (shotTimes.Count > 0 && t >= shotTimes.Peek())
+        {
+            shot = true;
+            Screenshot(options.ScreenshotPath(shotTimes.Dequeue()));
+        }
+        // A screenshot (drawn whole off screen, encoded and written) is the tool's time, not the game's: the next
+        // frame is measured from its end, so the frame figures say what a player feels.
+        if (shot) lastDrawTicks = Stopwatch.GetTimestamp();
         if (options.quitAfter is { } q && t >= q && !quitting) Quit();
     }
 
