@@ -64,6 +64,29 @@ public sealed class DataFolderDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_start_served_from_the_cache_readies_the_svg_drawing_off_the_frame_and_keeps_nothing()
+    {
+        new SvgRasterizer(CacheDir, log.Add).Rasterise(Svg, 20, 10, 20, 10);
+        var entries = Directory.GetFiles(CacheDir).Select(File.ReadAllBytes).ToArray();
+        var warm = new SvgRasterizer(CacheDir, log.Add);
+        var cached = warm.Rasterise(Svg, 20, 10, 20, 10)!.rgba[..800];
+
+        warm.WarmUp(Svg, 20, 10);
+
+        Assert.True(warm.WarmedUp());
+        // The drawing was thrown away: no entry written or changed, no pixels handed out changed, nothing counted.
+        Assert.Equal(entries, Directory.GetFiles(CacheDir).Select(File.ReadAllBytes).ToArray());
+        Assert.Equal(cached, warm.Rasterise(Svg, 20, 10, 20, 10)!.rgba[..800]);
+        Assert.Equal((0, 2), (warm.rasterised, warm.fromCache));
+        // A start that has drawn already has the libraries: nothing more is started.
+        var cold = new SvgRasterizer(CacheDir + "-cold", log.Add);
+        cold.Rasterise(Svg, 20, 10, 20, 10);
+        cold.WarmUp(Svg, 20, 10);
+        Assert.False(cold.WarmedUp());
+        Assert.Empty(log);
+    }
+
+    [Fact]
     public void The_art_cache_keeps_each_drawing_apart_and_drops_the_entries_of_its_earlier_names()
     {
         Directory.CreateDirectory(CacheDir);

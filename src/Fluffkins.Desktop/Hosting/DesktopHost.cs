@@ -366,7 +366,12 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             frameMs.Add(Stopwatch.GetElapsedTime(lastDrawTicks, now).TotalMilliseconds);
             workMs.Add(Stopwatch.GetElapsedTime(workStartTicks, now).TotalMilliseconds);
             // What a player feels is measured from the home screen on: the loading scene builds and rasterises.
-            if (homeFromFrame < 0 && runtime.Scenes.activeSceneIndex == GameEntry.HomeSceneIndex) homeFromFrame = frameMs.Count;
+            if (homeFromFrame < 0 && runtime.Scenes.activeSceneIndex == GameEntry.HomeSceneIndex)
+            {
+                homeFromFrame = frameMs.Count;
+                // The home screen is up; art it has not shown yet may need the SVG libraries, readied now off the frame.
+                atlas.WarmUpRasterizer();
+            }
             else if (homeFromFrame >= 0 && frameMs[^1] > SlowFrameMs && slowFramesLogged++ < 20)
                 log.Write($"Slow frame: {frameMs[^1]:0} ms (work {workMs[^1]:0} ms) at {sinceFirstFrame.Elapsed.TotalSeconds:0.0} s.");
         }

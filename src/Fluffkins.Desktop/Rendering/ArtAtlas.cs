@@ -76,6 +76,14 @@ public sealed class ArtAtlas : IDisposable
         return side;
     }
 
+    private (string text, System.Numerics.Vector2 size)? lastSvg;
+
+    /// <summary>Readies the rasteriser's libraries on a worker with the last sprite's SVG (see <see cref="SvgRasterizer.WarmUp"/>).</summary>
+    public void WarmUpRasterizer()
+    {
+        if (lastSvg is { } svg) rasterizer.WarmUp(svg.text, svg.size.X, svg.size.Y);
+    }
+
     /// <summary>Sets the scale; a real change drops every texture.</summary>
     public void SetScale(float value)
     {
@@ -114,6 +122,7 @@ public sealed class ArtAtlas : IDisposable
         if (sprite.picture is { } picture) return Own(FromRgb(picture, greyscale));
         var text = sprites.SvgText(sprite.name);
         if (text == null) return null;
+        lastSvg = (text, sprite.size);
         var w = Math.Max(1, (int)MathF.Ceiling(sprite.size.X * scale));
         var h = Math.Max(1, (int)MathF.Ceiling(sprite.size.Y * scale));
         Pixels? pixels;

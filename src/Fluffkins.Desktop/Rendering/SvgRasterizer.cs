@@ -55,13 +55,16 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
 
     // Apart from Rasterise so that a start served from the cache never loads the SVG and Skia libraries.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private Pixels? Draw(string svgText, float svgWidth, float svgHeight, int width, int height)
+    private Pixels? Draw(string svgText, float svgWidth, float svgHeight, int width, int height) =>
+        DrawInto(svgText, svgWidth, svgHeight, width, height, Scratch(width * height * 4));
+
+    private static Pixels? DrawInto(string svgText, float svgWidth, float svgHeight, int width, int height, byte[] buffer)
     {
         using var svg = new SKSvg();
         var picture = svg.FromSvg(svgText);
         if (picture == null) return null;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new Pixels(width, height, Scratch(info.BytesSize));
+        var pixels = new Pixels(width, height, buffer);
         var pin = GCHandle.Alloc(pixels.rgba, GCHandleType.Pinned);
         try
         {
@@ -76,6 +79,28 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
         finally { pin.Free(); }
         return pixels;
     }
+
+    /// <summary>
+    /// On a start served from the cache, loads the SVG and Skia libraries and runs their drawing once, on a worker,
+    /// with a sprite's SVG drawn small into pixels thrown away: the first sprite that must be drawn (a pet's face
+    /// seen for the first time, a new gift) then costs its drawing alone, not the libraries' 60–90 ms, on the
+    /// frame that shows it.
+    /// </summary>
+    public void WarmUp(string svgText, float svgWidth, float svgHeight)
+    {
+        if (warming != null || rasterised > 0) return;
+        warming = Task.Run(() =>
+        {
+            try { DrawInto(svgText, svgWidth, svgHeight, 32, 32, new byte[32 * 32 * 4]); }
+            catch (Exception e) when (e is not OutOfMemoryException) { warmUpFailure = e.Message; }
+        });
+    }
+
+    private Task? warming;
+    private volatile string? warmUpFailure;
+
+    /// <summary>Whether the libraries were readied by <see cref="WarmUp"/> (for a test), waiting for it to end.</summary>
+    public bool WarmedUp() => warming != null && warming.Wait(TimeSpan.FromSeconds(30)) && warmUpFailure == null;
 
     private byte[] Scratch(int length)
     {
