@@ -54,6 +54,12 @@ public sealed class FocusSystem
     /// </summary>
     public Func<SceneObject?>? scope;
 
+    /// <summary>
+    /// What the game lets the keys reach beyond what a tap could press (null: everything a tap could): a lesson
+    /// keeps them on the control its step points at.
+    /// </summary>
+    public Func<Selectable, bool>? allowed;
+
     /// <summary>Raised when the focus moves (null: it went away).</summary>
     public event Action<Selectable?>? Changed;
 
@@ -421,6 +427,7 @@ public sealed class FocusSystem
     public bool IsFocusable(Selectable s)
     {
         if (s.destroyed || s.owner == null || !s.navigable || !s.IsInteractable()) return false;
+        if (allowed != null && !allowed(s)) return false;
         var o = s.sceneObject;
         if (o.rectTransform is not { } rt) return false;
         if (MathF.Abs(rt.localToWorld.GetDeterminant()) < 1e-9f || InterfaceSystem.GroupAlpha(o) <= 0.01f) return false;

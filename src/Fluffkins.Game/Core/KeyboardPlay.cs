@@ -13,6 +13,7 @@ public sealed class KeyboardPlay : Behaviour
     private readonly Func<Selectable?> suggest;
     private readonly Func<NavAction, bool> unfocused;
     private readonly Func<SceneObject?> scope;
+    private readonly Func<Selectable, bool> allowed;
     private int menuFocusFrames;
 
     public KeyboardPlay()
@@ -20,6 +21,7 @@ public sealed class KeyboardPlay : Behaviour
         suggest = Suggested;
         unfocused = Unfocused;
         scope = TopPopup;
+        allowed = Allowed;
     }
 
     protected override void OnEnable()
@@ -27,6 +29,7 @@ public sealed class KeyboardPlay : Behaviour
         runtime.Focus.suggested = suggest;
         runtime.Focus.unfocused = unfocused;
         runtime.Focus.scope = scope;
+        runtime.Focus.allowed = allowed;
     }
 
     protected override void OnDisable()
@@ -34,11 +37,16 @@ public sealed class KeyboardPlay : Behaviour
         if (runtime.Focus.suggested == suggest) runtime.Focus.suggested = null;
         if (runtime.Focus.unfocused == unfocused) runtime.Focus.unfocused = null;
         if (runtime.Focus.scope == scope) runtime.Focus.scope = null;
+        if (runtime.Focus.allowed == allowed) runtime.Focus.allowed = null;
     }
 
     // The popup on top: a focus found again goes into it before the raised coin bars or anything else.
     private static SceneObject? TopPopup() =>
         StateManager.instance is { popupsOpened.Count: > 0 } state ? state.popupsOpened[^1] : null;
+
+    // While a step points at a control (or the guide speaks), only that control takes the focus: what else a tap
+    // could reach then (the player's level, fans and style cards) does nothing until the lesson is done.
+    private static bool Allowed(Selectable s) => Suggested() is not { } step || s == step;
 
     private static Selectable? Suggested()
     {

@@ -10,7 +10,6 @@ namespace Fluffkins.Game.Tests;
 public sealed class PadAndLessonFocusTests
 {
     private const string Main = "Home/MainInterface/";
-    private const string Info = Main + "PlayerInfo/";
 
     private static GameSession Start()
     {
@@ -95,12 +94,11 @@ public sealed class PadAndLessonFocusTests
         d.Wait(0.2f);
         d.Tap("Home/Popups/CharacterCreationPopup/MainCanvas/Content/PetSelection/ConfirmButton");
         d.Wait(3.3f);
-        // The guide speaks: a key shows the ring on her box; the main buttons the lesson locked cannot take it (the
-        // player's level, fans and style cards stay open to a tap, and so to the keys).
+        // The guide speaks: a key shows the ring on her box, the only control it can reach (the player's level, fans
+        // and style cards take a tap but do nothing in a lesson; the main buttons are locked).
         d.Key(Key.Tab);
         Assert.Equal("Home/Tutorial/TutorialDialoguePopup/FullDialogueBox", game.Runtime.Focus.current?.sceneObject.Path);
-        Assert.All(game.Runtime.Focus.Focusable().Select(s => s.sceneObject.Path), p =>
-            Assert.True(p == "Home/Tutorial/TutorialDialoguePopup/FullDialogueBox" || p.StartsWith(Info, StringComparison.Ordinal), p));
+        Assert.Equal(["Home/Tutorial/TutorialDialoguePopup/FullDialogueBox"], game.Runtime.Focus.Focusable().Select(s => s.sceneObject.Path));
         d.Key(Key.Enter);
         d.Wait(2.6f);
         d.Key(Key.Enter);
@@ -108,16 +106,12 @@ public sealed class PadAndLessonFocusTests
         // The pointing step: the ring is on the living room's clean-up button, and Tab and the arrows keep it there.
         const string clean = "Home/RoomOverlay/LivingRoom/LockedDisplay/Card/BuyButton";
         Assert.Equal(clean, game.Runtime.Focus.current?.sceneObject.Path);
-        var target = game.Runtime.Focus.current!;
-        var visited = new HashSet<string>();
-        foreach (var key in new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab })
+        Assert.Equal([clean], game.Runtime.Focus.Focusable().Select(s => s.sceneObject.Path));
+        foreach (var key in new[] { Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right })
         {
             d.Key(key);
-            visited.Add(game.Runtime.Focus.current!.sceneObject.Path);
+            Assert.Equal(clean, game.Runtime.Focus.current?.sceneObject.Path);
         }
-        Assert.All(visited, p => Assert.True(p == clean || p.StartsWith(Info, StringComparison.Ordinal), p));
-        Assert.DoesNotContain(Main + "ShopButtons/ShopButton", game.Runtime.Focus.Focusable().Select(s => s.sceneObject.Path));
-        game.Runtime.Focus.Set(target);
         Assert.True(TutorialManager.instance.tutorialActive);
         // Enter presses it as the tap would: the cleaning runs and the step no longer points there.
         d.Key(Key.Enter);
