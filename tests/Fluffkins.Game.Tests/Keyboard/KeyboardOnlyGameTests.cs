@@ -197,6 +197,13 @@ public sealed class KeyboardOnlyGameTests(ITestOutputHelper output)
                     tutorial.petMemoryTutorialCleared && tutorial.costumeTutorialCleared && tutorial.kitchenTutorialCleared);
         Assert.NotEmpty(MemoryManager.instance.memoryKeys);
 
+        // Back with nothing open lets go of the ring; a move brings it to the first control in reading order, so the
+        // paths below start from the same place whatever the lessons left (the window script follows them).
+        h.Back();
+        Assert.Null(Focused(h));
+        h.Move(NavAction.Down);
+        Assert.Equal(R(h).Focus.Focusable()[0], R(h).Focus.current);
+
         // The shop: its furniture tab (the pad's shoulder button, the arrows on the keyboard) and a piece bought.
         var coins = CurrencyManager.instance.coins;
         Press(h, Main + "ShopButtons/ShopButton");
