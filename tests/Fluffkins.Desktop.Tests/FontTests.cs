@@ -40,7 +40,7 @@ public sealed class FontTests
         Assert.Equal(Ours.Count + 1, found.fonts.Count);
         Assert.Equal(Ours[0], found.fonts[0]);
         Assert.Equal(FontFinder.FindSystem().bytes, found.fonts[^1]);
-        Assert.StartsWith("Nunito ExtraBold (5 files), then ", found.description);
+        Assert.StartsWith($"Nunito ExtraBold with M PLUS Rounded 1c ({Ours.Count} files), then ", found.description);
 
         using var oursOnly = new FontStashText(Ours);
         using var withFallback = new FontStashText(found.fonts);
@@ -60,7 +60,8 @@ public sealed class FontTests
     {
         var fonts = Ours.Select(bytes => StbTrueType.CreateFont(bytes, 0)!).ToList();
         var missing = new SortedSet<string>();
-        foreach (var table in Directory.GetFiles(Path.Combine(DataPaths.Root, "strings"), "*.json"))
+        // Every language's tables: Japanese is drawn by the rounded Japanese face behind Nunito.
+        foreach (var table in Directory.GetFiles(Path.Combine(DataPaths.Root, "strings"), "*.json", SearchOption.AllDirectories))
         {
             var texts = new Localisation();
             texts.LoadJson(File.ReadAllText(table), table);
@@ -69,7 +70,7 @@ public sealed class FontTests
                 {
                     var c = char.ConvertToUtf32(text, i);
                     if (c is '\n' or '\t' || SymbolsLeftToTheSystem.Contains(c) || fonts.Any(f => StbTrueType.stbtt_FindGlyphIndex(f, c) != 0)) continue;
-                    missing.Add($"U+{c:X4} in {Path.GetFileName(table)} {key}");
+                    missing.Add($"U+{c:X4} in {Path.GetRelativePath(Path.Combine(DataPaths.Root, "strings"), table)} {key}");
                 }
         }
         fonts.ForEach(f => f.Dispose());

@@ -1,6 +1,7 @@
-// Brings the game's font into data/fonts: Nunito ExtraBold (SIL Open Font License) from its npm package, whose
-// web fonts (WOFF) are turned back into the TrueType files they were made from. Run by tools/setup; does nothing
-// when the fonts of this version are already there.
+// Brings the game's fonts into data/fonts: Nunito ExtraBold, and behind it M PLUS Rounded 1c ExtraBold for Japanese
+// (both under the SIL Open Font License), from their npm packages, whose web fonts (WOFF) are turned back into the
+// TrueType files they were made from. Run by tools/setup; does nothing when the fonts of this version are already
+// there.
 //   node tools/font/fetch.mjs [--force]
 import { execFileSync } from "node:child_process";
 import { mkdtempSync, mkdirSync, readFileSync, writeFileSync, existsSync, rmSync, readdirSync } from "node:fs";
@@ -9,38 +10,51 @@ import { join, dirname } from "node:path";
 import { fileURLToPath } from "node:url";
 import { inflateSync } from "node:zlib";
 
-const pkg = "@fontsource/nunito", version = "5.3.0", weight = 800;
-// The package splits the font by script; the game loads them in this order, so Latin answers first.
-const subsets = ["latin", "latin-ext", "cyrillic", "cyrillic-ext", "vietnamese"];
+// Each package splits its font by script; the game loads the files in this order (data/fonts by name), so Nunito
+// answers every character it has and the rounded Japanese face, of the same weight, the kana and kanji.
+const families = [
+  { pkg: "@fontsource/nunito", version: "5.3.0", file: "nunito", name: "Nunito-ExtraBold", licence: "LICENSE",
+    subsets: ["latin", "latin-ext", "cyrillic", "cyrillic-ext", "vietnamese"] },
+  { pkg: "@fontsource/m-plus-rounded-1c", version: "5.3.0", file: "m-plus-rounded-1c", name: "MPLUSRounded1c-ExtraBold",
+    licence: "LICENSE-MPLUSRounded1c", subsets: ["japanese"] },
+];
+const weight = 800;
 
 const root = join(dirname(fileURLToPath(import.meta.url)), "..", "..");
 const out = join(root, "data", "fonts");
 const stamp = join(out, "source.txt");
-const wanted = `${pkg}@${version} weight ${weight}: ${subsets.join(", ")}\n`;
+const wanted = families.map(f => `${f.pkg}@${f.version} weight ${weight}: ${f.subsets.join(", ")}\n`).join("");
 if (!process.argv.includes("--force") && existsSync(stamp) && readFileSync(stamp, "utf8") === wanted) process.exit(0);
 
 const work = mkdtempSync(join(tmpdir(), "fluffkins-font-"));
 try {
-  const tarball = pack();
-  execFileSync("tar", ["xzf", join(work, tarball), "-C", work]);
+  const files = [];
+  let n = 0;
+  for (const family of families) {
+    const unpacked = join(work, family.file);
+    mkdirSync(unpacked);
+    const tarball = pack(`${family.pkg}@${family.version}`, unpacked);
+    execFileSync("tar", ["xzf", join(unpacked, tarball), "-C", unpacked]);
+    for (const subset of family.subsets) {
+      const woff = readFileSync(join(unpacked, "package", "files", `${family.file}-${subset}-${weight}-normal.woff`));
+      files.push([`${++n}-${family.name}-${subset}.ttf`, woffToSfnt(woff)]);
+    }
+    files.push([family.licence, readFileSync(join(unpacked, "package", "LICENSE"))]);
+  }
   rmSync(out, { recursive: true, force: true });
   mkdirSync(out, { recursive: true });
-  subsets.forEach((subset, i) => {
-    const woff = readFileSync(join(work, "package", "files", `nunito-${subset}-${weight}-normal.woff`));
-    writeFileSync(join(out, `${i + 1}-Nunito-ExtraBold-${subset}.ttf`), woffToSfnt(woff));
-  });
-  writeFileSync(join(out, "LICENSE"), readFileSync(join(work, "package", "LICENSE")));
+  for (const [name, bytes] of files) writeFileSync(join(out, name), bytes);
   writeFileSync(stamp, wanted);
-  console.error(`Fonts: ${readdirSync(out).filter(f => f.endsWith(".ttf")).length} files of ${pkg}@${version} in data/fonts`);
+  console.error(`Fonts: ${readdirSync(out).filter(f => f.endsWith(".ttf")).length} files of ${families.map(f => `${f.pkg}@${f.version}`).join(" and ")} in data/fonts`);
 } finally {
   rmSync(work, { recursive: true, force: true });
 }
 
 // A registry that stumbles once is tried again before the game goes without its font.
-function pack() {
+function pack(spec, into) {
   for (let attempt = 1; ; attempt++) {
     try {
-      return execFileSync("npm", ["pack", `${pkg}@${version}`, "--silent", "--pack-destination", work],
+      return execFileSync("npm", ["pack", spec, "--silent", "--pack-destination", into],
         { encoding: "utf8", stdio: ["ignore", "pipe", "inherit"] }).trim().split("\n").pop();
     } catch (e) {
       if (attempt === 3) throw e;

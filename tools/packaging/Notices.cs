@@ -82,6 +82,7 @@ public static partial class Notices
         }
         Font(text);
         rows.Add(("Nunito (the game's font)", "OFL-1.1"));
+        rows.Add(("M PLUS Rounded 1c (the game's Japanese font)", "OFL-1.1"));
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outFile))!);
         File.WriteAllText(outFile, text.ToString().ReplaceLineEndings("\n"));
         File.WriteAllText(Path.ChangeExtension(outFile, ".html"), Page(rows, text.ToString()));
@@ -130,6 +131,13 @@ public static partial class Notices
         text.Append($"In the builds: {string.Join(", ", Directory.GetFiles(fonts, "*.ttf").Select(Path.GetFileName).Order(StringComparer.Ordinal))}\n");
         text.Append('-', 100).Append('\n');
         text.Append(Body(Path.Combine(fonts, "LICENSE")));
+        // The Japanese face behind it, from its own package (named in source.txt too).
+        text.Append('\n').Append('=', 100).Append('\n');
+        current = "M PLUS Rounded 1c";
+        text.Append("M PLUS Rounded 1c (the game's Japanese font, behind Nunito)\n");
+        text.Append("Licence: SIL Open Font License 1.1\n");
+        text.Append('-', 100).Append('\n');
+        text.Append(Body(Path.Combine(fonts, "LICENSE-MPLUSRounded1c")));
     }
 
     private static void Read(string depsFile, SortedDictionary<string, Shipped> shipped)

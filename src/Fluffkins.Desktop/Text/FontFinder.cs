@@ -34,7 +34,7 @@ public static class FontFinder
     public static GameFonts Find(byte[]? chosen = null, string? chosenName = null)
     {
         var ours = chosen != null ? [chosen] : Shipped(Path.Combine(DataPaths.Root, "fonts"));
-        var oursName = chosen != null ? chosenName ?? "the chosen font" : ours.Count > 0 ? $"Nunito ExtraBold ({ours.Count} files)" : null;
+        var oursName = chosen != null ? chosenName ?? "the chosen font" : ours.Count > 0 ? $"Nunito ExtraBold with M PLUS Rounded 1c ({ours.Count} files)" : null;
         (byte[] bytes, string description)? system;
         try { system = FindSystem(); }
         catch (FontNotFoundException) when (ours.Count > 0) { system = null; }

@@ -9,8 +9,9 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 public readonly record struct TextLine(string text, float x, float top, float width);
 
 /// <summary>
-/// A text label. Lines break at newlines and, with <see cref="wrap"/>, between words (inside a word only when it
-/// alone is too wide). With <see cref="bestFit"/> the label takes the largest size between <see cref="minSize"/>
+/// A text label. Lines break at newlines and, with <see cref="wrap"/>, between words, and in Japanese and Chinese
+/// between any two characters except before closing punctuation or a small kana and after an opening bracket
+/// (inside a word only when it alone is too wide). With <see cref="bestFit"/> the label takes the largest size between <see cref="minSize"/>
 /// and <see cref="maxSize"/> (or <see cref="fontSize"/> when no maximum is set) at which the text fits its rect.
 /// Widths come from the runtime's text measurer, so headless layout matches the window's.
 /// </summary>
@@ -160,19 +161,18 @@ public sealed class Text : Graphic
         var i = lineStart;
         while (i < end)
         {
-            var space = s.IndexOf(' ', i, end - i);
-            var wordEnd = space < 0 ? end : space;
+            var wordEnd = NextBreak(s, i, end);
             var width = m.Measure(s.AsSpan(lineStart, wordEnd - lineStart), size).X;
             if (width <= maxWidth)
             {
                 fitEnd = wordEnd; fitWidth = width;
-                i = wordEnd + 1;
+                i = wordEnd < end && s[wordEnd] == ' ' ? wordEnd + 1 : wordEnd;
                 continue;
             }
             if (fitEnd > lineStart)
             {
                 into.Add((lineStart, fitEnd - lineStart, fitWidth));
-                lineStart = i;
+                lineStart = fitEnd;
                 while (lineStart < end && s[lineStart] == ' ') lineStart++;
                 i = lineStart;
                 fitEnd = -1;
@@ -189,6 +189,29 @@ public sealed class Text : Graphic
         }
         if (fitEnd > lineStart) into.Add((lineStart, fitEnd - lineStart, fitWidth));
     }
+
+    // Where the word starting at i ends: at the next space, or where a line may break between two characters.
+    private static int NextBreak(string s, int i, int end)
+    {
+        for (var j = i; j < end; j++)
+        {
+            if (s[j] == ' ') return j;
+            if (j > i && BreaksBetween(s[j - 1], s[j])) return j;
+        }
+        return end;
+    }
+
+    /// <summary>Whether a line may break between two characters without a space: beside a CJK character, unless
+    /// the second is one a line must not start with or the first one it must not end with.</summary>
+    internal static bool BreaksBetween(char before, char after) =>
+        (IsCjk(before) || IsCjk(after)) && !NoLineStart.Contains(after) && !NoLineEnd.Contains(before);
+
+    private static bool IsCjk(char c) =>
+        c is >= '\u3000' and <= '\u30FF' or >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF'
+            or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    private const string NoLineStart = "、。，．・：；？！）」』】〕〉》ー…〜ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々!?.,:;)]}%";
+    private const string NoLineEnd = "（「『【〔〈《([{";
 
     internal override void Emit(DrawList list, in InterfaceEntry e, in Matrix3x2 toScreen, float screenHeight)
     {

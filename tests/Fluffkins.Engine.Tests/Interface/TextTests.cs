@@ -38,6 +38,32 @@ public class TextTests
         Assert.Equal(expected, t.resolvedFontSize);
     }
 
+    // Japanese has no spaces: a line breaks between characters, but never before a closing mark or a small kana.
+    [Theory]
+    [InlineData("こんにちは、ミラベルです！", 66, new[] { "こんにちは、", "ミラベルで", "す！" })]
+    [InlineData("Tab、Shift+Tab：リング", 110, new[] { "Tab、", "Shift+Tab：", "リング" })]
+    [InlineData("「ライセンス」ボタン", 66, new[] { "「ライセン", "ス」ボタン" })]
+    public void JapaneseWrapsBetweenCharacters(string text, float width, string[] lines)
+    {
+        var f = new UiFixture();
+        var t = Label(f, text, width, 400);
+        t.fontSize = 20; // 11 px a character
+        Assert.Equal(lines, t.Lines.Select(l => l.text));
+    }
+
+    [Fact]
+    public void BestFitKeepsJapaneseLargeByWrappingItInsteadOfShrinkingIt()
+    {
+        var f = new UiFixture();
+        // 23 characters: two lines of 14 at 25 px fill the 60 px box; as one unbreakable word it would need 15 px.
+        var t = Label(f, "ミラベルがスタジオのおそうじを手伝ってくれるよ", 200, 60);
+        t.bestFit = true;
+        t.minSize = 8;
+        t.maxSize = 40;
+        Assert.Equal(25, t.resolvedFontSize);
+        Assert.Equal(["ミラベルがスタジオのおそうじ", "を手伝ってくれるよ"], t.Lines.Select(l => l.text));
+    }
+
     [Fact]
     public void ComposerEmitsOneTextItemPerLine()
     {
