@@ -4,8 +4,10 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// The settings screen: a music and an effects switch, each with its icon, then the two privacy switches (usage
-/// data and personalised adverts, the player's opt-outs) and the privacy and terms pages. Sprites, in order: music
+/// The settings screen: a music and an effects switch, each with its icon, the background and fullscreen switches, the
+/// language (a button that steps through the shipped languages, each named in itself, and changes the open screen at
+/// once), then the two privacy switches (usage data and personalised adverts, the player's opt-outs) and the privacy
+/// and terms pages. Sprites, in order: music
 /// muted, music on, effects muted, effects on, switch off, switch on.
 /// </summary>
 public sealed class SettingsPopup : Popup
@@ -22,6 +24,11 @@ public sealed class SettingsPopup : Popup
     public Slider? soundSlider;
     public Text? musicPercent;
     public Text? soundPercent;
+    public Text? languageName;
+
+    /// <summary>Each shipped language as it names itself, so a player who cannot read the current one finds theirs.</summary>
+    public static readonly IReadOnlyDictionary<string, string> LanguageNames =
+        new Dictionary<string, string> { ["en"] = "English", ["de"] = "Deutsch", ["ja"] = "日本語" };
     public List<Sprite?> audioSprites = new();
 
     protected override void OnEnable()
@@ -71,6 +78,15 @@ public sealed class SettingsPopup : Popup
         Refresh();
     }
 
+    /// <summary>The next shipped language, shown at once on every label bound to a key, and kept for the next start.</summary>
+    public void LanguageButtonPressed()
+    {
+        var shipped = HomeStrings.Shipped;
+        var now = shipped.ToList().IndexOf(runtime.Services.localisation.language);
+        HomeStrings.Switch(runtime, shipped[(now + 1) % shipped.Count]);
+        Refresh();
+    }
+
     private bool shownFullscreen;
 
     // F11 and Alt+Enter switch the window while the screen is open.
@@ -111,6 +127,8 @@ public sealed class SettingsPopup : Popup
             shownFullscreen = display.fullscreen;
             fullscreenToggle.sprite = audioSprites[shownFullscreen ? 5 : 4];
         }
+        if (languageName != null)
+            languageName.text = LanguageNames.TryGetValue(runtime.Services.localisation.language, out var name) ? name : "English";
         ShowVolume(musicSlider, musicPercent, audio.Volume(AudioManager.MusicVolumeKey));
         ShowVolume(soundSlider, soundPercent, audio.Volume(AudioManager.SoundVolumeKey));
     }
@@ -125,17 +143,17 @@ public sealed class SettingsPopup : Popup
     public static SettingsPopup Build(Runtime runtime, Transform parent, Action close)
     {
         var frame = PopupFrame.Build<SettingsPopup>(parent, "SettingsPopup", close,
-            new PopupStyle { palette = "lavender", height = 1490, y = 0 });
+            new PopupStyle { palette = "lavender", height = 1670, y = 0 });
         var popup = frame.popup;
         var b = frame.body;
 
         foreach (var name in new[] { "icons/music_off", "icons/music_on", "icons/sound_off", "icons/sound_on", "ui/toggle_off", "ui/toggle_on" })
             popup.audioSprites.Add(runtime.Sprites.Get(name));
         (popup.musicIcon, popup.musicToggle, popup.musicSlider, popup.musicPercent) =
-            VolumeRow(b, "Music", "settings.music", 540, popup.MusicButtonPressed, popup.MusicVolumeChanged);
+            VolumeRow(b, "Music", "settings.music", 630, popup.MusicButtonPressed, popup.MusicVolumeChanged);
         (popup.soundIcon, popup.soundToggle, popup.soundSlider, popup.soundPercent) =
-            VolumeRow(b, "Sound", "settings.sound", 360, popup.SoundButtonPressed, popup.SoundVolumeChanged);
-        var y = 180f;
+            VolumeRow(b, "Sound", "settings.sound", 450, popup.SoundButtonPressed, popup.SoundVolumeChanged);
+        var y = 270f;
         Image RowOf(string name, string key, Action pressed, string icon, out Image toggle)
         {
             var (image, t) = Row(b, name, key, y, pressed, 40);
@@ -152,6 +170,8 @@ public sealed class SettingsPopup : Popup
             RowOf("Fullscreen", "settings.fullscreen", popup.FullscreenButtonPressed, "icons/fullscreen", out var fullscreen);
             popup.fullscreenToggle = fullscreen;
         }
+        popup.languageName = LanguageRow(runtime, b, y, popup.LanguageButtonPressed);
+        y -= 180;
         y -= 20;
         RowOf("Usage", "settings.usage", popup.UsageButtonPressed, "icons/info", out var usage);
         popup.usageToggle = usage;
@@ -198,6 +218,21 @@ public sealed class SettingsPopup : Popup
         slider.SetValueWithoutNotify(100);
         slider.onValueChanged.AddListener(v => changed(v));
         return (icon, toggle, slider, percent);
+    }
+
+    // The row's button shows the language in use, in its own name and writing.
+    private static Text LanguageRow(Runtime runtime, Transform body, float y, Action pressed)
+    {
+        var row = HomeUi.Image("LanguageRow", body, "ui/panel_inset", 0, y, 700, 170);
+        var circle = HomeUi.Image("IconCircle", row.transform, "ui/circle_soft", -255, 0, 140, 140);
+        HomeUi.Image("LanguageIcon", circle.transform, "icons/language", 0, 0, 100, 100);
+        var label = HomeUi.Localized("Label", row.transform, "settings.language", -70, 2, 210, 140, 50);
+        label.alignment = TextAnchor.MiddleLeft;
+        label.wrap = true;
+        var button = HomeUi.Button("LanguageButton", row.transform, "ui/button_pill#sky", 185, 0, 270, 112, pressed);
+        var name = HomeUi.Label("Text", button.transform, "English", 0, 4, 220, 70, 44);
+        name.color = PopupFrame.TextOn("sky");
+        return name;
     }
 
     private static (Image icon, Image toggle) Row(Transform body, string name, string key, float y, Action pressed, int size = 50)

@@ -35,9 +35,16 @@ public static class HomeStrings
         return Shipped.Contains(services.systemLanguage) ? services.systemLanguage : English;
     }
 
-    /// <summary>Loads the chosen language's tables into the runtime's table.</summary>
-    public static void Load(Runtime runtime) =>
-        Load(runtime.Services.localisation, Chosen(runtime), Path.Combine(DataPaths.Root, "strings"), runtime.Log);
+    /// <summary>
+    /// Loads the chosen language's tables into the runtime's table; once a language is loaded (a scene change loads
+    /// again) it stays, so a language the player switched to this run is not undone by the command line's.
+    /// </summary>
+    public static void Load(Runtime runtime)
+    {
+        var table = runtime.Services.localisation;
+        var language = table.Keys.Any() && Choosable.Contains(table.language) ? table.language : Chosen(runtime);
+        Load(table, language, Path.Combine(DataPaths.Root, "strings"), runtime.Log);
+    }
 
     /// <summary>The player picks a language in the settings: it is saved and shown at once.</summary>
     public static void Switch(Runtime runtime, string language)
@@ -66,7 +73,8 @@ public static class HomeStrings
             englishKeys.UnionWith(table.Keys);
             localisation.LoadJson(language == Pseudo ? PseudoJson(json) : json, path);
         }
-        localisation.language = language == Pseudo ? English : language;
+        // The pseudo-language counts as English does (a language the plural rules do not list follows English).
+        localisation.language = language;
         if (language is English or Pseudo) return;
         var translated = new HashSet<string>();
         foreach (var (path, json) in Tables(folder, language))

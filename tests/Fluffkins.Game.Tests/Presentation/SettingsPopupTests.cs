@@ -57,6 +57,45 @@ public class SettingsPopupTests
         Assert.Empty(StateManager.instance.popupsOpened);
     }
 
+    private static List<string> TextsUnder(GameSession game, string path) =>
+        game.Host.Driver.Get(path).GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+
+    // The language button steps English → Deutsch → 日本語 → English; the open screen and the home screen behind it
+    // change at the tap, and the choice is kept for the next start, outside the save record.
+    [Fact]
+    public void TheLanguageButtonChangesTheOpenScreenAtOnceAndIsKeptForTheNextStart()
+    {
+        var game = OpenSettings();
+        var driver = game.Host.Driver;
+        const string button = Body + "/LanguageRow/LanguageButton";
+        Assert.Equal("English", TextsUnder(game, button).Single());
+        Assert.Contains("Settings", TextsUnder(game, "Home/Popups/SettingsPopup"));
+
+        driver.Tap(button);
+        Assert.Equal("Deutsch", TextsUnder(game, button).Single());
+        var popup = TextsUnder(game, "Home/Popups/SettingsPopup");
+        Assert.Contains("Einstellungen", popup);
+        Assert.Contains("Sprache", popup);
+        Assert.DoesNotContain("Settings", popup);
+        Assert.Contains("Aufgaben", TextsUnder(game, "Home/MainInterface"));
+        Assert.Equal("de", game.Host.Preferences.GetString(HomeStrings.LanguageKey));
+        Assert.DoesNotContain("Language", game.StoredSave ?? "");
+
+        driver.Tap(button);
+        Assert.Equal("日本語", TextsUnder(game, button).Single());
+        Assert.Contains("設定", TextsUnder(game, "Home/Popups/SettingsPopup"));
+
+        var again = game.Restart();
+        Assert.Equal("ja", again.Runtime.Services.localisation.language);
+        Assert.Contains("ミッション", TextsUnder(again, "Home/MainInterface"));
+        again.Host.Driver.Tap(Menu + "/MenuButton");
+        again.Host.Driver.Tap(Menu + "/DropDownMenu/SettingsEntry");
+        again.Host.Driver.Wait(0.4f);
+        again.Host.Driver.Tap(button);
+        Assert.Equal("English", TextsUnder(again, button).Single());
+        Assert.Contains("Settings", TextsUnder(again, "Home/Popups/SettingsPopup"));
+    }
+
     [Fact]
     public void TheMenuButtonOpensAndClosesTheMenuAndTellsTheTutorialEachTime()
     {
