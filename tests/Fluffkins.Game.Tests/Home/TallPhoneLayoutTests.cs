@@ -52,6 +52,26 @@ public sealed class TallPhoneLayoutTests
         Apart(game, Ui + "PlayerInfo/FansBar", Ui + "CoinDisplay/Bar/Icon");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    [InlineData(540, 1260)]
+    public void The_task_strip_leaves_a_window_on_the_living_room_wall_in_view_on_a_phone(int w, int h)
+    {
+        var game = Home(w, h);
+        var slots = new List<Furniture>();
+        game.Runtime.Find("Home")!.GetComponentsInChildren(includeInactive: false, into: slots);
+        var wall = slots.First(f => f.category == FurnitureData.furnitureType.WallLarge && f.relatedRoom == null);
+        wall.currentFurnitureData = FurnitureManager.instance.GetFurnitureData("furniture_window_sunny");
+        wall.UpdateFurniture();
+        game.Host.Driver.Frames(1);
+        var camera = StateManager.instance.mainCamera!;
+        var b = wall.furniture!.bounds;
+        var top = camera.WorldToScreenPoint(new System.Numerics.Vector3(b.center.X, b.yMax, 0)).Y;
+        var strip = Bounds(game, Ui + "MainTask/MainTaskDisplay");
+        Assert.True(top <= strip.yMin + 0.5f, $"the window's top at {top:0} runs under the task strip from {strip.yMin:0}");
+    }
+
     [Fact]
     public void The_main_task_s_words_end_short_of_its_badge()
     {
