@@ -80,7 +80,7 @@ public sealed class OverflowSweepTests : IClassFixture<OverflowSweepTests.Font>
         Assert.True(faults.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", faults));
     }
 
-    private static SceneObject Show(HeadlessHost host, string screen)
+    internal static SceneObject Show(HeadlessHost host, string screen)
     {
         var state = StateManager.instance;
         switch (screen)
@@ -113,7 +113,7 @@ public sealed class OverflowSweepTests : IClassFixture<OverflowSweepTests.Font>
         return cell;
     }
 
-    private static bool Visible(SceneObject o)
+    internal static bool Visible(SceneObject o)
     {
         if (!o.activeInHierarchy) return false;
         for (var t = o; t != null; t = t.parent)
