@@ -152,6 +152,21 @@ public sealed class StringTableTests : IDisposable
         Assert.Empty(missing);
     }
 
+    // The timers' forms come from the language's table; the digits are the same everywhere.
+    [Theory]
+    [InlineData("en", 3725, "1h 02m", "1h 02m 05s", "5m 05s")]
+    [InlineData("de", 3725, "1 h 02 min", "1 h 02 min 05 s", "5 min 05 s")]
+    [InlineData("ja", 3725, "1時間02分", "1時間02分05秒", "5分05秒")]
+    public void TimerTextsTakeTheLanguagesForms(string language, float seconds, string main, string live, string underAnHour)
+    {
+        var table = new Localisation();
+        HomeStrings.Load(table, language, Shipped, null);
+        Assert.Equal(main, StreamManager.FormatTimeText(seconds, table));
+        Assert.Equal(live, StreamDisplay.FormatTimer(seconds, table));
+        Assert.Equal(underAnHour, ShopPopup.CountdownText(305, table));
+        Assert.Equal(underAnHour, FurnitureManager.CleanTimeText(305.5f, table));
+    }
+
     [Fact]
     public void TheGamesOwnTablesAllLoad()
     {

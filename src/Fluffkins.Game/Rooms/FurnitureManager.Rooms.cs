@@ -87,7 +87,7 @@ public sealed partial class FurnitureManager
             var r = room.CleanRemainingTime();
             // The texts are built only when what they show changes (once a second), not every frame.
             var second = (int)MathF.Floor(r);
-            if (room.cleanTimeText != null && second != room.shownSecond) room.cleanTimeText.text = CleanTimeText(r);
+            if (room.cleanTimeText != null && second != room.shownSecond) room.cleanTimeText.text = CleanTimeText(r, runtime.Services.localisation);
             room.shownSecond = second;
             var left = room.cleanTimeInSeconds > 0 ? r / room.cleanTimeInSeconds : 0;
             if (room.progressBarFill != null) room.progressBarFill.fillAmount = Math.Clamp(left, 0, 1);
@@ -102,7 +102,7 @@ public sealed partial class FurnitureManager
     }
 
     /// <summary>"1h:02m" from an hour up, else "04m:09s".</summary>
-    public static string CleanTimeText(float r)
+    public static string CleanTimeText(float r, Localisation? strings = null)
     {
         var h = (int)MathF.Floor(r / 3600);
         var rest = r % 3600;
@@ -110,8 +110,8 @@ public sealed partial class FurnitureManager
         var s = (int)MathF.Floor(rest % 60);
         // The forms the stream timers use: "1h 02m", "4m 05s".
         return h >= 1
-            ? Number(h) + "h " + m.ToString("00", CultureInfo.InvariantCulture) + "m"
-            : Number(m) + "m " + s.ToString("00", CultureInfo.InvariantCulture) + "s";
+            ? TimerText.HoursMinutes(strings, Number(h), m)
+            : TimerText.MinutesSeconds(strings, Number(m), s);
     }
 
     /// <summary>The room shows wall number currentWall and floor number currentFloor of the sprite lists.</summary>

@@ -108,10 +108,10 @@ public sealed partial class StreamDisplay : Behaviour
     }
 
     /// <summary>The live timer: with hours it keeps the seconds, unlike the main screen's.</summary>
-    public static string FormatTimer(float t) => FormatTimer(StreamManager.ClockDigits(t));
+    public static string FormatTimer(float t, Localisation? strings = null) => FormatTimer(StreamManager.ClockDigits(t), strings);
 
-    private static string FormatTimer((int h, int m, int s) c) =>
-        c.h < 1 ? $"{c.m}m {c.s:00}s" : $"{c.h}h {c.m:00}m {c.s:00}s";
+    private static string FormatTimer((int h, int m, int s) c, Localisation? strings) =>
+        c.h < 1 ? TimerText.MinutesSeconds(strings, c.m, c.s) : TimerText.HoursMinutesSeconds(strings, c.h, c.m, c.s);
 
     private (int h, int m, int s)? shownTime;
     private int? shownViews;
@@ -123,7 +123,7 @@ public sealed partial class StreamDisplay : Behaviour
         var digits = StreamManager.ClockDigits(remaining);
         if (shownTime == digits) return;
         shownTime = digits;
-        timerText.text = FormatTimer(digits);
+        timerText.text = FormatTimer(digits, runtime.Services.localisation);
     }
 
     public void SetViewCount(int views)

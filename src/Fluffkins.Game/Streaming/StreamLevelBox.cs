@@ -44,7 +44,7 @@ public sealed class StreamLevelBox : Behaviour
         if (L <= c)
         {
             activeState.SetActive(true);
-            timeText.text = DurationText(StreamManager.instance.TimeIfStartedNow(topic, L));
+            timeText.text = DurationText(StreamManager.instance.TimeIfStartedNow(topic, L), runtime.Services.localisation);
             fansText.text = topic.Fans(L).ToString(CultureInfo.InvariantCulture);
             coinsText.text = topic.Profit(L).ToString(CultureInfo.InvariantCulture);
         }
@@ -85,15 +85,14 @@ public sealed class StreamLevelBox : Behaviour
     /// <summary>
     /// A row's duration: "1h 30m" from an hour, else "5m 00s" from a minute, else "30s" (whole units, rounded down).
     /// </summary>
-    public static string DurationText(float d)
+    public static string DurationText(float d, Localisation? strings = null)
     {
         var h = (int)MathF.Floor(d / 3600f);
         var m = (int)MathF.Floor(d % 3600f / 60f);
         var s = (int)MathF.Floor(d % 3600f % 60f);
-        var inv = CultureInfo.InvariantCulture;
-        if (h > 0) return h.ToString(inv) + "h " + m.ToString("00", inv) + "m";
-        if (m > 0) return m.ToString(inv) + "m " + s.ToString("00", inv) + "s";
-        return s.ToString("00", inv) + "s";
+        if (h > 0) return TimerText.HoursMinutes(strings, h, m);
+        if (m > 0) return TimerText.MinutesSeconds(strings, m, s);
+        return TimerText.Seconds(strings, s);
     }
 
     /// <summary>The start button of row L starts the topic at level L; both stream popups close.</summary>

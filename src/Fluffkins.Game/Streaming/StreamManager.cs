@@ -114,10 +114,10 @@ public sealed partial class StreamManager : Manager<StreamManager>
     /// <summary>
     /// The main-screen time text: under an hour "7m 05s", else "1h 05m" (no seconds).
     /// </summary>
-    public static string FormatTimeText(float t)
+    public static string FormatTimeText(float t, Localisation? strings = null)
     {
         var (h, m, s) = ClockDigits(t);
-        return h < 1 ? $"{m}m {s:00}s" : $"{h}h {m:00}m";
+        return h < 1 ? TimerText.MinutesSeconds(strings, m, s) : TimerText.HoursMinutes(strings, h, m);
     }
 
     /// <summary>Whole hours, minutes and seconds of a timer, as both timer texts show them.</summary>
@@ -134,7 +134,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
         if (second != shownTimeSecond)
         {
             shownTimeSecond = second;
-            shownTimeText = FormatTimeText(remaining);
+            shownTimeText = FormatTimeText(remaining, runtime.Services.localisation);
         }
         return shownTimeText;
     }

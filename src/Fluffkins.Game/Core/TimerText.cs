@@ -1,0 +1,26 @@
+using System.Globalization;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The timers' texts in the language's forms ("1h 05m", "7m 05s", "1h 05m 09s", "30s" in English; "1時間05分" in
+/// Japanese), from the keys time.hm, time.ms, time.hms and time.s. Without a table (a test of the digits alone) the
+/// English forms.
+/// </summary>
+public static class TimerText
+{
+    public static string HoursMinutes(Localisation? strings, object hours, int minutes) =>
+        Form(strings, "time.hm", "{0}h {1:00}m", hours, minutes);
+
+    public static string MinutesSeconds(Localisation? strings, object minutes, int seconds) =>
+        Form(strings, "time.ms", "{0}m {1:00}s", minutes, seconds);
+
+    public static string HoursMinutesSeconds(Localisation? strings, object hours, int minutes, int seconds) =>
+        Form(strings, "time.hms", "{0}h {1:00}m {2:00}s", hours, minutes, seconds);
+
+    public static string Seconds(Localisation? strings, int seconds) => Form(strings, "time.s", "{0:00}s", seconds);
+
+    private static string Form(Localisation? strings, string key, string english, params object[] args) =>
+        strings != null && strings.Has(key) ? strings.Get(key, args) : string.Format(CultureInfo.InvariantCulture, english, args);
+}
