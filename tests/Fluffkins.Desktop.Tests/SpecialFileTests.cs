@@ -126,6 +126,23 @@ public sealed class SpecialFileTests : IDisposable
         held?.Dispose();
     }
 
+    [Theory]
+    [InlineData("symlink out")]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void The_windows_place_is_never_written_through_what_stands_at_its_temporary_name(string kind)
+    {
+        var temporary = Path.Combine(folder, WindowPlacement.FileName + ".tmp");
+        Place(temporary, kind);
+        var kept = new WindowPlacement(500, 800, 301, 120, fullscreen: false);
+
+        Within(() => { kept.Write(folder, log.Add); return true; });
+
+        Assert.Equal(kept, WindowPlacement.Read(folder, log.Add));
+        Assert.Equal(OutsideText, File.ReadAllText(outside));
+        Assert.Empty(log);
+    }
+
     public static TheoryData<string, string> Read => new()
     {
         { "--script", "folder" }, { "--script", "device link" }, { "--script", "fifo" }, { "--script", "oversized" },
@@ -164,6 +181,7 @@ public sealed class SpecialFileTests : IDisposable
         { "photo", "folder" }, { "photo", "device link" }, { "photo", "fifo" }, { "photo", "oversized" },
         { "art cache entry", "folder" }, { "art cache entry", "device link" }, { "art cache entry", "fifo" },
         { "pid file", "device link" }, { "pid file", "fifo" }, { "pid file", "oversized" },
+        { WindowPlacement.FileName, "device link" }, { WindowPlacement.FileName, "fifo" }, { WindowPlacement.FileName, "oversized" },
         { "adverts.json", "folder" }, { "adverts.json", "device link" }, { "adverts.json", "fifo" }, { "adverts.json", "oversized" },
         { "sandbox-store.json", "fifo" }, { "sandbox-store.json", "oversized" },
         { "game-services.json", "folder" }, { "game-services.json", "fifo" }, { "game-services.json", "oversized" },
@@ -201,6 +219,12 @@ public sealed class SpecialFileTests : IDisposable
             case "pid file":
                 Place(Path.Combine(folder, DataFolder.HolderFileName), kind, 32);
                 Assert.False(Within(() => DataFolder.AskHolderToRaise(folder)));
+                break;
+            case WindowPlacement.FileName:
+                // The window opens at its default place, and says why.
+                Place(Path.Combine(folder, WindowPlacement.FileName), kind, 4096);
+                Assert.Null(Within(() => WindowPlacement.Read(folder, log.Add)));
+                Assert.Single(log, l => l.Contains("could not be read"));
                 break;
             default:
             {

@@ -20,8 +20,8 @@ public sealed record WindowPlacement(int width, int height, int x, int y, bool f
         try
         {
             if (!File.Exists(path)) return null;
-            if (new FileInfo(path).Length > MaxBytes) throw new InvalidDataException("larger than a window's place can be");
-            using var json = JsonDocument.Parse(File.ReadAllBytes(path));
+            // Judged on the open file: a FIFO there is refused instead of waited on, a device is never read.
+            using var json = JsonDocument.Parse(RegularFile.ReadAll(path, MaxBytes));
             var root = json.RootElement;
             var placement = new WindowPlacement(root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
                 root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(), root.GetProperty("fullscreen").GetBoolean());
@@ -45,10 +45,13 @@ public sealed record WindowPlacement(int width, int height, int x, int y, bool f
         var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(new Dictionary<string, object>
-            {
-                ["width"] = width, ["height"] = height, ["x"] = x, ["y"] = y, ["fullscreen"] = fullscreen,
-            }));
+            // Never through a link planted at the temporary name.
+            if (RegularFile.Kind(temporary) is { } kind && kind != "a file") RegularFile.SetAside(temporary);
+            using (var file = RegularFile.Create(temporary))
+                file.Write(JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
+                {
+                    ["width"] = width, ["height"] = height, ["x"] = x, ["y"] = y, ["fullscreen"] = fullscreen,
+                }));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
