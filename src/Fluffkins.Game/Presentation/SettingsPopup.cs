@@ -84,6 +84,8 @@ public sealed class SettingsPopup : Popup
         var shipped = HomeStrings.Shipped;
         var now = shipped.ToList().IndexOf(runtime.Services.localisation.language);
         HomeStrings.Switch(runtime, shipped[(now + 1) % shipped.Count]);
+        // The main task's panel is written from code, not bound to a key: it is redrawn in the new language too.
+        TaskManager.instance?.RefreshMainTask();
         Refresh();
     }
 

@@ -78,6 +78,7 @@ public class SettingsPopupTests
         Assert.Contains("Sprache", popup);
         Assert.DoesNotContain("Settings", popup);
         Assert.Contains("Aufgaben", TextsUnder(game, "Home/MainInterface"));
+        Assert.Contains("Beende 1 Stream", TextsUnder(game, "Home/MainInterface"));
         Assert.Equal("de", game.Host.Preferences.GetString(HomeStrings.LanguageKey));
         Assert.DoesNotContain("Language", game.StoredSave ?? "");
 
