@@ -21,7 +21,13 @@ public sealed class WorkerThreadWorkTests
         SpinWait.SpinUntil(() => workThread != -1);
         Assert.NotEqual(game, workThread);
         Assert.Equal(-1, doneThread);
-        host.Frame();
+        // The worker hands its follow-up over a moment after its last line: the first update after that runs it.
+        var frames = 0;
+        while (doneThread == -1 && frames++ < 200)
+        {
+            host.Frame();
+            if (doneThread == -1) Thread.Sleep(5);
+        }
         Assert.Equal(game, doneThread);
         Assert.Equal(host.Runtime.Time.frameCount, doneAtFrame);
     }
