@@ -167,6 +167,17 @@ public sealed class StringTableTests : IDisposable
         Assert.Equal(underAnHour, FurnitureManager.CleanTimeText(305.5f, table));
     }
 
+    [Theory]
+    [InlineData("en", "1,250,000")]
+    [InlineData("de", "1.250.000")]
+    [InlineData("ja", "1,250,000")]
+    public void LargeNumbersAreGroupedWithTheLanguagesMark(string language, string text)
+    {
+        var table = new Localisation();
+        HomeStrings.Load(table, language, Shipped, null);
+        Assert.Equal(text, NumberText.Grouped(table, 1_250_000));
+    }
+
     [Fact]
     public void TheGamesOwnTablesAllLoad()
     {

@@ -24,3 +24,13 @@ public static class TimerText
     private static string Form(Localisation? strings, string key, string english, params object[] args) =>
         strings != null && strings.Has(key) ? strings.Get(key, args) : string.Format(CultureInfo.InvariantCulture, english, args);
 }
+
+/// <summary>Whole numbers grouped by thousands with the language's mark (number.group: "1,250" in English, "1.250" in German).</summary>
+public static class NumberText
+{
+    public static string Grouped(Localisation? strings, long n)
+    {
+        var english = n.ToString("N0", CultureInfo.InvariantCulture);
+        return strings != null && strings.Has("number.group") ? english.Replace(",", strings.Get("number.group")) : english;
+    }
+}

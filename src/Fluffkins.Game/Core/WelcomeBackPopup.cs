@@ -50,9 +50,9 @@ public sealed class WelcomeBackPopup : Popup
         var strings = runtime.Services.localisation;
         string?[] texts =
         [
-            news.streams == 0 ? null : news.streams == 1 ? strings.Get("welcome.stream") : strings.Get("welcome.streams", Number(news.streams)),
-            news.streams == 0 ? null : strings.Get("welcome.rewards", Number(news.coins), Number(news.fans)),
-            news.rooms == 0 ? null : news.rooms == 1 ? strings.Get("welcome.room") : strings.Get("welcome.rooms", Number(news.rooms)),
+            news.streams == 0 ? null : news.streams == 1 ? strings.Get("welcome.stream") : strings.Get("welcome.streams", Number(strings, news.streams)),
+            news.streams == 0 ? null : strings.Get("welcome.rewards", Number(strings, news.coins), Number(strings, news.fans)),
+            news.rooms == 0 ? null : news.rooms == 1 ? strings.Get("welcome.room") : strings.Get("welcome.rooms", Number(strings, news.rooms)),
             news.gift ? strings.Get("welcome.gift") : null,
         ];
         var y = FirstRowY;
@@ -67,7 +67,7 @@ public sealed class WelcomeBackPopup : Popup
         }
     }
 
-    private static string Number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+    private static string Number(Localisation strings, int n) => NumberText.Grouped(strings, n);
 
     /// <summary>Builds the hidden popup on the popup layer; its one button closes it.</summary>
     public static WelcomeBackPopup Create(Transform layer, Action close)
