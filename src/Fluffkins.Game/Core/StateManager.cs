@@ -84,6 +84,21 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
             viewportHandler.ComputeResolution();
         }
         PlaceRoomButtons();
+        LowerRoomOnWideScreen();
+    }
+
+    /// <summary>How far the rooms sit lower on a wide screen, in world units.</summary>
+    public const float WideScreenRoomDrop = 0.8f;
+
+    // The wide screen's closer view puts the top of the wall under the balances and the task strip, which keep their
+    // height in world units: the rooms (and all that stands in them) sit lower there, so a tall wall piece stays in view.
+    private void LowerRoomOnWideScreen()
+    {
+        if (backgroundCanvas == null) return;
+        var screen = runtime.Screen;
+        var wide = (float)screen.height / screen.width < 1.76f;
+        var scroll = backgroundCanvas.transform.parent;
+        if (scroll != null) scroll.localPosition = scroll.localPosition with { Y = wide ? -WideScreenRoomDrop : 0 };
     }
 
     // Wide screens (iPad-like) see more of the room: the camera fits 20 units across in portrait.

@@ -56,7 +56,8 @@ public sealed class TallPhoneLayoutTests
     [InlineData(540, 960)]
     [InlineData(540, 1200)]
     [InlineData(540, 1260)]
-    public void The_task_strip_leaves_a_window_on_the_living_room_wall_in_view_on_a_phone(int w, int h)
+    [InlineData(1080, 1350)]
+    public void The_task_strip_leaves_a_window_on_the_living_room_wall_in_view(int w, int h)
     {
         var game = Home(w, h);
         var slots = new List<Furniture>();
