@@ -107,11 +107,15 @@ public static class SuperFanScreens
         panel.color = HomeUi.White;
         var row = panel.sceneObject.AddComponent<FanHeartDetail>();
         var p = panel.transform;
-        HomeUi.Localized("Caption", p, "superfans.detail." + index, -280, 0, 200, 60, 36).color = Plum;
+        // Captions and details each start at one edge, so the rows read as a table whatever their lengths.
+        var caption = HomeUi.Localized("Caption", p, "superfans.detail." + index, -280, 0, 200, 60, 36);
+        caption.color = Plum;
+        caption.alignment = TextAnchor.MiddleLeft;
         var display = HomeUi.Rect("DetailDisplay", p, 105, 0, 560, 120);
         row.detailDisplay = display;
         row.detailLabel = HomeUi.Label("DetailText", display.transform, "", 0, 0, 560, 116, 34);
         row.detailLabel.wrap = true;
+        row.detailLabel.alignment = TextAnchor.MiddleLeft;
         row.lockIcon = HomeUi.Image("LockIcon", p, "ui/lock", 105, 0, 72, 84).sceneObject;
         var button = HomeUi.Button("UnlockButton", p, "ui/button_pill#pink", 105, 0, 340, 104, () => popup.UnlockHeartDetail(index));
         HomeUi.Localized("Text", button.transform, "superfans.reveal", -36, 5, 200, 60, 40).color = HomeUi.White;

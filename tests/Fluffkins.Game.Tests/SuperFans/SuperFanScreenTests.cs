@@ -102,6 +102,28 @@ public sealed class SuperFanScreenTests
     }
 
     [Fact]
+    public void The_profile_s_detail_rows_line_up_their_captions_and_their_texts()
+    {
+        var game = MeetThree();
+        var mochi = SuperFanManager.instance.superFanList[0];
+        mochi.currentHeart = 5;
+        for (var r = 0; r < 5; r++) mochi.unlockedHeartInfo[r] = true;
+        OpenProfile(game, 0);
+        var driver = game.Host.Driver;
+        // Where a label's first line starts on screen.
+        float Left(string path)
+        {
+            var label = driver.Get(path).GetComponent<Text>()!;
+            var line = label.Lines[0];
+            return System.Numerics.Vector2.Transform(new System.Numerics.Vector2(line.x, line.top), label.rectTransform.localToWorld).X;
+        }
+        var captions = Enumerable.Range(0, 5).Select(r => Left(Info + $"Details/Detail{r}/Caption")).ToList();
+        var texts = Enumerable.Range(0, 5).Select(r => Left(Info + $"Details/Detail{r}/DetailDisplay/DetailText")).ToList();
+        Assert.True(captions.Max() - captions.Min() < 1, "the captions start at " + string.Join(", ", captions.Select(x => x.ToString("0"))));
+        Assert.True(texts.Max() - texts.Min() < 1, "the details start at " + string.Join(", ", texts.Select(x => x.ToString("0"))));
+    }
+
+    [Fact]
     public void Previous_and_next_wrap_around_the_met_fans()
     {
         var game = OpenProfile(MeetThree(), 0);
