@@ -111,9 +111,10 @@ public static class SuperFanScreens
         var caption = HomeUi.Localized("Caption", p, "superfans.detail." + index, -280, 0, 200, 60, 36);
         caption.color = Plum;
         caption.alignment = TextAnchor.MiddleLeft;
-        var display = HomeUi.Rect("DetailDisplay", p, 105, 0, 560, 120);
+        // A gap after the longest caption ("Personality") before the details' edge.
+        var display = HomeUi.Rect("DetailDisplay", p, 125, 0, 520, 120);
         row.detailDisplay = display;
-        row.detailLabel = HomeUi.Label("DetailText", display.transform, "", 0, 0, 560, 116, 34);
+        row.detailLabel = HomeUi.Label("DetailText", display.transform, "", 0, 0, 520, 116, 34);
         row.detailLabel.wrap = true;
         row.detailLabel.alignment = TextAnchor.MiddleLeft;
         row.lockIcon = HomeUi.Image("LockIcon", p, "ui/lock", 105, 0, 72, 84).sceneObject;
