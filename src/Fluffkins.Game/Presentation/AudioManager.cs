@@ -26,6 +26,12 @@ public sealed class AudioManager : Manager<AudioManager>, IApplicationFocusHandl
     private readonly Dictionary<string, Coroutine> fades = new(StringComparer.Ordinal);
     // Sounds asked to play while their clip was still being rendered; they start when it arrives.
     private readonly HashSet<Sound> playWhenReady = [];
+    private MusicPlaylist[] playlists = [];
+
+    /// <summary>The home pieces taking turns (played and stopped as <see cref="SoundSynthesis.HomeMusic"/>).</summary>
+    public MusicPlaylist? homeMusic { get; private set; }
+    /// <summary>The stream pieces, the topic's first (played and stopped as <see cref="SoundSynthesis.StreamMusic"/>).</summary>
+    public MusicPlaylist? streamMusic { get; private set; }
 
     /// <summary>Gives the manager the game's mixer, its two groups and the authored sound list (called by the scene builder).</summary>
     public void Author(Sound[] soundList)
@@ -49,25 +55,58 @@ public sealed class AudioManager : Manager<AudioManager>, IApplicationFocusHandl
             source.outputAudioMixerGroup = s.audioType == "sfx" ? sfxGroup : bgmGroup;
             s.source = source;
         }
+        homeMusic = Playlist(SoundSynthesis.homePieces);
+        streamMusic = Playlist(SoundSynthesis.streamPieces.Select(p => p.piece));
+        playlists = [.. new[] { homeMusic, streamMusic }.OfType<MusicPlaylist>()];
+    }
+
+    private MusicPlaylist? Playlist(IEnumerable<string> names)
+    {
+        var pieces = names.Select(n => sounds.FirstOrDefault(s => s.name == n)).OfType<Sound>().ToArray();
+        return pieces.Length == 0 ? null : new MusicPlaylist(pieces, Prepare);
+    }
+
+    // Starts a clip's render on a worker ahead of its play, for an output that can be heard; never on this frame.
+    private void Prepare(Sound s)
+    {
+        if (s.clip != null || s.pendingClip != null || s.renderOnPlay is not { } render || runtime.Services.audio is not { audible: true })
+            return;
+        s.renderOnPlay = null;
+        var made = render();
+        if (made.IsCompletedSuccessfully) TakeClip(s, made.Result);
+        else s.pendingClip = made;
     }
 
     /// <summary>
     /// Starts the named sound's source from the beginning (music); a clip still rendering, or first made now, starts
     /// when it is ready. A clip made on first play is only made when the output can be heard.
+    /// The home and stream music play their current piece, the stream's chosen by the topic on air.
     /// </summary>
     public void Play(string soundName)
     {
-        var s = Find(soundName);
-        if (s == null) return;
-        if (s.clip == null && s.pendingClip == null && s.renderOnPlay is { } render && runtime.Services.audio is { audible: true })
+        if (PlaylistNamed(soundName) is { } list)
         {
-            s.renderOnPlay = null;
-            var made = render();
-            if (made.IsCompletedSuccessfully) TakeClip(s, made.Result);
-            else s.pendingClip = made;
+            if (list == streamMusic && StreamManager.instance?.GetCurrentStreamData() is { } topic)
+                foreach (var (id, piece) in SoundSynthesis.streamPieces)
+                    if (id == topic.streamID) list.Choose(piece);
+            list.Play(PlaySound);
+            return;
         }
+        if (Find(soundName) is { } s) PlaySound(s);
+    }
+
+    private void PlaySound(Sound s)
+    {
+        Prepare(s);
         if (s.clip == null && s.pendingClip != null) playWhenReady.Add(s);
         else s.source?.Play();
+    }
+
+    private MusicPlaylist? PlaylistNamed(string soundName)
+    {
+        foreach (var p in playlists)
+            if (p.name == soundName) return p;
+        return null;
     }
 
     /// <summary>Plays the named sound once over whatever its source is playing (effects).</summary>
@@ -77,9 +116,15 @@ public sealed class AudioManager : Manager<AudioManager>, IApplicationFocusHandl
         if (s?.clip != null) s.source?.PlayOneShot(s.clip);
     }
 
-    /// <summary>Stops the named sound's source.</summary>
+    /// <summary>Stops the named sound's source; the home or stream music's name stops all its pieces.</summary>
     public void Stop(string soundName)
     {
+        if (PlaylistNamed(soundName) is { } list)
+        {
+            playWhenReady.RemoveWhere(list.Holds);
+            list.Stop();
+            return;
+        }
         var s = Find(soundName);
         if (s == null) return;
         playWhenReady.Remove(s);
@@ -131,6 +176,7 @@ public sealed class AudioManager : Manager<AudioManager>, IApplicationFocusHandl
             TakeClip(s, render.Result);
             if (playWhenReady.Remove(s)) s.source?.Play();
         }
+        foreach (var p in playlists) p.Update(Time.realtimeSinceStartup);
     }
 
     private static void TakeClip(Sound s, AudioClip clip)

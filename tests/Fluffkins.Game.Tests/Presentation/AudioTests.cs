@@ -32,8 +32,8 @@ public class AudioTests
         Assert.Equal(SoundSynthesis.names.Order(), audio.sounds.Select(s => s.name).Order());
         foreach (var s in audio.sounds)
         {
-            // The two loops, home and stream, are the only music.
-            var music = s.name is "BGM" or "BGM02";
+            // The home and stream pieces are the only music.
+            var music = SoundSynthesis.IsMusic(s.name);
             Assert.NotNull(s.clip);
             Assert.Equal(music ? audio.bgmGroup : audio.sfxGroup, s.source!.outputAudioMixerGroup);
             Assert.Equal(music, s.loop);

@@ -44,9 +44,9 @@ public sealed class MusicOutputTests
         var loaded = Assert.Single(output.sounds, s => s.name == "BGM");
         Assert.True(loaded.loop);
         Assert.Contains(output.voices, v => output.NameOf(v) == "BGM" && !v.stopped);
-        // 16 bars of 4 beats at 31 500 samples a beat.
-        Assert.Equal(2_016_000, loaded.samples.Length);
-        Assert.Equal(2_016_000, home.samples);
+        // 32 bars of 4 beats at 31 500 samples a beat.
+        Assert.Equal(4_032_000, loaded.samples.Length);
+        Assert.Equal(4_032_000, home.samples);
         Assert.True(home.holdsSamples);
 
         var rendered = SoundSynthesis.Render("BGM")!;

@@ -9,7 +9,8 @@ public class SoundSynthesisTests
 
     public static TheoryData<string, double, double> Sounds => new()
     {
-        { "BGM", 30, 60 }, { "BGM02", 25, 60 },
+        { "BGM", 90, 120 }, { "BGM.Window", 90, 120 }, { "BGM.Garden", 90, 120 },
+        { "BGM02", 90, 120 }, { "BGM02.Food", 90, 120 }, { "BGM02.Gaming", 90, 120 },
         { "OpenPopup", 0.08, 0.4 }, { "ClosePopupShort", 0.15, 0.5 }, { "EmojiCoin", 0.2, 0.8 },
         { "EmojiFame", 0.2, 0.8 }, { "FameBar", 0.3, 1.2 }, { "StreamComplete", 0.6, 2 },
         { "Applause", 1.2, 3.5 }, { "FeverModeActivate", 0.5, 1.5 }, { "StreamCountdown", 0.08, 0.4 },
@@ -42,7 +43,11 @@ public class SoundSynthesisTests
 
     [Theory]
     [InlineData("BGM")]
+    [InlineData("BGM.Window")]
+    [InlineData("BGM.Garden")]
     [InlineData("BGM02")]
+    [InlineData("BGM02.Food")]
+    [InlineData("BGM02.Gaming")]
     public void MusicLoopsWrapAtAZeroCrossingWithoutAJump(string name)
     {
         var s = rendered[name];

@@ -6,10 +6,10 @@ namespace Fluffkins.Game;
 /// <summary>
 /// The authored sound list: every named sound with its synthesised clip, level and loop flag. Clips are immutable
 /// and rendering is deterministic, so each is made once per process and shared by every game that starts in it.
-/// The effects are rendered when first asked for; the music loops, nine tenths of the work, are rendered on a
-/// worker when first played through an output that can be heard, and the audio manager takes them over on the
-/// main loop. A loop stays whole once made (its 2 M samples are a third of a second's work), so the next game of
-/// the process plays it at once.
+/// The effects are rendered when first asked for; the music pieces, nine tenths of the work, are rendered on a
+/// worker when first played (or, for the piece whose turn is next, ahead of it) through an output that can be
+/// heard, and the audio manager takes them over on the main loop. The first home and stream pieces stay whole once
+/// made, so the next game of the process plays them at once.
 /// </summary>
 public static class SoundLibrary
 {
@@ -36,16 +36,21 @@ public static class SoundLibrary
     public static Task<AudioClip> MusicClip(string name)
     {
         if (!SoundSynthesis.IsMusic(name)) throw new ArgumentException($"{name} is not a music loop.", nameof(name));
-        return music.GetOrAdd(name, n => new Lazy<Task<AudioClip>>(() => Task.Run(() =>
-            AudioClip.Adopt(n, SoundSynthesis.Render(n)!)))).Value;
+        return music.GetOrAdd(name, n => new Lazy<Task<AudioClip>>(() => Task.Run(() => KeptWhole(n)
+            ? AudioClip.Adopt(n, SoundSynthesis.Render(n)!)
+            : AudioClip.Remakeable(n, SoundSynthesis.Render(n)!, () => SoundSynthesis.Render(n)!)))).Value;
     }
 
-    /// <summary>Completes once both music loops are rendered (for callers that must not run ahead of them).</summary>
+    // The first home and stream pieces start at once in every game of the process, so they keep their samples;
+    // the others (16 MB of floats each) let theirs go once the output holds them, and are made again if asked.
+    private static bool KeptWhole(string name) => name is SoundSynthesis.HomeMusic or SoundSynthesis.StreamMusic;
+
+    /// <summary>Completes once every music piece is rendered (for callers that must not run ahead of them).</summary>
     public static Task MusicRendered() =>
-        Task.WhenAll(MusicClip(SoundSynthesis.HomeMusic), MusicClip(SoundSynthesis.StreamMusic));
+        Task.WhenAll(SoundSynthesis.names.Where(SoundSynthesis.IsMusic).Select(MusicClip));
 
     /// <summary>
-    /// A fresh list of every named sound: the two music loops first, then the effects. A music loop already
+    /// A fresh list of every named sound: the music pieces first, then the effects. A music loop already
     /// rendered in this process comes with its clip; any other comes with <see cref="Sound.renderOnPlay"/>.
     /// </summary>
     public static Sound[] Sounds() => SoundSynthesis.names.Select(n => SoundSynthesis.IsMusic(n)
