@@ -152,6 +152,42 @@ public sealed class StringTableTests : IDisposable
         Assert.Empty(missing);
     }
 
+    // The catalogues name their visible texts by key; the fields below hold keys, never English.
+    private static readonly (string file, string[] fields)[] CatalogueTexts =
+    [
+        ("costumes.json", ["costumeName", "description"]),
+        ("furniture.json", ["furnitureName", "description"]),
+    ];
+
+    private static List<(string file, string id, string key)> CatalogueKeys()
+    {
+        var keys = new List<(string, string, string)>();
+        foreach (var (file, fields) in CatalogueTexts)
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DataPaths.Root, "catalogue", file)));
+            var i = 0;
+            foreach (var entry in doc.RootElement.EnumerateArray())
+            {
+                foreach (var field in fields) keys.Add((file, $"{i}.{field}", entry.GetProperty(field).GetString() ?? ""));
+                i++;
+            }
+        }
+        return keys;
+    }
+
+    // A key a catalogue names must be in English's tables (and so, by the check above, in every language's); and a
+    // table of catalogue texts holds no key that no catalogue entry names.
+    [Fact]
+    public void EveryTextTheCataloguesNameIsInEnglishAndNoneIsLeftOver()
+    {
+        var english = Keys("en");
+        var named = CatalogueKeys();
+        Assert.Empty(named.Where(n => !english.ContainsKey(n.key)).Select(n => $"{n.file} entry {n.id}: \"{n.key}\""));
+        Assert.Empty(named.GroupBy(n => n.key).Where(g => g.Count() > 1).Select(g => g.Key));
+        var names = named.Select(n => n.key).ToHashSet();
+        Assert.Empty(english.Where(k => k.Value.file is "costumes.json" or "furniture.json" && !names.Contains(k.Key)).Select(k => k.Key));
+    }
+
     // The timers' forms come from the language's table; the digits are the same everywhere.
     [Theory]
     [InlineData("en", 3725, "1h 02m", "1h 02m 05s", "5m 05s")]

@@ -114,10 +114,14 @@ def main():
     for name, make in GARBAGE.items():
         write(f"rooms/garbage_{name}", room_picture(make()))
     entries = []
+    # The catalogue keeps string keys; the English texts go to the string table (translations are kept by hand).
+    english = {}
     for (fid, name, text, shape, palette, cat, coins, diamonds, px, py, anims, direction) in ITEMS:
         assert shape in SHAPES, shape
+        key = "furniture." + fid.removeprefix("furniture_")
+        english[key + ".name"], english[key + ".about"] = name, text
         entries.append({
-            "furnitureID": fid, "furnitureName": name, "description": text,
+            "furnitureID": fid, "furnitureName": key + ".name", "description": key + ".about",
             "furnitureIcon": f"furniture/icons/{shape}#{palette}", "furnitureSprite": f"furniture/{shape}#{palette}",
             "category": cat, "coinCost": coins, "diamondCost": diamonds,
             "interactPositionX": px, "interactPositionY": py, "interactAnimationID": anims,
@@ -127,6 +131,8 @@ def main():
     with open(os.path.join(ROOT, "data", "catalogue", "furniture.json"), "w", encoding="utf-8") as f:
         json.dump(entries, f, indent=1)
         f.write("\n")
+    with open(os.path.join(ROOT, "data", "strings", "en", "furniture.json"), "w", encoding="utf-8") as f:
+        f.write(json.dumps(english, indent=2, ensure_ascii=False) + "\n")
     write_rooms(write)
     counts = [sum(1 for e in entries if e["category"] == c) for c in range(6)]
     print(f"{len(entries)} items ({', '.join(f'{CATEGORIES[c]} {n}' for c, n in enumerate(counts))}), "

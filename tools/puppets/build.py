@@ -391,7 +391,15 @@ def main():
         c["costumeIcon"] = costume_art.icon(w, c, pal)
     dump(character(costumes), "skeletons", "character.json")
     dump(pet(), "skeletons", "pet.json")
+    # The catalogue keeps string keys; the English texts go to the string table (translations are kept by hand).
+    english = {}
+    for c in costumes:
+        key = "costume." + c["costumeID"].split("/")[1]
+        english[key + ".name"], english[key + ".about"] = c["costumeName"], c["description"]
+        c["costumeName"], c["description"] = key + ".name", key + ".about"
     dump([{k: v for k, v in c.items() if k != "art"} for c in costumes], "catalogue", "costumes.json")
+    with open(os.path.join(DATA, "strings", "en", "costumes.json"), "w", encoding="utf-8") as f:
+        f.write(json.dumps(english, indent=2, ensure_ascii=False) + "\n")
     print(f"{len(w.sizes)} SVGs, {len(costumes)} costumes")
 
 

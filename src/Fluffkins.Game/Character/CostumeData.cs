@@ -1,3 +1,5 @@
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class CostumeData
     public enum costumeType { Hair, Top, Bottom, Shoes }
 
     public string costumeID = "";
+    /// <summary>String-table keys of the name and the description ("costume.basic_hair01.name"), shown through the table.</summary>
     public string costumeName = "";
     public string description = "";
     /// <summary>Sprite name of the icon.</summary>
@@ -26,8 +29,8 @@ public sealed class CostumeData
     public int unlockLevel;
 
     public string CostumeID() => costumeID;
-    public string CostumeName() => costumeName;
-    public string Description() => description;
+    public string CostumeName(Localisation strings) => strings.Get(costumeName);
+    public string Description(Localisation strings) => strings.Get(description);
     public string CostumeIcon() => costumeIcon;
     public int StylePower() => stylePower;
     public int CoinCost() => coinCost;

@@ -1,3 +1,5 @@
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class FurnitureData
     public enum furnitureType { WallLarge, WallSmall, GroundLarge, GroundSmall, FloorLarge, FloorSmall }
 
     public string furnitureID = "";
+    /// <summary>String-table keys of the name and the description ("furniture.sofa_peach.name"), shown through the table.</summary>
     public string furnitureName = "";
     public string description = "";
     /// <summary>Sprite name of the icon for buttons, reward cards and requirement lists.</summary>
@@ -30,8 +33,8 @@ public sealed class FurnitureData
     public float interactDirection = 1f;
 
     public string FurnitureID() => furnitureID;
-    public string FurnitureName() => furnitureName;
-    public string Description() => description;
+    public string FurnitureName(Localisation strings) => strings.Get(furnitureName);
+    public string Description(Localisation strings) => strings.Get(description);
     public string FurnitureIcon() => furnitureIcon;
     public string FurnitureSprite() => furnitureSprite;
     public int CoinCost() => coinCost;

@@ -79,7 +79,7 @@ public sealed partial class GachaGiftPopup : Popup
         currentReward = item;
         FurnitureManager.instance.AddFurniture(item);
         SetIcon(runtime.Sprites.Get(item.furnitureIcon));
-        SetName(item.furnitureName);
+        SetName(runtime.Services.localisation.Get(item.furnitureName));
         TaskManager.instance.IncreaseTaskProgress("GachaGiftOpened", 1);
     }
 
@@ -88,7 +88,7 @@ public sealed partial class GachaGiftPopup : Popup
     {
         SetTitle("gift.title.bought");
         SetIcon(runtime.Sprites.Get(item.furnitureIcon));
-        SetName(item.furnitureName);
+        SetName(runtime.Services.localisation.Get(item.furnitureName));
         isCostumeReward = false;
     }
 
@@ -97,7 +97,7 @@ public sealed partial class GachaGiftPopup : Popup
     {
         SetTitle("gift.title.bought");
         SetIcon(runtime.Sprites.Get(costume.costumeIcon));
-        SetName(costume.costumeName);
+        SetName(runtime.Services.localisation.Get(costume.costumeName));
         isCostumeReward = true;
         costumeStyle = costume.stylePower;
         var before = CostumeManager.instance.GetTotalStylePower() - costumeStyle;

@@ -106,7 +106,7 @@ public sealed class ShopItemButton : Behaviour
         SetAlpha(itemIcon, 1f);
         if (itemType == "Costume" && currentCostume is { } costume)
         {
-            SetLabel(costume.costumeName, costume.costumeIcon);
+            SetLabel(runtime.Services.localisation.Get(costume.costumeName), costume.costumeIcon);
             if (CostumeManager.instance.GetCostumeOwned(costume))
             {
                 obtainedIcon?.SetActive(true);
@@ -124,7 +124,7 @@ public sealed class ShopItemButton : Behaviour
                 SetAlpha(itemIcon, LockedIconAlpha);
             }
         }
-        else if (currentFurniture is { } furniture) SetLabel(furniture.furnitureName, furniture.furnitureIcon);
+        else if (currentFurniture is { } furniture) SetLabel(runtime.Services.localisation.Get(furniture.furnitureName), furniture.furnitureIcon);
         if (currencyIcon != null && currencySprites.Count > 1)
             currencyIcon.sprite = currencySprites[currencyType == "Coins" ? 0 : 1];
         if (costText != null)

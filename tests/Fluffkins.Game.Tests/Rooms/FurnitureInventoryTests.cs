@@ -18,7 +18,7 @@ public sealed class FurnitureInventoryTests
     [Fact]
     public void The_catalogue_fills_every_category_with_drawn_items_the_pet_can_use()
     {
-        GameSession.Start();
+        var game = GameSession.Start();
         var all = F.CombinedCatalogue();
         Assert.True(all.Count >= 40, $"{all.Count} items");
         Assert.Equal(["WallLarge", "WallSmall", "GroundLarge", "GroundSmall", "FloorLarge", "FloorSmall"],
@@ -31,14 +31,14 @@ public sealed class FurnitureInventoryTests
         // The shop's first rotation needs cheap coin items; the tutorial's plant is the fourth small ground item.
         Assert.True(all.Count(f => f.coinCost is > 0 and <= 200 && f.diamondCost == 0) >= 9);
         Assert.Equal("furniture_plant_potted", F.groundSmallFurnitureList[3].furnitureID);
-        Assert.Equal("Potted Plant", F.groundSmallFurnitureList[3].FurnitureName());
+        Assert.Equal("Potted Plant", F.groundSmallFurnitureList[3].FurnitureName(game.Runtime.Services.localisation));
     }
 
     [Fact]
     public void Look_ups_are_exact_and_the_random_pick_reaches_every_item()
     {
-        GameSession.Start();
-        Assert.Equal("Peach Sofa", Item("furniture_sofa_peach").furnitureName);
+        var game = GameSession.Start();
+        Assert.Equal("Peach Sofa", Item("furniture_sofa_peach").FurnitureName(game.Runtime.Services.localisation));
         Assert.Null(F.GetFurnitureData("Furniture_sofa_peach"));
         Assert.Null(F.GetFurnitureData("furniture_sofa"));
         var seen = new HashSet<string>();

@@ -27,6 +27,28 @@ public sealed class ShopScreenTests
 
     private static ShopItemButton Cell(int i) => ShopManager.instance.shopPopup!.itemButtons[i];
 
+    // The names come from the string table: the grid shows them in the player's language, and again after a switch.
+    [Theory]
+    [InlineData("en", "Twin Buns", "Peach Sofa")]
+    [InlineData("de", "Doppeldutt", "Pfirsichsofa")]
+    [InlineData("ja", "ダブルおだんご", "ピーチのソファ")]
+    public void The_grid_names_costumes_and_furniture_in_the_players_language(string language, string costume, string furniture)
+    {
+        var game = OpenShop();
+        HomeStrings.Switch(game.Runtime, language);
+        var driver = game.Host.Driver;
+        driver.Tap(Shop + "SubCategoryTabs/CostumeTabs/Tab1");
+        driver.Tap(Shop + "SubCategoryTabs/CostumeTabs/Tab0");
+        var popup = ShopManager.instance.shopPopup!;
+        var buns = popup.itemButtons.First(b => b.sceneObject.activeSelf && b.currentCostume?.costumeID == "hair/basic_hair02");
+        Assert.Equal(costume, buns.itemNameText!.text);
+        // The shop's fixture stands in for the furniture catalogue; the real one names through the same table.
+        var plain = GameSession.Start();
+        HomeStrings.Switch(plain.Runtime, language);
+        var sofa = FurnitureManager.instance.GetFurnitureData("furniture_sofa_peach")!;
+        Assert.Equal(furniture, sofa.FurnitureName(plain.Runtime.Services.localisation));
+    }
+
     [Fact]
     public void The_boutique_opens_on_hair_listing_buyable_then_locked_then_owned_costumes()
     {
