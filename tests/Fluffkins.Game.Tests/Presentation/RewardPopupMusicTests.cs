@@ -93,6 +93,26 @@ public sealed class RewardPopupMusicTests
         Assert.False(Playing(output, "BGM02"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheLiveViewPlaysThePieceOfTheTopicOnAir(int topic)
+    {
+        var (game, output) = InTutorialWithSpeaker(musicMuted: false, liveView: true);
+        var stream = Streams.streams[topic];
+        Streams.StartStream(stream, 0);
+        var curtain = StateManager.instance.streamTransitionPopup!;
+        game.Host.FrameUntil(() => curtain.isShown, "the curtain to fall");
+        game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
+        Assert.True(Streams.IsStreamDisplayShowing());
+
+        var piece = SoundSynthesis.streamPieces.Single(p => p.streamID == stream.streamID).piece;
+        Assert.True(Playing(output, piece));
+        Assert.All(SoundSynthesis.streamPieces.Where(p => p.piece != piece), p => Assert.False(Playing(output, p.piece)));
+        Assert.All(SoundSynthesis.homePieces, p => Assert.False(Playing(output, p)));
+    }
+
     [Fact]
     public void ACurtainTheCatchUpTakesDownStillGivesTheMusicBack()
     {

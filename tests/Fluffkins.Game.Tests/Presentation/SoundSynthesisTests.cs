@@ -61,6 +61,40 @@ public class SoundSynthesisTests
         Assert.True(Rms(s.AsSpan(0, 4410)) > 0.02f && Rms(s.AsSpan(s.Length - 4410)) > 0.02f);
     }
 
+    [Fact]
+    public void TheMusicPiecesAreEquallyLoudAndNoneHasAQuietHole()
+    {
+        // A change of piece must not jump in loudness, and a piece must not drop out for a second mid-song.
+        var pieces = SoundSynthesis.names.Where(SoundSynthesis.IsMusic).ToList();
+        Assert.Equal(6, pieces.Count);
+        var levels = pieces.ToDictionary(n => n, n => Rms(rendered[n]));
+        var mean = levels.Values.Average();
+        foreach (var (name, rms) in levels)
+        {
+            Assert.InRange(rms, mean * 0.8f, mean * 1.25f);
+            var s = rendered[name];
+            for (var at = 0; at + 44100 <= s.Length; at += 44100)
+                Assert.True(Rms(s.AsSpan(at, 44100)) > rms / 3, $"{name} nearly falls silent at {at / 44100} s");
+        }
+    }
+
+    [Fact]
+    public void EveryBarOfEveryPieceFillsItsFourBeats()
+    {
+        foreach (var (name, plan) in MusicTracks.pieces)
+        {
+            Assert.Equal(plan.chords.Length, plan.melody.Length);
+            var notes = MusicScore.Melody(plan.melody, 4);
+            for (var bar = 0; bar < plan.melody.Length; bar++)
+            {
+                var beats = plan.melody[bar].Split(' ').Sum(t => double.Parse(t[(t.IndexOf('/') + 1)..],
+                    System.Globalization.CultureInfo.InvariantCulture));
+                Assert.True(beats == 4, $"{name} bar {bar + 1} \"{plan.melody[bar]}\" holds {beats} beats");
+            }
+            Assert.All(notes, n => Assert.InRange(n.pitch, MusicScore.Pitch("G4"), MusicScore.Pitch("E6")));
+        }
+    }
+
     [Theory]
     [InlineData("BGM")]
     [InlineData("Applause")]
