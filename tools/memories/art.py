@@ -101,7 +101,7 @@ SCENES = {
     "starry_stream": card("night", "".join(star("star", x, y, s) for x, y, s in [(60, 60, 12), (140, 40, 8), (260, 70, 14), (340, 40, 9), (320, 130, 7)])
                           + path("pink", "M130,170 a70,70 0 0 1 140,0", True) + rect("pink", 110, 160, 40, 60, 16)
                           + rect("pink", 250, 160, 40, 60, 16) + heart("heart", 200, 200, 24), "plum"),
-    "pet_nap": card("mint", ellipse("lavender", 200, 220, 130, 46) + ellipse("blush", 200, 210, 100, 30, False) + pet(180, 196, 1.1)
+    "pet_nap": card("mint", ellipse("lavender", 200, 220, 130, 46) + ellipse("blush", 200, 210, 100, 30, False)
                     + line("plum", "M284,96 h26 l-26,30 h26") + line("plum", "M322,58 h18 l-18,20 h18", 5), "teal"),
     "blooming_corner": card("butter", rect("coral", 70, 180, 70, 60, 12) + rect("coral", 260, 170, 80, 70, 12)
                             + path("mint", "M105,180 q-30,-60 0,-110 q30,50 0,110z") + path("mint", "M300,170 q-40,-40 -20,-100 q40,40 20,100z")

@@ -82,6 +82,19 @@ public sealed class AvatarRig : Behaviour
     /// <summary>Dresses the puppet as the player is now; the prop is left off.</summary>
     public void SetSkin() => Wear(Look().Concat(Worn()));
 
+    /// <summary>The player's outfit with each of these costumes in place of the one of its category.</summary>
+    public void WearOutfit(IEnumerable<string> costumeIDs)
+    {
+        var worn = Worn().ToArray();
+        string[] categories = ["Hair", "Top", "Bottom", "Shoes"];
+        foreach (var id in costumeIDs)
+        {
+            var index = Array.IndexOf(categories, CostumeManager.instance?.GetCostumeData(id)?.Category());
+            if (index >= 0) worn[index] = id;
+        }
+        Wear(Look().Concat(worn));
+    }
+
     /// <summary>Try-on: the player's outfit with one costume swapped in for its category.</summary>
     public void TempSetSkin(string costumeID)
     {

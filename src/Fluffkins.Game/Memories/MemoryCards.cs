@@ -24,6 +24,8 @@ public sealed class MemoryCard : Behaviour
 public sealed class MemoryCardSpecial : Behaviour
 {
     public Image? memoryImage;
+    /// <summary>The player's character and pet in the picture, once the card is unlocked.</summary>
+    public MemoryScene? scene;
     public Text? memoryNameText;
     public SceneObject? newIcon;
     public List<RequirementIcon> requirementGroup = new();

@@ -109,6 +109,9 @@ public sealed class SpecialMemoryInfoPopup : Popup
     public Text? obtainedTitleText;
     public Text? memoryDateText;
     public List<RequirementIcon> requirementGroup = new();
+    /// <summary>The player's character and pet in the picture, once the card is unlocked.</summary>
+    public MemoryScene? scene;
+    public Button? shareButton;
 
     public override void OnShown()
     {
@@ -124,6 +127,9 @@ public sealed class SpecialMemoryInfoPopup : Popup
         if (unlocked) memoryDateText.text = memories.DateText(memories.GetMemoryDateTime(card));
         memoryImage!.sprite = unlocked ? runtime.Sprites.Get(card.memoryImage) : memories.lockedMemorySprite;
         memoryNameText!.text = card.memoryName;
+        scene?.Show(card);
+        // A locked card has only its lock to show: there is nothing to share yet.
+        shareButton?.sceneObject.SetActive(unlocked);
         RequirementIcon.ShowAll(requirementGroup, card, runtime);
         if (unlocked && !memories.GetMemorySeen(card))
         {
@@ -133,7 +139,43 @@ public sealed class SpecialMemoryInfoPopup : Popup
         EventManager.instance.SpecialMemoryCardPressed();
     }
 
-    public void ShareMemory() => SystemMessageDisplay.instance.Show(SystemMessageDisplay.ShareComingSoon);
+    /// <summary>
+    /// Share: the picture as it stands in the popup (the scene with the player's character and pet) is saved as a PNG
+    /// in the player's pictures folder, read from the frame once it is drawn, and the message says where.
+    /// </summary>
+    public void ShareMemory()
+    {
+        var card = currentMemoryData;
+        if (card == null || !MemoryManager.instance.GetMemoryUnlocked(card) || sharing) return;
+        sharing = true;
+        StartCoroutine(Share(card));
+    }
+
+    private bool sharing;
+
+    private System.Collections.IEnumerator Share(SpecialMemoryData card)
+    {
+        yield return WaitForEndOfFrame.instance;
+        sharing = false;
+        byte[]? png = null;
+        try
+        {
+            if (MemoryScene.Capture(runtime, memoryImage!.rectTransform) is { } picture) png = Png.Encode(picture);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            runtime.Log($"Screen capture failed! {e.Message}");
+        }
+        var local = runtime.Services.clock.ToLocal(runtime.Services.clock.Now);
+        // The card's name, kept to the letters and digits a file name takes anywhere.
+        var title = new string(card.memoryName.Select(ch => char.IsLetterOrDigit(ch) ? ch : ' ').ToArray()).Trim();
+        var name = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Fluffkins {title} {local:yyyy-MM-dd HH.mm.ss}.png");
+        var path = png == null ? null : runtime.Services.pictures.SavePicture(name, png);
+        if (path != null) SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoShared, path);
+        else SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoNotSaved);
+    }
+
     public void ChangeMemoryCaption() => StateManager.instance.SaveGame();
 }
 
@@ -143,6 +185,8 @@ public sealed class MemoryObtainedPopup : DuePopup
     public Image? memoryImage;
     public Text? memoryNameText;
     public SpecialMemoryData? currentMemoryData;
+    /// <summary>The player's character and pet in the picture.</summary>
+    public MemoryScene? scene;
     public Image? lightRay;
     public Tween? rewardRayTween;
 
@@ -161,6 +205,7 @@ public sealed class MemoryObtainedPopup : DuePopup
         if (currentMemoryData == null) return;
         memoryImage!.sprite = runtime.Sprites.Get(currentMemoryData.memoryImage);
         memoryNameText!.text = currentMemoryData.memoryName;
+        scene?.Show(currentMemoryData);
     }
 }
 

@@ -83,6 +83,7 @@ public sealed class MemoryListPopup : Popup
             var unlocked = memories.GetMemoryUnlocked(data);
             card.memoryNameText!.text = data.memoryName;
             card.memoryImage!.sprite = unlocked ? runtime.Sprites.Get(data.memoryImage) : memories.lockedMemorySprite;
+            card.scene?.Show(data);
             card.newIcon?.SetActive(unlocked && !memories.GetMemorySeen(data));
             RequirementIcon.ShowAll(card.requirementGroup, data, runtime);
         }

@@ -167,6 +167,7 @@ public static class MemoryScreens
         card.index = index;
         button.onClick.AddListener(card.MemoryCardClicked);
         card.memoryImage = HomeUi.Image("Picture", button.transform, "memories/memory_locked", 0, 60, 340, 255);
+        card.scene = MemoryScene.Build(card.memoryImage);
         card.memoryNameText = HomeUi.Label("Name", button.transform, "", 0, -105, 360, 50, 36);
         card.requirementGroup.AddRange(Requirements(button.transform, -160, 64));
         card.newIcon = HomeUi.Badge(button.transform, 170, 175).sceneObject;
@@ -250,13 +251,14 @@ public static class MemoryScreens
         var c = frame.content;
         popup.memoryNameText = HomeUi.Label("Name", c, "", 0, 540, 760, 80, 56);
         popup.memoryImage = HomeUi.Image("Picture", c, "memories/memory_locked", 0, 230, 680, 510);
+        popup.scene = MemoryScene.Build(popup.memoryImage);
         popup.requirementTitleText = HomeUi.Localized("RequirementTitle", c, "memory.special.howTo", 0, -80, 700, 60, 44);
         popup.requirementText = HomeUi.Label("Requirement", c, "", 0, -190, 740, 160, 38);
         popup.requirementText.wrap = true;
         popup.obtainedTitleText = HomeUi.Localized("ObtainedTitle", c, "memory.special.obtained", 0, -80, 700, 60, 44);
         popup.memoryDateText = HomeUi.Label("Date", c, "", 0, -160, 700, 60, 40);
         popup.requirementGroup.AddRange(Requirements(c, -330, 96));
-        PopupParts.PillButton(c, "ShareButton", "memory.share", "lavender", 0, -500, popup.ShareMemory);
+        popup.shareButton = PopupParts.PillButton(c, "ShareButton", "memory.share", "lavender", 0, -500, popup.ShareMemory);
         popup.whitePanel = Flash(popup.sceneObject.transform);
         return popup;
     }
@@ -270,6 +272,7 @@ public static class MemoryScreens
         popup.lightRay = HomeUi.Image("LightRay", c, "ui/star_burst", 0, 80, 760, 760);
         popup.lightRay.color = HomeUi.White with { a = 0.8f };
         popup.memoryImage = HomeUi.Image("Picture", c, "memories/memory_locked", 0, 80, 560, 420);
+        popup.scene = MemoryScene.Build(popup.memoryImage);
         popup.memoryNameText = HomeUi.Label("Name", c, "", 0, -250, 700, 80, 56);
         HomeUi.Localized("Hint", c, "memory.obtained.hint", 0, -340, 700, 60, 34);
         return popup;

@@ -20,6 +20,11 @@ public static class SpecialMemoryCatalogue
         public List<string> furnitureList = new();
         public int streamLevel;
         public string unlockStream = "";
+        /// <summary>Where the player's character and pet stand in the picture (art pixels, at the feet); [] leaves one out.</summary>
+        public List<float> characterAt = [130, 262];
+        public List<float> petAt = [290, 268];
+        public string characterAnimation = AvatarRig.IdleAnimation;
+        public string petAnimation = PetRig.IdleAnimation;
     }
 
     public static List<SpecialMemoryData> Load(Catalogue files, IReadOnlyList<CostumeData> costumes,
@@ -41,6 +46,10 @@ public static class SpecialMemoryCatalogue
                 furnitureList = e.furnitureList.Select(id => Catalogue.Resolve(furniture.ToList(), f => f.furnitureID, id, File, i, e.memoryID)).ToList(),
                 streamLevel = e.streamLevel,
                 unlockStream = e.unlockStream.Length == 0 ? null : Catalogue.Resolve(streams.ToList(), s => s.streamID, e.unlockStream, File, i, e.memoryID),
+                characterAt = e.characterAt,
+                petAt = e.petAt,
+                characterAnimation = e.characterAnimation,
+                petAnimation = e.petAnimation,
             });
         }
         return cards;
@@ -51,6 +60,7 @@ public static class SpecialMemoryCatalogue
         if (!Enum.IsDefined(e.category)) return "the category is not 0 (Stream) or 1 (Furniture).";
         if (e.memoryImage.Length == 0) return "the card has no picture.";
         if (e.streamLevel < 0) return "streamLevel is below 0.";
+        if (e.characterAt.Count is not (0 or 2) || e.petAt.Count is not (0 or 2)) return "a place in the picture is not [x, y] or [].";
         return null;
     }
 }

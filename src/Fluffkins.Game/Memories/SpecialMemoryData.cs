@@ -18,6 +18,9 @@ public sealed class SpecialMemoryData
     public List<FurnitureData> furnitureList = new();
     public int streamLevel;
     public StreamData? unlockStream;
+    /// <summary>Where the player's character and pet stand in the picture (art pixels, at the feet); empty leaves one out.</summary>
+    public List<float> characterAt = [130, 262], petAt = [290, 268];
+    public string characterAnimation = AvatarRig.IdleAnimation, petAnimation = PetRig.IdleAnimation;
 
     public string MemoryID() => memoryID;
     public string MemoryName() => memoryName;

@@ -164,4 +164,76 @@ public sealed class SpecialMemoryTests
         Assert.Equal(["kept"], Memories.specialMemoriesSeen);
         Assert.False(Memories.GetAnySpecialMemoryNewIcon());
     }
+    private const string Info = "Home/Popups/SpecialMemoryInfoPopup/MainCanvas/Content/";
+
+    private static void OpenInfo(GameSession game, SpecialMemoryData card)
+    {
+        StateManager.instance.specialMemoryInfoPopup!.currentMemoryData = card;
+        StateManager.instance.OpenSpecialMemoryInfoPopup();
+        game.Host.Driver.Wait(0.7f);
+    }
+
+    // Whether every piece of a named skin of the character is on the puppet.
+    private static bool Wears(AvatarRig rig, string skin)
+    {
+        var pieces = rig.skeleton.data.FindSkin(skin)!.Entries().ToList();
+        return pieces.Count > 0 && pieces.All(p => ReferenceEquals(rig.characterSkin!.GetAttachment(p.slotIndex, p.key), p.attachment));
+    }
+
+    [Fact]
+    public void An_unlocked_card_shows_the_player_s_character_in_the_card_s_costume_and_the_player_s_pet()
+    {
+        var game = WithCards(() => [Card("song", Music, 9, ["top/music_top01"], []), Card("locked", Music, 9, [], [])]);
+        var player = PlayerManager.instance;
+        player.petRig!.petSkinID = 2;
+        player.hairCostumeID = "hair/basic_hair02";
+        Memories.UnlockSpecialMemory(Memories.specialMemoriesList[0]);
+        OpenInfo(game, Memories.specialMemoriesList[0]);
+
+        var driver = game.Host.Driver;
+        Assert.True(driver.IsShown(Info + "Picture/Scene/Character"));
+        Assert.True(driver.IsShown(Info + "Picture/Scene/Pet"));
+        var scene = StateManager.instance.specialMemoryInfoPopup!.scene!;
+        // The card's top over the rest of the player's own outfit.
+        Assert.True(Wears(scene.character!, "top/music_top01"));
+        Assert.True(Wears(scene.character!, "hair/basic_hair02"));
+        Assert.False(Wears(scene.character!, "top/basic_top01"));
+        var puppy = scene.pet!.skeleton.data.FindSkin("pet/puppy")!.Entries().First();
+        Assert.Same(puppy.attachment, scene.pet.skeleton.skin!.GetAttachment(puppy.slotIndex, puppy.key));
+
+        // A locked card shows its lock alone, with nothing to share.
+        StateManager.instance.CloseSpecialMemoryInfoPopup();
+        driver.Wait(0.7f);
+        OpenInfo(game, Memories.specialMemoriesList[1]);
+        Assert.False(driver.IsShown(Info + "Picture/Scene"));
+        Assert.False(driver.IsShown(Info + "ShareButton"));
+    }
+
+    [Fact]
+    public void Share_saves_the_scene_as_shown_as_a_png_in_the_pictures_folder_and_says_where()
+    {
+        var game = WithCards(() => [Card("First Song", Music, 9, [], [])]);
+        var pictures = (RecordingPicturesFolder)game.Runtime.Services.pictures;
+        Memories.UnlockSpecialMemory(Memories.specialMemoriesList[0]);
+        OpenInfo(game, Memories.specialMemoriesList[0]);
+        game.Host.Driver.Tap(Info + "ShareButton");
+        game.Host.Driver.Frames(2);
+
+        var (name, png) = Assert.Single(pictures.saved);
+        Assert.StartsWith("Fluffkins First Song ", name);
+        Assert.EndsWith(".png", name);
+        // The picture's own rect on screen, cut from the frame.
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        game.Host.Driver.Get(Info + "Picture").rectTransform!.GetWorldCorners(c);
+        var picture = Png.Decode(png);
+        Assert.Equal(MathF.Round(MathF.Abs(c[2].X - c[0].X)), picture.width, 1f);
+        Assert.Equal(MathF.Round(MathF.Abs(c[2].Y - c[0].Y)), picture.height, 1f);
+        Assert.Equal("Photo saved to /pictures/" + name, SystemMessageDisplay.instance.messageText!.text);
+
+        // A folder that refuses it is said so, never reported as shared.
+        pictures.full = true;
+        game.Host.Driver.Tap(Info + "ShareButton");
+        game.Host.Driver.Frames(2);
+        Assert.Equal("The photo could not be saved.", SystemMessageDisplay.instance.messageText!.text);
+    }
 }
