@@ -172,6 +172,10 @@ public sealed class StringTableTests : IDisposable
                 i++;
             }
         }
+        // A room's name is also its ID in the save, so its key is made from it.
+        using var rooms = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DataPaths.Root, "catalogue", "rooms.json")));
+        foreach (var room in rooms.RootElement.EnumerateArray())
+            keys.Add(("rooms.json", room.GetProperty("roomName").GetString()!, Room.NameKey(room.GetProperty("roomName").GetString()!)));
         return keys;
     }
 
@@ -185,7 +189,7 @@ public sealed class StringTableTests : IDisposable
         Assert.Empty(named.Where(n => !english.ContainsKey(n.key)).Select(n => $"{n.file} entry {n.id}: \"{n.key}\""));
         Assert.Empty(named.GroupBy(n => n.key).Where(g => g.Count() > 1).Select(g => g.Key));
         var names = named.Select(n => n.key).ToHashSet();
-        Assert.Empty(english.Where(k => k.Value.file is "costumes.json" or "furniture.json" && !names.Contains(k.Key)).Select(k => k.Key));
+        Assert.Empty(english.Where(k => (k.Value.file is "costumes.json" or "furniture.json" || k.Key.StartsWith("room.", StringComparison.Ordinal)) && !names.Contains(k.Key)).Select(k => k.Key));
     }
 
     // The timers' forms come from the language's table; the digits are the same everywhere.

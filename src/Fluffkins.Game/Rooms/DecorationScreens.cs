@@ -29,7 +29,8 @@ public static class DecorationScreens
         var top = Anchored("RoomDisplay", layers.mainInterface, 0.5f, 1);
         var display = HomeUi.Image("Panel", top.transform, "ui/button_pill#cream", 0, -110, 520, 120);
         furniture.roomIcon = HomeUi.Image("RoomIcon", display.transform, "icons/furniture", -190, 4, 96, 96);
-        furniture.roomNameText = HomeUi.Label("RoomName", display.transform, "", 50, 4, 340, 70, 52);
+        furniture.roomNameLabel = HomeUi.Localized("RoomName", display.transform, Room.NameKey(FurnitureManager.LivingRoomName), 50, 4, 340, 70, 52).GetComponent<LocalizedText>();
+        furniture.roomNameText = furniture.roomNameLabel!.label;
         furniture.roomDisplay = top;
         foreach (var b in new[] { furniture.doneButton, furniture.shopButton, furniture.floorButton, furniture.wallButton })
             b.sceneObject.SetActive(false);

@@ -73,7 +73,7 @@ public sealed partial class FurnitureManager
     {
         if (currentRoom >= roomOrder.Count) return;
         var name = roomOrder[currentRoom];
-        if (roomNameText != null) roomNameText.text = name;
+        roomNameLabel?.SetKey(Room.NameKey(name));
         var room = name == LivingRoomName ? null : RoomNamed(name);
         var usable = room == null || room.unlocked;
         var controls = selectFurniturePopup == null || !selectFurniturePopup.sceneObject.activeSelf;

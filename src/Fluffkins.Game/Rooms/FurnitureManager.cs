@@ -39,6 +39,8 @@ public sealed partial class FurnitureManager : Manager<FurnitureManager>
     public SceneObject? roomDisplay;
     public Image? roomIcon;
     public Text? roomNameText;
+    /// <summary>The binding of <see cref="roomNameText"/>, so the shown room's name follows a language switch.</summary>
+    public LocalizedText? roomNameLabel;
     /// <summary>The strip that carries every room; it scrolls sideways.</summary>
     public SceneObject? backgroundCanvas;
     /// <summary>Sprite names of every floor and wall picture; rooms keep indices into them.</summary>

@@ -11,8 +11,15 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed class Room : Behaviour
 {
+    /// <summary>The string-table key of a room's shown name: "Game Room" is "room.GameRoom.name".</summary>
+    public static string NameKey(string roomName) => "room." + roomName.Replace(" ", "") + ".name";
+
+    /// <summary>A room's name in the player's language.</summary>
+    public static string Title(Localisation strings, string roomName) => strings.Get(NameKey(roomName));
+
     public SceneObject? lockedDisplay;
     public Image? darkPanel;
+    /// <summary>The room's catalogue name, also its ID in the save ("Game Room"); shown through <see cref="NameKey"/>.</summary>
     public string roomName = "";
     public Text? areaDescriptionText;
     public Text? cleanText;

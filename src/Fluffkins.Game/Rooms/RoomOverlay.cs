@@ -58,7 +58,7 @@ public sealed class RoomOverlay
         room.darkPanel.color = new Color(0.16f, 0.1f, 0.14f, 0.25f);
         var card = HomeUi.Image("Card", parent, "ui/panel#mint", 0, 140, 560, 640).transform;
         HomeUi.Image("Lock", card, "ui/lock", -205, 262, 100, 100);
-        HomeUi.Label("RoomName", card, room.roomName, 25, 250, 340, 80, 56).color = HomeUi.Ink;
+        HomeUi.Localized("RoomName", card, Room.NameKey(room.roomName), 25, 250, 340, 80, 56).color = HomeUi.Ink;
         HomeUi.Image("RoomIcon", card, room.roomIcon, 0, 110, 150, 150);
 
         var about = HomeUi.Localized("AreaDescription", card, "rooms.requirements", 0, -10, 500, 60, 36);

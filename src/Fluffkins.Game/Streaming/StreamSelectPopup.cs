@@ -90,7 +90,7 @@ public sealed class StreamSelectPopup : Popup
         }
         var room = FurnitureManager.instance.GetRoom(topic);
         if (room is { unlocked: true }) message.Show("stream.topic.lockHint.ready", name);
-        else message.Show("stream.topic.lockHint.room", name, room?.roomName ?? name);
+        else message.Show("stream.topic.lockHint.room", name, room != null ? Room.Title(strings, room.roomName) : name);
     }
 
     /// <summary>Gives the buttons back and shows what the unlock brought.</summary>

@@ -67,7 +67,7 @@ public sealed class StreamTopicButton : Behaviour
         requirementIcon.SetActive(false);
         roomIcon.sprite = runtime.Sprites.Get(room is { roomIcon.Length: > 0 } ? room.roomIcon : topic.streamIcon);
         var localisation = runtime.Services.localisation;
-        requirementText.text = room?.roomName ?? localisation.Get("stream.topic.roomFor", localisation.Get(topic.objectName));
+        requirementText.text = room != null ? Room.Title(localisation, room.roomName) : localisation.Get("stream.topic.roomFor", localisation.Get(topic.objectName));
         var clean = room is { unlocked: true };
         unlockButton.sceneObject.SetActive(clean);
         achievedTick.SetActive(clean);

@@ -126,7 +126,7 @@ public sealed class TaskListPopup : Popup
     private string MainDescription(string id, int q) => id switch
     {
         "StreamUnlocked" => strings.Get("tasks.main.StreamUnlocked", TaskManager.StreamAt(q)?.objectName ?? ""),
-        "RoomUnlocked" => strings.Get("tasks.main.RoomUnlocked", TaskManager.RoomAt(q)?.roomName ?? ""),
+        "RoomUnlocked" => strings.Get("tasks.main.RoomUnlocked", TaskManager.RoomAt(q) is { } room ? Room.Title(strings, room.roomName) : ""),
         _ => strings.Count("tasks.main." + id, q),
     };
 

@@ -121,6 +121,21 @@ public sealed class DecorationTests
         Assert.Equal(["furniture_bed_sky"], F.groundLargeOwnedList);
     }
 
+    // The shown room's name comes from the string table and follows a language switch at once.
+    [Theory]
+    [InlineData("de", "Wohnzimmer", "Küche")]
+    [InlineData("ja", "リビング", "キッチン")]
+    public void The_room_name_is_shown_in_the_players_language(string language, string living, string kitchen)
+    {
+        var game = Decorating();
+        Assert.Equal("Living Room", F.roomNameText!.text);
+        HomeStrings.Switch(game.Runtime, language);
+        Assert.Equal(living, F.roomNameText.text);
+        F.PanToRoom(F.roomOrder.IndexOf("Kitchen"));
+        game.Host.Advance(2);
+        Assert.Equal(kitchen, F.roomNameText.text);
+    }
+
     [Fact]
     public void Decoration_mode_swaps_the_interface_and_leaves_locked_rooms_alone_until_they_are_cleaned()
     {
