@@ -467,7 +467,8 @@ def photos():
             with open(path, "wb") as f:
                 f.truncate(1536 * 1024 * 1024)
         s = game.script(d, OPEN_ALBUM)
-        code, out, _ = game.home(d, "--script", s)
+        # The window stays until the album has asked for the photo, however slow the start.
+        code, out, _ = game.home(d, "--script", s, seconds=10)
         peak = game.peak_mb(out)
         peaks.append(peak)
         said = "The PNG picture is 16384x16384 pixels" if kind == "pixels" else "could not be read"
