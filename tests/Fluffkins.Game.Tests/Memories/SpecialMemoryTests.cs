@@ -100,6 +100,9 @@ public sealed class SpecialMemoryTests
         Assert.True(game.Host.Driver.IsShown("Home/Popups/MemoryObtainedPopup"));
         Assert.Equal("song", state.memoryObtainedPopup!.memoryNameText!.text);
         Assert.False(state.memoryObtainedPopup.triggerPopup);
+        // The new memory's scene has the player's character and pet in it.
+        Assert.True(game.Host.Driver.IsShown("Home/Popups/MemoryObtainedPopup/MainCanvas/Content/Picture/Scene/Character"));
+        Assert.True(game.Host.Driver.IsShown("Home/Popups/MemoryObtainedPopup/MainCanvas/Content/Picture/Scene/Pet"));
     }
 
     [Theory]
