@@ -172,6 +172,18 @@ public sealed class StringTableTests : IDisposable
                 i++;
             }
         }
+        // A fan's profile, gift and chat lines are keys; its name is its identity, so the name's key is made from the ID.
+        using var fans = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DataPaths.Root, "catalogue", "superfans.json")));
+        foreach (var fan in fans.RootElement.EnumerateArray())
+        {
+            var id = fan.GetProperty("fanID").GetString()!;
+            keys.Add(("superfans.json", id + ".fanName", "fan." + id + ".name"));
+            foreach (var field in new[] { "description", "personality", "hobby", "likes", "dislikes", "horoscope", "giftComments" })
+                keys.Add(("superfans.json", id + "." + field, fan.GetProperty(field).GetString() ?? ""));
+            foreach (var list in new[] { "streamOneComments", "streamTwoComments" })
+                foreach (var line in fan.GetProperty(list).EnumerateArray())
+                    keys.Add(("superfans.json", id + "." + list, line.GetString() ?? ""));
+        }
         // A room's name is also its ID in the save, so its key is made from it.
         using var rooms = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DataPaths.Root, "catalogue", "rooms.json")));
         foreach (var room in rooms.RootElement.EnumerateArray())
@@ -189,7 +201,7 @@ public sealed class StringTableTests : IDisposable
         Assert.Empty(named.Where(n => !english.ContainsKey(n.key)).Select(n => $"{n.file} entry {n.id}: \"{n.key}\""));
         Assert.Empty(named.GroupBy(n => n.key).Where(g => g.Count() > 1).Select(g => g.Key));
         var names = named.Select(n => n.key).ToHashSet();
-        Assert.Empty(english.Where(k => (k.Value.file is "costumes.json" or "furniture.json" || k.Key.StartsWith("room.", StringComparison.Ordinal)) && !names.Contains(k.Key)).Select(k => k.Key));
+        Assert.Empty(english.Where(k => (k.Value.file is "costumes.json" or "furniture.json" || k.Key.StartsWith("room.", StringComparison.Ordinal) || k.Key.StartsWith("fan.", StringComparison.Ordinal)) && !names.Contains(k.Key)).Select(k => k.Key));
     }
 
     // The timers' forms come from the language's table; the digits are the same everywhere.

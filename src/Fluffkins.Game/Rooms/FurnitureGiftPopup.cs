@@ -62,8 +62,8 @@ public sealed partial class FurnitureGiftPopup : DuePopup
         if (currentFan == null) return;
         if (fanImage != null) fanImage.sprite = runtime.Sprites.Get(currentFan.FanInfoImage());
         if (fanIcon != null) fanIcon.sprite = runtime.Sprites.Get(currentFan.FanIcon());
-        if (fanCommentText != null) fanCommentText.text = currentFan.GiftComments();
-        if (fanNameText != null) fanNameText.text = runtime.Services.localisation.Get("gift.from", currentFan.FanName());
+        if (fanCommentText != null) fanCommentText.text = currentFan.GiftComments(runtime.Services.localisation);
+        if (fanNameText != null) fanNameText.text = runtime.Services.localisation.Get("gift.from", currentFan.FanName(runtime.Services.localisation));
     }
 
     /// <summary>The equip button: close, then pan to the gift's slot and place it there.</summary>

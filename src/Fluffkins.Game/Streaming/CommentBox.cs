@@ -38,7 +38,7 @@ public sealed class CommentBox : Behaviour
     /// </summary>
     public void UpdateCommentText(SuperFanData superFan)
     {
-        // The fan's own words are plain text: the binding lets go of the label.
+        // The fan's line is picked here (through the table): the binding lets go of the label.
         localizedText.SetKey("");
         var i = runtime.Services.random.Range(0, superFan.currentHeart + 1);
         var running = StreamManager.instance.GetCurrentStreamData();
@@ -47,7 +47,7 @@ public sealed class CommentBox : Behaviour
             if (superFan.favouriteStreams[j] != running) continue;
             var lines = superFan.GetStreamComments(j);
             // A fan with fewer lines than hearts says its last one.
-            if (lines.Count > 0) commentText.text = lines[Math.Min(i, lines.Count - 1)];
+            if (lines.Count > 0) commentText.text = runtime.Services.localisation.Get(lines[Math.Min(i, lines.Count - 1)]);
         }
     }
 

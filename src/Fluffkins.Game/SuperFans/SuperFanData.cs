@@ -1,3 +1,5 @@
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
 /// <summary>
@@ -12,7 +14,9 @@ public sealed class SuperFanData
     public enum streamCategory { Singing = 0, Cooking = 1, Gaming = 2 }
 
     public string fanID = "";
+    /// <summary>The fan's name as the catalogue and the rewards know it; shown through <see cref="NameKey"/>.</summary>
     public string fanName = "";
+    /// <summary>This and the profile, gift and chat texts below are string-table keys ("fan.fan001.hobby").</summary>
     public string description = "";
     public string fanIcon = "";
     public string fanListIcon = "";
@@ -36,14 +40,16 @@ public sealed class SuperFanData
     public bool unlocked;
 
     public string FanID() => fanID;
-    public string FanName() => fanName;
-    public string Description() => description;
-    public string Personality() => personality;
-    public string Hobby() => hobby;
-    public string Likes() => likes;
-    public string Dislikes() => dislikes;
-    public string Horoscope() => horoscope;
-    public string GiftComments() => giftComments;
+    /// <summary>The string-table key of the shown name: the name is also the fan's identity, so it is made from the ID.</summary>
+    public string NameKey() => "fan." + fanID + ".name";
+    public string FanName(Localisation strings) => strings.Get(NameKey());
+    public string Description(Localisation strings) => strings.Get(description);
+    public string Personality(Localisation strings) => strings.Get(personality);
+    public string Hobby(Localisation strings) => strings.Get(hobby);
+    public string Likes(Localisation strings) => strings.Get(likes);
+    public string Dislikes(Localisation strings) => strings.Get(dislikes);
+    public string Horoscope(Localisation strings) => strings.Get(horoscope);
+    public string GiftComments(Localisation strings) => strings.Get(giftComments);
     public string FanIcon() => fanIcon;
     public string FanListIcon() => fanListIcon;
     public string FanInfoImage() => fanInfoImage;

@@ -42,7 +42,7 @@ public sealed class SuperFanInfoPopup : Popup
     {
         var fan = currentFanData;
         if (fan == null) return;
-        if (nameText != null) nameText.text = fan.fanName;
+        if (nameText != null) nameText.text = fan.FanName(runtime.Services.localisation);
         if (fanImage != null) fanImage.sprite = runtime.Sprites.Get(fan.fanInfoImage);
         for (var k = 0; k < favouriteGroup.Count; k++)
             favouriteGroup[k].sprite = k < fan.favouriteStreams.Count ? runtime.Sprites.Get(fan.favouriteStreams[k].favouriteIcon) : emptyIcon;
@@ -52,7 +52,7 @@ public sealed class SuperFanInfoPopup : Popup
             var row = detailGroup[r];
             var revealed = r < fan.unlockedHeartInfo.Count && fan.unlockedHeartInfo[r];
             row.detailDisplay?.SetActive(revealed);
-            if (revealed && row.detailLabel != null) row.detailLabel.text = fan.Detail(r);
+            if (revealed && row.detailLabel != null) row.detailLabel.text = runtime.Services.localisation.Get(fan.Detail(r));
             row.lockIcon?.SetActive(!revealed && !canReveal);
             row.unlockButton?.sceneObject.SetActive(!revealed && canReveal);
             if (row.unlockButton != null) row.unlockButton.interactable = buttonsOn;

@@ -9,6 +9,28 @@ public sealed class SuperFanModelTests
     // Mochi, the first authored fan: thresholds 3, 8, 15, 25, 40; music first, then food.
     private static SuperFanData Mochi() => SuperFanManager.instance.superFanList[0];
 
+    // The name, the profile and the gift words come from the string table, so the profile reads in the player's language.
+    [Theory]
+    [InlineData("en", "Biscuit", "Collecting recipes in a tiny notebook.")]
+    [InlineData("de", "Keks", "Rezepte in einem winzigen Notizbuch sammeln.")]
+    [InlineData("ja", "ビスケ", "小さなノートにレシピを集めること。")]
+    public void The_profile_shows_the_fan_in_the_players_language(string language, string name, string hobby)
+    {
+        var game = GameSession.Start();
+        HomeStrings.Switch(game.Runtime, language);
+        var strings = game.Runtime.Services.localisation;
+        var fan = SuperFanManager.instance.superFanList[2];
+        fan.unlockedHeartInfo[1] = true;
+        var popup = StateManager.instance.superFanInfoPopup!;
+        popup.currentFanData = fan;
+        popup.UpdateCard();
+        Assert.Equal(name, popup.nameText!.text);
+        Assert.Equal(hobby, popup.detailGroup[1].detailLabel!.text);
+        Assert.Equal(name, fan.FanName(strings));
+        Assert.DoesNotContain("fan.", fan.GiftComments(strings));
+        Assert.All(fan.GetStreamComments(0), line => Assert.DoesNotContain("fan.", strings.Get(line)));
+    }
+
     [Fact]
     public void The_game_plays_on_copies_of_eight_authored_fans_with_the_topics_of_the_stream_manager()
     {
@@ -80,14 +102,14 @@ public sealed class SuperFanModelTests
     [Fact]
     public void Comment_lists_coins_and_details_by_index()
     {
-        GameSession.Start();
+        var strings = GameSession.Start().Runtime.Services.localisation;
         var fan = Mochi();
         Assert.Same(fan.streamOneComments, fan.GetStreamComments(0));
         Assert.Same(fan.streamTwoComments, fan.GetStreamComments(1));
         Assert.Same(fan.streamTwoComments, fan.GetStreamComments(3));
         fan.currentHeart = 3;
         Assert.Equal(20, fan.GetCommentCoinBonus());
-        Assert.Equal(["Gentle and a little shy, but the first to cheer.", "Pisces: dreamy and kind."], new[] { fan.Detail(0), fan.Detail(4) });
+        Assert.Equal(["Gentle and a little shy, but the first to cheer.", "Pisces: dreamy and kind."], new[] { strings.Get(fan.Detail(0)), strings.Get(fan.Detail(4)) });
     }
 
     [Fact]
