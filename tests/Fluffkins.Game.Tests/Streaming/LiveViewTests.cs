@@ -81,7 +81,8 @@ public sealed class LiveViewTests
         var box = Streams.liveView!.commentBoxes[0];
         Assert.True(box.superFanLabel.activeSelf);
         Assert.Equal("ui/comment_box_super", box.basePanel.sprite!.name);
-        Assert.Contains(box.commentText.text, fan.streamOneComments.Concat(fan.streamTwoComments));
+        // The lines are string-table keys; the box shows the fan's words.
+        Assert.Contains(box.commentText.text, fan.streamOneComments.Concat(fan.streamTwoComments).Select(k => game.Runtime.Services.localisation.Get(k)));
         Assert.Equal("+5", box.coinAmountText.text);
 
         // Within the cooldown every comment is a normal one, and it moves in below the pinned line.
