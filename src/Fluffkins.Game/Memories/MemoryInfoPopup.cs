@@ -123,10 +123,10 @@ public sealed class SpecialMemoryInfoPopup : Popup
         requirementText!.sceneObject.SetActive(!unlocked);
         obtainedTitleText!.sceneObject.SetActive(unlocked);
         memoryDateText!.sceneObject.SetActive(unlocked);
-        requirementText.text = card.description;
+        requirementText.text = runtime.Services.localisation.Get(card.description);
         if (unlocked) memoryDateText.text = memories.DateText(memories.GetMemoryDateTime(card));
         memoryImage!.sprite = unlocked ? runtime.Sprites.Get(card.memoryImage) : memories.lockedMemorySprite;
-        memoryNameText!.text = card.memoryName;
+        memoryNameText!.text = runtime.Services.localisation.Get(card.memoryName);
         scene?.Show(card);
         // A locked card has only its lock to show: there is nothing to share yet.
         shareButton?.sceneObject.SetActive(unlocked);
@@ -167,8 +167,8 @@ public sealed class SpecialMemoryInfoPopup : Popup
             runtime.Log($"Screen capture failed! {e.Message}");
         }
         var local = runtime.Services.clock.ToLocal(runtime.Services.clock.Now);
-        // The card's name, kept to the letters and digits a file name takes anywhere.
-        var title = new string(card.memoryName.Select(ch => char.IsLetterOrDigit(ch) ? ch : ' ').ToArray()).Trim();
+        // The card's shown name, kept to the letters and digits a file name takes anywhere.
+        var title = new string(runtime.Services.localisation.Get(card.memoryName).Select(ch => char.IsLetterOrDigit(ch) ? ch : ' ').ToArray()).Trim();
         var name = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Fluffkins {title} {local:yyyy-MM-dd HH.mm.ss}.png");
         var path = png == null ? null : runtime.Services.pictures.SavePicture(name, png);
@@ -204,7 +204,7 @@ public sealed class MemoryObtainedPopup : DuePopup
         base.OnShown();
         if (currentMemoryData == null) return;
         memoryImage!.sprite = runtime.Sprites.Get(currentMemoryData.memoryImage);
-        memoryNameText!.text = currentMemoryData.memoryName;
+        memoryNameText!.text = runtime.Services.localisation.Get(currentMemoryData.memoryName);
         scene?.Show(currentMemoryData);
     }
 }

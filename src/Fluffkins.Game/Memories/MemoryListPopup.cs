@@ -81,7 +81,7 @@ public sealed class MemoryListPopup : Popup
             if (!shown) continue;
             var data = memories.specialMemoriesList[k];
             var unlocked = memories.GetMemoryUnlocked(data);
-            card.memoryNameText!.text = data.memoryName;
+            card.memoryNameText!.text = runtime.Services.localisation.Get(data.memoryName);
             card.memoryImage!.sprite = unlocked ? runtime.Sprites.Get(data.memoryImage) : memories.lockedMemorySprite;
             card.scene?.Show(data);
             card.newIcon?.SetActive(unlocked && !memories.GetMemorySeen(data));

@@ -9,6 +9,7 @@ public sealed class SpecialMemoryData
     public enum memoryType { Stream, Furniture }
 
     public string memoryID = "";
+    /// <summary>String-table keys of the name and the requirement text ("memory.first_song.name"), shown through the table.</summary>
     public string memoryName = "";
     public string description = "";
     /// <summary>Sprite name of the card's picture.</summary>

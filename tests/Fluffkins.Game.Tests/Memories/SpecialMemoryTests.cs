@@ -52,6 +52,23 @@ public sealed class SpecialMemoryTests
         Assert.Equal(unlocks, StateManager.instance.memoryObtainedPopup!.triggerPopup);
     }
 
+    // A card's name and what it asks come from the string table, in the player's language.
+    [Theory]
+    [InlineData("en", "First Song", "Wear the Note Tee and collect a Music stream of level 3 or below.")]
+    [InlineData("de", "Erstes Lied", "Trag das Noten-Shirt und hol einen Musik-Stream bis Stufe 3 ab.")]
+    [InlineData("ja", "はじめての歌", "音符Tシャツを着て、レベル3以下の音楽配信を受け取ろう。")]
+    public void A_locked_card_names_itself_and_its_requirement_in_the_players_language(string language, string name, string requirement)
+    {
+        var game = GameSession.Start();
+        HomeStrings.Switch(game.Runtime, language);
+        var state = StateManager.instance;
+        state.specialMemoryInfoPopup!.currentMemoryData = MemoryManager.instance.specialMemoriesList.First(m => m.memoryID == "memory_first_song");
+        state.OpenSpecialMemoryInfoPopup();
+        game.Host.Advance(1);
+        Assert.Equal(name, state.specialMemoryInfoPopup.memoryNameText!.text);
+        Assert.Equal(requirement, state.specialMemoryInfoPopup.requirementText!.text);
+    }
+
     [Fact]
     public void Without_the_furniture_placed_or_with_another_top_nothing_unlocks()
     {
