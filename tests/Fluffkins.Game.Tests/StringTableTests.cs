@@ -158,6 +158,8 @@ public sealed class StringTableTests : IDisposable
         ("costumes.json", ["costumeName", "description"]),
         ("furniture.json", ["furnitureName", "description"]),
         ("specialMemories.json", ["memoryName", "description"]),
+        ("streams.json", ["description"]),
+        ("shopPacks.json", ["packName", "description"]),
     ];
 
     // The memories' table also holds the album's own texts; a card's are "memory.<id>.name" and ".about".
@@ -206,7 +208,7 @@ public sealed class StringTableTests : IDisposable
         Assert.Empty(named.Where(n => !english.ContainsKey(n.key)).Select(n => $"{n.file} entry {n.id}: \"{n.key}\""));
         Assert.Empty(named.GroupBy(n => n.key).Where(g => g.Count() > 1).Select(g => g.Key));
         var names = named.Select(n => n.key).ToHashSet();
-        Assert.Empty(english.Where(k => (k.Value.file is "costumes.json" or "furniture.json" || IsMemoryCard(k.Key) || k.Key.StartsWith("room.", StringComparison.Ordinal) || k.Key.StartsWith("fan.", StringComparison.Ordinal)) && !names.Contains(k.Key)).Select(k => k.Key));
+        Assert.Empty(english.Where(k => (k.Value.file is "costumes.json" or "furniture.json" || IsMemoryCard(k.Key) || k.Key.StartsWith("room.", StringComparison.Ordinal) || k.Key.StartsWith("fan.", StringComparison.Ordinal) || k.Key.StartsWith("topic.", StringComparison.Ordinal) || k.Key.StartsWith("pack.", StringComparison.Ordinal)) && !names.Contains(k.Key)).Select(k => k.Key));
     }
 
     // The timers' forms come from the language's table; the digits are the same everywhere.

@@ -1,3 +1,5 @@
+using Fluffkins.Engine;
+
 namespace Fluffkins.Game;
 
 /// <summary>A pack of costumes and furniture the shop offers together (data/catalogue/shopPacks.json).</summary>
@@ -8,6 +10,7 @@ public sealed class ShopPackData
     public enum packType { IAP, Diamond }
 
     public string packID = "";
+    /// <summary>String-table keys of the name and the description ("pack.stage_star.name").</summary>
     public string packName = "";
     public string description = "";
     /// <summary>Sprite name of the pack's picture.</summary>
@@ -23,8 +26,8 @@ public sealed class ShopPackData
     public int fameRequirement;
 
     public string PackID() => packID;
-    public string PackName() => packName;
-    public string Description() => description;
+    public string PackName(Localisation strings) => strings.Get(packName);
+    public string Description(Localisation strings) => strings.Get(description);
     public string PackImage() => packImage;
     public string CurrencyType() => currencyType.ToString();
     public List<CostumeData> CostumeList() => costumeList;

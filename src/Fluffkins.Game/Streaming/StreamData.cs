@@ -38,7 +38,8 @@ public sealed class StreamData
 
     public string StreamID() => streamID;
     public string ObjectName() => objectName;
-    public string Description() => description;
+    /// <summary>The topic's description, a string-table key ("topic.stream003.about").</summary>
+    public string Description(Localisation strings) => strings.Get(description);
     public string PropID() => propID;
     public string StreamIcon() => streamIcon;
     public string FavouriteIcon() => favouriteIcon;
