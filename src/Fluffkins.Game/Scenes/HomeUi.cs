@@ -66,6 +66,29 @@ public static class HomeUi
         return label;
     }
 
+    /// <summary>
+    /// A whole-number slider: a track, a fill of the palette inside its 10-unit rim, a little over half the track's
+    /// height, and a round handle riding over it.
+    /// </summary>
+    public static Slider Slider(string name, Transform parent, string palette, float x, float y, float w, float h,
+        float handleSide, float min, float max)
+    {
+        var track = Image(name, parent, "ui/bar_bg", x, y, w, h);
+        track.raycastTarget = true;
+        var inner = MathF.Floor(h * 0.55f);
+        var area = Rect("Area", track.transform, 0, 0, w - 20, inner);
+        var fill = Image("Fill", area.transform, "ui/bar_fill#" + palette, 0, 0, 0, inner);
+        fill.preserveAspect = false;
+        var handle = Image("Handle", area.transform, "ui/button_round#" + palette, 0, 0, handleSide, handleSide);
+        var slider = track.sceneObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.wholeNumbers = true;
+        return slider;
+    }
+
     public static Button Button(string name, Transform parent, string sprite, float x, float y, float w, float h, Action onClick)
     {
         var img = Image(name, parent, sprite, x, y, w, h);

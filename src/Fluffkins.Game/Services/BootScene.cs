@@ -52,19 +52,7 @@ public static class BootScene
         box.color = HomeUi.White;
         gate.ageTxt = HomeUi.Label("Age", box.transform, "- -", 0, 0, 280, 110, 84);
 
-        var slider = HomeUi.Image("AgeSlider", p, "ui/bar_bg", 0, 230, 700, 56);
-        slider.raycastTarget = true;
-        // The fill runs inside the track's rim, the handle rides over it.
-        var area = HomeUi.Rect("Area", slider.transform, 0, 0, 680, 30);
-        var fill = HomeUi.Image("Fill", area.transform, "ui/bar_fill#pink", 0, 0, 0, 30);
-        fill.preserveAspect = false;
-        var handle = HomeUi.Image("Handle", area.transform, "ui/button_round#pink", 0, 0, 90, 90);
-        var s = slider.sceneObject.AddComponent<Slider>();
-        s.fillRect = fill.rectTransform;
-        s.handleRect = handle.rectTransform;
-        s.minValue = 0;
-        s.maxValue = 65;
-        s.wholeNumbers = true;
+        var s = HomeUi.Slider("AgeSlider", p, "pink", 0, 230, 700, 56, 90, 0, 65);
         s.onValueChanged.AddListener(_ => gate.SetAgeText());
         gate.ageSlider = s;
 
