@@ -8,7 +8,7 @@ namespace Fluffkins.Game;
 /// coins and fans they hold, the rooms whose cleaning is done, a free gift that is ready. It only tells; nothing is
 /// paid until the player collects it, as ever, and its one button goes on to the home screen.
 /// </summary>
-public sealed class WelcomeBackPopup : Popup
+public sealed partial class WelcomeBackPopup : Popup
 {
     /// <summary>The rows, top to bottom: streams, their coins and fans, rooms, gift; a row with nothing is hidden.</summary>
     public List<Text> rowTexts = new();
@@ -68,23 +68,4 @@ public sealed class WelcomeBackPopup : Popup
     }
 
     private static string Number(Localisation strings, int n) => NumberText.Grouped(strings, n);
-
-    /// <summary>Builds the hidden popup on the popup layer; its one button closes it.</summary>
-    public static WelcomeBackPopup Create(Transform layer, Action close)
-    {
-        var frame = PopupFrame.Build<WelcomeBackPopup>(layer, "WelcomeBackPopup", close,
-            new PopupStyle { palette = "mint", height = 860, closeButton = false });
-        var popup = frame.popup;
-        string[] icons = ["icons/stream", "icons/coin", "icons/broom", "icons/gift"];
-        string[] names = ["Streams", "Rewards", "Rooms", "Gift"];
-        for (var i = 0; i < icons.Length; i++)
-        {
-            var row = HomeUi.Image(names[i], frame.content, "ui/button_pill#cream", 0, FirstRowY - i * RowStep, 680, 100);
-            HomeUi.Image("Icon", row.transform, icons[i], -280, 2, 70, 70);
-            var text = HomeUi.Label("Text", row.transform, "", 40, 2, 540, 80, 38);
-            popup.rowTexts.Add(text);
-        }
-        popup.closeButton = PopupParts.PillButton(frame.content, "OkButton", "welcome.ok", "mint", 0, -300, close, 380, 120);
-        return popup;
-    }
 }

@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// One photo: its picture, date and caption (edited in place and saved at once), delete and share. A photo just taken
 /// opens with a white flash, the panel popping in after it.
 /// </summary>
-public sealed class MemoryInfoPopup : Popup
+public sealed partial class MemoryInfoPopup : Popup
 {
     /// <summary>Closing the photo viewer is the guide's cue for the wardrobe lesson.</summary>
     public override void Close()
@@ -81,7 +81,7 @@ public sealed class MemoryInfoPopup : Popup
 }
 
 /// <summary>Asks before a photo leaves the album.</summary>
-public sealed class DeleteMemoryConfirmationPopup : Popup
+public sealed partial class DeleteMemoryConfirmationPopup : Popup
 {
     public Button? deleteButton;
 
@@ -98,7 +98,7 @@ public sealed class DeleteMemoryConfirmationPopup : Popup
 }
 
 /// <summary>One special memory: its picture and unlock date, or the lock and what it asks for.</summary>
-public sealed class SpecialMemoryInfoPopup : Popup
+public sealed partial class SpecialMemoryInfoPopup : Popup
 {
     public Image? whitePanel;
     public SpecialMemoryData? currentMemoryData;
@@ -180,7 +180,7 @@ public sealed class SpecialMemoryInfoPopup : Popup
 }
 
 /// <summary>Announces a newly unlocked special memory under a turning light ray; only a tap on the backdrop closes it.</summary>
-public sealed class MemoryObtainedPopup : DuePopup
+public sealed partial class MemoryObtainedPopup : DuePopup
 {
     public Image? memoryImage;
     public Text? memoryNameText;

@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// The memories: a photo tab (the album's cards two to a row, "N/20", the camera button) and a special tab (every
 /// authored card, locked or unlocked). Each tab rebuilds its cards when it is chosen.
 /// </summary>
-public sealed class MemoryListPopup : Popup
+public sealed partial class MemoryListPopup : Popup
 {
     public Button? photoButton;
     public ScrollRect? specialMemoryScroll;

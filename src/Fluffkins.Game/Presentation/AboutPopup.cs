@@ -7,7 +7,7 @@ namespace Fluffkins.Game;
 /// What a desktop player looks for in a menu: who made the game, its version and what ships with it (the About
 /// screen), and the keys (the Help screen). Both are a titled panel of text with buttons at its foot.
 /// </summary>
-public sealed class AboutPopup : Popup
+public sealed partial class AboutPopup : Popup
 {
 
     public Text? version;
@@ -22,33 +22,4 @@ public sealed class AboutPopup : Popup
 
     /// <summary>The page of the game's licence and the notices of what ships with it, as Settings opens it.</summary>
     public void LicencesPressed() => GoToWebsite.Go_to_website(runtime, ServiceSettings.Default().licencesUrl);
-
-    /// <summary>The About screen: title, version, credits, the licences button.</summary>
-    public static AboutPopup BuildAbout(Runtime runtime, Transform layer, Action close)
-    {
-        var frame = PopupFrame.Build<AboutPopup>(layer, "AboutPopup", close, new PopupStyle { palette = "sky", height = 1200 });
-        var popup = frame.popup;
-        var b = frame.body;
-        HomeUi.Image("Icon", b, "icons/star", 0, 360, 160, 160);
-        HomeUi.Label("Name", b, "Fluffkins", 0, 230, 700, 110, 84).color = Color.FromHex("#7A4B8C");
-        popup.version = HomeUi.Label("Version", b, runtime.Services.localisation.Get("about.version", VersionText()), 0, 150, 700, 60, 40);
-        popup.version.color = HomeUi.Ink;
-        var credits = HomeUi.Localized("Credits", b, "about.credits", 0, -110, 700, 420, 34);
-        credits.wrap = true;
-        credits.color = HomeUi.Ink;
-        PopupParts.PillButton(b, "LicencesButton", "about.licences", "sky", 0, -440, popup.LicencesPressed, 380, 110);
-        return popup;
-    }
-
-    /// <summary>The Help screen: every key and button of the desktop game.</summary>
-    public static AboutPopup BuildHelp(Runtime runtime, Transform layer, Action close)
-    {
-        var frame = PopupFrame.Build<AboutPopup>(layer, "HelpPopup", close, new PopupStyle { palette = "mint", height = 900 });
-        var b = frame.body;
-        var keys = HomeUi.Localized("Keys", b, "help.keys", 0, -40, 720, 640, 40);
-        keys.wrap = true;
-        keys.alignment = TextAnchor.UpperLeft;
-        keys.color = HomeUi.Ink;
-        return frame.popup;
-    }
 }

@@ -7,7 +7,7 @@ namespace Fluffkins.Game;
 /// holds owned items 0-6, page p ≥ 1 holds items 8p − 1 to 8p + 6. Choosing an entry places it and keeps the
 /// popup open.
 /// </summary>
-public sealed class SelectFurniturePopup : Popup
+public sealed partial class SelectFurniturePopup : Popup
 {
     public const int PerPage = 8;
 

@@ -7,8 +7,8 @@ public static class HomePopups
 {
     public static void Build(Runtime runtime, Transform layer, StateManager state)
     {
-        state.settingsPopup = SettingsPopup.Build(runtime, layer, state.CloseSettingsPopup);
-        state.aboutPopup = AboutPopup.BuildAbout(runtime, layer, state.CloseAboutPopup);
-        state.helpPopup = AboutPopup.BuildHelp(runtime, layer, state.CloseHelpPopup);
+        state.settingsPopup = SettingsPopup.Create(runtime, layer, state.CloseSettingsPopup);
+        state.aboutPopup = AboutPopup.CreateAbout(runtime, layer, state.CloseAboutPopup);
+        state.helpPopup = AboutPopup.CreateHelp(runtime, layer, state.CloseHelpPopup);
     }
 }

@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// Confirms a purchase from the shop: a costume is tried on a preview puppet, a furniture item shows its picture.
 /// Index 0 of every list belongs to the costume menu, index 1 to the furniture menu.
 /// </summary>
-public sealed class BuyConfirmationPopup : Popup
+public sealed partial class BuyConfirmationPopup : Popup
 {
     public const int CostumeMenu = 0, FurnitureMenu = 1;
     /// <summary>The puppet is dressed and the menu filled this long after the popup shows, once it is laid out.</summary>

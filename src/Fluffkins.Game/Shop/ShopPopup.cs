@@ -9,7 +9,7 @@ namespace Fluffkins.Game;
 /// The shop: a sale tab (0), the currency tab (1), the costume boutique (2) and the furniture tab (3). The item grid
 /// is shared by the boutique, the furniture tab and the sale, so whichever filled it last is what it shows.
 /// </summary>
-public sealed class ShopPopup : Popup
+public sealed partial class ShopPopup : Popup
 {
     public const int SaleTab = 0, CurrencyTab = 1, BoutiqueTab = 2, FurnitureTab = 3;
     /// <summary>Grid cells per row, and the grid's height for its first row and for each row after.</summary>

@@ -7,7 +7,7 @@ namespace Fluffkins.Game;
 /// A topic's level list, opened from its topic button with the topic to show: one <see cref="StreamLevelBox"/>
 /// per level, refreshed each time the list is shown and after a level is unlocked.
 /// </summary>
-public sealed class StreamInfoPopup : Popup
+public sealed partial class StreamInfoPopup : Popup
 {
     /// <summary>The topic whose levels are shown; set by the controller before the popup opens.</summary>
     public StreamData? currentStream;

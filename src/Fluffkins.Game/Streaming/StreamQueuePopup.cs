@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// The stream queue: one box per slot (box i is queue position i): finished streams to collect, the running one
 /// with its timer, waiting ones, empty slots to fill and locked slots to buy, the next of them for sale.
 /// </summary>
-public sealed class StreamQueuePopup : Popup
+public sealed partial class StreamQueuePopup : Popup
 {
     public SceneObject streamBoxGroup = null!;
     public readonly List<StreamBox> streamBoxes = new();

@@ -24,15 +24,15 @@ public static class StreamScreens
         BuildStage(runtime, layers.room, stream, topics);
 
         // Drawn in this order: the queue under the selection it opens, the results its collect opens and the curtain.
-        state.streamQueuePopup = StreamQueueScreen.Create(layers.streamPopups, state.CloseStreamQueuePopup,
+        state.streamQueuePopup = StreamQueuePopup.Create(layers.streamPopups, state.CloseStreamQueuePopup,
             stream.catalogue.streamSettings.streamQueueBoxes);
-        state.streamSelectPopup = StreamSelectScreen.Create(layers.streamPopups, state.CloseStreamSelectPopup, topics.Count);
-        state.streamInfoPopup = StreamLevelScreen.Create(layers.streamPopups, state.CloseStreamInfoPopup, StreamCatalogue.LevelRows);
+        state.streamSelectPopup = StreamSelectPopup.Create(layers.streamPopups, state.CloseStreamSelectPopup, topics.Count);
+        state.streamInfoPopup = StreamInfoPopup.Create(layers.streamPopups, state.CloseStreamInfoPopup, StreamCatalogue.LevelRows);
         state.streamCompletePopup = StreamCompletePopup.Create(layers.streamPopups);
         state.streamTransitionPopup = StreamTransitionPopup.Create(layers.streamPopups);
-        state.streamUnlockedPopup = StreamUnlockedScreen.Create(layers.streamPopups, state.CloseStreamUnlockedPopup);
+        state.streamUnlockedPopup = StreamUnlockedPopup.Create(layers.streamPopups, state.CloseStreamUnlockedPopup);
         // Above the stream screens too: the queue's bin asks before it deletes.
-        state.questionPopup = ConfirmationDialog.Build(layers.streamPopups, "QuestionPopup", state.CloseQuestionPopup, "butter");
+        state.questionPopup = ConfirmationDialog.Create(layers.streamPopups, "QuestionPopup", state.CloseQuestionPopup, "butter");
     }
 
     // The streaming character and one spot per topic, in the room strip so they scroll with it. A spot stands in

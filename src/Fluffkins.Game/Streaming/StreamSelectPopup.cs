@@ -7,7 +7,7 @@ namespace Fluffkins.Game;
 /// queued ones say where they are in the queue, the next topic shows the room it needs and unlocks for free once
 /// that room is clean; the stream unlocked popup follows a second later.
 /// </summary>
-public sealed class StreamSelectPopup : Popup
+public sealed partial class StreamSelectPopup : Popup
 {
     /// <summary>The group of topic buttons, in topic-index order.</summary>
     public SceneObject streamTopicButtonGroup = null!;

@@ -11,7 +11,7 @@ namespace Fluffkins.Game;
 /// fade. Timings run on real time. The music fades out and stops while it is up and comes back as it starts to
 /// fade.
 /// </summary>
-public sealed class StreamTransitionPopup : Behaviour
+public sealed partial class StreamTransitionPopup : Behaviour
 {
     /// <summary>Which curtain the caller asks for.</summary>
     public enum Variant { In, Out, Focus }
@@ -44,33 +44,6 @@ public sealed class StreamTransitionPopup : Behaviour
 
     /// <summary>How fast the background drifts: half a world unit a second.</summary>
     public const float DriftSpeed = 0.5f * 153.5f;
-
-    /// <summary>Builds the curtain, hidden, under a popup layer that covers the screen.</summary>
-    public static StreamTransitionPopup Create(Transform parent)
-    {
-        var root = HomeUi.Fill("StreamTransitionPopup", parent);
-        var popup = root.AddComponent<StreamTransitionPopup>();
-        popup.canvas = root.AddComponent<CanvasGroup>();
-        var back = HomeUi.Image("Background", root.transform, "ui/transition_pattern", 0, 0, 2600, 2600);
-        back.raycastTarget = true;
-        popup.backgroundPicture = back.rectTransform;
-        var display = HomeUi.Rect("CountdownDisplay", root.transform, 0, 60, 600, 600);
-        popup.countdownDisplay = display;
-        popup.countdownStar = HomeUi.Image("CountdownStar", display.transform, "ui/star_burst", 0, 0, 620, 620);
-        var ring = HomeUi.Image("CountdownRing", display.transform, "ui/circle_soft", 0, 0, 330, 330);
-        ring.color = Color.FromHex("#FFF4E6");
-        popup.countdownCircle = HomeUi.Image("CountdownCircle", display.transform, "ui/countdown_ring", 0, 0, 330, 330);
-        popup.countdownCircle.type = ImageType.Filled;
-        popup.countdownCircle.fillMethod = FillMethod.Radial360;
-        popup.countdownCircle.fillOrigin = 2;
-        popup.countdownText = HomeUi.Label("Countdown", display.transform, "", 0, 0, 300, 240, 180);
-        popup.countdownText.color = Color.FromHex("#7A4B8C");
-        var caption = HomeUi.Localized("Caption", root.transform, "stream.transition.in", 0, -330, 800, 90, 56);
-        caption.color = Color.white;
-        popup.caption = caption.GetComponent<LocalizedText>()!;
-        root.SetActive(false);
-        return popup;
-    }
 
     private string captionKey => transitionFocus ? "stream.transition.focus" : transitionIn ? "stream.transition.in" : "stream.transition.out";
 

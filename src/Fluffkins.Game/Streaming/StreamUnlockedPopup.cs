@@ -9,7 +9,7 @@ namespace Fluffkins.Game;
 /// unlock makes available (hair, top, bottom, shoes) with their style points, then the close button. A light ray
 /// turns behind it all and confetti falls; the music stops while it is up and comes back as it closes.
 /// </summary>
-public sealed class StreamUnlockedPopup : Popup
+public sealed partial class StreamUnlockedPopup : Popup
 {
     /// <summary>One card per costume category.</summary>
     public const int RewardCards = 4;

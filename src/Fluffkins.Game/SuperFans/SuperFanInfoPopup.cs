@@ -9,7 +9,7 @@ namespace Fluffkins.Game;
 /// five profile details. Each heart lets the player reveal one detail, which pays a diamond. The previous and
 /// next buttons browse the met fans of the list, wrapping at both ends.
 /// </summary>
-public sealed class SuperFanInfoPopup : Popup
+public sealed partial class SuperFanInfoPopup : Popup
 {
     /// <summary>Time between two hearts popping in.</summary>
     public const float HeartInterval = 0.055f;

@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// The fan list: one card per fan slot, the met fans first in list order with their name, portrait and hearts,
 /// then locked cards. A met fan's card opens its profile; the profile browses the met fans of this list.
 /// </summary>
-public sealed class SuperFanListPopup : Popup
+public sealed partial class SuperFanListPopup : Popup
 {
     public ScrollRect? scrollView;
     /// <summary>The cards, in child order.</summary>

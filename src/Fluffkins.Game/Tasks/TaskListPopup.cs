@@ -10,7 +10,7 @@ namespace Fluffkins.Game;
 /// shows its task in progress (bar and count), ready (its reward button lit) or claimed; claiming pays at once and
 /// flies the reward to its balance, whose label counts up as the tokens land.
 /// </summary>
-public sealed class TaskListPopup : Popup
+public sealed partial class TaskListPopup : Popup
 {
     /// <summary>From the claim to the label's count-up: the first tokens land about then.</summary>
     public const float CountDelay = 1.15f;

@@ -4,12 +4,12 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 // The currency tab: coin packs bought with diamonds, the two free-currency adverts and the real-money diamond packs.
-public static partial class ShopScreens
+public sealed partial class ShopPopup
 {
     private static readonly string[] CoinPackIcons = ["icons/coin_pack_small", "icons/coin_pack_medium", "icons/coin_pack_large"];
     private static readonly string[] DiamondPackIcons = ["icons/diamond_pack_small", "icons/diamond_pack_medium", "icons/diamond_pack_large"];
 
-    private static void CurrencyTab(Transform tab, ShopPopup popup, StateManager state)
+    private static void BuildCurrencyTab(Transform tab, ShopPopup popup, StateManager state)
     {
         var packs = ShopCatalogueOf(state).coinPacks;
         Title(tab, "CoinPacksTitle", "shop.currency.coins", 590);

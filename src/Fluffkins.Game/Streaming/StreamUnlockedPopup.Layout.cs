@@ -3,7 +3,7 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>Builds the stream unlocked popup: the topic under a turning ray, four costume cards, a close button.</summary>
-public static class StreamUnlockedScreen
+public sealed partial class StreamUnlockedPopup
 {
     private static readonly Color Cocoa = Color.FromHex("#7A4B3A");
 

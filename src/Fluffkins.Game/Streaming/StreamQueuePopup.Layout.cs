@@ -3,7 +3,7 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>Builds the stream queue popup: one box per slot that can be owned, stacked.</summary>
-public static class StreamQueueScreen
+public sealed partial class StreamQueuePopup
 {
     private const float BoxWidth = 800, BoxHeight = 196, BoxGap = 14;
     private static readonly Color Cocoa = Color.FromHex("#7A4B3A");

@@ -3,7 +3,7 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>Builds the stream selection: a panel with one topic card per topic, stacked.</summary>
-public static class StreamSelectScreen
+public sealed partial class StreamSelectPopup
 {
     private const float CardWidth = 780, CardHeight = 300, CardGap = 36;
 

@@ -4,7 +4,7 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>Builds a topic's level list: a scrolling column of level rows, one per level.</summary>
-public static class StreamLevelScreen
+public sealed partial class StreamInfoPopup
 {
     private const float RowWidth = 800, RowHeight = 300, RowGap = 28, ViewHeight = 1240;
     private static readonly Color Cocoa = Color.FromHex("#7A4B3A");

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>The reward popup that presents a free gift or a bought item.</summary>
+public sealed partial class GachaGiftPopup
+{
+    public static GachaGiftPopup Create(Runtime runtime, Transform layer, StateManager state)
+    {
+        var frame = PopupFrame.Build<GachaGiftPopup>(layer, "GachaGiftPopup", state.CloseGachaGiftPopup,
+            new PopupStyle { palette = "butter", width = 860, height = 1120, closeButton = false });
+        var popup = frame.popup;
+        popup.titleText = frame.title;
+        var c = frame.content;
+        popup.coinRewardSprite = runtime.Sprites.Get("icons/coin_pack_medium");
+
+        popup.presentDropPosition = HomeUi.Rect("PresentDropPosition", c, 0, 300, 10, 10);
+        var present = HomeUi.Rect("Present", c, 0, 300, 280, 320);
+        popup.present = present;
+        present.AddComponent<CanvasGroup>();
+        HomeUi.Image("Box", present.transform, "ui/present_box#pink", 0, -60, 240, 200);
+        var lid = HomeUi.Image("Lid", present.transform, "ui/present_lid#pink", 0, 65, 280, 170);
+        var opening = HomeUi.Rect("PresentOpenAnimation", present.transform, 0, 0, 280, 320);
+        opening.AddComponent(new PresentOpening { lid = lid.rectTransform });
+        HomeUi.Image("Sparkle", opening.transform, "ui/sparkle", 0, 60, 220, 220);
+        popup.presentOpenAnimation = opening;
+
+        // The rays turn behind the card; both pop in together.
+        var display = HomeUi.Rect("RewardDisplay", c, 0, 60, 420, 470);
+        popup.rewardDisplay = display;
+        display.AddComponent<CanvasGroup>();
+        popup.lightRay = HomeUi.Image("LightRay", display.transform, "ui/star_burst", 0, 40, 720, 720);
+        popup.lightRay.color = Color.FromHex("#FFD23F");
+        var card = HomeUi.Image("Card", display.transform, "ui/card#butter", 0, 0, 420, 470);
+        HomeUi.Image("Circle", card.transform, "ui/circle_soft", 0, 50, 320, 320);
+        popup.rewardIcon = HomeUi.Image("RewardIcon", card.transform, "icons/gift", 0, 50, 260, 260);
+        popup.rewardNameText = HomeUi.Label("RewardNameText", card.transform, "", 0, -175, 380, 70, 48);
+        display.SetActive(false);
+
+        var style = HomeUi.Image("StyleDisplay", c, "ui/button_pill#cream", 0, -270, 260, 90);
+        popup.styleDisplay = style.sceneObject;
+        HomeUi.Image("StyleIcon", style.transform, "icons/style", -75, 2, 70, 70);
+        popup.styleAmountText = HomeUi.Label("StyleAmountText", style.transform, "0", 28, 3, 140, 60, 46);
+        popup.styleAmountText.sceneObject.AddComponent(new NumberAnimator { targetText = popup.styleAmountText });
+        style.sceneObject.SetActive(false);
+
+        popup.closeButton = PopupParts.PillButton(c, "CloseButton", "gift.collect", "mint", 0, -420, state.CloseGachaGiftPopup);
+        return popup;
+    }
+}
