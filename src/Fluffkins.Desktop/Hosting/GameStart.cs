@@ -61,6 +61,8 @@ public sealed class GameStart : IDisposable
         text = new FontStashText(fonts);
         log.Write($"Font: {fontName}");
         audio = new MonoGameAudioOutput(log.Write);
+        var locale = SystemLocale.Read(log.Write);
+        log.Write($"System language {locale.language}, region {(locale.region.Length > 0 ? locale.region : "none")}.");
         var services = new Services
         {
             clock = new SystemClock(),
@@ -71,7 +73,8 @@ public sealed class GameStart : IDisposable
             audio = audio,
             developerKeys = options.dev,
             language = options.lang,
-            systemLanguage = SystemLanguage(),
+            systemLanguage = locale.language,
+            systemRegion = locale.region,
             webBrowser = new SystemWebBrowser(log.Write),
             pictures = new DesktopPicturesFolder(log.Write),
             display = windowMode,
@@ -97,11 +100,6 @@ public sealed class GameStart : IDisposable
         }
         log.Write($"Scene built in {building.Elapsed.TotalMilliseconds:0} ms.");
     }
-
-    // Linux and the other Unix systems say it in the POSIX variables; Windows and macOS in the user's UI culture.
-    private static string SystemLanguage() => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-        ? LocalePick.Shipped(System.Globalization.CultureInfo.CurrentUICulture.Name, HomeStrings.Shipped)
-        : LocalePick.FromEnvironment(Environment.GetEnvironmentVariable, HomeStrings.Shipped);
 
     /// <summary>A start that ends before its window opened waits for the worker, so nothing writes to a closed log.</summary>
     public void Dispose()

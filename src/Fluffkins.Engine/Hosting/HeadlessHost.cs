@@ -13,7 +13,7 @@ public sealed class HeadlessHost
 
     public HeadlessHost(DateTime? start = null, int seed = 12345, IPreferenceStore? store = null,
         InMemoryDataFolder? dataFolder = null, FakeClock? clock = null, bool developerKeys = false, ITextMeasurer? text = null,
-        string? language = null)
+        string? language = null, string region = "")
     {
         clock ??= new FakeClock(start ?? new DateTime(2026, 1, 15, 10, 0, 0));
         Clock = clock;
@@ -22,7 +22,7 @@ public sealed class HeadlessHost
         Runtime = new Runtime(new Services
         {
             clock = Clock, random = new SeededRandom(seed), store = Preferences, dataFolder = DataFolder,
-            developerKeys = developerKeys, language = language, textMeasurer = text ?? new ApproximateTextMeasurer(),
+            developerKeys = developerKeys, language = language, systemRegion = region, textMeasurer = text ?? new ApproximateTextMeasurer(),
         });
         Runtime.Services.screenCapture ??= new FlatRasterizer(Runtime);
         Runtime.Services.display ??= new RecordingDisplayMode();

@@ -150,10 +150,44 @@ public static class LocalePick
         return "en";
     }
 
+    /// <summary>
+    /// The region a player's dates follow, from the POSIX variables that set the date's form (LC_ALL, LC_TIME, LANG;
+    /// "en_US.UTF-8" is "US"); "" when the first one set names no region.
+    /// </summary>
+    public static string RegionFromEnvironment(Func<string, string?> environment)
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_TIME", "LANG" })
+        {
+            var value = environment(name);
+            if (!string.IsNullOrWhiteSpace(value)) return Region(value);
+        }
+        return "";
+    }
+
+    /// <summary>The region of a culture name ("en-US", "de_AT.UTF-8" → "US", "AT"), else "".</summary>
+    public static string Region(string culture)
+    {
+        var parts = culture.Split('.', '@')[0].Split('_', '-');
+        // "zh-Hant-TW": the region is the last two-letter part after the language.
+        for (var i = parts.Length - 1; i >= 1; i--)
+            if (parts[i].Length == 2 && parts[i].All(char.IsAsciiLetter)) return parts[i].ToUpperInvariant();
+        return "";
+    }
+
     /// <summary>A culture name ("de-DE", "ja_JP.UTF-8@x") as the shipped language it names, else English.</summary>
     public static string Shipped(string culture, IReadOnlyCollection<string> shipped)
     {
         var code = culture.Split('.', '@')[0].Split('_', '-')[0].ToLowerInvariant();
         return code is "c" or "posix" || !shipped.Contains(code) ? "en" : code;
     }
+}
+
+/// <summary>Which part of a written date comes first where the player lives.</summary>
+public static class DateOrders
+{
+    // Where "January 3, 2027" is the everyday form.
+    private static readonly HashSet<string> monthFirst = new(StringComparer.Ordinal) { "US", "PH", "PR", "GU", "AS", "VI", "MP", "UM", "FM", "MH", "PW", "BZ" };
+
+    /// <summary>Whether a region ("US") writes the month before the day; an unknown or empty one writes the day first.</summary>
+    public static bool MonthFirst(string region) => monthFirst.Contains(region);
 }

@@ -188,6 +188,8 @@ public sealed class Services
     public string? language { get; init; }
     /// <summary>The language the player's system asks for, used until the player picks one; headless hosts say English.</summary>
     public string systemLanguage { get; init; } = "en";
+    /// <summary>The region the player's system names ("US", "DE"), which orders dates; "" where it names none.</summary>
+    public string systemRegion { get; init; } = "";
 
     /// <summary>Rewarded adverts; headless hosts record shows and let tests finish them.</summary>
     public IAdvertService adverts { get; set; } = new RecordingAdverts();

@@ -32,13 +32,17 @@ public sealed partial class MemoryManager : Manager<MemoryManager>
 
     protected override void OnRegistered() => specialMemoriesList = catalogue.specialMemories;
 
-    /// <summary>A memory's date as the screens show it, in local time, in the language's form: "15 January 2026".</summary>
+    /// <summary>
+    /// A memory's date as the screens show it, in local time: the language's month names in the order of the player's
+    /// region ("15 January 2026", in the United States "January 15, 2026").
+    /// </summary>
     public string DateText(DateTimeOffset instant)
     {
-        // The language's own order and month names ("3 January 2027"), not bare numbers a reader must decode.
+        // Month names, not bare numbers a reader must decode; each language says how it writes each order.
         var local = runtime.Services.clock.ToLocal(instant);
         var strings = runtime.Services.localisation;
-        return strings.Get("memory.date", local.Day, strings.Get("date.month." + local.Month.ToString(System.Globalization.CultureInfo.InvariantCulture)), local.Year);
+        var key = DateOrders.MonthFirst(runtime.Services.systemRegion) ? "memory.date.month_first" : "memory.date";
+        return strings.Get(key, local.Day, strings.Get("date.month." + local.Month.ToString(System.Globalization.CultureInfo.InvariantCulture)), local.Year);
     }
 
     private void Save() => StateManager.instance.SaveGame();

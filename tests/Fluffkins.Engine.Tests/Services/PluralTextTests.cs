@@ -83,4 +83,30 @@ public sealed class PluralTextTests
         var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
         Assert.Equal(picked, LocalePick.FromEnvironment(n => environment[n], ["en", "de", "ja"]));
     }
+
+    // LC_ALL, LC_TIME, LANG → the region dates follow
+    [Theory]
+    [InlineData(null, null, "en_US.UTF-8", "US")]
+    [InlineData(null, "de_AT.UTF-8", "en_US.UTF-8", "AT")]
+    [InlineData("ja_JP.UTF-8", "en_US", "de_DE", "JP")]
+    [InlineData(null, null, "C.UTF-8", "")]
+    [InlineData(null, null, "sr_RS@latin", "RS")]
+    [InlineData(null, null, null, "")]
+    public void TheRegionComesFromTheVariablesThatSetTheDate(string? all, string? time, string? lang, string region)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_TIME"] = time, ["LANG"] = lang };
+        Assert.Equal(region, LocalePick.RegionFromEnvironment(n => environment[n]));
+    }
+
+    [Theory]
+    [InlineData("en-US", "US", true)]
+    [InlineData("zh-Hant-TW", "TW", false)]
+    [InlineData("de", "", false)]
+    [InlineData("en_GB", "GB", false)]
+    [InlineData("es-419", "", false)]
+    public void AWindowsOrMacLocaleNameGivesItsRegionAndItsDateOrder(string culture, string region, bool monthFirst)
+    {
+        Assert.Equal(region, LocalePick.Region(culture));
+        Assert.Equal(monthFirst, DateOrders.MonthFirst(LocalePick.Region(culture)));
+    }
 }

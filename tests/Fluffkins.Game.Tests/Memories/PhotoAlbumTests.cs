@@ -53,6 +53,21 @@ public sealed class PhotoAlbumTests
         Assert.Equal("The photo could not be saved.", SystemMessageDisplay.instance.messageText!.text);
     }
 
+    // language, the system's region → the photo's date as the info screen shows it (the clock starts on 15 January 2026)
+    [Theory]
+    [InlineData(null, "", "15 January 2026")]
+    [InlineData(null, "GB", "15 January 2026")]
+    [InlineData(null, "US", "January 15, 2026")]
+    [InlineData("de", "US", "15. Januar 2026")]
+    [InlineData("ja", "US", "2026年1月15日")]
+    public void A_photos_date_is_written_in_the_order_of_the_players_region(string? language, string region, string shown)
+    {
+        var game = GameSession.Start(new HeadlessHost(language: language, region: region),
+            beforeStart: _ => TutorialManager.instance.postTutorialCleared = true);
+        TakePhoto(game);
+        Assert.Equal(shown, game.Host.Driver.TextOf("Home/Popups/MemoryInfoPopup/MainCanvas/Content/Polaroid/Date"));
+    }
+
     [Theory]
     [InlineData(1000)]
     [InlineData(0)]
