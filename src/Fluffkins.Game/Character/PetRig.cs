@@ -12,6 +12,8 @@ public sealed class PetRig : Behaviour
     public const string IdleAnimation = "Idle";
     public const string WalkAnimation = "walk";
     public const float Scale = 0.4f;
+    /// <summary>The top of the pet's ears above its feet, in its own units (before <see cref="Scale"/>).</summary>
+    public const float HeadTop = 2.1f;
     /// <summary>Seconds between two furniture choices.</summary>
     public const double InteractInterval = 900;
     public static readonly Vector2 FreePosition = new(0.6514658f, -2.039088f);
@@ -56,8 +58,8 @@ public sealed class PetRig : Behaviour
         if (!skeletonRenderer.drawnByInterface)
         {
             var hit = GetComponent<WorldCollider>() ?? sceneObject.AddComponent<WorldCollider>();
-            hit.size = new Vector2(1.9f, 2.1f);
-            hit.offset = new Vector2(0, 1.05f);
+            hit.size = new Vector2(1.9f, HeadTop);
+            hit.offset = new Vector2(0, HeadTop / 2);
             hit.onTap = Pressed;
         }
     }

@@ -58,15 +58,18 @@ public static class MemoryScreens
         return root;
     }
 
-    // A camera bubble over the pet while it plays on a piece of furniture; the pet shows and hides it.
+    // A camera bubble above the pet while it plays on a piece of furniture; the pet shows and hides it.
     private static SceneObject PetButton(Runtime runtime, HomeLayers layers, StateManager state, PetRig pet,
         MemorySnapshotCapture capture)
     {
-        var root = WorldFollower.Over("PetPhotoButton", layers.mainInterface, pet.transform, new Vector3(0, 1.9f, 0),
-            state.mainCamera, Vector2.Zero);
+        var size = new Vector2(170, 150);
+        var root = WorldFollower.Over("PetPhotoButton", layers.mainInterface, pet.transform,
+            new Vector3(0, PetRig.HeadTop + 0.15f, 0), state.mainCamera, size);
+        // Standing on the point just over the ears, so the bubble never hides the pet's face.
+        root.rectTransform!.pivot = new Vector2(0.5f, 0);
         // The side columns of buttons reach about 200 units in from each edge; the bubble (170 wide) stays inside them.
         root.GetComponent<WorldFollower>()!.keepFromSides = 300;
-        var bubble = HomeUi.Button("Button", root.transform, "ui/speech_bubble", 0, 0, 170, 150, capture.ScreenshotPetToImage);
+        var bubble = HomeUi.Button("Button", root.transform, "ui/speech_bubble", 0, 0, size.X, size.Y, capture.ScreenshotPetToImage);
         state.uiButtons[MainButton.PetPhoto] = bubble;
         HomeUi.Image("Icon", bubble.transform, "icons/camera", 0, 10, 96, 96);
         bubble.transform.ScaleTo(1.08f, 0.6f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

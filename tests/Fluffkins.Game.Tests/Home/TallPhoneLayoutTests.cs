@@ -109,6 +109,10 @@ public sealed class TallPhoneLayoutTests
             : ["Photo/PhotoButton", "ShopButtons/ShopButton", "ShopButtons/TaskButton"];
         foreach (var button in column) Apart(game, Ui + "PetPhotoButton/Button", Ui + button);
         OnScreen(game, Ui + "PetPhotoButton/Button", w);
+        // Above the pet's ears, never over its face (screen y grows upwards).
+        var ears = camera.WorldToScreenPoint(pet.transform.position + new System.Numerics.Vector3(0, PetRig.HeadTop * PetRig.Scale, 0));
+        var bubble = Bounds(game, Ui + "PetPhotoButton/Button");
+        Assert.True(bubble.yMin >= ears.Y - 0.5f, $"the bubble reaches down to {bubble.yMin:0}, the pet's ears are at {ears.Y:0}");
     }
 
     [Theory]
