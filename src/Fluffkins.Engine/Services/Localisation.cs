@@ -186,7 +186,8 @@ public static class LocalePick
 public static class DateOrders
 {
     // Where "January 3, 2027" is the everyday form.
-    private static readonly HashSet<string> monthFirst = new(StringComparer.Ordinal) { "US", "PH", "PR", "GU", "AS", "VI", "MP", "UM", "FM", "MH", "PW", "BZ" };
+    private static readonly System.Collections.Frozen.FrozenSet<string> monthFirst = System.Collections.Frozen.FrozenSet.ToFrozenSet(
+        ["US", "PH", "PR", "GU", "AS", "VI", "MP", "UM", "FM", "MH", "PW", "BZ"], StringComparer.Ordinal);
 
     /// <summary>Whether a region ("US") writes the month before the day; an unknown or empty one writes the day first.</summary>
     public static bool MonthFirst(string region) => monthFirst.Contains(region);
