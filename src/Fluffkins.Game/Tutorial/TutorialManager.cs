@@ -4,9 +4,9 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// The tutorial controller: one cleared flag per sequence, the start rules, and the shape every step follows. A
-/// sequence is a chain of parameterless steps; each hands over to the next through an event of the bus, a timer
-/// or a finished animation, and the interface is locked but for what the step points at.
+/// The tutorial controller: one cleared flag per sequence, the lessons' entries and the standard start. Each lesson
+/// is a step table in its own file under <c>Lessons/</c>, run by the one <see cref="LessonRunner"/>; while one runs
+/// the interface is locked but for what its step points at.
 /// </summary>
 public sealed partial class TutorialManager : Manager<TutorialManager>
 {
@@ -37,6 +37,23 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
     private static StateManager state => StateManager.instance;
     private TutorialDialoguePopup popup => state.tutorialDialoguePopup!;
 
+    private LessonRunner? runner;
+    /// <summary>Runs the lessons' steps, one at a time.</summary>
+    public LessonRunner lessons => runner ??= new LessonRunner(this);
+
+    private LivingRoomLesson? livingRoom;
+    private IntroductionLesson? introduction;
+    private FirstResultsLesson? firstResults;
+    private StylePointsLesson? stylePoints;
+
+    public void LivingRoomTutorial_1() => (livingRoom ??= new(this)).Start();
+    public void IntroductionTutorial_1() => (introduction ??= new(this)).Start();
+    public void StreamCompleteTutorial_1() => (firstResults ??= new(this)).Start();
+    /// <summary>Called by the level-up popup once its level-2 style count has finished.</summary>
+    public void StylePointsTutorial_1() => (stylePoints ??= new(this)).Start();
+
+    protected override void Update() => (firstResults ??= new(this)).Update();
+
     protected override void OnRegistered()
     {
         var e = EventManager.instance;
@@ -58,11 +75,22 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
 
     // The new player's chain never starts again once the tutorial is done (a record that says so but lacks an
     // earlier sequence's flag is not sent back), nor while another sequence runs.
-    private bool NewPlayerDone() => postTutorialCleared || tutorialActive;
+    internal bool NewPlayerDone() => postTutorialCleared || tutorialActive;
 
     private string Text(string key) => runtime.Services.localisation.Get(key);
 
     // The standard start of a sequence: the main buttons locked, step 2 after a short delay, the view held still.
+    internal void BeginSequence(Lesson lesson, string first, float delay = 0.2f)
+    {
+        state.DisableAllButtons();
+        // A card or question the player opened just before would stand over what the guide points at: it goes, as
+        // a cancel.
+        if (state.questionPopup is { sceneObject.activeSelf: true, isClosing: false }) state.CloseQuestionPopup();
+        lessons.Start(lesson, first, delay);
+        tutorialActive = true;
+        SetScrolling(false);
+    }
+
     private void BeginSequence(Action next, float delay = 0.2f)
     {
         state.DisableAllButtons();
@@ -74,7 +102,7 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
         SetScrolling(false);
     }
 
-    private static void SetScrolling(bool on)
+    internal static void SetScrolling(bool on)
     {
         if (state.backgroundScroll is { } scroll) scroll.enabled = on;
     }
@@ -148,4 +176,23 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
     }
 
     private static void Analytics(string name) => PellmothAnalyticsAdapter.SendEvent(name);
+
+    private static void Show(SceneObject? o, bool shown) => o?.SetActive(shown);
+
+    // The selection's first topic alone usable, the hand on it.
+    private void PointAtFirstTopic()
+    {
+        var select = state.streamSelectPopup!;
+        select.DisableAllButtons();
+        Point(popup.musicStreamCutout, select.streamTopicButtons[0].button);
+    }
+
+    // Then its first level's start alone usable, the hand on it.
+    private void PointAtFirstStart()
+    {
+        state.streamSelectPopup!.streamTopicButtons[0].button.interactable = false;
+        var info = state.streamInfoPopup!;
+        info.DisableAllButtons();
+        Point(popup.streamInfoStartButtonCutout, info.streamLevelBoxes[0].startButton);
+    }
 }

@@ -1,0 +1,40 @@
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>What the lessons point at and frame on the character's screens: the level-up's style, the wardrobe, the pet's photo button.</summary>
+public static class CharacterTargets
+{
+    private static StateManager state => StateManager.instance;
+
+    public static readonly LessonTarget LevelUpStyle = LessonTarget.Area("the level-up's style count",
+        () => state.levelUpPopup?.styleDisplay?.rectTransform);
+    public static readonly LessonTarget AvatarDone = LessonTarget.Control("the wardrobe's done button",
+        () => state.avatarPopup?.closeButton);
+    public static readonly LessonTarget PetPhoto = LessonTarget.Control("the pet's photo button", PetPhotoButton);
+
+    /// <summary>The wardrobe's costume card <paramref name="card"/> gives.</summary>
+    public static LessonTarget CostumeCard(Func<int> card) => LessonTarget.Control("a wardrobe card",
+        () => state.avatarPopup?.costumeButtons[card()].GetComponent<Button>());
+
+    /// <summary>The pet's photo button, shown while it uses a piece of furniture it has no photo on.</summary>
+    public static Button? PetPhotoButton() =>
+        PlayerManager.instance.petRig?.memoryButton?.GetComponentInChildren<Button>(includeInactive: true);
+
+    /// <summary>
+    /// Whether the level-up can be closed, by its button or its backdrop: held while the guide speaks over it, as its
+    /// close would open the popups that follow it under her text.
+    /// </summary>
+    public static void LevelUpClosable(bool on)
+    {
+        if (state.levelUpPopup is not { } levelUp) return;
+        if (levelUp.closeButton is { } close) close.interactable = on;
+        if (levelUp.darkPanel?.sceneObject.GetComponent<Button>() is { } backdrop) backdrop.interactable = on;
+    }
+
+    /// <summary>Moves the character across the room to world x <paramref name="x"/>, clear of what the guide frames.</summary>
+    public static void MoveAvatarTo(float x)
+    {
+        if (PlayerManager.instance.avatarRig is { } avatar) avatar.transform.position = avatar.transform.position with { X = x };
+    }
+}
