@@ -220,10 +220,10 @@ public sealed class StringTableTests : IDisposable
     {
         var table = new Localisation();
         HomeStrings.Load(table, language, Shipped, null);
-        Assert.Equal(main, StreamManager.FormatTimeText(seconds, table));
+        Assert.Equal(main, TimerText.Countdown(seconds, table));
         Assert.Equal(live, StreamDisplay.FormatTimer(seconds, table));
-        Assert.Equal(underAnHour, ShopPopup.CountdownText(305, table));
-        Assert.Equal(underAnHour, FurnitureManager.CleanTimeText(305.5f, table));
+        Assert.Equal(underAnHour, TimerText.Countdown(305, table));
+        Assert.Equal(underAnHour, TimerText.Countdown(305.5f, table));
     }
 
     [Theory]

@@ -21,6 +21,20 @@ public static class TimerText
 
     public static string Seconds(Localisation? strings, int seconds) => Form(strings, "time.s", "{0:00}s", seconds);
 
+    /// <summary>
+    /// The countdown every timer of the main screen, the rooms, the shop and the gift shows: hours and minutes from
+    /// an hour on ("2h 05m"), minutes and seconds below it ("9m 30s"), whole units rounded down.
+    /// </summary>
+    public static string Countdown(float seconds, Localisation? strings = null)
+    {
+        var (h, m, s) = Digits(seconds);
+        return h >= 1 ? HoursMinutes(strings, h, m) : MinutesSeconds(strings, m, s);
+    }
+
+    /// <summary>Whole hours, minutes and seconds of a timer, as the timer texts show them.</summary>
+    public static (int h, int m, int s) Digits(float t) =>
+        ((int)MathF.Floor(t / 3600f), (int)MathF.Floor(t % 3600f / 60f), (int)MathF.Floor(t % 3600f % 60f));
+
     private static string Form(Localisation? strings, string key, string english, params object[] args) =>
         strings != null && strings.Has(key) ? strings.Get(key, args) : string.Format(CultureInfo.InvariantCulture, english, args);
 }

@@ -87,7 +87,7 @@ public sealed partial class FurnitureManager
             var r = room.CleanRemainingTime();
             // The texts are built only when what they show changes (once a second), not every frame.
             var second = (int)MathF.Floor(r);
-            if (room.cleanTimeText != null && second != room.shownSecond) room.cleanTimeText.text = CleanTimeText(r, runtime.Services.localisation);
+            if (room.cleanTimeText != null && second != room.shownSecond) room.cleanTimeText.text = TimerText.Countdown(r, runtime.Services.localisation);
             room.shownSecond = second;
             var left = room.cleanTimeInSeconds > 0 ? r / room.cleanTimeInSeconds : 0;
             if (room.progressBarFill != null) room.progressBarFill.fillAmount = Math.Clamp(left, 0, 1);
@@ -99,19 +99,6 @@ public sealed partial class FurnitureManager
             // Only on the switch: the complete button is not shown yet while the room still reads as cleaning.
             if (r < 0 && room.completeButton is { sceneObject.activeSelf: false }) SetRoom(i);
         }
-    }
-
-    /// <summary>"1h:02m" from an hour up, else "04m:09s".</summary>
-    public static string CleanTimeText(float r, Localisation? strings = null)
-    {
-        var h = (int)MathF.Floor(r / 3600);
-        var rest = r % 3600;
-        var m = (int)MathF.Floor(rest / 60);
-        var s = (int)MathF.Floor(rest % 60);
-        // The forms the stream timers use: "1h 02m", "4m 05s".
-        return h >= 1
-            ? TimerText.HoursMinutes(strings, Number(h), m)
-            : TimerText.MinutesSeconds(strings, Number(m), s);
     }
 
     /// <summary>The room shows wall number currentWall and floor number currentFloor of the sprite lists.</summary>

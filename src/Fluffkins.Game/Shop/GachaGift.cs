@@ -34,7 +34,7 @@ public sealed partial class GachaGift : Behaviour
         var t = GetTimeToGift();
         if (t > 0)
         {
-            if (timeLeftText != null) timeLeftText.text = ShopPopup.CountdownText(t, runtime.Services.localisation);
+            if (timeLeftText != null) timeLeftText.text = TimerText.Countdown(t, runtime.Services.localisation);
             if (giftButton != null) giftButton.interactable = false;
             return;
         }

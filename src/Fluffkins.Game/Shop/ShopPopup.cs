@@ -168,21 +168,10 @@ public sealed partial class ShopPopup : Popup
     public void UpdateRefreshTimer()
     {
         var t = ShopManager.instance.GetTimeToRefresh();
-        if (refreshTimeText != null) refreshTimeText.text = CountdownText(t, runtime.Services.localisation);
+        if (refreshTimeText != null) refreshTimeText.text = TimerText.Countdown(t, runtime.Services.localisation);
         if (t != 0 || StateManager.instance.buyConfirmationPopup is { sceneObject.activeSelf: true }) return;
         if (TutorialManager.instance.buyFurnitureTutorialCleared) TriggerRefresh();
-        else if (refreshTimeText != null) refreshTimeText.text = CountdownText(0, runtime.Services.localisation);
-    }
-
-    /// <summary>"2h 05m" from an hour on, "9m 30s" below it: the forms the stream timers use.</summary>
-    public static string CountdownText(int seconds, Localisation? strings = null)
-    {
-        var hours = seconds / 3600;
-        var minutes = seconds % 3600 / 60;
-        var rest = seconds % 60;
-        return hours > 0
-            ? TimerText.HoursMinutes(strings, hours, minutes)
-            : TimerText.MinutesSeconds(strings, minutes, rest);
+        else if (refreshTimeText != null) refreshTimeText.text = TimerText.Countdown(0, runtime.Services.localisation);
     }
 
     /// <summary>Rotates the sale now, whatever the timer says, and pops its cells in.</summary>

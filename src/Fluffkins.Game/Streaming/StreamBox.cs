@@ -153,7 +153,7 @@ public sealed class StreamBox : Behaviour
     /// <summary>A box's time: "07:05" under an hour, "1:02:05" from an hour.</summary>
     public static string TimeText(float t)
     {
-        var (h, m, s) = StreamManager.ClockDigits(t);
+        var (h, m, s) = TimerText.Digits(t);
         var inv = CultureInfo.InvariantCulture;
         return h <= 0 ? m.ToString("00", inv) + ":" + s.ToString("00", inv)
             : h.ToString(inv) + ":" + m.ToString("00", inv) + ":" + s.ToString("00", inv);

@@ -108,7 +108,7 @@ public sealed partial class StreamDisplay : Behaviour
     }
 
     /// <summary>The live timer: with hours it keeps the seconds, unlike the main screen's.</summary>
-    public static string FormatTimer(float t, Localisation? strings = null) => FormatTimer(StreamManager.ClockDigits(t), strings);
+    public static string FormatTimer(float t, Localisation? strings = null) => FormatTimer(TimerText.Digits(t), strings);
 
     private static string FormatTimer((int h, int m, int s) c, Localisation? strings) =>
         c.h < 1 ? TimerText.MinutesSeconds(strings, c.m, c.s) : TimerText.HoursMinutesSeconds(strings, c.h, c.m, c.s);
@@ -120,7 +120,7 @@ public sealed partial class StreamDisplay : Behaviour
     public void SetTime(float remaining, float timeMax)
     {
         timerFill.fillAmount = remaining / timeMax;
-        var digits = StreamManager.ClockDigits(remaining);
+        var digits = TimerText.Digits(remaining);
         if (shownTime == digits) return;
         shownTime = digits;
         timerText.text = FormatTimer(digits, runtime.Services.localisation);

@@ -111,19 +111,6 @@ public sealed partial class StreamManager : Manager<StreamManager>
     /// <summary>At least one finished stream waits to be collected.</summary>
     public bool GetAnyStreamCompleted() => streamQueue.Count > 0 && currentStreamRunning != 0;
 
-    /// <summary>
-    /// The main-screen time text: under an hour "7m 05s", else "1h 05m" (no seconds).
-    /// </summary>
-    public static string FormatTimeText(float t, Localisation? strings = null)
-    {
-        var (h, m, s) = ClockDigits(t);
-        return h < 1 ? TimerText.MinutesSeconds(strings, m, s) : TimerText.HoursMinutes(strings, h, m);
-    }
-
-    /// <summary>Whole hours, minutes and seconds of a timer, as both timer texts show them.</summary>
-    public static (int h, int m, int s) ClockDigits(float t) =>
-        ((int)MathF.Floor(t / 3600f), (int)MathF.Floor(t % 3600f / 60f), (int)MathF.Floor(t % 3600f % 60f));
-
     private int shownTimeSecond = -1;
     private string shownTimeText = "";
 
@@ -134,7 +121,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
         if (second != shownTimeSecond)
         {
             shownTimeSecond = second;
-            shownTimeText = FormatTimeText(remaining, runtime.Services.localisation);
+            shownTimeText = TimerText.Countdown(remaining, runtime.Services.localisation);
         }
         return shownTimeText;
     }

@@ -106,7 +106,7 @@ public sealed class RoomCleaningTests
     [InlineData(59.9f, "0m 59s")]
     [InlineData(0.4f, "0m 00s")]
     public void Time_left_reads_in_hours_and_minutes_from_an_hour_up(float seconds, string text) =>
-        Assert.Equal(text, FurnitureManager.CleanTimeText(seconds));
+        Assert.Equal(text, TimerText.Countdown(seconds));
 
     [Fact]
     public void A_cleaning_that_ran_out_while_the_game_was_closed_waits_with_its_complete_button()

@@ -64,7 +64,7 @@ public sealed class GiftAndPurchaseTests
     [InlineData(570, "9m 30s")]
     [InlineData(0, "0m 00s")]
     public void Countdowns_show_hours_and_minutes_from_an_hour_on_and_minutes_and_seconds_below(int seconds, string text) =>
-        Assert.Equal(text, ShopPopup.CountdownText(seconds));
+        Assert.Equal(text, TimerText.Countdown(seconds));
 
     [Fact]
     public void Gifts_are_coins_or_furniture_and_the_potted_plant_comes_first()

@@ -309,5 +309,5 @@ public sealed class StreamQueueTests
     [InlineData(425f, "7m 05s")]
     [InlineData(3900f, "1h 05m")]
     [InlineData(59.99f, "0m 59s")]
-    public void Time_texts(float seconds, string text) => Assert.Equal(text, StreamManager.FormatTimeText(seconds));
+    public void Time_texts(float seconds, string text) => Assert.Equal(text, TimerText.Countdown(seconds));
 }
