@@ -80,7 +80,8 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         {
             authoredViewport ??= (viewportHandler.UnitsSize, viewportHandler.constraint);
             (viewportHandler.UnitsSize, viewportHandler.constraint) = authoredViewport.Value;
-            FitScreen();
+            // Wide screens (iPad-like) see more of the room.
+            viewportHandler.FitWideScreen();
             viewportHandler.ComputeResolution();
         }
         PlaceRoomButtons();
@@ -95,22 +96,9 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     private void LowerRoomOnWideScreen()
     {
         if (backgroundCanvas == null) return;
-        var screen = runtime.Screen;
-        var wide = (float)screen.height / screen.width < 1.76f;
+        var wide = ViewportHandler.IsWide(runtime.Screen);
         var scroll = backgroundCanvas.transform.parent;
         if (scroll != null) scroll.localPosition = scroll.localPosition with { Y = wide ? -WideScreenRoomDrop : 0 };
-    }
-
-    // Wide screens (iPad-like) see more of the room: the camera fits 20 units across in portrait.
-    private void FitScreen()
-    {
-        var screen = runtime.Screen;
-        if ((float)screen.height / screen.width < 1.76f && viewportHandler != null)
-        {
-            runtime.Log("Wide screen detected");
-            viewportHandler.UnitsSize = 20;
-            viewportHandler.constraint = ViewportHandler.Constraint.Portrait;
-        }
     }
 
     // The room switches sit 95 reference pixels in from the edges of what the camera shows.

@@ -44,6 +44,22 @@ public sealed class ViewportHandler : Behaviour
         if (ReferenceEquals(runtime.Local<ViewportHandler>(), this)) runtime.SetLocal<ViewportHandler>(null);
     }
 
+    /// <summary>Whether the screen is a wide one (iPad-like): less than 1.76 times as tall as it is wide.</summary>
+    public static bool IsWide(Screen screen) => (float)screen.height / screen.width < 1.76f;
+
+    /// <summary>
+    /// On a wide screen the camera shows more of the room: 20 units across, in portrait (the view is computed at the
+    /// next <see cref="ComputeResolution"/>). Whether the screen is wide.
+    /// </summary>
+    public bool FitWideScreen()
+    {
+        if (!IsWide(runtime.Screen)) return false;
+        runtime.Log("Wide screen detected");
+        UnitsSize = 20;
+        constraint = Constraint.Portrait;
+        return true;
+    }
+
     /// <summary>Sets the camera's orthographic size from the screen shape and recomputes the visible corners.</summary>
     public void ComputeResolution()
     {

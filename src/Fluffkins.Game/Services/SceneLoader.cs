@@ -22,14 +22,7 @@ public sealed class SceneLoader : Behaviour
 
     protected override void Start()
     {
-        var screen = runtime.Screen;
-        if ((float)screen.height / screen.width < 1.76f && viewportHandler != null)
-        {
-            runtime.Log("Wide screen detected");
-            viewportHandler.UnitsSize = 20;
-            viewportHandler.constraint = ViewportHandler.Constraint.Portrait;
-            viewportHandler.ComputeResolution();
-        }
+        if (viewportHandler?.FitWideScreen() == true) viewportHandler.ComputeResolution();
     }
 
     protected override void Update()
