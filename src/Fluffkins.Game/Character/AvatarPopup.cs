@@ -76,7 +76,7 @@ public sealed partial class AvatarPopup : Popup
     }
 
     private static (int owned, string worn) Shows(string category) =>
-        (CostumeManager.instance.OwnedList(category)!.Count, Worn(category));
+        (CostumeManager.instance.OwnedList(category)!.Count, player.WornCostumeID(category));
 
     /// <summary>The closing: the character on the home screen takes the new look as the wardrobe shrinks away.</summary>
     public override void InitiateClose()
@@ -107,14 +107,7 @@ public sealed partial class AvatarPopup : Popup
     }
 
     /// <summary>The category text of a costume tab, or null for the eye-colour tab.</summary>
-    public static string? Category(int tab) => tab switch
-    {
-        1 => "Hair",
-        2 => "Top",
-        3 => "Bottom",
-        4 => "Shoes",
-        _ => null,
-    };
+    public static string? Category(int tab) => tab >= 1 && tab <= CostumeData.Categories.Count ? CostumeData.Categories[tab - 1] : null;
 
     /// <summary>Fills the grid with the active tab's entries and sets its content height by the grid's rule.</summary>
     public void PopulateCostumes()
@@ -131,7 +124,7 @@ public sealed partial class AvatarPopup : Popup
             var card = costumeButtons[k];
             if (owned == null) card.ShowEyeColor(eyeColorSprites[k], k == player.eyeball);
             else if (CostumeManager.instance.GetCostumeData(owned[k]) is { } costume)
-                card.ShowCostume(costume, owned[k] == Worn(costume.Category()));
+                card.ShowCostume(costume, owned[k] == player.WornCostumeID(costume.Category()));
             SetContentHeight(k);
         }
         shopHint?.SetActive(owned != null && ContentHeight(Math.Max(0, count - 1)) <= shopHintBelow);
@@ -144,14 +137,6 @@ public sealed partial class AvatarPopup : Popup
     {
         if (costumeButtonGroup != null) costumeButtonGroup.sizeDelta = costumeButtonGroup.sizeDelta with { Y = ContentHeight(k) };
     }
-
-    private static string Worn(string category) => category switch
-    {
-        "Hair" => player.hairCostumeID,
-        "Top" => player.topCostumeID,
-        "Bottom" => player.bottomCostumeID,
-        _ => player.shoesCostumeID,
-    };
 
     /// <summary>A card's tap: an eye colour is chosen, or the costume is worn with a little twirl.</summary>
     public void CostumePressed(CostumeButton card)
@@ -166,7 +151,7 @@ public sealed partial class AvatarPopup : Popup
             state.SaveGame();
             return;
         }
-        Wear(costume);
+        player.WearCostume(costume);
         avatarRig?.SetSkin();
         PopulateCostumes();
         if (avatarRig != null)
@@ -179,17 +164,6 @@ public sealed partial class AvatarPopup : Popup
         EventManager.instance.CostumeButtonPressed();
         state.SaveGame();
         PellmothAnalyticsAdapter.SendEvent("Costume_Changed");
-    }
-
-    private static void Wear(CostumeData costume)
-    {
-        switch (costume.Category())
-        {
-            case "Hair": player.SetHairCostumeID(costume.costumeID); break;
-            case "Top": player.SetTopCostumeID(costume.costumeID); break;
-            case "Bottom": player.SetBottomCostumeID(costume.costumeID); break;
-            case "Shoes": player.SetShoesCostumeID(costume.costumeID); break;
-        }
     }
 
     /// <summary>A skin-tone button: the tone is worn and saved at once.</summary>

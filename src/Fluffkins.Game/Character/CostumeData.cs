@@ -11,6 +11,13 @@ public sealed class CostumeData
 {
     public enum costumeType { Hair, Top, Bottom, Shoes }
 
+    /// <summary>The category texts in the wardrobe's order; a category's index is its place here (and its enumerator's value).</summary>
+    public static IReadOnlyList<string> Categories => CategoryTexts;
+    private static readonly string[] CategoryTexts = ["Hair", "Top", "Bottom", "Shoes"];
+
+    /// <summary>The index of a category text: Hair 0, Top 1, Bottom 2, Shoes 3; -1 for any other.</summary>
+    public static int CategoryIndex(string? category) => category == null ? -1 : Array.IndexOf(CategoryTexts, category);
+
     public string costumeID = "";
     /// <summary>String-table keys of the name and the description ("costume.basic_hair01.name"), shown through the table.</summary>
     public string costumeName = "";

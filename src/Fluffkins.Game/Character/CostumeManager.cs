@@ -19,24 +19,26 @@ public sealed partial class CostumeManager : Manager<CostumeManager>
     /// start can refer to them.</summary>
     protected override void OnRegistered()
     {
-        foreach (var c in catalogue.costumes) ListOf(c.category).Add(c);
+        foreach (var c in catalogue.costumes) CatalogueOf((int)c.category)!.Add(c);
     }
 
-    private List<CostumeData> ListOf(CostumeData.costumeType t) => t switch
+    /// <summary>The catalogue list of category <paramref name="index"/> (0 hair, 1 top, 2 bottom, 3 shoes); null for any other.</summary>
+    public List<CostumeData>? CatalogueOf(int index) => index switch
     {
-        CostumeData.costumeType.Hair => hairCostumesList,
-        CostumeData.costumeType.Top => topCostumesList,
-        CostumeData.costumeType.Bottom => bottomCostumesList,
-        _ => shoesCostumesList,
+        0 => hairCostumesList,
+        1 => topCostumesList,
+        2 => bottomCostumesList,
+        3 => shoesCostumesList,
+        _ => null,
     };
 
     /// <summary>The owned list of a category text; null for any other text.</summary>
-    public List<string>? OwnedList(string category) => category switch
+    public List<string>? OwnedList(string category) => CostumeData.CategoryIndex(category) switch
     {
-        "Hair" => hairOwnedList,
-        "Top" => topOwnedList,
-        "Bottom" => bottomOwnedList,
-        "Shoes" => shoesOwnedList,
+        0 => hairOwnedList,
+        1 => topOwnedList,
+        2 => bottomOwnedList,
+        3 => shoesOwnedList,
         _ => null,
     };
 

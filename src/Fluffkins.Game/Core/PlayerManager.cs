@@ -76,6 +76,28 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     public string GetBottomCostumeID() => bottomCostumeID;
     public void SetShoesCostumeID(string id) => shoesCostumeID = id;
     public string GetShoesCostumeID() => shoesCostumeID;
+    /// <summary>The costume worn of a category text; "" for any other text.</summary>
+    public string WornCostumeID(string category) => CostumeData.CategoryIndex(category) switch
+    {
+        0 => hairCostumeID,
+        1 => topCostumeID,
+        2 => bottomCostumeID,
+        3 => shoesCostumeID,
+        _ => "",
+    };
+
+    /// <summary>Wears a costume in its category's place.</summary>
+    public void WearCostume(CostumeData costume)
+    {
+        switch (costume.category)
+        {
+            case CostumeData.costumeType.Hair: hairCostumeID = costume.costumeID; break;
+            case CostumeData.costumeType.Top: topCostumeID = costume.costumeID; break;
+            case CostumeData.costumeType.Bottom: bottomCostumeID = costume.costumeID; break;
+            case CostumeData.costumeType.Shoes: shoesCostumeID = costume.costumeID; break;
+        }
+    }
+
     public void SetPropCostumeID(string id) => propCostumeID = id;
     public string GetPropCostumeID() => propCostumeID;
     /// <summary>Kept for callers of the wardrobe; dressing happens through the puppet.</summary>

@@ -10,15 +10,7 @@ public sealed partial class MemoryManager
         var player = PlayerManager.instance;
         foreach (var costume in memoryData.costumeList)
         {
-            var worn = costume.Category() switch
-            {
-                "Hair" => player.hairCostumeID,
-                "Top" => player.topCostumeID,
-                "Bottom" => player.bottomCostumeID,
-                "Shoes" => player.shoesCostumeID,
-                _ => "",
-            };
-            if (worn != costume.costumeID) return false;
+            if (player.WornCostumeID(costume.Category()) != costume.costumeID) return false;
         }
         foreach (var item in memoryData.furnitureList)
             if (!FurnitureManager.instance.GetFurnitureEquipped(item)) return false;

@@ -186,12 +186,5 @@ public sealed partial class ShopManager : Manager<ShopManager>
     }
 
     /// <summary>The boutique sub-tab of a category text: Hair 0, Top 1, Bottom 2, Shoes 3; -1 for any other.</summary>
-    public static int CostumeSubTab(string? category) => category switch
-    {
-        "Hair" => 0,
-        "Top" => 1,
-        "Bottom" => 2,
-        "Shoes" => 3,
-        _ => -1,
-    };
+    public static int CostumeSubTab(string? category) => CostumeData.CategoryIndex(category);
 }

@@ -103,16 +103,7 @@ public sealed partial class ShopPopup : Popup
         if (activeTab == BoutiqueTab)
         {
             Select(costumeTabBar, costumeSubTabs, tabIndex);
-            var costumes = CostumeManager.instance;
-            var list = tabIndex switch
-            {
-                0 => costumes.hairCostumesList,
-                1 => costumes.topCostumesList,
-                2 => costumes.bottomCostumesList,
-                3 => costumes.shoesCostumesList,
-                _ => null,
-            };
-            if (list != null) UpdateShopItemButtons(list);
+            if (CostumeManager.instance.CatalogueOf(tabIndex) is { } list) UpdateShopItemButtons(list);
             UpdateCategoryTabNotifications();
         }
         else if (activeTab == FurnitureTab)

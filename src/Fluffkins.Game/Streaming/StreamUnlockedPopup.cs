@@ -38,16 +38,7 @@ public sealed partial class StreamUnlockedPopup : Popup
     public CostumeData? GetCostumeUnlocked(int index)
     {
         if (currentStream == null) return null;
-        var wardrobe = CostumeManager.instance;
-        var list = index switch
-        {
-            0 => wardrobe.hairCostumesList,
-            1 => wardrobe.topCostumesList,
-            2 => wardrobe.bottomCostumesList,
-            3 => wardrobe.shoesCostumesList,
-            _ => null,
-        };
-        if (list == null) return null;
+        if (CostumeManager.instance.CatalogueOf(index) is not { } list) return null;
         foreach (var c in list)
             if (c.unlockStream == currentStream.streamID && c.unlockLevel == currentStream.level) return c;
         return null;
