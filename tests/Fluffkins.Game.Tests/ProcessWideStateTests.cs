@@ -24,7 +24,7 @@ public sealed class ProcessWideStateTests
         ["JsonRecord.shapes"] = "the fields of a record type, concurrent",
         ["StoreSaving.guards"] = "a weak table keyed by the runtime, so each game has its own entry",
         ["RoomOverlay.TypeIcons"] = "a constant table, only read",
-        ["PopupFrame.LightPalettes"] = "a constant set, only read",
+        ["Skin.LightPalettes"] = "a constant set, only read",
         ["StreamManager.noBoxes"] = "the empty chat of a game without a live view, never added to",
     };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fluffkins.Engine;
 using Fluffkins.Game;
+using Skin = Fluffkins.Game.Skin;
 
 namespace Fluffkins.Desktop;
 
@@ -20,7 +21,7 @@ public static class SandboxStoreSheet
         sheet.raycastTarget = true;
         var t = sheet.transform;
         var text = runtime.Services.localisation;
-        HomeUi.Label("Title", t, text.Get("store.sheet.title"), 0, 290, 700, 80, 54).color = HomeUi.White;
+        HomeUi.Label("Title", t, text.Get("store.sheet.title"), 0, 290, 700, 80, 54).color = Skin.White;
         HomeUi.Image("Icon", t, "icons/diamond_pack_medium", -300, 90, 200, 200);
         HomeUi.Label("Product", t, product.title, 90, 140, 560, 70, 50);
         HomeUi.Label("Price", t, product.priceText, 90, 60, 560, 70, 56);

@@ -42,10 +42,10 @@ public sealed partial class AvatarPopup
         }
 
         var area = HomeUi.Rect("Wardrobe", c, 0, -350, 770, 860).rectTransform!;
-        HomeUi.Image("Back", area, "ui/panel_inset", 0, 0, 770, 860).color = HomeUi.White;
+        HomeUi.Image("Back", area, "ui/panel_inset", 0, 0, 770, 860).color = Skin.White;
         popup.shopHint = HomeUi.Rect("ShopHint", area, 0, -360, 720, 90);
         HomeUi.Image("Icon", popup.shopHint.transform, "icons/shop", -280, 0, 80, 80);
-        HomeUi.Localized("Text", popup.shopHint.transform, "character.shopHint", 45, 2, 560, 60, 38).color = HomeUi.Ink with { a = 0.7f };
+        HomeUi.Localized("Text", popup.shopHint.transform, "character.shopHint", 45, 2, 560, 60, 38).color = Skin.Ink with { a = 0.7f };
         popup.shopHintBelow = 840 - 130;
         var gridArea = HomeUi.Rect("Area", area, 0, 0, 760, 840).rectTransform!;
         var grid = CardGrid.Build(gridArea, CardSize, Columns, new Vector2(10, 10));
@@ -97,7 +97,7 @@ public sealed partial class AvatarPopup
     private void BuildPlayerCard(RectTransform c, Action openShop, Action openStats)
     {
         var card = HomeUi.Image("PlayerCard", c, "ui/panel_inset", 200, 520, 370, 380);
-        card.color = HomeUi.White;
+        card.color = Skin.White;
         var t = card.transform;
         playerNameText = HomeUi.Label("PlayerName", t, PlayerNames.Default, 0, 130, 330, 80, 56);
         playerNameText.minSize = 22;

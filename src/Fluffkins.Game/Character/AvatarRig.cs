@@ -21,7 +21,7 @@ public sealed class AvatarRig : Behaviour
     public string gamingAnimationName = "Game01";
     public string foodAnimationName = "Cook01";
     public SkeletonRenderer skeletonRenderer = null!;
-    public Skin? characterSkin;
+    public Fluffkins.Engine.Skin? characterSkin;
     public bool pressAnimationDelay;
     public List<string> pressAnimationList = ["Tap01", "Tap02", "Tap03", "Happy01", "Cute01"];
     /// <summary>Seconds before another tap reaction may start.</summary>
@@ -109,7 +109,7 @@ public sealed class AvatarRig : Behaviour
     {
         var p = Player;
         p?.SetPropCostumeID(propSkin);
-        var combined = new Skin(CombinedSkin);
+        var combined = new Fluffkins.Engine.Skin(CombinedSkin);
         if (characterSkin != null) combined.AddSkin(characterSkin);
         var prop = propSkin.Length == 0 ? null : skeleton.data.FindSkin(propSkin);
         if (prop != null) combined.AddSkin(prop);

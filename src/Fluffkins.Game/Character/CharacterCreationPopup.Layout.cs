@@ -71,16 +71,16 @@ public sealed partial class CharacterCreationPopup
         HomeUi.Localized("NameLabel", page, "character.nameLabel", 0, 700, 600, 56, 40);
         var box = HomeUi.Image("NameField", page, "ui/panel_inset", 0, 610, 620, 120);
         box.raycastTarget = true;
-        box.color = HomeUi.White;
+        box.color = Skin.White;
         var field = box.sceneObject.AddComponent<InputField>();
         var text = HomeUi.Label("Text", box.transform, "", -30, 0, 480, 80, 56);
         text.minSize = 24;
         field.textComponent = text;
         var placeholder = HomeUi.Label("Placeholder", box.transform, PlayerNames.Default, -30, 0, 480, 80, 56);
-        placeholder.color = HomeUi.Ink with { a = 0.35f };
+        placeholder.color = Skin.Ink with { a = 0.35f };
         field.placeholder = placeholder;
         var caret = HomeUi.Rect("Caret", text.transform, 0, 0, 6, 62).AddComponent<Image>();
-        caret.color = Color.FromHex("#FF7AA2");
+        caret.color = Skin.Caret;
         caret.sceneObject.SetActive(false);
         field.caret = caret;
         // Room for a few more than a name holds, so cutting happens in the name rules, where letters count as the eye sees them.

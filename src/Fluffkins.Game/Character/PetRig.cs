@@ -31,7 +31,7 @@ public sealed class PetRig : Behaviour
     public string jumpAnimationName = "Jump";
     public string jump02AnimationName = "Jump";
     public SkeletonRenderer skeletonRenderer = null!;
-    public Skin? characterSkin;
+    public Fluffkins.Engine.Skin? characterSkin;
     public int petSkinID;
     public List<string> petSkins = ["pet/kitty", "pet/bunny", "pet/puppy", "pet/bear", "pet/fox"];
     public bool pressAnimationDelay;

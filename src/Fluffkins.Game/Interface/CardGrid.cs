@@ -20,7 +20,7 @@ public sealed class CardGrid
     {
         var view = HomeUi.Fill("Scroll", area);
         var viewImage = view.AddComponent<Image>();
-        viewImage.color = new Color(1, 1, 1, 0);
+        viewImage.color = Skin.Invisible;
         view.AddComponent<Mask>().showMaskGraphic = false;
         var content = HomeUi.Rect("Content", view.transform, 0, 0, 0, 0).rectTransform!;
         content.anchorMin = new Vector2(0, 1);

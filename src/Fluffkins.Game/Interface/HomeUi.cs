@@ -6,10 +6,6 @@ namespace Fluffkins.Game;
 /// <summary>Small builders for the home screens, in reference pixels from the parent's centre (y up).</summary>
 public static class HomeUi
 {
-    public static readonly Color Ink = Color.FromHex("#4A3440");
-    public static readonly Color Cream = Color.FromHex("#FFF4E6");
-    public static readonly Color White = Color.FromHex("#FFFDF8");
-
     public static SceneObject Rect(string name, Transform parent, float x, float y, float w, float h)
     {
         var o = parent.sceneObject.runtime.CreateObject(name, parent, ui: true);
@@ -30,8 +26,7 @@ public static class HomeUi
     {
         var img = Rect(name, parent, x, y, w, h).AddComponent<Image>();
         img.sprite = parent.sceneObject.runtime.Sprites.Get(sprite);
-        img.type = img.sprite.border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
-        img.preserveAspect = img.type == ImageType.Simple;
+        Skin.Style(img);
         img.raycastTarget = false;
         return img;
     }
@@ -46,20 +41,20 @@ public static class HomeUi
         return img;
     }
 
-    public static Text Label(string name, Transform parent, string text, float x, float y, float w, float h, int size = 40)
+    public static Text Label(string name, Transform parent, string text, float x, float y, float w, float h, int size = Skin.BodySize)
     {
         var label = Rect(name, parent, x, y, w, h).AddComponent<Text>();
         label.text = text;
         label.fontSize = size;
-        label.color = Ink;
+        label.color = Skin.Ink;
         label.wrap = false;
         label.bestFit = true;
-        label.minSize = Math.Max(10, size / 2);
+        label.minSize = Skin.SmallestOf(size);
         return label;
     }
 
     /// <summary>A label bound to a key of the string table.</summary>
-    public static Text Localized(string name, Transform parent, string key, float x, float y, float w, float h, int size = 40)
+    public static Text Localized(string name, Transform parent, string key, float x, float y, float w, float h, int size = Skin.BodySize)
     {
         var label = Label(name, parent, "", x, y, w, h, size);
         label.sceneObject.AddComponent(new LocalizedText { key = key, label = label });
@@ -73,13 +68,13 @@ public static class HomeUi
     public static Slider Slider(string name, Transform parent, string palette, float x, float y, float w, float h,
         float handleSide, float min, float max)
     {
-        var track = Image(name, parent, "ui/bar_bg", x, y, w, h);
+        var track = Image(name, parent, Skin.BarBack, x, y, w, h);
         track.raycastTarget = true;
         var inner = MathF.Floor(h * 0.55f);
         var area = Rect("Area", track.transform, 0, 0, w - 20, inner);
-        var fill = Image("Fill", area.transform, "ui/bar_fill#" + palette, 0, 0, 0, inner);
+        var fill = Image("Fill", area.transform, Skin.BarFill(palette), 0, 0, 0, inner);
         fill.preserveAspect = false;
-        var handle = Image("Handle", area.transform, "ui/button_round#" + palette, 0, 0, handleSide, handleSide);
+        var handle = Image("Handle", area.transform, Skin.Round(palette), 0, 0, handleSide, handleSide);
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;
@@ -106,8 +101,8 @@ public static class HomeUi
         Image("Icon", button.transform, icon, 0, 4, size * 0.64f, size * 0.64f);
         if (captionKey != "")
         {
-            var tag = Image("Caption", button.transform, "ui/button_pill#cream", 0, -size * 0.5f, size * 1.2f, 56);
-            Localized("Text", tag.transform, captionKey, 0, 2, size * 1.08f, 46, 34);
+            var tag = Image("Caption", button.transform, Skin.Pill("cream"), 0, -size * 0.5f, size * 1.2f, 56);
+            Localized("Text", tag.transform, captionKey, 0, 2, size * 1.08f, 46, Skin.TagSize);
         }
         return button;
     }
@@ -115,7 +110,7 @@ public static class HomeUi
     /// <summary>A notification badge on the corner of a button; hidden until its source says otherwise.</summary>
     public static Image Badge(Transform parent, float x, float y, float size = 56)
     {
-        var badge = Image("Badge", parent, "ui/badge", x, y, size, size);
+        var badge = Image("Badge", parent, Skin.Badge, x, y, size, size);
         badge.sceneObject.SetActive(false);
         return badge;
     }

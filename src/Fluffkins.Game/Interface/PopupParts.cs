@@ -10,18 +10,18 @@ public static class PopupParts
     public static (Image icon, Text amount) PriceTag(Transform parent, string name, string icon, float x, float y,
         float width = 300, float height = 96)
     {
-        var tag = HomeUi.Image(name, parent, "ui/panel_inset", x, y, width, height);
-        tag.color = HomeUi.White;
+        var tag = HomeUi.Image(name, parent, Skin.Inset, x, y, width, height);
+        tag.color = Skin.White;
         var image = HomeUi.Image("Icon", tag.transform, icon, -width / 2 + height / 2 + 6, 0, height + 8, height + 8);
-        return (image, HomeUi.Label("Amount", tag.transform, "0", height / 2, 2, width - height - 30, height - 30, 48));
+        return (image, HomeUi.Label("Amount", tag.transform, "0", height / 2, 2, width - height - 30, height - 30, Skin.AmountSize));
     }
 
     /// <summary>A pill button with a caption from the string table.</summary>
     public static Button PillButton(Transform parent, string name, string captionKey, string palette, float x, float y,
         Action onClick, float width = 340, float height = 130)
     {
-        var button = HomeUi.Button(name, parent, "ui/button_pill#" + palette, x, y, width, height, onClick);
-        HomeUi.Localized("Text", button.transform, captionKey, 0, 6, width - 60, height - 50, 50).color = PopupFrame.TextOn(palette);
+        var button = HomeUi.Button(name, parent, Skin.Pill(palette), x, y, width, height, onClick);
+        HomeUi.Localized("Text", button.transform, captionKey, 0, 6, width - 60, height - 50, Skin.PillSize).color = Skin.TextOn(palette);
         return button;
     }
 

@@ -16,8 +16,6 @@ public sealed class TabBar : Behaviour
     private string sized = "";
     public readonly InterfaceEvent<int> onSelect = new();
 
-    private static readonly Color Dimmed = new(0.82f, 0.78f, 0.8f, 1);
-
     /// <summary>Builds a bar of tabs with captions from the string table, spread evenly across <paramref name="width"/>.</summary>
     public static TabBar Build(Transform parent, string name, IReadOnlyList<string> captionKeys, float y, float width,
         string palette = "pink", float height = 110)
@@ -29,10 +27,10 @@ public sealed class TabBar : Behaviour
         {
             var index = i;
             var x = -width / 2 + tabWidth * (i + 0.5f);
-            var tab = HomeUi.Button("Tab" + i, row.transform, "ui/tab#" + palette, x, 0, tabWidth - 12, height,
+            var tab = HomeUi.Button("Tab" + i, row.transform, Skin.Tab(palette), x, 0, tabWidth - 12, height,
                 () => bar.Choose(index));
-            var caption = HomeUi.Localized("Text", tab.transform, captionKeys[i], 0, 4, tabWidth - 40, height - 36, 40);
-            caption.color = PopupFrame.TextOn(palette);
+            var caption = HomeUi.Localized("Text", tab.transform, captionKeys[i], 0, 4, tabWidth - 40, height - 36, Skin.TabSize);
+            caption.color = Skin.TextOn(palette);
             // A two-word caption may take two lines rather than shrink the whole row.
             caption.wrap = true;
             bar.tabs.Add(tab);
@@ -48,7 +46,7 @@ public sealed class TabBar : Behaviour
         for (var i = 0; i < tabs.Count; i++)
         {
             var on = i == index;
-            if (tabs[i].GetComponent<Image>() is { } image) image.color = on ? Color.white : Dimmed;
+            if (tabs[i].GetComponent<Image>() is { } image) image.color = on ? Color.white : Skin.DimmedTab;
             tabs[i].transform.localScale = on ? Vector3.One : new Vector3(0.94f, 0.94f, 1);
         }
     }

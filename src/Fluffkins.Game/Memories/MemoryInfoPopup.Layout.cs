@@ -17,13 +17,13 @@ public sealed partial class MemoryInfoPopup
         popup.memoryDateText = HomeUi.Label("Date", polaroid.transform, "", 0, -400, 600, 50, 36);
         var captionBox = HomeUi.Image("Caption", c, "ui/panel_inset", 0, -350, 760, 120);
         captionBox.raycastTarget = true;
-        captionBox.color = HomeUi.White;
+        captionBox.color = Skin.White;
         var caption = HomeUi.Label("Text", captionBox.transform, "", 20, 0, 640, 80, 42);
         caption.alignment = TextAnchor.MiddleLeft;
         // A new photo's caption is the prompt: shown faint while the field is empty, so typing replaces it.
         var prompt = HomeUi.Localized("Placeholder", captionBox.transform, MemoryManager.NewCaptionKey, 20, 0, 640, 80, 42);
         prompt.alignment = TextAnchor.MiddleLeft;
-        prompt.color = HomeUi.Ink with { a = 0.35f };
+        prompt.color = Skin.Ink with { a = 0.35f };
         var input = captionBox.sceneObject.AddComponent<InputField>();
         input.textComponent = caption;
         input.placeholder = prompt;

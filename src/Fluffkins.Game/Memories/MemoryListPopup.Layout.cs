@@ -26,7 +26,7 @@ public sealed partial class MemoryListPopup
         popup.photoButton = HomeUi.Button("PhotoButton", photos.transform, "ui/button_pill#pink", area.X / 2 - 170, top - 50, 300, 100,
             memories.OpenMemorySnapshot);
         HomeUi.Image("Icon", popup.photoButton.transform, "icons/camera", -90, 4, 76, 76);
-        HomeUi.Localized("Text", popup.photoButton.transform, "memory.takePhoto", 40, 4, 170, 60, 40).color = HomeUi.White;
+        HomeUi.Localized("Text", popup.photoButton.transform, "memory.takePhoto", 40, 4, 170, 60, 40).color = Skin.White;
         var gridArea = HomeUi.Rect("Grid", photos.transform, 0, -60, area.X, area.Y - 360).rectTransform!;
         popup.memoryCardGroup = CardGrid.Build(gridArea, new Vector2(400, 280), 2, new Vector2(24, 20), padding: 12);
         for (var k = 0; k < MemoryManager.AlbumLimit; k++) popup.memoryCards.Add(PhotoCard(popup.memoryCardGroup.content, k));
@@ -50,7 +50,7 @@ public sealed partial class MemoryListPopup
     {
         var window = HomeUi.Rect("Film", parent, 0, y, width, 110);
         var mask = window.AddComponent<Image>();
-        mask.color = new Color(1, 1, 1, 0);
+        mask.color = Skin.Invisible;
         window.AddComponent<Mask>().showMaskGraphic = false;
         var strip = HomeUi.Rect("Strip", window.transform, 0, 0, width, 110);
         var scroll = strip.AddComponent<FilmScroll>();

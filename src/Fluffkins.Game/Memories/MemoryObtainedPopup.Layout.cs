@@ -12,7 +12,7 @@ public sealed partial class MemoryObtainedPopup
         var popup = frame.popup;
         var c = frame.content;
         popup.lightRay = HomeUi.Image("LightRay", c, "ui/star_burst", 0, 80, 760, 760);
-        popup.lightRay.color = HomeUi.White with { a = 0.8f };
+        popup.lightRay.color = Skin.White with { a = 0.8f };
         popup.memoryImage = HomeUi.Image("Picture", c, "memories/memory_locked", 0, 80, 560, 420);
         popup.scene = MemoryScene.Build(popup.memoryImage);
         popup.memoryNameText = HomeUi.Label("Name", c, "", 0, -250, 700, 80, 56);

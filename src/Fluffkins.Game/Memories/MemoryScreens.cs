@@ -83,8 +83,8 @@ public static class MemoryScreens
         var corner = HomeUi.Rect("Corner", parent, 0, 0, 160, 160);
         Anchor(corner.rectTransform!, ax, ay, x, y);
         corner.transform.localRotation = turn;
-        HomeUi.Image("Across", corner.transform, "ui/panel_plain", 0, 68, 160, 24).color = HomeUi.White;
-        HomeUi.Image("Down", corner.transform, "ui/panel_plain", -68, 0, 24, 160).color = HomeUi.White;
+        HomeUi.Image("Across", corner.transform, "ui/panel_plain", 0, 68, 160, 24).color = Skin.White;
+        HomeUi.Image("Down", corner.transform, "ui/panel_plain", -68, 0, 24, 160).color = Skin.White;
     }
 
     private static void Anchor(RectTransform rect, float ax, float ay, float x, float y)

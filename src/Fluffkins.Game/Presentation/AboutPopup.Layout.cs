@@ -12,12 +12,12 @@ public sealed partial class AboutPopup
         var popup = frame.popup;
         var b = frame.body;
         HomeUi.Image("Icon", b, "icons/star", 0, 360, 160, 160);
-        HomeUi.Label("Name", b, "Fluffkins", 0, 230, 700, 110, 84).color = Color.FromHex("#7A4B8C");
+        HomeUi.Label("Name", b, "Fluffkins", 0, 230, 700, 110, 84).color = Skin.Plum;
         popup.version = HomeUi.Label("Version", b, runtime.Services.localisation.Get("about.version", VersionText()), 0, 150, 700, 60, 40);
-        popup.version.color = HomeUi.Ink;
+        popup.version.color = Skin.Ink;
         var credits = HomeUi.Localized("Credits", b, "about.credits", 0, -110, 700, 420, 34);
         credits.wrap = true;
-        credits.color = HomeUi.Ink;
+        credits.color = Skin.Ink;
         PopupParts.PillButton(b, "LicencesButton", "about.licences", "sky", 0, -440, popup.LicencesPressed, 380, 110);
         return popup;
     }
@@ -30,7 +30,7 @@ public sealed partial class AboutPopup
         var keys = HomeUi.Localized("Keys", b, "help.keys", 0, -40, 720, 640, 40);
         keys.wrap = true;
         keys.alignment = TextAnchor.UpperLeft;
-        keys.color = HomeUi.Ink;
+        keys.color = Skin.Ink;
         return frame.popup;
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class SettingsPopup
         popup.advertsToggle = adverts;
         var note = HomeUi.Localized("PrivacyNote", b, "settings.privacy_note", 0, y + 45, 700, 90, 34);
         note.wrap = true;
-        note.color = HomeUi.Ink;
+        note.color = Skin.Ink;
         var settings = ServiceSettings.Default();
         PopupParts.PillButton(b, "PrivacyButton", "agegate.privacy", "sky", -245, y - 65,
             () => GoToWebsite.Go_to_website(runtime, settings.privacyPolicyUrl), 230, 100);
@@ -68,7 +68,7 @@ public sealed partial class SettingsPopup
         label.rectTransform.sizeDelta = new Vector2(270, 70);
         var percent = HomeUi.Label("Percent", row, "100%", 35, 38, 110, 60, 36);
         percent.alignment = TextAnchor.MiddleRight;
-        percent.color = HomeUi.Ink;
+        percent.color = Skin.Ink;
         var slider = HomeUi.Slider("VolumeSlider", row, "lavender", -45, -38, 250, 40, 64, 0, 100);
         slider.SetValueWithoutNotify(100);
         slider.onValueChanged.AddListener(v => changed(v));
@@ -86,7 +86,7 @@ public sealed partial class SettingsPopup
         label.wrap = true;
         var button = HomeUi.Button("LanguageButton", row.transform, "ui/button_pill#sky", 185, 0, 270, 112, pressed);
         var name = HomeUi.Label("Text", button.transform, "English", 0, 4, 220, 70, 44);
-        name.color = PopupFrame.TextOn("sky");
+        name.color = Skin.TextOn("sky");
         return name;
     }
 

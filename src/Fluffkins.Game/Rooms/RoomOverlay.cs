@@ -58,7 +58,7 @@ public sealed class RoomOverlay
         room.darkPanel.color = new Color(0.16f, 0.1f, 0.14f, 0.25f);
         var card = HomeUi.Image("Card", parent, "ui/panel#mint", 0, 140, 560, 640).transform;
         HomeUi.Image("Lock", card, "ui/lock", -205, 262, 100, 100);
-        HomeUi.Localized("RoomName", card, Room.NameKey(room.roomName), 25, 250, 340, 80, 56).color = HomeUi.Ink;
+        HomeUi.Localized("RoomName", card, Room.NameKey(room.roomName), 25, 250, 340, 80, 56).color = Skin.Ink;
         HomeUi.Image("RoomIcon", card, room.roomIcon, 0, 110, 150, 150);
 
         var about = HomeUi.Localized("AreaDescription", card, "rooms.requirements", 0, -10, 500, 60, 36);
@@ -77,7 +77,7 @@ public sealed class RoomOverlay
         room.progressBarFill = HomeUi.Bar("Fill", room.progressBar.transform, "ui/bar_fill#" + CleaningBarPalette, 0, 0, 420, 56);
         HomeUi.Image("Clock", room.progressBar.transform, "icons/timer", -215, 0, 90, 90);
         room.cleanTimeText = HomeUi.Label("Time", room.progressBar.transform, "", 10, 2, 300, 50, 40);
-        room.cleanTimeText.color = HomeUi.White;
+        room.cleanTimeText.color = Skin.White;
 
         room.quickCleanButton = HomeUi.Button("QuickCleanButton", card, "ui/button_pill#sky", 0, -225, 380, 120, room.QuickClean);
         HomeUi.Localized("Text", room.quickCleanButton.transform, "rooms.quickClean", -50, 6, 220, 60, 40);

@@ -90,7 +90,7 @@ public static class RoomScreens
             r.sortingOrder = GarbageOrder;
         }
         room.cleanParticle = Particles(runtime, o.transform, "CleanParticle", "ui/glow", new Color(0.6f, 0.52f, 0.46f, 1), loop: true);
-        room.starParticle = Particles(runtime, o.transform, "StarParticle", "ui/sparkle", Color.FromHex("#FFD23F"), loop: false);
+        room.starParticle = Particles(runtime, o.transform, "StarParticle", "ui/sparkle", Skin.Gold, loop: false);
         return room;
     }
 

@@ -49,7 +49,7 @@ public sealed partial class SelectFurniturePopup
         entry.emptyMark = HomeUi.Image("EmptyMark", t, "icons/trash", 0, 4, 84, 84);
         entry.furnitureAmountText = HomeUi.Label("Amount", t, "", 36, -52, 80, 40, 34);
         entry.equippedText = HomeUi.Localized("Equipped", t, "rooms.equipped", 0, -50, 130, 40, 32);
-        entry.equippedText.color = HomeUi.Ink;
+        entry.equippedText.color = Skin.Ink;
         entry.newIcon = HomeUi.Badge(t, -55, 55, 40);
         baseImage.sceneObject.SetActive(false);
         return entry;

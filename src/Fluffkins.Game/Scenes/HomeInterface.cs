@@ -32,19 +32,19 @@ public sealed class HomeInterface
         // 0: who the player is.
         var info = Group("PlayerInfo", t, 0, 1);
         var levelBadge = HomeUi.Image("LevelBadge", info.transform, "ui/button_round#butter", 110, -110, 150, 150);
-        HomeUi.Image("Star", levelBadge.transform, "icons/star", 0, 0, 120, 120).color = HomeUi.White with { a = 0.55f };
+        HomeUi.Image("Star", levelBadge.transform, "icons/star", 0, 0, 120, 120).color = Skin.White with { a = 0.55f };
         player.levelText = HomeUi.Label("LevelText", levelBadge.transform, "1", 0, 0, 110, 80, 64);
-        player.levelText.color = HomeUi.Ink;
+        player.levelText.color = Skin.Ink;
         // Ends short of the coin bar's icon on a tall phone's narrower canvas (864 units at 9:20) too.
         // 250 wide: on the narrowest window the game fills (9:21, an 823-unit canvas) it ends short of the coin icon.
         var bar = HomeUi.Image("FansBar", info.transform, "ui/bar_bg", 305, -90, 250, 56);
         // The fill starts clear of the fan icon, so an empty level still shows its first sliver.
         player.fansBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 16, 0, 208, 46);
         player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 16, 0, 208, 46);
-        player.fansBarGlow.color = HomeUi.White with { a = 0 };
+        player.fansBarGlow.color = Skin.White with { a = 0 };
         HomeUi.Image("FanIcon", bar.transform, "icons/fan", -125, 0, 76, 76);
         player.fansText = HomeUi.Label("FansLabel", bar.transform, "", 16, 2, 190, 40, 30);
-        player.fansText.color = HomeUi.White;
+        player.fansText.color = Skin.White;
         var style = HomeUi.Image("StyleTag", info.transform, "ui/button_pill#cream", 290, -165, 210, 70);
         // Each of the three opens a small card: what it is and what the next level brings.
         PlayerInfoCards.Explains(levelBadge, PlayerInfoCards.Card.Level);
@@ -180,7 +180,7 @@ public sealed class HomeInterface
         canvas.overrideSorting = true;
         canvas.sortingOrder = SortingOrders.CurrencyBars;
         var bar = HomeUi.Image("Bar", group.transform, "ui/panel_inset", -200, y, 300, 84);
-        bar.color = HomeUi.White;
+        bar.color = Skin.White;
         var iconImage = HomeUi.Image("Icon", bar.transform, icon, -140, 0, 96, 96);
         iconPosition = iconImage.sceneObject;
         amount = HomeUi.Label("Amount", bar.transform, "0", 0, 2, 170, 60, 44);

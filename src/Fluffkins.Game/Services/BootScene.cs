@@ -18,16 +18,16 @@ public static class BootScene
         canvas.AddComponent<Canvas>().sortingOrder = SortingOrders.Popups;
         var c = canvas.transform;
         var back = HomeUi.Fill("Background", c).AddComponent<Image>();
-        back.color = Color.FromHex("#FFD9B8");
-        HomeUi.Image("Glow", c, "ui/star_burst", 0, 260, 1100, 1100).color = HomeUi.White with { a = 0.5f };
+        back.color = Skin.Dawn;
+        HomeUi.Image("Glow", c, "ui/star_burst", 0, 260, 1100, 1100).color = Skin.White with { a = 0.5f };
         HomeUi.Image("Pet", c, "memories/pet_nap", 0, 240, 720, 540);
         var title = HomeUi.Label("Title", c, "Fluffkins", 0, 760, 900, 200, 150);
-        title.color = Color.FromHex("#7A4B8C");
-        HomeUi.Localized("Tagline", c, "boot.tagline", 0, 630, 800, 80, 52).color = HomeUi.Ink;
+        title.color = Skin.Plum;
+        HomeUi.Localized("Tagline", c, "boot.tagline", 0, 630, 800, 80, 52).color = Skin.Ink;
         var bar = HomeUi.Image("LoadingBar", c, "ui/bar_bg", 0, -560, 760, 70);
         var fill = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#mint", 0, 0, 730, 54);
         fill.fillAmount = 0;
-        HomeUi.Localized("LoadingText", c, "boot.loading", 0, -650, 600, 70, 44).color = HomeUi.Ink;
+        HomeUi.Localized("LoadingText", c, "boot.loading", 0, -650, 600, 70, 44).color = Skin.Ink;
         var loader = root.AddComponent(new SceneLoader { settings = settings, viewportHandler = viewport, loadingBarGreen = fill });
         loader.ageGate = AgeGatePopup(runtime, c, settings);
         FocusLayer.Build(runtime, root.transform);
@@ -38,18 +38,18 @@ public static class BootScene
     {
         var root = HomeUi.Fill("AgeGate", canvas);
         var dim = root.AddComponent<Image>();
-        dim.color = new Color(0, 0, 0, 0.5f);
+        dim.color = Skin.Shade(0.5f);
         dim.raycastTarget = true;
         var gate = root.AddComponent<AgeGate>();
         var panel = HomeUi.Image("Panel", root.transform, "ui/panel#lavender", 0, 0, 900, 1380);
         panel.raycastTarget = true;
         var p = panel.transform;
         var header = HomeUi.Image("Header", p, "ui/panel_header#lavender", 0, 640, 780, 150);
-        HomeUi.Localized("Title", header.transform, "agegate.title", 0, 8, 640, 90, 58).color = HomeUi.White;
+        HomeUi.Localized("Title", header.transform, "agegate.title", 0, 8, 640, 90, 58).color = Skin.White;
         var note = HomeUi.Localized("Note", p, "agegate.note", 0, 500, 760, 110, 36);
         note.wrap = true;
         var box = HomeUi.Image("AgeBox", p, "ui/panel_inset", 0, 370, 320, 140);
-        box.color = HomeUi.White;
+        box.color = Skin.White;
         gate.ageTxt = HomeUi.Label("Age", box.transform, "- -", 0, 0, 280, 110, 84);
 
         var s = HomeUi.Slider("AgeSlider", p, "pink", 0, 230, 700, 56, 90, 0, 65);

@@ -36,7 +36,7 @@ public static class ServiceScreens
     {
         var cover = HomeUi.Fill("AdLoadingCover", layer);
         var veil = cover.AddComponent<Image>();
-        veil.color = new Color(0, 0, 0, 0.6f);
+        veil.color = Skin.Shade(0.6f);
         veil.raycastTarget = true;
         var pill = HomeUi.Image("Pill", cover.transform, "ui/button_pill#cream", 0, 0, 560, 130);
         HomeUi.Image("Icon", pill.transform, "icons/ad", -200, 4, 90, 90);

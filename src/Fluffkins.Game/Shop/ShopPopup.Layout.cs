@@ -69,7 +69,7 @@ public sealed partial class ShopPopup
     {
         var sale = HomeUi.Rect("SaleTab", c, 0, y, width, 90);
         var timer = HomeUi.Image("Timer", sale.transform, "ui/panel_inset", -150, 0, 520, 84);
-        timer.color = HomeUi.White;
+        timer.color = Skin.White;
         HomeUi.Image("Clock", timer.transform, "icons/timer", -215, 0, 64, 64);
         HomeUi.Localized("Caption", timer.transform, "shop.sale.next", -60, 2, 200, 50, 34);
         popup.refreshTimeText = HomeUi.Label("RefreshTimeText", timer.transform, "0m 00s", 140, 2, 200, 56, 40);

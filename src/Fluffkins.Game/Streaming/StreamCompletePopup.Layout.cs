@@ -41,18 +41,18 @@ public sealed partial class StreamCompletePopup
 
         var ribbon = HomeUi.Image("TitleRibbon", body, "ui/panel_header#pink", 0, 640, 760, 170);
         popup.titleRibbon = ribbon.sceneObject;
-        HomeUi.Localized("Title", ribbon.transform, "results.title", 0, 10, 560, 90, 60).color = HomeUi.White;
+        HomeUi.Localized("Title", ribbon.transform, "results.title", 0, 10, 560, 90, 60).color = Skin.White;
 
         BuildLevel(popup, body);
         BuildPresent(popup, body);
         BuildCards(popup, body);
 
         popup.closeButton = HomeUi.Button("CloseButton", body, "ui/button_pill#mint", 0, -570, 320, 130, close);
-        HomeUi.Localized("Label", popup.closeButton.transform, "results.collect", 0, 6, 260, 80, 50).color = HomeUi.Ink;
+        HomeUi.Localized("Label", popup.closeButton.transform, "results.collect", 0, 6, 260, 80, 50).color = Skin.Ink;
         popup.advertButton = HomeUi.Button("AdvertButton", body, "ui/button_pill#gold", -AdvertCloseX * SpriteRenderer.PixelsPerUnit,
             -570, 320, 130, popup.RequestDoubleCoins);
         HomeUi.Image("Icon", popup.advertButton.transform, "icons/ad", -105, 4, 80, 80);
-        HomeUi.Localized("Label", popup.advertButton.transform, "results.double", 40, 6, 200, 80, 46).color = HomeUi.Ink;
+        HomeUi.Localized("Label", popup.advertButton.transform, "results.double", 40, 6, 200, 80, 46).color = Skin.Ink;
         panel.sceneObject.transform.localScale = Vector3.Zero;
         root.SetActive(false);
         return popup;
@@ -64,9 +64,9 @@ public sealed partial class StreamCompletePopup
         popup.levelDisplay = level;
         var bar = HomeUi.Image("FameBar", level.transform, "ui/bar_bg", 60, 0, 520, 70);
         popup.fameBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 10, 0, 480, 56);
-        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 10, 2, 300, 48, 34).color = HomeUi.White;
+        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 10, 2, 300, 48, 34).color = Skin.White;
         var star = HomeUi.Image("LevelStar", level.transform, "ui/button_round#butter", -260, 0, 160, 160);
-        HomeUi.Image("Star", star.transform, "icons/star", 0, 0, 130, 130).color = HomeUi.White with { a = 0.55f };
+        HomeUi.Image("Star", star.transform, "icons/star", 0, 0, 130, 130).color = Skin.White with { a = 0.55f };
         popup.levelText = HomeUi.Label("LevelText", star.transform, "1", 0, 0, 120, 84, 68);
         popup.levelStar = star.sceneObject;
         popup.levelUpParticle = CelebrationBurst.Build(popup, star.transform, "ui/sparkle", 24, 260f, 34f, 0.6f, 0.8f);
@@ -95,7 +95,7 @@ public sealed partial class StreamCompletePopup
             if (bonus)
             {
                 var tag = HomeUi.Image("BonusTag", card.transform, "ui/button_pill#pink", 0, 112, 190, 56);
-                HomeUi.Localized("Text", tag.transform, "results.styleBonus", 0, 2, 170, 44, 30).color = HomeUi.White;
+                HomeUi.Localized("Text", tag.transform, "results.styleBonus", 0, 2, 170, 44, 30).color = Skin.White;
             }
             var amount = HomeUi.Label("Amount", card.transform, "+0", 0, -72, 180, 64, 48);
             // The base cards also name what they pay.

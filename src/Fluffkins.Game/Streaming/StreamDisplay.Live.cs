@@ -49,7 +49,7 @@ public sealed partial class StreamDisplay
         HomeUi.Image("Flame", f, "ui/fever_icon", -195, 0, 90, 90);
         HomeUi.Image("FeverBar", f, "ui/bar_bg", 40, -16, 380, 40);
         d.feverFill = HomeUi.Bar("FeverFill", f, "ui/bar_fill#coral", 40, -16, 372, 32);
-        HomeUi.Localized("Label", f, "stream.fever", 40, 26, 380, 44, 34).color = Color.FromHex("#C25038");
+        HomeUi.Localized("Label", f, "stream.fever", 40, 26, 380, 44, 34).color = Skin.Ember;
         d.feverDisplay.SetActive(false);
 
         d.feverBanner = HomeUi.Image("FeverBanner", root, "ui/panel_header#coral", 0, 300, 1080, 190);
@@ -70,13 +70,13 @@ public sealed partial class StreamDisplay
         box.commentText.alignment = TextAnchor.MiddleLeft;
         box.localizedText = box.commentText.sceneObject.AddComponent(new LocalizedText { key = "Stream Comment 1", label = box.commentText });
         var label = HomeUi.Image("SuperFanLabel", panel.transform, "ui/button_pill#pink", -40, 44, 200, 40);
-        HomeUi.Localized("Text", label.transform, "stream.superFan", 0, 2, 180, 30, 24).color = HomeUi.White;
+        HomeUi.Localized("Text", label.transform, "stream.superFan", 0, 2, 180, 30, 24).color = Skin.White;
         box.superFanLabel = label.sceneObject;
         var coins = HomeUi.Image("CoinDisplay", panel.transform, "ui/button_pill#cream", CommentWidth / 2 + 20, 30, 110, 50);
         HomeUi.Image("Icon", coins.transform, "icons/coin", -30, 2, 40, 40);
         box.coinAmountText = HomeUi.Label("Amount", coins.transform, "", 16, 2, 60, 36, 28);
         box.coinDisplay = coins.sceneObject;
-        box.bling = StreamParticles.Sparkles("Bling", panel.transform, Color.FromHex("#FFD6E2"), 30f);
+        box.bling = StreamParticles.Sparkles("Bling", panel.transform, Skin.Blush, 30f);
         box.SetNormalCommentBox();
         panel.sceneObject.SetActive(false);
         return box;

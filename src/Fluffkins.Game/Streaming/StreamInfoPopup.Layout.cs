@@ -7,7 +7,6 @@ namespace Fluffkins.Game;
 public sealed partial class StreamInfoPopup
 {
     private const float RowWidth = 800, RowHeight = 300, RowGap = 28, ViewHeight = 1240;
-    private static readonly Color Cocoa = Color.FromHex("#7A4B3A");
 
     /// <summary>The popup, hidden, with <paramref name="levels"/> rows wired to their own start and unlock.</summary>
     public static StreamInfoPopup Create(Transform layer, Action close, int levels)
@@ -53,7 +52,7 @@ public sealed partial class StreamInfoPopup
         box.basePicture.preserveAspect = true;
         box.titleText = Left(HomeUi.Label("Title", t, "", 168, 96, 440, 64, 46));
         box.levelText = Left(HomeUi.Label("Level", t, "", 168, 40, 440, 52, 38));
-        box.levelText.color = Cocoa;
+        box.levelText.color = Skin.Cocoa;
 
         box.activeState = HomeUi.Rect("ActiveState", t, 168, -60, 440, 170);
         var a = box.activeState.transform;
@@ -61,7 +60,7 @@ public sealed partial class StreamInfoPopup
         box.fansText = Stat(a, "Fans", "icons/fan", -10, 40);
         box.coinsText = Stat(a, "Coins", "icons/coin", 140, 40);
         box.startButton = HomeUi.Button("StartButton", a, "ui/button_pill#pink", 40, -36, 300, 96, () => box.StartButtonPressed(level));
-        HomeUi.Localized("Label", box.startButton.transform, "stream.level.start", 0, 4, 260, 70, 44).color = HomeUi.White;
+        HomeUi.Localized("Label", box.startButton.transform, "stream.level.start", 0, 4, 260, 70, 44).color = Skin.White;
 
         box.requiredState = HomeUi.Rect("RequiredState", t, 168, -60, 440, 170);
         var r = box.requiredState.transform;

@@ -6,7 +6,6 @@ namespace Fluffkins.Game;
 public sealed partial class StreamQueuePopup
 {
     private const float BoxWidth = 800, BoxHeight = 196, BoxGap = 14;
-    private static readonly Color Cocoa = Color.FromHex("#7A4B3A");
 
     public static StreamQueuePopup Create(Transform layer, Action close, int boxes)
     {
@@ -44,7 +43,7 @@ public sealed partial class StreamQueuePopup
         box.timeBar = HomeUi.Bar("TimeBar", box.timeBarBack.transform, "ui/bar_fill#pink", 0, 0, 432, 36);
         box.timeText = HomeUi.Label("TimeText", b, "", 0, 2, 420, 40, 32);
         box.transitionText = HomeUi.Label("TransitionText", a, "", -20, -56, 460, 50, 34);
-        box.transitionText.color = Cocoa;
+        box.transitionText.color = Skin.Cocoa;
         box.stopButton = HomeUi.Button("StopButton", a, "ui/button_round#coral", 320, 10, 110, 110, box.StopButtonPressed);
         HomeUi.Image("Icon", box.stopButton.transform, "icons/trash", 0, 4, 62, 62);
         box.collectButton = PopupParts.PillButton(a, "CollectButton", "stream.queue.collect", "mint", 300, -10, box.CollectButtonPressed, 180, 96);
@@ -54,12 +53,12 @@ public sealed partial class StreamQueuePopup
         box.addButton = add;
         box.streamAddContainer = add.sceneObject;
         HomeUi.Image("Plus", add.transform, "icons/plus", -200, 0, 100, 100);
-        HomeUi.Localized("Text", add.transform, "stream.queue.add", 60, 0, 420, 70, 44).color = Cocoa;
+        HomeUi.Localized("Text", add.transform, "stream.queue.add", 60, 0, 420, 70, 44).color = Skin.Cocoa;
 
         box.streamLockedContainer = HomeUi.Image("StreamLockedContainer", root.transform, "ui/card#grey", 0, 0, BoxWidth, BoxHeight).sceneObject;
         var l = box.streamLockedContainer.transform;
         HomeUi.Image("Lock", l, "ui/lock", -300, 4, 96, 112);
-        Left(HomeUi.Localized("Text", l, "stream.queue.locked", -90, 0, 300, 70, 40)).color = Cocoa;
+        Left(HomeUi.Localized("Text", l, "stream.queue.locked", -90, 0, 300, 70, 40)).color = Skin.Cocoa;
         box.unlockButton = HomeUi.Button("UnlockButton", l, "ui/button_pill#butter", 250, 0, 240, 100, box.UnlockButtonPressed);
         box.unlockDisplay = box.unlockButton.sceneObject;
         HomeUi.Image("Coin", box.unlockButton.transform, "icons/coin", -70, 4, 64, 64);

@@ -10,7 +10,6 @@ public sealed partial class StreamSelectPopup
     // Each topic's card colour, by topic index.
     private static readonly string[] Palettes = ["lavender", "peach", "sky"];
 
-    private static readonly Color Cocoa = Color.FromHex("#7A4B3A");
 
     /// <summary>The popup, hidden, with its cards wired to the controller and to its own unlock.</summary>
     public static StreamSelectPopup Create(Transform layer, Action close, int topics)
@@ -48,7 +47,7 @@ public sealed partial class StreamSelectPopup
         b.icon = HomeUi.Image("Icon", halo.transform, "icons/topic_music", 0, 0, 170, 170);
         b.nameText = HomeUi.Localized("Name", a, "Music", 90, 44, 440, 100, 66).GetComponent<LocalizedText>()!;
         var hint = HomeUi.Localized("Hint", a, "stream.topic.choose", 90, -40, 440, 60, 38);
-        hint.color = Cocoa;
+        hint.color = Skin.Cocoa;
         b.hint = hint.sceneObject;
         HomeUi.Image("Arrow", a, "ui/arrow", 320, 0, 70, 70);
 
@@ -62,12 +61,12 @@ public sealed partial class StreamSelectPopup
         var l = b.lockedState.transform;
         var lockHalo = HomeUi.Image("LockCircle", l, "ui/circle_soft", -250, 0, 230, 230);
         HomeUi.Image("Lock", lockHalo.transform, "ui/lock", 0, 6, 130, 150);
-        HomeUi.Localized("LockedText", l, "stream.topic.locked", 90, 60, 440, 80, 52).color = Cocoa;
+        HomeUi.Localized("LockedText", l, "stream.topic.locked", 90, 60, 440, 80, 52).color = Skin.Cocoa;
 
         b.requirementDisplay = HomeUi.Rect("RequirementDisplay", l, 90, -40, 460, 150);
         var r = b.requirementDisplay.transform;
         b.requirementIcon = HomeUi.Image("RequirementIcon", r, "icons/level", -190, 30, 64, 64).sceneObject;
-        HomeUi.Localized("Needs", r, "stream.topic.needsRoom", -60, 40, 330, 56, 36).color = Cocoa;
+        HomeUi.Localized("Needs", r, "stream.topic.needsRoom", -60, 40, 330, 56, 36).color = Skin.Cocoa;
         b.roomIcon = HomeUi.Image("RoomIcon", r, "icons/furniture", -190, -30, 84, 84);
         b.requirementText = HomeUi.Label("RequirementText", r, "", -40, -30, 230, 70, 44);
         b.requirementText.alignment = TextAnchor.MiddleLeft;

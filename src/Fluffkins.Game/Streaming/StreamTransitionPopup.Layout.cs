@@ -19,13 +19,13 @@ public sealed partial class StreamTransitionPopup
         popup.countdownDisplay = display;
         popup.countdownStar = HomeUi.Image("CountdownStar", display.transform, "ui/star_burst", 0, 0, 620, 620);
         var ring = HomeUi.Image("CountdownRing", display.transform, "ui/circle_soft", 0, 0, 330, 330);
-        ring.color = Color.FromHex("#FFF4E6");
+        ring.color = Skin.Cream;
         popup.countdownCircle = HomeUi.Image("CountdownCircle", display.transform, "ui/countdown_ring", 0, 0, 330, 330);
         popup.countdownCircle.type = ImageType.Filled;
         popup.countdownCircle.fillMethod = FillMethod.Radial360;
         popup.countdownCircle.fillOrigin = 2;
         popup.countdownText = HomeUi.Label("Countdown", display.transform, "", 0, 0, 300, 240, 180);
-        popup.countdownText.color = Color.FromHex("#7A4B8C");
+        popup.countdownText.color = Skin.Plum;
         var caption = HomeUi.Localized("Caption", root.transform, "stream.transition.in", 0, -330, 800, 90, 56);
         caption.color = Color.white;
         popup.caption = caption.GetComponent<LocalizedText>()!;

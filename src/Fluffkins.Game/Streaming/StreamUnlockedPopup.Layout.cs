@@ -5,7 +5,6 @@ namespace Fluffkins.Game;
 /// <summary>Builds the stream unlocked popup: the topic under a turning ray, four costume cards, a close button.</summary>
 public sealed partial class StreamUnlockedPopup
 {
-    private static readonly Color Cocoa = Color.FromHex("#7A4B3A");
 
     public static StreamUnlockedPopup Create(Transform layer, Action close)
     {
@@ -25,9 +24,9 @@ public sealed partial class StreamUnlockedPopup
         popup.streamIcon = HomeUi.Image("Icon", halo.transform, "icons/topic_music", 0, 0, 170, 170);
         var tag = HomeUi.Image("NameTag", d, "ui/button_pill#pink", 0, -110, 560, 100);
         popup.streamText = HomeUi.Label("Text", tag.transform, "", 0, 6, 500, 76, 50);
-        popup.streamText.color = HomeUi.White;
+        popup.streamText.color = Skin.White;
 
-        HomeUi.Localized("Rewards", body, "stream.unlocked.rewards", 0, 90, 760, 60, 40).color = Cocoa;
+        HomeUi.Localized("Rewards", body, "stream.unlocked.rewards", 0, 90, 760, 60, 40).color = Skin.Cocoa;
         var cards = RewardCardRow.Build(body, "RewardCards", -110, StreamUnlockedPopup.RewardCards);
         popup.rewardCardGroup = cards.sceneObject;
         for (var i = 0; i < cards.cards.Count; i++)

@@ -24,15 +24,15 @@ public sealed partial class SuperFanInfoPopup
         const float right = 205;
         var nameTag = HomeUi.Image("NameTag", c, "ui/button_pill#lavender", right, top - 60, 330, 96);
         popup.nameText = HomeUi.Label("Name", nameTag.transform, "", 0, 4, 280, 64, 54);
-        popup.nameText.color = HomeUi.White;
-        HomeUi.Localized("FavouritesCaption", c, "superfans.favourites", right, top - 150, 330, 50, 34).color = SuperFanScreens.Plum;
+        popup.nameText.color = Skin.White;
+        HomeUi.Localized("FavouritesCaption", c, "superfans.favourites", right, top - 150, 330, 50, 34).color = Skin.Plum;
         var favourites = HomeUi.Rect("Favourites", c, right, top - 235, 330, 110);
         for (var k = 0; k < 2; k++)
         {
             HomeUi.Image("Circle" + k, favourites.transform, "ui/circle_soft#lavender", (k - 0.5f) * 130, 0, 110, 110);
             popup.favouriteGroup.Add(HomeUi.Image("Favourite" + k, favourites.transform, "icons/favourite_empty", (k - 0.5f) * 130, 0, 84, 84));
         }
-        HomeUi.Localized("HeartsCaption", c, "superfans.hearts", right, top - 330, 330, 50, 34).color = SuperFanScreens.Plum;
+        HomeUi.Localized("HeartsCaption", c, "superfans.hearts", right, top - 330, 330, 50, 34).color = Skin.Plum;
         var hearts = HomeUi.Rect("Hearts", c, right, top - 400, 330, 64);
         for (var h = 0; h < SuperFanScreens.Hearts; h++)
             popup.heartRow.Add(HomeUi.Image("Heart" + h, hearts.transform, "icons/heart_empty", (h - 2) * 64, 0, 60, 60));
@@ -46,12 +46,12 @@ public sealed partial class SuperFanInfoPopup
     private static FanHeartDetail DetailRow(Runtime runtime, Transform parent, int index, float y, SuperFanInfoPopup popup)
     {
         var panel = HomeUi.Image("Detail" + index, parent, "ui/panel_inset", 0, y, 800, 140);
-        panel.color = HomeUi.White;
+        panel.color = Skin.White;
         var row = panel.sceneObject.AddComponent<FanHeartDetail>();
         var p = panel.transform;
         // Captions and details each start at one edge, so the rows read as a table whatever their lengths.
         var caption = HomeUi.Localized("Caption", p, "superfans.detail." + index, -280, 0, 200, 60, 36);
-        caption.color = SuperFanScreens.Plum;
+        caption.color = Skin.Plum;
         caption.alignment = TextAnchor.MiddleLeft;
         // A gap after the longest caption ("Personality") before the details' edge.
         var display = HomeUi.Rect("DetailDisplay", p, 125, 0, 520, 120);
@@ -61,9 +61,9 @@ public sealed partial class SuperFanInfoPopup
         row.detailLabel.alignment = TextAnchor.MiddleLeft;
         row.lockIcon = HomeUi.Image("LockIcon", p, "ui/lock", 105, 0, 72, 84).sceneObject;
         var button = HomeUi.Button("UnlockButton", p, "ui/button_pill#pink", 105, 0, 340, 104, () => popup.UnlockHeartDetail(index));
-        HomeUi.Localized("Text", button.transform, "superfans.reveal", -36, 5, 200, 60, 40).color = HomeUi.White;
+        HomeUi.Localized("Text", button.transform, "superfans.reveal", -36, 5, 200, 60, 40).color = Skin.White;
         HomeUi.Image("Diamond", button.transform, "icons/diamond", 112, 4, 64, 64);
-        HomeUi.Label("Plus", button.transform, "+1", 56, 4, 60, 50, 34).color = HomeUi.White;
+        HomeUi.Label("Plus", button.transform, "+1", 56, 4, 60, 50, 34).color = Skin.White;
         row.unlockButton = button;
         row.unlockParticle = Burst(runtime, p, "UnlockParticle", "ui/sparkle", 8, 180);
         row.starParticle = Burst(runtime, p, "StarParticle", "icons/star", 5, 120);

@@ -10,7 +10,7 @@ public sealed partial class SuperFanListPopup
         var frame = PopupFrame.Build<SuperFanListPopup>(layer, "SuperFanListPopup", state.CloseSuperFanListPopup, SuperFanScreens.Style);
         var popup = frame.popup;
         var c = frame.content;
-        HomeUi.Localized("Hint", c, "superfans.listHint", 0, c.sizeDelta.Y / 2 - 40, c.sizeDelta.X - 40, 60, 38).color = SuperFanScreens.Plum;
+        HomeUi.Localized("Hint", c, "superfans.listHint", 0, c.sizeDelta.Y / 2 - 40, c.sizeDelta.X - 40, 60, 38).color = Skin.Plum;
         var area = HomeUi.Rect("Cards", c, 0, -45, c.sizeDelta.X, c.sizeDelta.Y - 90).rectTransform!;
         var grid = CardGrid.Build(area, new Vector2(250, 340), 3, new Vector2(16, 18));
         popup.scrollView = grid.scroll;
@@ -32,7 +32,7 @@ public sealed partial class SuperFanListPopup
         HomeUi.Image("Backdrop", a, "ui/circle_soft#cream", 0, 60, 200, 200);
         card.portrait = HomeUi.Image("Portrait", a, "fans/mochi_card", 0, 64, 210, 210);
         card.nameText = HomeUi.Label("Name", a, "", 0, -82, 220, 52, 40);
-        card.nameText.color = SuperFanScreens.Plum;
+        card.nameText.color = Skin.Plum;
         var hearts = HomeUi.Rect("Hearts", a, 0, -132, 230, 44);
         for (var h = 0; h < SuperFanScreens.Hearts; h++)
             card.heartRow.Add(HomeUi.Image("Heart" + h, hearts.transform, "icons/heart_empty", (h - 2) * 42, 0, 40, 40));
@@ -42,8 +42,8 @@ public sealed partial class SuperFanListPopup
         var l = locked.transform;
         HomeUi.Image("Backdrop", l, "ui/circle_soft#grey", 0, 60, 200, 200);
         HomeUi.Image("Lock", l, "ui/lock", 0, 60, 96, 112);
-        HomeUi.Localized("Name", l, "superfans.locked", 0, -82, 220, 52, 40).color = Color.FromHex("#8A7E8D");
-        HomeUi.Localized("Hint", l, "superfans.lockedHint", 0, -132, 220, 44, 28).color = Color.FromHex("#8A7E8D");
+        HomeUi.Localized("Name", l, "superfans.locked", 0, -82, 220, 52, 40).color = Skin.Muted;
+        HomeUi.Localized("Hint", l, "superfans.lockedHint", 0, -132, 220, 44, 28).color = Skin.Muted;
         active.sceneObject.SetActive(false);
     }
 }

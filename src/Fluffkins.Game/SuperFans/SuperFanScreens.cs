@@ -9,7 +9,6 @@ public static class SuperFanScreens
     /// <summary>Hearts on a card and in a profile: the most any authored fan can earn.</summary>
     public const int Hearts = 5;
 
-    internal static readonly Color Plum = Color.FromHex("#7A4B8C");
     internal static readonly PopupStyle Style = new() { palette = "lavender", width = 900, height = 1440, y = -130 };
 
     public static void Build(Runtime runtime, HomeLayers layers, StateManager state, int cards)

@@ -12,7 +12,6 @@ public sealed partial class TaskListPopup
         "icons/tasks", "icons/tasks", "icons/tasks", "icons/shop",
     ];
 
-    private static readonly Color Cocoa = Color.FromHex("#7A4B3A");
 
     public static TaskListPopup Create(Runtime runtime, Transform layer, StateManager state)
     {
@@ -30,12 +29,12 @@ public sealed partial class TaskListPopup
         popup.mainTaskBoard = Board(c, "MainTaskBoard", top - 155, popup.ClaimMainTaskReward);
         popup.noMoreMainTaskText = HomeUi.Localized("NoMoreMainTask", c, "tasks.noMoreMain", 0, top - 155, 760, 120, 42);
         popup.noMoreMainTaskText.wrap = true;
-        popup.noMoreMainTaskText.color = Cocoa;
+        popup.noMoreMainTaskText.color = Skin.Cocoa;
         popup.noMoreMainTaskText.sceneObject.SetActive(false);
 
         Caption(c, "DailyCaption", "tasks.daily", top - 310);
         var timer = HomeUi.Image("RefreshTimer", c, "ui/panel_inset", 230, top - 310, 340, 64);
-        timer.color = HomeUi.White;
+        timer.color = Skin.White;
         HomeUi.Image("Clock", timer.transform, "icons/clock", -140, 0, 56, 56);
         popup.refreshTimerText = HomeUi.Label("Text", timer.transform, "", 22, 2, 270, 44, 30);
 
@@ -52,7 +51,7 @@ public sealed partial class TaskListPopup
     private static void Caption(Transform parent, string name, string key, float y)
     {
         var label = HomeUi.Localized(name, parent, key, -230, y, 320, 56, 44);
-        label.color = Cocoa;
+        label.color = Skin.Cocoa;
         label.alignment = TextAnchor.MiddleLeft;
     }
 
@@ -70,7 +69,7 @@ public sealed partial class TaskListPopup
         board.progressBarMax = HomeUi.Image("ProgressBarMax", b, "ui/bar_fill#mint", -30, -38, 420, 52);
         board.progressBarMax.preserveAspect = false;
         board.taskProgressText = HomeUi.Label("ProgressText", b, "", -30, -36, 380, 42, 32);
-        board.taskProgressText.color = HomeUi.Ink;
+        board.taskProgressText.color = Skin.Ink;
         board.rewardButton = HomeUi.Button("RewardButton", b, "ui/button_pill#mint", 285, 0, 190, 150, claim);
         var r = board.rewardButton.transform;
         board.rewardIcon = HomeUi.Image("RewardIcon", r, "icons/coin", 0, 22, 70, 70);

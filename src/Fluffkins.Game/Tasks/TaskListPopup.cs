@@ -140,7 +140,7 @@ public sealed partial class TaskListPopup : Popup
         board.ShowBar(state == 0, fill);
         SetText(board.taskProgressText, state == 0 ? progress : strings.Get("tasks.complete"));
         // Light on the dark empty bar, dark on the full bar's pale green.
-        if (board.taskProgressText != null) board.taskProgressText.color = state == 0 ? HomeUi.White : HomeUi.Ink;
+        if (board.taskProgressText != null) board.taskProgressText.color = state == 0 ? Skin.White : Skin.Ink;
     }
 
     /// <summary>Claims daily task <paramref name="index"/>: pays, flies the reward in and marks the board claimed.</summary>

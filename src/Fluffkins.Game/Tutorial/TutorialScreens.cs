@@ -39,7 +39,7 @@ public static class TutorialScreens
         var root = HomeUi.Fill("TutorialDialoguePopup", layer);
         var popup = root.AddComponent<TutorialDialoguePopup>();
         var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
-        dark.color = new Color(0, 0, 0, 0);
+        dark.color = Skin.Undimmed;
         dark.raycastTarget = false;
         popup.darkPanel = dark;
 
@@ -108,7 +108,7 @@ public static class TutorialScreens
         portrait.preserveAspect = true;
         var tag = HomeUi.Image("NameTag", box.transform, "ui/button_pill#lavender", -BoxWidth / 2 + 150, -BoxHeight / 2 + 50, 250, 84);
         popup.nameText = HomeUi.Label("NameText", tag.transform, TutorialDialoguePopup.GuideName, 0, 4, 220, 60, 42);
-        popup.nameText.color = HomeUi.White;
+        popup.nameText.color = Skin.White;
         popup.dialogueText = HomeUi.Label("DialogueText", box.transform, "", 140, 10, BoxWidth - 360, BoxHeight - 90, 44);
         popup.dialogueText.wrap = true;
         popup.dialogueText.alignment = TextAnchor.MiddleLeft;

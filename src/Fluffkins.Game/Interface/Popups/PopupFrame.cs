@@ -39,12 +39,6 @@ public static class PopupFrame
     /// <summary>Ribbon height and how far the content keeps in from the panel's edges.</summary>
     public const float RibbonHeight = 150, Inset = 40;
 
-    // Ribbons pale enough that white writing on them would not read.
-    private static readonly HashSet<string> LightPalettes = ["butter", "mint", "sky", "peach", "cream"];
-
-    /// <summary>The colour text takes on a ribbon or pill button of this palette.</summary>
-    public static Color TextOn(string palette) => LightPalettes.Contains(palette) ? HomeUi.Ink : HomeUi.White;
-
     /// <summary>Builds a hidden popup of type <typeparamref name="T"/> named <paramref name="name"/> under a popup layer.</summary>
     public static PopupFrame<T> Build<T>(Transform layer, string name, Action close, PopupStyle? style = null)
         where T : Popup, new()
@@ -59,18 +53,18 @@ public static class PopupFrame
             backdrop.navigable = false;
         }
 
-        var body = HomeUi.Image("MainCanvas", popup.sceneObject.transform, "ui/panel#" + style.palette, 0, style.y,
+        var body = HomeUi.Image("MainCanvas", popup.sceneObject.transform, Skin.Panel(style.palette), 0, style.y,
             style.width, style.height);
         body.raycastTarget = true;
         popup.mainCanvas = body.sceneObject;
         var top = style.height / 2;
-        var header = HomeUi.Image("Header", body.transform, "ui/panel_header#" + style.palette, 0, top - 50,
+        var header = HomeUi.Image("Header", body.transform, Skin.Ribbon(style.palette), 0, top - 50,
             style.width - 120, RibbonHeight);
-        var onRibbon = TextOn(style.palette);
-        var title = HomeUi.Localized("Title", header.transform, "popup." + name, 0, 8, style.width - 260, 90, 58);
+        var onRibbon = Skin.TextOn(style.palette);
+        var title = HomeUi.Localized("Title", header.transform, "popup." + name, 0, 8, style.width - 260, 90, Skin.TitleSize);
         title.color = onRibbon;
         if (style.closeButton)
-            popup.closeButton = HomeUi.Button("CloseButton", body.transform, "ui/button_close", style.width / 2 - 60,
+            popup.closeButton = HomeUi.Button("CloseButton", body.transform, Skin.Close, style.width / 2 - 60,
                 top - 30, 120, 120, close);
 
         // From just under the ribbon down to the inset above the panel's bottom edge.
@@ -92,7 +86,7 @@ public static class PopupFrame
         var root = HomeUi.Fill(name, parent);
         var popup = root.AddComponent<T>();
         var dark = HomeUi.Fill("DarkPanel", root.transform).AddComponent<Image>();
-        dark.color = new Color(0, 0, 0, 0);
+        dark.color = Skin.Undimmed;
         popup.darkPanel = dark;
         return popup;
     }

@@ -85,7 +85,7 @@ public static class SystemMessageBuilder
         var text = textObject.AddComponent<Text>();
         text.fontSize = 40;
         text.bestFit = true;
-        text.color = HomeUi.Cream;
+        text.color = Skin.Cream;
         box.SetActive(false);
         var display = root.AddComponent<SystemMessageDisplay>();
         display.messageBox = box;
