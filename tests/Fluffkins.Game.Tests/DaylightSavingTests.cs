@@ -13,7 +13,7 @@ public sealed class DaylightSavingTests
     private static GameSession PlayingAt(DateTime local)
     {
         var clock = new FakeClock(local, FakeClock.Zone("America/New_York"));
-        var game = GameSession.Start(new HeadlessHost(clock: clock));
+        var game = GameSession.Start(new HeadlessHost(clock: clock), tables: FixtureTopic.Short);
         TutorialManager.instance.postTutorialCleared = true;
         Streams.totalStreamsCompleted = 6;
         return game;

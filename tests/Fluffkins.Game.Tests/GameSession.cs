@@ -22,11 +22,15 @@ public static class GameCollection
 /// </summary>
 public sealed class GameSession
 {
-    private GameSession(HeadlessHost host, HomeScene scene)
+    private GameSession(HeadlessHost host, HomeScene scene, Action<HomeScene>? tables)
     {
         Host = host;
         Scene = scene;
+        Tables = tables;
     }
+
+    /// <summary>Topic tables of the test's own, given at the start and again at every restart.</summary>
+    public Action<HomeScene>? Tables { get; }
 
     public HeadlessHost Host { get; }
     public HomeScene Scene { get; }
@@ -44,9 +48,11 @@ public sealed class GameSession
     /// before any Start (so before the save is loaded), the place to add catalogue entries a test needs.
     /// Unless <paramref name="newPlayer"/> is set, a game without a save is one whose player has made the character
     /// (so character creation does not cover the screen), and the main buttons are unlocked after the start as the
-    /// tutorial does at the end of each of its sequences; a stored save decides its own flags.
+    /// tutorial does at the end of each of its sequences; a stored save decides its own flags. <paramref name="tables"/>
+    /// (such as <see cref="FixtureTopic.Short"/>) runs before <paramref name="beforeStart"/>, here and at each restart.
     /// </summary>
-    public static GameSession Start(HeadlessHost? host = null, Action<HomeScene>? beforeStart = null, bool newPlayer = false)
+    public static GameSession Start(HeadlessHost? host = null, Action<HomeScene>? beforeStart = null, bool newPlayer = false,
+        Action<HomeScene>? tables = null)
     {
         host ??= new HeadlessHost();
         // A player who has come this far answered the age gate at boot.
@@ -57,11 +63,12 @@ public sealed class GameSession
             var tutorial = TutorialManager.instance;
             tutorial.characterCreated = tutorial.introductionTutorialCleared = true;
         }
+        tables?.Invoke(scene);
         beforeStart?.Invoke(scene);
         host.Frame();
         // A lesson that began at the start keeps its locks, as it would in the game.
         if (!newPlayer && !TutorialManager.instance.tutorialActive) StateManager.instance.EnableAllButtons();
-        return new GameSession(host, scene);
+        return new GameSession(host, scene, tables);
     }
 
     /// <summary>
@@ -73,7 +80,7 @@ public sealed class GameSession
         host ??= new HeadlessHost();
         GameEntry.Start(host.Runtime);
         host.Frame();
-        return new GameSession(host, null!);
+        return new GameSession(host, null!, null);
     }
 
     /// <summary>
@@ -84,7 +91,7 @@ public sealed class GameSession
     {
         if (quit) Quit();
         if (away != null) Clock.Advance(away.Value);
-        return Start(new HeadlessHost(seed: seed, store: Host.Preferences, dataFolder: Host.DataFolder, clock: Clock), beforeStart);
+        return Start(new HeadlessHost(seed: seed, store: Host.Preferences, dataFolder: Host.DataFolder, clock: Clock), beforeStart, tables: Tables);
     }
 
     /// <summary>The app quits: the state controller saves.</summary>

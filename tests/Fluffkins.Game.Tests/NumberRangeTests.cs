@@ -10,7 +10,7 @@ public sealed class NumberRangeTests
     [Fact]
     public void The_most_coins_and_fans_a_number_holds_stay_the_most_after_a_collected_stream()
     {
-        var game = GameSession.Start();
+        var game = GameSession.Start(tables: FixtureTopic.Short);
         TutorialManager.instance.postTutorialCleared = true;
         Streams.totalStreamsCompleted = 6;
         CurrencyManager.instance.coins = int.MaxValue;
@@ -44,7 +44,7 @@ public sealed class NumberRangeTests
     [Theory, MemberData(nameof(OutOfRange))]
     public void A_loaded_value_outside_its_range_is_brought_into_it_and_logged(string row, string value, string seen)
     {
-        var game = GameSession.Start();
+        var game = GameSession.Start(tables: FixtureTopic.Short);
         TutorialManager.instance.postTutorialCleared = true;
         Streams.totalStreamsCompleted = 6;
         Streams.StartStream(Streams.streams[0], 0);

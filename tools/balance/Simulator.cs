@@ -60,16 +60,20 @@ public sealed class Simulator(Habit habit, int seed = 1)
         HomeScene.Build(host.Runtime);
         if (!store.HasKey(StateManager.SaveKey)) PastTheTutorial();
         Frames(30);
+        var before = StreamManager.instance.totalStreamsCompleted;
         var leave = clock.Now + length;
         while (true)
         {
-            Act(leaving: clock.Now + TimeSpan.FromMinutes(1) >= leave);
+            Act(leave);
             var next = NextEvent();
             if (next == null || next >= leave) break;
             var wait = (next.Value - clock.Now).TotalSeconds + 0.5;
             clock.AdvanceSeconds(Math.Max(wait, HeadlessHost.FrameStep));
             Frames(3);
         }
+        if (Environment.GetEnvironmentVariable("BALANCE_TRACE") != null)
+            Console.Error.WriteLine($"{habit.name} {Now:0.00}: collected {StreamManager.instance.totalStreamsCompleted - before}, queue " +
+                string.Join(" ", StreamManager.instance.streamQueue.Select((q, i) => $"{q.objectName}{StreamManager.instance.streamLevelQueue[i]}")));
         StateManager.instance.OnApplicationQuit();
     }
 
@@ -114,8 +118,9 @@ public sealed class Simulator(Habit habit, int seed = 1)
         }
     }
 
-    private void Act(bool leaving)
+    private void Act(DateTimeOffset leave)
     {
+        var leaving = clock.Now + TimeSpan.FromMinutes(1) >= leave;
         ClosePopups();
         var streams = StreamManager.instance;
         while (streams.GetAnyStreamCompleted())
@@ -140,7 +145,7 @@ public sealed class Simulator(Habit habit, int seed = 1)
         BuyStyleIfHeldBack();
         if (!leaving) streams.UnlockStreamSlot(streams.streamSlotsUnlocked);
         ClaimGift();
-        FillQueue(leaving);
+        FillQueue(leave);
         ClosePopups();
         Note();
     }
@@ -203,8 +208,9 @@ public sealed class Simulator(Habit habit, int seed = 1)
         ClosePopups();
     }
 
-    // Each free slot gets the unlocked stream that pays most fans a second, or, before leaving, the longest one.
-    private void FillQueue(bool leaving)
+    // Each free slot gets, of the unlocked streams that end before the player leaves, the one that pays most fans a
+    // second; once none would end in time, the longest one (the best pay among equals), for the time away.
+    private void FillQueue(DateTimeOffset leave)
     {
         var streams = StreamManager.instance;
         while (streams.streamQueue.Count < streams.streamSlotsUnlocked)
@@ -212,13 +218,26 @@ public sealed class Simulator(Habit habit, int seed = 1)
             var options = new List<(StreamData topic, int level)>();
             for (var t = 0; t <= streams.streamsUnlocked && t < streams.streams.Count; t++)
                 for (var l = 0; l <= streams.streams[t].level; l++) options.Add((streams.streams[t], l));
-            var pick = leaving
-                ? options.MaxBy(o => (o.topic.ActionTime(o.level), o.topic.Fans(o.level)))
-                : options.MaxBy(o => o.topic.Fans(o.level) / o.topic.ActionTime(o.level));
+            var left = (leave - clock.Now).TotalSeconds - QueuedSeconds();
+            var inTime = options.Where(o => streams.TimeIfStartedNow(o.topic, o.level) <= left).ToList();
+            var pick = inTime.Count > 0
+                ? inTime.MaxBy(o => o.topic.Fans(o.level) / streams.TimeIfStartedNow(o.topic, o.level))
+                : options.MaxBy(o => (o.topic.ActionTime(o.level), o.topic.Fans(o.level)));
             streams.StartStream(pick.topic, pick.level);
             Frames(1);
         }
         ClosePopups();
+    }
+
+    // Seconds until the queue's last stream ends (the bot has collected every finished one).
+    private static double QueuedSeconds()
+    {
+        var streams = StreamManager.instance;
+        if (streams.isIdle) return 0;
+        var total = Math.Max(0, (double)streams.GetTimeRemaining());
+        for (var i = streams.currentStreamRunning + 1; i < streams.streamQueue.Count; i++)
+            total += streams.streamQueue[i].ActionTime(streams.streamLevelQueue[i]);
+        return total;
     }
 
     private DateTimeOffset? NextEvent()

@@ -7,7 +7,7 @@ public sealed class HomeLifecycleTests
     [Fact]
     public void Only_a_return_to_the_app_catches_up_and_quitting_saves_the_balances()
     {
-        var game = GameSession.Start();
+        var game = GameSession.Start(tables: FixtureTopic.Short);
         TutorialManager.instance.postTutorialCleared = true;
         var streams = StreamManager.instance;
         (streams.totalStreamsCompleted, streams.streamSlotsUnlocked) = (6, 3);
@@ -30,7 +30,7 @@ public sealed class HomeLifecycleTests
     [Fact]
     public void Dragging_the_room_scrolls_it_sideways_no_further_than_its_edge()
     {
-        var game = GameSession.Start();
+        var game = GameSession.Start(tables: FixtureTopic.Short);
         var screen = game.Runtime.Screen;
         var state = StateManager.instance;
         var from = new Vector2(screen.width * 0.3f, screen.height * 0.3f);
@@ -54,7 +54,7 @@ public sealed class HomeLifecycleTests
     {
         var host = new Fluffkins.Engine.HeadlessHost();
         host.Runtime.Screen.Resize(w, h);
-        GameSession.Start(host);
+        GameSession.Start(host, tables: FixtureTopic.Short);
         var state = StateManager.instance;
         Assert.Equal(size, state.mainCamera!.orthographicSize, 2);
         Assert.Equal(arrowX, state.nextRoomButton!.anchoredPosition.X, 0);
@@ -67,7 +67,7 @@ public sealed class HomeLifecycleTests
     public void Held_developer_keys_save_every_frame_or_delete_the_record_only_in_a_development_run(bool dev)
     {
         var host = new Fluffkins.Engine.HeadlessHost(developerKeys: dev);
-        var game = GameSession.Start(host);
+        var game = GameSession.Start(host, tables: FixtureTopic.Short);
         StateManager.instance.SaveGame();
         var input = game.Runtime.Input;
         var saves = game.Store.saveCount;

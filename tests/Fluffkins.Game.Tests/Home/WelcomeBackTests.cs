@@ -12,7 +12,7 @@ public sealed class WelcomeBackTests
     // A player past the tutorial with three queue slots, the gift claimed just now.
     private static GameSession PastTheTutorial()
     {
-        var game = GameSession.Start();
+        var game = GameSession.Start(tables: FixtureTopic.Short);
         TutorialManager.instance.postTutorialCleared = true;
         PlayerManager.instance.SetPlayerLevel(6);
         PlayerManager.instance.playerFans = 700;
@@ -85,7 +85,7 @@ public sealed class WelcomeBackTests
         Assert.Single(Streams.streamQueue);
         first.Clock.Advance(TimeSpan.FromMinutes(5));
         var back = GameSession.Start(new HeadlessHost(store: first.Store, dataFolder: first.Host.DataFolder, clock: first.Clock),
-            newPlayer: true);
+            newPlayer: true, tables: FixtureTopic.Short);
         back.Host.Driver.Wait(1f);
         Assert.False(Welcome.sceneObject.activeSelf);
         Assert.Equal("Great stream! Let's see how you did.", Tutorial.Guide.Read(back));

@@ -12,7 +12,7 @@ public sealed class QueuedLevelTests
     [Fact]
     public void The_widget_names_the_queued_level_and_the_results_pay_what_the_box_showed()
     {
-        var game = StreamFixture.Playing(slots: 2);
+        var game = StreamFixture.Playing(slots: 2, tables: FixtureTopic.Short);
         TutorialManager.instance.streamCompleteTutorialCleared = true;
         (Music.fans[0], Music.profit[0], Music.fans[2], Music.profit[2]) = (12, 20, 32, 80);
         Streams.StartStream(Music, 0);
@@ -36,7 +36,7 @@ public sealed class QueuedLevelTests
     [InlineData(true, "1m 00s")]
     public void The_level_list_shows_the_time_the_stream_will_run(bool busy, string shown)
     {
-        var game = StreamFixture.Playing(collected: 0, slots: 2);
+        var game = StreamFixture.Playing(collected: 0, slots: 2, tables: FixtureTopic.Short);
         Music.tutorialTimeMultiplier[0] = 0.25f;
         Music.actionTime[0] = 60f;
         if (busy) Streams.StartStream(Streams.streams[1], 0);
@@ -60,7 +60,7 @@ public sealed class QueuedLevelTests
     [Fact]
     public void The_level_list_opens_at_the_same_place_from_the_stream_button_and_from_the_queue_s_add()
     {
-        var game = StreamFixture.Playing(slots: 2);
+        var game = StreamFixture.Playing(slots: 2, tables: FixtureTopic.Short);
         TutorialManager.instance.streamCompleteTutorialCleared = true;
         Music.level = 3;
         var list = StateManager.instance.streamInfoPopup!;

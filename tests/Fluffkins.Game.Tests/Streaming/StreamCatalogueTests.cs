@@ -16,7 +16,7 @@ public sealed class StreamCatalogueTests
         foreach (var t in topics)
         {
             Assert.Equal(0, t.level);
-            Assert.InRange(t.actionTime[0], 45f, 90f);
+            Assert.InRange(t.actionTime[0], 300f, 1200f);
             Assert.True(t.actionTime[9] >= 4 * 3600f, $"{t.streamID} tops out at {t.actionTime[9]} s");
             for (var l = 1; l < StreamCatalogue.LevelRows; l++)
             {
@@ -34,10 +34,10 @@ public sealed class StreamCatalogueTests
     [Theory]
     [InlineData(1, "streams", 1, 6)]
     [InlineData(5, "streams", 1, 6)]
-    [InlineData(12, "hours", 2, 12)]
-    [InlineData(25, "hours", 12, 48)]
-    [InlineData(29, "hours", 12, 48)]
-    public void A_fame_level_takes_a_few_streams_early_and_a_day_or_two_late(int fame, string unit, double low, double high)
+    [InlineData(12, "hours", 12, 36)]
+    [InlineData(25, "hours", 48, 96)]
+    [InlineData(29, "hours", 48, 96)]
+    public void A_fame_level_takes_a_few_streams_early_and_days_of_one_topic_late(int fame, string unit, double low, double high)
     {
         GameSession.Start();
         var music = StreamManager.instance.streams[0];

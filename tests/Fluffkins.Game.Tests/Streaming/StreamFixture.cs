@@ -7,9 +7,10 @@ public static class StreamFixture
     /// A player past the tutorial who has collected <paramref name="collected"/> streams (six: past the first
     /// streams' shorter times), with <paramref name="slots"/> queue slots when given.
     /// </summary>
-    public static GameSession Playing(int collected = 6, int? slots = null, Action<HomeScene>? beforeStart = null)
+    public static GameSession Playing(int collected = 6, int? slots = null, Action<HomeScene>? beforeStart = null,
+        Action<HomeScene>? tables = null)
     {
-        var game = GameSession.Start(beforeStart: beforeStart);
+        var game = GameSession.Start(beforeStart: beforeStart, tables: tables);
         TutorialManager.instance.postTutorialCleared = true;
         var streams = StreamManager.instance;
         streams.totalStreamsCompleted = collected;

@@ -26,7 +26,7 @@ public sealed class StreamModeTests
             var tasks = TaskManager.instance;
             tasks.mainTaskList = ["task01", "task02"];
             tasks.currentMainTask = mainTasksDone;
-        });
+        }, tables: FixtureTopic.Short);
         Streams.totalStreamsCompleted = 6;
         return game;
     }
@@ -109,7 +109,7 @@ public sealed class StreamModeTests
         {
             TutorialManager.instance.postTutorialCleared = true;
             TutorialManager.instance.streamCompleteTutorialCleared = true;
-        });
+        }, tables: FixtureTopic.Short);
         StartAndWatch(game);
         var timer = Bounds(game.Host.Driver.Get("Home/StreamDisplay/StreamInterface/Timer"));
         var exit = Bounds(game.Host.Driver.Get(Exit));

@@ -11,7 +11,7 @@ public sealed class StreamPersistenceTests
 
     private static GameSession Playing()
     {
-        var game = StreamFixture.Playing(slots: 3);
+        var game = StreamFixture.Playing(slots: 3, tables: FixtureTopic.Short);
         Streams.streamsUnlocked = 1;
         return game;
     }

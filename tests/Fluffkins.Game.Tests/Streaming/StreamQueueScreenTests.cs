@@ -14,7 +14,7 @@ public sealed class StreamQueueScreenTests
 
     private static GameSession Playing(int slots)
     {
-        var game = StreamFixture.Playing(slots: slots);
+        var game = StreamFixture.Playing(slots: slots, tables: FixtureTopic.Short);
         TutorialManager.instance.streamCompleteTutorialCleared = true;
         return game;
     }
@@ -175,7 +175,7 @@ public sealed class StreamQueueScreenTests
     [Fact]
     public void An_in_curtain_counts_3_2_1_0_on_the_running_box()
     {
-        var game = GameSession.Start();
+        var game = GameSession.Start(tables: FixtureTopic.Short);
         Streams.totalStreamsCompleted = 6;
         StateManager.instance.OpenStreamQueuePopup();
         game.Host.Advance(0.4);

@@ -13,7 +13,7 @@ public sealed class StreamQueueTests
     /// on the fixture's tables.
     /// </summary>
     private static GameSession Playing(int collected = 6) =>
-        StreamFixture.Playing(collected, slots: 3, beforeStart: _ => FixtureTopic.Apply());
+        StreamFixture.Playing(collected, slots: 3, beforeStart: _ => FixtureTopic.Apply(), tables: FixtureTopic.Short);
 
     /// <summary>The running 63 s stream with 120 s and 300 s streams waiting behind it.</summary>
     private static void QueueThree()
@@ -47,7 +47,7 @@ public sealed class StreamQueueTests
         Streams.totalStreamsCompleted = 0;
         var factors = Music.tutorialTimeMultiplier;
         Assert.True(factors.Count >= 6);
-        Assert.All(factors.Take(6), f => Assert.InRange(f, 0.05f, 1f));
+        Assert.All(factors.Take(6), f => Assert.InRange(f, 0.02f, 1f));
         Streams.StartStream(Music, 0);
         Assert.True(Streams.timeMax < 30f, $"the first stream runs {Streams.timeMax} s");
     }

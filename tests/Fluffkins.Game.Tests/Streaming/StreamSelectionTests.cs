@@ -15,7 +15,7 @@ public sealed class StreamSelectionTests
     /// <summary>A player past the tutorial with three queue slots and the food topic's kitchen, clean or not.</summary>
     private static GameSession Playing(bool kitchenClean = false, int collected = 6)
     {
-        var game = StreamFixture.Playing(collected, slots: 3);
+        var game = StreamFixture.Playing(collected, slots: 3, tables: FixtureTopic.Short);
         // The guide's two unlock lessons seen already: they have tests of their own (Tutorial/TutorialRulesTests).
         TutorialManager.instance.streamLevelTutorialCleared = TutorialManager.instance.newStreamUnlockedTutorialCleared = true;
         // The home's own kitchen, the room of the food topic.

@@ -11,7 +11,7 @@ public sealed class StreamWidgetTests
     private static StreamManager Streams => StreamManager.instance;
     private static StreamWidget Widget => Streams.streamWidget!;
 
-    private static GameSession Playing(int collected = 6) => StreamFixture.Playing(collected);
+    private static GameSession Playing(int collected = 6) => StreamFixture.Playing(collected, tables: FixtureTopic.Short);
 
     [Fact]
     public void On_an_empty_queue_the_button_opens_the_unlocked_topics_and_a_row_starts_a_stream()
@@ -146,7 +146,7 @@ public sealed class StreamWidgetTests
     {
         // The character is made and the tutorial has handed over the stream button (the session unlocks the
         // buttons), but the first results have not been explained yet.
-        var game = GameSession.Start();
+        var game = GameSession.Start(tables: FixtureTopic.Short);
         var driver = game.Host.Driver;
         Assert.False(TutorialManager.instance.streamCompleteTutorialCleared);
         driver.Tap(Button);

@@ -598,7 +598,7 @@ public sealed class TutorialRulesTests
         streams.totalStreamsCompleted = 6;
         streams.StartStream(streams.streams[0], 0);
         game.Host.Advance(5);
-        game.Clock.Advance(TimeSpan.FromMinutes(5));
+        game.Clock.AdvanceSeconds(streams.timeMax);
         game.Host.Advance(1);
         Assert.True(streams.GetAnyStreamCompleted());
 
