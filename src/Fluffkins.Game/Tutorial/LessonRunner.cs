@@ -47,7 +47,12 @@ public sealed class LessonRunner(TutorialManager owner)
         var at = ++turn;
         current = s.name;
         owner.runtime.Log($"Lesson step: {s.name}");
-        if (s.unless?.Invoke() == true) return;
+        if (s.unless?.Invoke() == true)
+        {
+            current = null;
+            lesson = null;
+            return;
+        }
         animating = null;
         Show(s);
         // The step's own changes may have started a lesson of their own (a passed-over one starting the next).

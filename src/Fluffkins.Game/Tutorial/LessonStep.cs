@@ -118,11 +118,16 @@ public sealed class LessonTarget
     }
 
     public static LessonTarget Control(string name, Func<Selectable?> find) => new(name, find, null);
+    /// <summary>A control framed by a rect of its own (the card around a card's button).</summary>
+    public static LessonTarget Control(string name, Func<Selectable?> find, Func<RectTransform?> framed) => new(name, find, framed);
     public static LessonTarget Area(string name, Func<RectTransform?> find) => new(name, null, find);
 
     /// <summary>The control to tap; a lesson that points at one the screen does not have fails, naming it.</summary>
     public Selectable Tapped() =>
         control?.Invoke() ?? throw new InvalidOperationException($"The lesson points at {name}, which is not there.");
+
+    /// <summary>Whether the screen has it now.</summary>
+    public bool there => control != null ? control() != null : area?.Invoke() != null;
 
     /// <summary>Takes the control out of use (the step after the one that pointed at it).</summary>
     public void Lock() => Tapped().interactable = false;

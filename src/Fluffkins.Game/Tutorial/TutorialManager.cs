@@ -4,12 +4,15 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game;
 
 /// <summary>
-/// The tutorial controller: one cleared flag per sequence, the lessons' entries and the standard start. Each lesson
-/// is a step table in its own file under <c>Lessons/</c>, run by the one <see cref="LessonRunner"/>; while one runs
-/// the interface is locked but for what its step points at.
+/// The tutorial controller: one cleared flag per lesson, the lessons' entries and the standard start. Each lesson is
+/// a step table in its own file under <c>Lessons/</c>, run by the one <see cref="LessonRunner"/>; while one runs the
+/// interface is locked but for what its step points at.
 /// </summary>
 public sealed partial class TutorialManager : Manager<TutorialManager>
 {
+    public const int FinishCoins = 500;
+    public const float FinishFeverChance = 0.1f;
+
     public bool characterCreated;
     public bool livingRoomTutorialCleared;
     public bool introductionTutorialCleared;
@@ -33,9 +36,10 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
     /// <summary>Where the hand stands from the centre of what it taps: its fingertip just on the control.</summary>
     public static readonly Vector2 Tap = new(40, -75);
 
-    private static EventManager events => EventManager.instance;
+    /// <summary>A rect that follows the pet on screen, for the highlight around it.</summary>
+    public RectTransform? petSpot;
+
     private static StateManager state => StateManager.instance;
-    private TutorialDialoguePopup popup => state.tutorialDialoguePopup!;
 
     private LessonRunner? runner;
     /// <summary>Runs the lessons' steps, one at a time.</summary>
@@ -45,14 +49,54 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
     private IntroductionLesson? introduction;
     private FirstResultsLesson? firstResults;
     private StylePointsLesson? stylePoints;
+    private FanGiftLesson? fanGift;
+    private PetMemoryLesson? petMemory;
+    private CostumeLesson? costume;
+    private KitchenLesson? kitchen;
+    private ClosingLesson? closing;
+    private StreamLevelLesson? streamLevel;
+    private NewTopicLesson? newTopic;
+    private SpecialMemoryLesson? specialMemory;
+    private SecondResultsLesson? secondResults;
+    private BonusExplanationLesson? bonusExplanation;
+    private StreamBonusLesson? streamBonus;
+    private BuyFurnitureLesson? buyFurniture;
+    private EquipFurnitureLesson? equipFurniture;
+    private SuperFanLesson? superFan;
+    private StreamTwoLesson? streamTwo;
 
+    private FanGiftLesson FanGift => fanGift ??= new(this);
+    private FirstResultsLesson FirstResults => firstResults ??= new(this);
+    private ClosingLesson Closing => closing ??= new(this);
+
+    // The new player's lessons, in the order they meet them.
     public void LivingRoomTutorial_1() => (livingRoom ??= new(this)).Start();
     public void IntroductionTutorial_1() => (introduction ??= new(this)).Start();
-    public void StreamCompleteTutorial_1() => (firstResults ??= new(this)).Start();
+    public void StreamCompleteTutorial_1() => FirstResults.Start();
     /// <summary>Called by the level-up popup once its level-2 style count has finished.</summary>
     public void StylePointsTutorial_1() => (stylePoints ??= new(this)).Start();
+    public void FanGiftTutorial_1() => FanGift.Start();
+    public void PetMemoryTutorial_1() => (petMemory ??= new(this)).Start();
+    public void CostumeTutorial_1() => (costume ??= new(this)).Start();
+    public void KitchenTutorial_1() => (kitchen ??= new(this)).Start();
+    /// <summary>The tutorial's end: the coins, the free gift out, the end popup.</summary>
+    public void PostTutorial_1_2() => Closing.Start();
 
-    protected override void Update() => (firstResults ??= new(this)).Update();
+    // Later, on their own triggers.
+    public void StreamLevelTutorial_1() => (streamLevel ??= new(this)).Start();
+    public void NewStreamUnlockedTutorial_1() => (newTopic ??= new(this)).Start();
+    public void SpecialMemoryTutorial_1() => (specialMemory ??= new(this)).Start();
+    public void StreamCompleteTwoTutorial_1() => (secondResults ??= new(this)).Start();
+    public void BonusExplanationTutorial_1() => (bonusExplanation ??= new(this)).Start();
+
+    // The lessons nothing in the game starts (the tests and tools/lessons do).
+    public void StreamBonusTutorial_1() => (streamBonus ??= new(this)).Start();
+    public void BuyFurnitureTutorial_1() => (buyFurniture ??= new(this)).Start();
+    public void EquipFurnitureTutorial_1() => (equipFurniture ??= new(this)).Start();
+    public void SuperFanTutorial_1() => (superFan ??= new(this)).Start();
+    public void StreamTwoTutorial_1() => (streamTwo ??= new(this)).Start();
+    /// <summary>The guide's farewell after the second stream, leading to the end.</summary>
+    public void PostTutorial_1() => Closing.StartFarewell();
 
     protected override void OnRegistered()
     {
@@ -61,7 +105,7 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
         e.onGameStart += IntroductionTutorial_1;
         e.onGameStart += StreamCompleteTutorial_1;
         e.onLevelUpPopupClosed += FanGiftTutorial_1;
-        e.onGameStart += ResumeAfterFirstResults;
+        e.onGameStart += () => FanGift.ResumeAfterFirstResults();
         e.onGameStart += PetMemoryTutorial_1;
         e.onGameStart += CostumeTutorial_1;
         e.onGameStart += KitchenTutorial_1;
@@ -70,16 +114,19 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
         e.onStreamSelectPopupOpened += NewStreamUnlockedTutorial_1;
         e.onGameStart += SpecialMemoryTutorial_1;
         e.onGachaGiftPopupClosed += SpecialMemoryTutorial_1;
-        e.onStreamCompletePopupClosed += AfterFirstResults;
+        e.onStreamCompletePopupClosed += () => FanGift.AfterFirstResults();
     }
 
+    protected override void Update() => FirstResults.Update();
+
     // The new player's chain never starts again once the tutorial is done (a record that says so but lacks an
-    // earlier sequence's flag is not sent back), nor while another sequence runs.
+    // earlier lesson's flag is not sent back), nor while another lesson runs.
     internal bool NewPlayerDone() => postTutorialCleared || tutorialActive;
 
-    private string Text(string key) => runtime.Services.localisation.Get(key);
+    /// <summary>The end popup is on its way or up: the later lessons wait.</summary>
+    internal bool EndPopupAround() => Closing.EndPopupAround();
 
-    // The standard start of a sequence: the main buttons locked, step 2 after a short delay, the view held still.
+    // The standard start of a lesson: the main buttons locked, its first step after a short delay, the view held still.
     internal void BeginSequence(Lesson lesson, string first, float delay = 0.2f)
     {
         state.DisableAllButtons();
@@ -91,108 +138,15 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
         SetScrolling(false);
     }
 
-    private void BeginSequence(Action next, float delay = 0.2f)
-    {
-        state.DisableAllButtons();
-        // A card or question the player opened just before would stand over what the guide points at: it goes, as
-        // a cancel.
-        if (state.questionPopup is { sceneObject.activeSelf: true, isClosing: false }) state.CloseQuestionPopup();
-        Invoke(next, delay);
-        tutorialActive = true;
-        SetScrolling(false);
-    }
-
     internal static void SetScrolling(bool on)
     {
         if (state.backgroundScroll is { } scroll) scroll.enabled = on;
     }
 
-    // Every step but a closing one shows the dialogue popup, whose backdrop never takes taps.
-    private void ShowPopup()
+    /// <summary>The lessons nothing starts, counted as passed by a finished tutorial.</summary>
+    internal void PassUnstartedSequences()
     {
-        state.OpenTutorialDialoguePopup();
-        popup.darkPanel.raycastTarget = false;
-    }
-
-    /// <summary>A dialogue step: the guide writes out a text; the player's continue leads to <paramref name="next"/>.</summary>
-    private void Dialogue(string key, Action next, float boxY = 0, bool atOnce = false,
-        SceneObject? highlight = null, RectTransform? over = null)
-    {
-        ShowPopup();
-        popup.HideHighlights();
-        if (highlight != null && over != null) popup.Frame(highlight, over, null);
-        popup.ShowBox();
-        popup.fullDialogueBox.transform.localPosition = new Vector3(0, boxY, 0);
-        if (atOnce) popup.SetDialogueAtOnce(Text(key));
-        else popup.SetDialogue(Text(key));
-        popup.continueButton.sceneObject.SetActive(true);
-        popup.continueButton.interactable = true;
-        events.onTutorialDialogueClosed += next;
-    }
-
-    /// <summary>
-    /// A pointing step: the box hidden, one highlight over the target, that control alone usable and the hand tapping
-    /// on it (<paramref name="hand"/> from the control's centre, in reference pixels). The caller subscribes the next step.
-    /// </summary>
-    private void Point(SceneObject cutout, Selectable target, Vector2? hand = null)
-    {
-        hand ??= Tap;
-        ShowPopup();
-        popup.fullDialogueBox.SetActive(false);
-        popup.HideHighlights();
-        target.interactable = true;
-        popup.Frame(cutout, target.sceneObject.rectTransform!, hand);
-        popup.tutorialHand.sceneObject.SetActive(true);
-        popup.tutorialHand.ActivateHandClick();
-    }
-
-    // A waiting step hides the box and the hand; what it changes is its own.
-    private void Wait()
-    {
-        ShowPopup();
-        popup.fullDialogueBox.SetActive(false);
-        HideHand();
-    }
-
-    private void HideHand()
-    {
-        popup.tutorialHand.DeactivateHandClick();
-        popup.tutorialHand.sceneObject.SetActive(false);
-    }
-
-    // What every closing step does before its own part: the popup down, the flag's save by the caller, the box
-    // ready for next time, highlights and hand gone, the interface free again.
-    private void EndSequence()
-    {
-        state.CloseTutorialDialoguePopup();
-        popup.fullDialogueBox.SetActive(true);
-        popup.ClearTarget();
-        popup.HideHighlights();
-        HideHand();
-        tutorialActive = false;
-        // A popup whose opening ended while the lesson ran kept its buttons off, and no lesson is left to give them
-        // back (one the lesson or the game locked on purpose meanwhile stays as it is).
-        foreach (var open in state.popupsOpened) open.GetComponent<Popup>()?.ReleaseFromLesson();
-    }
-
-    private static void Analytics(string name) => PellmothAnalyticsAdapter.SendEvent(name);
-
-    private static void Show(SceneObject? o, bool shown) => o?.SetActive(shown);
-
-    // The selection's first topic alone usable, the hand on it.
-    private void PointAtFirstTopic()
-    {
-        var select = state.streamSelectPopup!;
-        select.DisableAllButtons();
-        Point(popup.musicStreamCutout, select.streamTopicButtons[0].button);
-    }
-
-    // Then its first level's start alone usable, the hand on it.
-    private void PointAtFirstStart()
-    {
-        state.streamSelectPopup!.streamTopicButtons[0].button.interactable = false;
-        var info = state.streamInfoPopup!;
-        info.DisableAllButtons();
-        Point(popup.streamInfoStartButtonCutout, info.streamLevelBoxes[0].startButton);
+        streamBonusTutorialCleared = streamCompleteTwoTutorialCleared = buyFurnitureTutorialCleared = true;
+        equipFurnitureTutorialCleared = superFanTutorialCleared = streamTwoTutorialCleared = true;
     }
 }

@@ -1,0 +1,119 @@
+using System.Collections;
+using Fluffkins.Engine;
+
+namespace Fluffkins.Game;
+
+/// <summary>
+/// The fans' first furniture gift. It comes when the level-up popup closes; our fame table often brings the first
+/// level-up a stream later, and then the gift follows the first results themselves, so the lesson also starts there.
+/// It only starts over a gift that is shown or about to be: without one, it is passed over.
+/// </summary>
+public sealed class FanGiftLesson(TutorialManager tutorial) : LessonScript(tutorial)
+{
+    /// <summary>The box stands under the gift's panel, clear of its picture and buttons.</summary>
+    private const float GiftBoxY = -700;
+    private bool waitingForFirstResults;
+
+    private bool Due() =>
+        !tutorial.fanGiftTutorialCleared && tutorial.streamCompleteTutorialCleared && !tutorial.costumeTutorialCleared && !tutorial.NewPlayerDone();
+
+    public void Start()
+    {
+        if (!Due()) return;
+        if (state.furnitureGiftPopup is not { } gift || !(gift.triggerPopup || gift.sceneObject.activeSelf))
+        {
+            PassBy();
+            return;
+        }
+        Begin("FanGiftTutorial_2", 0.7f);
+        state.CloseStreamQueuePopup();
+    }
+
+    /// <summary>When the first results close.</summary>
+    public void AfterFirstResults()
+    {
+        if (!Due()) return;
+        if (state.furnitureGiftPopup is { sceneObject.activeSelf: true }) Start();
+        // A level-up popup open now brings its own start when it closes.
+        else if (state.levelUpPopup is not { sceneObject.activeSelf: true }) PassBy();
+    }
+
+    // No gift to place: the next lesson's turn once every popup has closed.
+    private void PassBy()
+    {
+        if (waitingForFirstResults) return;
+        waitingForFirstResults = true;
+        tutorial.StartCoroutine(WhenPopupsClosed());
+    }
+
+    private IEnumerator WhenPopupsClosed()
+    {
+        yield return new WaitUntil(() => state.popupsOpened.Count == 0 && !tutorial.tutorialActive);
+        waitingForFirstResults = false;
+        tutorial.fanGiftTutorialCleared = true;
+        PlaceFirstGift();
+        tutorial.PetMemoryTutorial_1();
+    }
+
+    /// <summary>
+    /// At the start. A player who quit between the first results and the pet's photo comes back with the fans' first
+    /// gift still in storage. The gift's lesson is not repeated; the guide places the gift where its equip button would
+    /// have, so the pet takes to it and the pet photo starts on it. At level 2 the level-up those results brought is
+    /// shown first (nothing is granted again), since nothing in the record tells whether it was seen: the style lesson
+    /// speaks over it, and its close leads to the gift placed and the photo.
+    /// </summary>
+    public void ResumeAfterFirstResults()
+    {
+        if (FirstGiftInStorage() == null) return;
+        var reward = PlayerManager.instance.levelRewards.Count > 0 ? PlayerManager.instance.levelRewards[0] : null;
+        if (PlayerManager.instance.playerLevel == 2 && reward?.costumeData != null && state.levelUpPopup is { } levelUp)
+        {
+            levelUp.currentRewardType = LevelUpPopup.CostumeType;
+            if (levelUp.rewardIcon != null && reward.rewardIcon.Length > 0) levelUp.rewardIcon.sprite = runtime.Sprites.Get(reward.rewardIcon);
+            state.OpenLevelUpPopup();
+            return;
+        }
+        PlaceFirstGift();
+    }
+
+    private (FurnitureData gift, Furniture slot)? FirstGiftInStorage()
+    {
+        var t = tutorial;
+        if (t.petMemoryTutorialCleared || !t.streamCompleteTutorialCleared || t.costumeTutorialCleared || t.NewPlayerDone()) return null;
+        var fans = SuperFanManager.instance;
+        if (fans.fanGiftList.Count == 0 || fans.fanGiftSlotList.Count == 0) return null;
+        var (gift, slot) = (fans.fanGiftList[0], fans.fanGiftSlotList[0]);
+        if (slot.currentFurnitureData != null || !FurnitureManager.instance.GetFurnitureOwned(gift)) return null;
+        return (gift, slot);
+    }
+
+    private void PlaceFirstGift()
+    {
+        if (FirstGiftInStorage() is var (gift, slot)) FurnitureGiftPopup.Place(gift, slot);
+    }
+
+    protected override Lesson Steps() => new("FanGift",
+        new("FanGiftTutorial_2", StepKind.Dialogue)
+        {
+            run = () => state.furnitureGiftPopup!.DisableAllButtons(),
+            text = "tutorial.fanGift.2", boxY = GiftBoxY,
+            highlight = p => p.fanGiftCutout, target = RoomTargets.GiftPicture, next = "FanGiftTutorial_3",
+        },
+        new("FanGiftTutorial_3", StepKind.Dialogue) { text = "tutorial.fanGift.3", boxY = GiftBoxY, next = "FanGiftTutorial_4" },
+        new("FanGiftTutorial_4", StepKind.Point)
+        {
+            highlight = p => p.fanGiftEquipCutout, target = RoomTargets.GiftEquip,
+            on = On.FurnitureEquipButtonPressed, next = "FanGiftTutorial_5",
+        },
+        new("FanGiftTutorial_5", StepKind.Close)
+        {
+            run = () =>
+            {
+                tutorial.fanGiftTutorialCleared = true;
+                state.SaveGame();
+                state.furnitureGiftPopup?.EnableAllButtons();
+                tutorial.Invoke(tutorial.PetMemoryTutorial_1, 2.5f);
+                Analytics("Tutorial_Fan_Gift");
+            },
+        });
+}
