@@ -3,14 +3,13 @@ using Fluffkins.Engine;
 
 namespace Fluffkins.Game;
 
-/// <summary>Small builders for the home screens, in reference pixels from the parent's centre (y up).</summary>
+/// <summary>Small builders for the home screens, each placed by a <see cref="Place"/> in its parent.</summary>
 public static class HomeUi
 {
-    public static SceneObject Rect(string name, Transform parent, float x, float y, float w, float h)
+    public static SceneObject Rect(string name, Transform parent, Placement place)
     {
         var o = parent.sceneObject.runtime.CreateObject(name, parent, ui: true);
-        o.rectTransform!.sizeDelta = new Vector2(w, h);
-        o.rectTransform.anchoredPosition = new Vector2(x, y);
+        place.Apply(o.rectTransform!);
         return o;
     }
 
@@ -22,9 +21,9 @@ public static class HomeUi
         return o;
     }
 
-    public static Image Image(string name, Transform parent, string sprite, float x, float y, float w, float h)
+    public static Image Image(string name, Transform parent, string sprite, Placement place)
     {
-        var img = Rect(name, parent, x, y, w, h).AddComponent<Image>();
+        var img = Rect(name, parent, place).AddComponent<Image>();
         img.sprite = parent.sceneObject.runtime.Sprites.Get(sprite);
         Skin.Style(img);
         img.raycastTarget = false;
@@ -32,18 +31,18 @@ public static class HomeUi
     }
 
     /// <summary>A horizontal bar that fills from the left.</summary>
-    public static Image Bar(string name, Transform parent, string sprite, float x, float y, float w, float h)
+    public static Image Bar(string name, Transform parent, string sprite, Placement place)
     {
-        var img = Image(name, parent, sprite, x, y, w, h);
+        var img = Image(name, parent, sprite, place);
         img.type = ImageType.Filled;
         img.fillMethod = FillMethod.Horizontal;
         img.preserveAspect = false;
         return img;
     }
 
-    public static Text Label(string name, Transform parent, string text, float x, float y, float w, float h, int size = Skin.BodySize)
+    public static Text Label(string name, Transform parent, string text, Placement place, int size = Skin.BodySize)
     {
-        var label = Rect(name, parent, x, y, w, h).AddComponent<Text>();
+        var label = Rect(name, parent, place).AddComponent<Text>();
         label.text = text;
         label.fontSize = size;
         label.color = Skin.Ink;
@@ -54,9 +53,9 @@ public static class HomeUi
     }
 
     /// <summary>A label bound to a key of the string table.</summary>
-    public static Text Localized(string name, Transform parent, string key, float x, float y, float w, float h, int size = Skin.BodySize)
+    public static Text Localized(string name, Transform parent, string key, Placement place, int size = Skin.BodySize)
     {
-        var label = Label(name, parent, "", x, y, w, h, size);
+        var label = Label(name, parent, "", place, size);
         label.sceneObject.AddComponent(new LocalizedText { key = key, label = label });
         return label;
     }
@@ -65,16 +64,15 @@ public static class HomeUi
     /// A whole-number slider: a track, a fill of the palette inside its 10-unit rim, a little over half the track's
     /// height, and a round handle riding over it.
     /// </summary>
-    public static Slider Slider(string name, Transform parent, string palette, float x, float y, float w, float h,
-        float handleSide, float min, float max)
+    public static Slider Slider(string name, Transform parent, string palette, Placement place, float handleSide, float min, float max)
     {
-        var track = Image(name, parent, Skin.BarBack, x, y, w, h);
+        var track = Image(name, parent, Skin.BarBack, place);
         track.raycastTarget = true;
-        var inner = MathF.Floor(h * 0.55f);
-        var area = Rect("Area", track.transform, 0, 0, w - 20, inner);
-        var fill = Image("Fill", area.transform, Skin.BarFill(palette), 0, 0, 0, inner);
+        var inner = MathF.Floor(place.height * 0.55f);
+        var area = Rect("Area", track.transform, Placement.Centre.Sized(place.width - 20, inner));
+        var fill = Image("Fill", area.transform, Skin.BarFill(palette), Placement.Centre.Sized(0, inner));
         fill.preserveAspect = false;
-        var handle = Image("Handle", area.transform, Skin.Round(palette), 0, 0, handleSide, handleSide);
+        var handle = Image("Handle", area.transform, Skin.Round(palette), Placement.Centre.Square(handleSide));
         var slider = track.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;
@@ -84,9 +82,9 @@ public static class HomeUi
         return slider;
     }
 
-    public static Button Button(string name, Transform parent, string sprite, float x, float y, float w, float h, Action onClick)
+    public static Button Button(string name, Transform parent, string sprite, Placement place, Action onClick)
     {
-        var img = Image(name, parent, sprite, x, y, w, h);
+        var img = Image(name, parent, sprite, place);
         img.raycastTarget = true;
         var button = img.sceneObject.AddComponent<Button>();
         button.onClick.AddListener(onClick);
@@ -94,15 +92,16 @@ public static class HomeUi
     }
 
     /// <summary>A round button with an icon and a caption tag below it.</summary>
-    public static Button IconButton(string name, Transform parent, string icon, string captionKey, float x, float y,
-        float size, Action onClick, string palette = "")
+    public static Button IconButton(string name, Transform parent, string icon, string captionKey, Placement place,
+        Action onClick, string palette = "")
     {
-        var button = Button(name, parent, "ui/button_round" + palette, x, y, size, size, onClick);
-        Image("Icon", button.transform, icon, 0, 4, size * 0.64f, size * 0.64f);
+        var size = place.width;
+        var button = Button(name, parent, "ui/button_round" + palette, place, onClick);
+        Image("Icon", button.transform, icon, Placement.At(0, 4).Square(size * 0.64f));
         if (captionKey != "")
         {
-            var tag = Image("Caption", button.transform, Skin.Pill("cream"), 0, -size * 0.5f, size * 1.2f, 56);
-            Localized("Text", tag.transform, captionKey, 0, 2, size * 1.08f, 46, Skin.TagSize);
+            var tag = Image("Caption", button.transform, Skin.Pill("cream"), Placement.At(0, -size * 0.5f).Sized(size * 1.2f, 56));
+            Localized("Text", tag.transform, captionKey, Placement.At(0, 2).Sized(size * 1.08f, 46), Skin.TagSize);
         }
         return button;
     }
@@ -110,8 +109,26 @@ public static class HomeUi
     /// <summary>A notification badge on the corner of a button; hidden until its source says otherwise.</summary>
     public static Image Badge(Transform parent, float x, float y, float size = 56)
     {
-        var badge = Image("Badge", parent, Skin.Badge, x, y, size, size);
+        var badge = Image("Badge", parent, Skin.Badge, Placement.At(x, y).Square(size));
         badge.sceneObject.SetActive(false);
         return badge;
     }
+
+    // The bare-number forms, until every screen names its placements.
+    public static SceneObject Rect(string name, Transform parent, float x, float y, float w, float h) =>
+        Rect(name, parent, Placement.At(x, y).Sized(w, h));
+    public static Image Image(string name, Transform parent, string sprite, float x, float y, float w, float h) =>
+        Image(name, parent, sprite, Placement.At(x, y).Sized(w, h));
+    public static Image Bar(string name, Transform parent, string sprite, float x, float y, float w, float h) =>
+        Bar(name, parent, sprite, Placement.At(x, y).Sized(w, h));
+    public static Text Label(string name, Transform parent, string text, float x, float y, float w, float h, int size = Skin.BodySize) =>
+        Label(name, parent, text, Placement.At(x, y).Sized(w, h), size);
+    public static Text Localized(string name, Transform parent, string key, float x, float y, float w, float h, int size = Skin.BodySize) =>
+        Localized(name, parent, key, Placement.At(x, y).Sized(w, h), size);
+    public static Slider Slider(string name, Transform parent, string palette, float x, float y, float w, float h,
+        float handleSide, float min, float max) => Slider(name, parent, palette, Placement.At(x, y).Sized(w, h), handleSide, min, max);
+    public static Button Button(string name, Transform parent, string sprite, float x, float y, float w, float h, Action onClick) =>
+        Button(name, parent, sprite, Placement.At(x, y).Sized(w, h), onClick);
+    public static Button IconButton(string name, Transform parent, string icon, string captionKey, float x, float y,
+        float size, Action onClick, string palette = "") => IconButton(name, parent, icon, captionKey, Placement.At(x, y).Square(size), onClick, palette);
 }
