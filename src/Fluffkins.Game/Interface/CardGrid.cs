@@ -22,7 +22,7 @@ public sealed class CardGrid
         var viewImage = view.AddComponent<Image>();
         viewImage.color = Skin.Invisible;
         view.AddComponent<Mask>().showMaskGraphic = false;
-        var content = HomeUi.Rect("Content", view.transform, 0, 0, 0, 0).rectTransform!;
+        var content = HomeUi.Rect("Content", view.transform, Placement.Centre.Square(0)).rectTransform!;
         content.anchorMin = new Vector2(0, 1);
         content.anchorMax = new Vector2(1, 1);
         content.pivot = new Vector2(0.5f, 1);
@@ -35,12 +35,41 @@ public sealed class CardGrid
         grid.constraintCount = columns;
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.padding = new RectOffset(padding, padding, padding, padding);
-        var fitter = content.sceneObject.AddComponent<ContentSizeFitter>();
+        var scroll = Scrolling(view, content, out var fitter);
+        return new CardGrid { scroll = scroll, content = content, grid = grid, fitter = fitter };
+    }
+
+    /// <summary>
+    /// A scrolling column of rows <paramref name="rowWidth"/> wide in <paramref name="view"/> (a picture the screen
+    /// placed, which masks the rows): the rows stand top down <paramref name="gap"/> apart, the content grows with them
+    /// and the scroll stops at its ends.
+    /// </summary>
+    public static (ScrollRect scroll, SceneObject content) Column(Image view, string name, float rowWidth, float gap,
+        RectOffset padding)
+    {
+        view.raycastTarget = true;
+        view.sceneObject.AddComponent<Mask>();
+        // Any height to start with: the fitter gives it its rows' at the first layout.
+        var content = HomeUi.Rect(name, view.transform, Placement.Centre.From(Anchor.Top).By(Anchor.Top).Sized(rowWidth, 100));
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = gap;
+        layout.padding = padding;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        var scroll = Scrolling(view.sceneObject, content.rectTransform!, out _);
+        scroll.viewport = view.rectTransform;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        return (scroll, content);
+    }
+
+    // The content grows with what its layout holds; the view scrolls it up and down.
+    private static ScrollRect Scrolling(SceneObject view, RectTransform content, out ContentSizeFitter fitter)
+    {
+        fitter = content.sceneObject.AddComponent<ContentSizeFitter>();
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var scroll = view.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.horizontal = false;
-        return new CardGrid { scroll = scroll, content = content, grid = grid, fitter = fitter };
+        return scroll;
     }
 
     /// <summary>Fixes the content's height (the screen's own rule) instead of following its rows.</summary>
