@@ -14,7 +14,7 @@ public static class FocusLayer
     {
         var canvas = runtime.CreateObject("FocusLayer", parent, ui: true);
         canvas.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        var image = HomeUi.Image("FocusRing", canvas.transform, "ui/focus_ring#pink", 0, 0, 100, 100);
+        var image = HomeUi.Image("FocusRing", canvas.transform, "ui/focus_ring#pink", Placement.Centre.Square(100));
         image.enabled = false;
         return canvas.AddComponent(new FocusRing { image = image });
     }

@@ -19,17 +19,17 @@ public sealed class RewardCardRow : Behaviour
     public static RewardCardRow Build(Transform parent, string name, float y, int maxCards, float cardWidth = 190,
         float cardHeight = 240, float spacing = 24)
     {
-        var row = HomeUi.Rect(name, parent, 0, y, maxCards * (cardWidth + spacing), cardHeight);
+        var row = HomeUi.Rect(name, parent, Placement.At(0, y).Sized(maxCards * (cardWidth + spacing), cardHeight));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = spacing;
         layout.childAlignment = TextAnchor.MiddleCenter;
         var component = row.AddComponent<RewardCardRow>();
         for (var i = 0; i < maxCards; i++)
         {
-            var card = HomeUi.Image("Card" + i, row.transform, "ui/card", 0, 0, cardWidth, cardHeight);
-            var circle = HomeUi.Image("Circle", card.transform, "ui/circle_soft", 0, 30, cardWidth - 40, cardWidth - 40);
-            component.pictures.Add(HomeUi.Image("Picture", circle.transform, "icons/star", 0, 0, cardWidth - 70, cardWidth - 70));
-            component.captions.Add(HomeUi.Label("Caption", card.transform, "", 0, -cardHeight / 2 + 40, cardWidth - 20, 56, 38));
+            var card = HomeUi.Image("Card" + i, row.transform, "ui/card", Placement.Centre.Sized(cardWidth, cardHeight));
+            var circle = HomeUi.Image("Circle", card.transform, "ui/circle_soft", Placement.At(0, 30).Square(cardWidth - 40));
+            component.pictures.Add(HomeUi.Image("Picture", circle.transform, "icons/star", Placement.Centre.Square(cardWidth - 70)));
+            component.captions.Add(HomeUi.Label("Caption", card.transform, "", Placement.At(0, -cardHeight / 2 + 40).Sized(cardWidth - 20, 56), 38));
             component.cards.Add(card.sceneObject);
             card.sceneObject.SetActive(false);
         }

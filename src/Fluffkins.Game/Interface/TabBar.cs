@@ -20,16 +20,16 @@ public sealed class TabBar : Behaviour
     public static TabBar Build(Transform parent, string name, IReadOnlyList<string> captionKeys, float y, float width,
         string palette = "pink", float height = 110)
     {
-        var row = HomeUi.Rect(name, parent, 0, y, width, height);
+        var row = HomeUi.Rect(name, parent, Placement.At(0, y).Sized(width, height));
         var bar = row.AddComponent<TabBar>();
         var tabWidth = width / captionKeys.Count;
         for (var i = 0; i < captionKeys.Count; i++)
         {
             var index = i;
             var x = -width / 2 + tabWidth * (i + 0.5f);
-            var tab = HomeUi.Button("Tab" + i, row.transform, Skin.Tab(palette), x, 0, tabWidth - 12, height,
+            var tab = HomeUi.Button("Tab" + i, row.transform, Skin.Tab(palette), Placement.At(x, 0).Sized(tabWidth - 12, height),
                 () => bar.Choose(index));
-            var caption = HomeUi.Localized("Text", tab.transform, captionKeys[i], 0, 4, tabWidth - 40, height - 36, Skin.TabSize);
+            var caption = HomeUi.Localized("Text", tab.transform, captionKeys[i], Placement.At(0, 4).Sized(tabWidth - 40, height - 36), Skin.TabSize);
             caption.color = Skin.TextOn(palette);
             // A two-word caption may take two lines rather than shrink the whole row.
             caption.wrap = true;

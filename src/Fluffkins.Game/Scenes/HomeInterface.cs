@@ -30,28 +30,28 @@ public sealed class HomeInterface
         buttons.AddRange(new Button?[MainButton.Count]);
 
         // 0: who the player is.
-        var info = Group("PlayerInfo", t, 0, 1);
-        var levelBadge = HomeUi.Image("LevelBadge", info.transform, "ui/button_round#butter", 110, -110, 150, 150);
-        HomeUi.Image("Star", levelBadge.transform, "icons/star", 0, 0, 120, 120).color = Skin.White with { a = 0.55f };
-        player.levelText = HomeUi.Label("LevelText", levelBadge.transform, "1", 0, 0, 110, 80, 64);
+        var info = HomeUi.Rect("PlayerInfo", t, Placement.Centre.From(Anchor.TopLeft));
+        var levelBadge = HomeUi.Image("LevelBadge", info.transform, Skin.Round("butter"), Placement.At(110, -110).Square(150));
+        HomeUi.Image("Star", levelBadge.transform, "icons/star", Placement.Centre.Square(120)).color = Skin.White with { a = 0.55f };
+        player.levelText = HomeUi.Label("LevelText", levelBadge.transform, "1", Placement.Centre.Sized(110, 80), 64);
         player.levelText.color = Skin.Ink;
         // Ends short of the coin bar's icon on a tall phone's narrower canvas (864 units at 9:20) too.
         // 250 wide: on the narrowest window the game fills (9:21, an 823-unit canvas) it ends short of the coin icon.
-        var bar = HomeUi.Image("FansBar", info.transform, "ui/bar_bg", 305, -90, 250, 56);
+        var bar = HomeUi.Image("FansBar", info.transform, Skin.BarBack, Placement.At(305, -90).Sized(250, 56));
         // The fill starts clear of the fan icon, so an empty level still shows its first sliver.
-        player.fansBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 16, 0, 208, 46);
-        player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, "ui/bar_fill#butter", 16, 0, 208, 46);
+        player.fansBar = HomeUi.Bar("Fill", bar.transform, Skin.BarFill("pink"), Placement.At(16, 0).Sized(208, 46));
+        player.fansBarGlow = HomeUi.Bar("Glow", bar.transform, Skin.BarFill("butter"), Placement.At(16, 0).Sized(208, 46));
         player.fansBarGlow.color = Skin.White with { a = 0 };
-        HomeUi.Image("FanIcon", bar.transform, "icons/fan", -125, 0, 76, 76);
-        player.fansText = HomeUi.Label("FansLabel", bar.transform, "", 16, 2, 190, 40, 30);
+        HomeUi.Image("FanIcon", bar.transform, "icons/fan", Placement.At(-125, 0).Square(76));
+        player.fansText = HomeUi.Label("FansLabel", bar.transform, "", Placement.At(16, 2).Sized(190, 40), 30);
         player.fansText.color = Skin.White;
-        var style = HomeUi.Image("StyleTag", info.transform, "ui/button_pill#cream", 290, -165, 210, 70);
+        var style = HomeUi.Image("StyleTag", info.transform, Skin.Pill("cream"), Placement.At(290, -165).Sized(210, 70));
         // Each of the three opens a small card: what it is and what the next level brings.
         PlayerInfoCards.Explains(levelBadge, PlayerInfoCards.Card.Level);
         PlayerInfoCards.Explains(bar, PlayerInfoCards.Card.Fans);
         PlayerInfoCards.Explains(style, PlayerInfoCards.Card.Style);
-        HomeUi.Image("StyleIcon", style.transform, "icons/style", -70, 0, 60, 60);
-        player.styleText = HomeUi.Label("StyleText", style.transform, "0", 22, 2, 120, 50, 38);
+        HomeUi.Image("StyleIcon", style.transform, "icons/style", Placement.At(-70, 0).Square(60));
+        player.styleText = HomeUi.Label("StyleText", style.transform, "0", Placement.At(22, 2).Sized(120, 50), 38);
         groups[MainGroup.PlayerInfo] = info;
 
         // 1 and 2: the balances, with where flying coins and diamonds land and a plus that leads to the shop.
@@ -65,34 +65,34 @@ public sealed class HomeInterface
         currency.diamondIconPosition = diamondIcon;
 
         // 3: the character's features down the left side.
-        var left = Group("FeatureButtons", t, 0, 0.5f);
-        buttons[MainButton.SuperFans] = HomeUi.IconButton("SuperFanButton", left.transform, "icons/super_fans", "home.button.superFans", 100, 260, 150,
+        var left = HomeUi.Rect("FeatureButtons", t, Placement.Centre.From(Anchor.Left));
+        buttons[MainButton.SuperFans] = HomeUi.IconButton("SuperFanButton", left.transform, "icons/super_fans", "home.button.superFans", Placement.At(100, 260).Square(150),
             state.OpenSuperFanListPopup, "#lavender");
-        buttons[MainButton.Avatar] = HomeUi.IconButton("AvatarButton", left.transform, "icons/avatar", "home.button.avatar", 100, 70, 150,
+        buttons[MainButton.Avatar] = HomeUi.IconButton("AvatarButton", left.transform, "icons/avatar", "home.button.avatar", Placement.At(100, 70).Square(150),
             state.OpenAvatarPopup, "#blush");
-        buttons[MainButton.Furniture] = HomeUi.IconButton("FurnitureButton", left.transform, "icons/furniture", "home.button.furniture", 100, -120, 150,
+        buttons[MainButton.Furniture] = HomeUi.IconButton("FurnitureButton", left.transform, "icons/furniture", "home.button.furniture", Placement.At(100, -120).Square(150),
             () => FurnitureManager.instance.StartDecorationMode(), "#mint");
         state.furnitureButtonNotificationIcon = HomeUi.Badge(buttons[MainButton.Furniture]!.transform, 55, 55);
         groups[MainGroup.FeatureButtons] = left;
 
         // 4: shopping and goals down the right side.
-        var right = Group("ShopButtons", t, 1, 0.5f);
-        buttons[MainButton.Shop] = HomeUi.IconButton("ShopButton", right.transform, "icons/shop", "home.button.shop", -100, 70, 150,
+        var right = HomeUi.Rect("ShopButtons", t, Placement.Centre.From(Anchor.Right));
+        buttons[MainButton.Shop] = HomeUi.IconButton("ShopButton", right.transform, "icons/shop", "home.button.shop", Placement.At(-100, 70).Square(150),
             state.OpenShopPopup, "#coral");
         state.shopButtonNotificationIcon = HomeUi.Badge(buttons[MainButton.Shop]!.transform, 55, 55);
-        buttons[MainButton.Tasks] = HomeUi.IconButton("TaskButton", right.transform, "icons/tasks", "home.button.tasks", -100, -120, 150,
+        buttons[MainButton.Tasks] = HomeUi.IconButton("TaskButton", right.transform, "icons/tasks", "home.button.tasks", Placement.At(-100, -120).Square(150),
             state.OpenTaskListPopup, "#butter");
         groups[MainGroup.ShopButtons] = right;
 
         // 5: the menu button and its drop-down.
-        var menu = Group("Menu", t, 1, 1);
-        buttons[MainButton.Menu] = HomeUi.IconButton("MenuButton", menu.transform, "icons/menu", "", -90, -300, 120, () => ui.dropDown.ButtonPressed(),
+        var menu = HomeUi.Rect("Menu", t, Placement.Centre.From(Anchor.TopRight));
+        buttons[MainButton.Menu] = HomeUi.IconButton("MenuButton", menu.transform, "icons/menu", "", Placement.At(-90, -300).Square(120), () => ui.dropDown.ButtonPressed(),
             "#plum");
         ui.dropDown = buttons[MainButton.Menu]!.sceneObject.AddComponent<DropDownButton>();
         ui.dropDown.notificationIcon = HomeUi.Badge(buttons[MainButton.Menu]!.transform, 42, 42, 44);
         // Two columns, so the list keeps above the shop's button: the game's entries on the right, under the menu
         // button, the desktop's (keys, about, quit) beside them.
-        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", -330, -570, 640, 420);
+        var list = HomeUi.Image("DropDownMenu", menu.transform, "ui/dropdown_bg", Placement.At(-330, -570).Sized(640, 420));
         list.raycastTarget = true;
         var listCanvas = list.sceneObject.AddComponent<Canvas>();
         listCanvas.overrideSorting = true;
@@ -135,67 +135,60 @@ public sealed class HomeInterface
         groups[MainGroup.Menu] = menu;
 
         // 6: the photo button.
-        var photo = Group("Photo", t, 1, 0.5f);
-        buttons[MainButton.Photo] = HomeUi.IconButton("PhotoButton", photo.transform, "icons/camera", "", -100, 270, 120, () => MemoryManager.instance.OpenMemorySnapshot(), "#sky");
+        var photo = HomeUi.Rect("Photo", t, Placement.Centre.From(Anchor.Right));
+        buttons[MainButton.Photo] = HomeUi.IconButton("PhotoButton", photo.transform, "icons/camera", "", Placement.At(-100, 270).Square(120), () => MemoryManager.instance.OpenMemorySnapshot(), "#sky");
         groups[MainGroup.Photo] = photo;
 
         // 7 and 8: the room switches, moved against the screen's edges at start.
-        var previous = Group("PreviousRoom", t, 0.5f, 0.5f);
-        buttons[MainButton.PreviousRoom] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", -445, -520, 100, 100,
+        var previous = HomeUi.Rect("PreviousRoom", t, Placement.Centre);
+        buttons[MainButton.PreviousRoom] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", Placement.At(-445, -520).Square(100),
             () => FurnitureManager.instance.TriggerPan(-1));
         buttons[MainButton.PreviousRoom]!.transform.localRotation = 180;
         state.previousRoomButton = buttons[MainButton.PreviousRoom]!.sceneObject.rectTransform;
         groups[MainGroup.PreviousRoom] = previous;
-        var next = Group("NextRoom", t, 0.5f, 0.5f);
-        buttons[MainButton.NextRoom] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", 445, -520, 100, 100,
+        var next = HomeUi.Rect("NextRoom", t, Placement.Centre);
+        buttons[MainButton.NextRoom] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", Placement.At(445, -520).Square(100),
             () => FurnitureManager.instance.TriggerPan(1));
         state.nextRoomButton = buttons[MainButton.NextRoom]!.sceneObject.rectTransform;
         groups[MainGroup.NextRoom] = next;
 
         // 9: the free gift, once the tutorial is over.
-        var gift = Group("Gift", t, 0, 0.5f);
+        var gift = HomeUi.Rect("Gift", t, Placement.Centre.From(Anchor.Left));
         state.gachaGift = GachaGift.Build(gift.transform, 100, -330, 130);
         var giftButton = state.gachaGift.giftButton!;
         buttons[MainButton.Gift] = giftButton;
         groups[MainGroup.Gift] = gift;
 
         // 10: the main task strip; the task screens fill it.
-        groups[MainGroup.MainTask] = Group("MainTask", t, 0.5f, 1);
+        groups[MainGroup.MainTask] = HomeUi.Rect("MainTask", t, Placement.Centre.From(Anchor.Top));
         return ui;
     }
 
-    // A group anchored to a point of the screen (0..1 on each axis), so it keeps to its corner on any window shape.
-    private static SceneObject Group(string name, Transform parent, float ax, float ay)
-    {
-        var o = HomeUi.Rect(name, parent, 0, 0, 0, 0);
-        o.rectTransform!.anchorMin = o.rectTransform.anchorMax = new Vector2(ax, ay);
-        return o;
-    }
 
     private static SceneObject CurrencyBar(string name, Transform parent, float y, string icon, string palette,
         int plusIndex, out Text? amount, out SceneObject iconPosition, List<Button?> buttons, StateManager state)
     {
-        var group = Group(name, parent, 1, 1);
+        var group = HomeUi.Rect(name, parent, Placement.Centre.From(Anchor.TopRight));
         var canvas = group.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingOrder = SortingOrders.CurrencyBars;
-        var bar = HomeUi.Image("Bar", group.transform, "ui/panel_inset", -200, y, 300, 84);
+        var bar = HomeUi.Image("Bar", group.transform, Skin.Inset, Placement.At(-200, y).Sized(300, 84));
         bar.color = Skin.White;
-        var iconImage = HomeUi.Image("Icon", bar.transform, icon, -140, 0, 96, 96);
+        var iconImage = HomeUi.Image("Icon", bar.transform, icon, Placement.At(-140, 0).Square(96));
         iconPosition = iconImage.sceneObject;
-        amount = HomeUi.Label("Amount", bar.transform, "0", 0, 2, 170, 60, 44);
-        buttons[plusIndex] = HomeUi.Button("PlusButton", bar.transform, "ui/button_round#" + palette, 145, 0, 70, 70,
+        amount = HomeUi.Label("Amount", bar.transform, "0", Placement.At(0, 2).Sized(170, 60), 44);
+        buttons[plusIndex] = HomeUi.Button("PlusButton", bar.transform, Skin.Round(palette), Placement.At(145, 0).Square(70),
             state.OpenShopFromBalance);
-        HomeUi.Image("Plus", buttons[plusIndex]!.transform, "icons/plus", 0, 2, 44, 44);
+        HomeUi.Image("Plus", buttons[plusIndex]!.transform, "icons/plus", Placement.At(0, 2).Square(44));
         return group;
     }
 
     private static Button MenuEntry(string name, Transform parent, string icon, string key, float x, float y, Action onClick)
     {
         // The icon keeps clear of the longest entry ("Memories").
-        var entry = HomeUi.Button(name, parent, "ui/button_pill#cream", x, y, 290, 110, onClick);
-        HomeUi.Image("Icon", entry.transform, icon, -95, 2, 66, 66);
-        HomeUi.Localized("Text", entry.transform, key, 35, 2, 170, 56, 36);
+        var entry = HomeUi.Button(name, parent, Skin.Pill("cream"), Placement.At(x, y).Sized(290, 110), onClick);
+        HomeUi.Image("Icon", entry.transform, icon, Placement.At(-95, 2).Square(66));
+        HomeUi.Localized("Text", entry.transform, key, Placement.At(35, 2).Sized(170, 56), 36);
         return entry;
     }
 }

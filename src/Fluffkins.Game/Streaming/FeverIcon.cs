@@ -38,11 +38,11 @@ public sealed class FeverIcon : Behaviour
 
     public static FeverIcon Create(Transform layer, Vector2 at)
     {
-        var button = HomeUi.Button("FeverIcon", layer, "ui/circle_soft", at.X, at.Y, 2 * HalfSize, 2 * HalfSize, () => { });
+        var button = HomeUi.Button("FeverIcon", layer, "ui/circle_soft", Placement.At(at.X, at.Y).Square(2 * HalfSize), () => { });
         button.GetComponent<Image>()!.color = Color.clear;
         var icon = button.sceneObject.AddComponent<FeverIcon>();
-        icon.glowRay = HomeUi.Image("GlowRay", button.transform, "ui/star_burst", 0, 0, 320, 320);
-        icon.picture = HomeUi.Image("Picture", button.transform, "ui/fever_icon", 0, 0, 190, 190);
+        icon.glowRay = HomeUi.Image("GlowRay", button.transform, "ui/star_burst", Placement.Centre.Square(320));
+        icon.picture = HomeUi.Image("Picture", button.transform, "ui/fever_icon", Placement.Centre.Square(190));
         button.onClick.AddListener(() => StreamManager.instance.FeverIconPressed());
         return icon;
     }

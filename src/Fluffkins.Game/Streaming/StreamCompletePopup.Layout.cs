@@ -19,17 +19,17 @@ public sealed partial class StreamCompletePopup
         var root = popup.sceneObject;
         var close = popup.CloseFromButton;
         popup.darkPanel!.sceneObject.AddComponent<Button>().onClick.AddListener(close);
-        var panel = HomeUi.Image("MainCanvas", root.transform, "ui/panel", 0, 0, 920, 1380);
+        var panel = HomeUi.Image("MainCanvas", root.transform, "ui/panel", Placement.Centre.Sized(920, 1380));
         panel.raycastTarget = true;
         popup.mainCanvas = panel.sceneObject;
         // A tap on the panel during the reveal shows its end at once; the close and advert buttons lie above it.
         panel.sceneObject.AddComponent<Button>().onClick.AddListener(popup.Hurry);
         var body = panel.transform;
 
-        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", 0, 300, 720, 720);
+        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", Placement.At(0, 300).Square(720));
         popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.8f };
-        var frame = HomeUi.Rect("CharacterFrame", body, 0, 250, 460, 460);
-        HomeUi.Image("Glow", frame.transform, "ui/circle_soft", 0, 10, 400, 400);
+        var frame = HomeUi.Rect("CharacterFrame", body, Placement.At(0, 250).Square(460));
+        HomeUi.Image("Glow", frame.transform, "ui/circle_soft", Placement.At(0, 10).Square(400));
         // Feet low in the frame, so the head stays clear of the ribbon.
         var puppet = popup.runtime.CreateObject("Character", frame.transform);
         puppet.transform.localPosition = new Vector3(0, -190, 0);
@@ -39,20 +39,19 @@ public sealed partial class StreamCompletePopup
         popup.characterRig = rig;
         popup.characterFrame = frame;
 
-        var ribbon = HomeUi.Image("TitleRibbon", body, "ui/panel_header#pink", 0, 640, 760, 170);
+        var ribbon = HomeUi.Image("TitleRibbon", body, Skin.Ribbon("pink"), Placement.At(0, 640).Sized(760, 170));
         popup.titleRibbon = ribbon.sceneObject;
-        HomeUi.Localized("Title", ribbon.transform, "results.title", 0, 10, 560, 90, 60).color = Skin.White;
+        HomeUi.Localized("Title", ribbon.transform, "results.title", Placement.At(0, 10).Sized(560, 90), 60).color = Skin.White;
 
         BuildLevel(popup, body);
         BuildPresent(popup, body);
         BuildCards(popup, body);
 
-        popup.closeButton = HomeUi.Button("CloseButton", body, "ui/button_pill#mint", 0, -570, 320, 130, close);
-        HomeUi.Localized("Label", popup.closeButton.transform, "results.collect", 0, 6, 260, 80, 50).color = Skin.Ink;
-        popup.advertButton = HomeUi.Button("AdvertButton", body, "ui/button_pill#gold", -AdvertCloseX * SpriteRenderer.PixelsPerUnit,
-            -570, 320, 130, popup.RequestDoubleCoins);
-        HomeUi.Image("Icon", popup.advertButton.transform, "icons/ad", -105, 4, 80, 80);
-        HomeUi.Localized("Label", popup.advertButton.transform, "results.double", 40, 6, 200, 80, 46).color = Skin.Ink;
+        popup.closeButton = HomeUi.Button("CloseButton", body, Skin.Pill("mint"), Placement.At(0, -570).Sized(320, 130), close);
+        HomeUi.Localized("Label", popup.closeButton.transform, "results.collect", Placement.At(0, 6).Sized(260, 80), 50).color = Skin.Ink;
+        popup.advertButton = HomeUi.Button("AdvertButton", body, Skin.Pill("gold"), Placement.At(-AdvertCloseX * SpriteRenderer.PixelsPerUnit, -570).Sized(320, 130), popup.RequestDoubleCoins);
+        HomeUi.Image("Icon", popup.advertButton.transform, "icons/ad", Placement.At(-105, 4).Square(80));
+        HomeUi.Localized("Label", popup.advertButton.transform, "results.double", Placement.At(40, 6).Sized(200, 80), 46).color = Skin.Ink;
         panel.sceneObject.transform.localScale = Vector3.Zero;
         root.SetActive(false);
         return popup;
@@ -60,23 +59,23 @@ public sealed partial class StreamCompletePopup
 
     private static void BuildLevel(StreamCompletePopup popup, Transform body)
     {
-        var level = HomeUi.Rect("LevelDisplay", body, 0, -90, 700, 150);
+        var level = HomeUi.Rect("LevelDisplay", body, Placement.At(0, -90).Sized(700, 150));
         popup.levelDisplay = level;
-        var bar = HomeUi.Image("FameBar", level.transform, "ui/bar_bg", 60, 0, 520, 70);
-        popup.fameBar = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 10, 0, 480, 56);
-        HomeUi.Localized("FansLabel", bar.transform, "home.fans", 10, 2, 300, 48, 34).color = Skin.White;
-        var star = HomeUi.Image("LevelStar", level.transform, "ui/button_round#butter", -260, 0, 160, 160);
-        HomeUi.Image("Star", star.transform, "icons/star", 0, 0, 130, 130).color = Skin.White with { a = 0.55f };
-        popup.levelText = HomeUi.Label("LevelText", star.transform, "1", 0, 0, 120, 84, 68);
+        var bar = HomeUi.Image("FameBar", level.transform, Skin.BarBack, Placement.At(60, 0).Sized(520, 70));
+        popup.fameBar = HomeUi.Bar("Fill", bar.transform, Skin.BarFill("pink"), Placement.At(10, 0).Sized(480, 56));
+        HomeUi.Localized("FansLabel", bar.transform, "home.fans", Placement.At(10, 2).Sized(300, 48), 34).color = Skin.White;
+        var star = HomeUi.Image("LevelStar", level.transform, Skin.Round("butter"), Placement.At(-260, 0).Square(160));
+        HomeUi.Image("Star", star.transform, "icons/star", Placement.Centre.Square(130)).color = Skin.White with { a = 0.55f };
+        popup.levelText = HomeUi.Label("LevelText", star.transform, "1", Placement.Centre.Sized(120, 84), 68);
         popup.levelStar = star.sceneObject;
         popup.levelUpParticle = CelebrationBurst.Build(popup, star.transform, "ui/sparkle", 24, 260f, 34f, 0.6f, 0.8f);
     }
 
     private static void BuildPresent(StreamCompletePopup popup, Transform body)
     {
-        var present = HomeUi.Rect("Present", body, 0, -80, 260, 270);
-        HomeUi.Image("Box", present.transform, "ui/present_box#pink", 0, -30, 230, 180);
-        popup.presentLid = HomeUi.Image("Lid", present.transform, "ui/present_lid#pink", 0, 70, 260, 135).sceneObject;
+        var present = HomeUi.Rect("Present", body, Placement.At(0, -80).Sized(260, 270));
+        HomeUi.Image("Box", present.transform, "ui/present_box#pink", Placement.At(0, -30).Sized(230, 180));
+        popup.presentLid = HomeUi.Image("Lid", present.transform, "ui/present_lid#pink", Placement.At(0, 70).Sized(260, 135)).sceneObject;
         popup.present = present;
         popup.presentDropPosition = new Vector2(0, -80);
         popup.burstParticle = CelebrationBurst.Build(popup, body, "ui/confetti_piece#butter", 40, 520f, 26f, 0.6f, 0.8f);
@@ -86,21 +85,21 @@ public sealed partial class StreamCompletePopup
     private static void BuildCards(StreamCompletePopup popup, Transform body)
     {
         foreach (var x in CardXs) popup.rewardCardPositions.Add(new Vector2(x, CardRowY));
-        var group = HomeUi.Rect("RewardCards", body, 0, 0, 920, 1380);
+        var group = HomeUi.Rect("RewardCards", body, Placement.Centre.Sized(920, 1380));
         for (var i = 0; i < CardLooks.Length; i++)
         {
             var (icon, palette, bonus) = CardLooks[i];
-            var card = HomeUi.Image("Card" + i, group.transform, "ui/card#" + palette, CardXs[i], CardRowY, CardWidth, CardHeight);
-            HomeUi.Image("Icon", card.transform, icon, 0, 30, 120, 120);
+            var card = HomeUi.Image("Card" + i, group.transform, Skin.Card(palette), Placement.At(CardXs[i], CardRowY).Sized(CardWidth, CardHeight));
+            HomeUi.Image("Icon", card.transform, icon, Placement.At(0, 30).Square(120));
             if (bonus)
             {
-                var tag = HomeUi.Image("BonusTag", card.transform, "ui/button_pill#pink", 0, 112, 190, 56);
-                HomeUi.Localized("Text", tag.transform, "results.styleBonus", 0, 2, 170, 44, 30).color = Skin.White;
+                var tag = HomeUi.Image("BonusTag", card.transform, Skin.Pill("pink"), Placement.At(0, 112).Sized(190, 56));
+                HomeUi.Localized("Text", tag.transform, "results.styleBonus", Placement.At(0, 2).Sized(170, 44), 30).color = Skin.White;
             }
-            var amount = HomeUi.Label("Amount", card.transform, "+0", 0, -72, 180, 64, 48);
+            var amount = HomeUi.Label("Amount", card.transform, "+0", Placement.At(0, -72).Sized(180, 64), 48);
             // The base cards also name what they pay.
-            if (i == CoinCard) popup.coinsText = HomeUi.Label("Caption", card.transform, "", 0, 100, 180, 40, 28);
-            if (i == FanCard) popup.fansText = HomeUi.Label("Caption", card.transform, "", 0, 100, 180, 40, 28);
+            if (i == CoinCard) popup.coinsText = HomeUi.Label("Caption", card.transform, "", Placement.At(0, 100).Sized(180, 40), 28);
+            if (i == FanCard) popup.fansText = HomeUi.Label("Caption", card.transform, "", Placement.At(0, 100).Sized(180, 40), 28);
             var counter = amount.sceneObject.AddComponent<NumberAnimator>();
             counter.targetText = amount;
             counter.prefix = "+";

@@ -42,46 +42,44 @@ public sealed partial class StreamDisplay : Behaviour
         d.interfaceGroup = d.streamInterface.AddComponent<CanvasGroup>();
         var t = d.streamInterface.transform;
 
-        var title = Anchored(HomeUi.Image("Title", t, "ui/button_pill#cream", 0, -350, 760, 120), 0.5f, 1);
-        d.streamIcon = HomeUi.Image("StreamIcon", title.transform, "icons/topic_music", -305, 4, 104, 104);
-        d.streamNameText = HomeUi.Label("StreamName", title.transform, "", -20, 2, 380, 70, 52);
-        d.streamLevelText = HomeUi.Label("StreamLevel", title.transform, "", 250, 2, 220, 56, 38);
-        var live = Anchored(HomeUi.Image("LiveTag", t, "ui/button_pill#coral", -130, -450, 180, 64), 0.5f, 1);
-        HomeUi.Localized("Text", live.transform, "live.badge", 0, 2, 150, 46, 36).color = Color.white;
-        var views = Anchored(HomeUi.Image("Views", t, "ui/button_pill#cream", 110, -450, 260, 64), 0.5f, 1);
-        HomeUi.Image("Icon", views.transform, "icons/fan", -95, 2, 52, 52);
-        d.viewCountText = HomeUi.Label("ViewCount", views.transform, "0", 25, 2, 170, 46, 36);
+        var title = HomeUi.Image("Title", t, Skin.Pill("cream"), Placement.At(0, -350).From(Anchor.Top).Sized(760, 120)).sceneObject;
+        d.streamIcon = HomeUi.Image("StreamIcon", title.transform, "icons/topic_music", Placement.At(-305, 4).Square(104));
+        d.streamNameText = HomeUi.Label("StreamName", title.transform, "", Placement.At(-20, 2).Sized(380, 70), 52);
+        d.streamLevelText = HomeUi.Label("StreamLevel", title.transform, "", Placement.At(250, 2).Sized(220, 56), 38);
+        var live = HomeUi.Image("LiveTag", t, Skin.Pill("coral"), Placement.At(-130, -450).From(Anchor.Top).Sized(180, 64)).sceneObject;
+        HomeUi.Localized("Text", live.transform, "live.badge", Placement.At(0, 2).Sized(150, 46), 36).color = Color.white;
+        var views = HomeUi.Image("Views", t, Skin.Pill("cream"), Placement.At(110, -450).From(Anchor.Top).Sized(260, 64)).sceneObject;
+        HomeUi.Image("Icon", views.transform, "icons/fan", Placement.At(-95, 2).Square(52));
+        d.viewCountText = HomeUi.Label("ViewCount", views.transform, "0", Placement.At(25, 2).Sized(170, 46), 36);
 
-        var timer = Anchored(HomeUi.Image("Timer", t, "ui/panel_inset", 60, 150, 760, 130), 0.5f, 0);
+        var timer = HomeUi.Image("Timer", t, Skin.Inset, Placement.At(60, 150).From(Anchor.Bottom).Sized(760, 130)).sceneObject;
         // Clear of the exit button at the bottom left, and inside the screen, on a tall narrow screen too.
         timer.AddComponent(new FitBetweenEdges { left = 180, right = 30 });
-        HomeUi.Image("Clock", timer.transform, "icons/timer", -315, 0, 90, 90);
-        HomeUi.Image("TimerBar", timer.transform, "ui/bar_bg", 45, 20, 580, 44);
-        d.timerFill = HomeUi.Bar("TimerFill", timer.transform, "ui/bar_fill#pink", 45, 20, 572, 36);
-        d.timerText = HomeUi.Label("TimerText", timer.transform, "", 45, -34, 580, 50, 40);
+        HomeUi.Image("Clock", timer.transform, "icons/timer", Placement.At(-315, 0).Square(90));
+        HomeUi.Image("TimerBar", timer.transform, Skin.BarBack, Placement.At(45, 20).Sized(580, 44));
+        d.timerFill = HomeUi.Bar("TimerFill", timer.transform, Skin.BarFill("pink"), Placement.At(45, 20).Sized(572, 36));
+        d.timerText = HomeUi.Label("TimerText", timer.transform, "", Placement.At(45, -34).Sized(580, 50), 40);
 
-        d.exitButton = HomeUi.Button("ExitButton", t, "ui/button_round#plum", 0, 0, 130, 130,
+        d.exitButton = HomeUi.Button("ExitButton", t, Skin.Round("plum"), Placement.At(95, 150).From(Anchor.BottomLeft).Square(130),
             () => StreamManager.instance.BackButtonPressed());
-        Anchored(d.exitButton.sceneObject, 0, 0).rectTransform!.anchoredPosition = new(95, 150);
-        HomeUi.Image("Icon", d.exitButton.transform, "ui/arrow", 0, 0, 70, 70).transform.localRotation = 180;
-        d.photoButton = HomeUi.Button("PhotoButton", t, "ui/button_round#sky", 0, 0, 120, 120,
+        HomeUi.Image("Icon", d.exitButton.transform, "ui/arrow", Placement.Centre.Square(70)).transform.localRotation = 180;
+        d.photoButton = HomeUi.Button("PhotoButton", t, Skin.Round("sky"), Placement.At(-100, 270).From(Anchor.Right).Square(120),
             () => MemoryManager.instance.OpenMemorySnapshot());
-        Anchored(d.photoButton.sceneObject, 1, 0.5f).rectTransform!.anchoredPosition = new(-100, 270);
-        HomeUi.Image("Icon", d.photoButton.transform, "icons/camera", 0, 4, 76, 76);
+        HomeUi.Image("Icon", d.photoButton.transform, "icons/camera", Placement.At(0, 4).Square(76));
 
-        var hint = Anchored(HomeUi.Image("TapHint", t, "ui/speech_bubble", 0, 330, 640, 110), 0.5f, 0);
-        var hintText = HomeUi.Label("Text", hint.transform, "", 0, 6, 580, 60, 38);
+        var hint = HomeUi.Image("TapHint", t, "ui/speech_bubble", Placement.At(0, 330).From(Anchor.Bottom).Sized(640, 110)).sceneObject;
+        var hintText = HomeUi.Label("Text", hint.transform, "", Placement.At(0, 6).Sized(580, 60), 38);
         hintText.sceneObject.AddComponent(new LocalizedText { key = "stream.tapHint", label = hintText });
         d.tapHint = hint;
-        var tip = Anchored(HomeUi.Image("Tooltip", t, "ui/speech_bubble", 300, 330, 540, 150), 0, 0);
-        var tipText = HomeUi.Label("Text", tip.transform, "", 0, 8, 480, 100, 34);
+        var tip = HomeUi.Image("Tooltip", t, "ui/speech_bubble", Placement.At(300, 330).From(Anchor.BottomLeft).Sized(540, 150)).sceneObject;
+        var tipText = HomeUi.Label("Text", tip.transform, "", Placement.At(0, 8).Sized(480, 100), 34);
         tipText.wrap = true;
         tipText.sceneObject.AddComponent(new LocalizedText { key = "stream.tooltip", label = tipText });
         d.tooltip = tip;
         tip.SetActive(false);
 
-        d.streamCompleteBanner = HomeUi.Image("StreamCompleteBanner", root.transform, "ui/panel_header", 0, 540, 1080, 190);
-        d.streamCompleteText = HomeUi.Label("Text", d.streamCompleteBanner.transform, "", 961, 4, 900, 110, 84);
+        d.streamCompleteBanner = HomeUi.Image("StreamCompleteBanner", root.transform, "ui/panel_header", Placement.At(0, 540).Sized(1080, 190));
+        d.streamCompleteText = HomeUi.Label("Text", d.streamCompleteBanner.transform, "", Placement.At(961, 4).Sized(900, 110), 84);
         d.streamCompleteText.color = Color.white;
         d.streamCompleteText.sceneObject.AddComponent(new LocalizedText { key = "stream.complete", label = d.streamCompleteText });
         d.streamCompleteBanner.transform.localScale = new System.Numerics.Vector3(1, 0, 1);
@@ -91,13 +89,6 @@ public sealed partial class StreamDisplay : Behaviour
         return d;
     }
 
-    private static SceneObject Anchored(Image image, float ax, float ay) => Anchored(image.sceneObject, ax, ay);
-
-    private static SceneObject Anchored(SceneObject o, float ax, float ay)
-    {
-        o.rectTransform!.anchorMin = o.rectTransform.anchorMax = new System.Numerics.Vector2(ax, ay);
-        return o;
-    }
 
     /// <summary>The running stream's icon, name and the level it was queued at.</summary>
     public void SetStream(StreamData stream, int queuedLevel)

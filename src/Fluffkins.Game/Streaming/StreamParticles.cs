@@ -68,7 +68,7 @@ public static class StreamParticles
 
     private static ParticleEmitter Emitter(string name, Transform parent, string sprite, Color tint)
     {
-        var o = HomeUi.Rect(name, parent, 0, 0, 10, 10);
+        var o = HomeUi.Rect(name, parent, Placement.Centre.Square(10));
         var e = o.AddComponent<ParticleEmitter>();
         e.sprite = parent.sceneObject.runtime.Sprites.Get(sprite);
         e.color = tint;

@@ -13,20 +13,20 @@ public sealed partial class StreamUnlockedPopup
             new PopupStyle { palette = "butter", width = 900, height = 1060, y = -60, closeButton = false, backdropCloses = false });
         var popup = frame.popup;
         var root = popup.sceneObject.transform;
-        var ray = HomeUi.Image("LightRay", root, "ui/star_burst", 0, 330, 1150, 1150);
+        var ray = HomeUi.Image("LightRay", root, "ui/star_burst", Placement.At(0, 330).Square(1150));
         ray.transform.SetSiblingIndex(1);
         popup.lightRay = ray.sceneObject;
         var body = frame.content;
 
-        popup.streamDisplay = HomeUi.Rect("StreamDisplay", body, 0, 290, 700, 300);
+        popup.streamDisplay = HomeUi.Rect("StreamDisplay", body, Placement.At(0, 290).Sized(700, 300));
         var d = popup.streamDisplay.transform;
-        var halo = HomeUi.Image("IconCircle", d, "ui/circle_soft", 0, 40, 230, 230);
-        popup.streamIcon = HomeUi.Image("Icon", halo.transform, "icons/topic_music", 0, 0, 170, 170);
-        var tag = HomeUi.Image("NameTag", d, "ui/button_pill#pink", 0, -110, 560, 100);
-        popup.streamText = HomeUi.Label("Text", tag.transform, "", 0, 6, 500, 76, 50);
+        var halo = HomeUi.Image("IconCircle", d, "ui/circle_soft", Placement.At(0, 40).Square(230));
+        popup.streamIcon = HomeUi.Image("Icon", halo.transform, "icons/topic_music", Placement.Centre.Square(170));
+        var tag = HomeUi.Image("NameTag", d, Skin.Pill("pink"), Placement.At(0, -110).Sized(560, 100));
+        popup.streamText = HomeUi.Label("Text", tag.transform, "", Placement.At(0, 6).Sized(500, 76), 50);
         popup.streamText.color = Skin.White;
 
-        HomeUi.Localized("Rewards", body, "stream.unlocked.rewards", 0, 90, 760, 60, 40).color = Skin.Cocoa;
+        HomeUi.Localized("Rewards", body, "stream.unlocked.rewards", Placement.At(0, 90).Sized(760, 60), 40).color = Skin.Cocoa;
         var cards = RewardCardRow.Build(body, "RewardCards", -110, StreamUnlockedPopup.RewardCards);
         popup.rewardCardGroup = cards.sceneObject;
         for (var i = 0; i < cards.cards.Count; i++)
@@ -37,10 +37,10 @@ public sealed partial class StreamUnlockedPopup
             caption.rectTransform.anchoredPosition += new System.Numerics.Vector2(22, 0);
             caption.rectTransform.sizeDelta = new System.Numerics.Vector2(110, caption.rectTransform.sizeDelta.Y);
             var at = caption.rectTransform.anchoredPosition;
-            HomeUi.Image("StyleIcon", cards.cards[i].transform, "icons/style", at.X - 78, at.Y, 48, 48);
+            HomeUi.Image("StyleIcon", cards.cards[i].transform, "icons/style", Placement.At(at.X - 78, at.Y).Square(48));
             popup.rewardCardStylePoints.Add(caption);
         }
-        popup.closeButton = PopupParts.PillButton(body, "CloseButton", "stream.unlocked.close", "pink", 0, -370, close, 380, 120);
+        popup.closeButton = PopupParts.PillButton(body, "CloseButton", "stream.unlocked.close", "pink", Placement.At(0, -370).Sized(380, 120), close);
         popup.confetti = StreamParticles.Confetti("Confetti", root, 1000);
         return popup;
     }

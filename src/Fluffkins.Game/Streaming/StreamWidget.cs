@@ -42,33 +42,33 @@ public sealed class StreamWidget : Behaviour
         var t = root.transform;
 
         // Narrow enough to stay clear of the room arrows on the narrowest canvas (864 units on a tall phone).
-        w.panel = HomeUi.Image("StreamPanel", t, "ui/panel_inset", 0, -560, PanelWidth, 150).sceneObject;
+        w.panel = HomeUi.Image("StreamPanel", t, Skin.Inset, Placement.At(0, -560).Sized(PanelWidth, 150)).sceneObject;
         var p = w.panel.transform;
-        w.streamIcon = HomeUi.Image("StreamIcon", p, "icons/topic_music", -215, 14, 96, 96);
-        w.emojiParticle = HomeUi.Image("Emoji", p, "icons/emoji_heart_eyes", -170, 55, 56, 56);
-        w.levelText = HomeUi.Label("LevelText", p, "1", -215, -46, 110, 36, 30);
-        HomeUi.Image("TimeBar", p, "ui/bar_bg", 5, 18, 320, 44);
-        w.timeBarFill = HomeUi.Bar("TimeBarFill", p, "ui/bar_fill", 5, 18, 312, 36);
-        w.doubleSpeedOverlay = HomeUi.Image("DoubleSpeedOverlay", p, "ui/bar_glow", 5, 18, 320, 44);
-        w.timeText = HomeUi.Label("TimeText", p, "", 5, -38, 320, 48, 38);
-        w.doubleSpeedButton = HomeUi.Button("DoubleSpeedButton", p, "ui/button_round", 215, 0, 100, 100,
+        w.streamIcon = HomeUi.Image("StreamIcon", p, "icons/topic_music", Placement.At(-215, 14).Square(96));
+        w.emojiParticle = HomeUi.Image("Emoji", p, "icons/emoji_heart_eyes", Placement.At(-170, 55).Square(56));
+        w.levelText = HomeUi.Label("LevelText", p, "1", Placement.At(-215, -46).Sized(110, 36), 30);
+        HomeUi.Image("TimeBar", p, Skin.BarBack, Placement.At(5, 18).Sized(320, 44));
+        w.timeBarFill = HomeUi.Bar("TimeBarFill", p, "ui/bar_fill", Placement.At(5, 18).Sized(312, 36));
+        w.doubleSpeedOverlay = HomeUi.Image("DoubleSpeedOverlay", p, "ui/bar_glow", Placement.At(5, 18).Sized(320, 44));
+        w.timeText = HomeUi.Label("TimeText", p, "", Placement.At(5, -38).Sized(320, 48), 38);
+        w.doubleSpeedButton = HomeUi.Button("DoubleSpeedButton", p, "ui/button_round", Placement.At(215, 0).Square(100),
             () => StreamManager.instance.DoubleSpeedButtonPressed());
-        HomeUi.Image("AdIcon", w.doubleSpeedButton.transform, "icons/ad", 0, 0, 64, 64);
-        w.doubleSpeedIcon = HomeUi.Image("DoubleSpeedIcon", p, "icons/speed", 215, 0, 80, 80).sceneObject;
+        HomeUi.Image("AdIcon", w.doubleSpeedButton.transform, "icons/ad", Placement.Centre.Square(64));
+        w.doubleSpeedIcon = HomeUi.Image("DoubleSpeedIcon", p, "icons/speed", Placement.At(215, 0).Square(80)).sceneObject;
 
-        w.streamButton = HomeUi.Button("StreamButton", t, "ui/button_round", 0, -760, 220, 220,
+        w.streamButton = HomeUi.Button("StreamButton", t, "ui/button_round", Placement.At(0, -760).Square(220),
             () => StreamManager.instance.StreamButtonPressed());
         var b = w.streamButton.transform;
-        HomeUi.Image("Icon", b, "icons/stream", 0, 0, 130, 130);
-        w.collectGroup = HomeUi.Rect("CollectGroup", b, 0, 0, 220, 220);
-        w.collectGlowRay = HomeUi.Image("GlowRay", w.collectGroup.transform, "ui/star_burst", 0, 0, 300, 300).sceneObject;
-        w.collectIcon = HomeUi.Image("CollectIcon", w.collectGroup.transform, "icons/coin", 0, 0, 120, 120).sceneObject;
-        w.streamFinishedBadge = HomeUi.Image("Badge", b, "ui/badge", 80, 80, 60, 60).sceneObject;
-        w.hintPointer = HomeUi.Image("HintPointer", b, "ui/hint_hand", 90, -90, 130, 130).sceneObject;
+        HomeUi.Image("Icon", b, "icons/stream", Placement.Centre.Square(130));
+        w.collectGroup = HomeUi.Rect("CollectGroup", b, Placement.Centre.Square(220));
+        w.collectGlowRay = HomeUi.Image("GlowRay", w.collectGroup.transform, "ui/star_burst", Placement.Centre.Square(300)).sceneObject;
+        w.collectIcon = HomeUi.Image("CollectIcon", w.collectGroup.transform, "icons/coin", Placement.Centre.Square(120)).sceneObject;
+        w.streamFinishedBadge = HomeUi.Image("Badge", b, Skin.Badge, Placement.At(80, 80).Square(60)).sceneObject;
+        w.hintPointer = HomeUi.Image("HintPointer", b, "ui/hint_hand", Placement.At(90, -90).Square(130)).sceneObject;
 
-        w.queueButton = HomeUi.Button("QueueButton", t, "ui/button_round#cream", 200, -780, 130, 130,
+        w.queueButton = HomeUi.Button("QueueButton", t, Skin.Round("cream"), Placement.At(200, -780).Square(130),
             () => StateManager.instance.OpenStreamQueuePopup());
-        HomeUi.Image("Icon", w.queueButton.transform, "icons/queue", 0, 2, 80, 80);
+        HomeUi.Image("Icon", w.queueButton.transform, "icons/queue", Placement.At(0, 2).Square(80));
 
         w.panel.SetActive(false);
         w.collectGroup.SetActive(false);

@@ -64,11 +64,11 @@ public sealed class TappableIcon : Behaviour
     public static TappableIcon Create(Transform layer, Vector2 at, string name)
     {
         // A clear disc takes the tap; the bubble and the emoji sit on it.
-        var button = HomeUi.Button(name, layer, "ui/circle_soft", at.X, at.Y, 150, 150, () => { });
+        var button = HomeUi.Button(name, layer, "ui/circle_soft", Placement.At(at.X, at.Y).Square(150), () => { });
         button.GetComponent<Image>()!.color = Color.clear;
         var icon = button.sceneObject.AddComponent<TappableIcon>();
-        icon.bubble = HomeUi.Image("Bubble", button.transform, "ui/emoji_bubble", 0, 0, 150, 150);
-        icon.iconImage = HomeUi.Image("Icon", button.transform, "icons/fan", 0, 0, 110, 110);
+        icon.bubble = HomeUi.Image("Bubble", button.transform, "ui/emoji_bubble", Placement.Centre.Square(150));
+        icon.iconImage = HomeUi.Image("Icon", button.transform, "icons/fan", Placement.Centre.Square(110));
         button.onClick.AddListener(() => StreamManager.instance.TappableIconPressed(icon));
         return icon;
     }

@@ -12,9 +12,9 @@ public sealed partial class ConfirmationDialog
         dialog.close = close;
         dialog.title = frame.title.GetComponent<LocalizedText>();
         var c = frame.content;
-        dialog.message = HomeUi.Label("Message", c, "", 0, 130, c.sizeDelta.X - 40, 220, 46);
+        dialog.message = HomeUi.Label("Message", c, "", Placement.At(0, 130).Sized(c.sizeDelta.X - 40, 220), 46);
         dialog.message.wrap = true;
-        (dialog.priceIcon, dialog.price) = PopupParts.PriceTag(c, "Price", "icons/coin", 0, -40);
+        (dialog.priceIcon, dialog.price) = PopupParts.PriceTag(c, "Price", "icons/coin", Placement.At(0, -40).Sized(PopupParts.PriceTagSize));
         dialog.priceTag = dialog.price.sceneObject.parent;
         (dialog.confirmButton, dialog.cancelButton) = PopupParts.ConfirmRow(c, -210, "dialog.confirm", dialog.Confirm,
             "dialog.cancel", close);

@@ -53,24 +53,20 @@ public static class PopupFrame
             backdrop.navigable = false;
         }
 
-        var body = HomeUi.Image("MainCanvas", popup.sceneObject.transform, Skin.Panel(style.palette), 0, style.y,
-            style.width, style.height);
+        var body = HomeUi.Image("MainCanvas", popup.sceneObject.transform, Skin.Panel(style.palette), Placement.At(0, style.y).Sized(style.width, style.height));
         body.raycastTarget = true;
         popup.mainCanvas = body.sceneObject;
         var top = style.height / 2;
-        var header = HomeUi.Image("Header", body.transform, Skin.Ribbon(style.palette), 0, top - 50,
-            style.width - 120, RibbonHeight);
+        var header = HomeUi.Image("Header", body.transform, Skin.Ribbon(style.palette), Placement.At(0, top - 50).Sized(style.width - 120, RibbonHeight));
         var onRibbon = Skin.TextOn(style.palette);
-        var title = HomeUi.Localized("Title", header.transform, "popup." + name, 0, 8, style.width - 260, 90, Skin.TitleSize);
+        var title = HomeUi.Localized("Title", header.transform, "popup." + name, Placement.At(0, 8).Sized(style.width - 260, 90), Skin.TitleSize);
         title.color = onRibbon;
         if (style.closeButton)
-            popup.closeButton = HomeUi.Button("CloseButton", body.transform, Skin.Close, style.width / 2 - 60,
-                top - 30, 120, 120, close);
+            popup.closeButton = HomeUi.Button("CloseButton", body.transform, Skin.Close, Placement.At(style.width / 2 - 60, top - 30).Square(120), close);
 
         // From just under the ribbon down to the inset above the panel's bottom edge.
         const float belowRibbon = RibbonHeight - 20;
-        var content = HomeUi.Rect("Content", body.transform, 0, (Inset - belowRibbon) / 2, style.width - 2 * Inset,
-            style.height - belowRibbon - Inset).rectTransform!;
+        var content = HomeUi.Rect("Content", body.transform, Placement.At(0, (Inset - belowRibbon) / 2).Sized(style.width - 2 * Inset, style.height - belowRibbon - Inset)).rectTransform!;
 
         body.transform.localScale = Vector3.Zero;
         popup.sceneObject.SetActive(false);
