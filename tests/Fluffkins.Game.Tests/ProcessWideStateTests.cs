@@ -20,6 +20,7 @@ public sealed class ProcessWideStateTests
         ["SoundLibrary.effectVolumes"] = "a constant table, only read",
         ["Scheduler.methods"] = "reflection over method names, under a lock",
         ["SceneCloner.fieldCache"] = "reflection over component fields, under a lock",
+        ["Wiring.requiredFields"] = "which public fields of a component type must be wired, under a lock",
         ["UpdateMaskCache.cache"] = "which lifecycle methods a type overrides, concurrent",
         ["JsonRecord.shapes"] = "the fields of a record type, concurrent",
         ["StoreSaving.guards"] = "a weak table keyed by the runtime, so each game has its own entry",

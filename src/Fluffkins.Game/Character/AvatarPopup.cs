@@ -82,7 +82,7 @@ public sealed partial class AvatarPopup : Popup
     public override void InitiateClose()
     {
         base.InitiateClose();
-        player.avatarRig?.SetSkin();
+        player.avatarRig.SetSkin();
     }
 
     private void DressPreview()

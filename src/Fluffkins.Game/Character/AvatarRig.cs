@@ -20,7 +20,8 @@ public sealed class AvatarRig : Behaviour
     public string singAnimationName = "Sing01";
     public string gamingAnimationName = "Game01";
     public string foodAnimationName = "Cook01";
-    public SkeletonRenderer skeletonRenderer = null!;
+    /// <summary>Its own renderer, found or made when it wakes.</summary>
+    public SkeletonRenderer skeletonRenderer { get; private set; } = null!;
     public Fluffkins.Engine.Skin? characterSkin;
     public bool pressAnimationDelay;
     public List<string> pressAnimationList = ["Tap01", "Tap02", "Tap03", "Happy01", "Cute01"];

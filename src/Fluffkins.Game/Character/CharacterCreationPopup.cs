@@ -216,7 +216,7 @@ public sealed partial class CharacterCreationPopup : Popup
         if (finishing) return;
         finishing = true;
         SetName();
-        player.avatarRig?.SetSkin();
+        player.avatarRig.SetSkin();
         var costumes = CostumeManager.instance;
         foreach (var id in new[] { player.hairCostumeID, player.topCostumeID, player.bottomCostumeID, player.shoesCostumeID })
             if (costumes.GetCostumeData(id) is { } costume) costumes.AddCostume(costume);

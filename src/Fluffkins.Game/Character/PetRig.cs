@@ -30,7 +30,8 @@ public sealed class PetRig : Behaviour
     public string play02AnimationName = "Play";
     public string jumpAnimationName = "Jump";
     public string jump02AnimationName = "Jump";
-    public SkeletonRenderer skeletonRenderer = null!;
+    /// <summary>Its own renderer, found or made when it wakes.</summary>
+    public SkeletonRenderer skeletonRenderer { get; private set; } = null!;
     public Fluffkins.Engine.Skin? characterSkin;
     public int petSkinID;
     public List<string> petSkins = ["pet/kitty", "pet/bunny", "pet/puppy", "pet/bear", "pet/fox"];

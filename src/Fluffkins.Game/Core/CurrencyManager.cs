@@ -8,14 +8,14 @@ public sealed partial class CurrencyManager : Manager<CurrencyManager>
 {
     public int coins;
     public int diamonds;
-    public Text? coinsAmountText;
-    public Text? diamondsAmountText;
-    public SceneObject? coinDisplay;
-    public SceneObject? diamondDisplay;
-    public SceneObject? coinIconPosition;
-    public SceneObject? diamondIconPosition;
+    public Text coinsAmountText = null!;
+    public Text diamondsAmountText = null!;
+    public SceneObject coinDisplay = null!;
+    public SceneObject diamondDisplay = null!;
+    public SceneObject coinIconPosition = null!;
+    public SceneObject diamondIconPosition = null!;
     /// <summary>The reward-token burst every payout clones.</summary>
-    public TokenObtainAnimation? tokenObtainAnimation;
+    public TokenObtainAnimation tokenObtainAnimation = null!;
 
     /// <summary>Adds coins (negative to spend), counts positive amounts as earned, refreshes the rooms' unlock buttons and saves.</summary>
     public void ModifyCoins(int value)

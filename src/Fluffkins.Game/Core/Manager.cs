@@ -17,8 +17,17 @@ public abstract class Manager<T> : Behaviour where T : Manager<T>
     /// </summary>
     public static T instance => Runtime.current?.Local<T>() ?? null!;
 
-    /// <summary>The game's authored data; the home scene sets it before the manager registers.</summary>
-    public GameCatalogue catalogue = null!;
+    /// <summary>
+    /// The game's authored data; the home scene gives it to the managers it builds. The services' managers, made
+    /// by the boot scene too, never read it, so reading it unset fails naming the manager.
+    /// </summary>
+    public GameCatalogue catalogue
+    {
+        get => _catalogue ?? throw new InvalidOperationException($"{typeof(T).Name} was given no catalogue.");
+        set => _catalogue = value;
+    }
+
+    private GameCatalogue? _catalogue;
 
     /// <summary>True when this copy is the live one (false on a duplicate that is destroying itself).</summary>
     protected bool isInstance => ReferenceEquals(runtime.Local<T>(), this);

@@ -41,7 +41,7 @@ public sealed partial class PlayerManager
         topCostumeID = save.topCostumeID ?? "";
         bottomCostumeID = save.bottomCostumeID ?? "";
         shoesCostumeID = save.shoesCostumeID ?? "";
-        avatarRig?.SetSkin();
+        avatarRig.SetSkin();
     }
 
     public void WritePetRows(Save save, SaveWriter w)

@@ -26,14 +26,14 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     public int statCreativityLevel;
     public int statStaminaLevel;
     public int statPoints;
-    public Text? levelText;
-    public Image? fansBar;
-    public Image? fansBarGlow;
+    public Text levelText = null!;
+    public Image fansBar = null!;
+    public Image fansBarGlow = null!;
     /// <summary>The fan bar's numbers: the fans so far and the count at which this level is left.</summary>
-    public Text? fansText;
+    public Text fansText = null!;
     public Tween? fanBarGlowTween;
-    public Text? styleText;
-    public AvatarRig? avatarRig;
+    public Text styleText = null!;
+    public AvatarRig avatarRig = null!;
     public int skinTone;
     public int eyeball;
     public string hairCostumeID = "hair/basic_hair01";
@@ -43,7 +43,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     public string propCostumeID = "";
     public float wanderTimer;
     public bool wandering;
-    public PetRig? petRig;
+    public PetRig petRig = null!;
     /// <summary>The reward for reaching level L is element L − 2.</summary>
     public List<LevelRewardData> levelRewards = new();
 
@@ -149,7 +149,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
 
     protected override void Start()
     {
-        avatarRig?.SetSkin();
+        avatarRig.SetSkin();
         UpdateLevelText();
         SetBarFill(GetLevelUpBarPercentage(playerLevel), glowToo: false);
         wanderTimer = runtime.Services.random.Range(7f, 15f);
@@ -195,7 +195,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
 
     public void FinishWander()
     {
-        avatarRig?.PlayAnimation(AvatarRig.IdleAnimation, true);
+        avatarRig.PlayAnimation(AvatarRig.IdleAnimation, true);
         wandering = false;
     }
 
@@ -208,7 +208,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     // Facing the way it walks: mirrored when it heads right.
     private void Face(int direction)
     {
-        var t = avatarRig!.transform;
+        var t = avatarRig.transform;
         var scale = MathF.Abs(t.localScale.Y);
         t.localScale = new System.Numerics.Vector3(direction < 0 ? scale : -scale, scale, 1);
     }

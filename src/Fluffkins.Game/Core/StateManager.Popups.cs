@@ -8,38 +8,38 @@ namespace Fluffkins.Game;
 // A popup joins the table with its field and its open and close lines here, and its builder's line in the scene.
 public sealed partial class StateManager
 {
-    public AvatarPopup? avatarPopup;
-    public AvatarStatPopup? avatarStatPopup;
-    public SuperFanListPopup? superFanListPopup;
-    public SuperFanInfoPopup? superFanInfoPopup;
-    public Popup? selectFurniturePopup;
-    public LevelUpPopup? levelUpPopup;
-    public ShopPopup? shopPopup;
-    public BuyConfirmationPopup? buyConfirmationPopup;
-    public CharacterCreationPopup? characterCreationPopup;
-    public TutorialDialoguePopup? tutorialDialoguePopup;
-    public TutorialFinishedPopup? tutorialFinishedPopup;
-    public GachaGiftPopup? gachaGiftPopup;
-    public MemoryListPopup? memoryListPopup;
-    public MemoryInfoPopup? memoryInfoPopup;
-    public SpecialMemoryInfoPopup? specialMemoryInfoPopup;
-    public MemoryObtainedPopup? memoryObtainedPopup;
-    public TaskListPopup? taskListPopup;
-    public DeleteMemoryConfirmationPopup? deleteMemoryConfirmationPopup;
-    public FurnitureGiftPopup? furnitureGiftPopup;
-    public SettingsPopup? settingsPopup;
-    public AboutPopup? aboutPopup;
-    public AboutPopup? helpPopup;
-    public StreamTransitionPopup? streamTransitionPopup;
-    public StreamCompletePopup? streamCompletePopup;
+    public AvatarPopup avatarPopup = null!;
+    public AvatarStatPopup avatarStatPopup = null!;
+    public SuperFanListPopup superFanListPopup = null!;
+    public SuperFanInfoPopup superFanInfoPopup = null!;
+    public Popup selectFurniturePopup = null!;
+    public LevelUpPopup levelUpPopup = null!;
+    public ShopPopup shopPopup = null!;
+    public BuyConfirmationPopup buyConfirmationPopup = null!;
+    public CharacterCreationPopup characterCreationPopup = null!;
+    public TutorialDialoguePopup tutorialDialoguePopup = null!;
+    public TutorialFinishedPopup tutorialFinishedPopup = null!;
+    public GachaGiftPopup gachaGiftPopup = null!;
+    public MemoryListPopup memoryListPopup = null!;
+    public MemoryInfoPopup memoryInfoPopup = null!;
+    public SpecialMemoryInfoPopup specialMemoryInfoPopup = null!;
+    public MemoryObtainedPopup memoryObtainedPopup = null!;
+    public TaskListPopup taskListPopup = null!;
+    public DeleteMemoryConfirmationPopup deleteMemoryConfirmationPopup = null!;
+    public FurnitureGiftPopup furnitureGiftPopup = null!;
+    public SettingsPopup settingsPopup = null!;
+    public AboutPopup aboutPopup = null!;
+    public AboutPopup helpPopup = null!;
+    public StreamTransitionPopup streamTransitionPopup = null!;
+    public StreamCompletePopup streamCompletePopup = null!;
     /// <summary>The stream selection; opened from the stream button on an empty queue.</summary>
-    public StreamSelectPopup? streamSelectPopup;
-    public StreamInfoPopup? streamInfoPopup;
-    public StreamQueuePopup? streamQueuePopup;
-    public StreamUnlockedPopup? streamUnlockedPopup;
-    public WelcomeBackPopup? welcomeBackPopup;
+    public StreamSelectPopup streamSelectPopup = null!;
+    public StreamInfoPopup streamInfoPopup = null!;
+    public StreamQueuePopup streamQueuePopup = null!;
+    public StreamUnlockedPopup streamUnlockedPopup = null!;
+    public WelcomeBackPopup welcomeBackPopup = null!;
     /// <summary>The question asked before a spend or a loss, and the small cards that explain a display.</summary>
-    public ConfirmationDialog? questionPopup;
+    public ConfirmationDialog questionPopup = null!;
 
     /// <summary>How far the currency displays rise above a popup that shows prices.</summary>
     public const int CurrencyRaise = 40;
@@ -77,7 +77,7 @@ public sealed partial class StateManager
     private static EventManager events => EventManager.instance;
 
     public void OpenAvatarPopup() { Open(avatarPopup); events.AvatarButtonPressed(); }
-    public void CloseAvatarPopup() { Close(avatarPopup); events.AvatarDoneButtonPressed(); PlayerManager.instance.petRig?.SetInteract(); }
+    public void CloseAvatarPopup() { Close(avatarPopup); events.AvatarDoneButtonPressed(); PlayerManager.instance.petRig.SetInteract(); }
     public void OpenAvatarStatPopup() => Open(avatarStatPopup, Opening.Quiet);
     public void CloseAvatarStatPopup() => Close(avatarStatPopup, false);
     public void OpenSuperFanListPopup() { Open(superFanListPopup); events.SuperFanButtonPressed(); }
@@ -102,8 +102,8 @@ public sealed partial class StateManager
     {
         if (shopPopup == null || shopPopup.sceneObject.activeSelf) return;
         var currency = CurrencyManager.instance;
-        currency.coinDisplay?.SetActive(true);
-        currency.diamondDisplay?.SetActive(true);
+        currency.coinDisplay.SetActive(true);
+        currency.diamondDisplay.SetActive(true);
         Open(shopPopup, Opening.Sound | Opening.RaiseCurrency);
         events.ShopButtonPressed();
     }
@@ -114,8 +114,8 @@ public sealed partial class StateManager
         Close(shopPopup);
         if (FurnitureManager.instance.decorationMode)
         {
-            CurrencyManager.instance.coinDisplay?.SetActive(false);
-            CurrencyManager.instance.diamondDisplay?.SetActive(false);
+            CurrencyManager.instance.coinDisplay.SetActive(false);
+            CurrencyManager.instance.diamondDisplay.SetActive(false);
         }
     }
 
@@ -138,8 +138,8 @@ public sealed partial class StateManager
         characterCreationPopup.Finish();
     }
 
-    public void OpenTutorialDialoguePopup() => tutorialDialoguePopup?.sceneObject.SetActive(true);
-    public void CloseTutorialDialoguePopup() => tutorialDialoguePopup?.sceneObject.SetActive(false);
+    public void OpenTutorialDialoguePopup() => tutorialDialoguePopup.sceneObject.SetActive(true);
+    public void CloseTutorialDialoguePopup() => tutorialDialoguePopup.sceneObject.SetActive(false);
     public void OpenWelcomeBackPopup() => Open(welcomeBackPopup);
     public void CloseWelcomeBackPopup() => Close(welcomeBackPopup);
     public void OpenTutorialFinishedPopup() => Open(tutorialFinishedPopup);

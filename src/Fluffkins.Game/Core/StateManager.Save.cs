@@ -51,7 +51,7 @@ public sealed partial class StateManager
         ShopManager.instance.ReadSave(r);
         CurrencyManager.instance.ReadSave(r);
         TutorialManager.instance.ReadSave(r);
-        gachaGift?.ReadSave(r);
+        gachaGift.ReadSave(r);
         MemoryManager.instance.ReadSave(r);
         TaskManager.instance.ReadSave(r);
         FurnitureManager.instance.ReadRoomRows(r);

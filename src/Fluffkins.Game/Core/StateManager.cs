@@ -11,21 +11,21 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     public List<SceneObject> mainUIList = new();
     public List<Button?> uiButtons = new();
     public List<SceneObject> popupsOpened = new();
-    public Camera? mainCamera;
-    public HomeScroll? backgroundScroll;
-    public SceneObject? backgroundCanvas;
+    public Camera mainCamera = null!;
+    public HomeScroll backgroundScroll = null!;
+    public SceneObject backgroundCanvas = null!;
     public bool ignoreFirstTimeFocus = true;
-    public ViewportHandler? viewportHandler;
+    public ViewportHandler viewportHandler = null!;
     public Image? testImage;
-    public Button? streamButton;
-    public SceneObject? memorySnapper;
+    public Button streamButton = null!;
+    public SceneObject memorySnapper = null!;
     /// <summary>The photo overlay's way out, which the back key presses.</summary>
-    public Button? memorySnapperCloseButton;
-    public GachaGift? gachaGift;
+    public Button memorySnapperCloseButton = null!;
+    public GachaGift gachaGift = null!;
     public bool sfxMuted;
     public bool bgmMuted;
-    public Image? shopButtonNotificationIcon;
-    public Image? furnitureButtonNotificationIcon;
+    public Image shopButtonNotificationIcon = null!;
+    public Image furnitureButtonNotificationIcon = null!;
     /// <summary>The room switches, placed against the screen's sides at start.</summary>
     public RectTransform? nextRoomButton, previousRoomButton;
 
@@ -48,7 +48,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         if (!tutorial.postTutorialCleared)
         {
             DisableAllButtons();
-            gachaGift?.sceneObject.SetActive(false);
+            gachaGift.sceneObject.SetActive(false);
         }
         if (!tutorial.introductionTutorialCleared && !tutorial.characterCreated) OpenCharacterCreationPopup();
         EventManager.instance.GameStart();
@@ -155,8 +155,8 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         Show(menu?.taskNotificationIcon?.sceneObject, taskClaimable);
         Show(menu?.memoryNotificationIcon?.sceneObject, memoryNew);
         Show(MemoryManager.instance.specialTabNotificationIcon, memoryNew);
-        Show(shopButtonNotificationIcon?.sceneObject, ShopManager.instance.costumeNotificationList.Count > 0);
-        Show(furnitureButtonNotificationIcon?.sceneObject, FurnitureManager.instance.furnitureNotificationList.Count > 0);
+        Show(shopButtonNotificationIcon.sceneObject, ShopManager.instance.costumeNotificationList.Count > 0);
+        Show(furnitureButtonNotificationIcon.sceneObject, FurnitureManager.instance.furnitureNotificationList.Count > 0);
     }
 
     /// <summary>The menu button of the main screen, which opens and closes the drop-down menu.</summary>

@@ -16,7 +16,7 @@ public sealed class ViewportHandler : Behaviour
     public Constraint constraint = Constraint.Portrait;
     /// <summary>The current game's handler (the last one woken in it).</summary>
     public static ViewportHandler? Instance => Runtime.current?.Local<ViewportHandler>();
-    public Camera? camera;
+    public Camera camera = null!;
     private float _width, _height;
     private Vector3 _bl, _bc, _br, _ml, _mc, _mr, _tl, _tc, _tr;
 
@@ -34,7 +34,6 @@ public sealed class ViewportHandler : Behaviour
 
     protected override void Awake()
     {
-        camera ??= GetComponent<Camera>();
         runtime.SetLocal(this);
         ComputeResolution();
     }
@@ -82,7 +81,7 @@ public sealed class ViewportHandler : Behaviour
 
     private void Measure(float aspect)
     {
-        _height = 2 * camera!.orthographicSize;
+        _height = 2 * camera.orthographicSize;
         _width = _height * aspect;
     }
 }

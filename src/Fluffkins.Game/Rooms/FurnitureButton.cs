@@ -81,7 +81,7 @@ public sealed class FurnitureButton : Behaviour
         slot.UpdateFurniture();
         slot.AnimateFurniture();
         popup.UpdateFurnitureButtons();
-        PlayerManager.instance.petRig?.CheckFurnitureRemoval(slot);
+        PlayerManager.instance.petRig.CheckFurnitureRemoval(slot);
         EventManager.instance.FurnitureEquipButtonPressed();
         StateManager.instance.SaveGame();
         AudioManager.instance.Play("FurnitureAppear");

@@ -92,7 +92,7 @@ public sealed partial class FurnitureGiftPopup : DuePopup
         rooms.UpdateFurnitureNotifications();
         slot.UpdateFurniture();
         slot.AnimateFurniture();
-        PlayerManager.instance.petRig?.SetInteract(slot);
+        PlayerManager.instance.petRig.SetInteract(slot);
         StateManager.instance.SaveGame();
         AudioManager.instance.PlayOneShot("FurnitureAppear");
         PellmothAnalyticsAdapter.SendEvent("Furniture_Placed");

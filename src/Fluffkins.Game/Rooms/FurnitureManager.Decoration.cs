@@ -69,10 +69,10 @@ public sealed partial class FurnitureManager
     private static void ShowPuppets(bool shown)
     {
         var player = PlayerManager.instance;
-        player.avatarRig?.sceneObject.SetActive(shown);
-        player.petRig?.sceneObject.SetActive(shown);
+        player.avatarRig.sceneObject.SetActive(shown);
+        player.petRig.sceneObject.SetActive(shown);
         // The pet's camera button keeps its own place; the pet shows it again on its first frame back.
-        if (!shown) player.petRig?.memoryButton?.SetActive(false);
+        if (!shown) player.petRig.memoryButton?.SetActive(false);
     }
 
     /// <summary>Refreshes every slot (picture, type icon, count).</summary>

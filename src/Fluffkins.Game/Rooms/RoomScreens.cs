@@ -34,7 +34,7 @@ public static class RoomScreens
             var data = rooms[i];
             var room = BuildRoom(runtime, layers.room, data, i * width, catalogue);
             // The living room has its clean card too: the tutorial shows it for the first clean-up.
-            var ui = RoomOverlay.BuildRoom(runtime, overlay, room, state.mainCamera!, true);
+            var ui = RoomOverlay.BuildRoom(runtime, overlay, room, state.mainCamera, true);
             BuildSlots(runtime, room, data, furniture, ui, i > 0);
             furniture.roomOrder.Add(data.roomName);
             if (i == 0)
@@ -49,7 +49,7 @@ public static class RoomScreens
             if (i + 1 < rooms.Count) furniture.pillars.Add(Pillar(runtime, layers.room, i, (i + 0.5f) * width));
         }
         // The living room keeps its drag range each way; the other rooms stretch the strip to the right.
-        var scroll = state.backgroundScroll!;
+        var scroll = state.backgroundScroll;
         scroll.range = width / 2 - Units(1080) / 2;
         scroll.extraLeft = (rooms.Count - 1) * width;
         var drag = scroll.GetComponent<WorldCollider>()!;

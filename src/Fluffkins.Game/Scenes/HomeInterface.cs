@@ -166,7 +166,7 @@ public sealed class HomeInterface
 
 
     private static SceneObject CurrencyBar(string name, Transform parent, float y, string icon, string palette,
-        int plusIndex, out Text? amount, out SceneObject iconPosition, List<Button?> buttons, StateManager state)
+        int plusIndex, out Text amount, out SceneObject iconPosition, List<Button?> buttons, StateManager state)
     {
         var group = HomeUi.Rect(name, parent, Placement.Centre.From(Anchor.TopRight));
         var canvas = group.AddComponent<Canvas>();

@@ -32,6 +32,7 @@ public sealed class HomeScene
         var scene = new HomeScene { catalogue = catalogue ?? GameCatalogue.Default(), services = ServiceSettings.Default() };
         HomeStrings.Load(runtime);
         scene.BuildAll(runtime);
+        Wiring.Check(runtime);
         return scene;
     }
 
@@ -61,7 +62,7 @@ public sealed class HomeScene
         // First in the world, so the puppets standing in the room take the taps on them. They stand in the room
         // and scroll with it; when it leaves them out of view they walk back.
         HomeBackground.Build(runtime, layers.world, state);
-        layers.room = state.backgroundCanvas!.transform;
+        layers.room = state.backgroundCanvas.transform;
         player.avatarRig = runtime.CreateObject("Avatar", layers.room).AddComponent<AvatarRig>();
         player.petRig = runtime.CreateObject("Pet", layers.room).AddComponent<PetRig>();
         HomeInterface.Build(runtime, layers.mainInterface, state, player, currency);

@@ -38,9 +38,9 @@ public sealed class AdCaller : Manager<AdCaller>
                 if (state.shopPopup != null) state.shopPopup.TriggerRefresh();
                 else ShopManager.instance.RefreshShop();
             }, "Shop_Ad_Refresh"),
-            DoubleCoin => (() => state.streamCompletePopup?.GiveAdReward(), null),
-            ShopCoin => (() => ShopManager.instance.RewardCoinAdvert(state.shopPopup?.coinAdDisplay?.transform.position ?? default), "Shop_Ad_Coin"),
-            ShopDiamond => (() => ShopManager.instance.RewardDiamondAdvert(state.shopPopup?.diamondAdDisplay?.transform.position ?? default),
+            DoubleCoin => (() => state.streamCompletePopup.GiveAdReward(), null),
+            ShopCoin => (() => ShopManager.instance.RewardCoinAdvert(state.shopPopup.coinAdDisplay?.transform.position ?? default), "Shop_Ad_Coin"),
+            ShopDiamond => (() => ShopManager.instance.RewardDiamondAdvert(state.shopPopup.diamondAdDisplay?.transform.position ?? default),
                 "Shop_Ad_Diamond"),
             StreamDoubleSpeed => (() => StreamManager.instance.TriggerDoubleSpeed(), "Stream_Double_Speed"),
             WallChange => (() => FurnitureManager.instance.ChangeWall(), "Furniture_Wall_Change"),

@@ -31,6 +31,7 @@ public static class BootScene
         var loader = root.AddComponent(new SceneLoader { settings = settings, viewportHandler = viewport, loadingBarGreen = fill });
         loader.ageGate = AgeGatePopup(runtime, c, settings);
         FocusLayer.Build(runtime, root.transform);
+        Wiring.Check(root);
     }
 
     // A panel asking the age: the number, a slider, a keypad, a confirm button and the two policy links.

@@ -65,7 +65,7 @@ public sealed partial class GachaGift : Behaviour
         if (GetTimeToGift() > 0) return;
         var state = StateManager.instance;
         state.OpenGachaGiftPopup();
-        state.gachaGiftPopup?.GiveReward();
+        state.gachaGiftPopup.GiveReward();
     }
 
     /// <summary>The gift button: a round button with the present and a tag under it for the countdown or "Open!".</summary>

@@ -150,7 +150,7 @@ public sealed partial class GachaGiftPopup
         opening?.Kill();
         base.InitiateClose();
         RewardPopupMusic.Closing(restartsMusic: false);
-        PlayerManager.instance.petRig?.SetInteract();
+        PlayerManager.instance.petRig.SetInteract();
     }
 
     public override void Close()

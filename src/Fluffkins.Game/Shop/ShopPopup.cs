@@ -60,7 +60,7 @@ public sealed partial class ShopPopup : Popup
     public override void InitiateClose()
     {
         base.InitiateClose();
-        PlayerManager.instance.petRig?.SetInteract();
+        PlayerManager.instance.petRig.SetInteract();
     }
 
     protected override void Update()

@@ -109,7 +109,7 @@ public sealed class StreamBox : Behaviour
         var streams = StreamManager.instance;
         if (position < streams.currentStreamRunning || position >= streams.streamQueue.Count)
         {
-            StateManager.instance.streamQueuePopup?.RefreshIfShown();
+            StateManager.instance.streamQueuePopup.RefreshIfShown();
             return;
         }
         streams.StopStream(position, position == streams.currentStreamRunning);
@@ -127,7 +127,7 @@ public sealed class StreamBox : Behaviour
             streams.CompleteStream(stream, position);
             streams.StopStream(position, false);
             streams.currentStreamRunning -= 1;
-            StateManager.instance.streamQueuePopup?.RefreshIfShown();
+            StateManager.instance.streamQueuePopup.RefreshIfShown();
             EventManager.instance.StreamCollect();
         });
     }
@@ -135,7 +135,7 @@ public sealed class StreamBox : Behaviour
     public void UnlockButtonPressed()
     {
         if (!StreamManager.instance.UnlockStreamSlot(position)) return;
-        StateManager.instance.streamQueuePopup?.RefreshIfShown();
+        StateManager.instance.streamQueuePopup.RefreshIfShown();
         AnimateStreamBox();
         EventManager.instance.StreamSlotUnlocked();
     }

@@ -138,7 +138,7 @@ public sealed partial class StreamCompletePopup : Popup
         StopReveal();
         base.InitiateClose();
         RewardPopupMusic.Closing(restartsMusic: false);
-        PlayerManager.instance.petRig?.SetInteract();
+        PlayerManager.instance.petRig.SetInteract();
     }
 
     /// <summary>Hides the popup, opens the follow-up that waits, and tells the tutorial.</summary>

@@ -103,7 +103,7 @@ public sealed partial class StreamDisplay
         tapStars.transform.position = at;
         tapStars.Play();
         floatingText.CloneAbove(at, effectGroup.transform, coin);
-        var target = coin ? CurrencyManager.instance.coinIconPosition : PlayerManager.instance.fansBar?.sceneObject;
+        var target = coin ? CurrencyManager.instance.coinIconPosition : PlayerManager.instance.fansBar.sceneObject;
         if (target == null) return;
         var trail = HomeUi.Image("Trail", effectGroup.transform, coin ? "icons/coin" : "icons/star", Placement.Centre.Square(70)).sceneObject;
         trail.transform.position = at;

@@ -89,7 +89,7 @@ public sealed partial class StreamManager
         // The level and the balances stay in view; the shop's plus buttons do not.
         state?.SetStreamModeInterface(true);
         currentFeverIcon?.SetActive(true);
-        PlayerManager.instance.avatarRig?.sceneObject.SetActive(false);
+        PlayerManager.instance.avatarRig.sceneObject.SetActive(false);
         if (state?.backgroundScroll != null) state.backgroundScroll.enabled = false;
         if (TutorialManager.instance.postTutorialCleared && !tutorialTooltipShown)
         {
@@ -133,7 +133,7 @@ public sealed partial class StreamManager
         }
         state?.SetStreamModeInterface(false);
         currentFeverIcon?.SetActive(false);
-        PlayerManager.instance.avatarRig?.sceneObject.SetActive(true);
+        PlayerManager.instance.avatarRig.sceneObject.SetActive(true);
         if (state?.backgroundScroll != null) state.backgroundScroll.enabled = true;
         EventManager.instance.ExitStreamMode();
         FurnitureManager.instance.SetRooms();
@@ -213,6 +213,6 @@ public sealed partial class StreamManager
     private static void RefreshQueueScreens()
     {
         if (StateManager.instance?.streamSelectPopup is { sceneObject.activeSelf: true } select) select.UpdateStreamTopicButtons();
-        StateManager.instance?.streamQueuePopup?.RefreshIfShown();
+        StateManager.instance?.streamQueuePopup.RefreshIfShown();
     }
 }

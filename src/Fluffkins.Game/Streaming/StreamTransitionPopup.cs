@@ -114,12 +114,12 @@ public sealed partial class StreamTransitionPopup : Behaviour
         {
             countdownDisplay.SetActive(false);
             timePassed = OutSeconds;
-            PlayerManager.instance.avatarRig?.PlayAnimation(AvatarRig.IdleAnimation, true);
-            PlayerManager.instance.avatarRig?.SetSkin();
+            PlayerManager.instance.avatarRig.PlayAnimation(AvatarRig.IdleAnimation, true);
+            PlayerManager.instance.avatarRig.SetSkin();
             if (StateManager.instance.backgroundScroll is { } scroll) scroll.enabled = true;
             CallResultsTutorials(2.5f);
         }
-        StateManager.instance.streamQueuePopup?.RefreshIfShown();
+        StateManager.instance.streamQueuePopup.RefreshIfShown();
         streams.EndFeverMode();
     }
 
@@ -170,7 +170,7 @@ public sealed partial class StreamTransitionPopup : Behaviour
         transitionFocus = false;
         sceneObject.SetActive(false);
         GiveMusicBack();
-        StateManager.instance.streamQueuePopup?.RefreshIfShown();
+        StateManager.instance.streamQueuePopup.RefreshIfShown();
     }
 
     // The fade of the close begins: the music comes back under it.
@@ -238,7 +238,7 @@ public sealed partial class StreamTransitionPopup : Behaviour
         Pulse();
         AudioManager.instance.PlayOneShot("StreamCountdown");
         // The running box counts along, down to its 0.
-        StateManager.instance.streamQueuePopup?.RefreshIfShown();
+        StateManager.instance.streamQueuePopup.RefreshIfShown();
         if (currentCountdown > 0) timePassed = TickSeconds;
         else EndCountdown();
     }
