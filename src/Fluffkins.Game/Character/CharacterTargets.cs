@@ -32,6 +32,21 @@ public static class CharacterTargets
         if (levelUp.darkPanel?.sceneObject.GetComponent<Button>() is { } backdrop) backdrop.interactable = on;
     }
 
+    /// <summary>
+    /// Shows the level-2 level-up again, with its costume reward (nothing granted again), when the player stands at
+    /// level 2 and that reward is a costume; false when it is not shown.
+    /// </summary>
+    public static bool ShowFirstLevelUpAgain()
+    {
+        var player = PlayerManager.instance;
+        var reward = player.levelRewards.Count > 0 ? player.levelRewards[0] : null;
+        if (player.playerLevel != 2 || reward?.costumeData == null || state.levelUpPopup is not { } levelUp) return false;
+        levelUp.currentRewardType = LevelUpPopup.CostumeType;
+        if (levelUp.rewardIcon != null && reward.rewardIcon.Length > 0) levelUp.rewardIcon.sprite = levelUp.runtime.Sprites.Get(reward.rewardIcon);
+        state.OpenLevelUpPopup();
+        return true;
+    }
+
     /// <summary>Moves the character across the room to world x <paramref name="x"/>, clear of what the guide frames.</summary>
     public static void MoveAvatarTo(float x)
     {

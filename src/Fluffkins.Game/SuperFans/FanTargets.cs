@@ -25,6 +25,26 @@ public static class FanTargets
     private static FanCard? CardShown(int card) =>
         state.superFanListPopup?.fanCardGroup?.transform.GetChild(card).sceneObject.GetComponent<FanCard>();
 
+    /// <summary>
+    /// Holds off every usable button of the profile (its browsing buttons, which its own lock leaves on) into
+    /// <paramref name="held"/>, for <see cref="ReleaseProfile"/> to give back.
+    /// </summary>
+    public static void HoldProfile(List<Button> held)
+    {
+        var profile = state.superFanInfoPopup!;
+        profile.DisableAllButtons();
+        held.Clear();
+        profile.sceneObject.GetComponentsInChildren(includeInactive: true, into: held);
+        held.RemoveAll(b => !b.interactable);
+        foreach (var b in held) b.interactable = false;
+    }
+
+    public static void ReleaseProfile(List<Button> held)
+    {
+        foreach (var b in held) b.interactable = true;
+        held.Clear();
+    }
+
     /// <summary>Whether the fan list scrolls: held still while the guide points into it.</summary>
     public static void ListScrolls(bool on)
     {

@@ -12,7 +12,6 @@ public abstract class LessonScript(TutorialManager tutorial)
     private Lesson? table;
 
     protected static StateManager state => StateManager.instance;
-    protected static EventManager events => EventManager.instance;
     protected Runtime runtime => tutorial.runtime;
 
     /// <summary>The lesson's steps; built once, when first run.</summary>

@@ -129,6 +129,9 @@ public sealed class LessonTarget
     /// <summary>Whether the screen has it now.</summary>
     public bool there => control != null ? control() != null : area?.Invoke() != null;
 
+    /// <summary>Whether the control is there and out on the screen (its object active in the hierarchy).</summary>
+    public bool shown => control?.Invoke() is { } c && c.sceneObject.activeInHierarchy;
+
     /// <summary>Takes the control out of use (the step after the one that pointed at it).</summary>
     public void Lock() => Tapped().interactable = false;
 

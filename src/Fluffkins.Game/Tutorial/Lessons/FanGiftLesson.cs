@@ -64,15 +64,7 @@ public sealed class FanGiftLesson(TutorialManager tutorial) : LessonScript(tutor
     /// </summary>
     public void ResumeAfterFirstResults()
     {
-        if (FirstGiftInStorage() == null) return;
-        var reward = PlayerManager.instance.levelRewards.Count > 0 ? PlayerManager.instance.levelRewards[0] : null;
-        if (PlayerManager.instance.playerLevel == 2 && reward?.costumeData != null && state.levelUpPopup is { } levelUp)
-        {
-            levelUp.currentRewardType = LevelUpPopup.CostumeType;
-            if (levelUp.rewardIcon != null && reward.rewardIcon.Length > 0) levelUp.rewardIcon.sprite = runtime.Sprites.Get(reward.rewardIcon);
-            state.OpenLevelUpPopup();
-            return;
-        }
+        if (FirstGiftInStorage() == null || CharacterTargets.ShowFirstLevelUpAgain()) return;
         PlaceFirstGift();
     }
 

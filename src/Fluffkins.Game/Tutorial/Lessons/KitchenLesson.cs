@@ -28,9 +28,9 @@ public sealed class KitchenLesson(TutorialManager tutorial) : LessonScript(tutor
     private static bool KitchenCleanable()
     {
         var furniture = FurnitureManager.instance;
-        if (RoomTargets.Kitchen() is not { unlocked: false, cleaningStarted: false } kitchen || state.streamSelectPopup is not { streamTopicButtons.Count: > 1 }) return false;
+        if (RoomTargets.Kitchen() is not { unlocked: false, cleaningStarted: false } || state.streamSelectPopup is not { streamTopicButtons.Count: > 1 }) return false;
         furniture.SetRoom(0);
-        return kitchen.buyButton is { interactable: true } clean && clean.sceneObject.activeInHierarchy;
+        return RoomTargets.KitchenClean.shown && RoomTargets.KitchenClean.Tapped().interactable;
     }
 
     protected override Lesson Steps() => new("Kitchen",

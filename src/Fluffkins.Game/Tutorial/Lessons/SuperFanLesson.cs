@@ -44,16 +44,6 @@ public sealed class SuperFanLesson(TutorialManager tutorial) : LessonScript(tuto
     private static SuperFanListPopup FanList => state.superFanListPopup!;
     private static SuperFanInfoPopup FanProfile => state.superFanInfoPopup!;
 
-    // The profile pops in and its hearts follow one by one.
-    private void HoldProfile()
-    {
-        FanProfile.DisableAllButtons();
-        heldFanButtons.Clear();
-        FanProfile.sceneObject.GetComponentsInChildren(includeInactive: true, into: heldFanButtons);
-        heldFanButtons.RemoveAll(b => !b.interactable);
-        foreach (var b in heldFanButtons) b.interactable = false;
-    }
-
     protected override Lesson Steps()
     {
         var card = FanTargets.Card(() => fanCard);
@@ -85,12 +75,13 @@ public sealed class SuperFanLesson(TutorialManager tutorial) : LessonScript(tuto
                 highlight = p => p.superFanCardCutout, target = card,
                 on = On.SuperFanCardPressed, next = "SuperFanTutorial_7",
             },
+            // The profile pops in and its hearts follow one by one.
             new("SuperFanTutorial_7", StepKind.Wait)
             {
                 run = () =>
                 {
                     card.Lock();
-                    HoldProfile();
+                    FanTargets.HoldProfile(heldFanButtons);
                 },
                 after = 0.7f, next = "SuperFanTutorial_8",
             },
@@ -118,8 +109,7 @@ public sealed class SuperFanLesson(TutorialManager tutorial) : LessonScript(tuto
                     state.EnableAllButtons();
                     FanTargets.ListScrolls(true);
                     FanList.EnableAllButtons();
-                    foreach (var b in heldFanButtons) b.interactable = true;
-                    heldFanButtons.Clear();
+                    FanTargets.ReleaseProfile(heldFanButtons);
                     FanProfile.EnableAllButtons();
                     // The reveal buttons follow the hearts left.
                     FanProfile.UpdateCard();
