@@ -35,19 +35,19 @@ public sealed partial class AvatarPopup
         for (var i = 0; i < popup.tabGroup.tabs.Count; i++)
         {
             var tab = popup.tabGroup.tabs[i].transform;
-            HomeUi.Image("Icon", tab, TabIcons[i], 0, 18, 70, 70);
+            HomeUi.Image("Icon", tab, TabIcons[i], Placement.At(0, 18).Square(70));
             var caption = tab.Find("Text")!.sceneObject.rectTransform!;
             caption.anchoredPosition = new Vector2(0, -38);
             caption.sizeDelta = new Vector2(130, 36);
         }
 
-        var area = HomeUi.Rect("Wardrobe", c, 0, -350, 770, 860).rectTransform!;
-        HomeUi.Image("Back", area, "ui/panel_inset", 0, 0, 770, 860).color = Skin.White;
-        popup.shopHint = HomeUi.Rect("ShopHint", area, 0, -360, 720, 90);
-        HomeUi.Image("Icon", popup.shopHint.transform, "icons/shop", -280, 0, 80, 80);
-        HomeUi.Localized("Text", popup.shopHint.transform, "character.shopHint", 45, 2, 560, 60, 38).color = Skin.Ink with { a = 0.7f };
+        var area = HomeUi.Rect("Wardrobe", c, Placement.At(0, -350).Sized(770, 860)).rectTransform!;
+        HomeUi.Image("Back", area, Skin.Inset, Placement.Centre.Sized(770, 860)).color = Skin.White;
+        popup.shopHint = HomeUi.Rect("ShopHint", area, Placement.At(0, -360).Sized(720, 90));
+        HomeUi.Image("Icon", popup.shopHint.transform, "icons/shop", Placement.At(-280, 0).Square(80));
+        HomeUi.Localized("Text", popup.shopHint.transform, "character.shopHint", Placement.At(45, 2).Sized(560, 60), 38).color = Skin.Ink with { a = 0.7f };
         popup.shopHintBelow = 840 - 130;
-        var gridArea = HomeUi.Rect("Area", area, 0, 0, 760, 840).rectTransform!;
+        var gridArea = HomeUi.Rect("Area", area, Placement.Centre.Sized(760, 840)).rectTransform!;
         var grid = CardGrid.Build(gridArea, CardSize, Columns, new Vector2(10, 10));
         // Four cards a row from the left, the row centred in the area.
         grid.grid.childAlignment = TextAnchor.UpperLeft;
@@ -66,49 +66,49 @@ public sealed partial class AvatarPopup
 
     private void BuildStage(RectTransform c, CharacterCreationSettings settings)
     {
-        var stage = HomeUi.Image("Stage", c, "ui/circle_soft#peach", -195, 540, 390, 390);
+        var stage = HomeUi.Image("Stage", c, Skin.Circle("peach"), Placement.At(-195, 540).Square(390));
         background = stage;
-        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -175, 10, 10);
+        var puppet = HomeUi.Rect("Puppet", stage.transform, Placement.At(0, -175).Square(10));
         puppet.transform.localScale = new Vector3(PuppetScale, PuppetScale, 1);
         avatarRig = puppet.AddComponent(new AvatarRig { dressOnStart = false });
 
         // Closed: one swatch of the tone worn. Open: every tone in a strip across the stage's foot.
-        skinToneInactiveGroup = HomeUi.Rect("SkinToneClosed", c, -195, 285, 300, 100);
-        var opener = HomeUi.Button("OpenButton", skinToneInactiveGroup.transform, "ui/button_pill#cream", 0, 0, 300, 96, OpenSkinToneSelect);
-        skinToneSwatch = HomeUi.Image("Swatch", opener.transform, SkinSprite(0), -100, 2, 76, 76);
-        HomeUi.Localized("Text", opener.transform, "character.skinTone", 40, 3, 180, 56, 38);
-        skinToneActiveGroup = HomeUi.Image("SkinToneOpen", c, "ui/dropdown_bg", 0, 285, 780, 130).sceneObject;
+        skinToneInactiveGroup = HomeUi.Rect("SkinToneClosed", c, Placement.At(-195, 285).Sized(300, 100));
+        var opener = HomeUi.Button("OpenButton", skinToneInactiveGroup.transform, Skin.Pill("cream"), Placement.Centre.Sized(300, 96), OpenSkinToneSelect);
+        skinToneSwatch = HomeUi.Image("Swatch", opener.transform, SkinSprite(0), Placement.At(-100, 2).Square(76));
+        HomeUi.Localized("Text", opener.transform, "character.skinTone", Placement.At(40, 3).Sized(180, 56), 38);
+        skinToneActiveGroup = HomeUi.Image("SkinToneOpen", c, "ui/dropdown_bg", Placement.At(0, 285).Sized(780, 130)).sceneObject;
         skinToneActiveGroup.GetComponent<Image>()!.raycastTarget = true;
-        var row = HomeUi.Rect("Tones", skinToneActiveGroup.transform, -55, 0, 640, 110);
-        const float pitch = 106;
+        var row = HomeUi.Rect("Tones", skinToneActiveGroup.transform, Placement.At(-55, 0).Sized(640, 110));
+        var tones = new Lineup(settings.skinTones, 106);
         for (var i = 0; i < settings.skinTones; i++)
         {
             var tone = i;
-            HomeUi.Button("Tone" + i, row.transform, SkinSprite(i), -pitch * (settings.skinTones - 1) / 2 + pitch * i, 0, 94, 94,
+            HomeUi.Button("Tone" + i, row.transform, SkinSprite(i), Placement.At(tones.Across(i), 0).Square(94),
                 () => UpdateSkinTone(tone));
         }
         skinToneGroup = row;
-        skinToneSelectedBorder = HomeUi.Image("SelectedBorder", row.Children[0].transform, "ui/ring#pink", 0, 0, 114, 114);
-        HomeUi.Button("Done", skinToneActiveGroup.transform, "ui/button_round#mint", 320, 0, 96, 96, CloseSkinToneSelect);
-        HomeUi.Image("Tick", skinToneActiveGroup.transform.Find("Done")!, "ui/checkmark", 0, 2, 60, 60);
+        skinToneSelectedBorder = HomeUi.Image("SelectedBorder", row.Children[0].transform, "ui/ring#pink", Placement.Centre.Square(114));
+        HomeUi.Button("Done", skinToneActiveGroup.transform, Skin.Round("mint"), Placement.At(320, 0).Square(96), CloseSkinToneSelect);
+        HomeUi.Image("Tick", skinToneActiveGroup.transform.Find("Done")!, "ui/checkmark", Placement.At(0, 2).Square(60));
         skinToneActiveGroup.SetActive(false);
     }
 
     private void BuildPlayerCard(RectTransform c, Action openShop, Action openStats)
     {
-        var card = HomeUi.Image("PlayerCard", c, "ui/panel_inset", 200, 520, 370, 380);
+        var card = HomeUi.Image("PlayerCard", c, Skin.Inset, Placement.At(200, 520).Sized(370, 380));
         card.color = Skin.White;
         var t = card.transform;
-        playerNameText = HomeUi.Label("PlayerName", t, PlayerNames.Default, 0, 130, 330, 80, 56);
+        playerNameText = HomeUi.Label("PlayerName", t, PlayerNames.Default, Placement.At(0, 130).Sized(330, 80), 56);
         playerNameText.minSize = 22;
-        var level = HomeUi.Image("LevelBadge", t, "icons/star", -100, 30, 110, 110);
-        playerLevelText = HomeUi.Label("LevelText", level.transform, "1", 0, -4, 60, 50, 44);
-        var style = HomeUi.Image("StyleTag", t, "ui/button_pill#cream", 70, 30, 190, 80);
-        HomeUi.Image("StyleIcon", style.transform, "icons/style", -62, 0, 60, 60);
-        totalStyleText = HomeUi.Label("StyleText", style.transform, "0", 24, 2, 110, 50, 40);
-        var stats = PopupParts.PillButton(t, "StatsButton", "character.stats", "butter", -88, -110, openStats, 170, 110);
+        var level = HomeUi.Image("LevelBadge", t, "icons/star", Placement.At(-100, 30).Square(110));
+        playerLevelText = HomeUi.Label("LevelText", level.transform, "1", Placement.At(0, -4).Sized(60, 50), 44);
+        var style = HomeUi.Image("StyleTag", t, Skin.Pill("cream"), Placement.At(70, 30).Sized(190, 80));
+        HomeUi.Image("StyleIcon", style.transform, "icons/style", Placement.At(-62, 0).Square(60));
+        totalStyleText = HomeUi.Label("StyleText", style.transform, "0", Placement.At(24, 2).Sized(110, 50), 40);
+        var stats = PopupParts.PillButton(t, "StatsButton", "character.stats", "butter", Placement.At(-88, -110).Sized(170, 110), openStats);
         statPointsBadge = HomeUi.Badge(stats.transform, 70, 40, 44);
-        shopButton = PopupParts.PillButton(t, "ShopButton", "character.shop", "coral", 88, -110, openShop, 170, 110);
+        shopButton = PopupParts.PillButton(t, "ShopButton", "character.shop", "coral", Placement.At(88, -110).Sized(170, 110), openShop);
     }
 
     // One card: the base, the icon, the style power at its foot and the boost mark in its corner.
@@ -116,15 +116,15 @@ public sealed partial class AvatarPopup
     {
         var runtime = content.sceneObject.runtime;
         CostumeButton? entry = null;
-        var card = HomeUi.Button("Card" + i, content, "ui/card#cream", 0, 0, CardSize.X, CardSize.Y, () => entry!.CostumeButtonPressed());
+        var card = HomeUi.Button("Card" + i, content, Skin.Card("cream"), Placement.Centre.Sized(CardSize.X, CardSize.Y), () => entry!.CostumeButtonPressed());
         var button = entry = card.sceneObject.AddComponent<CostumeButton>();
         button.avatarPopup = this;
         button.buttonBase = card.GetComponent<Image>();
-        button.baseSprites = [runtime.Sprites.Get("ui/card#cream"), runtime.Sprites.Get("ui/card_worn#pink")];
-        button.costumeIcon = HomeUi.Image("Icon", card.transform, "character/eye_icon#eye01", 0, 14, 112, 112);
-        button.styleIcon = HomeUi.Image("StyleIcon", card.transform, "icons/style", -34, -58, 40, 40);
-        button.stylePowerText = HomeUi.Label("StylePower", card.transform, "0", 22, -58, 70, 36, 30);
-        button.boostIcon = HomeUi.Image("Boost", card.transform, "icons/speed", -58, 52, 48, 48);
+        button.baseSprites = [runtime.Sprites.Get(Skin.Card("cream")), runtime.Sprites.Get("ui/card_worn#pink")];
+        button.costumeIcon = HomeUi.Image("Icon", card.transform, "character/eye_icon#eye01", Placement.At(0, 14).Square(112));
+        button.styleIcon = HomeUi.Image("StyleIcon", card.transform, "icons/style", Placement.At(-34, -58).Square(40));
+        button.stylePowerText = HomeUi.Label("StylePower", card.transform, "0", Placement.At(22, -58).Sized(70, 36), 30);
+        button.boostIcon = HomeUi.Image("Boost", card.transform, "icons/speed", Placement.At(-58, 52).Square(48));
         card.sceneObject.SetActive(false);
         return button;
     }

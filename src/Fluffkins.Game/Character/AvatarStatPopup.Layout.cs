@@ -21,30 +21,31 @@ public sealed partial class AvatarStatPopup
             new PopupStyle { palette = "butter", width = 850, height = 1160 });
         var popup = frame.popup;
         var c = frame.content;
-        var points = HomeUi.Image("Points", c, "ui/button_pill#cream", 0, 390, 560, 100);
-        popup.availablePointsText = HomeUi.Localized("Text", points.transform, "character.statPoints", 0, 3, 500, 64, 44);
+        var points = HomeUi.Image("Points", c, Skin.Pill("cream"), Placement.At(0, 390).Sized(560, 100));
+        popup.availablePointsText = HomeUi.Localized("Text", points.transform, "character.statPoints", Placement.At(0, 3).Sized(500, 64), 44);
         popup.availablePointsTextLocalize = popup.availablePointsText.GetComponent<LocalizedText>();
-        var group = HomeUi.Rect("StatBars", c, 0, -90, 760, 820);
+        var group = HomeUi.Rect("StatBars", c, Placement.At(0, -90).Sized(760, 820));
         popup.statBarGroup = group;
-        for (var i = 0; i < Stats.Length; i++) popup.Row(group.transform, i, 300 - i * 200);
+        var rows = new Lineup(Stats.Length, 200);
+        for (var i = 0; i < Stats.Length; i++) popup.Row(group.transform, i, rows.Down(i));
         return popup;
     }
 
     private void Row(Transform group, int type, float y)
     {
         var (name, icon, palette) = Stats[type];
-        var row = HomeUi.Image(name + "Row", group, "ui/panel_inset", 0, y, 760, 180);
+        var row = HomeUi.Image(name + "Row", group, Skin.Inset, Placement.At(0, y).Sized(760, 180));
         var bar = row.sceneObject.AddComponent<StatBar>();
         bar.statType = type;
         bar.statPopup = this;
-        var circle = HomeUi.Image("IconCircle", row.transform, "ui/circle_soft#" + palette, -290, 0, 140, 140);
-        bar.statIcon = HomeUi.Image("Icon", circle.transform, icon, 0, 0, 96, 96);
-        HomeUi.Localized("Name", row.transform, "character.stat." + name.ToLowerInvariant(), -50, 40, 300, 56, 42).alignment =
+        var circle = HomeUi.Image("IconCircle", row.transform, Skin.Circle(palette), Placement.At(-290, 0).Square(140));
+        bar.statIcon = HomeUi.Image("Icon", circle.transform, icon, Placement.Centre.Square(96));
+        HomeUi.Localized("Name", row.transform, "character.stat." + name.ToLowerInvariant(), Placement.At(-50, 40).Sized(300, 56), 42).alignment =
             TextAnchor.MiddleLeft;
-        var back = HomeUi.Image("Bar", row.transform, "ui/bar_bg", 0, -30, 420, 56);
-        bar.barFill = HomeUi.Bar("Fill", back.transform, "ui/bar_fill#" + palette, 0, 0, 408, 44);
-        bar.statLevelText = HomeUi.Label("Level", row.transform, "0", 250, -30, 70, 60, 48);
-        bar.increaseButton = HomeUi.Button("IncreaseButton", row.transform, "ui/button_round#mint", 312, 20, 100, 100, bar.LeveUpStat);
-        HomeUi.Image("Plus", bar.increaseButton.transform, "icons/plus", 0, 3, 66, 66);
+        var back = HomeUi.Image("Bar", row.transform, Skin.BarBack, Placement.At(0, -30).Sized(420, 56));
+        bar.barFill = HomeUi.Bar("Fill", back.transform, Skin.BarFill(palette), Placement.Centre.Sized(408, 44));
+        bar.statLevelText = HomeUi.Label("Level", row.transform, "0", Placement.At(250, -30).Sized(70, 60), 48);
+        bar.increaseButton = HomeUi.Button("IncreaseButton", row.transform, Skin.Round("mint"), Placement.At(312, 20).Square(100), bar.LeveUpStat);
+        HomeUi.Image("Plus", bar.increaseButton.transform, "icons/plus", Placement.At(0, 3).Square(66));
     }
 }

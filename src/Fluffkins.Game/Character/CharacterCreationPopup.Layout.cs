@@ -35,8 +35,8 @@ public sealed partial class CharacterCreationPopup
     {
         BuildNameField(page);
 
-        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#blush", -190, 215, 460, 460);
-        var puppet = HomeUi.Rect("Puppet", stage.transform, 0, -190, 10, 10);
+        var stage = HomeUi.Image("Stage", page, Skin.Circle("blush"), Placement.At(-190, 215).Square(460));
+        var puppet = HomeUi.Rect("Puppet", stage.transform, Placement.At(0, -190).Square(10));
         puppet.transform.localScale = new Vector3(PuppetScale, PuppetScale, 1);
         avatarRig = puppet.AddComponent(new AvatarRig { dressOnStart = false });
 
@@ -45,41 +45,41 @@ public sealed partial class CharacterCreationPopup
         for (var i = 0; i < CostumeRows.Length; i++)
         {
             var change = changes[i];
-            var row = HomeUi.Rect(CostumeRows[i] + "Row", page, 200, 405 - i * 125, 380, 110);
-            var left = HomeUi.Button("Previous", row.transform, "ui/arrow#lavender", -146, 0, 86, 86, () => change(-1));
+            var row = HomeUi.Rect(CostumeRows[i] + "Row", page, Placement.At(200, 405 - i * 125).Sized(380, 110));
+            var left = HomeUi.Button("Previous", row.transform, "ui/arrow#lavender", Placement.At(-146, 0).Square(86), () => change(-1));
             left.transform.localRotation = 180;
-            var tag = HomeUi.Image("Tag", row.transform, "ui/button_pill#cream", 0, 0, 200, 88);
-            costumeTextList.Add(HomeUi.Label("Text", tag.transform, CostumeRows[i] + " 1", 0, 3, 172, 54, 40));
-            HomeUi.Button("Next", row.transform, "ui/arrow#lavender", 146, 0, 86, 86, () => change(1));
+            var tag = HomeUi.Image("Tag", row.transform, Skin.Pill("cream"), Placement.Centre.Sized(200, 88));
+            costumeTextList.Add(HomeUi.Label("Text", tag.transform, CostumeRows[i] + " 1", Placement.At(0, 3).Sized(172, 54), 40));
+            HomeUi.Button("Next", row.transform, "ui/arrow#lavender", Placement.At(146, 0).Square(86), () => change(1));
         }
 
-        HomeUi.Localized("SkinLabel", page, "character.skinTone", 0, -95, 600, 60, 40);
+        HomeUi.Localized("SkinLabel", page, "character.skinTone", Placement.At(0, -95).Sized(600, 60), 40);
         skinToneGroup = PickerRow(page, "SkinTones", -180, settings.skinTones, 118, 106,
             i => "ui/swatch#skin" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), UpdateSkinTone);
-        skinToneSelectedBorder = HomeUi.Image("SelectedBorder", skinToneGroup.Children[0].transform, "ui/ring#pink", 0, 0, 128, 128);
+        skinToneSelectedBorder = HomeUi.Image("SelectedBorder", skinToneGroup.Children[0].transform, "ui/ring#pink", Placement.Centre.Square(128));
 
-        HomeUi.Localized("EyeLabel", page, "character.eyeColor", 0, -300, 600, 60, 40);
+        HomeUi.Localized("EyeLabel", page, "character.eyeColor", Placement.At(0, -300).Sized(600, 60), 40);
         eyeColorGroup = PickerRow(page, "EyeColors", -385, settings.eyeColors, 106, 96,
             i => "character/eye_icon#eye" + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture), UpdateEyeColor);
-        eyeColorSelectedBorder = HomeUi.Image("SelectedBorder", eyeColorGroup.Children[0].transform, "ui/ring#pink", 0, 0, 118, 118);
+        eyeColorSelectedBorder = HomeUi.Image("SelectedBorder", eyeColorGroup.Children[0].transform, "ui/ring#pink", Placement.Centre.Square(118));
 
-        nextButton = PopupParts.PillButton(page, "NextButton", "character.next", "mint", 0, -615, StartPetSelection, 440, 140);
+        nextButton = PopupParts.PillButton(page, "NextButton", "character.next", "mint", Placement.At(0, -615).Sized(440, 140), StartPetSelection);
     }
 
     private void BuildNameField(Transform page)
     {
-        HomeUi.Localized("NameLabel", page, "character.nameLabel", 0, 700, 600, 56, 40);
-        var box = HomeUi.Image("NameField", page, "ui/panel_inset", 0, 610, 620, 120);
+        HomeUi.Localized("NameLabel", page, "character.nameLabel", Placement.At(0, 700).Sized(600, 56), 40);
+        var box = HomeUi.Image("NameField", page, Skin.Inset, Placement.At(0, 610).Sized(620, 120));
         box.raycastTarget = true;
         box.color = Skin.White;
         var field = box.sceneObject.AddComponent<InputField>();
-        var text = HomeUi.Label("Text", box.transform, "", -30, 0, 480, 80, 56);
+        var text = HomeUi.Label("Text", box.transform, "", Placement.At(-30, 0).Sized(480, 80), 56);
         text.minSize = 24;
         field.textComponent = text;
-        var placeholder = HomeUi.Label("Placeholder", box.transform, PlayerNames.Default, -30, 0, 480, 80, 56);
+        var placeholder = HomeUi.Label("Placeholder", box.transform, PlayerNames.Default, Placement.At(-30, 0).Sized(480, 80), 56);
         placeholder.color = Skin.Ink with { a = 0.35f };
         field.placeholder = placeholder;
-        var caret = HomeUi.Rect("Caret", text.transform, 0, 0, 6, 62).AddComponent<Image>();
+        var caret = HomeUi.Rect("Caret", text.transform, Placement.Centre.Sized(6, 62)).AddComponent<Image>();
         caret.color = Skin.Caret;
         caret.sceneObject.SetActive(false);
         field.caret = caret;
@@ -92,7 +92,7 @@ public sealed partial class CharacterCreationPopup
         {
             if (runtime.Focus.active && nextButton != null) runtime.Focus.Set(nextButton);
         });
-        HomeUi.Image("Pencil", box.transform, "icons/pencil", 262, 0, 70, 70);
+        HomeUi.Image("Pencil", box.transform, "icons/pencil", Placement.At(262, 0).Square(70));
         playerNameText = field;
     }
 
@@ -100,46 +100,46 @@ public sealed partial class CharacterCreationPopup
     private static SceneObject PickerRow(Transform page, string name, float y, int count, float pitch, float size,
         Func<int, string> sprite, Action<int> pick)
     {
-        var row = HomeUi.Rect(name, page, 0, y, pitch * count, size);
+        var choices = new Lineup(count, pitch);
+        var row = HomeUi.Rect(name, page, Placement.At(0, y).Sized(choices.length, size));
         for (var i = 0; i < count; i++)
         {
             var value = i;
-            HomeUi.Button("Choice" + i, row.transform, sprite(i), -pitch * (count - 1) / 2 + pitch * i, 0, size, size, () => pick(value));
+            HomeUi.Button("Choice" + i, row.transform, sprite(i), Placement.At(choices.Across(i), 0).Square(size), () => pick(value));
         }
         return row;
     }
 
     private void BuildPetPage(Transform page, IReadOnlyList<string> petSkins, Action confirm)
     {
-        HomeUi.Localized("Question", page, "character.petQuestion", 0, 660, 740, 90, 56);
-        var stage = HomeUi.Image("Stage", page, "ui/circle_soft#mint", 0, 300, 560, 560);
-        var puppet = HomeUi.Rect("Pet", stage.transform, 0, -180, 10, 10);
+        HomeUi.Localized("Question", page, "character.petQuestion", Placement.At(0, 660).Sized(740, 90), 56);
+        var stage = HomeUi.Image("Stage", page, Skin.Circle("mint"), Placement.At(0, 300).Square(560));
+        var puppet = HomeUi.Rect("Pet", stage.transform, Placement.At(0, -180).Square(10));
         puppet.transform.localScale = new Vector3(PetScale, PetScale, 1);
         petPreview = PetPuppet(puppet);
 
-        var tag = HomeUi.Image("PetName", page, "ui/button_pill#cream", 0, -50, 360, 100);
-        petNameText = HomeUi.Localized("Text", tag.transform, "character.pet.0", 0, 3, 320, 64, 48).GetComponent<LocalizedText>();
-        var buttons = HomeUi.Rect("PetButtons", page, 0, -230, 760, 170);
-        const float pitch = 150;
+        var tag = HomeUi.Image("PetName", page, Skin.Pill("cream"), Placement.At(0, -50).Sized(360, 100));
+        petNameText = HomeUi.Localized("Text", tag.transform, "character.pet.0", Placement.At(0, 3).Sized(320, 64), 48).GetComponent<LocalizedText>();
+        var buttons = HomeUi.Rect("PetButtons", page, Placement.At(0, -230).Sized(760, 170));
+        var pets = new Lineup(petSkins.Count, 150);
         for (var i = 0; i < petSkins.Count; i++)
         {
             var index = i;
-            var button = HomeUi.Button("Pet" + i, buttons.transform, "ui/button_round#cream",
-                -pitch * (petSkins.Count - 1) / 2 + pitch * i, 0, 140, 140, () => SetActivePet(index));
+            var button = HomeUi.Button("Pet" + i, buttons.transform, Skin.Round("cream"), Placement.At(pets.Across(i), 0).Square(140), () => SetActivePet(index));
             // The chosen pet stays bright although it cannot be pressed again.
             button.disabledColor = Color.white;
-            var face = HomeUi.Rect("Face", button.transform, 0, -52, 10, 10);
+            var face = HomeUi.Rect("Face", button.transform, Placement.At(0, -52).Square(10));
             face.transform.localScale = new Vector3(PetButtonScale, PetButtonScale, 1);
             var renderer = PetPuppet(face);
             renderer.Instance.CombineAndWear(AvatarRig.BaseSkin, [AvatarRig.BaseSkin, petSkins[i]]);
             renderer.animationState.SetAnimation(0, PetRig.IdleAnimation, true);
-            var mark = HomeUi.Image("Selected", button.transform, "ui/ring#pink", 0, 0, 166, 166);
+            var mark = HomeUi.Image("Selected", button.transform, "ui/ring#pink", Placement.Centre.Square(166));
             mark.sceneObject.SetActive(false);
         }
         petButtonGroup = buttons;
 
-        PopupParts.PillButton(page, "BackButton", "character.back", "cream", -195, -560, BackToAvatarSelection, 300, 140);
-        PopupParts.PillButton(page, "ConfirmButton", "character.confirm", "pink", 170, -560, confirm, 380, 140);
+        PopupParts.PillButton(page, "BackButton", "character.back", "cream", Placement.At(-195, -560).Sized(300, 140), BackToAvatarSelection);
+        PopupParts.PillButton(page, "ConfirmButton", "character.confirm", "pink", Placement.At(170, -560).Sized(380, 140), confirm);
     }
 
     // A pet puppet drawn by the interface, at the pet's own scale before the holder's.

@@ -25,14 +25,14 @@ public sealed class MemoryScene : Behaviour
     {
         picture.sceneObject.AddComponent<Mask>();
         var size = picture.rectTransform.sizeDelta;
-        var root = HomeUi.Rect("Scene", picture.transform, 0, 0, size.X, size.Y);
+        var root = HomeUi.Rect("Scene", picture.transform, Placement.Centre.Sized(size.X, size.Y));
         var scene = root.AddComponent<MemoryScene>();
         scene.size = size;
         var zoom = size.Y / ArtSize.Y;
-        var character = HomeUi.Rect("Character", root.transform, 0, 0, 10, 10);
+        var character = HomeUi.Rect("Character", root.transform, Placement.Centre.Square(10));
         character.transform.localScale = new Vector3(CharacterScale * zoom, CharacterScale * zoom, 1);
         scene.character = character.AddComponent(new AvatarRig { dressOnStart = false });
-        var pet = HomeUi.Rect("Pet", root.transform, 0, 0, 10, 10);
+        var pet = HomeUi.Rect("Pet", root.transform, Placement.Centre.Square(10));
         pet.transform.localScale = new Vector3(PetScale * zoom, PetScale * zoom, 1);
         scene.pet = pet.AddComponent(new SkeletonRenderer { skeletonName = "pet", puppetScale = 0.8f });
         root.SetActive(false);

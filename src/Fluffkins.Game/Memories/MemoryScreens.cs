@@ -44,15 +44,14 @@ public static class MemoryScreens
         var c = controls.transform;
         foreach (var (x, y, ax, ay, turn) in new[] { (110f, -110f, 0f, 1f, 0f), (-110f, -110f, 1f, 1f, -90f), (-110f, 110f, 1f, 0f, 180f), (110f, 110f, 0f, 0f, 90f) })
             Corner(c, x, y, ax, ay, turn);
-        var hint = HomeUi.Image("Hint", c, "ui/button_pill#cream", 0, 0, 640, 110);
-        Anchor(hint.rectTransform, 0.5f, 1, 0, -260);
-        HomeUi.Localized("Text", hint.transform, "memory.photoMode.hint", 0, 4, 560, 70, 44);
-        var shutter = HomeUi.Button("ShutterButton", c, "ui/button_round#pink", 0, -720, 240, 240, capture.ScreenshotToImage);
-        HomeUi.Image("Icon", shutter.transform, "icons/camera", 0, 6, 150, 150);
-        var close = HomeUi.Button("CloseButton", c, "ui/button_close", 0, 0, 130, 130, state.CloseMemorySnapper);
+        var hint = HomeUi.Image("Hint", c, Skin.Pill("cream"), Placement.At(0, -260).From(Anchor.Top).Sized(640, 110));
+        HomeUi.Localized("Text", hint.transform, "memory.photoMode.hint", Placement.At(0, 4).Sized(560, 70), 44);
+        var shutter = HomeUi.Button("ShutterButton", c, Skin.Round("pink"), Placement.At(0, -720).Square(240), capture.ScreenshotToImage);
+        HomeUi.Image("Icon", shutter.transform, "icons/camera", Placement.At(0, 6).Square(150));
+        var close = HomeUi.Button("CloseButton", c, Skin.Close, Placement.At(-120, -120).From(Anchor.TopRight).Square(130),
+            state.CloseMemorySnapper);
         state.memorySnapperCloseButton = close;
-        Anchor(close.sceneObject.rectTransform!, 1, 1, -120, -120);
-        capture.outputImage = HomeUi.Image("LastPhoto", c, PhotoMissing, 0, 0, 1, 1);
+        capture.outputImage = HomeUi.Image("LastPhoto", c, PhotoMissing, Placement.Centre.Square(1));
         capture.outputImage.sceneObject.SetActive(false);
         root.SetActive(false);
         return root;
@@ -69,9 +68,9 @@ public static class MemoryScreens
         root.rectTransform!.pivot = new Vector2(0.5f, 0);
         // The side columns of buttons reach about 200 units in from each edge; the bubble (170 wide) stays inside them.
         root.GetComponent<WorldFollower>()!.keepFromSides = 300;
-        var bubble = HomeUi.Button("Button", root.transform, "ui/speech_bubble", 0, 0, size.X, size.Y, capture.ScreenshotPetToImage);
+        var bubble = HomeUi.Button("Button", root.transform, "ui/speech_bubble", Placement.Centre.Sized(size.X, size.Y), capture.ScreenshotPetToImage);
         state.uiButtons[MainButton.PetPhoto] = bubble;
-        HomeUi.Image("Icon", bubble.transform, "icons/camera", 0, 10, 96, 96);
+        HomeUi.Image("Icon", bubble.transform, "icons/camera", Placement.At(0, 10).Square(96));
         bubble.transform.ScaleTo(1.08f, 0.6f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         root.SetActive(false);
         return root;
@@ -80,27 +79,21 @@ public static class MemoryScreens
     private static void Corner(Transform parent, float x, float y, float ax, float ay, float turn)
     {
         // An L of two white bars, its corner at the rect's top left, turned to face each corner of the screen.
-        var corner = HomeUi.Rect("Corner", parent, 0, 0, 160, 160);
-        Anchor(corner.rectTransform!, ax, ay, x, y);
+        var corner = HomeUi.Rect("Corner", parent, Placement.At(x, y).From(new Vector2(ax, ay)).Square(160));
         corner.transform.localRotation = turn;
-        HomeUi.Image("Across", corner.transform, "ui/panel_plain", 0, 68, 160, 24).color = Skin.White;
-        HomeUi.Image("Down", corner.transform, "ui/panel_plain", -68, 0, 24, 160).color = Skin.White;
+        HomeUi.Image("Across", corner.transform, "ui/panel_plain", Placement.At(0, 68).Sized(160, 24)).color = Skin.White;
+        HomeUi.Image("Down", corner.transform, "ui/panel_plain", Placement.At(-68, 0).Sized(24, 160)).color = Skin.White;
     }
 
-    private static void Anchor(RectTransform rect, float ax, float ay, float x, float y)
-    {
-        rect.anchorMin = rect.anchorMax = new Vector2(ax, ay);
-        rect.anchoredPosition = new Vector2(x, y);
-    }
 
     internal static IEnumerable<RequirementIcon> Requirements(Transform parent, float y, float size)
     {
-        var row = HomeUi.Rect("Requirements", parent, 0, y, RequirementIcons * (size + 12), size);
+        var row = HomeUi.Rect("Requirements", parent, Placement.At(0, y).Sized(RequirementIcons * (size + 12), size));
         for (var i = 0; i < RequirementIcons; i++)
         {
             var x = (i - (RequirementIcons - 1) / 2f) * (size + 12);
-            var bg = HomeUi.Image("Requirement" + i, row.transform, "ui/circle_soft", x, 0, size, size);
-            var picture = HomeUi.Image("Picture", bg.transform, "icons/style", 0, 0, size * 0.8f, size * 0.8f);
+            var bg = HomeUi.Image("Requirement" + i, row.transform, "ui/circle_soft", Placement.At(x, 0).Square(size));
+            var picture = HomeUi.Image("Picture", bg.transform, "icons/style", Placement.Centre.Square(size * 0.8f));
             bg.sceneObject.SetActive(false);
             yield return new RequirementIcon(bg.sceneObject, bg, picture);
         }

@@ -43,17 +43,17 @@ public sealed partial class SettingsPopup
         popup.usageToggle = usage;
         RowOf("Adverts", "settings.adverts", popup.AdvertsButtonPressed, "icons/ad", out var adverts);
         popup.advertsToggle = adverts;
-        var note = HomeUi.Localized("PrivacyNote", b, "settings.privacy_note", 0, y + 45, 700, 90, 34);
+        var note = HomeUi.Localized("PrivacyNote", b, "settings.privacy_note", Placement.At(0, y + 45).Sized(700, 90), 34);
         note.wrap = true;
         note.color = Skin.Ink;
         var settings = ServiceSettings.Default();
-        PopupParts.PillButton(b, "PrivacyButton", "agegate.privacy", "sky", -245, y - 65,
-            () => GoToWebsite.Go_to_website(runtime, settings.privacyPolicyUrl), 230, 100);
-        PopupParts.PillButton(b, "TermsButton", "agegate.terms", "sky", 0, y - 65,
-            () => GoToWebsite.Go_to_website(runtime, settings.termsUrl), 230, 100);
+        PopupParts.PillButton(b, "PrivacyButton", "agegate.privacy", "sky", Placement.At(-245, y - 65).Sized(230, 100),
+            () => GoToWebsite.Go_to_website(runtime, settings.privacyPolicyUrl));
+        PopupParts.PillButton(b, "TermsButton", "agegate.terms", "sky", Placement.At(0, y - 65).Sized(230, 100),
+            () => GoToWebsite.Go_to_website(runtime, settings.termsUrl));
         // The game's licence and those of everything it ships with (a release build lists every package).
-        PopupParts.PillButton(b, "LicencesButton", "settings.licences", "sky", 245, y - 65,
-            () => GoToWebsite.Go_to_website(runtime, settings.licencesUrl), 230, 100);
+        PopupParts.PillButton(b, "LicencesButton", "settings.licences", "sky", Placement.At(245, y - 65).Sized(230, 100),
+            () => GoToWebsite.Go_to_website(runtime, settings.licencesUrl));
         popup.Refresh();
         return popup;
     }
@@ -66,10 +66,10 @@ public sealed partial class SettingsPopup
         var row = label.transform.parent!;
         label.rectTransform.anchoredPosition = new Vector2(-40, 38);
         label.rectTransform.sizeDelta = new Vector2(270, 70);
-        var percent = HomeUi.Label("Percent", row, "100%", 35, 38, 110, 60, 36);
+        var percent = HomeUi.Label("Percent", row, "100%", Placement.At(35, 38).Sized(110, 60), 36);
         percent.alignment = TextAnchor.MiddleRight;
         percent.color = Skin.Ink;
-        var slider = HomeUi.Slider("VolumeSlider", row, "lavender", -45, -38, 250, 40, 64, 0, 100);
+        var slider = HomeUi.Slider("VolumeSlider", row, "lavender", Placement.At(-45, -38).Sized(250, 40), 64, 0, 100);
         slider.SetValueWithoutNotify(100);
         slider.onValueChanged.AddListener(v => changed(v));
         return (icon, toggle, slider, percent);
@@ -78,14 +78,14 @@ public sealed partial class SettingsPopup
     // The row's button shows the language in use, in its own name and writing.
     private static Text LanguageRow(Runtime runtime, Transform body, float y, Action pressed)
     {
-        var row = HomeUi.Image("LanguageRow", body, "ui/panel_inset", 0, y, 700, 170);
-        var circle = HomeUi.Image("IconCircle", row.transform, "ui/circle_soft", -255, 0, 140, 140);
-        HomeUi.Image("LanguageIcon", circle.transform, "icons/language", 0, 0, 100, 100);
-        var label = HomeUi.Localized("Label", row.transform, "settings.language", -70, 2, 210, 140, 50);
+        var row = HomeUi.Image("LanguageRow", body, Skin.Inset, Placement.At(0, y).Sized(700, 170));
+        var circle = HomeUi.Image("IconCircle", row.transform, "ui/circle_soft", Placement.At(-255, 0).Square(140));
+        HomeUi.Image("LanguageIcon", circle.transform, "icons/language", Placement.Centre.Square(100));
+        var label = HomeUi.Localized("Label", row.transform, "settings.language", Placement.At(-70, 2).Sized(210, 140), 50);
         label.alignment = TextAnchor.MiddleLeft;
         label.wrap = true;
-        var button = HomeUi.Button("LanguageButton", row.transform, "ui/button_pill#sky", 185, 0, 270, 112, pressed);
-        var name = HomeUi.Label("Text", button.transform, "English", 0, 4, 220, 70, 44);
+        var button = HomeUi.Button("LanguageButton", row.transform, Skin.Pill("sky"), Placement.At(185, 0).Sized(270, 112), pressed);
+        var name = HomeUi.Label("Text", button.transform, "English", Placement.At(0, 4).Sized(220, 70), 44);
         name.color = Skin.TextOn("sky");
         return name;
     }
@@ -99,13 +99,13 @@ public sealed partial class SettingsPopup
     private static (Image icon, Image toggle, Text label) RowWithLabel(Transform body, string name, string key, float y,
         Action pressed, int size = 50)
     {
-        var row = HomeUi.Image(name + "Row", body, "ui/panel_inset", 0, y, 700, 170);
-        var circle = HomeUi.Image("IconCircle", row.transform, "ui/circle_soft", -255, 0, 140, 140);
-        var icon = HomeUi.Image(name + "Icon", circle.transform, "icons/music_on", 0, 0, 100, 100);
-        var label = HomeUi.Localized("Label", row.transform, key, -30, 2, 290, 140, size);
+        var row = HomeUi.Image(name + "Row", body, Skin.Inset, Placement.At(0, y).Sized(700, 170));
+        var circle = HomeUi.Image("IconCircle", row.transform, "ui/circle_soft", Placement.At(-255, 0).Square(140));
+        var icon = HomeUi.Image(name + "Icon", circle.transform, "icons/music_on", Placement.Centre.Square(100));
+        var label = HomeUi.Localized("Label", row.transform, key, Placement.At(-30, 2).Sized(290, 140), size);
         label.alignment = TextAnchor.MiddleLeft;
         label.wrap = true;
-        var toggle = HomeUi.Button(name + "Toggle", row.transform, "ui/toggle_on", 220, 0, 200, 112, pressed);
+        var toggle = HomeUi.Button(name + "Toggle", row.transform, "ui/toggle_on", Placement.At(220, 0).Sized(200, 112), pressed);
         return (icon, toggle.GetComponent<Image>()!, label);
     }
 }

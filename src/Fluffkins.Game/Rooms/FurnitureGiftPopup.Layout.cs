@@ -13,21 +13,21 @@ public sealed partial class FurnitureGiftPopup
             new PopupStyle { palette = "mint", width = 880, height = 1120 });
         var popup = frame.popup;
         var body = frame.body;
-        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", 0, 220, 640, 640);
+        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", Placement.At(0, 220).Square(640));
         popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.8f };
         popup.lightRay.transform.SetSiblingIndex(0);
-        HomeUi.Image("Glow", body, "ui/circle_soft", 0, 220, 380, 380);
-        popup.furnitureIcon = HomeUi.Image("FurnitureIcon", body, "icons/furniture", 0, 220, 300, 300);
+        HomeUi.Image("Glow", body, "ui/circle_soft", Placement.At(0, 220).Square(380));
+        popup.furnitureIcon = HomeUi.Image("FurnitureIcon", body, "icons/furniture", Placement.At(0, 220).Square(300));
 
-        var note = HomeUi.Image("Note", body, "ui/speech_bubble", 70, -140, 620, 220);
-        popup.fanCommentText = HomeUi.Label("Comment", note.transform, "", 0, 8, 540, 170, 40);
+        var note = HomeUi.Image("Note", body, "ui/speech_bubble", Placement.At(70, -140).Sized(620, 220));
+        popup.fanCommentText = HomeUi.Label("Comment", note.transform, "", Placement.At(0, 8).Sized(540, 170), 40);
         popup.fanCommentText.wrap = true;
-        popup.fanImage = HomeUi.Image("FanImage", body, "icons/super_fans", -300, -150, 200, 200);
-        popup.fanIcon = HomeUi.Image("FanIcon", body, "icons/heart", -385, -65, 70, 70);
-        popup.fanNameText = HomeUi.Label("FanName", body, "", -300, -275, 240, 50, 36);
+        popup.fanImage = HomeUi.Image("FanImage", body, "icons/super_fans", Placement.At(-300, -150).Square(200));
+        popup.fanIcon = HomeUi.Image("FanIcon", body, "icons/heart", Placement.At(-385, -65).Square(70));
+        popup.fanNameText = HomeUi.Label("FanName", body, "", Placement.At(-300, -275).Sized(240, 50), 36);
 
-        PopupParts.PillButton(body, "LaterButton", "gift.later", "cream", -190, -430, close, 320, 120);
-        popup.equipButton = PopupParts.PillButton(body, "EquipButton", "gift.equip", "pink", 190, -430, popup.EquipFurniture, 320, 120);
+        PopupParts.PillButton(body, "LaterButton", "gift.later", "cream", Placement.At(-190, -430).Sized(320, 120), close);
+        popup.equipButton = PopupParts.PillButton(body, "EquipButton", "gift.equip", "pink", Placement.At(190, -430).Sized(320, 120), popup.EquipFurniture);
         return popup;
     }
 }

@@ -168,11 +168,11 @@ public static class RoomScreens
 
     private static (Image icon, Image mark) ArrowParts(Transform arrow, bool upright)
     {
-        var holder = HomeUi.Rect("Neighbour", arrow, 0, 0, 100, 100);
+        var holder = HomeUi.Rect("Neighbour", arrow, Placement.Centre.Square(100));
         if (!upright) holder.transform.localRotation = 180;
         // Under the arrow: inward of it, it met the running stream's panel; above, the buttons over it.
-        var circle = HomeUi.Image("Circle", holder.transform, "ui/circle_soft", 0, -100, 96, 96);
-        var icon = HomeUi.Image("Icon", circle.transform, "icons/furniture", 0, 0, 70, 70);
+        var circle = HomeUi.Image("Circle", holder.transform, "ui/circle_soft", Placement.At(0, -100).Square(96));
+        var icon = HomeUi.Image("Icon", circle.transform, "icons/furniture", Placement.Centre.Square(70));
         var mark = HomeUi.Badge(circle.transform, 36, 36, 44);
         return (icon, mark);
     }

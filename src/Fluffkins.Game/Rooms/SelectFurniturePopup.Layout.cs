@@ -18,7 +18,7 @@ public sealed partial class SelectFurniturePopup
         body.anchoredPosition = new Vector2(0, 1920 / 2 - 650);
         // The room stays in view above the panel: the backdrop only catches the taps that close, it never dims.
         popup.darkPanel = null;
-        var grid = HomeUi.Rect("FurnitureButtonGroup", frame.content, 0, 0, 4 * Cell + 3 * 20, 2 * Cell + 20);
+        var grid = HomeUi.Rect("FurnitureButtonGroup", frame.content, Placement.Centre.Sized(4 * Cell + 3 * 20, 2 * Cell + 20));
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(Cell, Cell);
         layout.spacing = new Vector2(20, 20);
@@ -27,15 +27,15 @@ public sealed partial class SelectFurniturePopup
         layout.childAlignment = TextAnchor.UpperLeft;
         popup.furnitureButtonGroup = grid;
         for (var i = 0; i < SelectFurniturePopup.PerPage; i++) popup.furnitureButtons.Add(Entry(grid.transform, i, popup));
-        popup.previousPageButton = HomeUi.Button("PreviousPageButton", frame.content, "ui/arrow", -385, 0, 90, 90, () => popup.ChangePage(-1));
+        popup.previousPageButton = HomeUi.Button("PreviousPageButton", frame.content, "ui/arrow", Placement.At(-385, 0).Square(90), () => popup.ChangePage(-1));
         popup.previousPageButton.transform.localRotation = 180;
-        popup.nextPageButton = HomeUi.Button("NextPageButton", frame.content, "ui/arrow", 385, 0, 90, 90, () => popup.ChangePage(1));
+        popup.nextPageButton = HomeUi.Button("NextPageButton", frame.content, "ui/arrow", Placement.At(385, 0).Square(90), () => popup.ChangePage(1));
         return popup;
     }
 
     private static FurnitureButton Entry(Transform grid, int i, SelectFurniturePopup popup)
     {
-        var baseImage = HomeUi.Image($"Entry{i}", grid, "ui/card#cream", 0, 0, Cell, Cell);
+        var baseImage = HomeUi.Image($"Entry{i}", grid, Skin.Card("cream"), Placement.Centre.Square(Cell));
         baseImage.preserveAspect = false;
         baseImage.raycastTarget = true;
         var entry = baseImage.sceneObject.AddComponent<FurnitureButton>();
@@ -43,12 +43,12 @@ public sealed partial class SelectFurniturePopup
         entry.button.onClick.AddListener(entry.FurnitureButtonPressed);
         entry.popup = popup;
         entry.buttonBase = baseImage;
-        entry.baseSprites = ["ui/card#cream", "ui/card#mint", "ui/card#grey"];
+        entry.baseSprites = [Skin.Card("cream"), Skin.Card("mint"), Skin.Card("grey")];
         var t = baseImage.transform;
-        entry.furnitureIcon = HomeUi.Image("Icon", t, "icons/furniture", 0, 8, 112, 112);
-        entry.emptyMark = HomeUi.Image("EmptyMark", t, "icons/trash", 0, 4, 84, 84);
-        entry.furnitureAmountText = HomeUi.Label("Amount", t, "", 36, -52, 80, 40, 34);
-        entry.equippedText = HomeUi.Localized("Equipped", t, "rooms.equipped", 0, -50, 130, 40, 32);
+        entry.furnitureIcon = HomeUi.Image("Icon", t, "icons/furniture", Placement.At(0, 8).Square(112));
+        entry.emptyMark = HomeUi.Image("EmptyMark", t, "icons/trash", Placement.At(0, 4).Square(84));
+        entry.furnitureAmountText = HomeUi.Label("Amount", t, "", Placement.At(36, -52).Sized(80, 40), 34);
+        entry.equippedText = HomeUi.Localized("Equipped", t, "rooms.equipped", Placement.At(0, -50).Sized(130, 40), 32);
         entry.equippedText.color = Skin.Ink;
         entry.newIcon = HomeUi.Badge(t, -55, 55, 40);
         baseImage.sceneObject.SetActive(false);

@@ -23,7 +23,7 @@ public sealed class WorldFollower : Behaviour
     {
         var anchor = target.sceneObject.runtime.CreateObject(name + "Anchor", target);
         anchor.transform.localPosition = offset;
-        var o = HomeUi.Rect(name, canvas, 0, 0, size.X, size.Y);
+        var o = HomeUi.Rect(name, canvas, Placement.Centre.Sized(size.X, size.Y));
         o.rectTransform!.anchorMin = o.rectTransform.anchorMax = Vector2.Zero;
         var follower = o.AddComponent<WorldFollower>();
         follower.target = anchor.transform;
