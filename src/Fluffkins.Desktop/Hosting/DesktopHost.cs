@@ -65,7 +65,12 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private DesktopNotifications? notifications;
 
     public DesktopHost(Options options, DesktopFolders folders, DesktopLog log, GameStart start)
+        : this(options, folders, log, start, ChooseRendererThreads(options, start)) { }
+
+    // The chained call runs before MonoGame's constructor, which makes the window and with it starts OpenGL.
+    private DesktopHost(Options options, DesktopFolders folders, DesktopLog log, GameStart start, string? threads)
     {
+        rendererThreads = threads;
         this.options = options;
         dataDir = folders.data;
         artCacheDir = folders.art;
@@ -81,8 +86,8 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         // The back buffer keeps its picture when a screenshot draws off screen: only what changed is drawn into it.
         graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        var (w, h) = options.window is { } asked ? FitScreen(asked, log)
-            : start.placement is { } kept ? FitScreen((kept.width, kept.height), log) : DefaultWindowSize();
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (w, h) = OpeningSize(options, start, (mode.Width, mode.Height), log.Write);
         windowedSize = new Point(w, h);
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
@@ -111,31 +116,51 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The largest side a window may have: the art is rasterised at the window's scale and cached.</summary>
     public const int MaxWindowSide = 4096;
 
+    /// <summary>The window's size as it opens: asked for on the command line, else kept from the last run, else the default.</summary>
+    private static (int, int) OpeningSize(Options options, GameStart start, (int width, int height) screen, Action<string> log) =>
+        options.window is { } asked ? FitScreen(asked, screen, log)
+        : start.placement is { } kept ? FitScreen((kept.width, kept.height), screen, log) : DefaultWindowSize(screen);
+
+    /// <summary>
+    /// The software renderer's threads for the window about to open (fullscreen: the screen), chosen before OpenGL
+    /// starts (<see cref="RendererThreads"/>); says what was chosen, or null when nothing was.
+    /// </summary>
+    private static string? ChooseRendererThreads(Options options, GameStart start)
+    {
+        // MonoGame has not started SDL yet; its own start later counts this one.
+        if (!Sdl.InitVideo() || Sdl.Screens() is not [var first, ..]) return null;
+        var screen = (first.width, first.height);
+        var (w, h) = options.window == null && start.placement is { fullscreen: true }
+            ? screen : OpeningSize(options, start, screen, _ => { });
+        return RendererThreads.Choose(w, h);
+    }
+
+    /// <summary>What the renderer's threads were chosen as, for the log once the renderer is known.</summary>
+    private readonly string? rendererThreads;
+
     /// <summary>
     /// A window asked for on the command line, shrunk (keeping its shape) to what the screen shows and the art
     /// cache holds: a window larger than the screen cannot be seen whole and costs gigabytes of art.
     /// </summary>
-    private static (int, int) FitScreen((int width, int height) asked, DesktopLog log)
+    private static (int, int) FitScreen((int width, int height) asked, (int width, int height) screen, Action<string> log)
     {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var maxW = Math.Min(mode.Width, MaxWindowSide);
-        var maxH = Math.Min(mode.Height, MaxWindowSide);
+        var maxW = Math.Min(screen.width, MaxWindowSide);
+        var maxH = Math.Min(screen.height, MaxWindowSide);
         var scale = Math.Min(1.0, Math.Min(maxW / (double)asked.width, maxH / (double)asked.height));
         if (scale >= 1.0) return asked;
         var w = Math.Max(90, (int)(asked.width * scale));
         var h = Math.Max(160, (int)(asked.height * scale));
-        log.Write($"A {asked.width}x{asked.height} window does not fit the {mode.Width}x{mode.Height} screen " +
-                  $"(at most {MaxWindowSide} pixels a side); opening it at {w}x{h}.");
+        log($"A {asked.width}x{asked.height} window does not fit the {screen.width}x{screen.height} screen " +
+            $"(at most {MaxWindowSide} pixels a side); opening it at {w}x{h}.");
         return (w, h);
     }
 
     /// <summary>Portrait 9:16 at 90% of the screen's height, narrower if the screen is narrow.</summary>
-    private static (int, int) DefaultWindowSize()
+    private static (int, int) DefaultWindowSize((int width, int height) screen)
     {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var h = (int)(mode.Height * 0.9f);
+        var h = (int)(screen.height * 0.9f);
         var w = (int)(h * Aspect);
-        if (w > mode.Width * 0.9f) { w = (int)(mode.Width * 0.9f); h = (int)(w / Aspect); }
+        if (w > screen.width * 0.9f) { w = (int)(screen.width * 0.9f); h = (int)(w / Aspect); }
         return (Math.Max(w, 90), Math.Max(h, 160));
     }
 
@@ -164,7 +189,8 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         WindowIcon.Set(Window.Handle, rasterizer, log.Write);
         renderer = new DrawListRenderer(GraphicsDevice, atlas, text);
         var age = BackBufferAge.Detect();
-        log.Write($"OpenGL renderer: {age.renderer}");
+        var software = age.renderer.Contains("llvmpipe", StringComparison.Ordinal);
+        log.Write($"OpenGL renderer: {age.renderer}" + (software && rendererThreads != null ? $", {rendererThreads}" : ""));
         presenter = new WindowPresenter(GraphicsDevice, renderer, text, age);
         if (start.placement is { } kept && kept.OnAScreen(Sdl.Screens()))
         {

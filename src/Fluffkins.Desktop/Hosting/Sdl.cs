@@ -99,6 +99,18 @@ internal static class Sdl
     [DllImport(Library, EntryPoint = "SDL_FreeSurface", CallingConvention = CallingConvention.Cdecl)]
     public static extern void FreeSurface(IntPtr surface);
 
+    [DllImport(Library, EntryPoint = "SDL_InitSubSystem", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int InitSubSystem(uint flags);
+
+    private const uint InitVideoFlag = 0x20;
+
+    /// <summary>Starts SDL's video (once more if it runs already: SDL counts); false when it cannot.</summary>
+    public static bool InitVideo()
+    {
+        try { return InitSubSystem(InitVideoFlag) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
     [DllImport(Library, EntryPoint = "SDL_GetNumVideoDisplays", CallingConvention = CallingConvention.Cdecl)]
     private static extern int GetNumVideoDisplays();
 
