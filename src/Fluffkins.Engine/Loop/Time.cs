@@ -30,6 +30,15 @@ public sealed class Time
     /// <summary>Real seconds since start, as the host's clock measured them.</summary>
     public double realtimeSinceStartup { get; private set; }
 
+    /// <summary>
+    /// How many times a second decorative motion (the idle puppets, looping flourishes) shows a new picture. At 30
+    /// it looks the same; every other frame then has nothing new to draw, which a software-rendered window skips.
+    /// </summary>
+    public const int AmbientRate = 30;
+
+    /// <summary>The ambient beat this frame falls in (real time, so motion under any time scale shares it).</summary>
+    public long ambientBeat => (long)(realtimeSinceStartup * AmbientRate);
+
     internal void Advance(float realDelta)
     {
         if (realDelta < 0) realDelta = 0;

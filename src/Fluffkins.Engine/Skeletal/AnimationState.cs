@@ -28,6 +28,12 @@ public sealed class AnimationState
     /// <summary>Crossfade seconds given to every new entry that replaces or follows another.</summary>
     public float defaultMix = 0.15f;
 
+    /// <summary>
+    /// Counts the times an entry started or the tracks were cleared: a renderer that poses less often than it
+    /// advances poses at once when this moves, so a new animation never waits for the next pose.
+    /// </summary>
+    public int changes { get; private set; }
+
     /// <summary>Raised when any entry reaches the end of its animation (each loop, for looping entries).</summary>
     public event Action<TrackEntry>? Completed;
 
@@ -101,6 +107,7 @@ public sealed class AnimationState
             e.RaiseEnded();
         }
         hasFromPose = false;
+        changes++;
     }
 
     /// <summary>Advances every track by scaled seconds, starting queued entries and raising completions.</summary>
@@ -169,6 +176,7 @@ public sealed class AnimationState
 
     private void Install(int track, TrackEntry entry)
     {
+        changes++;
         while (tracks.Count <= track) tracks.Add(null);
         tracks[track] = entry;
     }

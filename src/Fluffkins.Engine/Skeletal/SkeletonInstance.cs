@@ -25,6 +25,12 @@ public sealed class SkeletonInstance
     public void Update(float deltaSeconds)
     {
         animationState.Update(deltaSeconds);
+        Pose();
+    }
+
+    /// <summary>Poses the skeleton for the animations' current times.</summary>
+    public void Pose()
+    {
         animationState.Apply(skeleton);
         skeleton.UpdateWorldTransform();
     }

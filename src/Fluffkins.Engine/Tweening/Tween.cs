@@ -30,6 +30,7 @@ public abstract class Tween
     internal Ease ease = Easing.Default;
     internal bool unscaled;
     internal bool autoKill = true;
+    internal bool ambient;
     internal bool relative;
     internal object? target;
     internal Action? onComplete;

@@ -83,9 +83,14 @@ public sealed class TweenEngine
         return tween;
     }
 
+    private long lastBeat = -1;
+
     internal void Update()
     {
         var time = runtime.Time;
+        var beat = time.ambientBeat;
+        var onBeat = beat != lastBeat;
+        lastBeat = beat;
         var count = active.Count;
         try
         {
@@ -95,7 +100,10 @@ public sealed class TweenEngine
                 if (t.killed || t.parent != null || t.paused || t.complete) continue;
                 if (t.TargetGone) { t.killed = true; continue; }
                 var dt = t.unscaled ? time.unscaledDeltaTime : time.deltaTime;
-                t.GoTo(Math.Min(t.position + dt, t.TotalLength));
+                var next = Math.Min(t.position + dt, t.TotalLength);
+                // Between beats decorative motion only keeps time (its end, too, shows on the next beat).
+                if (t.ambient && !onBeat) t.position = next;
+                else t.GoTo(next);
                 if (t.complete && t.autoKill) t.killed = true;
             }
         }

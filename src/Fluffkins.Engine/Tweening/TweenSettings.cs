@@ -29,6 +29,13 @@ public static class TweenSettings
     /// <summary>With true, advances on unscaled time, so it plays on while the game's time scale is 0.</summary>
     public static T SetUpdate<T>(this T tween, bool unscaled) where T : Tween { tween.unscaled = unscaled; return tween; }
 
+    /// <summary>
+    /// Decorative motion: shows new values only on the ambient beat (<see cref="Time.AmbientRate"/> times a second),
+    /// as the idle puppets do. Its time runs on every frame, so it keeps its pace; it ends on the first beat after
+    /// its time is up (at most a frame later).
+    /// </summary>
+    public static T SetAmbient<T>(this T tween, bool ambient = true) where T : Tween { tween.ambient = ambient; return tween; }
+
     /// <summary>Names the object it animates; <see cref="TweenEngine.KillTarget"/> and destruction of it kill the tween.</summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween { tween.target = target; return tween; }
 

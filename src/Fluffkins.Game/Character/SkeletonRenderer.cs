@@ -7,6 +7,9 @@ namespace Fluffkins.Game;
 /// Draws a skeleton puppet from its object's transform and advances its animations each frame. One skeleton
 /// pixel is <see cref="puppetScale"/> pixels of art: in the world 153.5 of them make a unit, under a canvas they
 /// are the canvas's reference pixels, so a preview puppet in a popup keeps the size it has on the home screen.
+/// The animations advance every frame (their events and ends come on time) but the puppet is posed on the ambient
+/// beat (<see cref="Time.AmbientRate"/> times a second) that every puppet and decorative loop shares, and at once
+/// when a new animation starts: the frames between have nothing new to draw.
 /// </summary>
 public sealed class SkeletonRenderer : Renderer
 {
@@ -18,6 +21,8 @@ public sealed class SkeletonRenderer : Renderer
     public bool freeze;
 
     private SkeletonInstance? instance;
+    private long posedBeat = -1;
+    private int posedChanges = -1;
 
     /// <summary>The puppet, loaded on first use.</summary>
     public SkeletonInstance Instance => instance ??= new SkeletonInstance(SkeletonLibrary.For(runtime).Get(skeletonName));
@@ -26,7 +31,15 @@ public sealed class SkeletonRenderer : Renderer
 
     protected override void Update()
     {
-        if (!freeze) Instance.Update(runtime.Time.deltaTime);
+        if (freeze) return;
+        var puppet = Instance;
+        puppet.animationState.Update(runtime.Time.deltaTime);
+        var beat = runtime.Time.ambientBeat;
+        var changes = puppet.animationState.changes;
+        if (beat == posedBeat && changes == posedChanges) return;
+        posedBeat = beat;
+        posedChanges = changes;
+        puppet.Pose();
     }
 
     public override void AppendWorldItems(DrawList list, in Matrix3x2 worldToDraw, in Rect visible, Color tint, Rect? clip)
@@ -37,9 +50,10 @@ public sealed class SkeletonRenderer : Renderer
         var unit = drawnByInterface ? puppetScale : puppetScale / SpriteRenderer.PixelsPerUnit;
         var m = Matrix3x2.CreateScale(unit) * transform.localToWorld * worldToDraw;
         Instance.Draw(list, m, c);
-        if (clip == null) return;
         for (var i = first; i < list.Count; i++)
         {
+            list[i].owner = this;
+            if (clip == null) continue;
             list[i].clipped = true;
             list[i].clip = clip.Value;
         }

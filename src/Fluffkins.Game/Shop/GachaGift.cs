@@ -54,7 +54,8 @@ public sealed partial class GachaGift : Behaviour
             .Append(t.LocalRotateTo(WiggleDegrees, WiggleStep))
             .Append(t.LocalRotateTo(-WiggleDegrees, WiggleStep))
             .Append(t.LocalRotateTo(WiggleDegrees, WiggleStep))
-            .Append(t.LocalRotateTo(0f, WiggleStep));
+            .Append(t.LocalRotateTo(0f, WiggleStep))
+            .SetAmbient();
     }
 
     public void ResetAnimation() => isAnimating = false;

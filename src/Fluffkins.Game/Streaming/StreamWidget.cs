@@ -141,11 +141,11 @@ public sealed class StreamWidget : Behaviour
         // 0.075 world units in reference pixels.
         var rt = collectIcon.rectTransform!;
         tweens.To(() => rt.anchoredPosition.Y, y => rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, y), 0.075f * 153.5f, 0.7f)
-            .SetRelative().SetLoops(-1, LoopType.Yoyo).SetTarget(rt);
+            .SetRelative().SetLoops(-1, LoopType.Yoyo).SetTarget(rt).SetAmbient();
         var overlay = doubleSpeedOverlay;
-        tweens.To(() => overlay.alpha, a => overlay.alpha = a, 0.5f, 0.2f).SetLoops(-1, LoopType.Yoyo).SetTarget(overlay);
+        tweens.To(() => overlay.alpha, a => overlay.alpha = a, 0.5f, 0.2f).SetLoops(-1, LoopType.Yoyo).SetTarget(overlay).SetAmbient();
         var hand = hintPointer.rectTransform!;
         tweens.To(() => hand.anchoredPosition, v => hand.anchoredPosition = v, hand.anchoredPosition + new Vector2(-24, 24), 0.5f)
-            .SetEase(Ease.OutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(hand);
+            .SetEase(Ease.OutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(hand).SetAmbient();
     }
 }

@@ -23,11 +23,14 @@ internal static class PuppetTaps
     }
 
     /// <summary>Taps the screen where the puppet's middle is drawn, as a player would.</summary>
-    public static void TapOn(GameSession game, Transform puppet, float heightUp)
+    public static void TapOn(GameSession game, Transform puppet, float heightUp) =>
+        game.Host.Driver.TapAt(PointOn(game, puppet, heightUp));
+
+    /// <summary>Where on the screen the puppet's middle is drawn.</summary>
+    public static System.Numerics.Vector2 PointOn(GameSession game, Transform puppet, float heightUp)
     {
         var world = puppet.TransformPoint(new System.Numerics.Vector2(0, heightUp));
-        var screen = System.Numerics.Vector2.Transform(world, StateManager.instance.mainCamera!.WorldToScreenMatrix(game.Runtime.Screen));
-        game.Host.Driver.TapAt(screen);
+        return System.Numerics.Vector2.Transform(world, StateManager.instance.mainCamera!.WorldToScreenMatrix(game.Runtime.Screen));
     }
 }
 
