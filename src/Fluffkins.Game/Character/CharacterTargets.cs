@@ -15,7 +15,7 @@ public static class CharacterTargets
 
     /// <summary>The wardrobe's costume card <paramref name="card"/> gives.</summary>
     public static LessonTarget CostumeCard(Func<int> card) => LessonTarget.Control("a wardrobe card",
-        () => state.avatarPopup?.costumeButtons[card()].GetComponent<Button>());
+        () => state.avatarPopup?.costumeButtons.ElementAtOrDefault(card())?.GetComponent<Button>());
 
     /// <summary>The pet's photo button, shown while it uses a piece of furniture it has no photo on.</summary>
     public static Button? PetPhotoButton() =>

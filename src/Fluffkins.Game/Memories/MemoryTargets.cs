@@ -8,9 +8,9 @@ public static class MemoryTargets
     private static StateManager state => StateManager.instance;
 
     public static readonly LessonTarget SpecialTab = LessonTarget.Control("the memories' special tab",
-        () => state.memoryListPopup?.tabButtons[1]);
+        () => state.memoryListPopup?.tabButtons.ElementAtOrDefault(1));
     public static readonly LessonTarget FirstSpecialCard = LessonTarget.Control("the first special memory's card",
-        () => state.memoryListPopup?.specialCards[0].GetComponent<Button>());
+        () => state.memoryListPopup?.specialCards.ElementAtOrDefault(0)?.GetComponent<Button>());
     public static readonly LessonTarget Requirement = LessonTarget.Area("what the special memory asks for",
         () => state.specialMemoryInfoPopup?.requirementText?.rectTransform);
 

@@ -25,7 +25,7 @@ public static class RoomTargets
 
     /// <summary>The selection's entry <paramref name="entry"/> gives.</summary>
     public static LessonTarget SelectionEntry(Func<int> entry) => LessonTarget.Control("an entry of the furniture selection",
-        () => furniture.selectFurniturePopup?.furnitureButtons[entry()].button);
+        () => furniture.selectFurniturePopup?.furnitureButtons.ElementAtOrDefault(entry())?.button);
 
     /// <summary>The first room after the living room, the kitchen.</summary>
     public static Room? Kitchen() => furniture.rooms.Count > 0 ? furniture.rooms[0] : null;

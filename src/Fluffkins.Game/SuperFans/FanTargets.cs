@@ -8,7 +8,7 @@ public static class FanTargets
     private static StateManager state => StateManager.instance;
 
     public static readonly LessonTarget Hearts = LessonTarget.Area("the profile's hearts",
-        () => state.superFanInfoPopup is { heartRow.Count: > 0 } profile ? profile.heartRow[0].transform.parent as RectTransform : null);
+        () => state.superFanInfoPopup?.heartRow.ElementAtOrDefault(0)?.transform.parent as RectTransform);
 
     /// <summary>The list's fan card <paramref name="card"/> gives.</summary>
     public static LessonTarget Card(Func<int> card) => LessonTarget.Control("a fan's card", () => CardShown(card())?.button,
@@ -16,11 +16,11 @@ public static class FanTargets
 
     /// <summary>The unlock button of the profile's detail row <paramref name="row"/> gives.</summary>
     public static LessonTarget DetailUnlock(Func<int> row) => LessonTarget.Control("a profile detail's unlock button",
-        () => state.superFanInfoPopup?.detailGroup[row()].unlockButton);
+        () => state.superFanInfoPopup?.detailGroup.ElementAtOrDefault(row())?.unlockButton);
 
     /// <summary>The profile's detail row <paramref name="row"/> gives.</summary>
     public static LessonTarget Detail(Func<int> row) => LessonTarget.Area("a profile detail",
-        () => state.superFanInfoPopup?.detailGroup[row()].sceneObject.rectTransform);
+        () => state.superFanInfoPopup?.detailGroup.ElementAtOrDefault(row())?.sceneObject.rectTransform);
 
     private static FanCard? CardShown(int card) =>
         state.superFanListPopup?.fanCardGroup?.transform.GetChild(card).sceneObject.GetComponent<FanCard>();

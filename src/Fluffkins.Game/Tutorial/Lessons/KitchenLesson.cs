@@ -28,7 +28,7 @@ public sealed class KitchenLesson(TutorialManager tutorial) : LessonScript(tutor
     private static bool KitchenCleanable()
     {
         var furniture = FurnitureManager.instance;
-        if (RoomTargets.Kitchen() is not { unlocked: false, cleaningStarted: false } || state.streamSelectPopup is not { streamTopicButtons.Count: > 1 }) return false;
+        if (RoomTargets.Kitchen() is not { unlocked: false, cleaningStarted: false } || !StreamTargets.SecondTopic.there) return false;
         furniture.SetRoom(0);
         return RoomTargets.KitchenClean.shown && RoomTargets.KitchenClean.Tapped().interactable;
     }

@@ -10,9 +10,9 @@ public sealed class NewTopicLesson(TutorialManager tutorial) : LessonScript(tuto
     {
         if (tutorial.newStreamUnlockedTutorialCleared || !tutorial.postTutorialCleared || tutorial.tutorialActive || tutorial.EndPopupAround()) return;
         // The selection's opening holds its buttons off, so "out" is the room's rule: the button shows once it is clean.
-        if (state.streamSelectPopup is not { streamTopicButtons.Count: > 1 } select || !StreamTargets.SecondTopicUnlock.shown) return;
+        if (!StreamTargets.SecondTopicUnlock.shown) return;
         Begin("NewStreamUnlockedTutorial_2");
-        select.DisableAllButtons();
+        state.streamSelectPopup!.DisableAllButtons();
     }
 
     protected override Lesson Steps() => new("NewTopic",

@@ -15,7 +15,7 @@ public sealed class SpecialMemoryLesson(TutorialManager tutorial) : LessonScript
             || MemoryManager.instance.GetAnySpecialMemoryUnlocked()) return;
         var plants = FurnitureManager.instance.groundSmallFurnitureList;
         if (plants.Count < 4 || !FurnitureManager.instance.GetFurnitureOwned(plants[3])) return;
-        if (state.memoryListPopup is not { specialCards.Count: > 0, tabButtons.Count: > 1 } || !MainTargets.MemoriesEntry.there) return;
+        if (!MemoryTargets.FirstSpecialCard.there || !MemoryTargets.SpecialTab.there || !MainTargets.MemoriesEntry.there) return;
         // The lesson points into the main screen's menu: not while a screen covers it (the plant bought in the shop
         // closes its reward over the shop). It comes at the next free gift or start instead.
         if (state.popupsOpened.Count > 0) return;

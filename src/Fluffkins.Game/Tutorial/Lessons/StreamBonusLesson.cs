@@ -10,7 +10,7 @@ public sealed class StreamBonusLesson(TutorialManager tutorial) : LessonScript(t
     {
         if (tutorial.streamBonusTutorialCleared || !tutorial.costumeTutorialCleared || tutorial.NewPlayerDone()) return;
         // The stream button must open the selection, and the first topic must be there to point at.
-        if (StreamManager.instance.streamQueue.Count > 0 || state.streamSelectPopup is not { streamTopicButtons.Count: > 0 }) return;
+        if (StreamManager.instance.streamQueue.Count > 0 || !StreamTargets.FirstTopic.there) return;
         Begin("StreamBonusTutorial_2");
     }
 

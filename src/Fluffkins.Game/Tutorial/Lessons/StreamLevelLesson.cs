@@ -13,8 +13,7 @@ public sealed class StreamLevelLesson(TutorialManager tutorial) : LessonScript(t
     {
         if (tutorial.streamLevelTutorialCleared || !tutorial.postTutorialCleared || tutorial.tutorialActive || tutorial.EndPopupAround()) return;
         var info = state.streamInfoPopup;
-        if (info?.currentStream is not { level: 0 } topic || !topic.UnlockRequirementCleared(1) || info.streamLevelBoxes.Count < 2) return;
-        if (!StreamTargets.SecondLevelUnlock.shown) return;
+        if (info?.currentStream is not { level: 0 } topic || !topic.UnlockRequirementCleared(1) || !StreamTargets.SecondLevelUnlock.shown) return;
         Begin("StreamLevelTutorial_2");
         info.DisableAllButtons();
         StreamTargets.FirstLevelStart.Lock();
