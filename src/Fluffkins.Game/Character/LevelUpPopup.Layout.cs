@@ -16,8 +16,7 @@ public sealed partial class LevelUpPopup
         var popup = frame.popup;
         var body = frame.body;
 
-        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", Placement.At(0, 220).Square(780));
-        popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.85f };
+        popup.lightRay = LightRay.Build(body, Placement.At(0, 220).Square(780), LightRay.Warm with { a = 0.85f });
         popup.lightRay.transform.SetSiblingIndex(0);
 
         var level = HomeUi.Rect("LevelDisplay", body, Placement.At(0, 240).Square(360));

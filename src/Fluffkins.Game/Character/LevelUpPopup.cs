@@ -24,9 +24,8 @@ public sealed partial class LevelUpPopup : DuePopup
     public Text? costumeStyleText;
     public SceneObject? rewardCardGroup;
     public Image? rewardIcon;
-    public Image? lightRay;
+    public LightRay? lightRay;
     public ParticleEmitter? confettiParticle;
-    public Tween? rewardRayTween;
     public LevelRewardData? currentRewardData;
     public string currentRewardType = ShopSlotType;
     public Text? rewardTypeText;
@@ -95,13 +94,6 @@ public sealed partial class LevelUpPopup : DuePopup
 
     private CostumeData? RewardCostume =>
         currentRewardData is { rewardType: LevelRewardData.RewardType.Costume, costumeData: { } c } ? c : null;
-
-    protected override void Start()
-    {
-        // The ray turns from the popup's first showing on, whether or not it is shown again.
-        if (lightRay != null)
-            rewardRayTween = lightRay.transform.RotateTo(180f, 5f, Ease.Linear).SetRelative().SetLoops(-1, LoopType.Incremental);
-    }
 
     // The level-up plays the quicker opening of the reward popups when shown.
     protected override void OnEnable() { }

@@ -187,17 +187,7 @@ public sealed partial class MemoryObtainedPopup : DuePopup
     public SpecialMemoryData? currentMemoryData;
     /// <summary>The player's character and pet in the picture.</summary>
     public MemoryScene? scene;
-    public Image? lightRay;
-    public Tween? rewardRayTween;
-
-    protected override void Start()
-    {
-        // A half turn every 5 s, for ever, from the first showing on.
-        if (lightRay == null) return;
-        var ray = lightRay.transform;
-        rewardRayTween = runtime.Tweens.To(() => ray.localRotation, z => ray.localRotation = z, 180f, 5f)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetUpdate(unscaled: true).SetTarget(ray);
-    }
+    public LightRay? lightRay;
 
     public override void OnShown()
     {

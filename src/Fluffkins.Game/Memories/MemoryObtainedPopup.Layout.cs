@@ -11,8 +11,7 @@ public sealed partial class MemoryObtainedPopup
             new PopupStyle { palette = "butter", width = 860, height = 1000, closeButton = false });
         var popup = frame.popup;
         var c = frame.content;
-        popup.lightRay = HomeUi.Image("LightRay", c, "ui/star_burst", Placement.At(0, 80).Square(760));
-        popup.lightRay.color = Skin.White with { a = 0.8f };
+        popup.lightRay = LightRay.Build(c, Placement.At(0, 80).Square(760), Skin.White with { a = 0.8f });
         popup.memoryImage = HomeUi.Image("Picture", c, "memories/memory_locked", Placement.At(0, 80).Sized(560, 420));
         popup.scene = MemoryScene.Build(popup.memoryImage);
         popup.memoryNameText = HomeUi.Label("Name", c, "", Placement.At(0, -250).Sized(700, 80), 56);

@@ -13,8 +13,7 @@ public sealed partial class FurnitureGiftPopup
             new PopupStyle { palette = "mint", width = 880, height = 1120 });
         var popup = frame.popup;
         var body = frame.body;
-        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", Placement.At(0, 220).Square(640));
-        popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.8f };
+        popup.lightRay = LightRay.Build(body, Placement.At(0, 220).Square(640), LightRay.Warm with { a = 0.8f });
         popup.lightRay.transform.SetSiblingIndex(0);
         HomeUi.Image("Glow", body, "ui/circle_soft", Placement.At(0, 220).Square(380));
         popup.furnitureIcon = HomeUi.Image("FurnitureIcon", body, "icons/furniture", Placement.At(0, 220).Square(300));

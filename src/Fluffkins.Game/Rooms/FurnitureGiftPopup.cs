@@ -23,8 +23,7 @@ public sealed partial class FurnitureGiftPopup : DuePopup
     public Text? fanCommentText;
     /// <summary>"From" and the sender's name, under the sender's picture.</summary>
     public Text? fanNameText;
-    public Image? lightRay;
-    public Tween? rewardRayTween;
+    public LightRay? lightRay;
 
     /// <summary>
     /// Hands out gift <paramref name="n"/> of the schedule when there is one (n = streams collected before this
@@ -39,12 +38,6 @@ public sealed partial class FurnitureGiftPopup : DuePopup
         triggerPopup = true;
         FurnitureManager.instance.AddFurniture(currentFurniture);
         return true;
-    }
-
-    protected override void Start()
-    {
-        if (lightRay != null)
-            rewardRayTween = lightRay.transform.RotateTo(180f, 5f, Ease.Linear).SetRelative().SetLoops(-1, LoopType.Incremental);
     }
 
     public override void OnShown()

@@ -30,8 +30,7 @@ public sealed partial class GachaGiftPopup
         var display = HomeUi.Rect("RewardDisplay", c, 0, 60, 420, 470);
         popup.rewardDisplay = display;
         display.AddComponent<CanvasGroup>();
-        popup.lightRay = HomeUi.Image("LightRay", display.transform, "ui/star_burst", 0, 40, 720, 720);
-        popup.lightRay.color = Color.FromHex("#FFD23F");
+        popup.lightRay = LightRay.Build(display.transform, Placement.At(0, 40).Square(720), Skin.Gold);
         var card = HomeUi.Image("Card", display.transform, "ui/card#butter", 0, 0, 420, 470);
         HomeUi.Image("Circle", card.transform, "ui/circle_soft", 0, 50, 320, 320);
         popup.rewardIcon = HomeUi.Image("RewardIcon", card.transform, "icons/gift", 0, 50, 260, 260);

@@ -9,14 +9,6 @@ public sealed partial class GachaGiftPopup
 {
     private Sequence? opening;
 
-    protected override void Start()
-    {
-        if (lightRay == null) return;
-        // Each loop carries on from the last angle, so the rays turn for ever without a jump.
-        rewardRayTween = lightRay.transform.LocalRotateTo(lightRay.transform.localRotation + 180f, 5f, Ease.Linear)
-            .SetLoops(-1, LoopType.Incremental);
-    }
-
     protected override void OnEnable()
     {
         CancelInvoke();

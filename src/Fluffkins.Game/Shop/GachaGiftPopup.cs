@@ -26,8 +26,7 @@ public sealed partial class GachaGiftPopup : Popup
     public Text? rewardNameText;
     public Sprite? coinRewardSprite;
     public List<int> coinRewardList = new();
-    public Image? lightRay;
-    public Tween? rewardRayTween;
+    public LightRay? lightRay;
     public List<FurnitureData> rewardList = new();
     public List<FurnitureData> rareRewardList = new();
     public FurnitureData? currentReward;

@@ -10,7 +10,7 @@ namespace Fluffkins.Game;
 public sealed class FeverIcon : Behaviour
 {
     public Image picture = null!;
-    public Image glowRay = null!;
+    public LightRay glowRay = null!;
 
     protected override void Start()
     {
@@ -20,15 +20,11 @@ public sealed class FeverIcon : Behaviour
             .Append(t.ScaleTo(1.03f, 0.31f, Ease.OutCubic))
             .Append(t.ScaleTo(1f, 0.045f))
             .SetTarget(t);
-        var ray = glowRay.transform;
-        runtime.Tweens.To(() => ray.localRotation, z => ray.localRotation = z, 360f, 6f)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(ray);
     }
 
     public void DestroyObject()
     {
         runtime.Tweens.KillTarget(transform);
-        runtime.Tweens.KillTarget(glowRay.transform);
         Destroy(sceneObject);
     }
 
@@ -41,7 +37,8 @@ public sealed class FeverIcon : Behaviour
         var button = HomeUi.Button("FeverIcon", layer, "ui/circle_soft", Placement.At(at.X, at.Y).Square(2 * HalfSize), () => { });
         button.GetComponent<Image>()!.color = Color.clear;
         var icon = button.sceneObject.AddComponent<FeverIcon>();
-        icon.glowRay = HomeUi.Image("GlowRay", button.transform, "ui/star_burst", Placement.Centre.Square(320));
+        // A whole turn every 6 s, quicker than a reward's ray.
+        icon.glowRay = LightRay.Build(button.transform, Placement.Centre.Square(320), Color.white, 360f / 6f, "GlowRay");
         icon.picture = HomeUi.Image("Picture", button.transform, "ui/fever_icon", Placement.Centre.Square(190));
         button.onClick.AddListener(() => StreamManager.instance.FeverIconPressed());
         return icon;

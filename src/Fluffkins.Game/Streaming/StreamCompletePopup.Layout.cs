@@ -26,8 +26,7 @@ public sealed partial class StreamCompletePopup
         panel.sceneObject.AddComponent<Button>().onClick.AddListener(popup.Hurry);
         var body = panel.transform;
 
-        popup.lightRay = HomeUi.Image("LightRay", body, "ui/star_burst", Placement.At(0, 300).Square(720));
-        popup.lightRay.color = Color.FromHex("#FFE38A") with { a = 0.8f };
+        popup.lightRay = LightRay.Build(body, Placement.At(0, 300).Square(720), LightRay.Warm with { a = 0.8f });
         var frame = HomeUi.Rect("CharacterFrame", body, Placement.At(0, 250).Square(460));
         HomeUi.Image("Glow", frame.transform, "ui/circle_soft", Placement.At(0, 10).Square(400));
         // Feet low in the frame, so the head stays clear of the ribbon.

@@ -14,7 +14,7 @@ public sealed partial class StreamCompletePopup
     public SceneObject? titleRibbon;
     public SceneObject? characterFrame;
     public AvatarRig? characterRig;
-    public Image? lightRay;
+    public LightRay? lightRay;
     public SceneObject? levelDisplay;
     public Text? levelText;
     public SceneObject? levelStar;

@@ -22,7 +22,6 @@ public sealed partial class StreamCompletePopup : Popup
     public List<int> rewardList = new();
     public List<int> rewardAmountList = new();
     public List<int> rewardPositionList = new();
-    public Tween? rewardRayTween;
 
     public Text? coinsText, fansText;
 

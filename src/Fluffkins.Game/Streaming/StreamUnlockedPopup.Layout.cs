@@ -13,9 +13,9 @@ public sealed partial class StreamUnlockedPopup
             new PopupStyle { palette = "butter", width = 900, height = 1060, y = -60, closeButton = false, backdropCloses = false });
         var popup = frame.popup;
         var root = popup.sceneObject.transform;
-        var ray = HomeUi.Image("LightRay", root, "ui/star_burst", Placement.At(0, 330).Square(1150));
-        ray.transform.SetSiblingIndex(1);
-        popup.lightRay = ray.sceneObject;
+        // A full turn the other way every 12 s, slower than the other rewards' rays.
+        popup.lightRay = LightRay.Build(root, Placement.At(0, 330).Square(1150), Color.white, -360f / 12f);
+        popup.lightRay.transform.SetSiblingIndex(1);
         var body = frame.content;
 
         popup.streamDisplay = HomeUi.Rect("StreamDisplay", body, Placement.At(0, 290).Sized(700, 300));

@@ -23,13 +23,12 @@ public sealed partial class StreamUnlockedPopup : Popup
     public readonly List<SceneObject> rewardCards = new();
     public readonly List<Image> rewardCardIcons = new();
     public readonly List<Text> rewardCardStylePoints = new();
-    public SceneObject lightRay = null!;
+    public LightRay lightRay = null!;
     public ParticleEmitter? confetti;
 
     public const float DisplayDelay = 0.45f, CardsDelay = 0.55f, CloseButtonDelay = 0.75f;
 
     private Sequence? reveal;
-    private Tween? rayTurn;
 
     /// <summary>
     /// The costume of category <paramref name="index"/> (0 hair, 1 top, 2 bottom, 3 shoes) that the topic's current
@@ -62,7 +61,6 @@ public sealed partial class StreamUnlockedPopup : Popup
             streamText.text = currentStream.objectName + " Level " + (currentStream.level + 1).ToString(CultureInfo.InvariantCulture);
         }
         RewardPopupMusic.Shown(stopsMusic: true);
-        StartLightRay();
         confetti?.Play();
         reveal?.Kill();
         reveal = runtime.Tweens.Sequence()
@@ -115,18 +113,9 @@ public sealed partial class StreamUnlockedPopup : Popup
 
     public override void Close()
     {
-        rayTurn?.Kill();
         confetti?.Stop();
         base.Close();
         EventManager.instance?.LevelUpPopupClosed();
-    }
-
-    private void StartLightRay()
-    {
-        rayTurn?.Kill();
-        var ray = lightRay.transform;
-        rayTurn = runtime.Tweens.To(() => ray.localRotation, z => ray.localRotation = z, -360f, 12f)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetUpdate(unscaled: true).SetTarget(ray);
     }
 
     private void Pop(Transform t, float peak, float up, float settle)

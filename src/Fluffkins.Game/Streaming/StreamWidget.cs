@@ -25,7 +25,7 @@ public sealed class StreamWidget : Behaviour
     public Button streamButton = null!;
     public SceneObject streamFinishedBadge = null!;
     public SceneObject collectGroup = null!;
-    public SceneObject collectGlowRay = null!;
+    public LightRay collectGlowRay = null!;
     public SceneObject collectIcon = null!;
     public SceneObject hintPointer = null!;
     /// <summary>Opens the queue: every slot, what runs, what waits, what is ready.</summary>
@@ -61,7 +61,7 @@ public sealed class StreamWidget : Behaviour
         var b = w.streamButton.transform;
         HomeUi.Image("Icon", b, "icons/stream", Placement.Centre.Square(130));
         w.collectGroup = HomeUi.Rect("CollectGroup", b, Placement.Centre.Square(220));
-        w.collectGlowRay = HomeUi.Image("GlowRay", w.collectGroup.transform, "ui/star_burst", Placement.Centre.Square(300)).sceneObject;
+        w.collectGlowRay = LightRay.Build(w.collectGroup.transform, Placement.Centre.Square(300), Color.white, name: "GlowRay");
         w.collectIcon = HomeUi.Image("CollectIcon", w.collectGroup.transform, "icons/coin", Placement.Centre.Square(120)).sceneObject;
         w.streamFinishedBadge = HomeUi.Image("Badge", b, Skin.Badge, Placement.At(80, 80).Square(60)).sceneObject;
         w.hintPointer = HomeUi.Image("HintPointer", b, "ui/hint_hand", Placement.At(90, -90).Square(130)).sceneObject;
@@ -131,13 +131,10 @@ public sealed class StreamWidget : Behaviour
             .SetTarget(bt);
     }
 
-    /// <summary>The endless loops of the main screen: the turning glow ray, the bobbing coin, the pulsing overlay, the pointer.</summary>
+    /// <summary>The endless loops of the main screen: the bobbing coin, the pulsing overlay, the pointer (the glow ray turns by itself).</summary>
     public void StartLoops()
     {
         var tweens = runtime.Tweens;
-        var ray = collectGlowRay.transform;
-        tweens.To(() => ray.localRotation, z => ray.localRotation = z, 180f, 5f)
-            .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(ray);
         // 0.075 world units in reference pixels.
         var rt = collectIcon.rectTransform!;
         tweens.To(() => rt.anchoredPosition.Y, y => rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, y), 0.075f * 153.5f, 0.7f)
