@@ -12,6 +12,9 @@ public sealed record Habit(string name, double[] startHours, double minutes)
     public static readonly Habit CheckIn = new("check-in", [8.0, 13.0, 20.0], 2);
 }
 
+/// <summary>How a visit left the queue: when it ended, streams collected, hours queued, hours until the next visit.</summary>
+public sealed record VisitEnd(double at, int collected, double queuedHours, double awayHours);
+
 /// <summary>Where a player stands at the end of a simulated day.</summary>
 public sealed record DayEnd(int day, int level, int fans, int coins, int diamonds, int style, int rooms, int topics,
     int slots, int streams);
@@ -29,6 +32,7 @@ public sealed class Simulator(Habit habit, int seed = 1)
 {
     public static readonly DateTime Start = new(2027, 1, 4, 0, 0, 0);
     public readonly List<DayEnd> days = new();
+    public readonly List<VisitEnd> visits = new();
     /// <summary>When each milestone was first met, in days from the first midnight (1.8 = day 2, 19:12).</summary>
     public readonly Dictionary<string, double> reached = new();
     public readonly Habit habit = habit;
@@ -36,7 +40,7 @@ public sealed class Simulator(Habit habit, int seed = 1)
     private readonly InMemoryStore store = new();
     private readonly FakeClock clock = new(Start);
     private HeadlessHost host = null!;
-    private int visits;
+    private int visitCount;
 
     public double Now => (clock.Now.DateTime - Start).TotalDays;
 
@@ -55,7 +59,7 @@ public sealed class Simulator(Habit habit, int seed = 1)
 
     private void Visit(TimeSpan length)
     {
-        host = new HeadlessHost(seed: seed + visits++, store: store, clock: clock);
+        host = new HeadlessHost(seed: seed + visitCount++, store: store, clock: clock);
         if (!store.HasKey(CCPA.PlayerAgeKey)) store.SetInt(CCPA.PlayerAgeKey, 30);
         HomeScene.Build(host.Runtime);
         if (!store.HasKey(StateManager.SaveKey)) PastTheTutorial();
@@ -71,9 +75,12 @@ public sealed class Simulator(Habit habit, int seed = 1)
             clock.AdvanceSeconds(Math.Max(wait, HeadlessHost.FrameStep));
             Frames(3);
         }
+        var streams = StreamManager.instance;
+        visits.Add(new VisitEnd(Math.Round(Now, 2), streams.totalStreamsCompleted - before, QueuedSeconds() / 3600,
+            (NextVisit(leave) - clock.Now).TotalHours));
         if (Environment.GetEnvironmentVariable("BALANCE_TRACE") != null)
-            Console.Error.WriteLine($"{habit.name} {Now:0.00}: collected {StreamManager.instance.totalStreamsCompleted - before}, queue " +
-                string.Join(" ", StreamManager.instance.streamQueue.Select((q, i) => $"{q.objectName}{StreamManager.instance.streamLevelQueue[i]}")));
+            Console.Error.WriteLine($"{habit.name} {visits[^1]}: " +
+                string.Join(" ", streams.streamQueue.Select((q, i) => $"{q.objectName}{streams.streamLevelQueue[i]}")));
         StateManager.instance.OnApplicationQuit();
     }
 
@@ -123,12 +130,7 @@ public sealed class Simulator(Habit habit, int seed = 1)
         var leaving = clock.Now + TimeSpan.FromMinutes(1) >= leave;
         ClosePopups();
         var streams = StreamManager.instance;
-        while (streams.GetAnyStreamCompleted())
-        {
-            streams.StreamButtonPressed();
-            Frames(1);
-            ClosePopups();
-        }
+        CollectFinished();
         var rooms = FurnitureManager.instance;
         foreach (var room in rooms.rooms)
             if (!room.unlocked && room.cleaningStarted && room.CleanRemainingTime() < 0)
@@ -145,9 +147,22 @@ public sealed class Simulator(Habit habit, int seed = 1)
         BuyStyleIfHeldBack();
         if (!leaving) streams.UnlockStreamSlot(streams.streamSlotsUnlocked);
         ClaimGift();
+        // A stream may have ended in the frames above; collected, its slot takes the next.
+        CollectFinished();
         FillQueue(leave);
         ClosePopups();
         Note();
+    }
+
+    private void CollectFinished()
+    {
+        var streams = StreamManager.instance;
+        while (streams.GetAnyStreamCompleted())
+        {
+            streams.StreamButtonPressed();
+            Frames(1);
+            ClosePopups();
+        }
     }
 
     private void UnlockTopics()
@@ -209,24 +224,44 @@ public sealed class Simulator(Habit habit, int seed = 1)
     }
 
     // Each free slot gets, of the unlocked streams that end before the player leaves, the one that pays most fans a
-    // second; once none would end in time, the longest one (the best pay among equals), for the time away.
+    // second; once none would end in time, the longest one (the best pay among equals), for the time away. A player
+    // who comes back for a long session queues for the time away only what ends by then, so the streams of the night
+    // do not hold the next session's short ones back; a short visit has nothing to lose by a queue that runs over.
     private void FillQueue(DateTimeOffset leave)
     {
         var streams = StreamManager.instance;
+        var away = (NextVisit(leave) - clock.Now).TotalSeconds;
         while (streams.streamQueue.Count < streams.streamSlotsUnlocked)
         {
             var options = new List<(StreamData topic, int level)>();
             for (var t = 0; t <= streams.streamsUnlocked && t < streams.streams.Count; t++)
                 for (var l = 0; l <= streams.streams[t].level; l++) options.Add((streams.streams[t], l));
-            var left = (leave - clock.Now).TotalSeconds - QueuedSeconds();
+            // A minute to spare, so the stream is collected before the player goes.
+            var queued = QueuedSeconds();
+            var left = (leave - clock.Now).TotalSeconds - 60 - queued;
             var inTime = options.Where(o => streams.TimeIfStartedNow(o.topic, o.level) <= left).ToList();
+            var forAway = habit.minutes < 10 ? options : options.Where(o => queued + streams.TimeIfStartedNow(o.topic, o.level) <= away).ToList();
+            if (inTime.Count == 0 && forAway.Count == 0) break;
             var pick = inTime.Count > 0
                 ? inTime.MaxBy(o => o.topic.Fans(o.level) / streams.TimeIfStartedNow(o.topic, o.level))
-                : options.MaxBy(o => (o.topic.ActionTime(o.level), o.topic.Fans(o.level)));
+                : forAway.MaxBy(o => (o.topic.ActionTime(o.level), o.topic.Fans(o.level)));
             streams.StartStream(pick.topic, pick.level);
             Frames(1);
         }
         ClosePopups();
+    }
+
+    // When the habit next opens the game after a visit that ends at leave.
+    private DateTimeOffset NextVisit(DateTimeOffset leave)
+    {
+        var day = new DateTimeOffset(leave.Date, leave.Offset);
+        for (var d = 0; d < 2; d++)
+            foreach (var hour in habit.startHours)
+            {
+                var start = day.AddDays(d).AddHours(hour);
+                if (start >= leave) return start;
+            }
+        return day.AddDays(1).AddHours(habit.startHours[0]);
     }
 
     // Seconds until the queue's last stream ends (the bot has collected every finished one).

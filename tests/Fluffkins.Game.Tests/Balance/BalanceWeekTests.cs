@@ -15,10 +15,11 @@ public sealed class BalanceWeekTests
         { "active", "topic Food", 0.79, 1.0 },
         { "active", "slot 2", 0.79, 1.0 },
         { "active", "level 5", 1.0, 2.0 },
-        { "active", "slot 3", 1.0, 2.0 },
-        { "active", "level 10", 3.0, 5.0 },
-        { "active", "room Game Room", 4.0, 6.0 },
-        { "active", "topic Gaming", 4.0, 6.0 },
+        { "active", "slot 3", 2.0, 3.0 },
+        { "active", "level 10", 4.0, 5.0 },
+        { "active", "room Game Room", 5.0, 6.0 },
+        { "active", "topic Gaming", 5.0, 6.0 },
+        { "active", "slot 4", 6.0, 7.0 },
         // Two minutes at 08:00, 13:00 and 20:00.
         { "check-in", "slot 2", 0.33, 1.0 },
         { "check-in", "room Kitchen", 0.33, 1.0 },
@@ -29,7 +30,7 @@ public sealed class BalanceWeekTests
         { "check-in", "level 10", 3.0, 4.0 },
         { "check-in", "room Game Room", 4.0, 5.0 },
         { "check-in", "topic Gaming", 4.0, 5.0 },
-        { "check-in", "level 15", 5.0, 7.0 },
+        { "check-in", "level 15", 6.0, 7.0 },
     };
 
     private static readonly Dictionary<string, Simulator> Weeks = new();
@@ -63,5 +64,20 @@ public sealed class BalanceWeekTests
             Assert.True(sim.days[d].streams > sim.days[d - 1].streams, sim.Report());
         }
         Assert.All(sim.days, d => Assert.True(d.coins >= 0 && d.diamonds >= 0));
+    }
+
+    // Time away earns what the queue holds when the player leaves: the longer levels and the slots reached so far.
+    [Theory]
+    [InlineData("check-in", 2.0, 4.0)]
+    [InlineData("check-in", 5.0, 10.0)]
+    [InlineData("active", 2.0, 4.0)]
+    [InlineData("active", 6.0, 5.5)]
+    public void From_a_day_on_every_visit_leaves_hours_of_streams_for_the_time_away(string habit, double from, double hours)
+    {
+        var sim = Week(habit);
+        var later = sim.visits.Where(v => v.at >= from).ToList();
+        Assert.NotEmpty(later);
+        Assert.All(later, v => Assert.True(v.queuedHours >= hours,
+            $"{habit}: the visit ending on day {v.at:0.00} leaves {v.queuedHours:0.0} h queued for {v.awayHours:0.0} h away.\n{sim.Report()}"));
     }
 }

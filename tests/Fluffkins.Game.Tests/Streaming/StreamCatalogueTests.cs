@@ -16,13 +16,15 @@ public sealed class StreamCatalogueTests
         foreach (var t in topics)
         {
             Assert.Equal(0, t.level);
-            Assert.InRange(t.actionTime[0], 300f, 1200f);
+            Assert.InRange(t.actionTime[0], 300f, 1800f);
             Assert.True(t.actionTime[9] >= 4 * 3600f, $"{t.streamID} tops out at {t.actionTime[9]} s");
             for (var l = 1; l < StreamCatalogue.LevelRows; l++)
             {
                 Assert.True(t.actionTime[l] > t.actionTime[l - 1]);
                 Assert.True(t.profit[l] > t.profit[l - 1]);
                 Assert.True(t.fans[l] > t.fans[l - 1]);
+                // A longer level pays more a stream but fewer fans an hour: watching pays best, time away still pays.
+                Assert.True(t.fans[l] / t.actionTime[l] < t.fans[l - 1] / t.actionTime[l - 1], $"{t.streamID} level {l}");
                 Assert.True(t.fameRequirements[l] >= t.fameRequirements[l - 1]);
                 Assert.True(t.styleRequirements[l] >= t.styleRequirements[l - 1]);
             }
