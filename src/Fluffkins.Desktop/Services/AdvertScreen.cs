@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fluffkins.Engine;
 using Fluffkins.Game;
+using Skin = Fluffkins.Game.Skin;
 
 namespace Fluffkins.Desktop;
 
@@ -49,36 +50,36 @@ public sealed class AdvertScreen : Behaviour
     private void Build(Transform t, float length, bool skip, Action? pay, Action onClose)
     {
         (seconds, skippable, reward) = (length, skip, pay);
-        burst = HomeUi.Image("Burst", t, "ui/star_burst", 0, 300, 1000, 1000).transform;
+        burst = HomeUi.Image("Burst", t, "ui/star_burst", Placement.At(0, 300).Square(1000)).transform;
         for (var i = 0; i < Bubbles; i++)
         {
             var size = 60 + 14 * (i % 3);
-            bubbles.Add(HomeUi.Image("Bubble" + i, t, "adverts/bubble", 0, 0, size, size).rectTransform!);
+            bubbles.Add(HomeUi.Image("Bubble" + i, t, "adverts/bubble", Placement.Centre.Square(size)).rectTransform!);
         }
-        HomeUi.Image("BerryLeft", t, "adverts/berry", -300, 40, 150, 150);
-        HomeUi.Image("BerryRight", t, "adverts/berry", 310, 420, 120, 120);
-        bottle = HomeUi.Image("Bottle", t, "adverts/puffberry_bottle", 0, BottleY, 420, 640).rectTransform!;
+        HomeUi.Image("BerryLeft", t, "adverts/berry", Placement.At(-300, 40).Square(150));
+        HomeUi.Image("BerryRight", t, "adverts/berry", Placement.At(310, 420).Square(120));
+        bottle = HomeUi.Image("Bottle", t, "adverts/puffberry_bottle", Placement.At(0, BottleY).Sized(420, 640)).rectTransform!;
 
-        HomeUi.Localized("Headline", t, "adplayer.headline", 0, -150, 800, 140, 110).color = Pink;
-        HomeUi.Localized("Tagline", t, "adplayer.tagline", 0, -300, 760, 150, 50).wrap = true;
-        var slogan = HomeUi.Image("Slogan", t, "ui/button_pill#mint", 0, -480, 520, 130);
-        HomeUi.Localized("Text", slogan.transform, "adplayer.slogan", 0, 6, 440, 80, 56);
+        HomeUi.Localized("Headline", t, "adplayer.headline", Placement.At(0, -150).Sized(800, 140), 110).color = Pink;
+        HomeUi.Localized("Tagline", t, "adplayer.tagline", Placement.At(0, -300).Sized(760, 150), 50).wrap = true;
+        var slogan = HomeUi.Image("Slogan", t, Skin.Pill("mint"), Placement.At(0, -480).Sized(520, 130));
+        HomeUi.Localized("Text", slogan.transform, "adplayer.slogan", Placement.At(0, 6).Sized(440, 80), 56);
 
         // The tag and the countdown sit in the top corners whatever the window's shape.
-        var tag = HomeUi.Image("Tag", t, "ui/button_pill#butter", 150, -80, 220, 84);
+        var tag = HomeUi.Image("Tag", t, Skin.Pill("butter"), Placement.At(150, -80).Sized(220, 84));
         Corner(tag.rectTransform!, 0);
-        HomeUi.Localized("Text", tag.transform, "adplayer.tag", 0, 4, 180, 56, 40);
-        ring = HomeUi.Image("Countdown", t, "ui/countdown_ring", -100, -90, 130, 130);
+        HomeUi.Localized("Text", tag.transform, "adplayer.tag", Placement.At(0, 4).Sized(180, 56), 40);
+        ring = HomeUi.Image("Countdown", t, "ui/countdown_ring", Placement.At(-100, -90).Square(130));
         Corner(ring.rectTransform!, 1);
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.preserveAspect = false;
-        ringNumber = HomeUi.Label("Number", ring.transform, "", 0, 0, 90, 70, 56);
-        close = HomeUi.Button("CloseButton", t, "ui/button_close", -100, -90, 130, 130, onClose);
+        ringNumber = HomeUi.Label("Number", ring.transform, "", Placement.Centre.Sized(90, 70), 56);
+        close = HomeUi.Button("CloseButton", t, Skin.Close, Placement.At(-100, -90).Square(130), onClose);
         Corner(close.sceneObject.rectTransform!, 1);
         close.sceneObject.SetActive(skip);
 
-        footer = HomeUi.Label("Footer", t, skip ? runtime.Services.localisation.Get("adplayer.skippable") : "", 0, -760, 800, 110, 44);
+        footer = HomeUi.Label("Footer", t, skip ? runtime.Services.localisation.Get("adplayer.skippable") : "", Placement.At(0, -760).Sized(800, 110), 44);
         footer.wrap = true;
         Refresh();
     }

@@ -17,20 +17,20 @@ public static class SandboxStoreSheet
         shade.color = new Color(0, 0, 0, 0.55f);
         shade.raycastTarget = true;
 
-        var sheet = HomeUi.Image("Sheet", root.transform, "ui/panel#sky", 0, -560, 980, 720);
+        var sheet = HomeUi.Image("Sheet", root.transform, Skin.Panel("sky"), Placement.At(0, -560).Sized(980, 720));
         sheet.raycastTarget = true;
         var t = sheet.transform;
         var text = runtime.Services.localisation;
-        HomeUi.Label("Title", t, text.Get("store.sheet.title"), 0, 290, 700, 80, 54).color = Skin.White;
-        HomeUi.Image("Icon", t, "icons/diamond_pack_medium", -300, 90, 200, 200);
-        HomeUi.Label("Product", t, product.title, 90, 140, 560, 70, 50);
-        HomeUi.Label("Price", t, product.priceText, 90, 60, 560, 70, 56);
-        var note = HomeUi.Label("Note", t, text.Get("store.sheet.note"), 0, -70, 860, 90, 36);
+        HomeUi.Label("Title", t, text.Get("store.sheet.title"), Placement.At(0, 290).Sized(700, 80), 54).color = Skin.White;
+        HomeUi.Image("Icon", t, "icons/diamond_pack_medium", Placement.At(-300, 90).Square(200));
+        HomeUi.Label("Product", t, product.title, Placement.At(90, 140).Sized(560, 70), 50);
+        HomeUi.Label("Price", t, product.priceText, Placement.At(90, 60).Sized(560, 70), 56);
+        var note = HomeUi.Label("Note", t, text.Get("store.sheet.note"), Placement.At(0, -70).Sized(860, 90), 36);
         note.wrap = true;
-        var cancelButton = HomeUi.Button("CancelButton", t, "ui/button_pill#cream", -220, -230, 360, 130, cancel);
-        HomeUi.Label("Text", cancelButton.transform, text.Get("store.sheet.cancel"), 0, 6, 300, 80, 50);
-        var buyButton = HomeUi.Button("BuyButton", t, "ui/button_pill#mint", 220, -230, 360, 130, buy);
-        HomeUi.Label("Text", buyButton.transform, text.Get("store.sheet.buy"), 0, 6, 300, 80, 50);
+        var cancelButton = HomeUi.Button("CancelButton", t, Skin.Pill("cream"), Placement.At(-220, -230).Sized(360, 130), cancel);
+        HomeUi.Label("Text", cancelButton.transform, text.Get("store.sheet.cancel"), Placement.At(0, 6).Sized(300, 80), 50);
+        var buyButton = HomeUi.Button("BuyButton", t, Skin.Pill("mint"), Placement.At(220, -230).Sized(360, 130), buy);
+        HomeUi.Label("Text", buyButton.transform, text.Get("store.sheet.buy"), Placement.At(0, 6).Sized(300, 80), 50);
         sheet.transform.localScale = new Vector3(1, 1, 1);
         return root;
     }

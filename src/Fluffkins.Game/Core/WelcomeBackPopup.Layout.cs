@@ -15,12 +15,12 @@ public sealed partial class WelcomeBackPopup
         string[] names = ["Streams", "Rewards", "Rooms", "Gift"];
         for (var i = 0; i < icons.Length; i++)
         {
-            var row = HomeUi.Image(names[i], frame.content, "ui/button_pill#cream", 0, FirstRowY - i * RowStep, 680, 100);
-            HomeUi.Image("Icon", row.transform, icons[i], -280, 2, 70, 70);
-            var text = HomeUi.Label("Text", row.transform, "", 40, 2, 540, 80, 38);
+            var row = HomeUi.Image(names[i], frame.content, Skin.Pill("cream"), Placement.At(0, FirstRowY - i * RowStep).Sized(680, 100));
+            HomeUi.Image("Icon", row.transform, icons[i], Placement.At(-280, 2).Square(70));
+            var text = HomeUi.Label("Text", row.transform, "", Placement.At(40, 2).Sized(540, 80), 38);
             popup.rowTexts.Add(text);
         }
-        popup.closeButton = PopupParts.PillButton(frame.content, "OkButton", "welcome.ok", "mint", 0, -300, close, 380, 120);
+        popup.closeButton = PopupParts.PillButton(frame.content, "OkButton", "welcome.ok", "mint", Placement.At(0, -300).Sized(380, 120), close);
         return popup;
     }
 }

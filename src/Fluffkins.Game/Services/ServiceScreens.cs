@@ -38,9 +38,9 @@ public static class ServiceScreens
         var veil = cover.AddComponent<Image>();
         veil.color = Skin.Shade(0.6f);
         veil.raycastTarget = true;
-        var pill = HomeUi.Image("Pill", cover.transform, "ui/button_pill#cream", 0, 0, 560, 130);
-        HomeUi.Image("Icon", pill.transform, "icons/ad", -200, 4, 90, 90);
-        HomeUi.Localized("Text", pill.transform, "advert.loading", 50, 4, 380, 80, 46);
+        var pill = HomeUi.Image("Pill", cover.transform, Skin.Pill("cream"), Placement.Centre.Sized(560, 130));
+        HomeUi.Image("Icon", pill.transform, "icons/ad", Placement.At(-200, 4).Square(90));
+        HomeUi.Localized("Text", pill.transform, "advert.loading", Placement.At(50, 4).Sized(380, 80), 46);
         cover.SetActive(false);
         return cover;
     }

@@ -13,20 +13,20 @@ public sealed partial class BuyConfirmationPopup
         var popup = frame.popup;
         var c = frame.content;
 
-        var costume = HomeUi.Rect("CostumeMenu", c, 0, 0, c.sizeDelta.X, c.sizeDelta.Y);
+        var costume = HomeUi.Rect("CostumeMenu", c, Placement.Centre.Sized(c.sizeDelta.X, c.sizeDelta.Y));
         popup.costumeMenu = costume;
-        var stage = HomeUi.Image("Stage", costume.transform, "ui/circle_soft", -200, 40, 380, 380);
+        var stage = HomeUi.Image("Stage", costume.transform, "ui/circle_soft", Placement.At(-200, 40).Square(380));
         stage.color = Color.white with { a = 0.8f };
-        var puppet = HomeUi.Rect("Puppet", costume.transform, -200, -190, 10, 10);
+        var puppet = HomeUi.Rect("Puppet", costume.transform, Placement.At(-200, -190).Square(10));
         puppet.transform.localScale = new Vector3(1.35f, 1.35f, 1);
         popup.avatarRig = puppet.AddComponent(new AvatarRig { dressOnStart = false });
         ItemMenu(costume.transform, popup, 200, true);
-        var styleTag = HomeUi.Image("StyleTag", costume.transform, "ui/button_pill#cream", 200, -10, 220, 76);
-        HomeUi.Image("StyleIcon", styleTag.transform, "icons/style", -60, 2, 58, 58);
-        popup.styleAmountText = HomeUi.Label("StyleAmountText", styleTag.transform, "0", 24, 3, 120, 50, 40);
+        var styleTag = HomeUi.Image("StyleTag", costume.transform, Skin.Pill("cream"), Placement.At(200, -10).Sized(220, 76));
+        HomeUi.Image("StyleIcon", styleTag.transform, "icons/style", Placement.At(-60, 2).Square(58));
+        popup.styleAmountText = HomeUi.Label("StyleAmountText", styleTag.transform, "0", Placement.At(24, 3).Sized(120, 50), 40);
         ConfirmRow(costume.transform, popup, state, c.sizeDelta.Y / 2 - 880);
 
-        var furniture = HomeUi.Rect("FurnitureMenu", c, 0, 0, c.sizeDelta.X, c.sizeDelta.Y);
+        var furniture = HomeUi.Rect("FurnitureMenu", c, Placement.Centre.Sized(c.sizeDelta.X, c.sizeDelta.Y));
         popup.furnitureMenu = furniture;
         ItemMenu(furniture.transform, popup, 0, false);
         ConfirmRow(furniture.transform, popup, state, c.sizeDelta.Y / 2 - 880);
@@ -38,11 +38,11 @@ public sealed partial class BuyConfirmationPopup
     {
         var size = costume ? 220 : 340;
         var top = costume ? 270 : 230;
-        HomeUi.Image("Circle", menu, "ui/circle_soft", x, top, size + 40, size + 40);
-        popup.itemImage.Add(HomeUi.Image("ItemImage", menu, "icons/furniture", x, top, size, size));
+        HomeUi.Image("Circle", menu, "ui/circle_soft", Placement.At(x, top).Square(size + 40));
+        popup.itemImage.Add(HomeUi.Image("ItemImage", menu, "icons/furniture", Placement.At(x, top).Square(size)));
         var nameY = costume ? 100 : 10;
-        popup.itemNameText.Add(HomeUi.Label("ItemNameText", menu, "", x, nameY, costume ? 380 : 700, 70, 50));
-        var (icon, amount) = PopupParts.PriceTag(menu, "Price", "icons/coin", x, costume ? -110 : -110);
+        popup.itemNameText.Add(HomeUi.Label("ItemNameText", menu, "", Placement.At(x, nameY).Sized(costume ? 380 : 700, 70), 50));
+        var (icon, amount) = PopupParts.PriceTag(menu, "Price", "icons/coin", Placement.At(x, costume ? -110 : -110).Sized(PopupParts.PriceTagSize));
         popup.currencyIcon.Add(icon);
         popup.costAmountText.Add(amount);
     }

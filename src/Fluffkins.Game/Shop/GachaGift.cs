@@ -73,12 +73,12 @@ public sealed partial class GachaGift : Behaviour
     public static GachaGift Build(Transform parent, float x, float y, float size)
     {
         GachaGift? gift = null;
-        var button = HomeUi.Button("GachaGift", parent, "ui/button_round#butter", x, y, size, size, () => gift?.Claim());
+        var button = HomeUi.Button("GachaGift", parent, Skin.Round("butter"), Placement.At(x, y).Square(size), () => gift?.Claim());
         gift = button.sceneObject.AddComponent<GachaGift>();
         gift.giftButton = button;
-        gift.giftImage = HomeUi.Image("Icon", button.transform, "icons/gift", 0, 4, size * 0.7f, size * 0.7f);
-        var tag = HomeUi.Image("Caption", button.transform, "ui/button_pill#cream", 0, -size * 0.5f, size * 1.3f, 56);
-        gift.timeLeftText = HomeUi.Label("TimeLeftText", tag.transform, "", 0, 2, size * 1.18f, 46, 34);
+        gift.giftImage = HomeUi.Image("Icon", button.transform, "icons/gift", Placement.At(0, 4).Square(size * 0.7f));
+        var tag = HomeUi.Image("Caption", button.transform, Skin.Pill("cream"), Placement.At(0, -size * 0.5f).Sized(size * 1.3f, 56));
+        gift.timeLeftText = HomeUi.Label("TimeLeftText", tag.transform, "", Placement.At(0, 2).Sized(size * 1.18f, 46), 34);
         return gift;
     }
 }

@@ -13,14 +13,14 @@ public sealed partial class ShopPopup
     {
         var packs = ShopCatalogueOf(state).coinPacks;
         Title(tab, "CoinPacksTitle", "shop.currency.coins", 590);
-        var coinRow = HomeUi.Rect("CurrencyItemGroup", tab, 0, 400, 920, 310);
+        var coinRow = HomeUi.Rect("CurrencyItemGroup", tab, Placement.At(0, 400).Sized(920, 310));
         popup.currencyItemGroup = coinRow;
         for (var i = 0; i < packs.Count && i < 3; i++)
         {
             var pack = packs[i];
             var card = Card(coinRow.transform, "CoinPack" + i, (i - 1) * 300, 0, 280, 300, "peach");
-            HomeUi.Image("Icon", card, CoinPackIcons[i], 0, 48, 150, 150);
-            HomeUi.Label("Amount", card, "+" + pack.itemAmount.ToString("N0", CultureInfo.InvariantCulture), 0, -48, 240, 50, 42);
+            HomeUi.Image("Icon", card, CoinPackIcons[i], Placement.At(0, 48).Square(150));
+            HomeUi.Label("Amount", card, "+" + pack.itemAmount.ToString("N0", CultureInfo.InvariantCulture), Placement.At(0, -48).Sized(240, 50), 42);
             var item = card.sceneObject.AddComponent<CurrencyItemButton>();
             (item.itemType, item.itemAmount, item.cost) = (pack.itemType, pack.itemAmount, pack.cost);
             item.buyButton = PriceButton(card, "BuyButton", "icons/diamond", pack.cost.ToString(CultureInfo.InvariantCulture),
@@ -34,39 +34,38 @@ public sealed partial class ShopPopup
             AdCard(tab, "DiamondAdDisplay", 230, "icons/diamond", "+" + ShopManager.DiamondAdReward, ShopManager.ShopDiamond);
 
         Title(tab, "DiamondsTitle", "shop.currency.diamonds", -192);
-        var iapRow = HomeUi.Rect("CurrencyIAPGroup", tab, 0, -400, 920, 320);
+        var iapRow = HomeUi.Rect("CurrencyIAPGroup", tab, Placement.At(0, -400).Sized(920, 320));
         popup.currencyIAPGroup = iapRow;
         int[] grants = [IAPManager.Diamonds1Amount, IAPManager.Diamonds2Amount, IAPManager.Diamonds3Amount];
         for (var i = 0; i < 3; i++)
         {
             var card = Card(iapRow.transform, "DiamondPack" + i, (i - 1) * 300, 0, 280, 320, "sky");
-            HomeUi.Image("Icon", card, DiamondPackIcons[i], 0, 55, 160, 160);
-            HomeUi.Label("Amount", card, "+" + grants[i].ToString(CultureInfo.InvariantCulture), 0, -50, 240, 50, 42);
+            HomeUi.Image("Icon", card, DiamondPackIcons[i], Placement.At(0, 55).Square(160));
+            HomeUi.Label("Amount", card, "+" + grants[i].ToString(CultureInfo.InvariantCulture), Placement.At(0, -50).Sized(240, 50), 42);
             var buy = card.sceneObject.AddComponent<IAPBuyButton>();
             buy.itemType = (IAPBuyButton.ItemType)i;
-            var button = HomeUi.Button("BuyButton", card, "ui/button_pill#mint", 0, -118, 230, 76, buy.ClickBuy);
-            buy.priceText = HomeUi.Label("PriceText", button.transform, button.runtime.Services.localisation.Get("shop.iap.buy"),
-                0, 4, 190, 50, 38);
+            var button = HomeUi.Button("BuyButton", card, Skin.Pill("mint"), Placement.At(0, -118).Sized(230, 76), buy.ClickBuy);
+            buy.priceText = HomeUi.Label("PriceText", button.transform, button.runtime.Services.localisation.Get("shop.iap.buy"), Placement.At(0, 4).Sized(190, 50), 38);
         }
-        popup.shopPackGroup = HomeUi.Rect("ShopPackGroup", tab, 0, -600, 920, 120);
+        popup.shopPackGroup = HomeUi.Rect("ShopPackGroup", tab, Placement.At(0, -600).Sized(920, 120));
     }
 
     private static ShopSettings ShopCatalogueOf(StateManager state) => state.catalogue.shopSettings;
 
     private static void Title(Transform parent, string name, string key, float y)
     {
-        var ribbon = HomeUi.Image(name, parent, "ui/panel_header#butter", 0, y, 560, 84);
-        HomeUi.Localized("Text", ribbon.transform, key, 0, 6, 460, 54, 40);
+        var ribbon = HomeUi.Image(name, parent, Skin.Ribbon("butter"), Placement.At(0, y).Sized(560, 84));
+        HomeUi.Localized("Text", ribbon.transform, key, Placement.At(0, 6).Sized(460, 54), 40);
     }
 
     private static RectTransform Card(Transform parent, string name, float x, float y, float w, float h, string palette) =>
-        HomeUi.Image(name, parent, "ui/card#" + palette, x, y, w, h).rectTransform!;
+        HomeUi.Image(name, parent, Skin.Card(palette), Placement.At(x, y).Sized(w, h)).rectTransform!;
 
     private static Button PriceButton(Transform parent, string name, string icon, string amount, Action onClick)
     {
-        var button = HomeUi.Button(name, parent, "ui/button_pill#mint", 0, -102, 220, 76, onClick);
-        HomeUi.Image("CurrencyIcon", button.transform, icon, -62, 3, 58, 58);
-        HomeUi.Label("Cost", button.transform, amount, 26, 4, 120, 48, 40);
+        var button = HomeUi.Button(name, parent, Skin.Pill("mint"), Placement.At(0, -102).Sized(220, 76), onClick);
+        HomeUi.Image("CurrencyIcon", button.transform, icon, Placement.At(-62, 3).Square(58));
+        HomeUi.Label("Cost", button.transform, amount, Placement.At(26, 4).Sized(120, 48), 40);
         return button;
     }
 
@@ -74,14 +73,14 @@ public sealed partial class ShopPopup
         string icon, string amount, string rewardType)
     {
         var card = Card(parent, name, x, 5, 440, 230, "lavender");
-        HomeUi.Image("Circle", card, "ui/circle_soft", -120, 22, 140, 140);
-        HomeUi.Image("Icon", card, icon, -120, 22, 100, 100);
-        HomeUi.Label("Amount", card, amount, -120, -78, 150, 44, 38);
-        var button = HomeUi.Button("AdButton", card, "ui/button_pill#butter", 80, 20, 240, 86,
+        HomeUi.Image("Circle", card, "ui/circle_soft", Placement.At(-120, 22).Square(140));
+        HomeUi.Image("Icon", card, icon, Placement.At(-120, 22).Square(100));
+        HomeUi.Label("Amount", card, amount, Placement.At(-120, -78).Sized(150, 44), 38);
+        var button = HomeUi.Button("AdButton", card, Skin.Pill("butter"), Placement.At(80, 20).Sized(240, 86),
             () => ShopManager.instance.RequestAdvert(rewardType));
-        HomeUi.Image("AdIcon", button.transform, "icons/ad", -80, 3, 60, 60);
-        HomeUi.Localized("Text", button.transform, "shop.ad.watch", 26, 4, 140, 50, 38);
-        var counter = HomeUi.Label("Counter", card, "3/3", 80, -68, 200, 44, 36);
+        HomeUi.Image("AdIcon", button.transform, "icons/ad", Placement.At(-80, 3).Square(60));
+        HomeUi.Localized("Text", button.transform, "shop.ad.watch", Placement.At(26, 4).Sized(140, 50), 38);
+        var counter = HomeUi.Label("Counter", card, "3/3", Placement.At(80, -68).Sized(200, 44), 36);
         return (card.sceneObject, button, counter);
     }
 }

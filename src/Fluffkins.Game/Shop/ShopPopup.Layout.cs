@@ -28,7 +28,7 @@ public sealed partial class ShopPopup
         popup.boutiqueNotificationIcon = HomeUi.Badge(popup.tabButtons[ShopPopup.BoutiqueTab].transform, 95, 40, 48).sceneObject;
 
         var strip = top - 175;
-        var sub = HomeUi.Rect("SubCategoryTabs", c, 0, strip, width, 90);
+        var sub = HomeUi.Rect("SubCategoryTabs", c, Placement.At(0, strip).Sized(width, 90));
         popup.subCategoryTabGroup = sub;
         popup.costumeTabBar = TabBar.Build(sub.transform, "CostumeTabs",
             ["shop.hair", "shop.top", "shop.bottom", "shop.shoes"], 0, width, "peach", 90);
@@ -48,14 +48,14 @@ public sealed partial class ShopPopup
 
         // One content group per tab; the sale's is its timer strip, the grid is shared below it.
         var sale = SaleStrip(c, popup, strip, width);
-        var currency = HomeUi.Rect("CurrencyTab", c, 0, -55, width, c.sizeDelta.Y - 130);
+        var currency = HomeUi.Rect("CurrencyTab", c, Placement.At(0, -55).Sized(width, c.sizeDelta.Y - 130));
         BuildCurrencyTab(currency.transform, popup, state);
-        var boutique = HomeUi.Rect("BoutiqueTab", c, 0, 0, 0, 0);
-        var furniture = HomeUi.Rect("FurnitureTab", c, 0, 0, 0, 0);
+        var boutique = HomeUi.Rect("BoutiqueTab", c, Placement.Centre);
+        var furniture = HomeUi.Rect("FurnitureTab", c, Placement.Centre);
         popup.tabContentGroups = [sale, currency, boutique, furniture];
 
         var gridHeight = strip - 55 + top;
-        var area = HomeUi.Rect("GridArea", c, 0, strip - 55 - gridHeight / 2, width, gridHeight).rectTransform!;
+        var area = HomeUi.Rect("GridArea", c, Placement.At(0, strip - 55 - gridHeight / 2).Sized(width, gridHeight)).rectTransform!;
         var grid = CardGrid.Build(area, CellSize, ShopPopup.CellsPerRow, new Vector2(15, 15));
         grid.SetContentHeight(ShopPopup.FirstRowHeight);
         popup.scrollView = grid.scroll;
@@ -67,22 +67,22 @@ public sealed partial class ShopPopup
 
     private static SceneObject SaleStrip(RectTransform c, ShopPopup popup, float y, float width)
     {
-        var sale = HomeUi.Rect("SaleTab", c, 0, y, width, 90);
-        var timer = HomeUi.Image("Timer", sale.transform, "ui/panel_inset", -150, 0, 520, 84);
+        var sale = HomeUi.Rect("SaleTab", c, Placement.At(0, y).Sized(width, 90));
+        var timer = HomeUi.Image("Timer", sale.transform, Skin.Inset, Placement.At(-150, 0).Sized(520, 84));
         timer.color = Skin.White;
-        HomeUi.Image("Clock", timer.transform, "icons/timer", -215, 0, 64, 64);
-        HomeUi.Localized("Caption", timer.transform, "shop.sale.next", -60, 2, 200, 50, 34);
-        popup.refreshTimeText = HomeUi.Label("RefreshTimeText", timer.transform, "0m 00s", 140, 2, 200, 56, 40);
-        popup.adRefreshButton = HomeUi.Button("AdRefreshButton", sale.transform, "ui/button_pill#butter", 300, 0, 280, 86,
+        HomeUi.Image("Clock", timer.transform, "icons/timer", Placement.At(-215, 0).Square(64));
+        HomeUi.Localized("Caption", timer.transform, "shop.sale.next", Placement.At(-60, 2).Sized(200, 50), 34);
+        popup.refreshTimeText = HomeUi.Label("RefreshTimeText", timer.transform, "0m 00s", Placement.At(140, 2).Sized(200, 56), 40);
+        popup.adRefreshButton = HomeUi.Button("AdRefreshButton", sale.transform, Skin.Pill("butter"), Placement.At(300, 0).Sized(280, 86),
             () => ShopManager.instance.RequestAdvert(ShopManager.RefreshShopAdvert));
-        HomeUi.Image("AdIcon", popup.adRefreshButton.transform, "icons/ad", -95, 2, 60, 60);
-        HomeUi.Localized("Text", popup.adRefreshButton.transform, "shop.sale.refresh", 30, 4, 170, 50, 36);
+        HomeUi.Image("AdIcon", popup.adRefreshButton.transform, "icons/ad", Placement.At(-95, 2).Square(60));
+        HomeUi.Localized("Text", popup.adRefreshButton.transform, "shop.sale.refresh", Placement.At(30, 4).Sized(170, 50), 36);
         return sale;
     }
 
     private static ShopItemButton Cell(RectTransform grid, int index, StateManager state)
     {
-        var panel = HomeUi.Image("Item" + index, grid, "ui/card#cream", 0, 0, CellSize.X, CellSize.Y);
+        var panel = HomeUi.Image("Item" + index, grid, Skin.Card("cream"), Placement.Centre.Sized(CellSize.X, CellSize.Y));
         panel.raycastTarget = true;
         var o = panel.sceneObject;
         var cell = o.AddComponent<ShopItemButton>();
@@ -92,31 +92,31 @@ public sealed partial class ShopPopup
         cell.button.disabledColor = Color.white;
         cell.button.onClick.AddListener(() => state.OpenBuyConfirmationPopup(cell));
         var sprites = o.runtime.Sprites;
-        cell.baseSprites = [sprites.Get("ui/card#cream"), sprites.Get("ui/card#mint")];
+        cell.baseSprites = [sprites.Get(Skin.Card("cream")), sprites.Get(Skin.Card("mint"))];
         cell.currencySprites = [sprites.Get("icons/coin"), sprites.Get("icons/diamond")];
         var t = o.transform;
-        HomeUi.Image("IconCircle", t, "ui/circle_soft", 0, 38, 170, 170).color = Color.white with { a = 0.7f };
-        cell.itemIcon = HomeUi.Image("ItemIcon", t, "icons/furniture", 0, 38, 150, 150);
-        cell.itemNameText = HomeUi.Label("ItemNameText", t, "", 0, -66, 260, 40, 30);
-        var price = HomeUi.Image("BuyButton", t, "ui/button_pill#mint", 0, -112, 210, 62);
+        HomeUi.Image("IconCircle", t, "ui/circle_soft", Placement.At(0, 38).Square(170)).color = Color.white with { a = 0.7f };
+        cell.itemIcon = HomeUi.Image("ItemIcon", t, "icons/furniture", Placement.At(0, 38).Square(150));
+        cell.itemNameText = HomeUi.Label("ItemNameText", t, "", Placement.At(0, -66).Sized(260, 40), 30);
+        var price = HomeUi.Image("BuyButton", t, Skin.Pill("mint"), Placement.At(0, -112).Sized(210, 62));
         cell.buyButton = price.sceneObject;
-        cell.currencyIcon = HomeUi.Image("CurrencyIcon", price.transform, "icons/coin", -70, 2, 54, 54);
-        cell.costText = HomeUi.Label("CostText", price.transform, "0", 22, 3, 130, 42, 36);
-        var style = HomeUi.Image("StylePowerDisplay", t, "ui/button_pill#cream", -88, 106, 104, 48);
+        cell.currencyIcon = HomeUi.Image("CurrencyIcon", price.transform, "icons/coin", Placement.At(-70, 2).Square(54));
+        cell.costText = HomeUi.Label("CostText", price.transform, "0", Placement.At(22, 3).Sized(130, 42), 36);
+        var style = HomeUi.Image("StylePowerDisplay", t, Skin.Pill("cream"), Placement.At(-88, 106).Sized(104, 48));
         cell.stylePowerDisplay = style.sceneObject;
-        HomeUi.Image("StyleIcon", style.transform, "icons/style", -30, 1, 40, 40);
-        cell.stylePowerText = HomeUi.Label("StylePowerText", style.transform, "0", 16, 2, 56, 36, 30);
-        cell.streamBuffIcon = HomeUi.Image("StreamBuffIcon", t, "icons/star", 104, 106, 46, 46).sceneObject;
-        cell.obtainedIcon = HomeUi.Image("ObtainedIcon", t, "ui/checkmark", 0, -108, 74, 74).sceneObject;
-        cell.lockedIcon = HomeUi.Image("LockedIcon", t, "ui/lock", 0, -108, 70, 70).sceneObject;
-        var overlay = HomeUi.Image("DisabledOverlay", t, "ui/card#grey", 0, 0, CellSize.X, CellSize.Y);
+        HomeUi.Image("StyleIcon", style.transform, "icons/style", Placement.At(-30, 1).Square(40));
+        cell.stylePowerText = HomeUi.Label("StylePowerText", style.transform, "0", Placement.At(16, 2).Sized(56, 36), 30);
+        cell.streamBuffIcon = HomeUi.Image("StreamBuffIcon", t, "icons/star", Placement.At(104, 106).Square(46)).sceneObject;
+        cell.obtainedIcon = HomeUi.Image("ObtainedIcon", t, "ui/checkmark", Placement.At(0, -108).Square(74)).sceneObject;
+        cell.lockedIcon = HomeUi.Image("LockedIcon", t, "ui/lock", Placement.At(0, -108).Square(70)).sceneObject;
+        var overlay = HomeUi.Image("DisabledOverlay", t, Skin.Card("grey"), Placement.Centre.Sized(CellSize.X, CellSize.Y));
         overlay.color = Color.white with { a = 0.5f };
         cell.disabledOverlay = overlay.sceneObject;
-        cell.statusText = HomeUi.Label("StatusText", t, "", 0, 0, 240, 40, 30);
+        cell.statusText = HomeUi.Label("StatusText", t, "", Placement.Centre.Sized(240, 40), 30);
         cell.notificationIcon = HomeUi.Badge(t, 118, 112, 48).sceneObject;
         cell.slotIndex = index;
         // Clear, over the whole cell: a locked cell's own button is off, and this one says how it opens.
-        var hint = HomeUi.Rect("LockHint", t, 0, 0, CellSize.X, CellSize.Y).AddComponent<Image>();
+        var hint = HomeUi.Rect("LockHint", t, Placement.Centre.Sized(CellSize.X, CellSize.Y)).AddComponent<Image>();
         hint.color = Color.white with { a = 0 };
         cell.lockHint = hint.sceneObject.AddComponent<Button>();
         cell.lockHint.onClick.AddListener(cell.ExplainLock);

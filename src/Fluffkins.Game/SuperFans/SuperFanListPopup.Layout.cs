@@ -10,8 +10,8 @@ public sealed partial class SuperFanListPopup
         var frame = PopupFrame.Build<SuperFanListPopup>(layer, "SuperFanListPopup", state.CloseSuperFanListPopup, SuperFanScreens.Style);
         var popup = frame.popup;
         var c = frame.content;
-        HomeUi.Localized("Hint", c, "superfans.listHint", 0, c.sizeDelta.Y / 2 - 40, c.sizeDelta.X - 40, 60, 38).color = Skin.Plum;
-        var area = HomeUi.Rect("Cards", c, 0, -45, c.sizeDelta.X, c.sizeDelta.Y - 90).rectTransform!;
+        HomeUi.Localized("Hint", c, "superfans.listHint", Placement.At(0, c.sizeDelta.Y / 2 - 40).Sized(c.sizeDelta.X - 40, 60), 38).color = Skin.Plum;
+        var area = HomeUi.Rect("Cards", c, Placement.At(0, -45).Sized(c.sizeDelta.X, c.sizeDelta.Y - 90)).rectTransform!;
         var grid = CardGrid.Build(area, new Vector2(250, 340), 3, new Vector2(16, 18));
         popup.scrollView = grid.scroll;
         popup.fanCardGroup = grid.content.sceneObject;
@@ -21,29 +21,29 @@ public sealed partial class SuperFanListPopup
 
     private static void Card(Runtime runtime, Transform parent, int index)
     {
-        var root = HomeUi.Rect("FanCard" + index, parent, 0, 0, 250, 340);
+        var root = HomeUi.Rect("FanCard" + index, parent, Placement.Centre.Sized(250, 340));
         var card = root.AddComponent<FanCard>();
         card.heartSprites = SuperFanScreens.HeartSprites(runtime);
 
-        var active = HomeUi.Button("Active", root.transform, "ui/card#lavender", 0, 0, 250, 340, card.CardPressed);
+        var active = HomeUi.Button("Active", root.transform, Skin.Card("lavender"), Placement.Centre.Sized(250, 340), card.CardPressed);
         card.button = active;
         card.activeLook = active.sceneObject;
         var a = active.transform;
-        HomeUi.Image("Backdrop", a, "ui/circle_soft#cream", 0, 60, 200, 200);
-        card.portrait = HomeUi.Image("Portrait", a, "fans/mochi_card", 0, 64, 210, 210);
-        card.nameText = HomeUi.Label("Name", a, "", 0, -82, 220, 52, 40);
+        HomeUi.Image("Backdrop", a, Skin.Circle("cream"), Placement.At(0, 60).Square(200));
+        card.portrait = HomeUi.Image("Portrait", a, "fans/mochi_card", Placement.At(0, 64).Square(210));
+        card.nameText = HomeUi.Label("Name", a, "", Placement.At(0, -82).Sized(220, 52), 40);
         card.nameText.color = Skin.Plum;
-        var hearts = HomeUi.Rect("Hearts", a, 0, -132, 230, 44);
+        var hearts = HomeUi.Rect("Hearts", a, Placement.At(0, -132).Sized(230, 44));
         for (var h = 0; h < SuperFanScreens.Hearts; h++)
-            card.heartRow.Add(HomeUi.Image("Heart" + h, hearts.transform, "icons/heart_empty", (h - 2) * 42, 0, 40, 40));
+            card.heartRow.Add(HomeUi.Image("Heart" + h, hearts.transform, "icons/heart_empty", Placement.At((h - 2) * 42, 0).Square(40)));
 
-        var locked = HomeUi.Image("Locked", root.transform, "ui/card#grey", 0, 0, 250, 340);
+        var locked = HomeUi.Image("Locked", root.transform, Skin.Card("grey"), Placement.Centre.Sized(250, 340));
         card.lockedLook = locked.sceneObject;
         var l = locked.transform;
-        HomeUi.Image("Backdrop", l, "ui/circle_soft#grey", 0, 60, 200, 200);
-        HomeUi.Image("Lock", l, "ui/lock", 0, 60, 96, 112);
-        HomeUi.Localized("Name", l, "superfans.locked", 0, -82, 220, 52, 40).color = Skin.Muted;
-        HomeUi.Localized("Hint", l, "superfans.lockedHint", 0, -132, 220, 44, 28).color = Skin.Muted;
+        HomeUi.Image("Backdrop", l, Skin.Circle("grey"), Placement.At(0, 60).Square(200));
+        HomeUi.Image("Lock", l, "ui/lock", Placement.At(0, 60).Sized(96, 112));
+        HomeUi.Localized("Name", l, "superfans.locked", Placement.At(0, -82).Sized(220, 52), 40).color = Skin.Muted;
+        HomeUi.Localized("Hint", l, "superfans.lockedHint", Placement.At(0, -132).Sized(220, 44), 28).color = Skin.Muted;
         active.sceneObject.SetActive(false);
     }
 }

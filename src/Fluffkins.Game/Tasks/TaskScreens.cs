@@ -19,20 +19,20 @@ public static class TaskScreens
     {
         var group = state.mainUIList[MainGroup.MainTask].transform;
         // Clear of the menu button at the right also where a phone taller than the reference narrows the interface.
-        var strip = HomeUi.Button("MainTaskDisplay", group, "ui/card#cream", -30, -315, 560, 140, state.OpenTaskListPopup);
+        var strip = HomeUi.Button("MainTaskDisplay", group, Skin.Card("cream"), Placement.At(-30, -315).Sized(560, 140), state.OpenTaskListPopup);
         tasks.mainTaskDisplay = strip.sceneObject;
         state.uiButtons[MainButton.MainTask] = strip;
         tasks.mainTaskPanel = strip.GetComponent<Image>();
         var s = strip.transform;
-        HomeUi.Image("IconCircle", s, "ui/circle_soft#butter", -245, 0, 104, 104);
-        tasks.mainTaskIcon = HomeUi.Image("Icon", s, "icons/tasks", -245, 0, 80, 80);
+        HomeUi.Image("IconCircle", s, Skin.Circle("butter"), Placement.At(-245, 0).Square(104));
+        tasks.mainTaskIcon = HomeUi.Image("Icon", s, "icons/tasks", Placement.At(-245, 0).Square(80));
         // Ends short of the badge in the strip's top-right corner, so a long task's words never run under it.
-        tasks.taskDescriptionText = HomeUi.Label("Description", s, "", 20, 28, 410, 50, 34);
-        var bar = HomeUi.Image("ProgressBar", s, "ui/bar_bg", 45, -28, 440, 44);
-        tasks.progressBarFill = HomeUi.Bar("Fill", bar.transform, "ui/bar_fill#pink", 0, 0, 426, 34);
-        tasks.progressBarMax = HomeUi.Image("ProgressBarMax", s, "ui/bar_fill#mint", 45, -28, 440, 44);
+        tasks.taskDescriptionText = HomeUi.Label("Description", s, "", Placement.At(20, 28).Sized(410, 50), 34);
+        var bar = HomeUi.Image("ProgressBar", s, Skin.BarBack, Placement.At(45, -28).Sized(440, 44));
+        tasks.progressBarFill = HomeUi.Bar("Fill", bar.transform, Skin.BarFill("pink"), Placement.Centre.Sized(426, 34));
+        tasks.progressBarMax = HomeUi.Image("ProgressBarMax", s, Skin.BarFill("mint"), Placement.At(45, -28).Sized(440, 44));
         tasks.progressBarMax.preserveAspect = false;
-        tasks.progressText = HomeUi.Label("ProgressText", s, "", 45, -26, 400, 36, 28);
+        tasks.progressText = HomeUi.Label("ProgressText", s, "", Placement.At(45, -26).Sized(400, 36), 28);
         tasks.notificationIcon = HomeUi.Badge(s, 260, 50, 48).sceneObject;
     }
 }

@@ -81,7 +81,7 @@ public static class TutorialScreens
 
         BuildBox(root.transform, popup);
 
-        var handImage = HomeUi.Image("TutorialHand", root.transform, "ui/hint_hand", 0, 0, 150, 178);
+        var handImage = HomeUi.Image("TutorialHand", root.transform, "ui/hint_hand", Placement.Centre.Sized(150, 178));
         handImage.preserveAspect = true;
         var hand = handImage.sceneObject.AddComponent<TutorialHand>();
         hand.image = handImage;
@@ -95,7 +95,7 @@ public static class TutorialScreens
 
     private static void BuildBox(Transform root, TutorialDialoguePopup popup)
     {
-        var box = HomeUi.Image("FullDialogueBox", root, "ui/panel_plain", 0, 0, BoxWidth, BoxHeight);
+        var box = HomeUi.Image("FullDialogueBox", root, "ui/panel_plain", Placement.Centre.Sized(BoxWidth, BoxHeight));
         box.raycastTarget = true;
         box.sceneObject.AddComponent<FullDialogueBox>();
         box.sceneObject.AddComponent<CanvasGroup>();
@@ -104,22 +104,22 @@ public static class TutorialScreens
         popup.continueButton.pressedScale = 1f;
         popup.continueButton.onClick.AddListener(popup.ContinueButtonPressed);
 
-        var portrait = HomeUi.Image("Portrait", box.transform, "ui/mirabel", -BoxWidth / 2 + 150, 20, 250, 250);
+        var portrait = HomeUi.Image("Portrait", box.transform, "ui/mirabel", Placement.At(-BoxWidth / 2 + 150, 20).Square(250));
         portrait.preserveAspect = true;
-        var tag = HomeUi.Image("NameTag", box.transform, "ui/button_pill#lavender", -BoxWidth / 2 + 150, -BoxHeight / 2 + 50, 250, 84);
-        popup.nameText = HomeUi.Label("NameText", tag.transform, TutorialDialoguePopup.GuideName, 0, 4, 220, 60, 42);
+        var tag = HomeUi.Image("NameTag", box.transform, Skin.Pill("lavender"), Placement.At(-BoxWidth / 2 + 150, -BoxHeight / 2 + 50).Sized(250, 84));
+        popup.nameText = HomeUi.Label("NameText", tag.transform, TutorialDialoguePopup.GuideName, Placement.At(0, 4).Sized(220, 60), 42);
         popup.nameText.color = Skin.White;
-        popup.dialogueText = HomeUi.Label("DialogueText", box.transform, "", 140, 10, BoxWidth - 360, BoxHeight - 90, 44);
+        popup.dialogueText = HomeUi.Label("DialogueText", box.transform, "", Placement.At(140, 10).Sized(BoxWidth - 360, BoxHeight - 90), 44);
         popup.dialogueText.wrap = true;
         popup.dialogueText.alignment = TextAnchor.MiddleLeft;
-        popup.continueArrow = HomeUi.Image("ContinueArrow", box.transform, "ui/arrow#pink", BoxWidth / 2 - 70, -BoxHeight / 2 + 60, 80, 80);
+        popup.continueArrow = HomeUi.Image("ContinueArrow", box.transform, "ui/arrow#pink", Placement.At(BoxWidth / 2 - 70, -BoxHeight / 2 + 60).Square(80));
         popup.continueArrow.sceneObject.SetActive(false);
     }
 
     // A glowing frame over the control, with the screen dimmed all around it (the dim never takes taps).
     private static SceneObject Cutout(Transform parent, string name)
     {
-        var frame = HomeUi.Image(name, parent, "ui/highlight_frame", 0, 0, 200, 200);
+        var frame = HomeUi.Image(name, parent, "ui/highlight_frame", Placement.Centre.Square(200));
         frame.preserveAspect = false;
         var o = frame.sceneObject;
         Side(o.transform, "Top", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(8000, 4000));
