@@ -113,22 +113,4 @@ public static class HomeUi
         badge.sceneObject.SetActive(false);
         return badge;
     }
-
-    // The bare-number forms, until every screen names its placements.
-    public static SceneObject Rect(string name, Transform parent, float x, float y, float w, float h) =>
-        Rect(name, parent, Placement.At(x, y).Sized(w, h));
-    public static Image Image(string name, Transform parent, string sprite, float x, float y, float w, float h) =>
-        Image(name, parent, sprite, Placement.At(x, y).Sized(w, h));
-    public static Image Bar(string name, Transform parent, string sprite, float x, float y, float w, float h) =>
-        Bar(name, parent, sprite, Placement.At(x, y).Sized(w, h));
-    public static Text Label(string name, Transform parent, string text, float x, float y, float w, float h, int size = Skin.BodySize) =>
-        Label(name, parent, text, Placement.At(x, y).Sized(w, h), size);
-    public static Text Localized(string name, Transform parent, string key, float x, float y, float w, float h, int size = Skin.BodySize) =>
-        Localized(name, parent, key, Placement.At(x, y).Sized(w, h), size);
-    public static Slider Slider(string name, Transform parent, string palette, float x, float y, float w, float h,
-        float handleSide, float min, float max) => Slider(name, parent, palette, Placement.At(x, y).Sized(w, h), handleSide, min, max);
-    public static Button Button(string name, Transform parent, string sprite, float x, float y, float w, float h, Action onClick) =>
-        Button(name, parent, sprite, Placement.At(x, y).Sized(w, h), onClick);
-    public static Button IconButton(string name, Transform parent, string icon, string captionKey, float x, float y,
-        float size, Action onClick, string palette = "") => IconButton(name, parent, icon, captionKey, Placement.At(x, y).Square(size), onClick, palette);
 }

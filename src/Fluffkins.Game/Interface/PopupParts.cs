@@ -28,13 +28,6 @@ public static class PopupParts
         return button;
     }
 
-    // The bare-number forms, until every screen names its placements.
-    public static (Image icon, Text amount) PriceTag(Transform parent, string name, string icon, float x, float y,
-        float width = 300, float height = 96) => PriceTag(parent, name, icon, Placement.At(x, y).Sized(width, height));
-    public static Button PillButton(Transform parent, string name, string captionKey, string palette, float x, float y,
-        Action onClick, float width = 340, float height = 130) =>
-        PillButton(parent, name, captionKey, palette, Placement.At(x, y).Sized(width, height), onClick);
-
     /// <summary>The two buttons at the foot of a dialog: cancel on the left, confirm on the right.</summary>
     public static (Button confirm, Button cancel) ConfirmRow(Transform parent, float y, string confirmKey, Action onConfirm,
         string cancelKey, Action onCancel, string confirmPalette = "mint")
