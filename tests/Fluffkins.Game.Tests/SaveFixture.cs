@@ -30,9 +30,9 @@ public static class SaveFixture
         furniture.furnitureSlotsList.Clear();
         var rooms = runtime.CreateObject("TestRooms", scene.root.transform);
         foreach (var name in new[] { "Kitchen", "Bedroom" })
-            furniture.rooms.Add(runtime.CreateObject(name, rooms.transform).AddComponent<Room>());
+            furniture.rooms.Add(runtime.CreateObject(name, rooms.transform).AddComponent<Room>().Wired());
         for (var i = 0; i < 3; i++)
-            furniture.furnitureSlotsList.Add(runtime.CreateObject("Slot" + i, rooms.transform).AddComponent<Furniture>());
+            furniture.furnitureSlotsList.Add(runtime.CreateObject("Slot" + i, rooms.transform).AddComponent<Furniture>().Wired());
     }
 
     /// <summary>Sets every persisted field to a value that differs from a new record's.</summary>

@@ -119,7 +119,7 @@ public sealed partial class AvatarPopup
         var card = HomeUi.Button("Card" + i, content, Skin.Card("cream"), Placement.Centre.Sized(CardSize.X, CardSize.Y), () => entry!.CostumeButtonPressed());
         var button = entry = card.sceneObject.AddComponent<CostumeButton>();
         button.avatarPopup = this;
-        button.buttonBase = card.GetComponent<Image>();
+        button.buttonBase = card.GetComponent<Image>()!;
         button.baseSprites = [runtime.Sprites.Get(Skin.Card("cream")), runtime.Sprites.Get("ui/card_worn#pink")];
         button.costumeIcon = HomeUi.Image("Icon", card.transform, "character/eye_icon#eye01", Placement.At(0, 14).Square(112));
         button.styleIcon = HomeUi.Image("StyleIcon", card.transform, "icons/style", Placement.At(-34, -58).Square(40));

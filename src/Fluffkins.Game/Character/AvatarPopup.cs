@@ -16,38 +16,41 @@ public sealed partial class AvatarPopup : Popup
     public const int RowHeight = 180, FirstRowHeight = 195, Columns = 4;
     public static readonly string[] ChangeAnimations = ["ChangeClothes01", "ChangeClothes02"];
 
-    public Button? shopButton;
+    public Button shopButton = null!;
     /// <summary>The five tabs in order: eye colour, hair, top, bottom, shoes.</summary>
-    public TabBar? tabGroup;
+    public TabBar tabGroup = null!;
     /// <summary>Parent of the grid's cards, the content of <see cref="scrollView"/>.</summary>
-    public RectTransform? costumeButtonGroup;
-    public ScrollRect? scrollView;
-    public SceneObject? skinToneActiveGroup;
-    public SceneObject? skinToneInactiveGroup;
-    public Image? skinToneSelectedBorder;
+    public RectTransform costumeButtonGroup = null!;
+    public ScrollRect scrollView = null!;
+    public SceneObject skinToneActiveGroup = null!;
+    public SceneObject skinToneInactiveGroup = null!;
+    public Image skinToneSelectedBorder = null!;
+    /// <summary>Not built: the eye colours are cards of the grid, marked as the costumes are.</summary>
     public Image? eyeColorSelectedBorder;
     /// <summary>Parents of the picker buttons; child i is value i.</summary>
-    public SceneObject? skinToneGroup;
+    public SceneObject skinToneGroup = null!;
+    /// <summary>Not built, as <see cref="eyeColorSelectedBorder"/>.</summary>
     public SceneObject? eyeColorGroup;
     public List<Sprite> eyeColorSprites = new();
-    public AvatarRig? avatarRig;
+    public AvatarRig avatarRig = null!;
     public int activeTab = -1;
     /// <summary>Kept for the page buttons, which the grid does not need: it scrolls through everything.</summary>
     public int costumePage;
+    /// <summary>Not built, as <see cref="costumePage"/>.</summary>
     public Button? previousPageButton;
     public Button? nextPageButton;
-    public Text? playerLevelText;
-    public Text? playerNameText;
-    public Text? totalStyleText;
-    public Image? background;
+    public Text playerLevelText = null!;
+    public Text playerNameText = null!;
+    public Text totalStyleText = null!;
+    public Image background = null!;
     /// <summary>A word about the shop under a short costume grid.</summary>
-    public SceneObject? shopHint;
+    public SceneObject shopHint = null!;
     /// <summary>How tall the grid may grow before the hint would hide behind its cards.</summary>
     public float shopHintBelow;
     /// <summary>The badge on the stats button while there are stat points to spend.</summary>
-    public Image? statPointsBadge;
+    public Image statPointsBadge = null!;
     /// <summary>The closed picker's swatch, in the tone worn.</summary>
-    public Image? skinToneSwatch;
+    public Image skinToneSwatch = null!;
     /// <summary>The grid's cards in child order; the grid shows as many of them as the tab needs.</summary>
     public List<CostumeButton> costumeButtons = new();
 
@@ -71,7 +74,7 @@ public sealed partial class AvatarPopup : Popup
     // bought or worn in the shop joins the grid.
     protected override void Update()
     {
-        statPointsBadge?.sceneObject.SetActive(player.statPoints > 0);
+        statPointsBadge.sceneObject.SetActive(player.statPoints > 0);
         if (Category(activeTab) is { } category && Shows(category) != populated) PopulateCostumes();
     }
 
@@ -87,7 +90,7 @@ public sealed partial class AvatarPopup : Popup
 
     private void DressPreview()
     {
-        avatarRig!.SetSkin();
+        avatarRig.SetSkin();
         avatarRig.PlayAnimation(AvatarRig.IdleAnimation, true);
     }
 
@@ -97,7 +100,7 @@ public sealed partial class AvatarPopup : Popup
         if (t == activeTab) return;
         activeTab = t;
         costumePage = 0;
-        tabGroup?.Select(t);
+        tabGroup.Select(t);
         PopulateCostumes();
         if (scrollView != null && costumeButtonGroup != null)
         {
@@ -127,7 +130,7 @@ public sealed partial class AvatarPopup : Popup
                 card.ShowCostume(costume, owned[k] == player.WornCostumeID(costume.Category()));
             SetContentHeight(k);
         }
-        shopHint?.SetActive(owned != null && ContentHeight(Math.Max(0, count - 1)) <= shopHintBelow);
+        shopHint.SetActive(owned != null && ContentHeight(Math.Max(0, count - 1)) <= shopHintBelow);
     }
 
     /// <summary>The content height the grid's rule gives once the card at position <paramref name="k"/> is placed.</summary>
@@ -145,14 +148,14 @@ public sealed partial class AvatarPopup : Popup
         if (card.currentCostume is not { } costume)
         {
             player.SetEyeball(costumeButtons.IndexOf(card));
-            avatarRig?.SetSkin();
+            avatarRig.SetSkin();
             state.SaveGame();
             PopulateCostumes();
             state.SaveGame();
             return;
         }
         player.WearCostume(costume);
-        avatarRig?.SetSkin();
+        avatarRig.SetSkin();
         PopulateCostumes();
         if (avatarRig != null)
         {
@@ -170,7 +173,7 @@ public sealed partial class AvatarPopup : Popup
     public void UpdateSkinTone(int i)
     {
         player.SetSkinTone(i);
-        avatarRig?.SetSkin();
+        avatarRig.SetSkin();
         ShowSkinTone(i);
         StateManager.instance.SaveGame();
     }
@@ -183,14 +186,14 @@ public sealed partial class AvatarPopup : Popup
 
     public void OpenSkinToneSelect()
     {
-        skinToneActiveGroup?.SetActive(true);
-        skinToneInactiveGroup?.SetActive(false);
+        skinToneActiveGroup.SetActive(true);
+        skinToneInactiveGroup.SetActive(false);
     }
 
     public void CloseSkinToneSelect()
     {
-        skinToneActiveGroup?.SetActive(false);
-        skinToneInactiveGroup?.SetActive(true);
+        skinToneActiveGroup.SetActive(false);
+        skinToneInactiveGroup.SetActive(true);
     }
 
     /// <summary>Moves a selection ring onto child <paramref name="i"/> of a picker, drawn over that button.</summary>

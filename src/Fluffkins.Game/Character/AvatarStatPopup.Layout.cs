@@ -23,7 +23,7 @@ public sealed partial class AvatarStatPopup
         var c = frame.content;
         var points = HomeUi.Image("Points", c, Skin.Pill("cream"), Placement.At(0, 390).Sized(560, 100));
         popup.availablePointsText = HomeUi.Localized("Text", points.transform, "character.statPoints", Placement.At(0, 3).Sized(500, 64), 44);
-        popup.availablePointsTextLocalize = popup.availablePointsText.GetComponent<LocalizedText>();
+        popup.availablePointsTextLocalize = popup.availablePointsText.GetComponent<LocalizedText>()!;
         var group = HomeUi.Rect("StatBars", c, Placement.At(0, -90).Sized(760, 820));
         popup.statBarGroup = group;
         var rows = new Lineup(Stats.Length, 200);

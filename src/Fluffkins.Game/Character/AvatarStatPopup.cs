@@ -9,10 +9,10 @@ namespace Fluffkins.Game;
 public sealed partial class AvatarStatPopup : Popup
 {
     /// <summary>Parent of the four rows.</summary>
-    public SceneObject? statBarGroup;
-    public Text? availablePointsText;
+    public SceneObject statBarGroup = null!;
+    public Text availablePointsText = null!;
     /// <summary>The string-table binding of <see cref="availablePointsText"/>; it renders the unspent points.</summary>
-    public LocalizedText? availablePointsTextLocalize;
+    public LocalizedText availablePointsTextLocalize = null!;
 
     private readonly List<StatBar> rows = new();
 
@@ -23,8 +23,8 @@ public sealed partial class AvatarStatPopup : Popup
     public void UpdateStatBars()
     {
         rows.Clear();
-        statBarGroup?.GetComponentsInChildren(includeInactive: true, into: rows);
+        statBarGroup.GetComponentsInChildren(includeInactive: true, into: rows);
         foreach (var row in rows) row.UpdateStatBar();
-        availablePointsTextLocalize?.SetArguments(PlayerManager.instance.statPoints);
+        availablePointsTextLocalize.SetArguments(PlayerManager.instance.statPoints);
     }
 }

@@ -119,7 +119,7 @@ public sealed partial class CharacterCreationPopup
         petPreview = PetPuppet(puppet);
 
         var tag = HomeUi.Image("PetName", page, Skin.Pill("cream"), Placement.At(0, -50).Sized(360, 100));
-        petNameText = HomeUi.Localized("Text", tag.transform, "character.pet.0", Placement.At(0, 3).Sized(320, 64), 48).GetComponent<LocalizedText>();
+        petNameText = HomeUi.Localized("Text", tag.transform, "character.pet.0", Placement.At(0, 3).Sized(320, 64), 48).GetComponent<LocalizedText>()!;
         var buttons = HomeUi.Rect("PetButtons", page, Placement.At(0, -230).Sized(760, 170));
         var pets = new Lineup(petSkins.Count, 150);
         for (var i = 0; i < petSkins.Count; i++)

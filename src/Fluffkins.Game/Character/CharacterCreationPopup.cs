@@ -10,17 +10,17 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class CharacterCreationPopup : Popup
 {
-    public AvatarRig? avatarRig;
+    public AvatarRig avatarRig = null!;
     /// <summary>The name input.</summary>
-    public InputField? playerNameText;
+    public InputField playerNameText = null!;
     /// <summary>The look page's next button (where Enter in the name field sends the focus).</summary>
-    public Button? nextButton;
-    public SceneObject? avatarSelectionGroup;
-    public SceneObject? petSelectionGroup;
-    public Image? skinToneSelectedBorder;
-    public Image? eyeColorSelectedBorder;
-    public SceneObject? skinToneGroup;
-    public SceneObject? eyeColorGroup;
+    public Button nextButton = null!;
+    public SceneObject avatarSelectionGroup = null!;
+    public SceneObject petSelectionGroup = null!;
+    public Image skinToneSelectedBorder = null!;
+    public Image eyeColorSelectedBorder = null!;
+    public SceneObject skinToneGroup = null!;
+    public SceneObject eyeColorGroup = null!;
     public List<string> hairList = new();
     public List<string> topList = new();
     public List<string> bottomList = new();
@@ -32,10 +32,10 @@ public sealed partial class CharacterCreationPopup : Popup
     /// <summary>Hair, top, bottom, shoes.</summary>
     public List<Text> costumeTextList = new();
     /// <summary>Child i is pet skin i; its child 1 is the selected mark.</summary>
-    public SceneObject? petButtonGroup;
+    public SceneObject petButtonGroup = null!;
     /// <summary>The pet page's own puppet, wearing the pet picked, and the pet's name under it.</summary>
-    public SkeletonRenderer? petPreview;
-    public LocalizedText? petNameText;
+    public SkeletonRenderer petPreview = null!;
+    public LocalizedText petNameText = null!;
 
     private static PlayerManager player => PlayerManager.instance;
     private static readonly string[] CostumeWords = ["Hair", "Top", "Bottom", "Shoes"];
@@ -50,8 +50,8 @@ public sealed partial class CharacterCreationPopup : Popup
             avatarRig.SetSkin();
             avatarRig.PlayAnimation(AvatarRig.IdleAnimation, true);
         }, 0.1f);
-        avatarSelectionGroup?.SetActive(true);
-        petSelectionGroup?.SetActive(false);
+        avatarSelectionGroup.SetActive(true);
+        petSelectionGroup.SetActive(false);
         AvatarPopup.PlaceBorder(skinToneSelectedBorder, skinToneGroup, player.skinTone);
         AvatarPopup.PlaceBorder(eyeColorSelectedBorder, eyeColorGroup, player.eyeball);
         UpdateCostumeTexts();
@@ -138,14 +138,14 @@ public sealed partial class CharacterCreationPopup : Popup
     public void UpdateSkinTone(int i)
     {
         player.SetSkinTone(i);
-        avatarRig?.SetSkin();
+        avatarRig.SetSkin();
         AvatarPopup.PlaceBorder(skinToneSelectedBorder, skinToneGroup, i);
     }
 
     public void UpdateEyeColor(int i)
     {
         player.SetEyeball(i);
-        avatarRig?.SetSkin();
+        avatarRig.SetSkin();
         AvatarPopup.PlaceBorder(eyeColorSelectedBorder, eyeColorGroup, i);
     }
 
@@ -162,23 +162,23 @@ public sealed partial class CharacterCreationPopup : Popup
     public void NameTyped(string typed)
     {
         var kept = PlayerNames.Clean(typed, runtime.Services.textMeasurer.CanDraw);
-        if (kept != typed) playerNameText?.SetTextWithoutNotify(kept);
+        if (kept != typed) playerNameText.SetTextWithoutNotify(kept);
     }
 
     /// <summary>The next button: the pet page, with the first pet picked.</summary>
     public void StartPetSelection()
     {
-        playerNameText?.DeactivateInputField();
-        avatarSelectionGroup?.SetActive(false);
-        petSelectionGroup?.SetActive(true);
+        playerNameText.DeactivateInputField();
+        avatarSelectionGroup.SetActive(false);
+        petSelectionGroup.SetActive(true);
         SetActivePet(0);
     }
 
     /// <summary>The pet page's back button: the look again, as it was left.</summary>
     public void BackToAvatarSelection()
     {
-        petSelectionGroup?.SetActive(false);
-        avatarSelectionGroup?.SetActive(true);
+        petSelectionGroup.SetActive(false);
+        avatarSelectionGroup.SetActive(true);
     }
 
     public void SetActivePet(int i)
@@ -196,7 +196,7 @@ public sealed partial class CharacterCreationPopup : Popup
                 petPreview.animationState.AddAnimation(0, PetRig.IdleAnimation, true, 0);
             }
         }
-        petNameText?.SetKey("character.pet." + i.ToString(CultureInfo.InvariantCulture));
+        petNameText.SetKey("character.pet." + i.ToString(CultureInfo.InvariantCulture));
         if (petButtonGroup == null) return;
         for (var k = 0; k < petButtonGroup.Children.Count; k++)
         {

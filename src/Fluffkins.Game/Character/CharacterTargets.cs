@@ -8,18 +8,18 @@ public static class CharacterTargets
     private static StateManager state => StateManager.instance;
 
     public static readonly LessonTarget LevelUpStyle = LessonTarget.Area("the level-up's style count",
-        () => state.levelUpPopup?.styleDisplay?.rectTransform);
+        () => state.levelUpPopup.styleDisplay.rectTransform);
     public static readonly LessonTarget AvatarDone = LessonTarget.Control("the wardrobe's done button",
-        () => state.avatarPopup?.closeButton);
+        () => state.avatarPopup.closeButton);
     public static readonly LessonTarget PetPhoto = LessonTarget.Control("the pet's photo button", PetPhotoButton);
 
     /// <summary>The wardrobe's costume card <paramref name="card"/> gives.</summary>
     public static LessonTarget CostumeCard(Func<int> card) => LessonTarget.Control("a wardrobe card",
-        () => state.avatarPopup?.costumeButtons.ElementAtOrDefault(card())?.GetComponent<Button>());
+        () => state.avatarPopup.costumeButtons.ElementAtOrDefault(card())?.GetComponent<Button>());
 
     /// <summary>The pet's photo button, shown while it uses a piece of furniture it has no photo on.</summary>
     public static Button? PetPhotoButton() =>
-        PlayerManager.instance.petRig?.memoryButton?.GetComponentInChildren<Button>(includeInactive: true);
+        PlayerManager.instance.petRig.memoryButton.GetComponentInChildren<Button>(includeInactive: true);
 
     /// <summary>
     /// Whether the level-up can be closed, by its button or its backdrop: held while the guide speaks over it, as its

@@ -9,26 +9,26 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed class CostumeButton : Behaviour
 {
-    public Image? buttonBase;
-    public Image? costumeIcon;
-    public Image? boostIcon;
-    public Image? styleIcon;
-    public Text? stylePowerText;
+    public Image buttonBase = null!;
+    public Image costumeIcon = null!;
+    public Image boostIcon = null!;
+    public Image styleIcon = null!;
+    public Text stylePowerText = null!;
     /// <summary>0 normal, 1 worn or selected.</summary>
     public List<Sprite> baseSprites = new();
     /// <summary>The costume shown; null on an eye-colour card.</summary>
     public CostumeData? currentCostume;
     /// <summary>The screen whose grid holds the card.</summary>
-    public AvatarPopup? avatarPopup;
+    public AvatarPopup avatarPopup = null!;
 
     /// <summary>Shows an eye colour: its picture, no style, no boost.</summary>
     public void ShowEyeColor(Sprite sprite, bool selected)
     {
         currentCostume = null;
         Show(sprite, selected);
-        styleIcon?.sceneObject.SetActive(false);
-        stylePowerText?.sceneObject.SetActive(false);
-        boostIcon?.sceneObject.SetActive(false);
+        styleIcon.sceneObject.SetActive(false);
+        stylePowerText.sceneObject.SetActive(false);
+        boostIcon.sceneObject.SetActive(false);
     }
 
     /// <summary>Shows an owned costume, its style power, and the boost mark of its first boosted topic when it has one.</summary>
@@ -36,14 +36,14 @@ public sealed class CostumeButton : Behaviour
     {
         currentCostume = costume;
         Show(runtime.Sprites.Get(costume.costumeIcon), worn);
-        styleIcon?.sceneObject.SetActive(true);
+        styleIcon.sceneObject.SetActive(true);
         if (stylePowerText != null)
         {
             stylePowerText.sceneObject.SetActive(true);
             stylePowerText.text = costume.stylePower.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         var boosted = costume.BonusStream();
-        boostIcon?.sceneObject.SetActive(boosted.Count > 0);
+        boostIcon.sceneObject.SetActive(boosted.Count > 0);
         if (boosted.Count > 0 && boostIcon != null) boostIcon.sprite = runtime.Sprites.Get(boosted[0].boostIcon);
     }
 
@@ -55,5 +55,5 @@ public sealed class CostumeButton : Behaviour
     }
 
     /// <summary>The card's tap: wears the costume, or picks the eye colour.</summary>
-    public void CostumeButtonPressed() => avatarPopup?.CostumePressed(this);
+    public void CostumeButtonPressed() => avatarPopup.CostumePressed(this);
 }

@@ -82,13 +82,13 @@ public sealed partial class CostumeManager : Manager<CostumeManager>
 
     /// <summary>
     /// Grants a costume (duplicates allowed) and refreshes what depends on style: the style counter, the main task
-    /// (through <see cref="StyleChanged"/>, since main tasks may count style) and the rooms' style locks. Callers save.
+    /// (main tasks may count style) and the rooms' style locks. Callers save.
     /// </summary>
     public void AddCostume(CostumeData costumeData)
     {
         OwnedList(costumeData.Category())?.Add(costumeData.costumeID);
-        var style = UpdateStyleText();
-        StyleChanged?.Invoke(style);
+        UpdateStyleText();
+        TaskManager.instance.RefreshMainTask();
         FurnitureManager.instance.SetRooms();
     }
 
@@ -100,9 +100,6 @@ public sealed partial class CostumeManager : Manager<CostumeManager>
         if (label != null) label.text = style.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return style;
     }
-
-    /// <summary>Raised by <see cref="AddCostume"/> with the new total.</summary>
-    public event Action<int>? StyleChanged;
 
     /// <summary>Any catalogue entry, each equally likely whatever its category, owned or locked.</summary>
     public CostumeData? GetRandomCostumeData()

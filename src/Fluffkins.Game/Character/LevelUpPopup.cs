@@ -15,22 +15,22 @@ public sealed partial class LevelUpPopup : DuePopup
     public const string ShopSlotType = "Shop Slot", CostumeType = "Costume", FurnitureType = "Furniture",
         SuperFanType = "Super Fan", CoinsType = "Coins";
 
-    public SceneObject? levelDisplay;
-    public Text? levelText;
-    public ParticleEmitter? starParticle;
-    public SceneObject? styleDisplay;
-    public Text? styleAmountText;
-    public SceneObject? costumeStyleDisplay;
-    public Text? costumeStyleText;
-    public SceneObject? rewardCardGroup;
-    public Image? rewardIcon;
-    public LightRay? lightRay;
-    public ParticleEmitter? confettiParticle;
+    public SceneObject levelDisplay = null!;
+    public Text levelText = null!;
+    public ParticleEmitter starParticle = null!;
+    public SceneObject styleDisplay = null!;
+    public Text styleAmountText = null!;
+    public SceneObject costumeStyleDisplay = null!;
+    public Text costumeStyleText = null!;
+    public SceneObject rewardCardGroup = null!;
+    public Image rewardIcon = null!;
+    public LightRay lightRay = null!;
+    public ParticleEmitter confettiParticle = null!;
     public LevelRewardData? currentRewardData;
     public string currentRewardType = ShopSlotType;
-    public Text? rewardTypeText;
-    public Image? newStar;
-    public Text? coinAmountText;
+    public Text rewardTypeText = null!;
+    public Image newStar = null!;
+    public Text coinAmountText = null!;
 
     /// <summary>The style the level's costume added: none when the player already owned it (bought it first).</summary>
     public int styleGained;
@@ -52,7 +52,7 @@ public sealed partial class LevelUpPopup : DuePopup
         var currency = CurrencyManager.instance;
         currency.ModifyDiamonds(LevelDiamonds);
         currency.UpdateDiamondsText();
-        costumeStyleDisplay?.SetActive(false);
+        costumeStyleDisplay.SetActive(false);
         currentRewardType = ShopSlotType;
         styleGained = 0;
         var reward = currentRewardData;
@@ -69,7 +69,7 @@ public sealed partial class LevelUpPopup : DuePopup
                 styleGained = costumes.GetCostumeOwned(reward.costumeData) ? 0 : reward.costumeData.stylePower;
                 costumes.AddCostume(reward.costumeData);
                 currentRewardType = CostumeType;
-                costumeStyleDisplay?.SetActive(styleGained > 0);
+                costumeStyleDisplay.SetActive(styleGained > 0);
                 if (costumeStyleText != null) costumeStyleText.text = "+" + Number(styleGained);
                 break;
             case LevelRewardData.RewardType.Furniture when reward.furnitureData != null:
@@ -128,8 +128,8 @@ public sealed partial class LevelUpPopup : DuePopup
             rewardTypeText.text = Strings.Get("levelUp.type." + currentRewardType.Replace(" ", ""));
             rewardTypeText.sceneObject.SetActive(!coins);
         }
-        newStar?.sceneObject.SetActive(!coins);
-        coinAmountText?.sceneObject.SetActive(coins);
+        newStar.sceneObject.SetActive(!coins);
+        coinAmountText.sceneObject.SetActive(coins);
         var total = CostumeManager.instance.GetTotalStylePower();
         if (styleAmountText != null) styleAmountText.text = Number(total - styleGained);
         RewardPopupMusic.Shown(stopsMusic: true);
@@ -143,7 +143,7 @@ public sealed partial class LevelUpPopup : DuePopup
     private void PopLevel()
     {
         if (levelDisplay != null) Pop(levelDisplay.transform, 1.1f, 0.31f, 0.045f);
-        starParticle?.Play();
+        starParticle.Play();
         AudioManager.instance.PlayOneShot("LevelUp");
         step = Invoke(ShowCards, 0.55f);
     }
@@ -155,7 +155,7 @@ public sealed partial class LevelUpPopup : DuePopup
             card.SetActive(true);
             Pop(card.transform, 1.05f, 0.21f, 0.035f);
         }
-        confettiParticle?.Play();
+        confettiParticle.Play();
         AudioManager.instance.PlayOneShot("RewardCardAppear");
         if (currentRewardType == CoinsType) CurrencyManager.instance.UpdateCoinsText();
         step = RewardCostume != null ? Invoke(FlyStyleTokens, 1.05f) : Invoke(ShowCloseButton, 0.75f);
@@ -184,13 +184,9 @@ public sealed partial class LevelUpPopup : DuePopup
         else if (styleAmountText != null) styleAmountText.text = Number(total);
         AudioManager.instance.PlayOneShot("EmojiCoin");
         step = Invoke(ShowCloseButton, 0.75f);
-        if (PlayerManager.instance.playerLevel == 2) Invoke(StartStylePointsTutorial, 0.75f);
+        // Once the level-2 style count has finished, the style-points lesson begins over the popup.
+        if (PlayerManager.instance.playerLevel == 2) Invoke(() => TutorialManager.instance.StylePointsTutorial_1(), 0.75f);
     }
-
-    /// <summary>Raised when the level-2 style count has finished: the style-points lesson begins over the popup.</summary>
-    public event Action? StylePointsTutorialDue;
-
-    private void StartStylePointsTutorial() => StylePointsTutorialDue?.Invoke();
 
     private void ShowCloseButton()
     {

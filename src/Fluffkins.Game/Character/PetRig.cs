@@ -42,7 +42,7 @@ public sealed class PetRig : Behaviour
     public DateTimeOffset interactDate = DateTimeOffset.MinValue;
     public bool memoryTaken;
     /// <summary>The camera button shown beside the pet while it uses furniture.</summary>
-    public SceneObject? memoryButton;
+    public SceneObject memoryButton = null!;
 
     public AnimationState animationState => skeletonRenderer.animationState;
     public Skeleton skeleton => skeletonRenderer.skeleton;
@@ -93,10 +93,10 @@ public sealed class PetRig : Behaviour
         if (interactingFurniture != null)
         {
             var streaming = StreamManager.instance?.IsStreamDisplayShowing() ?? false;
-            memoryButton?.SetActive(!memoryTaken && !streaming);
+            memoryButton.SetActive(!memoryTaken && !streaming);
             return;
         }
-        memoryButton?.SetActive(false);
+        memoryButton.SetActive(false);
         var distance = GetDistanceFromCamera();
         if (wandering || MathF.Abs(distance) <= 1.5f) return;
         // Back to the spot of the room under the view's centre, two seconds per unit away. The room layer counts
@@ -177,7 +177,7 @@ public sealed class PetRig : Behaviour
     private void Free()
     {
         interactingFurniture = null;
-        memoryButton?.SetActive(false);
+        memoryButton.SetActive(false);
         UpdateInteract();
     }
 
@@ -206,7 +206,7 @@ public sealed class PetRig : Behaviour
     {
         if (!ReferenceEquals(furniture, interactingFurniture)) return;
         interactingFurniture = null;
-        memoryButton?.SetActive(false);
+        memoryButton.SetActive(false);
         PlaceFree(0);
     }
 

@@ -9,14 +9,14 @@ public sealed class StatBar : Behaviour
     public const float MaxLevel = 10;
     public const float FillSeconds = 0.4f;
 
-    public Image? statIcon;
-    public Image? barFill;
-    public Button? increaseButton;
-    public Text? statLevelText;
+    public Image statIcon = null!;
+    public Image barFill = null!;
+    public Button increaseButton = null!;
+    public Text statLevelText = null!;
     /// <summary>0 charm, 1 business, 2 creativity, 3 stamina.</summary>
     public int statType;
     /// <summary>The screen the row belongs to; it refreshes every row after a point is spent.</summary>
-    public AvatarStatPopup? statPopup;
+    public AvatarStatPopup statPopup = null!;
 
     private Tween? fill;
 
@@ -42,7 +42,7 @@ public sealed class StatBar : Behaviour
     /// <summary>Grows the bar to the level over 0.4 s, writes the level, and shows the plus only while points remain.</summary>
     public void UpdateStatBar()
     {
-        increaseButton?.sceneObject.SetActive(player.statPoints > 0);
+        increaseButton.sceneObject.SetActive(player.statPoints > 0);
         if (Level() is not { } level) return;
         if (barFill != null)
         {
@@ -66,6 +66,6 @@ public sealed class StatBar : Behaviour
             default: return;
         }
         player.ModifyStatPoints(-1);
-        statPopup?.UpdateStatBars();
+        statPopup.UpdateStatBars();
     }
 }

@@ -24,13 +24,13 @@ public sealed class BackKey : Behaviour
         }
         if (FurnitureManager.instance is { decorationMode: true } rooms)
         {
-            rooms.doneButton?.Press();
+            rooms.doneButton.Press();
             return;
         }
         var streams = StreamManager.instance;
         if (streams.IsStreamDisplayShowing())
         {
-            streams.liveView?.exitButton.Press();
+            streams.liveView.exitButton.Press();
             return;
         }
         if (state.dropDownButton is { opened: true } menu)

@@ -16,6 +16,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     public SceneObject backgroundCanvas = null!;
     public bool ignoreFirstTimeFocus = true;
     public ViewportHandler viewportHandler = null!;
+    /// <summary>Used by no behaviour, never built.</summary>
     public Image? testImage;
     public Button streamButton = null!;
     public SceneObject memorySnapper = null!;
@@ -27,7 +28,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     public Image shopButtonNotificationIcon = null!;
     public Image furnitureButtonNotificationIcon = null!;
     /// <summary>The room switches, placed against the screen's sides at start.</summary>
-    public RectTransform? nextRoomButton, previousRoomButton;
+    public RectTransform nextRoomButton = null!, previousRoomButton = null!;
 
     protected override void Start()
     {
@@ -150,10 +151,10 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         var taskClaimable = TaskManager.instance.GetAnyTaskClaimable();
         var memoryNew = MemoryManager.instance.GetAnySpecialMemoryNewIcon();
         var menu = dropDownButton;
-        Show(menu?.notificationIcon?.sceneObject, taskClaimable || memoryNew);
+        Show(menu?.notificationIcon.sceneObject, taskClaimable || memoryNew);
         Show(TaskManager.instance.notificationIcon, taskClaimable);
-        Show(menu?.taskNotificationIcon?.sceneObject, taskClaimable);
-        Show(menu?.memoryNotificationIcon?.sceneObject, memoryNew);
+        Show(menu?.taskNotificationIcon.sceneObject, taskClaimable);
+        Show(menu?.memoryNotificationIcon.sceneObject, memoryNew);
         Show(MemoryManager.instance.specialTabNotificationIcon, memoryNew);
         Show(shopButtonNotificationIcon.sceneObject, ShopManager.instance.costumeNotificationList.Count > 0);
         Show(furnitureButtonNotificationIcon.sceneObject, FurnitureManager.instance.furnitureNotificationList.Count > 0);

@@ -37,7 +37,7 @@ public sealed partial class WelcomeBackPopup : Popup
         // The last finished stream ended where the running one starts (an end after now: a clock turned back).
         var whileAway = (finished > 0 && streams.streamStartTime > q && streams.streamStartTime <= now)
             || clean.Any(r => r.cleanStartdate.AddSeconds(r.cleanTimeInSeconds) > q)
-            || (gift && present!.lastClaimedDate != DateTimeOffset.MinValue && present.lastClaimedDate.AddSeconds(present.refreshTimeInSeconds) > q);
+            || (gift && present.lastClaimedDate != DateTimeOffset.MinValue && present.lastClaimedDate.AddSeconds(present.refreshTimeInSeconds) > q);
         return new News(finished, coins, fans, clean.Count, gift, whileAway);
     }
 

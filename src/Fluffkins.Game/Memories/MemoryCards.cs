@@ -5,8 +5,8 @@ namespace Fluffkins.Game;
 /// <summary>One photo of the album on the list: its picture and date; a tap opens it.</summary>
 public sealed class MemoryCard : Behaviour
 {
-    public Image? memoryImage;
-    public Text? memoryDateText;
+    public Image memoryImage = null!;
+    public Text memoryDateText = null!;
     /// <summary>The album position this card shows.</summary>
     public int index;
 
@@ -23,11 +23,11 @@ public sealed class MemoryCard : Behaviour
 /// <summary>One special memory on the list: its picture (or the lock), name, new mark and what it asks for.</summary>
 public sealed class MemoryCardSpecial : Behaviour
 {
-    public Image? memoryImage;
+    public Image memoryImage = null!;
     /// <summary>The player's character and pet in the picture, once the card is unlocked.</summary>
-    public MemoryScene? scene;
-    public Text? memoryNameText;
-    public SceneObject? newIcon;
+    public MemoryScene scene = null!;
+    public Text memoryNameText = null!;
+    public SceneObject newIcon = null!;
     public List<RequirementIcon> requirementGroup = new();
     /// <summary>The catalogue position this card shows.</summary>
     public int index;

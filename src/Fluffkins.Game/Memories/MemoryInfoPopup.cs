@@ -18,12 +18,12 @@ public sealed partial class MemoryInfoPopup : Popup
     /// <summary>How long a photo's flash holds the panel back.</summary>
     public const float FlashHold = 1.5f;
 
-    public Image? whitePanel;
+    public Image whitePanel = null!;
     public int currentMemoryKey;
-    public Image? memoryImage;
-    public Text? memoryDateText;
-    public Text? memoryCaptionText;
-    public InputField? inputCaptionField;
+    public Image memoryImage = null!;
+    public Text memoryDateText = null!;
+    public Text memoryCaptionText = null!;
+    public InputField inputCaptionField = null!;
     public bool triggerFlash;
 
     private Sequence? flash;
@@ -34,17 +34,17 @@ public sealed partial class MemoryInfoPopup : Popup
         var index = memories.GetIndexOfMemory(currentMemoryKey);
         if (index >= 0)
         {
-            memoryDateText!.text = memories.DateText(memories.memoryDates[index]);
-            memoryImage!.sprite = memories.PhotoSprite(currentMemoryKey, MemoryManager.ShownSide)
+            memoryDateText.text = memories.DateText(memories.memoryDates[index]);
+            memoryImage.sprite = memories.PhotoSprite(currentMemoryKey, MemoryManager.ShownSide)
                 ?? runtime.Sprites.Get(MemoryScreens.PhotoMissing);
             // An untouched caption is the prompt: the field starts empty and shows it faintly.
             var caption = memories.memoryCaptions[index];
-            inputCaptionField!.SetTextWithoutNotify(caption == memories.NewCaption ? "" : caption);
+            inputCaptionField.SetTextWithoutNotify(caption == memories.NewCaption ? "" : caption);
         }
         if (!triggerFlash) return;
         triggerFlash = false;
         flash?.Kill();
-        whitePanel!.color = Color.white with { a = 0 };
+        whitePanel.color = Color.white with { a = 0 };
         var s = runtime.Tweens.Sequence();
         s.Append(whitePanel.ColorTo(Color.white, 0.1f));
         s.Append(whitePanel.ColorTo(Color.white with { a = 0 }, 2f));
@@ -83,7 +83,7 @@ public sealed partial class MemoryInfoPopup : Popup
 /// <summary>Asks before a photo leaves the album.</summary>
 public sealed partial class DeleteMemoryConfirmationPopup : Popup
 {
-    public Button? deleteButton;
+    public Button deleteButton = null!;
 
     /// <summary>Removes the photo the info screen shows, closes both screens and refreshes the list if it is open.</summary>
     public void TriggerDeleteMemory()
@@ -100,18 +100,18 @@ public sealed partial class DeleteMemoryConfirmationPopup : Popup
 /// <summary>One special memory: its picture and unlock date, or the lock and what it asks for.</summary>
 public sealed partial class SpecialMemoryInfoPopup : Popup
 {
-    public Image? whitePanel;
+    public Image whitePanel = null!;
     public SpecialMemoryData? currentMemoryData;
-    public Text? memoryNameText;
-    public Image? memoryImage;
-    public Text? requirementTitleText;
-    public Text? requirementText;
-    public Text? obtainedTitleText;
-    public Text? memoryDateText;
+    public Text memoryNameText = null!;
+    public Image memoryImage = null!;
+    public Text requirementTitleText = null!;
+    public Text requirementText = null!;
+    public Text obtainedTitleText = null!;
+    public Text memoryDateText = null!;
     public List<RequirementIcon> requirementGroup = new();
     /// <summary>The player's character and pet in the picture, once the card is unlocked.</summary>
-    public MemoryScene? scene;
-    public Button? shareButton;
+    public MemoryScene scene = null!;
+    public Button shareButton = null!;
 
     public override void OnShown()
     {
@@ -119,17 +119,17 @@ public sealed partial class SpecialMemoryInfoPopup : Popup
         if (card == null) return;
         var memories = MemoryManager.instance;
         var unlocked = memories.GetMemoryUnlocked(card);
-        requirementTitleText!.sceneObject.SetActive(!unlocked);
-        requirementText!.sceneObject.SetActive(!unlocked);
-        obtainedTitleText!.sceneObject.SetActive(unlocked);
-        memoryDateText!.sceneObject.SetActive(unlocked);
+        requirementTitleText.sceneObject.SetActive(!unlocked);
+        requirementText.sceneObject.SetActive(!unlocked);
+        obtainedTitleText.sceneObject.SetActive(unlocked);
+        memoryDateText.sceneObject.SetActive(unlocked);
         requirementText.text = runtime.Services.localisation.Get(card.description);
         if (unlocked) memoryDateText.text = memories.DateText(memories.GetMemoryDateTime(card));
-        memoryImage!.sprite = unlocked ? runtime.Sprites.Get(card.memoryImage) : memories.lockedMemorySprite;
-        memoryNameText!.text = runtime.Services.localisation.Get(card.memoryName);
-        scene?.Show(card);
+        memoryImage.sprite = unlocked ? runtime.Sprites.Get(card.memoryImage) : memories.lockedMemorySprite;
+        memoryNameText.text = runtime.Services.localisation.Get(card.memoryName);
+        scene.Show(card);
         // A locked card has only its lock to show: there is nothing to share yet.
-        shareButton?.sceneObject.SetActive(unlocked);
+        shareButton.sceneObject.SetActive(unlocked);
         RequirementIcon.ShowAll(requirementGroup, card, runtime);
         if (unlocked && !memories.GetMemorySeen(card))
         {
@@ -160,7 +160,7 @@ public sealed partial class SpecialMemoryInfoPopup : Popup
         byte[]? png = null;
         try
         {
-            if (MemoryScene.Capture(runtime, memoryImage!.rectTransform) is { } picture) png = Png.Encode(picture);
+            if (MemoryScene.Capture(runtime, memoryImage.rectTransform) is { } picture) png = Png.Encode(picture);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException)
         {
@@ -182,20 +182,20 @@ public sealed partial class SpecialMemoryInfoPopup : Popup
 /// <summary>Announces a newly unlocked special memory under a turning light ray; only a tap on the backdrop closes it.</summary>
 public sealed partial class MemoryObtainedPopup : DuePopup
 {
-    public Image? memoryImage;
-    public Text? memoryNameText;
+    public Image memoryImage = null!;
+    public Text memoryNameText = null!;
     public SpecialMemoryData? currentMemoryData;
     /// <summary>The player's character and pet in the picture.</summary>
-    public MemoryScene? scene;
-    public LightRay? lightRay;
+    public MemoryScene scene = null!;
+    public LightRay lightRay = null!;
 
     public override void OnShown()
     {
         base.OnShown();
         if (currentMemoryData == null) return;
-        memoryImage!.sprite = runtime.Sprites.Get(currentMemoryData.memoryImage);
-        memoryNameText!.text = runtime.Services.localisation.Get(currentMemoryData.memoryName);
-        scene?.Show(currentMemoryData);
+        memoryImage.sprite = runtime.Sprites.Get(currentMemoryData.memoryImage);
+        memoryNameText.text = runtime.Services.localisation.Get(currentMemoryData.memoryName);
+        scene.Show(currentMemoryData);
     }
 }
 

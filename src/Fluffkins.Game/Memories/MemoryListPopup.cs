@@ -8,17 +8,17 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class MemoryListPopup : Popup
 {
-    public Button? photoButton;
-    public ScrollRect? specialMemoryScroll;
-    public TabBar? tabBar;
+    public Button photoButton = null!;
+    public ScrollRect specialMemoryScroll = null!;
+    public TabBar tabBar = null!;
     public List<Button> tabButtons = new();
     public List<SceneObject> tabContents = new();
-    public CardGrid? memoryCardGroup;
-    public CardGrid? specialMemoryCardGroup;
+    public CardGrid memoryCardGroup = null!;
+    public CardGrid specialMemoryCardGroup = null!;
     public List<MemoryCard> memoryCards = new();
     public List<MemoryCardSpecial> specialCards = new();
-    public Text? memoryAmountText;
-    public SceneObject? noMemoryText;
+    public Text memoryAmountText = null!;
+    public SceneObject noMemoryText = null!;
 
     public override void OnShown() => SetTab(0);
 
@@ -31,7 +31,7 @@ public sealed partial class MemoryListPopup : Popup
 
     public void SetTab(int t)
     {
-        tabBar?.Select(t);
+        tabBar.Select(t);
         SetTabButtons(t);
         for (var i = 0; i < tabContents.Count; i++) tabContents[i].SetActive(i == t);
         if (t == 0) RefreshPhotoCards();
@@ -57,13 +57,13 @@ public sealed partial class MemoryListPopup : Popup
             var card = memoryCards[k];
             card.sceneObject.SetActive(k < count);
             if (k >= count) continue;
-            card.memoryDateText!.text = memories.DateText(memories.memoryDates[k]);
-            card.memoryImage!.sprite = memories.PhotoSprite(memories.memoryKeys[k], MemoryManager.ThumbnailSide)
+            card.memoryDateText.text = memories.DateText(memories.memoryDates[k]);
+            card.memoryImage.sprite = memories.PhotoSprite(memories.memoryKeys[k], MemoryManager.ThumbnailSide)
                 ?? runtime.Sprites.Get(MemoryScreens.PhotoMissing);
         }
-        memoryCardGroup?.SetContentHeight(ContentHeight(count));
-        memoryAmountText!.text = runtime.Services.localisation.Get("memory.count", count, MemoryManager.AlbumLimit);
-        noMemoryText?.SetActive(count == 0);
+        memoryCardGroup.SetContentHeight(ContentHeight(count));
+        memoryAmountText.text = runtime.Services.localisation.Get("memory.count", count, MemoryManager.AlbumLimit);
+        noMemoryText.SetActive(count == 0);
     }
 
     /// <summary>The photo grid's height: 300 a row after the first, which takes 315.</summary>
@@ -81,10 +81,10 @@ public sealed partial class MemoryListPopup : Popup
             if (!shown) continue;
             var data = memories.specialMemoriesList[k];
             var unlocked = memories.GetMemoryUnlocked(data);
-            card.memoryNameText!.text = runtime.Services.localisation.Get(data.memoryName);
-            card.memoryImage!.sprite = unlocked ? runtime.Sprites.Get(data.memoryImage) : memories.lockedMemorySprite;
-            card.scene?.Show(data);
-            card.newIcon?.SetActive(unlocked && !memories.GetMemorySeen(data));
+            card.memoryNameText.text = runtime.Services.localisation.Get(data.memoryName);
+            card.memoryImage.sprite = unlocked ? runtime.Sprites.Get(data.memoryImage) : memories.lockedMemorySprite;
+            card.scene.Show(data);
+            card.newIcon.SetActive(unlocked && !memories.GetMemorySeen(data));
             RequirementIcon.ShowAll(card.requirementGroup, data, runtime);
         }
     }

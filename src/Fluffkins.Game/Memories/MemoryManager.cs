@@ -24,11 +24,11 @@ public sealed partial class MemoryManager : Manager<MemoryManager>
     public List<string> specialMemoriesSeen = new();
     public bool popupSpecialMemory;
     /// <summary>The picture of a locked card.</summary>
-    public Sprite? lockedMemorySprite;
+    public Sprite lockedMemorySprite = null!;
     /// <summary>Takes the photos (the photo mode's shutter, the pet's photo button).</summary>
-    public MemorySnapshotCapture? snapshotCapture;
+    public MemorySnapshotCapture snapshotCapture = null!;
     /// <summary>The new mark on the list's special tab.</summary>
-    public SceneObject? specialTabNotificationIcon;
+    public SceneObject specialTabNotificationIcon = null!;
 
     protected override void OnRegistered() => specialMemoriesList = catalogue.specialMemories;
 

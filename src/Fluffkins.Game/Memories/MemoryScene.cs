@@ -15,8 +15,8 @@ public sealed class MemoryScene : Behaviour
     /// <summary>The puppets' scale in a picture of the art's own size.</summary>
     private const float CharacterScale = 0.5f, PetScale = 0.32f;
 
-    public AvatarRig? character;
-    public SkeletonRenderer? pet;
+    public AvatarRig character = null!;
+    public SkeletonRenderer pet = null!;
     /// <summary>The picture's size on its canvas.</summary>
     public Vector2 size;
 
@@ -45,8 +45,8 @@ public sealed class MemoryScene : Behaviour
         var shown = card != null && MemoryManager.instance.GetMemoryUnlocked(card);
         sceneObject.SetActive(shown);
         if (!shown) return;
-        Place(character!.sceneObject, card!.characterAt);
-        Place(pet!.sceneObject, card.petAt);
+        Place(character.sceneObject, card!.characterAt);
+        Place(pet.sceneObject, card.petAt);
         if (card.characterAt.Count == 2)
         {
             character.WearOutfit(card.costumeList.Select(c => c.costumeID));

@@ -112,6 +112,6 @@ public static class MemoryScreens
 /// <summary>Brings the photo mode's controls back each time the mode opens (a shot hides them).</summary>
 public sealed class PhotoModeOverlay : Behaviour
 {
-    public SceneObject? controls;
-    protected override void OnEnable() => controls?.SetActive(true);
+    public SceneObject controls = null!;
+    protected override void OnEnable() => controls.SetActive(true);
 }

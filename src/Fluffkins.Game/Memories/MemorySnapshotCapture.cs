@@ -13,13 +13,13 @@ namespace Fluffkins.Game;
 public sealed class MemorySnapshotCapture : Behaviour
 {
     /// <summary>Shows the last stored picture.</summary>
-    public Image? outputImage;
+    public Image outputImage = null!;
     /// <summary>A captured picture waits to be stored.</summary>
     public bool isCapturing;
     public RgbImage? currentCapture;
     /// <summary>The photo mode's own controls.</summary>
-    public SceneObject? mainCanvas;
-    public Camera? petCamera;
+    public SceneObject mainCanvas = null!;
+    public Camera petCamera = null!;
     /// <summary>The pet camera's picture size in pixels.</summary>
     public Vector2 petRenderTexture = new(720, 720);
 
@@ -28,7 +28,7 @@ public sealed class MemorySnapshotCapture : Behaviour
     {
         // The last photo's file is still being written under the next key.
         if (MemoryManager.instance.storingPhoto) return;
-        mainCanvas?.SetActive(false);
+        mainCanvas.SetActive(false);
         StartCoroutine(Capture(() => runtime.Services.screenCapture?.CaptureFrame()));
     }
 
@@ -40,13 +40,13 @@ public sealed class MemorySnapshotCapture : Behaviour
         if (PlayerManager.instance.petRig is { } pet)
         {
             pet.memoryTaken = true;
-            pet.memoryButton?.SetActive(false);
+            pet.memoryButton.SetActive(false);
         }
-        mainCanvas?.SetActive(false);
+        mainCanvas.SetActive(false);
         EventManager.instance.PetMemoryButtonPressed();
         var camera = petCamera;
         // A shot that fails leaves the visit's photo still to take: the bubble comes back.
-        StartCoroutine(Capture(() => camera?.Render((int)petRenderTexture.X, (int)petRenderTexture.Y),
+        StartCoroutine(Capture(() => camera.Render((int)petRenderTexture.X, (int)petRenderTexture.Y),
             () => { if (PlayerManager.instance.petRig is { } p) p.memoryTaken = false; }));
     }
 
@@ -73,7 +73,7 @@ public sealed class MemorySnapshotCapture : Behaviour
             runtime.Log("Screen capture failed! The picture could not be read.");
             isCapturing = false;
             // No photo was taken: the photo mode's controls come back (and its way out), and the player is told.
-            mainCanvas?.SetActive(true);
+            mainCanvas.SetActive(true);
             failed?.Invoke();
             SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoNotTaken);
             yield break;
@@ -108,7 +108,7 @@ public sealed class MemorySnapshotCapture : Behaviour
         {
             // The file could not be written: nothing joins the album or counts, the photo mode's controls come back
             // and the player is told.
-            mainCanvas?.SetActive(true);
+            mainCanvas.SetActive(true);
             SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoNotSaved);
             return;
         }

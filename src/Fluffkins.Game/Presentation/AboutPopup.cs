@@ -10,6 +10,7 @@ namespace Fluffkins.Game;
 public sealed partial class AboutPopup : Popup
 {
 
+    /// <summary>The About screen's version line; the help screen, built on this class too, has none.</summary>
     public Text? version;
 
     /// <summary>"Version 1.0.0": the version the build was stamped with, without the commit.</summary>

@@ -18,9 +18,9 @@ public sealed class AudioManager : Manager<AudioManager>, IApplicationFocusHandl
 
     private float volumeChangedAt = -1f;
 
-    public AudioMixer? masterMixer;
-    public AudioMixerGroup? sfxGroup;
-    public AudioMixerGroup? bgmGroup;
+    public AudioMixer masterMixer = null!;
+    public AudioMixerGroup sfxGroup = null!;
+    public AudioMixerGroup bgmGroup = null!;
     public Sound[] sounds = [];
 
     private readonly Dictionary<string, Coroutine> fades = new(StringComparer.Ordinal);

@@ -12,19 +12,19 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class SettingsPopup : Popup
 {
-    public Image? musicIcon;
-    public Image? soundIcon;
-    public Image? musicToggle;
-    public Image? soundToggle;
-    public Image? usageToggle;
-    public Image? advertsToggle;
-    public Image? backgroundToggle;
-    public Image? fullscreenToggle;
-    public Slider? musicSlider;
-    public Slider? soundSlider;
-    public Text? musicPercent;
-    public Text? soundPercent;
-    public Text? languageName;
+    public Image musicIcon = null!;
+    public Image soundIcon = null!;
+    public Image musicToggle = null!;
+    public Image soundToggle = null!;
+    public Image usageToggle = null!;
+    public Image advertsToggle = null!;
+    public Image backgroundToggle = null!;
+    public Image fullscreenToggle = null!;
+    public Slider musicSlider = null!;
+    public Slider soundSlider = null!;
+    public Text musicPercent = null!;
+    public Text soundPercent = null!;
+    public Text languageName = null!;
 
     /// <summary>Each shipped language as it names itself, so a player who cannot read the current one finds theirs.</summary>
     public static readonly IReadOnlyDictionary<string, string> LanguageNames =

@@ -27,8 +27,8 @@ public static class DecorationScreens
         var top = HomeUi.Rect("RoomDisplay", layers.mainInterface, Placement.Centre.From(Anchor.Top));
         var display = HomeUi.Image("Panel", top.transform, Skin.Pill("cream"), Placement.At(0, -110).Sized(520, 120));
         furniture.roomIcon = HomeUi.Image("RoomIcon", display.transform, "icons/furniture", Placement.At(-190, 4).Square(96));
-        furniture.roomNameLabel = HomeUi.Localized("RoomName", display.transform, Room.NameKey(FurnitureManager.LivingRoomName), Placement.At(50, 4).Sized(340, 70), 52).GetComponent<LocalizedText>();
-        furniture.roomNameText = furniture.roomNameLabel!.label;
+        furniture.roomNameLabel = HomeUi.Localized("RoomName", display.transform, Room.NameKey(FurnitureManager.LivingRoomName), Placement.At(50, 4).Sized(340, 70), 52).GetComponent<LocalizedText>()!;
+        furniture.roomNameText = furniture.roomNameLabel.label!;
         furniture.roomDisplay = top;
         foreach (var b in new[] { furniture.doneButton, furniture.shopButton, furniture.floorButton, furniture.wallButton })
             b.sceneObject.SetActive(false);

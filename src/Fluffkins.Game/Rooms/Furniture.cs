@@ -6,13 +6,13 @@ namespace Fluffkins.Game;
 /// <summary>One furniture slot of a room; its position in the manager's slot list is its identity in the save.</summary>
 public sealed class Furniture : Behaviour
 {
-    public Button? addFurnitureButton;
-    public Text? furnitureAmountText;
-    public Image? furnitureTypeIcon;
+    public Button addFurnitureButton = null!;
+    public Text furnitureAmountText = null!;
+    public Image furnitureTypeIcon = null!;
     /// <summary>The placed item's picture.</summary>
-    public SpriteRenderer? furniture;
-    public Image? swapButton;
-    public Image? notificationIcon;
+    public SpriteRenderer furniture = null!;
+    public Image swapButton = null!;
+    public Image notificationIcon = null!;
     public FurnitureData.furnitureType category;
     public FurnitureData? currentFurnitureData;
     /// <summary>The room the slot belongs to; null for the living room's slots.</summary>
@@ -35,20 +35,20 @@ public sealed class Furniture : Behaviour
     {
         UpdateFurnitureSprite();
         var empty = currentFurnitureData == null;
-        furnitureTypeIcon?.sceneObject.SetActive(empty);
+        furnitureTypeIcon.sceneObject.SetActive(empty);
         if (furnitureAmountText != null)
         {
             furnitureAmountText.sceneObject.SetActive(empty);
             furnitureAmountText.text = GetFurnitureAmount().ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        swapButton?.sceneObject.SetActive(false);
+        swapButton.sceneObject.SetActive(false);
         FitAddButton();
     }
 
     // Over a placed piece the press area covers its picture and fades to a hint; an empty slot shows the dashed square.
     private void FitAddButton()
     {
-        if (addFurnitureButton?.sceneObject.rectTransform is not { } rect) return;
+        if (addFurnitureButton.sceneObject.rectTransform is not { } rect) return;
         var image = addFurnitureButton.GetComponent<Image>();
         if (currentFurnitureData == null || furniture == null)
         {

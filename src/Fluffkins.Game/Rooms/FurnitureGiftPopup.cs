@@ -13,17 +13,17 @@ public sealed partial class FurnitureGiftPopup : DuePopup
     /// <summary>From the equip press to the pan, and from the pan to the placing.</summary>
     public const float PanDelay = 0.5f, PanSeconds = 0.3f, PlaceDelay = 0.7f;
 
-    public Button? equipButton;
-    public Image? furnitureIcon;
+    public Button equipButton = null!;
+    public Image furnitureIcon = null!;
     public FurnitureData? currentFurniture;
     public Furniture? currentFurnitureSlot;
     public SuperFanData? currentFan;
-    public Image? fanImage;
-    public Image? fanIcon;
-    public Text? fanCommentText;
+    public Image fanImage = null!;
+    public Image fanIcon = null!;
+    public Text fanCommentText = null!;
     /// <summary>"From" and the sender's name, under the sender's picture.</summary>
-    public Text? fanNameText;
-    public LightRay? lightRay;
+    public Text fanNameText = null!;
+    public LightRay lightRay = null!;
 
     /// <summary>
     /// Hands out gift <paramref name="n"/> of the schedule when there is one (n = streams collected before this

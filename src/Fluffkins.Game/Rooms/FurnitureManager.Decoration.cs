@@ -27,7 +27,7 @@ public sealed partial class FurnitureManager
             if (slot.addFurnitureButton is not { } add) continue;
             add.interactable = false;
             add.transform.ScaleTo(0f, 0.15f);
-            slot.swapButton?.transform.ScaleTo(0f, 0.15f);
+            slot.swapButton.transform.ScaleTo(0f, 0.15f);
         }
         StateManager.instance.ShowMainUI();
         ShowDecorationControls(false);
@@ -62,7 +62,7 @@ public sealed partial class FurnitureManager
     public void ShowDecorationControls(bool shown)
     {
         foreach (var b in new[] { doneButton, shopButton, floorButton, wallButton }) b?.sceneObject.SetActive(shown);
-        roomDisplay?.SetActive(shown);
+        roomDisplay.SetActive(shown);
         if (shown) UpdateRoomDisplay();
     }
 
@@ -72,7 +72,7 @@ public sealed partial class FurnitureManager
         player.avatarRig.sceneObject.SetActive(shown);
         player.petRig.sceneObject.SetActive(shown);
         // The pet's camera button keeps its own place; the pet shows it again on its first frame back.
-        if (!shown) player.petRig.memoryButton?.SetActive(false);
+        if (!shown) player.petRig.memoryButton.SetActive(false);
     }
 
     /// <summary>Refreshes every slot (picture, type icon, count).</summary>
@@ -91,7 +91,7 @@ public sealed partial class FurnitureManager
     public void UpdateFurnitureNotifications()
     {
         foreach (var slot in furnitureSlotsList)
-            slot.notificationIcon?.sceneObject.SetActive(decorationMode && slot.GetFurnitureNotificationCheck());
+            slot.notificationIcon.sceneObject.SetActive(decorationMode && slot.GetFurnitureNotificationCheck());
     }
 
     /// <summary>The tutorial locks the decoration controls and every slot's add button.</summary>

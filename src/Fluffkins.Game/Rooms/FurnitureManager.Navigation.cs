@@ -28,8 +28,8 @@ public sealed partial class FurnitureManager
     {
         if (livingRoomWallMask != null) livingRoomWallMask.fillAmount = 0;
         if (livingRoomFloorMask != null) livingRoomFloorMask.fillAmount = 0;
-        livingRoomGarbageGroup?.SetActive(false);
-        livingRoom?.lockedDisplay?.SetActive(false);
+        livingRoomGarbageGroup.SetActive(false);
+        livingRoom.lockedDisplay.SetActive(false);
         if (livingRoom != null) livingRoom.unlocked = true;
     }
 
@@ -73,7 +73,7 @@ public sealed partial class FurnitureManager
     {
         if (currentRoom >= roomOrder.Count) return;
         var name = roomOrder[currentRoom];
-        roomNameLabel?.SetKey(Room.NameKey(name));
+        roomNameLabel.SetKey(Room.NameKey(name));
         var room = name == LivingRoomName ? null : RoomNamed(name);
         var usable = room == null || room.unlocked;
         var controls = selectFurniturePopup == null || !selectFurniturePopup.sceneObject.activeSelf;
@@ -123,7 +123,7 @@ public sealed partial class FurnitureManager
 
     private void MoveStrip(float x, float seconds)
     {
-        var strip = backgroundCanvas!.transform;
+        var strip = backgroundCanvas.transform;
         runtime.Tweens.KillTarget(strip);
         var scroll = StateManager.instance.backgroundScroll;
         var target = scroll != null ? scroll.Clamp(x) : x;

@@ -23,7 +23,7 @@ public sealed partial class FurnitureManager
             Show(room.furnitureGroup, true);
             if (room.wallMask != null) room.wallMask.fillAmount = 0;
             if (room.floorMask != null) room.floorMask.fillAmount = 0;
-            room.cleanParticle?.Stop();
+            room.cleanParticle.Stop();
             ShowRoomPictures(room);
             return;
         }
@@ -42,7 +42,7 @@ public sealed partial class FurnitureManager
             Show(room.completeButton, done);
             Show(room.progressBar, !done);
             Show(room.quickCleanButton, !done);
-            if (done) room.cleanParticle?.Stop();
+            if (done) room.cleanParticle.Stop();
             else
             {
                 if (room.cleanParticle is { isPlaying: false }) room.cleanParticle.Play();
@@ -53,7 +53,7 @@ public sealed partial class FurnitureManager
         Show(room.completeButton, false);
         Show(room.progressBar, false);
         Show(room.quickCleanButton, false);
-        room.cleanParticle?.Stop();
+        room.cleanParticle.Stop();
         Show(room.darkPanel, true);
         var stream = room.relatedStream;
         var level = PlayerManager.instance.playerLevel;

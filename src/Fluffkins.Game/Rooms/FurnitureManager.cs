@@ -31,18 +31,18 @@ public sealed partial class FurnitureManager : Manager<FurnitureManager>
     public List<int> ownedAmountList = new();
     public List<string> furnitureNotificationList = new();
     public List<Furniture> furnitureSlotsList = new();
-    public Button? doneButton;
-    public Button? shopButton;
-    public Button? floorButton;
-    public Button? wallButton;
+    public Button doneButton = null!;
+    public Button shopButton = null!;
+    public Button floorButton = null!;
+    public Button wallButton = null!;
     /// <summary>The room name and icon panel of decoration mode.</summary>
-    public SceneObject? roomDisplay;
-    public Image? roomIcon;
-    public Text? roomNameText;
+    public SceneObject roomDisplay = null!;
+    public Image roomIcon = null!;
+    public Text roomNameText = null!;
     /// <summary>The binding of <see cref="roomNameText"/>, so the shown room's name follows a language switch.</summary>
-    public LocalizedText? roomNameLabel;
+    public LocalizedText roomNameLabel = null!;
     /// <summary>The strip that carries every room; it scrolls sideways.</summary>
-    public SceneObject? backgroundCanvas;
+    public SceneObject backgroundCanvas = null!;
     /// <summary>Sprite names of every floor and wall picture; rooms keep indices into them.</summary>
     public List<string> floorSpriteList = new();
     public List<string> wallSpriteList = new();
@@ -59,18 +59,18 @@ public sealed partial class FurnitureManager : Manager<FurnitureManager>
     /// <summary>Separators between neighbouring rooms, left to right.</summary>
     public List<SpriteRenderer> pillars = new();
     public string livingRoomIcon = "";
-    public Button? previousRoomButton;
-    public Button? nextRoomButton;
-    public Image? previousRoomIcon;
-    public Image? nextRoomIcon;
-    public Image? previousRoomNotificationIcon;
-    public Image? nextRoomNotificationIcon;
-    public Image? livingRoomWallMask;
-    public Image? livingRoomFloorMask;
-    public SceneObject? livingRoomGarbageGroup;
-    public Room? livingRoom;
+    public Button previousRoomButton = null!;
+    public Button nextRoomButton = null!;
+    public Image previousRoomIcon = null!;
+    public Image nextRoomIcon = null!;
+    public Image previousRoomNotificationIcon = null!;
+    public Image nextRoomNotificationIcon = null!;
+    public Image livingRoomWallMask = null!;
+    public Image livingRoomFloorMask = null!;
+    public SceneObject livingRoomGarbageGroup = null!;
+    public Room livingRoom = null!;
     /// <summary>The slot-selection popup decoration mode opens.</summary>
-    public SelectFurniturePopup? selectFurniturePopup;
+    public SelectFurniturePopup selectFurniturePopup = null!;
 
     /// <summary>The catalogue is read when the manager registers, so the save restored at start can refer to it.</summary>
     protected override void OnRegistered()

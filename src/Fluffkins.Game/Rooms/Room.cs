@@ -17,36 +17,36 @@ public sealed class Room : Behaviour
     /// <summary>A room's name in the player's language.</summary>
     public static string Title(Localisation strings, string roomName) => strings.Get(NameKey(roomName));
 
-    public SceneObject? lockedDisplay;
-    public Image? darkPanel;
+    public SceneObject lockedDisplay = null!;
+    public Image darkPanel = null!;
     /// <summary>The room's catalogue name, also its ID in the save ("Game Room"); shown through <see cref="NameKey"/>.</summary>
     public string roomName = "";
-    public Text? areaDescriptionText;
-    public Text? cleanText;
-    public Button? buyButton;
-    public Text? unlockCostText;
-    public Button? completeButton;
-    public SceneObject? progressBar;
-    public Image? progressBarFill;
-    public Text? cleanTimeText;
-    public Text? fameRequirementText;
-    public Text? styleRequirementText;
-    public Button? quickCleanButton;
-    public Text? quickCleanCostText;
+    public Text areaDescriptionText = null!;
+    public Text cleanText = null!;
+    public Button buyButton = null!;
+    public Text unlockCostText = null!;
+    public Button completeButton = null!;
+    public SceneObject progressBar = null!;
+    public Image progressBarFill = null!;
+    public Text cleanTimeText = null!;
+    public Text fameRequirementText = null!;
+    public Text styleRequirementText = null!;
+    public Button quickCleanButton = null!;
+    public Text quickCleanCostText = null!;
     public int quickCleanCost;
     /// <summary>The whole second the time text shows, so it is rebuilt only when that changes.</summary>
     internal int shownSecond = int.MinValue;
-    public ParticleEmitter? cleanParticle;
-    public ParticleEmitter? starParticle;
-    public SceneObject? garbageGroup;
-    public SceneObject? furnitureGroup;
-    public SpriteRenderer? wall;
-    public SpriteRenderer? floor;
+    public ParticleEmitter cleanParticle = null!;
+    public ParticleEmitter starParticle = null!;
+    public SceneObject garbageGroup = null!;
+    public SceneObject furnitureGroup = null!;
+    public SpriteRenderer wall = null!;
+    public SpriteRenderer floor = null!;
     /// <summary>Every tile of the wall and floor (the first of each is <see cref="wall"/>, <see cref="floor"/>).</summary>
     public List<SpriteRenderer> wallTiles = new();
     public List<SpriteRenderer> floorTiles = new();
-    public Image? wallMask;
-    public Image? floorMask;
+    public Image wallMask = null!;
+    public Image floorMask = null!;
     public bool unlocked;
     /// <summary>When cleaning started; the minimum date-time means not started.</summary>
     public DateTimeOffset cleanStartdate = DateTimeOffset.MinValue;
@@ -121,8 +121,8 @@ public sealed class Room : Behaviour
             slot.UpdateFurnitureSprite();
             manager.AddFurniture(presetFurnitures[i]);
         }
-        lockedDisplay?.SetActive(false);
-        cleanParticle?.Stop();
+        lockedDisplay.SetActive(false);
+        cleanParticle.Stop();
         PlayCleanAnimation();
         StateManager.instance.SaveGame();
     }
@@ -133,7 +133,7 @@ public sealed class Room : Behaviour
         StartCoroutine(Garbage());
         if (wallMask != null) wallMask.FillTo(0, 2f);
         if (floorMask != null) floorMask.FillTo(0, 2f);
-        starParticle?.Play();
+        starParticle.Play();
         AudioManager.instance.Play("CleaningComplete");
     }
 
@@ -149,7 +149,7 @@ public sealed class Room : Behaviour
                     .Append(t.ScaleTo(0f, 0.045f));
                 yield return new WaitForSeconds(0.085f);
             }
-        furnitureGroup?.SetActive(true);
+        furnitureGroup.SetActive(true);
         StartCoroutine(Furnitures());
     }
 

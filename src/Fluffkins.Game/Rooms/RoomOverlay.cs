@@ -31,7 +31,7 @@ public sealed class RoomOverlay
         var follower = o.AddComponent<WorldFollower>();
         follower.target = room.transform;
         follower.worldCamera = camera;
-        follower.canvas = canvas.sceneObject.GetComponent<Canvas>();
+        follower.canvas = canvas.sceneObject.GetComponent<Canvas>()!;
         var t = o.transform;
         room.wallMask = Mask(t, "WallMask", "rooms/dirt_wall", Skirting + 610, 1220);
         room.floorMask = Mask(t, "FloorMask", "rooms/dirt_floor", Skirting - 600, 1200);

@@ -43,7 +43,7 @@ public static class RoomScreens
                 furniture.livingRoomWallMask = room.wallMask;
                 furniture.livingRoomFloorMask = room.floorMask;
                 furniture.livingRoomGarbageGroup = room.garbageGroup;
-                room.lockedDisplay?.SetActive(false);
+                room.lockedDisplay.SetActive(false);
             }
             else furniture.rooms.Add(room);
             if (i + 1 < rooms.Count) furniture.pillars.Add(Pillar(runtime, layers.room, i, (i + 0.5f) * width));
@@ -100,7 +100,7 @@ public static class RoomScreens
         for (var i = 0; i < data.slots.Count; i++)
         {
             var s = data.slots[i];
-            var o = runtime.CreateObject($"Slot{i}", room.furnitureGroup!.transform);
+            var o = runtime.CreateObject($"Slot{i}", room.furnitureGroup.transform);
             o.transform.localPosition = new Vector3(Units(s.x), HomeBackground.SkirtingY + Units(s.y), 0);
             var slot = o.AddComponent<Furniture>();
             slot.category = s.category;

@@ -12,20 +12,20 @@ public static class RoomTargets
     private static FurnitureManager furniture => FurnitureManager.instance;
 
     public static readonly LessonTarget LivingRoomClean = LessonTarget.Control("the living room's clean button",
-        () => furniture.livingRoom?.buyButton);
+        () => furniture.livingRoom.buyButton);
     public static readonly LessonTarget KitchenClean = LessonTarget.Control("the kitchen's clean button",
         () => Kitchen()?.buyButton);
     public static readonly LessonTarget GiftPicture = LessonTarget.Area("the fans' gift's picture",
-        () => StateManager.instance.furnitureGiftPopup?.furnitureIcon?.rectTransform);
+        () => StateManager.instance.furnitureGiftPopup.furnitureIcon.rectTransform);
     public static readonly LessonTarget GiftEquip = LessonTarget.Control("the fans' gift's equip button",
-        () => StateManager.instance.furnitureGiftPopup?.equipButton);
+        () => StateManager.instance.furnitureGiftPopup.equipButton);
 
     /// <summary>The add button of the slot <paramref name="slot"/> gives.</summary>
     public static LessonTarget SlotAdd(Func<Furniture?> slot) => LessonTarget.Control("a furniture slot's add button", () => slot()?.addFurnitureButton);
 
     /// <summary>The selection's entry <paramref name="entry"/> gives.</summary>
     public static LessonTarget SelectionEntry(Func<int> entry) => LessonTarget.Control("an entry of the furniture selection",
-        () => furniture.selectFurniturePopup?.furnitureButtons.ElementAtOrDefault(entry())?.button);
+        () => furniture.selectFurniturePopup.furnitureButtons.ElementAtOrDefault(entry())?.button);
 
     /// <summary>The first room after the living room, the kitchen.</summary>
     public static Room? Kitchen() => furniture.rooms.Count > 0 ? furniture.rooms[0] : null;
@@ -34,14 +34,14 @@ public static class RoomTargets
     public static Sequence ShowFreeClean(this Room room, string free)
     {
         Show(room.lockedDisplay, true);
-        Show(room.buyButton?.sceneObject, true);
-        Show(room.completeButton?.sceneObject, false);
+        Show(room.buyButton.sceneObject, true);
+        Show(room.completeButton.sceneObject, false);
         Show(room.progressBar, false);
-        Show(room.quickCleanButton?.sceneObject, false);
-        Show(room.areaDescriptionText?.sceneObject, false);
-        Show(room.cleanText?.sceneObject, false);
+        Show(room.quickCleanButton.sceneObject, false);
+        Show(room.areaDescriptionText.sceneObject, false);
+        Show(room.cleanText.sceneObject, false);
         if (room.unlockCostText != null) room.unlockCostText.text = free;
-        var shown = room.lockedDisplay!.transform;
+        var shown = room.lockedDisplay.transform;
         shown.localScale = Vector3.Zero;
         var s = room.runtime.Tweens.Sequence();
         s.Append(shown.ScaleTo(1.03f, 0.21f, Ease.OutCubic));
@@ -52,11 +52,11 @@ public static class RoomTargets
     /// <summary>The guide's quick clean-up: the clean button gone, the bar emptying over <paramref name="seconds"/>, the dust flying.</summary>
     public static Tween ShowQuickCleaning(this Room room, string cleaning, float seconds)
     {
-        room.buyButton!.interactable = false;
+        room.buyButton.interactable = false;
         Show(room.buyButton.sceneObject, false);
         Show(room.progressBar, true);
         if (room.cleanTimeText != null) room.cleanTimeText.text = cleaning;
-        room.cleanParticle?.Play();
+        room.cleanParticle.Play();
         var fill = room.progressBarFill!;
         fill.fillAmount = 1;
         return fill.FillTo(0, seconds);
@@ -66,7 +66,7 @@ public static class RoomTargets
     public static void EndQuickCleaning(this Room room)
     {
         Show(room.progressBar, false);
-        room.cleanParticle?.Stop();
+        room.cleanParticle.Stop();
         room.CompleteCleaning();
     }
 

@@ -12,7 +12,7 @@ public sealed partial class SelectFurniturePopup : Popup
     public const int PerPage = 8;
 
     /// <summary>Parent of the entries, in child order.</summary>
-    public SceneObject? furnitureButtonGroup;
+    public SceneObject furnitureButtonGroup = null!;
     public List<FurnitureButton> furnitureButtons = new();
     public List<FurnitureData> currentFurnitureList = new();
     /// <summary>The manager's own owned and amount lists of the category, shared, not copied.</summary>
@@ -20,8 +20,8 @@ public sealed partial class SelectFurniturePopup : Popup
     public List<int> ownedAmountList = new();
     public int currentPage;
     public Furniture? currentFurniture;
-    public Button? previousPageButton;
-    public Button? nextPageButton;
+    public Button previousPageButton = null!;
+    public Button nextPageButton = null!;
 
     /// <summary>Points the popup at a category: its catalogue, owned and amount lists.</summary>
     public void SetFurnitureType(string category)
@@ -60,8 +60,8 @@ public sealed partial class SelectFurniturePopup : Popup
     public void UpdateFurnitureButtons()
     {
         var owned = ownedFurnitureList.Count;
-        nextPageButton?.sceneObject.SetActive(currentPage < owned / PerPage);
-        previousPageButton?.sceneObject.SetActive(currentPage != 0);
+        nextPageButton.sceneObject.SetActive(currentPage < owned / PerPage);
+        previousPageButton.sceneObject.SetActive(currentPage != 0);
         foreach (var b in furnitureButtons) b.sceneObject.SetActive(false);
         var k = currentPage == 0 ? 0 : currentPage * PerPage - 1;
         var manager = FurnitureManager.instance;

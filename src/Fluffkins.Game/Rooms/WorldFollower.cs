@@ -9,9 +9,9 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed class WorldFollower : Behaviour
 {
-    public Transform? target;
-    public Camera? worldCamera;
-    public Canvas? canvas;
+    public Transform target = null!;
+    public Camera worldCamera = null!;
+    public Canvas canvas = null!;
     /// <summary>How far (reference units) the rect's centre keeps from the canvas's sides, clear of the side buttons; 0 follows freely.</summary>
     public float keepFromSides;
 
@@ -19,7 +19,7 @@ public sealed class WorldFollower : Behaviour
     /// A rect of <paramref name="size"/> on <paramref name="canvas"/> kept over a point <paramref name="offset"/> from
     /// <paramref name="target"/> (a point that moves with it, made under it).
     /// </summary>
-    public static SceneObject Over(string name, Transform canvas, Transform target, Vector3 offset, Camera? camera, Vector2 size)
+    public static SceneObject Over(string name, Transform canvas, Transform target, Vector3 offset, Camera camera, Vector2 size)
     {
         var anchor = target.sceneObject.runtime.CreateObject(name + "Anchor", target);
         anchor.transform.localPosition = offset;
@@ -28,7 +28,7 @@ public sealed class WorldFollower : Behaviour
         var follower = o.AddComponent<WorldFollower>();
         follower.target = anchor.transform;
         follower.worldCamera = camera;
-        follower.canvas = canvas.sceneObject.GetComponent<Canvas>();
+        follower.canvas = canvas.sceneObject.GetComponent<Canvas>()!;
         return o;
     }
 

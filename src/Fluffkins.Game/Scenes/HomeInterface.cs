@@ -144,12 +144,12 @@ public sealed class HomeInterface
         buttons[MainButton.PreviousRoom] = HomeUi.Button("PreviousRoomButton", previous.transform, "ui/arrow", Placement.At(-445, -520).Square(100),
             () => FurnitureManager.instance.TriggerPan(-1));
         buttons[MainButton.PreviousRoom]!.transform.localRotation = 180;
-        state.previousRoomButton = buttons[MainButton.PreviousRoom]!.sceneObject.rectTransform;
+        state.previousRoomButton = buttons[MainButton.PreviousRoom]!.sceneObject.rectTransform!;
         groups[MainGroup.PreviousRoom] = previous;
         var next = HomeUi.Rect("NextRoom", t, Placement.Centre);
         buttons[MainButton.NextRoom] = HomeUi.Button("NextRoomButton", next.transform, "ui/arrow", Placement.At(445, -520).Square(100),
             () => FurnitureManager.instance.TriggerPan(1));
-        state.nextRoomButton = buttons[MainButton.NextRoom]!.sceneObject.rectTransform;
+        state.nextRoomButton = buttons[MainButton.NextRoom]!.sceneObject.rectTransform!;
         groups[MainGroup.NextRoom] = next;
 
         // 9: the free gift, once the tutorial is over.

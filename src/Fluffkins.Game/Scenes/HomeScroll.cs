@@ -10,7 +10,7 @@ namespace Fluffkins.Game;
 public sealed class HomeScroll : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The layer that moves (the state controller's background canvas).</summary>
-    public Transform? content;
+    public Transform content = null!;
     /// <summary>How far the layer may move each way from the centre, in world units.</summary>
     public float range;
     /// <summary>How much further the layer may move left, for the rooms right of the first one.</summary>

@@ -55,6 +55,9 @@ public static class Wiring
         foreach (var child in o.Children) Collect(child, missing);
     }
 
+    /// <summary>The fields of a component type that its builder must set (none for the engine's own pieces).</summary>
+    public static IReadOnlyList<FieldInfo> RequiredFields(Type type) => Required(type);
+
     // Not the engine's pieces: they make their own parts.
     private static FieldInfo[] Required(Type type)
     {

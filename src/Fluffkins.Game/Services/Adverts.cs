@@ -9,7 +9,7 @@ public sealed record PlacementReward(string PlacementName, string Type, double A
 /// <summary>The scene's access point to the advert layer.</summary>
 public sealed class Pellmoth : Manager<Pellmoth>
 {
-    public ToolAdsManager? adsManager;
+    public ToolAdsManager adsManager = null!;
     public static ToolAdsManager? Ads => instance?.adsManager;
 }
 
@@ -19,8 +19,8 @@ public sealed class Pellmoth : Manager<Pellmoth>
 /// </summary>
 public sealed class ToolAdsManager : Behaviour
 {
-    public AdsManager? _adsManager;
-    public SceneObject? loaderObject;
+    public AdsManager _adsManager = null!;
+    public SceneObject loaderObject = null!;
     public bool itsSubscribed;
     public bool comingBackFromVideo;
     public event Action<bool>? onVideoAdAvaible;
@@ -48,7 +48,7 @@ public sealed class ToolAdsManager : Behaviour
     {
         _videoEndCallback = callback;
         if (_adsManager == null) return;
-        loaderObject?.SetActive(true);
+        loaderObject.SetActive(true);
         comingBackFromVideo = true;
         _adsManager.ShowVideo(placementName);
     }
@@ -59,7 +59,7 @@ public sealed class ToolAdsManager : Behaviour
     {
         var record = placement.PlacementName == "DefaultRewardedVideo" ? placement with { PlacementName = placementName } : placement;
         runtime.Log($"Video ended: {record.PlacementName}, completed {completed}{(error != null ? ", " + error : "")}");
-        loaderObject?.SetActive(false);
+        loaderObject.SetActive(false);
         comingBackFromVideo = false;
         var callback = _videoEndCallback;
         _videoEndCallback = null;

@@ -8,13 +8,13 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed class AgeGate : Behaviour
 {
-    public Text? ageTxt;
-    public Slider? ageSlider;
-    public SceneObject? okButton;
+    public Text ageTxt = null!;
+    public Slider ageSlider = null!;
+    public SceneObject okButton = null!;
     public int ageInt;
     /// <summary>The keypad's digit keys by digit, and its erase key: typed digits and Backspace press them.</summary>
     public readonly Button?[] digitKeys = new Button?[10];
-    public Button? eraseKey;
+    public Button eraseKey = null!;
     private readonly Func<NavAction, bool> unfocused;
 
     public AgeGate() { unfocused = Unfocused; }
@@ -32,7 +32,7 @@ public sealed class AgeGate : Behaviour
         var typed = false;
         for (var d = 0; d <= 9; d++)
             if (input.GetKeyDown(Key.D0 + d)) { digitKeys[d]?.Press(); typed = true; }
-        if (input.GetKeyDown(Key.Backspace)) { eraseKey?.Press(); typed = true; }
+        if (input.GetKeyDown(Key.Backspace)) { eraseKey.Press(); typed = true; }
         // After typing, Enter confirms: the focus goes to the confirm button once there is an age to confirm.
         if (!typed || !runtime.Focus.active) return;
         if (okButton is { activeSelf: true } ok && ok.GetComponent<Button>() is { } button) runtime.Focus.Set(button);
@@ -52,7 +52,7 @@ public sealed class AgeGate : Behaviour
     {
         ageInt = (int)(ageSlider?.value ?? 0);
         if (ageTxt != null) ageTxt.text = ageInt >= 65 ? "65+" : ageInt <= 0 ? "- -" : Number(ageInt);
-        okButton?.SetActive(ageInt != 0);
+        okButton.SetActive(ageInt != 0);
     }
 
     /// <summary>A digit key (0-9), or a negative value for the erase key; at most two digits stay.</summary>
@@ -60,8 +60,8 @@ public sealed class AgeGate : Behaviour
     {
         ageInt = value < 0 ? ageInt / 10 : ageInt % 10 * 10 + value;
         if (ageTxt != null) ageTxt.text = ageInt <= 0 ? "- -" : Number(ageInt);
-        okButton?.SetActive(ageInt > 0);
-        ageSlider?.SetValueWithoutNotify(Math.Min(ageInt, 65));
+        okButton.SetActive(ageInt > 0);
+        ageSlider.SetValueWithoutNotify(Math.Min(ageInt, 65));
     }
 
     /// <summary>The confirm button: the age is stored within 1 to 65 and the gate closes.</summary>

@@ -15,14 +15,14 @@ public sealed class SceneLoader : Behaviour
     public bool loadScene;
     public int scene = GameEntry.HomeSceneIndex;
     public SceneLoad? currentLoadingOperation;
-    public Image? loadingBarGreen;
-    public ViewportHandler? viewportHandler;
-    public SceneObject? ageGate;
+    public Image loadingBarGreen = null!;
+    public ViewportHandler viewportHandler = null!;
+    public SceneObject ageGate = null!;
     public ServiceSettings settings = null!;
 
     protected override void Start()
     {
-        if (viewportHandler?.FitWideScreen() == true) viewportHandler.ComputeResolution();
+        if (viewportHandler.FitWideScreen() == true) viewportHandler.ComputeResolution();
     }
 
     protected override void Update()

@@ -13,12 +13,12 @@ public sealed partial class BuyConfirmationPopup : Popup
     public const float InfoDelay = 0.01f;
 
     public List<Button> closeButtons = new();
-    public SceneObject? costumeMenu;
-    public SceneObject? furnitureMenu;
-    public AvatarRig? avatarRig;
+    public SceneObject costumeMenu = null!;
+    public SceneObject furnitureMenu = null!;
+    public AvatarRig avatarRig = null!;
     public List<Image> itemImage = new();
     public List<Text> itemNameText = new();
-    public Text? styleAmountText;
+    public Text styleAmountText = null!;
     public List<Button> buyButton = new();
     public List<Image> currencyIcon = new();
     public List<Text> costAmountText = new();
@@ -27,7 +27,7 @@ public sealed partial class BuyConfirmationPopup : Popup
     protected override void OnEnable()
     {
         base.OnEnable();
-        Invoke(() => avatarRig?.SetSkin(), InfoDelay);
+        Invoke(() => avatarRig.SetSkin(), InfoDelay);
         Invoke(UpdateInfo, InfoDelay);
     }
 
@@ -37,10 +37,10 @@ public sealed partial class BuyConfirmationPopup : Popup
         var item = currentShopItem;
         if (item == null) return;
         var costume = item.itemType == "Costume";
-        costumeMenu?.SetActive(costume);
-        furnitureMenu?.SetActive(!costume);
+        costumeMenu.SetActive(costume);
+        furnitureMenu.SetActive(!costume);
         var i = costume ? CostumeMenu : FurnitureMenu;
-        if (costume && item.currentCostume != null) avatarRig?.TempSetSkin(item.currentCostume.costumeID);
+        if (costume && item.currentCostume != null) avatarRig.TempSetSkin(item.currentCostume.costumeID);
         if (i < itemImage.Count && item.itemIcon != null) itemImage[i].sprite = item.itemIcon.sprite;
         if (i < itemNameText.Count && item.itemNameText != null) itemNameText[i].text = item.itemNameText.text;
         if (costume && styleAmountText != null && item.stylePowerText != null) styleAmountText.text = item.stylePowerText.text;

@@ -11,7 +11,7 @@ public sealed class CurrencyItemButton : Behaviour
     public int itemAmount;
     /// <summary>Diamonds paid.</summary>
     public int cost;
-    public Button? buyButton;
+    public Button buyButton = null!;
 
     /// <summary>Buyable only while the diamonds cover the cost.</summary>
     public void UpdateButton()
@@ -40,7 +40,7 @@ public sealed class CurrencyItemButton : Behaviour
             currency.UpdateDiamondsText();
             ShopManager.instance.ObtainCurrency(itemType.ToString(), itemAmount, transform.position);
         });
-        ShopManager.instance.shopPopup?.UpdateCurrencyItemButtons();
+        ShopManager.instance.shopPopup.UpdateCurrencyItemButtons();
         AudioManager.instance.PlayOneShot("BuyItem");
     }
 }

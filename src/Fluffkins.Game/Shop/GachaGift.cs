@@ -10,10 +10,10 @@ public sealed partial class GachaGift : Behaviour
 
     /// <summary>When the last gift was claimed; the minimum date-time makes the first gift ready at once.</summary>
     public DateTimeOffset lastClaimedDate = DateTimeOffset.MinValue;
-    public Text? timeLeftText;
+    public Text timeLeftText = null!;
     public int refreshTimeInSeconds;
-    public Button? giftButton;
-    public Image? giftImage;
+    public Button giftButton = null!;
+    public Image giftImage = null!;
     public bool isAnimating;
     /// <summary>Locked with the other main buttons (a lesson, a new player's start): a ready gift stays unpressable.</summary>
     public bool locked;

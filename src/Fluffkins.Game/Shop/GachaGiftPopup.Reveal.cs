@@ -26,8 +26,8 @@ public sealed partial class GachaGiftPopup
             closeButton.transform.localScale = Vector3.Zero;
             closeButton.sceneObject.SetActive(false);
         }
-        styleDisplay?.SetActive(false);
-        presentOpenAnimation?.SetActive(false);
+        styleDisplay.SetActive(false);
+        presentOpenAnimation.SetActive(false);
         DisableAllButtons();
 
         var s = runtime.Tweens.Sequence();
@@ -59,7 +59,7 @@ public sealed partial class GachaGiftPopup
 
     public void AnimatePresent()
     {
-        presentOpenAnimation?.SetActive(true);
+        presentOpenAnimation.SetActive(true);
         Invoke(PresentFade, 0.35f);
     }
 
@@ -109,7 +109,7 @@ public sealed partial class GachaGiftPopup
     {
         Bounce(styleDisplay, fromNothing: false);
         var total = CostumeManager.instance.GetTotalStylePower();
-        var counter = styleAmountText?.GetComponent<NumberAnimator>();
+        var counter = styleAmountText.GetComponent<NumberAnimator>();
         if (counter != null) counter.AnimateNumber(total - costumeStyle, total);
         Invoke(AnimateCloseButton, 0.75f);
     }

@@ -18,26 +18,26 @@ public sealed partial class GachaGiftPopup : Popup
     /// <summary>How far the present drops, in reference pixels (1.53 world units).</summary>
     public const float PresentDrop = 1.53f * SpriteRenderer.PixelsPerUnit;
 
-    public SceneObject? present;
-    public SceneObject? presentOpenAnimation;
-    public SceneObject? presentDropPosition;
-    public SceneObject? rewardDisplay;
-    public Image? rewardIcon;
-    public Text? rewardNameText;
-    public Sprite? coinRewardSprite;
+    public SceneObject present = null!;
+    public SceneObject presentOpenAnimation = null!;
+    public SceneObject presentDropPosition = null!;
+    public SceneObject rewardDisplay = null!;
+    public Image rewardIcon = null!;
+    public Text rewardNameText = null!;
+    public Sprite coinRewardSprite = null!;
     public List<int> coinRewardList = new();
-    public LightRay? lightRay;
+    public LightRay lightRay = null!;
     public List<FurnitureData> rewardList = new();
     public List<FurnitureData> rareRewardList = new();
     public FurnitureData? currentReward;
-    public SceneObject? styleDisplay;
-    public Text? styleAmountText;
+    public SceneObject styleDisplay = null!;
+    public Text styleAmountText = null!;
     public int costumeStyle;
     public bool isCostumeReward;
     /// <summary>The reward card's icon box, which every reward's picture fills.</summary>
     public Vector2 rewardIconBox = new(230, 230);
     /// <summary>The ribbon's title: a free gift, or a new item from the shop.</summary>
-    public Text? titleText;
+    public Text titleText = null!;
 
     /// <summary>The free gift's draw: coins, a common or a rare furniture item; the potted plant comes first.</summary>
     public void GiveReward()
@@ -117,7 +117,7 @@ public sealed partial class GachaGiftPopup : Popup
         }
     }
 
-    private void SetTitle(string key) => titleText?.GetComponent<LocalizedText>()?.SetKey(key);
+    private void SetTitle(string key) => titleText.GetComponent<LocalizedText>()?.SetKey(key);
 
     private void SetName(string name)
     {

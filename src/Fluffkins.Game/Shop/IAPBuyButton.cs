@@ -9,13 +9,13 @@ public sealed class IAPBuyButton : Behaviour
     public enum ItemType { Diamonds_1, Diamonds_2, Diamonds_3, StarterPack }
 
     public ItemType itemType;
-    public Text? priceText;
+    public Text priceText = null!;
     /// <summary>The label's authored text, kept until the store's price is known.</summary>
     public string defaultText = "";
 
     protected override void Start()
     {
-        defaultText = priceText?.text ?? "";
+        defaultText = priceText.text ?? "";
         StartCoroutine(LoadPrice());
     }
 

@@ -120,7 +120,7 @@ public sealed class IAPManager : Manager<IAPManager>
     // Whichever pack was bought, the tokens start from the first real-money button, hidden or not.
     private static System.Numerics.Vector3 FirstPackPosition()
     {
-        var group = ShopManager.instance.shopPopup?.currencyIAPGroup;
+        var group = ShopManager.instance.shopPopup.currencyIAPGroup;
         return group is { Children.Count: > 0 } ? group.Children[0].transform.position : default;
     }
 

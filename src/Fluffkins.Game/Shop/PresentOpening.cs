@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// <summary>The present opening: switched on, its lid pops off with a spin and a sparkle flashes; switched off, all is reset.</summary>
 public sealed class PresentOpening : Behaviour
 {
-    public RectTransform? lid;
+    public RectTransform lid = null!;
     private Vector2 lidAt;
     private bool placed;
 

@@ -9,37 +9,37 @@ public sealed class ShopItemButton : Behaviour
     /// <summary>How a costume not yet unlocked is dimmed.</summary>
     public const float LockedPanelAlpha = 0.7f, LockedIconAlpha = 0.65f;
 
-    public Text? itemNameText;
-    public Image? itemIcon;
-    public Image? basePanel;
-    public SceneObject? buyButton;
-    public Image? currencyIcon;
-    public Text? costText;
-    public SceneObject? obtainedIcon;
-    public SceneObject? lockedIcon;
+    public Text itemNameText = null!;
+    public Image itemIcon = null!;
+    public Image basePanel = null!;
+    public SceneObject buyButton = null!;
+    public Image currencyIcon = null!;
+    public Text costText = null!;
+    public SceneObject obtainedIcon = null!;
+    public SceneObject lockedIcon = null!;
     /// <summary>0 the normal panel, 1 the obtained one.</summary>
     public List<Sprite?> baseSprites = new();
     /// <summary>0 coin, 1 diamond.</summary>
     public List<Sprite?> currencySprites = new();
-    public SceneObject? stylePowerDisplay;
-    public Text? stylePowerText;
-    public SceneObject? streamBuffIcon;
-    public SceneObject? notificationIcon;
+    public SceneObject stylePowerDisplay = null!;
+    public Text stylePowerText = null!;
+    public SceneObject streamBuffIcon = null!;
+    public SceneObject notificationIcon = null!;
     public string itemType = "";
     public CostumeData? currentCostume;
     public FurnitureData? currentFurniture;
     public string currencyType = "Coins";
     public int currencyCost;
-    public SceneObject? disabledOverlay;
-    public Text? statusText;
+    public SceneObject disabledOverlay = null!;
+    public Text statusText = null!;
     /// <summary>The cell's own button (the whole cell is tappable).</summary>
-    public Button? button;
+    public Button button = null!;
     /// <summary>True while the cell shows a sale slot not opened yet.</summary>
     public bool lockedSlot;
     /// <summary>Sale slot index of the cell (its place in the sale); a locked slot's hint counts from it.</summary>
     public int slotIndex;
     /// <summary>Over a locked cell: a tap says how it opens (the cell's own button stays off).</summary>
-    public Button? lockHint;
+    public Button lockHint = null!;
 
     /// <summary>
     /// Points the cell at a costume or furniture item. An item with neither a coin nor a diamond price is free:
@@ -59,9 +59,9 @@ public sealed class ShopItemButton : Behaviour
             currentFurniture = null;
             itemType = "Costume";
             SetPrice(costume.coinCost, costume.diamondCost);
-            stylePowerDisplay?.SetActive(true);
+            stylePowerDisplay.SetActive(true);
             if (stylePowerText != null) stylePowerText.text = costume.stylePower.ToString(CultureInfo.InvariantCulture);
-            streamBuffIcon?.SetActive(costume.bonusStream.Count > 0);
+            streamBuffIcon.SetActive(costume.bonusStream.Count > 0);
             return;
         }
         var furniture = FurnitureManager.instance.GetFurnitureData(itemID);
@@ -73,8 +73,8 @@ public sealed class ShopItemButton : Behaviour
         currentFurniture = furniture;
         itemType = "Furniture";
         SetPrice(furniture.coinCost, furniture.diamondCost);
-        stylePowerDisplay?.SetActive(false);
-        streamBuffIcon?.SetActive(false);
+        stylePowerDisplay.SetActive(false);
+        streamBuffIcon.SetActive(false);
     }
 
     private void SetPrice(int coins, int diamonds)
@@ -95,12 +95,12 @@ public sealed class ShopItemButton : Behaviour
             return;
         }
         SetInteractable(true);
-        disabledOverlay?.SetActive(false);
-        obtainedIcon?.SetActive(false);
-        lockedIcon?.SetActive(false);
-        lockHint?.sceneObject.SetActive(false);
-        itemIcon?.sceneObject.SetActive(true);
-        buyButton?.SetActive(true);
+        disabledOverlay.SetActive(false);
+        obtainedIcon.SetActive(false);
+        lockedIcon.SetActive(false);
+        lockHint.sceneObject.SetActive(false);
+        itemIcon.sceneObject.SetActive(true);
+        buyButton.SetActive(true);
         SetPanel(0);
         SetAlpha(basePanel, 1f);
         SetAlpha(itemIcon, 1f);
@@ -109,17 +109,17 @@ public sealed class ShopItemButton : Behaviour
             SetLabel(runtime.Services.localisation.Get(costume.costumeName), costume.costumeIcon);
             if (CostumeManager.instance.GetCostumeOwned(costume))
             {
-                obtainedIcon?.SetActive(true);
+                obtainedIcon.SetActive(true);
                 SetInteractable(false);
-                buyButton?.SetActive(false);
+                buyButton.SetActive(false);
                 SetPanel(1);
             }
             else if (!costume.GetCostumeUnlocked())
             {
-                lockedIcon?.SetActive(true);
-                lockHint?.sceneObject.SetActive(true);
+                lockedIcon.SetActive(true);
+                lockHint.sceneObject.SetActive(true);
                 SetInteractable(false);
-                buyButton?.SetActive(false);
+                buyButton.SetActive(false);
                 SetAlpha(basePanel, LockedPanelAlpha);
                 SetAlpha(itemIcon, LockedIconAlpha);
             }
@@ -135,15 +135,15 @@ public sealed class ShopItemButton : Behaviour
     public void SetLockedState()
     {
         lockedSlot = true;
-        obtainedIcon?.SetActive(false);
+        obtainedIcon.SetActive(false);
         SetInteractable(false);
-        lockedIcon?.SetActive(true);
-        lockHint?.sceneObject.SetActive(true);
-        itemIcon?.sceneObject.SetActive(false);
-        buyButton?.SetActive(false);
-        stylePowerDisplay?.SetActive(false);
-        streamBuffIcon?.SetActive(false);
-        notificationIcon?.SetActive(false);
+        lockedIcon.SetActive(true);
+        lockHint.sceneObject.SetActive(true);
+        itemIcon.sceneObject.SetActive(false);
+        buyButton.SetActive(false);
+        stylePowerDisplay.SetActive(false);
+        streamBuffIcon.SetActive(false);
+        notificationIcon.SetActive(false);
         SetPanel(0);
         SetAlpha(basePanel, 1f);
         if (itemNameText != null) itemNameText.text = runtime.Services.localisation.Get("shop.locked");
@@ -153,15 +153,15 @@ public sealed class ShopItemButton : Behaviour
     public void SetEmptyState()
     {
         SetInteractable(false);
-        disabledOverlay?.SetActive(false);
-        obtainedIcon?.SetActive(false);
-        lockedIcon?.SetActive(false);
-        lockHint?.sceneObject.SetActive(false);
-        itemIcon?.sceneObject.SetActive(false);
-        buyButton?.SetActive(false);
-        stylePowerDisplay?.SetActive(false);
-        streamBuffIcon?.SetActive(false);
-        notificationIcon?.SetActive(false);
+        disabledOverlay.SetActive(false);
+        obtainedIcon.SetActive(false);
+        lockedIcon.SetActive(false);
+        lockHint.sceneObject.SetActive(false);
+        itemIcon.sceneObject.SetActive(false);
+        buyButton.SetActive(false);
+        stylePowerDisplay.SetActive(false);
+        streamBuffIcon.SetActive(false);
+        notificationIcon.SetActive(false);
         SetPanel(0);
         SetAlpha(basePanel, 1f);
         if (itemNameText != null) itemNameText.text = "";
@@ -225,7 +225,7 @@ public sealed class ShopItemButton : Behaviour
             CostumeManager.instance.AddCostume(costume);
             gift?.SetRewardSprite(costume);
             var tab = ShopManager.CostumeSubTab(costume.Category());
-            if (tab >= 0) ShopManager.instance.shopPopup?.ChangeSubCategoryTab(tab);
+            if (tab >= 0) ShopManager.instance.shopPopup.ChangeSubCategoryTab(tab);
         }
         else if (currentFurniture is { } furniture)
         {

@@ -45,7 +45,7 @@ public sealed partial class ShopManager
             burst.baseDisplayAmount = 0;
             burst.targetDisplayAmount = 0;
         }
-        shopPopup?.UpdateCurrencyItemButtons();
+        shopPopup.UpdateCurrencyItemButtons();
     }
 
     /// <summary>Counts the coin label up to the balance from what it was before the last grant.</summary>
@@ -67,7 +67,7 @@ public sealed partial class ShopManager
     {
         shopAdWatchedTime = runtime.Services.clock.Now;
         coinWatchCount--;
-        shopPopup?.UpdateAdButtons();
+        shopPopup.UpdateAdButtons();
         ObtainCurrency("Coins", CoinAdReward, from);
     }
 
@@ -76,7 +76,7 @@ public sealed partial class ShopManager
     {
         shopAdWatchedTime = runtime.Services.clock.Now;
         diamondWatchCount--;
-        shopPopup?.UpdateAdButtons();
+        shopPopup.UpdateAdButtons();
         ObtainCurrency("Diamonds", DiamondAdReward, from);
     }
 }

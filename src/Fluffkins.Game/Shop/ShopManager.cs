@@ -31,7 +31,7 @@ public sealed partial class ShopManager : Manager<ShopManager>
     /// <summary>The authored values of the shop, the free gift and the packs.</summary>
     public ShopSettings settings = new();
     /// <summary>The shop's screen, once built; the rules refresh it when it shows what changed.</summary>
-    public ShopPopup? shopPopup;
+    public ShopPopup shopPopup = null!;
 
     protected override void OnRegistered()
     {
@@ -181,7 +181,7 @@ public sealed partial class ShopManager : Manager<ShopManager>
             if (costumeNotificationList[i] != costumeID) { i++; continue; }
             costumeNotificationList.RemoveAt(i);
             var tab = CostumeSubTab(CostumeManager.instance.GetCostumeData(costumeID)?.Category());
-            if (tab >= 0) shopPopup?.ChangeSubCategoryTab(tab);
+            if (tab >= 0) shopPopup.ChangeSubCategoryTab(tab);
         }
     }
 

@@ -16,32 +16,32 @@ public sealed partial class ShopPopup : Popup
     public const int CellsPerRow = 3;
     public const float FirstRowHeight = 315, RowHeight = 285;
 
-    public ScrollRect? scrollView;
+    public ScrollRect scrollView = null!;
     public int activeTab = BoutiqueTab;
     /// <summary>The tab bar and the two sub-tab bars; their buttons are the tab and sub-tab buttons.</summary>
-    public TabBar? tabBar;
-    public TabBar? costumeTabBar;
-    public TabBar? furnitureTabBar;
+    public TabBar tabBar = null!;
+    public TabBar costumeTabBar = null!;
+    public TabBar furnitureTabBar = null!;
     public List<Button> tabButtons = new();
     public List<SceneObject> tabContentGroups = new();
-    public SceneObject? subCategoryTabGroup;
-    public SceneObject? costumeTabGroup;
-    public SceneObject? furnitureTabGroup;
-    public SceneObject? shopPackGroup;
-    public SceneObject? shopItemGroup;
-    public Button? adRefreshButton;
-    public Text? refreshTimeText;
-    public SceneObject? currencyItemGroup;
-    public SceneObject? currencyIAPGroup;
-    public SceneObject? coinAdDisplay;
-    public SceneObject? diamondAdDisplay;
-    public Button? coinAdButton;
-    public Button? diamondAdButton;
-    public Text? coinAdAmountText;
-    public Text? diamondAdAmountText;
-    public SceneObject? boutiqueNotificationIcon;
+    public SceneObject subCategoryTabGroup = null!;
+    public SceneObject costumeTabGroup = null!;
+    public SceneObject furnitureTabGroup = null!;
+    public SceneObject shopPackGroup = null!;
+    public SceneObject shopItemGroup = null!;
+    public Button adRefreshButton = null!;
+    public Text refreshTimeText = null!;
+    public SceneObject currencyItemGroup = null!;
+    public SceneObject currencyIAPGroup = null!;
+    public SceneObject coinAdDisplay = null!;
+    public SceneObject diamondAdDisplay = null!;
+    public Button coinAdButton = null!;
+    public Button diamondAdButton = null!;
+    public Text coinAdAmountText = null!;
+    public Text diamondAdAmountText = null!;
+    public SceneObject boutiqueNotificationIcon = null!;
     /// <summary>The shared grid's area, shown on every tab but the currency tab.</summary>
-    public SceneObject? gridArea;
+    public SceneObject gridArea = null!;
     /// <summary>The cells of the grid, in child order.</summary>
     public List<ShopItemButton> itemButtons = new();
     /// <summary>The four costume and six furniture sub-tab buttons.</summary>
@@ -66,7 +66,7 @@ public sealed partial class ShopPopup : Popup
     protected override void Update()
     {
         if (activeTab == SaleTab) UpdateRefreshTimer();
-        boutiqueNotificationIcon?.SetActive(ShopManager.instance.costumeNotificationList.Count > 0);
+        boutiqueNotificationIcon.SetActive(ShopManager.instance.costumeNotificationList.Count > 0);
     }
 
     public void ChangeTabs(int tabIndex)
@@ -74,8 +74,8 @@ public sealed partial class ShopPopup : Popup
         activeTab = tabIndex;
         Select(tabBar, tabButtons, tabIndex);
         for (var k = 0; k < tabContentGroups.Count; k++) tabContentGroups[k].SetActive(k == tabIndex);
-        subCategoryTabGroup?.SetActive(false);
-        gridArea?.SetActive(tabIndex != CurrencyTab);
+        subCategoryTabGroup.SetActive(false);
+        gridArea.SetActive(tabIndex != CurrencyTab);
         switch (tabIndex)
         {
             case SaleTab:
@@ -89,9 +89,9 @@ public sealed partial class ShopPopup : Popup
                 UpdateCurrencyItemButtons();
                 break;
             case BoutiqueTab or FurnitureTab:
-                subCategoryTabGroup?.SetActive(true);
-                costumeTabGroup?.SetActive(tabIndex == BoutiqueTab);
-                furnitureTabGroup?.SetActive(tabIndex == FurnitureTab);
+                subCategoryTabGroup.SetActive(true);
+                costumeTabGroup.SetActive(tabIndex == BoutiqueTab);
+                furnitureTabGroup.SetActive(tabIndex == FurnitureTab);
                 ChangeSubCategoryTab(0);
                 break;
         }
@@ -189,7 +189,7 @@ public sealed partial class ShopPopup : Popup
             var id = list[i].costumeID;
             itemButtons[i].SetItemInfo(id);
             itemButtons[i].UpdateShopItemButton();
-            itemButtons[i].notificationIcon?.SetActive(ShopManager.instance.GetShopItemNotification(id));
+            itemButtons[i].notificationIcon.SetActive(ShopManager.instance.GetShopItemNotification(id));
         });
     }
 
@@ -197,7 +197,7 @@ public sealed partial class ShopPopup : Popup
     {
         itemButtons[i].SetItemInfo(list[i].furnitureID);
         itemButtons[i].UpdateShopItemButton();
-        itemButtons[i].notificationIcon?.SetActive(false);
+        itemButtons[i].notificationIcon.SetActive(false);
     });
 
     /// <summary>
@@ -211,7 +211,7 @@ public sealed partial class ShopPopup : Popup
         ShowCells(ShopManager.SaleItems, i =>
         {
             var cell = itemButtons[i];
-            cell.notificationIcon?.SetActive(false);
+            cell.notificationIcon.SetActive(false);
             if (i < slots && i < shop.itemsSaleList.Count)
             {
                 cell.SetItemInfo(shop.itemsSaleList[i]);
@@ -226,7 +226,7 @@ public sealed partial class ShopPopup : Popup
         n = Math.Min(n, itemButtons.Count);
         for (var i = 0; i < itemButtons.Count; i++) itemButtons[i].sceneObject.SetActive(i < n);
         for (var i = 0; i < n; i++) fill(i);
-        if (n > 0 && shopItemGroup?.rectTransform is { } grid)
+        if (n > 0 && shopItemGroup.rectTransform is { } grid)
             grid.sizeDelta = grid.sizeDelta with { Y = GridHeight(n) };
     }
 
@@ -235,8 +235,8 @@ public sealed partial class ShopPopup : Popup
 
     private void ScrollToTop()
     {
-        if (shopItemGroup?.rectTransform is { } grid) grid.anchoredPosition = grid.anchoredPosition with { Y = 0 };
-        scrollView?.StopMovement();
+        if (shopItemGroup.rectTransform is { } grid) grid.anchoredPosition = grid.anchoredPosition with { Y = 0 };
+        scrollView.StopMovement();
     }
 
     /// <summary>The sale's cells pop in one after another.</summary>

@@ -8,14 +8,14 @@ public static class ShopTargets
     private static StateManager state => StateManager.instance;
 
     public static readonly LessonTarget FurniturePrice = LessonTarget.Area("the confirmation's price",
-        () => state.buyConfirmationPopup?.costAmountText.ElementAtOrDefault(BuyConfirmationPopup.FurnitureMenu)?.transform.parent as RectTransform);
+        () => state.buyConfirmationPopup.costAmountText.ElementAtOrDefault(BuyConfirmationPopup.FurnitureMenu)?.transform.parent as RectTransform);
     public static readonly LessonTarget FurnitureBuy = LessonTarget.Control("the confirmation's buy button",
-        () => state.buyConfirmationPopup?.buyButton.ElementAtOrDefault(BuyConfirmationPopup.FurnitureMenu));
-    public static readonly LessonTarget Reward = LessonTarget.Area("the reveal's reward", () => state.gachaGiftPopup?.rewardDisplay?.rectTransform);
+        () => state.buyConfirmationPopup.buyButton.ElementAtOrDefault(BuyConfirmationPopup.FurnitureMenu));
+    public static readonly LessonTarget Reward = LessonTarget.Area("the reveal's reward", () => state.gachaGiftPopup.rewardDisplay.rectTransform);
     /// <summary>The reveal's collect button, while the reveal is up and it takes a tap.</summary>
     public static readonly LessonTarget RewardCollect = LessonTarget.Control("the reveal's collect button",
         () => state.gachaGiftPopup is { sceneObject.activeSelf: true, closeButton: { interactable: true } collect } ? collect : null);
 
     /// <summary>The grid's cell <paramref name="cell"/> gives.</summary>
-    public static LessonTarget Cell(Func<int> cell) => LessonTarget.Control("a cell of the shop's grid", () => state.shopPopup?.itemButtons.ElementAtOrDefault(cell())?.button);
+    public static LessonTarget Cell(Func<int> cell) => LessonTarget.Control("a cell of the shop's grid", () => state.shopPopup.itemButtons.ElementAtOrDefault(cell())?.button);
 }

@@ -17,7 +17,7 @@ public sealed class CommentBox : Behaviour
     public SceneObject superFanLabel = null!;
     public SceneObject coinDisplay = null!;
     public Text coinAmountText = null!;
-    public ParticleEmitter? bling;
+    public ParticleEmitter bling = null!;
     /// <summary>Panel pictures: 0 normal, 1 super.</summary>
     public List<string> panelSprites = new();
 
@@ -56,7 +56,7 @@ public sealed class CommentBox : Behaviour
     public void SetSuperFanCommentBox()
     {
         basePanel.sprite = runtime.Sprites.Get(panelSprites[1]);
-        bling?.Play();
+        bling.Play();
         commentText.color = SuperText;
         superFanLabel.SetActive(true);
         commentText.rectTransform.anchoredPosition = commentText.rectTransform.anchoredPosition with { Y = SuperTextY };
@@ -66,7 +66,7 @@ public sealed class CommentBox : Behaviour
     public void SetNormalCommentBox()
     {
         basePanel.sprite = runtime.Sprites.Get(panelSprites[0]);
-        bling?.Stop();
+        bling.Stop();
         commentText.color = NormalText;
         superFanLabel.SetActive(false);
         commentText.rectTransform.anchoredPosition = commentText.rectTransform.anchoredPosition with { Y = NormalTextY };

@@ -11,25 +11,25 @@ public sealed partial class StreamCompletePopup
     public const float PresentDrop = 1.53f, AdvertCloseX = 1.1f;
     public const int StarTokensPerCard = 6, AdvertCoinTokens = 8, AdvertBonusCoinTokens = 5;
 
-    public SceneObject? titleRibbon;
-    public SceneObject? characterFrame;
-    public AvatarRig? characterRig;
-    public LightRay? lightRay;
-    public SceneObject? levelDisplay;
-    public Text? levelText;
-    public SceneObject? levelStar;
-    public Image? fameBar;
-    public ParticleEmitter? levelUpParticle;
-    public ParticleEmitter? burstParticle;
-    public SceneObject? present;
-    public SceneObject? presentLid;
+    public SceneObject titleRibbon = null!;
+    public SceneObject characterFrame = null!;
+    public AvatarRig characterRig = null!;
+    public LightRay lightRay = null!;
+    public SceneObject levelDisplay = null!;
+    public Text levelText = null!;
+    public SceneObject levelStar = null!;
+    public Image fameBar = null!;
+    public ParticleEmitter levelUpParticle = null!;
+    public ParticleEmitter burstParticle = null!;
+    public SceneObject present = null!;
+    public SceneObject presentLid = null!;
     public Vector2 presentDropPosition;
     /// <summary>The four cards by index (coins, fans, coin bonus, fan bonus).</summary>
     public List<SceneObject> rewardCards = new();
     public List<Text> rewardCardTexts = new();
     /// <summary>Where cards stand: 0-3 for four, 1-2 for two, 4-6 for three.</summary>
     public List<Vector2> rewardCardPositions = new();
-    public Button? advertButton;
+    public Button advertButton = null!;
 
     /// <summary>Whether the staged reveal has reached its end (the buttons are out).</summary>
     public bool revealDone { get; private set; }
@@ -121,7 +121,7 @@ public sealed partial class StreamCompletePopup
 
     private void DropPresent()
     {
-        if (present?.rectTransform is not { } rect) { After(0, BuildCards); return; }
+        if (present.rectTransform is not { } rect) { After(0, BuildCards); return; }
         rect.anchoredPosition = presentDropPosition;
         var units = SpriteRenderer.PixelsPerUnit;
         var s = runtime.Tweens.Sequence();
@@ -151,7 +151,7 @@ public sealed partial class StreamCompletePopup
             Run(present.transform.ScaleTo(1.35f, 0.41f, Ease.OutCubic));
             Run(Group(present).FadeTo(0f, 0.3f));
         }
-        burstParticle?.Play();
+        burstParticle.Play();
         AudioManager.instance.PlayOneShot("GiftBurst");
         After(0.15f, BuildCards);
     }
@@ -225,7 +225,7 @@ public sealed partial class StreamCompletePopup
             Run(runtime.Tweens.Sequence()
                 .Append(levelStar.transform.ScaleTo(1.1f, 0.16f, Ease.OutCubic))
                 .Append(levelStar.transform.ScaleTo(1f, 0.075f)));
-        levelUpParticle?.Play();
+        levelUpParticle.Play();
         if (levelText != null) levelText.text = Number(player.playerLevel);
         if (fameBar != null)
         {
@@ -270,7 +270,7 @@ public sealed partial class StreamCompletePopup
             levelDisplay.transform.localScale = Vector3.One;
             Group(levelDisplay).alpha = 1;
         }
-        present?.SetActive(false);
+        present.SetActive(false);
         if (!cardsBuilt)
         {
             cardsBuilt = true;

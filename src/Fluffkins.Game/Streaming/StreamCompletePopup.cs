@@ -23,7 +23,7 @@ public sealed partial class StreamCompletePopup : Popup
     public List<int> rewardAmountList = new();
     public List<int> rewardPositionList = new();
 
-    public Text? coinsText, fansText;
+    public Text coinsText = null!, fansText = null!;
 
     /// <summary>Coins P and fans F of the level the stream ran at; 0 before the first showing.</summary>
     public int Profit => currentStream?.Profit(currentStreamLevel) ?? 0;
@@ -100,7 +100,7 @@ public sealed partial class StreamCompletePopup : Popup
         var extra = rewardAmountList[0] + (rewardList.Count == 4 ? rewardAmountList[2] : 0);
         CurrencyManager.instance.ModifyCoins(extra);
         CurrencyManager.instance.UpdateCoinsText();
-        advertButton?.sceneObject.SetActive(false);
+        advertButton.sceneObject.SetActive(false);
         AudioManager.instance.PlayOneShot("AdCoinReward");
         FlyAdvertCoins();
     }

@@ -15,7 +15,7 @@ public sealed partial class StreamInfoPopup : Popup
     public SceneObject streamLevelBoxGroup = null!;
     public readonly List<StreamLevelBox> streamLevelBoxes = new();
     /// <summary>The list scrolls; each opening brings the topic's current level to the top.</summary>
-    public ScrollRect? scroll;
+    public ScrollRect scroll = null!;
     /// <summary>Distance from one row's top to the next one's.</summary>
     public float rowPitch;
 
@@ -28,7 +28,7 @@ public sealed partial class StreamInfoPopup : Popup
     // The rows above the current level are ones the player has outgrown; the current and the next matter.
     private void ScrollToCurrentLevel()
     {
-        if (scroll?.content is not { } content || currentStream == null) return;
+        if (scroll.content is not { } content || currentStream == null) return;
         scroll.StopMovement();
         // The list must know its height first: on its first showing the layout has not run yet, and the scroll's
         // clamp would pull a list of no height back to the top, so the first opening started elsewhere than the rest.

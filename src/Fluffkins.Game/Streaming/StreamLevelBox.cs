@@ -21,7 +21,7 @@ public sealed class StreamLevelBox : Behaviour
     public SceneObject fameRequirement = null!, styleRequirement = null!;
     public Text fameRequirementText = null!, styleRequirementText = null!;
     public Button startButton = null!, unlockButton = null!;
-    public ParticleEmitter? unlockParticle, starParticle;
+    public ParticleEmitter unlockParticle = null!, starParticle = null!;
     /// <summary>The list the row belongs to; it knows the topic shown.</summary>
     public StreamInfoPopup popup = null!;
 
@@ -153,7 +153,7 @@ public sealed class StreamLevelBox : Behaviour
             .Append(t.ScaleTo(1f, 0.065f))
             .SetUpdate(unscaled: true)
             .SetTarget(t);
-        starParticle?.Play();
-        unlockParticle?.Play();
+        starParticle.Play();
+        unlockParticle.Play();
     }
 }

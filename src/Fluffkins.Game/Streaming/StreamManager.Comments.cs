@@ -18,7 +18,7 @@ public sealed partial class StreamManager
     /// <summary>Seconds between two super comments.</summary>
     public const float SuperCommentCooldown = 3f;
 
-    private List<CommentBox> commentBoxes => liveView?.commentBoxes ?? noBoxes;
+    private List<CommentBox> commentBoxes => liveView.commentBoxes ?? noBoxes;
     private static readonly List<CommentBox> noBoxes = new();
 
     /// <summary>A new comment: a super fan's when the chance, a fan and the cooldown allow, else a normal one.</summary>
@@ -163,6 +163,6 @@ public sealed partial class StreamManager
         while (streamViewCounts.Count <= currentStreamRunning) streamViewCounts.Add(0);
         var v = runtime.Services.random.Range(1, 5);
         streamViewCounts[currentStreamRunning] += v * PlayerManager.instance.playerLevel;
-        liveView?.SetViewCount(streamViewCounts[currentStreamRunning]);
+        liveView.SetViewCount(streamViewCounts[currentStreamRunning]);
     }
 }

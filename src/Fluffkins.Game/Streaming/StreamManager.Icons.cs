@@ -36,7 +36,7 @@ public sealed partial class StreamManager
         if (feverMode)
         {
             feverModeTimer -= dt;
-            liveView?.SetFeverFill(feverModeTimer / FeverCap);
+            liveView.SetFeverFill(feverModeTimer / FeverCap);
             if (feverModeTimer <= 0) EndFeverMode();
         }
     }
@@ -98,7 +98,7 @@ public sealed partial class StreamManager
             RewardFollowUps.OpenLevelUpIfDue();
             AudioManager.instance.PlayOneShot("EmojiFame");
         }
-        liveView?.PlayTapEffects(at, coin);
+        liveView.PlayTapEffects(at, coin);
         if (feverMode && feverModeTimer < FeverCap)
         {
             feverModeTimer += 0.4f - feverTimeMultiplier;
@@ -124,7 +124,7 @@ public sealed partial class StreamManager
         feverIconSpawnMultiplier = 0.5f;
         feverModeTimer = FeverStart;
         feverTimeMultiplier = 0;
-        liveView?.ShowFever(true, feverModeTimer / FeverCap);
+        liveView.ShowFever(true, feverModeTimer / FeverCap);
         AnimateFeverActivation();
         AudioManager.instance.PlayOneShot("FeverModeActivate");
     }
@@ -133,11 +133,11 @@ public sealed partial class StreamManager
     {
         feverMode = false;
         feverIconSpawnMultiplier = 0;
-        liveView?.ShowFever(false, 0);
+        liveView.ShowFever(false, 0);
     }
 
     /// <summary>The fever banner sweeps across the stage.</summary>
-    public void AnimateFeverActivation() => liveView?.AnimateBanner(liveView.feverBanner, liveView.feverBannerText);
+    public void AnimateFeverActivation() => liveView.AnimateBanner(liveView.feverBanner, liveView.feverBannerText);
 
     /// <summary>Every icon on the stage turns into a heart.</summary>
     public void ChangeTappableIconsToHearts() => ForEachIcon(i => i.SetHeart());

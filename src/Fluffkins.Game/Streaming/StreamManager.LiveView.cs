@@ -7,11 +7,11 @@ namespace Fluffkins.Game;
 public sealed partial class StreamManager
 {
     /// <summary>The live view's screen layer; its scene object is <see cref="streamDisplay"/>.</summary>
-    public StreamDisplay? liveView;
+    public StreamDisplay liveView = null!;
     /// <summary>The fever icon on screen, if any.</summary>
     public SceneObject? currentFeverIcon;
     /// <summary>The character on stage while the live view is up; the home character steps out meanwhile.</summary>
-    public AvatarRig? streamAvatar;
+    public AvatarRig streamAvatar = null!;
     /// <summary>Where the character performs each topic, parallel to <see cref="streams"/>.</summary>
     public List<SceneObject> streamLocations = new();
 
@@ -38,7 +38,7 @@ public sealed partial class StreamManager
             var x = scroll.Clamp(-spot.X);
             runtime.Tweens.To(() => layer.localPosition.X, v => layer.localPosition = layer.localPosition with { X = v }, x, 0.3f);
         }
-        foreach (var r in FurnitureManager.instance.rooms) r.lockedDisplay?.SetActive(false);
+        foreach (var r in FurnitureManager.instance.rooms) r.lockedDisplay.SetActive(false);
     }
 
     /// <summary>A stream that started by itself waits to bring in its live view until the player is back on the main screen.</summary>
@@ -123,7 +123,7 @@ public sealed partial class StreamManager
         var state = StateManager.instance;
         if (state?.memorySnapper is { activeSelf: true }) state.CloseMemorySnapper();
         streamDisplay?.SetActive(false);
-        streamAvatar?.sceneObject.SetActive(false);
+        streamAvatar.sceneObject.SetActive(false);
         state?.ShowMainUI();
         if (liveView != null)
         {
@@ -181,7 +181,7 @@ public sealed partial class StreamManager
     }
 
     /// <summary>The stream-complete banner sweeps across the stage.</summary>
-    public void AnimateStreamEnd() => liveView?.AnimateBanner();
+    public void AnimateStreamEnd() => liveView.AnimateBanner();
 
     // Tap hint until the player has collected a stream with the guide, the exit button after; the timer while a
     // stream runs.
@@ -206,7 +206,7 @@ public sealed partial class StreamManager
     private void HideLiveViewInterfaceAndAvatar()
     {
         HideLiveViewInterface();
-        streamAvatar?.sceneObject.SetActive(false);
+        streamAvatar.sceneObject.SetActive(false);
     }
 
     // The queue and selection screens redraw from the queue when they are shown.

@@ -15,8 +15,8 @@ public sealed partial class StreamManager
         {
             streamStartTime = now;
             timeMax = RunTime(stream, streamLevel, startsAtOnce: true) + StartDelay;
-            streamWidget?.SetStream(stream, streamLevel);
-            if (TutorialManager.instance.postTutorialCleared) streamWidget?.PopStreamButton();
+            streamWidget.SetStream(stream, streamLevel);
+            if (TutorialManager.instance.postTutorialCleared) streamWidget.PopStreamButton();
             else if (transitionPopup is { } popup)
             {
                 if (popup.isShown) popup.RestartCountdown(StreamTransitionPopup.Variant.In);
@@ -56,7 +56,7 @@ public sealed partial class StreamManager
         {
             streamStartTime = now;
             timeMax = streamQueue[streamIndex].ActionTime(streamLevelQueue[streamIndex]) + StartDelay;
-            streamWidget?.SetStream(streamQueue[streamIndex], streamLevelQueue[streamIndex]);
+            streamWidget.SetStream(streamQueue[streamIndex], streamLevelQueue[streamIndex]);
             ShowStartCurtain();
         }
         else if (streamIndex == currentStreamRunning)
@@ -94,7 +94,7 @@ public sealed partial class StreamManager
             popup.currentStreamLevel = streamIndex < streamLevelQueue.Count ? streamLevelQueue[streamIndex] : 0;
             popup.streamIndex = streamIndex;
             state.OpenStreamCompletePopup();
-            popup.characterRig?.SetStreamCompleteSkin(streamIndex);
+            popup.characterRig.SetStreamCompleteSkin(streamIndex);
         }
         foreach (var list in new[] { streamHairCostume, streamTopCostume, streamBottomCostume, streamShoesCostume })
             if (streamIndex < list.Count) list.RemoveAt(streamIndex);

@@ -35,7 +35,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
     public bool streamEndAnimating;
 
     /// <summary>The main-screen stream widget; absent in scenes without a main screen.</summary>
-    public StreamWidget? streamWidget;
+    public StreamWidget streamWidget = null!;
     /// <summary>The live-view layer; the stream display is showing while it is active.</summary>
     public SceneObject? streamDisplay;
 
@@ -146,9 +146,9 @@ public sealed partial class StreamManager : Manager<StreamManager>
     protected override void Start()
     {
         if (streamDisplay != null) streamDisplay.SetActive(false);
-        streamAvatar?.sceneObject.SetActive(false);
+        streamAvatar.sceneObject.SetActive(false);
         StateManager.instance.ShowMainUI();
-        streamWidget?.StartLoops();
+        streamWidget.StartLoops();
     }
 
     protected override void Update()
@@ -187,7 +187,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
         {
             var next = streamQueue[currentStreamRunning];
             timeMax = next.ActionTime(streamLevelQueue[currentStreamRunning]);
-            streamWidget?.SetStream(next, streamLevelQueue[currentStreamRunning]);
+            streamWidget.SetStream(next, streamLevelQueue[currentStreamRunning]);
             ShowStartCurtain();
             ResetCommentBoxes();
         }

@@ -8,23 +8,23 @@ public static class StreamTargets
     private static StateManager state => StateManager.instance;
 
     public static readonly LessonTarget FirstTopic = LessonTarget.Control("the selection's first topic",
-        () => state.streamSelectPopup?.streamTopicButtons.ElementAtOrDefault(0)?.button);
+        () => state.streamSelectPopup.streamTopicButtons.ElementAtOrDefault(0)?.button);
     public static readonly LessonTarget SecondTopic = LessonTarget.Area("the selection's second topic",
-        () => state.streamSelectPopup?.streamTopicButtons.ElementAtOrDefault(1)?.sceneObject.rectTransform);
+        () => state.streamSelectPopup.streamTopicButtons.ElementAtOrDefault(1)?.sceneObject.rectTransform);
     public static readonly LessonTarget SecondTopicUnlock = LessonTarget.Control("the second topic's unlock button",
-        () => state.streamSelectPopup?.streamTopicButtons.ElementAtOrDefault(1)?.unlockButton);
+        () => state.streamSelectPopup.streamTopicButtons.ElementAtOrDefault(1)?.unlockButton);
     public static readonly LessonTarget FirstLevel = LessonTarget.Area("the first level's row",
-        () => state.streamInfoPopup?.streamLevelBoxes.ElementAtOrDefault(0)?.sceneObject.rectTransform);
+        () => state.streamInfoPopup.streamLevelBoxes.ElementAtOrDefault(0)?.sceneObject.rectTransform);
     public static readonly LessonTarget FirstLevelStart = LessonTarget.Control("the first level's start button",
-        () => state.streamInfoPopup?.streamLevelBoxes.ElementAtOrDefault(0)?.startButton);
+        () => state.streamInfoPopup.streamLevelBoxes.ElementAtOrDefault(0)?.startButton);
     public static readonly LessonTarget SecondLevelUnlock = LessonTarget.Control("the second level's unlock button",
-        () => state.streamInfoPopup?.streamLevelBoxes.ElementAtOrDefault(1)?.unlockButton);
+        () => state.streamInfoPopup.streamLevelBoxes.ElementAtOrDefault(1)?.unlockButton);
     public static readonly LessonTarget FirstCollect = LessonTarget.Control("the queue's first collect button",
-        () => state.streamQueuePopup?.streamBoxes.ElementAtOrDefault(0)?.collectButton);
+        () => state.streamQueuePopup.streamBoxes.ElementAtOrDefault(0)?.collectButton);
     public static readonly LessonTarget SecondSlotUnlock = LessonTarget.Control("the queue's second slot's unlock button",
-        () => state.streamQueuePopup?.streamBoxes.ElementAtOrDefault(1)?.unlockButton);
+        () => state.streamQueuePopup.streamBoxes.ElementAtOrDefault(1)?.unlockButton);
     public static readonly LessonTarget SecondSlotAdd = LessonTarget.Control("the queue's second slot's add button",
-        () => state.streamQueuePopup?.streamBoxes.ElementAtOrDefault(1)?.addButton);
+        () => state.streamQueuePopup.streamBoxes.ElementAtOrDefault(1)?.addButton);
     public static readonly LessonTarget BonusCard = LessonTarget.Area("the results' coin bonus card", () => BonusCardShown()?.rectTransform);
 
     /// <summary>The results' coin bonus card, while the results are up with one.</summary>

@@ -18,7 +18,7 @@ public sealed class StreamTopicButton : Behaviour
     public LocalizedText nameText = null!;
     public LocalizedText statusText = null!;
     /// <summary>"Pick a level" under the name; the status line takes its place while the topic is queued.</summary>
-    public SceneObject? hint;
+    public SceneObject hint = null!;
     /// <summary>The room the topic needs: its icon, its name and a tick once it is clean.</summary>
     public SceneObject requirementDisplay = null!;
     public SceneObject requirementIcon = null!;
@@ -28,7 +28,7 @@ public sealed class StreamTopicButton : Behaviour
     /// <summary>The card of the active look: opens the topic's level list. Hidden with that look, so locked topics cannot be chosen.</summary>
     public Button button = null!;
     public Button unlockButton = null!;
-    public ParticleEmitter? unlockParticle;
+    public ParticleEmitter unlockParticle = null!;
 
     /// <summary>Opacity of a queued topic's icon and panel.</summary>
     public const float QueuedAlpha = 0.4f;
@@ -45,7 +45,7 @@ public sealed class StreamTopicButton : Behaviour
     public void SetActiveState(int streamIndex)
     {
         activeState.SetActive(true);
-        hint?.SetActive(true);
+        hint.SetActive(true);
         ShowTopic(streamIndex, 1f);
     }
 
@@ -54,7 +54,7 @@ public sealed class StreamTopicButton : Behaviour
     {
         activeState.SetActive(true);
         inactiveState.SetActive(true);
-        hint?.SetActive(false);
+        hint.SetActive(false);
         ShowTopic(streamIndex, QueuedAlpha);
     }
 
@@ -95,7 +95,7 @@ public sealed class StreamTopicButton : Behaviour
             .Append(t.ScaleTo(1f, 0.1f))
             .SetUpdate(unscaled: true)
             .SetTarget(t);
-        unlockParticle?.Play();
+        unlockParticle.Play();
     }
 
     private void ShowTopic(int streamIndex, float alpha)

@@ -24,7 +24,7 @@ public sealed partial class StreamUnlockedPopup : Popup
     public readonly List<Image> rewardCardIcons = new();
     public readonly List<Text> rewardCardStylePoints = new();
     public LightRay lightRay = null!;
-    public ParticleEmitter? confetti;
+    public ParticleEmitter confetti = null!;
 
     public const float DisplayDelay = 0.45f, CardsDelay = 0.55f, CloseButtonDelay = 0.75f;
 
@@ -61,7 +61,7 @@ public sealed partial class StreamUnlockedPopup : Popup
             streamText.text = currentStream.objectName + " Level " + (currentStream.level + 1).ToString(CultureInfo.InvariantCulture);
         }
         RewardPopupMusic.Shown(stopsMusic: true);
-        confetti?.Play();
+        confetti.Play();
         reveal?.Kill();
         reveal = runtime.Tweens.Sequence()
             .AppendInterval(DisplayDelay)
@@ -113,7 +113,7 @@ public sealed partial class StreamUnlockedPopup : Popup
 
     public override void Close()
     {
-        confetti?.Stop();
+        confetti.Stop();
         base.Close();
         EventManager.instance?.LevelUpPopupClosed();
     }

@@ -5,23 +5,23 @@ namespace Fluffkins.Game;
 /// <summary>A fan's card in the fan list: the met look (name, portrait, heart row) or the locked look.</summary>
 public sealed class FanCard : Behaviour
 {
-    public Text? nameText;
-    public Image? portrait;
+    public Text nameText = null!;
+    public Image portrait = null!;
     /// <summary>The heart row's pictures, in order.</summary>
     public List<Image> heartRow = new();
     /// <summary>0 empty heart, 1 full heart.</summary>
     public List<Sprite> heartSprites = new();
-    public SceneObject? activeLook;
-    public SceneObject? lockedLook;
-    public Button? button;
+    public SceneObject activeLook = null!;
+    public SceneObject lockedLook = null!;
+    public Button button = null!;
     public SuperFanData? fanData;
 
     /// <summary>Shows a met fan: its name, portrait and one full heart per heart level.</summary>
     public void ShowFan(SuperFanData fan)
     {
         fanData = fan;
-        activeLook?.SetActive(true);
-        lockedLook?.SetActive(false);
+        activeLook.SetActive(true);
+        lockedLook.SetActive(false);
         if (nameText != null) nameText.text = fan.FanName(runtime.Services.localisation);
         if (portrait != null) portrait.sprite = runtime.Sprites.Get(fan.fanListIcon);
         SuperFanInfoPopup.FillHearts(heartRow, heartSprites, fan.currentHeart);
@@ -30,8 +30,8 @@ public sealed class FanCard : Behaviour
     public void ShowLocked()
     {
         fanData = null;
-        activeLook?.SetActive(false);
-        lockedLook?.SetActive(true);
+        activeLook.SetActive(false);
+        lockedLook.SetActive(true);
     }
 
     /// <summary>Opens the fan's profile.</summary>

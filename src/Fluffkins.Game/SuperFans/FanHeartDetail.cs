@@ -6,10 +6,10 @@ namespace Fluffkins.Game;
 public sealed class FanHeartDetail : Behaviour
 {
     /// <summary>The revealed detail's panel; its label is <see cref="detailLabel"/>.</summary>
-    public SceneObject? detailDisplay;
-    public SceneObject? lockIcon;
-    public Button? unlockButton;
-    public SparkleBurst? unlockParticle;
-    public SparkleBurst? starParticle;
-    public Text? detailLabel;
+    public SceneObject detailDisplay = null!;
+    public SceneObject lockIcon = null!;
+    public Button unlockButton = null!;
+    public SparkleBurst unlockParticle = null!;
+    public SparkleBurst starParticle = null!;
+    public Text detailLabel = null!;
 }

@@ -15,9 +15,9 @@ public sealed partial class SuperFanInfoPopup : Popup
     public const float HeartInterval = 0.055f;
 
     public SuperFanData? currentFanData;
-    public SuperFanListPopup? fanListPopup;
-    public Text? nameText;
-    public Image? fanImage;
+    public SuperFanListPopup fanListPopup = null!;
+    public Text nameText = null!;
+    public Image fanImage = null!;
     /// <summary>One picture per favourite slot.</summary>
     public List<Image> favouriteGroup = new();
     public List<Image> heartRow = new();
@@ -26,7 +26,7 @@ public sealed partial class SuperFanInfoPopup : Popup
     /// <summary>0 empty heart, 1 full heart.</summary>
     public List<Sprite> heartSprites = new();
     /// <summary>The picture of a favourite slot the fan leaves empty.</summary>
-    public Sprite? emptyIcon;
+    public Sprite emptyIcon = null!;
 
     private Coroutine? heartsSpawning;
     private bool buttonsOn;
@@ -51,10 +51,10 @@ public sealed partial class SuperFanInfoPopup : Popup
         {
             var row = detailGroup[r];
             var revealed = r < fan.unlockedHeartInfo.Count && fan.unlockedHeartInfo[r];
-            row.detailDisplay?.SetActive(revealed);
+            row.detailDisplay.SetActive(revealed);
             if (revealed && row.detailLabel != null) row.detailLabel.text = runtime.Services.localisation.Get(fan.Detail(r));
-            row.lockIcon?.SetActive(!revealed && !canReveal);
-            row.unlockButton?.sceneObject.SetActive(!revealed && canReveal);
+            row.lockIcon.SetActive(!revealed && !canReveal);
+            row.unlockButton.sceneObject.SetActive(!revealed && canReveal);
             if (row.unlockButton != null) row.unlockButton.interactable = buttonsOn;
         }
     }
@@ -62,7 +62,7 @@ public sealed partial class SuperFanInfoPopup : Popup
     /// <summary>Shows the previous (−1) or next (+1) met fan, wrapping past either end.</summary>
     public void ChangeFanData(int indexChange)
     {
-        var fans = fanListPopup?.unlockedFanGroup;
+        var fans = fanListPopup.unlockedFanGroup;
         if (fans == null || fans.Count == 0) return;
         var index = fans.IndexOf(currentFanData!) + indexChange;
         if (index < 0) index = fans.Count - 1;
@@ -98,8 +98,8 @@ public sealed partial class SuperFanInfoPopup : Popup
         runtime.Tweens.KillTarget(t);
         t.localScale = Vector3.One;
         runtime.Tweens.Sequence().Append(t.ScaleTo(1.1f, 0.16f, Ease.OutCubic)).Append(t.ScaleTo(1f, 0.075f));
-        row.unlockParticle?.Play();
-        row.starParticle?.Play();
+        row.unlockParticle.Play();
+        row.starParticle.Play();
     }
 
     private void SpawnHearts()

@@ -8,9 +8,9 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class SuperFanListPopup : Popup
 {
-    public ScrollRect? scrollView;
+    public ScrollRect scrollView = null!;
     /// <summary>The cards, in child order.</summary>
-    public SceneObject? fanCardGroup;
+    public SceneObject fanCardGroup = null!;
     /// <summary>The met fans in list order, rebuilt each time the list is shown.</summary>
     public List<SuperFanData> unlockedFanGroup = new();
 

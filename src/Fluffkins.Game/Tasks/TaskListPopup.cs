@@ -22,10 +22,10 @@ public sealed partial class TaskListPopup : Popup
     public List<Sprite> taskIconSprites = new();
     /// <summary>0 coin, 1 diamond.</summary>
     public List<Sprite> rewardIconSprites = new();
-    public SceneObject? dailyTaskBoardGroup;
-    public TaskBoard? mainTaskBoard;
-    public Text? noMoreMainTaskText;
-    public Text? refreshTimerText;
+    public SceneObject dailyTaskBoardGroup = null!;
+    public TaskBoard mainTaskBoard = null!;
+    public Text noMoreMainTaskText = null!;
+    public Text refreshTimerText = null!;
     public int rewardCurrency;
 
     private readonly List<TaskBoard> dailyBoards = new();
@@ -98,14 +98,14 @@ public sealed partial class TaskListPopup : Popup
         if (tasks.MainChainFinished)
         {
             board?.sceneObject.SetActive(false);
-            noMoreMainTaskText?.sceneObject.SetActive(true);
-            tasks.mainTaskDisplay?.SetActive(false);
+            noMoreMainTaskText.sceneObject.SetActive(true);
+            tasks.mainTaskDisplay.SetActive(false);
             return;
         }
         tasks.RefreshMainTaskProgress();
         if (board == null) return;
         board.sceneObject.SetActive(true);
-        noMoreMainTaskText?.sceneObject.SetActive(false);
+        noMoreMainTaskText.sceneObject.SetActive(false);
         var id = tasks.CurrentMainTaskID!;
         var q = tasks.CurrentMainRequirement;
         SetText(board.taskDescriptionText, MainDescription(id, q));
@@ -133,9 +133,9 @@ public sealed partial class TaskListPopup : Popup
     // 0 in progress, 1 ready, 2 claimed: the reward button, the complete mark, the background and the bar follow.
     private void ShowState(TaskBoard board, int state, float fill, string progress)
     {
-        board.rewardButton?.sceneObject.SetActive(state != 2);
+        board.rewardButton.sceneObject.SetActive(state != 2);
         if (board.rewardButton != null) board.rewardButton.interactable = state == 1;
-        board.completeIcon?.sceneObject.SetActive(state == 2);
+        board.completeIcon.sceneObject.SetActive(state == 2);
         SetSprite(board.basePanel, basePanelSprites, state);
         board.ShowBar(state == 0, fill);
         SetText(board.taskProgressText, state == 0 ? progress : strings.Get("tasks.complete"));
@@ -161,7 +161,7 @@ public sealed partial class TaskListPopup : Popup
     /// <summary>Claims the main step: 2 diamonds, then the next step pops in.</summary>
     public void ClaimMainTaskReward()
     {
-        var from = mainTaskBoard?.rewardButton?.transform;
+        var from = mainTaskBoard.rewardButton.transform;
         if (!tasks.ClaimMainTask()) return;
         CurrencyManager.instance.Invoke(AnimateDiamondDisplay, CountDelay);
         rewardCurrency = TaskManager.MainTaskReward;

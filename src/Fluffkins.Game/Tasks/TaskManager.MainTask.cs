@@ -70,10 +70,10 @@ public sealed partial class TaskManager
     {
         if (MainChainFinished)
         {
-            mainTaskDisplay?.SetActive(false);
+            mainTaskDisplay.SetActive(false);
             return;
         }
-        if (FurnitureManager.instance is not { decorationMode: true }) mainTaskDisplay?.SetActive(true);
+        if (FurnitureManager.instance is not { decorationMode: true }) mainTaskDisplay.SetActive(true);
         if (mainTaskPanel != null && board.basePanel != null) mainTaskPanel.sprite = board.basePanel.sprite;
         if (mainTaskIcon != null && board.taskIcon != null) mainTaskIcon.sprite = board.taskIcon.sprite;
         if (taskDescriptionText != null && board.taskDescriptionText != null) taskDescriptionText.text = board.taskDescriptionText.text;
@@ -89,6 +89,6 @@ public sealed partial class TaskManager
             // The bar is the fill's parent: both go when the goal is reached.
             (progressBarFill.sceneObject.parent ?? progressBarFill.sceneObject).SetActive(fill < 1);
         }
-        progressBarMax?.sceneObject.SetActive(fill >= 1);
+        progressBarMax.sceneObject.SetActive(fill >= 1);
     }
 }

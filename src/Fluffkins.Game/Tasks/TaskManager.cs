@@ -24,14 +24,14 @@ public sealed partial class TaskManager : Manager<TaskManager>
     public List<string> dailyRewardType = new();
     public List<int> dailyRewardAmount = new();
     public List<bool> dailyTaskComplete = new();
-    public SceneObject? mainTaskDisplay;
-    public Image? mainTaskPanel;
-    public Image? mainTaskIcon;
-    public Image? progressBarFill;
-    public Image? progressBarMax;
-    public Text? taskDescriptionText;
-    public Text? progressText;
-    public SceneObject? notificationIcon;
+    public SceneObject mainTaskDisplay = null!;
+    public Image mainTaskPanel = null!;
+    public Image mainTaskIcon = null!;
+    public Image progressBarFill = null!;
+    public Image progressBarMax = null!;
+    public Text taskDescriptionText = null!;
+    public Text progressText = null!;
+    public SceneObject notificationIcon = null!;
 
     private DateTimeOffset now => runtime.Services.clock.Now;
     private IRandom random => runtime.Services.random;
@@ -49,18 +49,8 @@ public sealed partial class TaskManager : Manager<TaskManager>
 
     protected override void Start()
     {
-        // A costume granted anywhere (shop, level reward, character creation) may meet a style step.
-        CostumeManager.instance.StyleChanged += OnStyleChanged;
         RefreshMainTask();
     }
-
-    protected override void OnDestroy()
-    {
-        if (CostumeManager.instance is { } costumes) costumes.StyleChanged -= OnStyleChanged;
-        base.OnDestroy();
-    }
-
-    private void OnStyleChanged(int style) => RefreshMainTask();
 
     protected override void Update()
     {

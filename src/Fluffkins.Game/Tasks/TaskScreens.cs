@@ -22,7 +22,7 @@ public static class TaskScreens
         var strip = HomeUi.Button("MainTaskDisplay", group, Skin.Card("cream"), Placement.At(-30, -315).Sized(560, 140), state.OpenTaskListPopup);
         tasks.mainTaskDisplay = strip.sceneObject;
         state.uiButtons[MainButton.MainTask] = strip;
-        tasks.mainTaskPanel = strip.GetComponent<Image>();
+        tasks.mainTaskPanel = strip.GetComponent<Image>()!;
         var s = strip.transform;
         HomeUi.Image("IconCircle", s, Skin.Circle("butter"), Placement.At(-245, 0).Square(104));
         tasks.mainTaskIcon = HomeUi.Image("Icon", s, "icons/tasks", Placement.At(-245, 0).Square(80));

@@ -37,7 +37,7 @@ public sealed partial class TutorialManager : Manager<TutorialManager>
     public static readonly Vector2 Tap = new(40, -75);
 
     /// <summary>A rect that follows the pet on screen, for the highlight around it.</summary>
-    public RectTransform? petSpot;
+    public RectTransform petSpot = null!;
 
     private static StateManager state => StateManager.instance;
 

@@ -23,7 +23,6 @@ public static class TutorialScreens
         canvas.expand = true;
         state.tutorialDialoguePopup = BuildDialogue(runtime, canvasObject.transform);
         state.tutorialFinishedPopup = TutorialFinishedPopup.Create(layers.popups, state);
-        if (state.levelUpPopup != null) state.levelUpPopup.StylePointsTutorialDue += () => TutorialManager.instance.StylePointsTutorial_1();
     }
 
     // An empty rect over the pet's body on screen, following it as it walks and as the room scrolls.

@@ -46,16 +46,18 @@ public sealed class CostumeTests
         Assert.Equal(0, c.GetTotalStylePower());
         var hair = c.GetCostumeData("hair/music_hair03")!;
         var top = c.GetCostumeData("top/basic_top02")!;
-        var styles = new List<int>();
-        c.StyleChanged += styles.Add;
-        c.AddCostume(hair);
-        c.AddCostume(hair);
-        c.AddCostume(top);
+        // Each grant shows the new total on the style counter at once.
+        var shown = new List<string>();
+        foreach (var costume in new[] { hair, hair, top })
+        {
+            c.AddCostume(costume);
+            shown.Add(PlayerManager.instance.styleText.text);
+        }
         c.hairOwnedList.Add("hair/not_in_the_catalogue");
         Assert.Equal(["hair/music_hair03", "hair/music_hair03", "hair/not_in_the_catalogue"], c.hairOwnedList);
         // The hair's style 54 counts once however often it is owned, the top adds its 10.
         Assert.Equal(64, c.GetTotalStylePower());
-        Assert.Equal([54, 54, 64], styles);
+        Assert.Equal(["54", "54", "64"], shown);
         Assert.Equal("64", PlayerManager.instance.styleText!.text);
     }
 

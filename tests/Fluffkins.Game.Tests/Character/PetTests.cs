@@ -14,7 +14,7 @@ public sealed class PetTests
         slots.RemoveAll(s => !s.sceneObject.name.StartsWith("TestSlot", StringComparison.Ordinal));
         var o = game.Runtime.CreateObject("TestSlot" + slots.Count);
         o.transform.position = new Vector3(x, -1, 0);
-        var slot = o.AddComponent<Furniture>();
+        var slot = o.AddComponent<Furniture>().Wired();
         slot.category = category;
         slot.currentFurnitureData = new FurnitureData
         {

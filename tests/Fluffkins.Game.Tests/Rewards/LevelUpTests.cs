@@ -26,8 +26,6 @@ public sealed class LevelUpTests
         var wardrobe = CostumeManager.instance;
         Assert.Equal(0, wardrobe.GetTotalStylePower());
         var diamonds = CurrencyManager.instance.diamonds;
-        var lessons = 0;
-        LevelUp.StylePointsTutorialDue += () => lessons++;
 
         game.Host.Driver.Tap(StreamButton);
         Assert.Equal(2, PlayerManager.instance.playerLevel);
@@ -47,7 +45,8 @@ public sealed class LevelUpTests
         Assert.True(LevelUp.costumeStyleDisplay!.activeSelf);
         game.Host.Advance(4.5);
         Assert.Equal("3", LevelUp.styleAmountText.text);
-        Assert.Equal(1, lessons);
+        // The style lesson began over it, once.
+        Assert.Single(game.Log, l => l == "Lesson step: StylePointsTutorial_2");
         Assert.True(game.Host.Driver.IsShown(LevelUpClose));
     }
 

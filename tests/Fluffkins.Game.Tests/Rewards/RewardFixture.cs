@@ -76,7 +76,7 @@ public static class RewardFixture
     {
         var o = game.Runtime.CreateObject("Slot" + FurnitureManager.instance.furnitureSlotsList.Count);
         o.transform.position = new Vector3(x, -1, 0);
-        var slot = o.AddComponent<Furniture>();
+        var slot = o.AddComponent<Furniture>().Wired();
         slot.category = category;
         slot.currentFurnitureData = placed;
         FurnitureManager.instance.furnitureSlotsList.Add(slot);

@@ -9,7 +9,7 @@ public sealed class FurnitureInventoryTests
 
     private static Furniture Slot(GameSession game, FurnitureData.furnitureType category)
     {
-        var slot = game.Runtime.CreateObject("TestSlot" + F.furnitureSlotsList.Count).AddComponent<Furniture>();
+        var slot = game.Runtime.CreateObject("TestSlot" + F.furnitureSlotsList.Count).AddComponent<Furniture>().Wired();
         slot.category = category;
         F.furnitureSlotsList.Add(slot);
         return slot;

@@ -10,13 +10,13 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class ConfirmationDialog : Popup
 {
-    public LocalizedText? title;
-    public Text? message;
-    public Text? price;
-    public Image? priceIcon;
-    public SceneObject? priceTag;
-    public Button? confirmButton, cancelButton;
-    public LocalizedText? confirmCaption;
+    public LocalizedText title = null!;
+    public Text message = null!;
+    public Text price = null!;
+    public Image priceIcon = null!;
+    public SceneObject priceTag = null!;
+    public Button confirmButton = null!, cancelButton = null!;
+    public LocalizedText confirmCaption = null!;
     private Action? confirmed;
     private Action close = () => { };
 
@@ -28,11 +28,11 @@ public sealed partial class ConfirmationDialog : Popup
         string confirmKey = "dialog.confirm")
     {
         Fill(titleKey, text, confirmKey, asks: true);
-        priceTag!.SetActive(currencyIcon != null);
+        priceTag.SetActive(currencyIcon != null);
         if (currencyIcon != null)
         {
-            priceIcon!.sprite = runtime.Sprites.Get(currencyIcon);
-            price!.text = priceAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            priceIcon.sprite = runtime.Sprites.Get(currencyIcon);
+            price.text = priceAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         confirmed = onConfirm;
     }
@@ -41,20 +41,20 @@ public sealed partial class ConfirmationDialog : Popup
     public void Tell(string titleKey, string text)
     {
         Fill(titleKey, text, "dialog.ok", asks: false);
-        priceTag!.SetActive(false);
+        priceTag.SetActive(false);
         confirmed = null;
     }
 
     /// <summary>Whether the dialog asks (two buttons) rather than tells (one).</summary>
-    public bool asking => cancelButton!.sceneObject.activeSelf;
+    public bool asking => cancelButton.sceneObject.activeSelf;
 
     private void Fill(string titleKey, string text, string confirmKey, bool asks)
     {
-        title?.SetKey(titleKey);
-        message!.text = text;
-        confirmCaption?.SetKey(confirmKey);
-        cancelButton!.sceneObject.SetActive(asks);
-        var at = confirmButton!.sceneObject.rectTransform!;
+        title.SetKey(titleKey);
+        message.text = text;
+        confirmCaption.SetKey(confirmKey);
+        cancelButton.sceneObject.SetActive(asks);
+        var at = confirmButton.sceneObject.rectTransform!;
         at.anchoredPosition = new Vector2(asks ? 190 : 0, at.anchoredPosition.Y);
         // A card that only tells has more room for its words: nothing stands in the price tag's place.
         var words = message.sceneObject.rectTransform!;

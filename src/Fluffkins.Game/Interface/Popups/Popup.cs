@@ -12,9 +12,10 @@ namespace Fluffkins.Game;
 public class Popup : Behaviour
 {
     /// <summary>The popup's body; it scales and fades.</summary>
-    public SceneObject? mainCanvas;
-    /// <summary>The dimmed backdrop, which also closes the popup.</summary>
+    public SceneObject mainCanvas = null!;
+    /// <summary>The dimmed backdrop, which also closes the popup; a few popups show none (the furniture selection).</summary>
     public Image? darkPanel;
+    /// <summary>None on a popup that only its own answer closes (character creation, a memory obtained).</summary>
     public Button? closeButton;
     /// <summary>How far this popup raised the currency displays when it opened; its close lowers them again.</summary>
     public int currencyRaised;
@@ -139,7 +140,7 @@ public class Popup : Behaviour
     public virtual void EnableAllButtons() => SetButtonsInteractable(true);
 
     private CanvasGroup BodyGroup() =>
-        mainCanvas!.GetComponent<CanvasGroup>() ?? mainCanvas.AddComponent<CanvasGroup>();
+        mainCanvas.GetComponent<CanvasGroup>() ?? mainCanvas.AddComponent<CanvasGroup>();
 }
 
 /// <summary>

@@ -10,10 +10,10 @@ namespace Fluffkins.Game;
 public sealed class DropDownButton : Behaviour
 {
     public bool opened;
-    public SceneObject? dropDownMenu;
-    public Image? notificationIcon;
-    public Image? memoryNotificationIcon;
-    public Image? taskNotificationIcon;
+    public SceneObject dropDownMenu = null!;
+    public Image notificationIcon = null!;
+    public Image memoryNotificationIcon = null!;
+    public Image taskNotificationIcon = null!;
 
     protected override void OnEnable() => runtime.Input.PointerPressed += OnPress;
 
@@ -41,13 +41,13 @@ public sealed class DropDownButton : Behaviour
 
     public void OpenMenu()
     {
-        dropDownMenu?.SetActive(true);
+        dropDownMenu.SetActive(true);
         opened = true;
     }
 
     public void CloseMenu()
     {
-        dropDownMenu?.SetActive(false);
+        dropDownMenu.SetActive(false);
         opened = false;
     }
 }

@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// <summary>Counts a label from one whole number to another in 15 steps of 0.03 s.</summary>
 public sealed class NumberAnimator : Behaviour
 {
-    public Text? targetText;
+    public Text targetText = null!;
     public int baseNumber;
     public int targetNumber;
     /// <summary>Shown before the number (a reward's "+"); empty for a balance.</summary>

@@ -12,11 +12,11 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
     public const string MemoryStorageFull = "message.memoryStorageFull", ShareComingSoon = "message.shareComingSoon",
         PhotoNotTaken = "message.photoNotTaken", PhotoNotSaved = "message.photoNotSaved", PhotoShared = "message.photoShared";
 
-    public SceneObject? messageBox;
-    public Text? messageText;
+    public SceneObject messageBox = null!;
+    public Text messageText = null!;
     public Tween? fadeTween;
 
-    private CanvasGroup? Group => messageBox?.GetComponent<CanvasGroup>();
+    private CanvasGroup? Group => messageBox.GetComponent<CanvasGroup>();
 
     // A save refused before the box existed (in the loading scene) is told now.
     protected override void Start() => StoreSaving.TellUntold(runtime);
@@ -53,7 +53,7 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
     public void HideMessage()
     {
         fadeTween = null;
-        messageBox?.SetActive(false);
+        messageBox.SetActive(false);
     }
 }
 

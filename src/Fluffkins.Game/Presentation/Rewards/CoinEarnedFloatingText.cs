@@ -7,10 +7,10 @@ namespace Fluffkins.Game;
 /// <summary>A "+amount" label with a currency picture that rises and fades over a tapped icon, then removes itself.</summary>
 public sealed class CoinEarnedFloatingText : Behaviour
 {
-    public Image? currencyIcon;
-    public Text? coinText;
-    public Sprite? coinSprite;
-    public Sprite? starSprite;
+    public Image currencyIcon = null!;
+    public Text coinText = null!;
+    public Sprite coinSprite = null!;
+    public Sprite starSprite = null!;
 
     private static readonly Color transparentWhite = new(1, 1, 1, 0);
 

@@ -14,7 +14,7 @@ public sealed class TokenObtainAnimation : Behaviour
     public const float SpawnSpacing = 0.03f;
     public const float FlightSeconds = 1.2f;
 
-    public SceneObject? token;
+    public SceneObject token = null!;
     public int spawnedTokenCurrent;
     public int spawnedTokenMax = 6;
     [NonSerializedState] public List<SceneObject> spawnedTokenGroup = new();

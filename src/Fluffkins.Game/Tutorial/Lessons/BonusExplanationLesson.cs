@@ -17,7 +17,7 @@ public sealed class BonusExplanationLesson(TutorialManager tutorial) : LessonScr
 
     private static void ResultsClosable(bool on)
     {
-        if (state.streamCompletePopup?.closeButton is { } close) close.interactable = on;
+        if (state.streamCompletePopup.closeButton is { } close) close.interactable = on;
     }
 
     protected override Lesson Steps() => new("BonusExplanation",

@@ -84,7 +84,7 @@ public sealed class BuyFurnitureLesson(TutorialManager tutorial) : LessonScript(
                 run = () =>
                 {
                     cell.Lock();
-                    state.buyConfirmationPopup?.DisableAllButtons();
+                    state.buyConfirmationPopup.DisableAllButtons();
                 },
                 after = 0.4f, next = "BuyFurnitureTutorial_8",
             },

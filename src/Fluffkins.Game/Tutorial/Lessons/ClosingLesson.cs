@@ -63,7 +63,7 @@ public sealed class ClosingLesson(TutorialManager tutorial) : LessonScript(tutor
         StreamManager.instance.feverIconBonusSpawnChance = TutorialManager.FinishFeverChance;
         state.SaveGame();
         state.EnableAllButtons();
-        state.gachaGift?.sceneObject.SetActive(true);
+        state.gachaGift.sceneObject.SetActive(true);
         // The gift sits in the group the main screen keeps hidden until the tutorial is done.
         if (MainGroup.Gift < state.mainUIList.Count && !StreamManager.instance.IsStreamDisplayShowing())
             state.mainUIList[MainGroup.Gift].SetActive(true);

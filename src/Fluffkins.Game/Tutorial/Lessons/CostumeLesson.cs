@@ -66,7 +66,7 @@ public sealed class CostumeLesson(TutorialManager tutorial) : LessonScript(tutor
             Say("CostumeTutorial_6", "tutorial.costume.6", "CostumeTutorial_7"),
             new("CostumeTutorial_7", StepKind.Point)
             {
-                run = () => state.avatarPopup!.DisableAllButtons(),
+                run = () => state.avatarPopup.DisableAllButtons(),
                 highlight = p => p.avatarDoneButtonCutout, target = CharacterTargets.AvatarDone,
                 on = On.AvatarDoneButtonPressed, next = "CostumeTutorial_8",
             },

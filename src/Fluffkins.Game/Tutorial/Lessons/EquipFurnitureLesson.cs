@@ -114,7 +114,7 @@ public sealed class EquipFurnitureLesson(TutorialManager tutorial) : LessonScrip
                 {
                     add.Lock();
                     // The selection's entries come out usable; only the piece's is.
-                    FurnitureManager.instance.selectFurniturePopup!.DisableAllButtons();
+                    FurnitureManager.instance.selectFurniturePopup.DisableAllButtons();
                 },
                 highlight = p => p.furnitureEquipButtonCutout, target = entry,
                 on = On.FurnitureEquipButtonPressed, next = "EquipFurnitureTutorial_6",

@@ -87,7 +87,7 @@ public sealed class FanGiftLesson(TutorialManager tutorial) : LessonScript(tutor
     protected override Lesson Steps() => new("FanGift",
         new("FanGiftTutorial_2", StepKind.Dialogue)
         {
-            run = () => state.furnitureGiftPopup!.DisableAllButtons(),
+            run = () => state.furnitureGiftPopup.DisableAllButtons(),
             text = "tutorial.fanGift.2", boxY = GiftBoxY,
             highlight = p => p.fanGiftCutout, target = RoomTargets.GiftPicture, next = "FanGiftTutorial_3",
         },
@@ -103,7 +103,7 @@ public sealed class FanGiftLesson(TutorialManager tutorial) : LessonScript(tutor
             {
                 tutorial.fanGiftTutorialCleared = true;
                 state.SaveGame();
-                state.furnitureGiftPopup?.EnableAllButtons();
+                state.furnitureGiftPopup.EnableAllButtons();
                 tutorial.Invoke(tutorial.PetMemoryTutorial_1, 2.5f);
                 Analytics("Tutorial_Fan_Gift");
             },

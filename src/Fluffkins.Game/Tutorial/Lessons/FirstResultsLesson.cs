@@ -36,7 +36,7 @@ public sealed class FirstResultsLesson(TutorialManager tutorial) : LessonScript(
                 tutorial.streamCompleteTutorialCleared = true;
                 state.SaveGame();
                 state.EnableAllButtons();
-                state.streamQueuePopup?.EnableAllButtons();
+                state.streamQueuePopup.EnableAllButtons();
                 Analytics("Tutorial_Stream_One_Collect");
                 CharacterTargets.MoveAvatarTo(-1.18f);
             },

@@ -45,7 +45,7 @@ public sealed class KitchenLesson(TutorialManager tutorial) : LessonScript(tutor
             run = () =>
             {
                 MainTargets.StreamButton.Lock();
-                state.streamSelectPopup!.DisableAllButtons();
+                state.streamSelectPopup.DisableAllButtons();
             },
             text = "tutorial.kitchen.4", boxY = KitchenBoxY,
             highlight = p => p.streamTopicButtonCutout, target = StreamTargets.SecondTopic, next = "KitchenTutorial_5",
@@ -76,7 +76,7 @@ public sealed class KitchenLesson(TutorialManager tutorial) : LessonScript(tutor
                 tutorial.kitchenTutorialCleared = true;
                 state.SaveGame();
                 state.EnableAllButtons();
-                state.streamSelectPopup?.EnableAllButtons();
+                state.streamSelectPopup.EnableAllButtons();
                 tutorial.Invoke(tutorial.PostTutorial_1_2, 1.5f);
                 Analytics("Tutorial_Kitchen_Clean");
             },

@@ -31,7 +31,7 @@ public sealed class PetMemoryLesson(TutorialManager tutorial) : LessonScript(tut
     protected override Lesson Steps() => new("PetMemory",
         new("PetMemoryTutorial_2", StepKind.Dialogue)
         {
-            run = () => state.furnitureGiftPopup?.DisableAllButtons(),
+            run = () => state.furnitureGiftPopup.DisableAllButtons(),
             text = "tutorial.petMemory.2", boxY = PetBoxY,
             highlight = p => p.petInteractCutout, target = LessonTarget.Area("the pet", () => tutorial.petSpot), next = "PetMemoryTutorial_3",
         },

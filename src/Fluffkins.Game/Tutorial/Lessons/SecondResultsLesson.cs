@@ -33,7 +33,7 @@ public sealed class SecondResultsLesson(TutorialManager tutorial) : LessonScript
             run = () =>
             {
                 MainTargets.StreamButton.Lock();
-                state.streamQueuePopup!.DisableAllButtons();
+                state.streamQueuePopup.DisableAllButtons();
             },
             highlight = p => p.streamCollectButtonCutout, target = StreamTargets.FirstCollect,
             on = On.StreamCollect, next = "StreamCompleteTwoTutorial_5",
@@ -45,7 +45,7 @@ public sealed class SecondResultsLesson(TutorialManager tutorial) : LessonScript
                 tutorial.streamCompleteTwoTutorialCleared = true;
                 state.SaveGame();
                 state.EnableAllButtons();
-                state.streamQueuePopup?.EnableAllButtons();
+                state.streamQueuePopup.EnableAllButtons();
                 tutorial.Invoke(tutorial.BonusExplanationTutorial_1, 3f);
             },
         });

@@ -35,14 +35,14 @@ public sealed class SpecialMemoryLesson(TutorialManager tutorial) : LessonScript
             run = () =>
             {
                 MainTargets.MemoriesEntry.Lock();
-                state.memoryListPopup!.DisableAllButtons();
+                state.memoryListPopup.DisableAllButtons();
             },
             highlight = p => p.memorySpecialButtonCutout, target = MemoryTargets.SpecialTab,
             on = On.SpecialMemoryTabPressed, next = "SpecialMemoryTutorial_5",
         },
         new("SpecialMemoryTutorial_5", StepKind.Dialogue)
         {
-            run = () => state.memoryListPopup!.DisableAllButtons(),
+            run = () => state.memoryListPopup.DisableAllButtons(),
             text = "tutorial.specialMemory.5", boxY = MemoryListBoxY, next = "SpecialMemoryTutorial_6",
         },
         new("SpecialMemoryTutorial_6", StepKind.Point)
@@ -56,7 +56,7 @@ public sealed class SpecialMemoryLesson(TutorialManager tutorial) : LessonScript
             run = () =>
             {
                 MemoryTargets.FirstSpecialCard.Lock();
-                state.specialMemoryInfoPopup?.DisableAllButtons();
+                state.specialMemoryInfoPopup.DisableAllButtons();
             },
             after = 0.5f, next = "SpecialMemoryTutorial_8",
         },
@@ -71,8 +71,8 @@ public sealed class SpecialMemoryLesson(TutorialManager tutorial) : LessonScript
                 state.SaveGame();
                 Scrolling(true);
                 state.EnableAllButtons();
-                state.memoryListPopup!.EnableAllButtons();
-                state.specialMemoryInfoPopup?.EnableAllButtons();
+                state.memoryListPopup.EnableAllButtons();
+                state.specialMemoryInfoPopup.EnableAllButtons();
                 MemoryTargets.SpecialListScrolls(true);
                 Analytics("Tutorial_Special_Memory");
             },

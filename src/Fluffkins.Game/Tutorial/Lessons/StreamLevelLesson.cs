@@ -35,7 +35,7 @@ public sealed class StreamLevelLesson(TutorialManager tutorial) : LessonScript(t
                 state.SaveGame();
                 StreamTargets.FirstLevelStart.Tapped().interactable = true;
                 state.EnableAllButtons();
-                state.streamInfoPopup!.EnableAllButtons();
+                state.streamInfoPopup.EnableAllButtons();
                 Scrolling(true);
             },
         });
