@@ -2,7 +2,8 @@
 # The idle home screen's CPU against the bare window's (bench/Fluffkins.BareWindow), focused, in turns on one
 # virtual display, so every build or setting is measured beside its peer in the same minutes. Each run takes the
 # process's CPU time over 10 s of the home screen (from 5 s after the first frame: the loading scene is done), the
-# share of it in the software renderer's threads, and the quit log's frames from the home screen on.
+# share of it in the software renderer's threads, the X server's CPU over the same 10 s (putting the frames on its
+# screen), and the quit log's frames from the home screen on.
 #   bench/idle-floor.sh RUNS WxH [VARIANT ...]      (needs xvfb, xdotool)
 # A VARIANT is LABEL=PROGRAM or LABEL=PROGRAM:NAME=VALUE,NAME=VALUE (environment for that run only, such as
 # LP_NUM_THREADS=2); without one the game as ./play publishes it. The bare window runs after each round of them.
@@ -31,6 +32,10 @@ settle=5 phase=10
 w=${size%x*} h=${size#*x}
 
 cpu() { awk -v t="$tick" '{ print ($14 + $15) / t }' "/proc/$1/stat"; }
+# The X server of this display (xvfb-run's own): what it spends putting the frames on its screen counts too.
+xserver=$(pgrep -f "^Xvfb ${DISPLAY} " | head -1 || true)
+[ -n "$xserver" ] || xserver=$(pgrep -f "Xvfb ${DISPLAY} " | head -1 || true)
+xcpu() { if [ -n "$xserver" ]; then cpu "$xserver"; else echo 0; fi; }
 # CPU seconds of the threads named llvmpipe-N (the software renderer's rasteriser threads).
 lp() { cat /proc/"$1"/task/*/stat 2>/dev/null | awk -v t="$tick" '$2 ~ /^\(llvmpipe-/ { s += $14 + $15 } END { print s / t }'; }
 
@@ -42,19 +47,21 @@ measure() {
   env ${envs//,/ } "$@" --window "$size" --quit-after $((settle + phase + 2)) >"$log" 2>&1 &
   local pid=$!
   until grep -q "First frame" "$log" 2>/dev/null; do sleep 0.05; done
-  local win; win=$(xdotool search --name "^$title\$" | head -1)
+  local win=""
+  until [ -n "$win" ]; do win=$(xdotool search --name "^$title\$" 2>/dev/null | head -1 || true); [ -n "$win" ] || sleep 0.05; done
   # The pointer rests inside the window: with no window manager the X server gives it the keyboard focus.
   xdotool mousemove --window "$win" $((w / 2)) $((h / 2))
   sleep $settle
-  local c0 l0 c1 l1
-  c0=$(cpu $pid); l0=$(lp $pid); sleep $phase; c1=$(cpu $pid); l1=$(lp $pid)
+  local c0 l0 c1 l1 x0 x1
+  c0=$(cpu $pid); l0=$(lp $pid); x0=$(xcpu); sleep $phase; c1=$(cpu $pid); l1=$(lp $pid); x1=$(xcpu)
   wait $pid || true
   local frames
   frames=$(grep -o "Frames from the home screen on: [0-9,]*, 99th [0-9.]* ms, worst [0-9.]* ms" "$log" |
     awk '{ gsub(",", "", $7); print $7, $9, $12 }' || true)
   [ -n "$frames" ] || frames="- - -"
-  awk -v n="$label" -v a="$c0" -v b="$c1" -v la="$l0" -v lb="$l1" -v f="$frames" \
-    'BEGIN { c = b - a; printf "%-12s %6.2f %5.0f%% %s\n", n, c, (c > 0 ? 100 * (lb - la) / c : 0), f }' | tee -a "$work/results"
+  awk -v n="$label" -v a="$c0" -v b="$c1" -v la="$l0" -v lb="$l1" -v xa="$x0" -v xb="$x1" -v f="$frames" \
+    'BEGIN { c = b - a; printf "%-12s %6.2f %5.0f%% %6.2f  %s\n", n, c, (c > 0 ? 100 * (lb - la) / c : 0), xb - xa, f }' |
+    tee -a "$work/results"
 }
 
 # Warm art cache and a player past the tutorial, in one data folder per variant.
@@ -67,7 +74,7 @@ for v in "$@"; do
   "$prog" --data-dir "$work/data$i" --window "$size" --quit-after 1 >/dev/null 2>&1
 done
 
-echo "label        cpu_s  llvmpipe  home_frames p99_ms worst_ms   ($size, focused, ${phase} s)"
+echo "label        cpu_s llvmpipe xserver_s  home_frames p99_ms worst_ms   ($size, focused, ${phase} s)"
 for r in $(seq "$runs"); do
   i=0
   for v in "$@"; do
@@ -84,7 +91,8 @@ import statistics, sys
 rows = [l.split() for l in open(sys.argv[1])]
 labels = list(dict.fromkeys(r[0] for r in rows))
 med = {n: statistics.median(float(r[1]) for r in rows if r[0] == n) for n in labels}
-print(f"{'median':12} {'cpu_s':>6} {'x bare':>7}")
+xs = {n: statistics.median(float(r[3]) for r in rows if r[0] == n) for n in labels}
+print(f"{'median':12} {'cpu_s':>6} {'x bare':>7} {'xserver_s':>9}")
 for n in labels:
-    print(f"{n:12} {med[n]:6.2f} {med[n] / med['bare']:7.2f}")
+    print(f"{n:12} {med[n]:6.2f} {med[n] / med['bare']:7.2f} {xs[n]:9.2f}")
 EOF

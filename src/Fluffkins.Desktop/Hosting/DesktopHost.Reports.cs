@@ -91,7 +91,7 @@ public sealed partial class DesktopHost
         var (whole, partial, pixels) = presenter.counts;
         var share = partial > 0 ? 100.0 * pixels / ((double)surface.Width * surface.Height) / partial : 0;
         log.Write($"Drawn: {whole} frames whole, {partial} in part ({share:0.0}% of the surface on average), " +
-                  $"{frameMs.Count + 1 - whole - partial} not drawn again.");
+                  $"{frameMs.Count + 1 - whole - partial} not drawn again; {presenter.partsShown} shown by their rectangles alone.");
         var (sprites, textures, bytes) = atlas.usage;
         log.Write($"Art: {sprites} sprites in {textures} textures ({bytes / 1048576.0:0.0} MB of pixels).");
     }

@@ -352,6 +352,12 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         EndFrame();
     }
 
+    /// <summary>Shows the frame: only its redrawn rectangles where the driver can, else a swap.</summary>
+    protected override void EndDraw()
+    {
+        if (!presenter.ShowDrawnParts()) base.EndDraw();
+    }
+
     private void EndFrame()
     {
         try { runtime.EndFrame(); }

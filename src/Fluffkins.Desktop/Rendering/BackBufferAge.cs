@@ -18,16 +18,32 @@ internal sealed class BackBufferAge
     [DllImport(Glx)] private static extern void glXQueryDrawable(IntPtr display, IntPtr drawable, int attribute, out uint value);
     [DllImport(Glx)] private static extern IntPtr glXQueryExtensionsString(IntPtr display, int screen);
     [DllImport(Glx)] private static extern IntPtr glGetString(int name);
+    [DllImport(Glx)] private static extern IntPtr glXGetProcAddressARB(string name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void CopySubBuffer(IntPtr display, IntPtr drawable, int x, int y, int width, int height);
 
     private readonly bool queried;
     private readonly bool softwareKeeps;
+    private readonly CopySubBuffer? copySubBuffer;
 
-    private BackBufferAge(bool queried, bool softwareKeeps, string renderer)
+    private BackBufferAge(bool queried, bool softwareKeeps, string renderer, CopySubBuffer? copySubBuffer = null)
     {
         this.queried = queried;
         this.softwareKeeps = softwareKeeps;
         this.renderer = renderer;
+        this.copySubBuffer = copySubBuffer;
     }
+
+    /// <summary>
+    /// Whether part of the back buffer can be put in the window without a swap (GLX_MESA_copy_sub_buffer), which
+    /// leaves the back buffer as it is: only under the software rasteriser, whose back buffer is kept anyway.
+    /// </summary>
+    public bool showsParts => copySubBuffer != null;
+
+    /// <summary>Puts a rectangle of the back buffer in the window (OpenGL's window pixels, y up); the rest stays as shown.</summary>
+    public void ShowPart(int x, int y, int width, int height) =>
+        copySubBuffer!(glXGetCurrentDisplay(), glXGetCurrentDrawable(), x, y, width, height);
 
     /// <summary>The OpenGL renderer's name, for the log.</summary>
     public readonly string renderer;
@@ -43,7 +59,10 @@ internal sealed class BackBufferAge
             var extensions = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, 0)) ?? "";
             var software = renderer.Contains("llvmpipe", StringComparison.Ordinal) ||
                            renderer.Contains("softpipe", StringComparison.Ordinal);
-            return new BackBufferAge(extensions.Contains("GLX_EXT_buffer_age", StringComparison.Ordinal), software, renderer);
+            var copy = software && extensions.Contains("GLX_MESA_copy_sub_buffer", StringComparison.Ordinal) &&
+                       glXGetProcAddressARB("glXCopySubBufferMESA") is var f && f != IntPtr.Zero
+                ? Marshal.GetDelegateForFunctionPointer<CopySubBuffer>(f) : null;
+            return new BackBufferAge(extensions.Contains("GLX_EXT_buffer_age", StringComparison.Ordinal), software, renderer, copy);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

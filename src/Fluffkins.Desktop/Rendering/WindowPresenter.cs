@@ -27,6 +27,10 @@ public sealed class WindowPresenter : IDisposable
     private Rectangle surface;
     private Point window;
     private bool mustShow = true;
+    // The rectangles of the last frame drawn in part (window pixels, y down), to put in the window without a swap.
+    private readonly List<Rectangle> shownParts = new();
+    private readonly PartShowing parts = new();
+    private bool showPartsNext;
 
     internal WindowPresenter(GraphicsDevice device, DrawListRenderer renderer, ITextMeasurer measurer, BackBufferAge age)
     {
@@ -40,6 +44,9 @@ public sealed class WindowPresenter : IDisposable
     public (int whole, int partial, long pixels) counts => (wholeFrames, partialFrames, partialPixels);
 
     private int wholeFrames, partialFrames;
+
+    /// <summary>Frames put in the window by their redrawn rectangles alone, with no swap.</summary>
+    public int partsShown { get; private set; }
     private long partialPixels;
 
     /// <summary>Where the game's surface sits in the window (window pixels); everything is drawn again.</summary>
@@ -73,6 +80,9 @@ public sealed class WindowPresenter : IDisposable
     public void Draw(DrawList list)
     {
         var whole = !history.Gather(damage.whole, damage.damaged, age.Now(), regions);
+        // A frame shown again (the window was uncovered) or drawn whole is swapped in whole.
+        showPartsNext = parts.Next(whole, mustShow, age.showsParts);
+        shownParts.Clear();
         if (whole)
         {
             wholeFrames++;
@@ -90,10 +100,43 @@ public sealed class WindowPresenter : IDisposable
             partialFrames++;
             foreach (var r in regions) partialPixels += (long)(r.width * r.height);
             renderer.Redraw(list, surface.Width, surface.Height, regions, Background, surface.Location);
+            if (showPartsNext) foreach (var r in regions) shownParts.Add(WindowPixels(r, surface));
         }
         history.Remember(whole, damage.damaged);
         mustShow = false;
     }
+
+    /// <summary>
+    /// Puts the frame just drawn in the window. Under the software rasteriser a frame drawn in part shows only its
+    /// rectangles (the rest of the window already shows the same pixels) instead of copying the whole buffer; false
+    /// when the frame must be swapped in as usual.
+    /// </summary>
+    public bool ShowDrawnParts()
+    {
+        if (!showPartsNext) return false;
+        showPartsNext = false;
+        partsShown++;
+        foreach (var r in shownParts)
+        {
+            var gl = GlWindowRect(r, window.Y);
+            age.ShowPart(gl.X, gl.Y, gl.Width, gl.Height);
+        }
+        return true;
+    }
+
+    /// <summary>A redrawn rectangle of the surface (y down) as the window's pixels it covers, with the redraw's rounding.</summary>
+    internal static Rectangle WindowPixels(Rect r, Rectangle surface)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(r.xMin), 0, surface.Width);
+        var y0 = Math.Clamp((int)MathF.Floor(r.yMin), 0, surface.Height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(r.xMax), 0, surface.Width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(r.yMax), 0, surface.Height);
+        return new Rectangle(surface.X + x0, surface.Y + y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>A window rectangle (y down) in OpenGL's window coordinates, which count from the bottom.</summary>
+    internal static Rectangle GlWindowRect(Rectangle r, int windowHeight) =>
+        new(r.X, windowHeight - r.Y - r.Height, r.Width, r.Height);
 
     /// <summary>The composed frame drawn whole off screen, for reading back; the window's drawing is untouched.</summary>
     public RenderTarget2D Capture(DrawList list)
@@ -112,4 +155,27 @@ public sealed class WindowPresenter : IDisposable
     }
 
     public void Dispose() => capture?.Dispose();
+}
+
+/// <summary>
+/// Which frames are put in the window by their redrawn rectangles alone: those drawn in part, when the driver can,
+/// unless the window must be shown again whole (uncovered, restored); and a real swap at least every
+/// <see cref="MostInARow"/> frames, because MonoGame's present also frees the GL objects released on other threads.
+/// </summary>
+internal sealed class PartShowing
+{
+    public const int MostInARow = 60;
+    private int inARow;
+
+    /// <summary>Whether the frame just drawn is shown by its rectangles; false means a swap.</summary>
+    public bool Next(bool drawnWhole, bool showAgain, bool driverCan)
+    {
+        if (drawnWhole || showAgain || !driverCan || inARow >= MostInARow)
+        {
+            inARow = 0;
+            return false;
+        }
+        inARow++;
+        return true;
+    }
 }
