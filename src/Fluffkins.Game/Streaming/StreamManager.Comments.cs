@@ -94,7 +94,7 @@ public sealed partial class StreamManager
                 continue;
             }
             box.sceneObject.SetActive(true);
-            if (GetCurrentStreamData() is { } topic && ChatLineCount(topic) > 0) box.localizedText.SetKey(ChatKey(topic.streamID, commentContentQueue[c]));
+            if (GetCurrentStreamData() is { } topic && ChatLineCount(topic) > 0) box.localizedText.SetKey(CachedChatKey(topic.streamID, commentContentQueue[c]));
             else box.UpdateCommentText(commentContentQueue[c]);
             box.UpdateCommentIcon(commentIconQueue[c]);
             if (c != 0) continue;
@@ -116,9 +116,23 @@ public sealed partial class StreamManager
     public int ChatLineCount(StreamData topic)
     {
         var strings = runtime.Services.localisation;
+        // Asked several times for every comment: counted again only when the string table changes.
+        if (chatLineCounts.TryGetValue(topic.streamID, out var known) && known.version == strings.version) return known.count;
         var n = 0;
         while (strings.Has(ChatKey(topic.streamID, n + 1))) n++;
+        chatLineCounts[topic.streamID] = (strings.version, n);
         return n;
+    }
+
+    private readonly Dictionary<string, (int version, int count)> chatLineCounts = new();
+
+    // The chat lines' keys, made once each: every new comment sets a key on each box of the chat.
+    private readonly Dictionary<(string topic, int line), string> chatKeys = new();
+
+    private string CachedChatKey(string topicID, int line)
+    {
+        if (!chatKeys.TryGetValue((topicID, line), out var key)) chatKeys[(topicID, line)] = key = ChatKey(topicID, line);
+        return key;
     }
 
     /// <summary>The next chat line of a topic, drawn from those not said yet this round.</summary>

@@ -36,4 +36,26 @@ public sealed class StreamChatTests
         // What the newest box shows is the topic's own line.
         Assert.StartsWith("stream.chat." + topic.streamID + ".", Streams.liveView!.commentBoxes[0].localizedText.key);
     }
+
+    [Fact]
+    public void A_line_added_to_the_string_table_joins_the_chat()
+    {
+        var game = StreamFixture.Playing();
+        var topic = Streams.streams[0];
+        var strings = game.Runtime.Services.localisation;
+        var count = Streams.ChatLineCount(topic);
+        Streams.StartStream(topic, 0);
+        game.Host.Frame();
+        Streams.superFanEligibleList.Clear();
+        Streams.AddNewComment();
+        strings.Set(StreamManager.ChatKey(topic.streamID, count + 1), "One more line");
+        Assert.Equal(count + 1, Streams.ChatLineCount(topic));
+        var said = new List<int>();
+        for (var i = 0; i < 3 * (count + 1); i++)
+        {
+            Streams.AddNewComment();
+            said.Add(Streams.commentContentQueue[0]);
+        }
+        Assert.Contains(count + 1, said);
+    }
 }
