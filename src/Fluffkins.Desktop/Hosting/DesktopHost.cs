@@ -315,6 +315,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             Fail("The game failed during a frame", e);
         }
         audio.Update();
+        atlas.DropReleased();
         RaiseIfAsked();
         if ((runtime.hasQuit || stopRequested) && !quitting) Quit();
         base.Update(gameTime);

@@ -106,6 +106,17 @@ public sealed class ArtAtlas : IDisposable
         return region;
     }
 
+    /// <summary>Frees the textures of the picture sprites given back since the last call (a closed screen's photos).</summary>
+    public void DropReleased()
+    {
+        while (sprites.TryTakeReleased(out var sprite))
+            foreach (var key in (ReadOnlySpan<int>)[sprite.id, ~sprite.id])
+            {
+                if (!regions.Remove(key, out var region) || region is not { } r || r.texture == page) continue;
+                if (textures.Remove(r.texture)) r.texture.Dispose();
+            }
+    }
+
     /// <summary>Replaces each pixel's colour by its luminance; premultiplied channels scale alike, so this holds.</summary>
     internal static void Desaturate(byte[] rgba, int length)
     {
@@ -141,12 +152,17 @@ public sealed class ArtAtlas : IDisposable
         return Place(pixels);
     }
 
+    // A photo's pixels are converted in one buffer kept for the next: they only live until the upload.
+    private byte[] pictureBuffer = [];
+
     // A photo keeps its own pixels, opaque, at the size it was taken.
-    private static Pixels FromRgb(RgbImage picture, bool greyscale)
+    private Pixels FromRgb(RgbImage picture, bool greyscale)
     {
-        var rgba = new byte[picture.width * picture.height * 4];
+        var needed = picture.width * picture.height * 4;
+        if (pictureBuffer.Length < needed) pictureBuffer = new byte[needed];
+        var rgba = pictureBuffer;
         var rgb = picture.pixels;
-        for (int i = 0, j = 0; j + 2 < rgb.Length && i + 3 < rgba.Length; i += 4, j += 3)
+        for (int i = 0, j = 0; j + 2 < rgb.Length && i + 3 < needed; i += 4, j += 3)
         {
             rgba[i] = rgb[j];
             rgba[i + 1] = rgb[j + 1];

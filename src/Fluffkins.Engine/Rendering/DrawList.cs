@@ -96,6 +96,8 @@ public sealed class Sprite(int id, string name, Vector2 size)
     public bool missing { get; init; }
     /// <summary>For a sprite made from a picture at run time (a photo), its pixels; null for art from an SVG.</summary>
     public RgbImage? picture { get; init; }
+    /// <summary>True once a picture's sprite has been given back (<see cref="SpriteLibrary.Release"/>): its texture goes.</summary>
+    public bool released { get; internal set; }
 
     public override string ToString() => name;
 }

@@ -58,6 +58,22 @@ public sealed class SpriteLibrary
     public Sprite FromPicture(RgbImage picture, string name) =>
         new(Interlocked.Increment(ref nextId), name, new Vector2(picture.width, picture.height)) { picture = picture };
 
+    private readonly ConcurrentQueue<Sprite> released = new();
+
+    /// <summary>
+    /// Gives back a sprite made by <see cref="FromPicture"/> when its picture is no longer shown: the renderer frees its
+    /// texture at its next frame. Art from an SVG is kept for the whole run and is not given back.
+    /// </summary>
+    public void Release(Sprite sprite)
+    {
+        if (sprite.picture == null || sprite.released) return;
+        sprite.released = true;
+        released.Enqueue(sprite);
+    }
+
+    /// <summary>The next given-back picture sprite whose texture the renderer has not freed yet.</summary>
+    public bool TryTakeReleased(out Sprite sprite) => released.TryDequeue(out sprite!);
+
     /// <summary>The SVG text of a sprite with its palette applied, for the rasteriser; null when missing.</summary>
     public string? SvgText(string name)
     {

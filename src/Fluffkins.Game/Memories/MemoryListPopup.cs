@@ -58,12 +58,29 @@ public sealed partial class MemoryListPopup : Popup
             card.sceneObject.SetActive(k < count);
             if (k >= count) continue;
             card.memoryDateText.text = memories.DateText(memories.memoryDates[k]);
-            card.memoryImage.sprite = memories.PhotoSprite(memories.memoryKeys[k], MemoryManager.ThumbnailSide)
-                ?? runtime.Sprites.Get(MemoryScreens.PhotoMissing);
+            card.memoryImage.sprite = memories.Thumbnail(memories.memoryKeys[k]);
         }
         memoryCardGroup.SetContentHeight(ContentHeight(count));
         memoryAmountText.text = runtime.Services.localisation.Get("memory.count", count, MemoryManager.AlbumLimit);
         noMemoryText.SetActive(count == 0);
+        // The cards show their thumbnails once made, off the frame; each is made once while the list is open.
+        memories.PrepareThumbnails(ShowThumbnails);
+    }
+
+    private void ShowThumbnails()
+    {
+        if (!sceneObject.activeSelf) return;
+        var memories = MemoryManager.instance;
+        for (var k = 0; k < memoryCards.Count && k < memories.memoryKeys.Count; k++)
+            memoryCards[k].memoryImage.sprite = memories.Thumbnail(memories.memoryKeys[k]);
+    }
+
+    /// <summary>Closed, the list gives its thumbnails back: twenty photos are not kept in memory for a screen not shown.</summary>
+    public override void Close()
+    {
+        base.Close();
+        foreach (var card in memoryCards) card.memoryImage.sprite = null;
+        MemoryManager.instance.ReleaseThumbnails();
     }
 
     /// <summary>The photo grid's height: 300 a row after the first, which takes 315.</summary>

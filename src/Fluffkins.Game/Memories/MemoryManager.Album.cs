@@ -155,6 +155,101 @@ public sealed partial class MemoryManager
         return sprite;
     }
 
+    // The album cards' thumbnails, only while the list shows them: null for a photo that cannot be shown.
+    private readonly Dictionary<int, Sprite?> thumbnails = new();
+    private readonly List<Action> thumbnailsReady = new();
+    private int thumbnailRound;
+    private bool makingThumbnails;
+
+    /// <summary>How many thumbnails are held now (each is released when the list closes).</summary>
+    public int thumbnailCount => thumbnails.Count;
+
+    /// <summary>
+    /// The thumbnail of a key's photo once made: the "photo missing" picture for a file that cannot be shown, null while
+    /// it is still being made (see <see cref="PrepareThumbnails"/>).
+    /// </summary>
+    public Sprite? Thumbnail(int key) =>
+        !thumbnails.TryGetValue(key, out var sprite) ? null : sprite ?? runtime.Sprites.Get(MemoryScreens.PhotoMissing);
+
+    /// <summary>
+    /// Makes the thumbnails of the album's photos that have none yet: the files are read, decoded and shrunk off the
+    /// frame (twenty photos would take several frame periods), and <paramref name="ready"/> runs on the game's thread
+    /// once every photo has one. Each is made once, and kept until <see cref="ReleaseThumbnails"/>.
+    /// </summary>
+    public void PrepareThumbnails(Action ready)
+    {
+        thumbnailsReady.Add(ready);
+        if (makingThumbnails) return;
+        var keys = memoryKeys.Where(k => !thumbnails.ContainsKey(k)).ToArray();
+        if (keys.Length == 0)
+        {
+            RunThumbnailsReady();
+            return;
+        }
+        makingThumbnails = true;
+        var round = thumbnailRound;
+        var folder = runtime.Services.dataFolder;
+        var pictures = new RgbImage?[keys.Length];
+        var problems = new string?[keys.Length];
+        runtime.Services.work.Run(() =>
+        {
+            for (var i = 0; i < keys.Length; i++)
+            {
+                var (picture, problem) = ReadPhoto(folder, Key(keys[i]));
+                pictures[i] = picture == null ? null : PhotoScaler.Fit(picture, ThumbnailSide);
+                problems[i] = problem;
+            }
+        }, () =>
+        {
+            // Released meanwhile (the list closed): what was made is not kept.
+            if (round != thumbnailRound) return;
+            makingThumbnails = false;
+            for (var i = 0; i < keys.Length; i++)
+            {
+                if (problems[i] is { } problem) runtime.Log(problem);
+                thumbnails[keys[i]] = pictures[i] is { } picture
+                    ? runtime.Sprites.FromPicture(picture, $"photo/{keys[i]}@{ThumbnailSide}")
+                    : null;
+            }
+            // Photos added while these were made get theirs in another pass.
+            if (memoryKeys.Any(k => !thumbnails.ContainsKey(k))) PrepareThumbnails(() => { });
+            else RunThumbnailsReady();
+        });
+    }
+
+    private void RunThumbnailsReady()
+    {
+        var now = thumbnailsReady.ToArray();
+        thumbnailsReady.Clear();
+        foreach (var ready in now) ready();
+    }
+
+    /// <summary>Gives back every thumbnail (the list closed): their pictures and textures go; one still being made is dropped.</summary>
+    public void ReleaseThumbnails()
+    {
+        thumbnailRound++;
+        makingThumbnails = false;
+        thumbnailsReady.Clear();
+        foreach (var sprite in thumbnails.Values)
+            if (sprite != null) runtime.Sprites.Release(sprite);
+        thumbnails.Clear();
+    }
+
+    // A photo file read and decoded without touching the manager, so a worker can do it: the picture, or why not.
+    private static (RgbImage? picture, string? problem) ReadPhoto(IDataFolder folder, string key)
+    {
+        var name = PhotoFile.NameOf(key);
+        byte[]? bytes;
+        try { bytes = folder.Exists(name) ? PhotoFile.Unwrap(folder.Read(name, MaxPhotoFileBytes)) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"The photo {key} could not be read: {e.Message}");
+        }
+        if (bytes == null) return (null, null);
+        try { return (Png.Decode(bytes, MaxPhotoPixels), null); }
+        catch (InvalidDataException e) { return (null, $"The photo {key} is damaged: {e.Message}"); }
+    }
+
     /// <summary>A key as the photo files name it.</summary>
     public static string Key(int key) => key.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
