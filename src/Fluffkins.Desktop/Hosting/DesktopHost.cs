@@ -45,6 +45,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private bool minimised;
     private long lastDrawTicks;
     private long workStartTicks;
+    private long updateEndTicks;
     private readonly List<double> workMs = new();
     private int homeFromFrame = -1;
     // A frame a player sees as a hitch: two frame periods. The first few are logged, with when they happened.
@@ -316,6 +317,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         }
         audio.Update();
         atlas.DropReleased();
+        updateEndTicks = Stopwatch.GetTimestamp();
         RaiseIfAsked();
         if ((runtime.hasQuit || stopRequested) && !quitting) Quit();
         base.Update(gameTime);
@@ -405,9 +407,15 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
                 // The home screen is up; art it has not shown yet may need the SVG libraries, readied now off the frame.
                 atlas.WarmUpRasterizer();
             }
-            else if (homeFromFrame >= 0 && frameMs[^1] > SlowFrameMs && slowFramesLogged++ < 20)
-                log.Write($"Slow frame: {frameMs[^1]:0} ms (work {workMs[^1]:0} ms) at {sinceFirstFrame.Elapsed.TotalSeconds:0.0} s.");
+            else if (homeFromFrame >= 0 && frameMs[^1] > SlowFrameMs && slowFramesLogged++ < 40)
+            {
+                var (sprites, spriteMs) = atlas.TakeLoads();
+                var update = updateEndTicks > workStartTicks ? Stopwatch.GetElapsedTime(workStartTicks, updateEndTicks).TotalMilliseconds : 0;
+                log.Write($"Slow frame: {frameMs[^1]:0} ms (work {workMs[^1]:0} ms: update {update:0}, drawing {workMs[^1] - update:0}; " +
+                          $"{sprites} sprites made in {spriteMs:0} ms) at {sinceFirstFrame.Elapsed.TotalSeconds:0.0} s.");
+            }
         }
+        atlas.TakeLoads();
         lastDrawTicks = now;
         workStartTicks = 0;
 

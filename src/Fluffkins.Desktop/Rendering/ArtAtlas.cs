@@ -101,9 +101,24 @@ public sealed class ArtAtlas : IDisposable
     {
         var key = greyscale ? ~sprite.id : sprite.id;
         if (regions.TryGetValue(key, out var known)) return known;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var region = Load(sprite, greyscale);
         regions[key] = region;
+        loadsSinceTaken++;
+        loadTicksSinceTaken += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         return region;
+    }
+
+    private int loadsSinceTaken;
+    private long loadTicksSinceTaken;
+
+    /// <summary>How many sprites were made (rasterised, read from the cache or uploaded) since the last call, and in how long.</summary>
+    public (int sprites, double ms) TakeLoads()
+    {
+        var taken = (loadsSinceTaken, loadTicksSinceTaken * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+        loadsSinceTaken = 0;
+        loadTicksSinceTaken = 0;
+        return taken;
     }
 
     /// <summary>Frees the textures of the picture sprites given back since the last call (a closed screen's photos).</summary>
