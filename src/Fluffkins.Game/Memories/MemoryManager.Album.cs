@@ -195,9 +195,7 @@ public sealed partial class MemoryManager
         {
             for (var i = 0; i < keys.Length; i++)
             {
-                var (picture, problem) = ReadPhoto(folder, Key(keys[i]));
-                pictures[i] = picture == null ? null : PhotoScaler.Fit(picture, ThumbnailSide);
-                problems[i] = problem;
+                (pictures[i], problems[i]) = ReadPhoto(folder, Key(keys[i]), ThumbnailSide);
             }
         }, () =>
         {
@@ -235,18 +233,20 @@ public sealed partial class MemoryManager
         thumbnails.Clear();
     }
 
-    // A photo file read and decoded without touching the manager, so a worker can do it: the picture, or why not.
-    private static (RgbImage? picture, string? problem) ReadPhoto(IDataFolder folder, string key)
+    // A photo file read and decoded at most `side` pixels long without touching the manager, so a worker can do it:
+    // the picture, or why not.
+    private static (RgbImage? picture, string? problem) ReadPhoto(IDataFolder folder, string key, int side)
     {
         var name = PhotoFile.NameOf(key);
-        byte[]? bytes;
-        try { bytes = folder.Exists(name) ? PhotoFile.Unwrap(folder.Read(name, MaxPhotoFileBytes)) : null; }
+        byte[]? file;
+        try { file = folder.Exists(name) ? folder.Read(name, MaxPhotoFileBytes) : null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return (null, $"The photo {key} could not be read: {e.Message}");
         }
-        if (bytes == null) return (null, null);
-        try { return (Png.Decode(bytes, MaxPhotoPixels), null); }
+        if (file == null || PhotoFile.Inside(file) is not { } inside) return (null, null);
+        var (offset, length) = inside.GetOffsetAndLength(file.Length);
+        try { return (PhotoScaler.DecodeFitted(new ArraySegment<byte>(file, offset, length), side, MaxPhotoPixels), null); }
         catch (InvalidDataException e) { return (null, $"The photo {key} is damaged: {e.Message}"); }
     }
 

@@ -32,12 +32,16 @@ public static class PhotoFile
     }
 
     /// <summary>The bytes inside an envelope, or null when the file is not such an envelope.</summary>
-    public static byte[]? Unwrap(ReadOnlySpan<byte> file)
+    public static byte[]? Unwrap(ReadOnlySpan<byte> file) =>
+        Inside(file) is { } range ? file[range].ToArray() : null;
+
+    /// <summary>Where the bytes inside an envelope are, or null when the file is not such an envelope (read without a copy).</summary>
+    public static Range? Inside(ReadOnlySpan<byte> file)
     {
         if (file.Length < HeaderLength + 1) return null;
         if (file[0] != 0x00 || file[17] != 0x0F || file[26] != 0x02 || file[^1] != 0x0B) return null;
         var n = BinaryPrimitives.ReadInt32LittleEndian(file[22..]);
         if (n < 0 || n != file.Length - HeaderLength - 1) return null;
-        return file.Slice(HeaderLength, n).ToArray();
+        return new Range(HeaderLength, HeaderLength + n);
     }
 }

@@ -126,4 +126,63 @@ public sealed class PhotoThumbnailTests
         Assert.Equal(3, Memories.thumbnailCount);
         Assert.All(Shown(), s => Assert.NotNull(s));
     }
+
+    // A picture with flat areas, gradients and noise, so the encoder picks every kind of row filter.
+    private static RgbImage Picture(int width, int height, int seed)
+    {
+        var random = new Random(seed);
+        var pixels = new byte[width * height * 3];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var i = (y * width + x) * 3;
+            var band = y * 4 / height;
+            pixels[i] = (byte)(band == 0 ? 200 : band == 1 ? x * 255 / width : random.Next(256));
+            pixels[i + 1] = (byte)(band == 3 ? random.Next(256) : (x + y) & 0xFF);
+            pixels[i + 2] = (byte)(band == 2 ? y * 255 / height : 90);
+        }
+        return new RgbImage(width, height, pixels);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(961, 541)]
+    [InlineData(333, 77)]
+    [InlineData(200, 100)]
+    [InlineData(1, 1)]
+    public void A_thumbnail_decoded_a_row_at_a_time_is_the_whole_picture_shrunk(int width, int height)
+    {
+        var picture = Picture(width, height, width * 31 + height);
+        var png = Png.Encode(picture);
+        var file = PhotoFile.Wrap(png);
+        var range = PhotoFile.Inside(file)!.Value.GetOffsetAndLength(file.Length);
+
+        var fitted = PhotoScaler.DecodeFitted(new ArraySegment<byte>(file, range.Offset, range.Length), MemoryManager.ThumbnailSide, MemoryManager.MaxPhotoPixels);
+
+        var expected = PhotoScaler.Fit(Png.Decode(png), MemoryManager.ThumbnailSide);
+        Assert.Equal((expected.width, expected.height), (fitted.width, fitted.height));
+        Assert.Equal(expected.pixels, fitted.pixels);
+    }
+
+    [Fact]
+    public void A_png_with_alpha_is_decoded_whole_and_shrunk_and_a_cut_off_one_is_damaged()
+    {
+        var picture = Picture(400, 300, 7);
+        var rgba = new byte[400 * 300 * 4];
+        for (int i = 0, j = 0; j < picture.pixels.Length; i += 4, j += 3)
+        {
+            picture.pixels.AsSpan(j, 3).CopyTo(rgba.AsSpan(i));
+            rgba[i + 3] = 255;
+        }
+        using var stream = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(rgba, 400, 300, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        var withAlpha = stream.ToArray();
+        var fitted = PhotoScaler.DecodeFitted(withAlpha, 320, MemoryManager.MaxPhotoPixels);
+        Assert.Equal(PhotoScaler.Fit(Png.Decode(withAlpha), 320).pixels, fitted.pixels);
+
+        var png = Png.Encode(picture);
+        Assert.Throws<InvalidDataException>(() => PhotoScaler.DecodeFitted(png[..(png.Length / 2)], 320, MemoryManager.MaxPhotoPixels));
+        Assert.Throws<InvalidDataException>(() => PhotoScaler.DecodeFitted(png, 320, maxPixels: 400 * 300 - 1));
+    }
 }
