@@ -36,7 +36,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private Rectangle surface;
     private readonly FrameComposer composer = new() { appendWorld = (r, l) => r.World.AppendDrawItems(l, r.Screen) };
     private bool firstFrame = true;
-    private int collectedAfterScene = -1;
+    private int collectedAfterScene = int.MinValue;
     private bool quitting;
     private volatile bool stopRequested;
     private SdlEventWatch events = null!;
@@ -380,9 +380,24 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     {
         var scene = runtime.Scenes.activeSceneIndex;
         if (scene == collectedAfterScene) return;
-        var first = collectedAfterScene < 0;
+        var first = collectedAfterScene == int.MinValue;
         collectedAfterScene = scene;
-        if (!first) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (first) return;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // Still behind the loading screen's last picture: the new scene starts (the save read, the game set going) and
+        // its first frame's art is read, so the first frame that shows it has only its drawing to do.
+        try
+        {
+            runtime.StartWaiting();
+            composer.Compose(runtime, list);
+        }
+        catch (Exception e)
+        {
+            Fail("The game failed during a frame", e);
+            return;
+        }
+        foreach (ref readonly var item in list.Items)
+            if (item.sprite != null) atlas.Get(item.sprite, item.greyscale);
     }
 
     private void AfterFrame()

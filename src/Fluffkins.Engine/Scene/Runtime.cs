@@ -307,6 +307,16 @@ public sealed class Runtime
         EndFrame();
     }
 
+    /// <summary>
+    /// Starts the components waiting for their first frame now, rather than at the next update: a host calls it behind
+    /// a scene change's last frame, so the new scene's first shown frame does not carry its starts.
+    /// </summary>
+    public void StartWaiting()
+    {
+        MakeCurrent();
+        RunStarts();
+    }
+
     private void RunStarts()
     {
         if (pendingStart.Count == 0) return;
