@@ -66,6 +66,7 @@ public sealed partial class AvatarPopup : Popup
         if (playerNameText != null) playerNameText.text = player.playerName;
         ShowSkinTone(player.skinTone);
         CloseSkinToneSelect();
+        EventManager.instance.AvatarButtonPressed();
     }
 
     private (int owned, string worn) populated;
@@ -86,6 +87,8 @@ public sealed partial class AvatarPopup : Popup
     {
         base.InitiateClose();
         player.avatarRig.SetSkin();
+        EventManager.instance.AvatarDoneButtonPressed();
+        player.petRig.SetInteract();
     }
 
     private void DressPreview()

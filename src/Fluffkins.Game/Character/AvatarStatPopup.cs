@@ -8,6 +8,9 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class AvatarStatPopup : Popup
 {
+    // A small card over the avatar screen, opened and closed without a sound.
+    public override PopupSounds sounds => PopupSounds.None;
+
     /// <summary>Parent of the four rows.</summary>
     public SceneObject statBarGroup = null!;
     public Text availablePointsText = null!;

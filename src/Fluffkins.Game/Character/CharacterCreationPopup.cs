@@ -10,6 +10,9 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class CharacterCreationPopup : Popup
 {
+    // The first screen of a new game comes and goes without the popup sounds.
+    public override PopupSounds sounds => PopupSounds.None;
+
     public AvatarRig avatarRig = null!;
     /// <summary>The name input.</summary>
     public InputField playerNameText = null!;

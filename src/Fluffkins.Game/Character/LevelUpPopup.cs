@@ -36,7 +36,7 @@ public sealed partial class LevelUpPopup : DuePopup
     public int styleGained;
 
     private DelayedCall? step;
-    private Sequence? pops, opening;
+    private Sequence? pops;
 
     private static LevelRewardData? RewardOfLevel()
     {
@@ -95,19 +95,20 @@ public sealed partial class LevelUpPopup : DuePopup
     private CostumeData? RewardCostume =>
         currentRewardData is { rewardType: LevelRewardData.RewardType.Costume, costumeData: { } c } ? c : null;
 
-    // The level-up plays the quicker opening of the reward popups when shown.
-    protected override void OnEnable() { }
+    // A reward: music of its own, the quicker opening, played afresh at each showing before the level pops in.
+    public override PopupSounds sounds => PopupSounds.None;
+    protected override OpeningTimes openingTimes => OpeningTimes.Reward;
+    protected override bool opensWhenEnabled => false;
 
     public override void OnShown()
     {
         base.OnShown();
         step?.Cancel();
         pops?.Kill();
-        opening?.Kill();
         if (levelDisplay != null) levelDisplay.transform.localScale = Vector3.Zero;
         foreach (var card in Cards()) { card.transform.localScale = Vector3.Zero; card.SetActive(false); }
         if (closeButton != null) { closeButton.transform.localScale = Vector3.Zero; closeButton.sceneObject.SetActive(false); }
-        opening = QuickOpening.Play(this);
+        PlayOpenAnimation();
         Present();
     }
 
@@ -205,7 +206,6 @@ public sealed partial class LevelUpPopup : DuePopup
 
     public override void InitiateClose()
     {
-        opening?.Kill();
         base.InitiateClose();
         RewardPopupMusic.Closing(restartsMusic: true);
     }

@@ -44,16 +44,14 @@ public sealed partial class StateManager
     /// <summary>How far the currency displays rise above a popup that shows prices.</summary>
     public const int CurrencyRaise = 40;
 
-    /// <summary>How a popup opens: with the opening sound, and with the balances raised above it.</summary>
-    [Flags]
-    private enum Opening { Quiet = 0, Sound = 1, RaiseCurrency = 2 }
-
     // The one open path. The drop-down menu does not stay open behind a popup.
-    private void Open(Popup? popup, Opening how = Opening.Sound)
+    private void Open(Popup? popup)
     {
         if (popup == null) return;
+        var up = popup.sceneObject.activeSelf;
+        if (up && !popup.showsAgainWhileUp) return;
         if (dropDownButton is { opened: true } menu) menu.CloseMenu();
-        if (!popup.sceneObject.activeSelf)
+        if (!up)
         {
             runtime.Log($"Popup {popup.sceneObject.name} opened.");
             // Drawn over the popups already up on its layer, whatever order the screens were built in.
@@ -62,99 +60,65 @@ public sealed partial class StateManager
         popup.sceneObject.SetActive(true);
         // A popup opened again while it is up (the selection from a queue box) stands once on the stack.
         if (!popupsOpened.Contains(popup.sceneObject)) popupsOpened.Add(popup.sceneObject);
-        if ((how & Opening.Sound) != 0) AudioManager.instance.PlayOneShot("OpenPopup");
-        if ((how & Opening.RaiseCurrency) != 0) RaiseCurrencyDisplaysFor(popup);
+        if (popup.sounds.open is { } sound) AudioManager.instance.PlayOneShot(sound);
+        if (popup.raisesBalances) RaiseCurrencyDisplaysFor(popup);
         popup.OnShown();
     }
 
-    private static void Close(Popup? popup, bool sound = true)
+    // Opens a popup that shows one thing of many (a shop cell, a topic), once told which.
+    private void Open<T>(T? popup, Action<T> showing) where T : Popup
+    {
+        if (popup == null) return;
+        showing(popup);
+        Open(popup);
+    }
+
+    private static void Close(Popup? popup)
     {
         if (popup == null || !popup.sceneObject.activeSelf) return;
         popup.InitiateClose();
-        if (sound) AudioManager.instance.PlayOneShot("ClosePopupShort");
+        if (popup.sounds.close is { } sound) AudioManager.instance.PlayOneShot(sound);
     }
 
-    private static EventManager events => EventManager.instance;
-
-    public void OpenAvatarPopup() { Open(avatarPopup); events.AvatarButtonPressed(); }
-    public void CloseAvatarPopup() { Close(avatarPopup); events.AvatarDoneButtonPressed(); PlayerManager.instance.petRig.SetInteract(); }
-    public void OpenAvatarStatPopup() => Open(avatarStatPopup, Opening.Quiet);
-    public void CloseAvatarStatPopup() => Close(avatarStatPopup, false);
-    public void OpenSuperFanListPopup() { Open(superFanListPopup); events.SuperFanButtonPressed(); }
+    // The table: one line a popup. What a popup does on opening and closing it declares itself (its sounds, its
+    // opening times, the balances it raises, what it tells the lessons when shown).
+    public void OpenAvatarPopup() => Open(avatarPopup);
+    public void CloseAvatarPopup() => Close(avatarPopup);
+    public void OpenAvatarStatPopup() => Open(avatarStatPopup);
+    public void CloseAvatarStatPopup() => Close(avatarStatPopup);
+    public void OpenSuperFanListPopup() => Open(superFanListPopup);
     public void CloseSuperFanListPopup() => Close(superFanListPopup);
-    public void OpenSuperFanInfoPopup() => Open(superFanInfoPopup, Opening.Sound | Opening.RaiseCurrency);
+    public void OpenSuperFanInfoPopup() => Open(superFanInfoPopup);
     public void CloseSuperFanInfoPopup() => Close(superFanInfoPopup);
     public void OpenSelectFurniturePopup() => Open(selectFurniturePopup);
     public void CloseSelectFurniturePopup() => Close(selectFurniturePopup);
-    public void OpenLevelUpPopup() => Open(levelUpPopup, Opening.Quiet);
-    public void CloseLevelUpPopup() => Close(levelUpPopup, false);
-
-    /// <summary>A balance's plus button. The balances show above the results too, but the shop would open under
-    /// the stream screens there, so over them the button does nothing.</summary>
-    public void OpenShopFromBalance()
-    {
-        foreach (var open in popupsOpened)
-            if (open.activeInHierarchy && open.GetComponentInParent<Canvas>() is { renderOrder: >= SortingOrders.StreamPopups }) return;
-        OpenShopPopup();
-    }
-
-    public void OpenShopPopup()
-    {
-        if (shopPopup == null || shopPopup.sceneObject.activeSelf) return;
-        var currency = CurrencyManager.instance;
-        currency.coinDisplay.SetActive(true);
-        currency.diamondDisplay.SetActive(true);
-        Open(shopPopup, Opening.Sound | Opening.RaiseCurrency);
-        events.ShopButtonPressed();
-    }
-
-    public void CloseShopPopup()
-    {
-        if (shopPopup == null || !shopPopup.sceneObject.activeSelf) return;
-        Close(shopPopup);
-        if (FurnitureManager.instance.decorationMode)
-        {
-            CurrencyManager.instance.coinDisplay.SetActive(false);
-            CurrencyManager.instance.diamondDisplay.SetActive(false);
-        }
-    }
-
+    public void OpenLevelUpPopup() => Open(levelUpPopup);
+    public void CloseLevelUpPopup() => Close(levelUpPopup);
+    public void OpenShopPopup() => Open(shopPopup);
+    public void CloseShopPopup() => Close(shopPopup);
     /// <summary>Opens the confirmation of buying the item of a shop cell.</summary>
-    public void OpenBuyConfirmationPopup(ShopItemButton? shopItemButton)
-    {
-        if (buyConfirmationPopup == null) return;
-        buyConfirmationPopup.currentShopItem = shopItemButton;
-        Open(buyConfirmationPopup);
-        events.ShopItemButtonPressed();
-    }
-
+    public void OpenBuyConfirmationPopup(ShopItemButton? shopItemButton) => Open(buyConfirmationPopup, p => p.currentShopItem = shopItemButton);
     public void CloseBuyConfirmationPopup() => Close(buyConfirmationPopup);
-    public void OpenCharacterCreationPopup() => Open(characterCreationPopup, Opening.Quiet);
-
+    public void OpenCharacterCreationPopup() => Open(characterCreationPopup);
     /// <summary>The creation's confirm: the screen finishes the character and plays the standard closing.</summary>
-    public void CloseCharacterCreationPopup()
-    {
-        if (characterCreationPopup is not { sceneObject.activeSelf: true }) return;
-        characterCreationPopup.Finish();
-    }
-
+    public void CloseCharacterCreationPopup() { if (characterCreationPopup is { sceneObject.activeSelf: true } p) p.Finish(); }
     public void OpenTutorialDialoguePopup() => tutorialDialoguePopup.sceneObject.SetActive(true);
     public void CloseTutorialDialoguePopup() => tutorialDialoguePopup.sceneObject.SetActive(false);
     public void OpenWelcomeBackPopup() => Open(welcomeBackPopup);
     public void CloseWelcomeBackPopup() => Close(welcomeBackPopup);
     public void OpenTutorialFinishedPopup() => Open(tutorialFinishedPopup);
     public void CloseTutorialFinishedPopup() => Close(tutorialFinishedPopup);
-    public void OpenGachaGiftPopup() => Open(gachaGiftPopup, Opening.Quiet);
-    public void CloseGachaGiftPopup() => Close(gachaGiftPopup, false);
-    public void OpenMemoryListPopup() { Open(memoryListPopup, Opening.Quiet); events.MemoryButtonPressed(); }
-    public void CloseMemoryListPopup() => Close(memoryListPopup, false);
-    public void OpenMemoryInfoPopup() => Open(memoryInfoPopup, Opening.Quiet);
-    public void CloseMemoryInfoPopup() => Close(memoryInfoPopup, false);
-    public void OpenSpecialMemoryInfoPopup() => Open(specialMemoryInfoPopup, Opening.Quiet);
-    public void CloseSpecialMemoryInfoPopup() => Close(specialMemoryInfoPopup, false);
-    public void OpenMemoryObtainedPopup() => Open(memoryObtainedPopup, Opening.Quiet);
-    public void CloseMemoryObtainedPopup() => Close(memoryObtainedPopup, false);
-    public void OpenTaskListPopup() => Open(taskListPopup, Opening.Sound | Opening.RaiseCurrency);
+    public void OpenGachaGiftPopup() => Open(gachaGiftPopup);
+    public void CloseGachaGiftPopup() => Close(gachaGiftPopup);
+    public void OpenMemoryListPopup() => Open(memoryListPopup);
+    public void CloseMemoryListPopup() => Close(memoryListPopup);
+    public void OpenMemoryInfoPopup() => Open(memoryInfoPopup);
+    public void CloseMemoryInfoPopup() => Close(memoryInfoPopup);
+    public void OpenSpecialMemoryInfoPopup() => Open(specialMemoryInfoPopup);
+    public void CloseSpecialMemoryInfoPopup() => Close(specialMemoryInfoPopup);
+    public void OpenMemoryObtainedPopup() => Open(memoryObtainedPopup);
+    public void CloseMemoryObtainedPopup() => Close(memoryObtainedPopup);
+    public void OpenTaskListPopup() => Open(taskListPopup);
     public void CloseTaskListPopup() => Close(taskListPopup);
     public void OpenDeleteMemoryConfirmationPopup() => Open(deleteMemoryConfirmationPopup);
     public void CloseDeleteMemoryConfirmationPopup() => Close(deleteMemoryConfirmationPopup);
@@ -166,29 +130,29 @@ public sealed partial class StateManager
     public void CloseHelpPopup() => Close(helpPopup);
     public void OpenFurnitureGiftPopup() => Open(furnitureGiftPopup);
     public void CloseFurnitureGiftPopup() => Close(furnitureGiftPopup);
-    public void OpenStreamSelectPopup() { Open(streamSelectPopup); events.StreamSelectPopupOpened(); }
+    public void OpenStreamSelectPopup() => Open(streamSelectPopup);
     public void CloseStreamSelectPopup() => Close(streamSelectPopup);
-
     /// <summary>Opens the level list of the topic at a topic index.</summary>
-    public void OpenStreamInfoPopup(int streamID)
-    {
-        if (streamInfoPopup == null) return;
-        streamInfoPopup.currentStream = StreamManager.instance.streams[streamID];
-        Open(streamInfoPopup);
-        events.StreamTopicPressed();
-    }
-
+    public void OpenStreamInfoPopup(int streamID) => Open(streamInfoPopup, p => p.currentStream = StreamManager.instance.streams[streamID]);
     public void CloseStreamInfoPopup() => Close(streamInfoPopup);
-    public void OpenStreamQueuePopup() { Open(streamQueuePopup); events.StreamQueueButtonPressed(); }
+    public void OpenStreamQueuePopup() => Open(streamQueuePopup);
     public void CloseStreamQueuePopup() => Close(streamQueuePopup);
     /// <summary>Opens the results of the stream the queue just handed to the popup.</summary>
-    public void OpenStreamCompletePopup() => Open(streamCompletePopup, Opening.Quiet);
-    public void CloseStreamCompletePopup() => Close(streamCompletePopup, false);
+    public void OpenStreamCompletePopup() => Open(streamCompletePopup);
+    public void CloseStreamCompletePopup() => Close(streamCompletePopup);
     public void OpenStreamUnlockedPopup() => Open(streamUnlockedPopup);
     public void CloseStreamUnlockedPopup() => Close(streamUnlockedPopup);
-
     public void OpenQuestionPopup() => Open(questionPopup);
     public void CloseQuestionPopup() => Close(questionPopup);
+
+    /// <summary>A balance's plus button. The balances show above the results too, but the shop would open under
+    /// the stream screens there, so over them the button does nothing.</summary>
+    public void OpenShopFromBalance()
+    {
+        foreach (var open in popupsOpened)
+            if (open.activeInHierarchy && open.GetComponentInParent<Canvas>() is { renderOrder: >= SortingOrders.StreamPopups }) return;
+        OpenShopPopup();
+    }
 
     /// <summary>Asks before a spend or a loss; only a confirm runs <paramref name="onConfirm"/>.</summary>
     public void Ask(string titleKey, string text, Action onConfirm, string? currencyIcon = null, int price = 0,

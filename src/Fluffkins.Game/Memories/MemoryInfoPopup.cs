@@ -8,6 +8,9 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class MemoryInfoPopup : Popup
 {
+    // The album's screens open and close without the popup sounds (a new photo's view comes with the shutter's).
+    public override PopupSounds sounds => PopupSounds.None;
+
     /// <summary>Closing the photo viewer is the guide's cue for the wardrobe lesson.</summary>
     public override void Close()
     {
@@ -100,6 +103,9 @@ public sealed partial class DeleteMemoryConfirmationPopup : Popup
 /// <summary>One special memory: its picture and unlock date, or the lock and what it asks for.</summary>
 public sealed partial class SpecialMemoryInfoPopup : Popup
 {
+    // The album's screens open and close without the popup sounds (a new photo's view comes with the shutter's).
+    public override PopupSounds sounds => PopupSounds.None;
+
     public Image whitePanel = null!;
     public SpecialMemoryData? currentMemoryData;
     public Text memoryNameText = null!;
@@ -182,6 +188,9 @@ public sealed partial class SpecialMemoryInfoPopup : Popup
 /// <summary>Announces a newly unlocked special memory under a turning light ray; only a tap on the backdrop closes it.</summary>
 public sealed partial class MemoryObtainedPopup : DuePopup
 {
+    // The album's screens open and close without the popup sounds (a new photo's view comes with the shutter's).
+    public override PopupSounds sounds => PopupSounds.None;
+
     public Image memoryImage = null!;
     public Text memoryNameText = null!;
     public SpecialMemoryData? currentMemoryData;

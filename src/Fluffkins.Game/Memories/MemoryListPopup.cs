@@ -8,6 +8,9 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class MemoryListPopup : Popup
 {
+    // The album's screens open and close without the popup sounds (a new photo's view comes with the shutter's).
+    public override PopupSounds sounds => PopupSounds.None;
+
     public Button photoButton = null!;
     public ScrollRect specialMemoryScroll = null!;
     public TabBar tabBar = null!;
@@ -20,7 +23,11 @@ public sealed partial class MemoryListPopup : Popup
     public Text memoryAmountText = null!;
     public SceneObject noMemoryText = null!;
 
-    public override void OnShown() => SetTab(0);
+    public override void OnShown()
+    {
+        SetTab(0);
+        EventManager.instance.MemoryButtonPressed();
+    }
 
     /// <summary>The end of the opening: the buttons come on, but the tab shown stays unpressable.</summary>
     public override void EnableAllButtons()

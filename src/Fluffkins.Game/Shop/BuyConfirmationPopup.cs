@@ -24,6 +24,8 @@ public sealed partial class BuyConfirmationPopup : Popup
     public List<Text> costAmountText = new();
     public ShopItemButton? currentShopItem;
 
+    public override void OnShown() => EventManager.instance.ShopItemButtonPressed();
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -7,14 +7,9 @@ namespace Fluffkins.Game;
 // a costume's style flies into the style counter and counts up, and last the close button appears.
 public sealed partial class GachaGiftPopup
 {
-    private Sequence? opening;
-
     protected override void OnEnable()
     {
         CancelInvoke();
-        opening?.Kill();
-        var body = mainCanvas!;
-        body.transform.localScale = Vector3.Zero;
         if (rewardDisplay != null) rewardDisplay.transform.localScale = Vector3.Zero;
         if (present != null)
         {
@@ -28,17 +23,7 @@ public sealed partial class GachaGiftPopup
         }
         styleDisplay.SetActive(false);
         presentOpenAnimation.SetActive(false);
-        DisableAllButtons();
-
-        var s = runtime.Tweens.Sequence();
-        s.Append(body.transform.ScaleTo(1.03f, 0.12f, Ease.OutCubic));
-        if (darkPanel != null) s.Join(darkPanel.ColorTo(new Color(0, 0, 0, 0.6f), 0.2f));
-        s.Join(Group(body).FadeTo(1f, 0.06f));
-        s.Append(body.transform.ScaleTo(1f, 0.025f));
-        // No tutorial check here: the reward must always be closable.
-        s.AppendCallback(EnableAllButtons);
-        s.SetUpdate(unscaled: true);
-        opening = s;
+        PlayOpenAnimation();
         RewardPopupMusic.Shown(stopsMusic: false);
         Invoke(DelayAnimatePresent, 0.3f);
     }
@@ -139,7 +124,6 @@ public sealed partial class GachaGiftPopup
     public override void InitiateClose()
     {
         CancelInvoke();
-        opening?.Kill();
         base.InitiateClose();
         RewardPopupMusic.Closing(restartsMusic: false);
         PlayerManager.instance.petRig.SetInteract();

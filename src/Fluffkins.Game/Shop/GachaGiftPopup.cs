@@ -11,6 +11,11 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class GachaGiftPopup : Popup
 {
+    // A reward: music of its own and the quicker opening; it must always be closable, so no lesson holds its buttons.
+    public override PopupSounds sounds => PopupSounds.None;
+    protected override OpeningTimes openingTimes => OpeningTimes.Reward;
+    protected override bool lessonsHoldButtons => false;
+
     /// <summary>Chance of coins, and of a rare item among furniture gifts.</summary>
     public const float CoinChance = 0.55f, RareChance = 0.15f;
     /// <summary>The first furniture gift is this entry of the small ground furniture: the potted plant.</summary>

@@ -54,13 +54,34 @@ public sealed partial class ShopPopup : Popup
     public int activeSubTab;
 
     /// <summary>The shop always opens on the costume boutique.</summary>
-    public override void OnShown() => ChangeTabs(BoutiqueTab);
+    // Prices are shown, so the balances stand above it; and an open while it is up (a balance's plus button
+    // in the shop) changes nothing.
+    public override bool raisesBalances => true;
+    public override bool showsAgainWhileUp => false;
 
-    /// <summary>The closing; the pet chooses again whether to use a piece of furniture, as after the free gift.</summary>
+    /// <summary>The balances show over the shop also in decoration mode, which hides them.</summary>
+    public override void OnShown()
+    {
+        var currency = CurrencyManager.instance;
+        currency.coinDisplay.SetActive(true);
+        currency.diamondDisplay.SetActive(true);
+        ChangeTabs(BoutiqueTab);
+        EventManager.instance.ShopButtonPressed();
+    }
+
+    /// <summary>
+    /// The closing; the pet chooses again whether to use a piece of furniture, as after the free gift, and decoration
+    /// mode hides the balances again.
+    /// </summary>
     public override void InitiateClose()
     {
         base.InitiateClose();
         PlayerManager.instance.petRig.SetInteract();
+        if (FurnitureManager.instance.decorationMode)
+        {
+            CurrencyManager.instance.coinDisplay.SetActive(false);
+            CurrencyManager.instance.diamondDisplay.SetActive(false);
+        }
     }
 
     protected override void Update()

@@ -37,7 +37,6 @@ public sealed partial class StreamCompletePopup
 
     private readonly List<DelayedCall> steps = new();
     private readonly List<Tween> running = new();
-    private Sequence? opening;
 
     private void After(float seconds, Action step) => steps.Add(Invoke(step, seconds));
     private T Run<T>(T tween) where T : Tween { running.Add(tween); return tween; }
@@ -50,8 +49,6 @@ public sealed partial class StreamCompletePopup
         steps.Clear();
         foreach (var t in running) t.Kill();
         running.Clear();
-        opening?.Kill();
-        opening = null;
     }
 
     private void ResetReveal()
@@ -261,7 +258,7 @@ public sealed partial class StreamCompletePopup
     /// </summary>
     public void Hurry()
     {
-        if (revealDone || !sceneObject.activeSelf || opening is { IsPlaying: true }) return;
+        if (revealDone || !sceneObject.activeSelf || isOpening) return;
         StopReveal();
         if (titleRibbon != null) titleRibbon.transform.localScale = Vector3.One;
         if (characterFrame != null) characterFrame.transform.localScale = new Vector3(0.9f, 0.9f, 1f);

@@ -107,8 +107,12 @@ public sealed partial class StreamCompletePopup : Popup
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    // The results play their own quicker opening when shown.
-    protected override void OnEnable() { }
+    // A reward: music of its own, the coins shown arriving on the balances above it, and the quicker opening,
+    // played afresh at each showing before the reveal.
+    public override PopupSounds sounds => PopupSounds.None;
+    public override bool raisesBalances => true;
+    protected override OpeningTimes openingTimes => OpeningTimes.Reward;
+    protected override bool opensWhenEnabled => false;
 
     /// <summary>
     /// Each showing pays the stream the queue handed over, then reveals it. A second collect while the results are
@@ -117,9 +121,7 @@ public sealed partial class StreamCompletePopup : Popup
     public override void OnShown()
     {
         ResetReveal();
-        // The balances stand above the dimmed screen, so the coins can be seen arriving.
-        StateManager.instance.RaiseCurrencyDisplaysFor(this);
-        opening = QuickOpening.Play(this);
+        PlayOpenAnimation();
         tempLevel = PlayerManager.instance.playerLevel;
         if (levelText != null) levelText.text = Number(tempLevel);
         if (fameBar != null) fameBar.fillAmount = PlayerManager.instance.GetLevelUpBarPercentage(tempLevel);

@@ -23,6 +23,7 @@ public sealed partial class StreamInfoPopup : Popup
     {
         UpdateStreamLevelBoxes();
         ScrollToCurrentLevel();
+        EventManager.instance.StreamTopicPressed();
     }
 
     // The rows above the current level are ones the player has outgrown; the current and the next matter.

@@ -11,7 +11,11 @@ public sealed partial class StreamQueuePopup : Popup
     public SceneObject streamBoxGroup = null!;
     public readonly List<StreamBox> streamBoxes = new();
 
-    public override void OnShown() => UpdateStreamBoxes();
+    public override void OnShown()
+    {
+        UpdateStreamBoxes();
+        EventManager.instance.StreamQueueButtonPressed();
+    }
 
     /// <summary>Redraws the boxes when the popup is up (the queue changed).</summary>
     public void RefreshIfShown()

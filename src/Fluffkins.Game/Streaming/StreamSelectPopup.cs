@@ -17,7 +17,11 @@ public sealed partial class StreamSelectPopup : Popup
     public const float UnlockedPopupDelay = 1f;
 
     /// <summary>Each showing redraws the topic buttons.</summary>
-    public override void OnShown() => UpdateStreamTopicButtons();
+    public override void OnShown()
+    {
+        UpdateStreamTopicButtons();
+        EventManager.instance.StreamSelectPopupOpened();
+    }
 
     /// <summary>Gives every topic button its look from the unlocked topics, the queue and the rooms.</summary>
     public void UpdateStreamTopicButtons()

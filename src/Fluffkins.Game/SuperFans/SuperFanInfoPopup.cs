@@ -11,6 +11,9 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class SuperFanInfoPopup : Popup
 {
+    // A fan's hearts pay diamonds that fly onto the balance, so the balances stand above it.
+    public override bool raisesBalances => true;
+
     /// <summary>Time between two hearts popping in.</summary>
     public const float HeartInterval = 0.055f;
 

@@ -18,7 +18,11 @@ public sealed partial class SuperFanListPopup : Popup
     // Off during the opening and closing and while a tutorial holds the buttons.
     private bool buttonsOn;
 
-    public override void OnShown() => UpdateFanCards();
+    public override void OnShown()
+    {
+        UpdateFanCards();
+        EventManager.instance.SuperFanButtonPressed();
+    }
 
     public void UpdateFanCards()
     {

@@ -12,6 +12,9 @@ namespace Fluffkins.Game;
 /// </summary>
 public sealed partial class TaskListPopup : Popup
 {
+    // The rewards it pays count up on the balances, so they stand above it.
+    public override bool raisesBalances => true;
+
     /// <summary>From the claim to the label's count-up: the first tokens land about then.</summary>
     public const float CountDelay = 1.15f;
     public const int RewardTokens = 8;

@@ -32,7 +32,10 @@ public class Popup : Behaviour
     /// <summary>True from the start of the closing animation until the popup is hidden.</summary>
     public bool isClosing { get; private set; }
 
-    protected override void OnEnable() => PlayOpenAnimation();
+    protected override void OnEnable()
+    {
+        if (opensWhenEnabled) PlayOpenAnimation();
+    }
 
     /// <summary>
     /// Called by the state controller each time it opens the popup, once the popup is active and on the stack of
@@ -40,8 +43,34 @@ public class Popup : Behaviour
     /// </summary>
     public virtual void OnShown() { }
 
+    // What each popup declares about itself; the state controller's one open path and one close path read them.
+
+    /// <summary>The sounds the controller plays when it opens and closes the popup.</summary>
+    public virtual PopupSounds sounds => PopupSounds.Standard;
+
+    /// <summary>Whether the balances stand above the popup while it is up (it shows prices or pays coins).</summary>
+    public virtual bool raisesBalances => false;
+
+    /// <summary>
+    /// Whether an open of the popup while it is already up shows it afresh (sound, <see cref="OnShown"/>), as the
+    /// stream selection from a queue box does; a popup that says no ignores that open.
+    /// </summary>
+    public virtual bool showsAgainWhileUp => true;
+
     /// <summary>How long each step of the opening takes; reward popups open quicker than the rest.</summary>
     protected virtual OpeningTimes openingTimes => OpeningTimes.Standard;
+
+    /// <summary>
+    /// Whether the opening plays when the popup becomes active. The reward popups say no: each showing plays it
+    /// from their <see cref="OnShown"/>, before their own reveal, also when they are shown again while up.
+    /// </summary>
+    protected virtual bool opensWhenEnabled => true;
+
+    /// <summary>Whether an opening that ends while a lesson runs leaves the buttons off for the lesson to give back.</summary>
+    protected virtual bool lessonsHoldButtons => true;
+
+    /// <summary>True while the opening plays: the body has not settled and the buttons are not on yet.</summary>
+    protected bool isOpening => animation is { IsPlaying: true } && !isClosing;
 
     /// <summary>Plays the standard opening from the start, after <paramref name="delay"/> seconds (a photo's flash first).</summary>
     protected void PlayOpenAnimation(float delay = 0)
@@ -62,7 +91,7 @@ public class Popup : Behaviour
         s.Append(body.transform.ScaleTo(1f, times.settle));
         s.AppendCallback(() =>
         {
-            if (!TutorialManager.instance.tutorialActive) EnableAllButtons();
+            if (!lessonsHoldButtons || !TutorialManager.instance.tutorialActive) EnableAllButtons();
             else heldByLesson = true;
         });
         s.SetUpdate(unscaled: true);
@@ -150,5 +179,14 @@ public class Popup : Behaviour
 public readonly record struct OpeningTimes(float rise, float dim, float fade, float settle)
 {
     public static readonly OpeningTimes Standard = new(0.21f, 0.3f, 0.1f, 0.035f);
+    /// <summary>The reward popups' (results, level-up, a new topic): quicker, because their own reveal is the show.</summary>
     public static readonly OpeningTimes Reward = new(0.12f, 0.2f, 0.06f, 0.025f);
+}
+
+/// <summary>The sounds of a popup's opening and closing; null plays none.</summary>
+public readonly record struct PopupSounds(string? open, string? close)
+{
+    public static readonly PopupSounds Standard = new("OpenPopup", "ClosePopupShort");
+    /// <summary>For a popup that opens and closes without a sound: the reward popups have music of their own.</summary>
+    public static readonly PopupSounds None = new(null, null);
 }
