@@ -44,6 +44,9 @@ public sealed partial class StateManager
     /// <summary>How far the currency displays rise above a popup that shows prices.</summary>
     public const int CurrencyRaise = 40;
 
+    /// <summary>Whether a lesson runs: a popup's opening that ends then leaves the buttons for the lesson to give back.</summary>
+    public bool lessonRunning => TutorialManager.instance.tutorialActive;
+
     // The one open path. The drop-down menu does not stay open behind a popup.
     private void Open(Popup? popup)
     {

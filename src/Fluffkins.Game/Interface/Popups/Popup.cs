@@ -91,7 +91,7 @@ public class Popup : Behaviour
         s.Append(body.transform.ScaleTo(1f, times.settle));
         s.AppendCallback(() =>
         {
-            if (!lessonsHoldButtons || !TutorialManager.instance.tutorialActive) EnableAllButtons();
+            if (!lessonsHoldButtons || !StateManager.instance.lessonRunning) EnableAllButtons();
             else heldByLesson = true;
         });
         s.SetUpdate(unscaled: true);
