@@ -36,9 +36,7 @@ public sealed partial class AvatarPopup
         {
             var tab = popup.tabGroup.tabs[i].transform;
             HomeUi.Image("Icon", tab, TabIcons[i], Placement.At(0, 18).Square(70));
-            var caption = tab.Find("Text")!.sceneObject.rectTransform!;
-            caption.anchoredPosition = new Vector2(0, -38);
-            caption.sizeDelta = new Vector2(130, 36);
+            Placement.At(0, -38).Sized(130, 36).Apply(tab.Find("Text")!.sceneObject.rectTransform!);
         }
 
         var area = HomeUi.Rect("Wardrobe", c, Placement.At(0, -350).Sized(770, 860)).rectTransform!;

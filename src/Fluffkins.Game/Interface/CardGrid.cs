@@ -28,15 +28,22 @@ public sealed class CardGrid
         content.pivot = new Vector2(0.5f, 1);
         content.sizeDelta = Vector2.Zero;
         content.anchoredPosition = Vector2.Zero;
-        var grid = content.sceneObject.AddComponent<GridLayoutGroup>();
+        var grid = Cells(content.sceneObject, cellSize, columns, spacing, TextAnchor.UpperCenter);
+        grid.padding = new RectOffset(padding, padding, padding, padding);
+        var scroll = Scrolling(view, content, out var fitter);
+        return new CardGrid { scroll = scroll, content = content, grid = grid, fitter = fitter };
+    }
+
+    /// <summary>Lays the children of <paramref name="holder"/> out in rows of <paramref name="columns"/> cells (a page that does not scroll, or a grid's content).</summary>
+    public static GridLayoutGroup Cells(SceneObject holder, Vector2 cellSize, int columns, Vector2 spacing, TextAnchor alignment)
+    {
+        var grid = holder.AddComponent<GridLayoutGroup>();
         grid.cellSize = cellSize;
         grid.spacing = spacing;
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = columns;
-        grid.childAlignment = TextAnchor.UpperCenter;
-        grid.padding = new RectOffset(padding, padding, padding, padding);
-        var scroll = Scrolling(view, content, out var fitter);
-        return new CardGrid { scroll = scroll, content = content, grid = grid, fitter = fitter };
+        grid.childAlignment = alignment;
+        return grid;
     }
 
     /// <summary>

@@ -64,8 +64,7 @@ public sealed partial class SettingsPopup
     {
         var (icon, toggle, label) = RowWithLabel(body, name, key, y, pressed);
         var row = label.transform.parent!;
-        label.rectTransform.anchoredPosition = new Vector2(-40, 38);
-        label.rectTransform.sizeDelta = new Vector2(270, 70);
+        Placement.At(-40, 38).Sized(270, 70).Apply(label.rectTransform);
         var percent = HomeUi.Label("Percent", row, "100%", Placement.At(35, 38).Sized(110, 60), 36);
         percent.alignment = TextAnchor.MiddleRight;
         percent.color = Skin.Ink;

@@ -19,12 +19,7 @@ public sealed partial class SelectFurniturePopup
         // The room stays in view above the panel: the backdrop only catches the taps that close, it never dims.
         popup.darkPanel = null;
         var grid = HomeUi.Rect("FurnitureButtonGroup", frame.content, Placement.Centre.Sized(4 * Cell + 3 * 20, 2 * Cell + 20));
-        var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(Cell, Cell);
-        layout.spacing = new Vector2(20, 20);
-        layout.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        layout.constraintCount = 4;
-        layout.childAlignment = TextAnchor.UpperLeft;
+        CardGrid.Cells(grid, new Vector2(Cell, Cell), 4, new Vector2(20, 20), TextAnchor.UpperLeft);
         popup.furnitureButtonGroup = grid;
         for (var i = 0; i < SelectFurniturePopup.PerPage; i++) popup.furnitureButtons.Add(Entry(grid.transform, i, popup));
         popup.previousPageButton = HomeUi.Button("PreviousPageButton", frame.content, "ui/arrow", Placement.At(-385, 0).Square(90), () => popup.ChangePage(-1));

@@ -69,20 +69,15 @@ public sealed class CoinEarnedFloatingText : Behaviour
     /// <summary>Builds the label template: a coin picture beside a "+1" text. Keep it under a hidden parent.</summary>
     public static CoinEarnedFloatingText BuildTemplate(Runtime runtime, Transform parent)
     {
-        var root = runtime.CreateObject("CoinEarnedFloatingText", parent, ui: true);
-        root.rectTransform!.sizeDelta = new Vector2(240, 90);
+        var root = HomeUi.Rect("CoinEarnedFloatingText", parent, Placement.Centre.Sized(240, 90));
         var label = root.AddComponent<CoinEarnedFloatingText>();
         label.coinSprite = runtime.Sprites.Get("icons/coin");
         label.starSprite = runtime.Sprites.Get("icons/star");
-        var iconObject = runtime.CreateObject("CurrencyIcon", root.transform, ui: true);
-        iconObject.rectTransform!.sizeDelta = new Vector2(80, 80);
-        iconObject.rectTransform.anchoredPosition = new Vector2(-70, 0);
+        var iconObject = HomeUi.Rect("CurrencyIcon", root.transform, Placement.At(-70, 0).Square(80));
         label.currencyIcon = iconObject.AddComponent<Image>();
         label.currencyIcon.sprite = label.coinSprite;
         label.currencyIcon.raycastTarget = false;
-        var textObject = runtime.CreateObject("CoinText", root.transform, ui: true);
-        textObject.rectTransform!.sizeDelta = new Vector2(140, 80);
-        textObject.rectTransform.anchoredPosition = new Vector2(45, 0);
+        var textObject = HomeUi.Rect("CoinText", root.transform, Placement.At(45, 0).Sized(140, 80));
         label.coinText = textObject.AddComponent<Text>();
         label.coinText.text = "+1";
         label.coinText.fontSize = 56;
