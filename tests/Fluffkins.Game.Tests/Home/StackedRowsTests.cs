@@ -4,9 +4,10 @@ using Fluffkins.Engine;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>
-/// The lists whose rows are stacked in a fixed group (the stream topics, the queue's slots, today's task boards),
-/// as the player opens them: the rows stand top down in their order, evenly spaced, clear of each other, and the
-/// column sits in the middle of its group.
+/// The lists whose rows are stacked in a fixed group (the stream topics, the queue's slots, today's task boards) and
+/// the rows of choices (the new character's skin tones, eyes and pets), as the player meets them: the entries stand
+/// in their order, top down or left to right, evenly spaced, clear of each other, and the line sits in the middle of
+/// its group.
 /// </summary>
 public sealed class StackedRowsTests
 {
@@ -44,6 +45,42 @@ public sealed class StackedRowsTests
         driver.Wait(0.8f);
     }
 
+    private const string Creation = "Home/Popups/CharacterCreationPopup/MainCanvas/Content/";
+
+    private static List<Rect> Entries(SceneObject group, string entry) =>
+        Enumerable.Range(0, 99).Select(i => group.Find(entry + i)).TakeWhile(o => o != null).Select(o => Bounds(o!)).ToList();
+
+    [Theory]
+    [InlineData("AvatarSelection/SkinTones", "Choice", 4)]
+    [InlineData("AvatarSelection/EyeColors", "Choice", 4)]
+    [InlineData("PetSelection/PetButtons", "Pet", 2)]
+    public void Choices_stand_left_to_right_evenly_spaced_and_centred_in_their_row(string row, string choice, int atLeast)
+    {
+        var game = GameSession.Start(newPlayer: true);
+        var driver = game.Host.Driver;
+        driver.Wait(1);
+        if (row.StartsWith("PetSelection", StringComparison.Ordinal))
+        {
+            driver.Tap(Creation + "AvatarSelection/NextButton");
+            driver.Wait(0.5f);
+        }
+        var group = driver.Get(Creation + row);
+        Assert.True(driver.IsShown(group), $"{row} is not on screen");
+        var choices = Entries(group, choice);
+        Assert.True(choices.Count >= atLeast, $"{row} has {choices.Count} choices");
+
+        var outer = Bounds(group);
+        var pitch = choices[1].center.X - choices[0].center.X;
+        for (var i = 0; i < choices.Count; i++)
+        {
+            Assert.Equal(outer.center.Y, choices[i].center.Y, 0.5f);
+            if (i == 0) continue;
+            Assert.True(choices[i].xMin >= choices[i - 1].xMax - 0.5f, $"{choice}{i} reaches into {choice}{i - 1}");
+            Assert.Equal(pitch, choices[i].center.X - choices[i - 1].center.X, 0.5f);
+        }
+        Assert.Equal(choices[0].xMin - outer.xMin, outer.xMax - choices[^1].xMax, 0.5f);
+    }
+
     [Theory]
     [InlineData(Select, "Topic", 3)]
     [InlineData(Queue, "StreamBox", 3)]
@@ -55,8 +92,7 @@ public sealed class StackedRowsTests
         Open(game, list);
         var group = game.Host.Driver.Get(list);
         Assert.True(game.Host.Driver.IsShown(group), $"{list} is not on screen");
-        var rows = Enumerable.Range(0, 99).Select(i => group.Find(row + i))
-            .TakeWhile(o => o != null).Select(o => Bounds(o!)).ToList();
+        var rows = Entries(group, row);
         Assert.True(rows.Count >= atLeast, $"{list} has {rows.Count} rows");
 
         var outer = Bounds(group);
