@@ -100,9 +100,21 @@ public sealed class StreamWidget : Behaviour
 
     public void SetTime(float fill, string text)
     {
-        timeBarFill.fillAmount = fill;
+        // The bar creeps (a long stream's a pixel in a minute or more): it moves in quarter-pixel steps of its
+        // reference width and on the ambient beat, so the frames between have nothing new to draw; a jump of a
+        // pixel or more (time passed away from the game) shows at once.
+        var width = MathF.Max(1f, timeBarFill.rectTransform!.rect.width);
+        var shown = MathF.Round(fill * width * 4f) / (width * 4f);
+        var beat = runtime.Time.ambientBeat;
+        if (beat != barBeat || MathF.Abs(shown - timeBarFill.fillAmount) * width >= 1f)
+        {
+            barBeat = beat;
+            timeBarFill.fillAmount = shown;
+        }
         timeText.text = text;
     }
+
+    private long barBeat = -1;
 
     public void SetDoubleSpeed(bool buttonShown, bool active)
     {

@@ -44,13 +44,24 @@ public sealed class IdleRedrawTests
         }
     }
 
-    [Fact]
-    public void Over_a_second_of_the_idle_home_screen_the_puppets_are_drawn_anew_thirty_times_on_the_same_frames()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Over_a_second_of_the_idle_home_screen_the_puppets_are_drawn_anew_thirty_times_on_the_same_frames(bool streaming)
     {
         var game = GameSession.Start(PuppetTaps.PastTutorial());
-        // Long enough for the pointer over the stream button to come up and the gift to be wiggling.
+        if (streaming)
+        {
+            game.Host.Driver.Tap("Home/MainInterface/StreamWidget/StreamButton");
+            game.Host.Advance(0.5);
+            game.Host.Driver.Tap("Home/StreamPopups/StreamSelectPopup/MainCanvas/Content/StreamTopicButtons/Topic0/ActiveState");
+            game.Host.Advance(0.5);
+            game.Host.Driver.Tap("Home/StreamPopups/StreamInfoPopup/MainCanvas/Content/Scroll/StreamLevelBoxes/Level0/ActiveState/StartButton");
+            Assert.False(StreamManager.instance.isIdle);
+        }
+        // Long enough for the pointer over the stream button to come up (with no stream) and the gift to be wiggling.
         game.Host.Advance(8);
-        Assert.True(game.Host.Driver.IsShown("Home/MainInterface/StreamWidget/StreamButton/HintPointer"));
+        Assert.Equal(!streaming, game.Host.Driver.IsShown("Home/MainInterface/StreamWidget/StreamButton/HintPointer"));
         var frames = new Frames(game);
         frames.Begin();
         List<int> character = [], pet = [], screen = [], beats = [];
@@ -65,8 +76,10 @@ public sealed class IdleRedrawTests
         Assert.Equal(30, beats.Count);
         Assert.Equal(beats, character);
         Assert.Equal(beats, pet);
-        // Nothing else on the idle screen moves between beats: half the frames have nothing to draw.
-        Assert.Equal(beats, screen);
+        // Nothing else on the idle screen moves between beats (the stream's time bar included): half the frames have
+        // nothing to draw, but for the one a second where a countdown's text may change.
+        Assert.Subset(screen.ToHashSet(), beats.ToHashSet());
+        Assert.InRange(screen.Except(beats).Count(), 0, 1);
     }
 
     [Theory]
