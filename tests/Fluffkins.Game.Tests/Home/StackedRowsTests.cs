@@ -47,8 +47,27 @@ public sealed class StackedRowsTests
 
     private const string Creation = "Home/Popups/CharacterCreationPopup/MainCanvas/Content/";
 
-    private static List<Rect> Entries(SceneObject group, string entry) =>
-        Enumerable.Range(0, 99).Select(i => group.Find(entry + i)).TakeWhile(o => o != null).Select(o => Bounds(o!)).ToList();
+    // The entries entry0, entry1, … of a group follow each other along the line (down the group, or across it), a
+    // pitch apart, clear of each other, on the group's middle line, with as much room before the first as after the last.
+    private static void Evenly(SceneObject group, string entry, int atLeast, bool down)
+    {
+        // Along the line: how far from the line's start; across it: the centre's other coordinate.
+        (float from, float to, float across) Span(Rect r) => down ? (-r.yMax, -r.yMin, r.center.X) : (r.xMin, r.xMax, r.center.Y);
+        var entries = Enumerable.Range(0, 99).Select(i => group.Find(entry + i)).TakeWhile(o => o != null)
+            .Select(o => Span(Bounds(o!))).ToList();
+        Assert.True(entries.Count >= atLeast, $"{group.Path} has {entries.Count} entries");
+        var outer = Span(Bounds(group));
+        float Centre((float from, float to, float across) e) => (e.from + e.to) / 2;
+        var pitch = Centre(entries[1]) - Centre(entries[0]);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            Assert.Equal(outer.across, entries[i].across, 0.5f);
+            if (i == 0) continue;
+            Assert.True(entries[i].from >= entries[i - 1].to - 0.5f, $"{entry}{i} reaches into {entry}{i - 1}");
+            Assert.Equal(pitch, Centre(entries[i]) - Centre(entries[i - 1]), 0.5f);
+        }
+        Assert.Equal(entries[0].from - outer.from, outer.to - entries[^1].to, 0.5f);
+    }
 
     [Theory]
     [InlineData("AvatarSelection/SkinTones", "Choice", 4)]
@@ -66,19 +85,7 @@ public sealed class StackedRowsTests
         }
         var group = driver.Get(Creation + row);
         Assert.True(driver.IsShown(group), $"{row} is not on screen");
-        var choices = Entries(group, choice);
-        Assert.True(choices.Count >= atLeast, $"{row} has {choices.Count} choices");
-
-        var outer = Bounds(group);
-        var pitch = choices[1].center.X - choices[0].center.X;
-        for (var i = 0; i < choices.Count; i++)
-        {
-            Assert.Equal(outer.center.Y, choices[i].center.Y, 0.5f);
-            if (i == 0) continue;
-            Assert.True(choices[i].xMin >= choices[i - 1].xMax - 0.5f, $"{choice}{i} reaches into {choice}{i - 1}");
-            Assert.Equal(pitch, choices[i].center.X - choices[i - 1].center.X, 0.5f);
-        }
-        Assert.Equal(choices[0].xMin - outer.xMin, outer.xMax - choices[^1].xMax, 0.5f);
+        Evenly(group, choice, atLeast, down: false);
     }
 
     [Theory]
@@ -92,19 +99,6 @@ public sealed class StackedRowsTests
         Open(game, list);
         var group = game.Host.Driver.Get(list);
         Assert.True(game.Host.Driver.IsShown(group), $"{list} is not on screen");
-        var rows = Entries(group, row);
-        Assert.True(rows.Count >= atLeast, $"{list} has {rows.Count} rows");
-
-        var outer = Bounds(group);
-        var pitch = rows[0].center.Y - rows[1].center.Y;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            Assert.Equal(outer.center.X, rows[i].center.X, 0.5f);
-            if (i == 0) continue;
-            Assert.True(rows[i].yMax <= rows[i - 1].yMin + 0.5f, $"{row}{i} reaches into {row}{i - 1}");
-            Assert.Equal(pitch, rows[i - 1].center.Y - rows[i].center.Y, 0.5f);
-        }
-        // As much room above the first row as below the last.
-        Assert.Equal(outer.yMax - rows[0].yMax, rows[^1].yMin - outer.yMin, 0.5f);
+        Evenly(group, row, atLeast, down: true);
     }
 }
