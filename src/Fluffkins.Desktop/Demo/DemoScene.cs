@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fluffkins.Engine;
 using Color = Fluffkins.Engine.Color;
+using Skin = Fluffkins.Game.Skin;
 
 namespace Fluffkins.Desktop;
 
@@ -13,11 +14,7 @@ namespace Fluffkins.Desktop;
 /// </summary>
 public static class DemoScene
 {
-    private static readonly Color Cream = Color.FromHex("#FFF4E6");
     private static readonly Color Peach = Color.FromHex("#FFD3A8");
-    private static readonly Color Ink = Color.FromHex("#4A3440");
-    private static readonly Color Plum = Color.FromHex("#7A4B8C");
-    private static readonly Color White = Color.FromHex("#FFFDF8");
     private static readonly string[] Friends = ["demo/fluff#mint", "demo/fluff#lavender", "demo/fluff#butter"];
 
     /// <summary>Builds the demo on the runtime.</summary>
@@ -26,7 +23,7 @@ public static class DemoScene
         var root = runtime.CreateObject("Demo", ui: true);
         root.AddComponent<Canvas>();
 
-        var background = Box(runtime, "Background", root, 540, 960, 1080, 1920, null, Cream);
+        var background = Box(runtime, "Background", root, 540, 960, 1080, 1920, null, Skin.Cream);
         background.rectTransform!.StretchToParent();
         var footer = Box(runtime, "Footer", root, 540, 1710, 1080, 420, null, Peach).rectTransform!;
         footer.anchorMin = Vector2.Zero;
@@ -35,10 +32,10 @@ public static class DemoScene
         footer.sizeDelta = new Vector2(0, 420);
         footer.anchoredPosition = Vector2.Zero;
 
-        Label(runtime, "Title", root, 540, 130, 1000, 150, "Fluffkins", 120, Plum);
-        Label(runtime, "Subtitle", root, 540, 240, 1000, 70, "A cosy home studio", 50, Ink.WithAlpha(0.75f));
+        Label(runtime, "Title", root, 540, 130, 1000, 150, "Fluffkins", 120, Skin.Plum);
+        Label(runtime, "Subtitle", root, 540, 240, 1000, 70, "A cosy home studio", 50, Skin.Ink.WithAlpha(0.75f));
         Box(runtime, "Panel", root, 540, 820, 900, 1000, "demo/panel", Color.white);
-        Label(runtime, "Greeting", root, 540, 390, 860, 80, "Hello, little streamer!", 58, White);
+        Label(runtime, "Greeting", root, 540, 390, 860, 80, "Hello, little streamer!", 58, Skin.White);
 
         var fluff = Box(runtime, "Fluff", root, 540, 620, 380, 380, "demo/fluff", Color.white);
         fluff.transform.ScaleTo(new Vector3(1.04f, 0.96f, 1), 0.5f, Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -56,10 +53,10 @@ public static class DemoScene
         var dial = Box(runtime, "Dial", root, 890, 1260, 120, 120, "demo/dial#sky", Color.white).GetComponent<Image>()!;
         dial.type = ImageType.Filled;
         dial.fillOrigin = 2;
-        var count = Label(runtime, "Count", dial.sceneObject, 540, 960, 120, 120, "1", 48, Ink);
-        Label(runtime, "Credits", root, 540, 1260, 560, 60, "Svg.Skia art, FontStashSharp text", 30, Ink);
-        Box(runtime, "Track", root, 540, 1360, 700, 24, null, Ink.WithAlpha(0.15f));
-        var bar = Box(runtime, "Bar", root, 540, 1360, 700, 24, null, Plum).GetComponent<Image>()!;
+        var count = Label(runtime, "Count", dial.sceneObject, 540, 960, 120, 120, "1", 48, Skin.Ink);
+        Label(runtime, "Credits", root, 540, 1260, 560, 60, "Svg.Skia art, FontStashSharp text", 30, Skin.Ink);
+        Box(runtime, "Track", root, 540, 1360, 700, 24, null, Skin.Ink.WithAlpha(0.15f));
+        var bar = Box(runtime, "Bar", root, 540, 1360, 700, 24, null, Skin.Plum).GetComponent<Image>()!;
         bar.type = ImageType.Filled;
         bar.fillMethod = FillMethod.Horizontal;
 
@@ -67,7 +64,7 @@ public static class DemoScene
 
         var button = Box(runtime, "Button", root, 540, 1660, 560, 164, "demo/button#coral", Color.white);
         var taps = button.AddComponent<Button>();
-        var label = Label(runtime, "Label", button, 540, 960, 540, 120, "Tap me!", 62, White);
+        var label = Label(runtime, "Label", button, 540, 960, 540, 120, "Tap me!", 62, Skin.White);
         var tapCount = 0;
         taps.onClick.AddListener(() =>
         {
@@ -77,7 +74,7 @@ public static class DemoScene
             button.transform.PunchScale(new Vector3(0.12f, 0.12f, 0), 0.35f);
         });
 
-        var fps = Label(runtime, "Fps", root, 540, 1870, 800, 50, "", 30, Ink.WithAlpha(0.6f));
+        var fps = Label(runtime, "Fps", root, 540, 1870, 800, 50, "", 30, Skin.Ink.WithAlpha(0.6f));
         var motion = root.AddComponent<DemoMotion>();
         motion.dial = dial;
         motion.count = count;
@@ -88,7 +85,7 @@ public static class DemoScene
     /// <summary>A row of coins wider than its masked window: drag it sideways.</summary>
     private static void BuildStrip(Runtime runtime, SceneObject root)
     {
-        var view = Box(runtime, "Coins", root, 540, 1120, 780, 140, null, White.WithAlpha(0.35f));
+        var view = Box(runtime, "Coins", root, 540, 1120, 780, 140, null, Skin.White.WithAlpha(0.35f));
         view.AddComponent<Mask>();
         var content = runtime.CreateObject("Content", view.transform, ui: true).rectTransform!;
         content.anchorMin = content.anchorMax = content.pivot = new Vector2(0, 0.5f);
@@ -108,7 +105,7 @@ public static class DemoScene
 
     private static void BuildSlider(Runtime runtime, SceneObject root)
     {
-        var slider = Box(runtime, "Volume", root, 540, 1450, 600, 36, null, Ink.WithAlpha(0.15f));
+        var slider = Box(runtime, "Volume", root, 540, 1450, 600, 36, null, Skin.Ink.WithAlpha(0.15f));
         var area = runtime.CreateObject("Area", slider.transform, ui: true).rectTransform!;
         area.StretchToParent();
         var fill = runtime.CreateObject("Fill", area, ui: true);
