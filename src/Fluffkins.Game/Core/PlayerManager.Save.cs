@@ -46,18 +46,17 @@ public sealed partial class PlayerManager
 
     public void WritePetRows(Save save, SaveWriter w)
     {
-        save.petSkinID = petRig?.petSkinID ?? 0;
-        var busyWith = petRig?.interactingFurniture;
+        save.petSkinID = petRig.petSkinID;
+        var busyWith = petRig.interactingFurniture;
         var slotIndex = busyWith != null ? FurnitureManager.instance.furnitureSlotsList.IndexOf(busyWith) : -1;
         save.petInteractFurniture = slotIndex >= 0 ? slotIndex : NoFurnitureSlot;
-        save.petInteractDate = w.Date(petRig?.interactDate ?? default);
-        save.petMemoryTaken = petRig?.memoryTaken ?? false;
+        save.petInteractDate = w.Date(petRig.interactDate);
+        save.petMemoryTaken = petRig.memoryTaken;
     }
 
     public void ReadPetRows(SaveReader r)
     {
         var pet = petRig;
-        if (pet == null) return;
         var save = r.save;
         pet.petSkinID = save.petSkinID;
         var slots = FurnitureManager.instance.furnitureSlotsList;

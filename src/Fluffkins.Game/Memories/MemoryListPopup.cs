@@ -33,7 +33,7 @@ public sealed partial class MemoryListPopup : Popup
     public override void EnableAllButtons()
     {
         base.EnableAllButtons();
-        SetTabButtons(tabBar?.selected ?? 0);
+        SetTabButtons(tabBar.selected);
     }
 
     public void SetTab(int t)

@@ -39,8 +39,8 @@ public sealed class AdCaller : Manager<AdCaller>
                 else ShopManager.instance.RefreshShop();
             }, "Shop_Ad_Refresh"),
             DoubleCoin => (() => state.streamCompletePopup.GiveAdReward(), null),
-            ShopCoin => (() => ShopManager.instance.RewardCoinAdvert(state.shopPopup.coinAdDisplay?.transform.position ?? default), "Shop_Ad_Coin"),
-            ShopDiamond => (() => ShopManager.instance.RewardDiamondAdvert(state.shopPopup.diamondAdDisplay?.transform.position ?? default),
+            ShopCoin => (() => ShopManager.instance.RewardCoinAdvert(state.shopPopup.coinAdDisplay.transform.position), "Shop_Ad_Coin"),
+            ShopDiamond => (() => ShopManager.instance.RewardDiamondAdvert(state.shopPopup.diamondAdDisplay.transform.position),
                 "Shop_Ad_Diamond"),
             StreamDoubleSpeed => (() => StreamManager.instance.TriggerDoubleSpeed(), "Stream_Double_Speed"),
             WallChange => (() => FurnitureManager.instance.ChangeWall(), "Furniture_Wall_Change"),

@@ -50,7 +50,7 @@ public sealed class AgeGate : Behaviour
     /// <summary>The slider moved.</summary>
     public void SetAgeText()
     {
-        ageInt = (int)(ageSlider?.value ?? 0);
+        ageInt = (int)ageSlider.value;
         if (ageTxt != null) ageTxt.text = ageInt >= 65 ? "65+" : ageInt <= 0 ? "- -" : Number(ageInt);
         okButton.SetActive(ageInt != 0);
     }

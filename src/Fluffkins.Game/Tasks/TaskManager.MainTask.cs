@@ -82,7 +82,7 @@ public sealed partial class TaskManager
             progressText.text = board.taskProgressText.text;
             progressText.color = board.taskProgressText.color;
         }
-        var fill = board.progressBarFill?.fillAmount ?? 0;
+        var fill = board.progressBarFill.fillAmount;
         if (progressBarFill != null)
         {
             progressBarFill.fillAmount = fill;

@@ -29,7 +29,7 @@ public sealed class CostumeLesson(TutorialManager tutorial) : LessonScript(tutor
     {
         var player = PlayerManager.instance;
         string[] worn = [player.hairCostumeID, player.topCostumeID, player.bottomCostumeID, player.shoesCostumeID];
-        var cards = state.avatarPopup?.costumeButtons.Count ?? 0;
+        var cards = state.avatarPopup.costumeButtons.Count;
         for (var tab = 1; tab <= 4; tab++)
         {
             var owned = CostumeManager.instance.OwnedList(AvatarPopup.Category(tab)!);

@@ -36,7 +36,7 @@ public sealed class SuperFanLesson(TutorialManager tutorial) : LessonScript(tuto
         {
             if (met[i].GetUnlockableHeartInfo() <= 0) continue;
             var detail = met[i].unlockedHeartInfo.IndexOf(false);
-            if (detail >= 0 && detail < (state.superFanInfoPopup?.detailGroup.Count ?? 0)) return (i, detail);
+            if (detail >= 0 && detail < state.superFanInfoPopup.detailGroup.Count) return (i, detail);
         }
         return null;
     }
