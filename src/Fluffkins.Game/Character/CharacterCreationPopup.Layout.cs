@@ -90,7 +90,7 @@ public sealed partial class CharacterCreationPopup
         // Enter keeps the name and hands the keys on to the page's next button.
         field.onSubmit.AddListener(_ =>
         {
-            if (runtime.Focus.active && nextButton != null) runtime.Focus.Set(nextButton);
+            if (runtime.Focus.active) runtime.Focus.Set(nextButton);
         });
         HomeUi.Image("Pencil", box.transform, "icons/pencil", Placement.At(262, 0).Square(70));
         playerNameText = field;

@@ -42,7 +42,7 @@ public static class CharacterTargets
         var reward = player.levelRewards.Count > 0 ? player.levelRewards[0] : null;
         if (player.playerLevel != 2 || reward?.costumeData == null || state.levelUpPopup is not { } levelUp) return false;
         levelUp.currentRewardType = LevelUpPopup.CostumeType;
-        if (levelUp.rewardIcon != null && reward.rewardIcon.Length > 0) levelUp.rewardIcon.sprite = levelUp.runtime.Sprites.Get(reward.rewardIcon);
+        if (reward.rewardIcon.Length > 0) levelUp.rewardIcon.sprite = levelUp.runtime.Sprites.Get(reward.rewardIcon);
         state.OpenLevelUpPopup();
         return true;
     }

@@ -109,7 +109,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         var screen = runtime.Screen;
         var d = (float)screen.width / screen.height * mainCamera.orthographicSize * 2 * SpriteRenderer.PixelsPerUnit * 0.5f;
         if (nextRoomButton != null) nextRoomButton.anchoredPosition = nextRoomButton.anchoredPosition with { X = d - 95 };
-        if (previousRoomButton != null) previousRoomButton.anchoredPosition = previousRoomButton.anchoredPosition with { X = 95 - d };
+        previousRoomButton.anchoredPosition = previousRoomButton.anchoredPosition with { X = 95 - d };
     }
 
     protected override void Update()

@@ -47,7 +47,7 @@ public sealed partial class FurnitureManager
     {
         if (slot.addFurnitureButton is not { } add) return;
         var parts = new List<Transform> { add.transform };
-        if (slot.swapButton != null) parts.Add(slot.swapButton.transform);
+        parts.Add(slot.swapButton.transform);
         foreach (var t in parts)
         {
             t.localScale = new Vector3(0, 0, 1);

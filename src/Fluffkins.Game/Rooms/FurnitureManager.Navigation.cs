@@ -26,8 +26,8 @@ public sealed partial class FurnitureManager
     /// <summary>The living room without its dirt: masks empty, garbage and locked display hidden.</summary>
     public void ShowLivingRoomClean()
     {
-        if (livingRoomWallMask != null) livingRoomWallMask.fillAmount = 0;
-        if (livingRoomFloorMask != null) livingRoomFloorMask.fillAmount = 0;
+        livingRoomWallMask.fillAmount = 0;
+        livingRoomFloorMask.fillAmount = 0;
         livingRoomGarbageGroup.SetActive(false);
         livingRoom.lockedDisplay.SetActive(false);
         if (livingRoom != null) livingRoom.unlocked = true;
@@ -76,11 +76,11 @@ public sealed partial class FurnitureManager
         roomNameLabel.SetKey(Room.NameKey(name));
         var room = name == LivingRoomName ? null : RoomNamed(name);
         var usable = room == null || room.unlocked;
-        var controls = selectFurniturePopup == null || !selectFurniturePopup.sceneObject.activeSelf;
+        var controls = !selectFurniturePopup.sceneObject.activeSelf;
         Show(floorButton, usable && controls);
         Show(wallButton, usable && controls);
         var sprite = room == null ? livingRoomIcon : room.roomIcon;
-        if (roomIcon != null && !string.IsNullOrEmpty(sprite) && roomIcon.sprite?.name != sprite) roomIcon.sprite = runtime.Sprites.Get(sprite);
+        if (!string.IsNullOrEmpty(sprite) && roomIcon.sprite?.name != sprite) roomIcon.sprite = runtime.Sprites.Get(sprite);
     }
 
     /// <summary>The room of <see cref="rooms"/> with this name, or null (a loop: it runs every frame).</summary>
@@ -100,7 +100,7 @@ public sealed partial class FurnitureManager
     /// </summary>
     public void PanToRoom(int roomID)
     {
-        if (roomID < 0 || roomID >= roomOrder.Count || backgroundCanvas == null) return;
+        if (roomID < 0 || roomID >= roomOrder.Count) return;
         var name = roomOrder[roomID];
         if (name is not (LivingRoomName or "Kitchen" or "Game Room")) return;
         var room = name == LivingRoomName ? livingRoom : RoomNamed(name);

@@ -21,8 +21,8 @@ public sealed partial class FurnitureManager
             Show(room.lockedDisplay, false);
             Show(room.garbageGroup, false);
             Show(room.furnitureGroup, true);
-            if (room.wallMask != null) room.wallMask.fillAmount = 0;
-            if (room.floorMask != null) room.floorMask.fillAmount = 0;
+            room.wallMask.fillAmount = 0;
+            room.floorMask.fillAmount = 0;
             room.cleanParticle.Stop();
             ShowRoomPictures(room);
             return;
@@ -37,7 +37,7 @@ public sealed partial class FurnitureManager
             Show(room.buyButton, false);
             Show(room.darkPanel, false);
             Show(room.cleanText, true);
-            if (room.cleanText != null) room.cleanText.text = strings.Get("rooms.cleaningInProgress");
+            room.cleanText.text = strings.Get("rooms.cleaningInProgress");
             var done = room.CleanRemainingTime() < 0;
             Show(room.completeButton, done);
             Show(room.progressBar, !done);
@@ -65,16 +65,16 @@ public sealed partial class FurnitureManager
             Show(room.buyButton, true);
             Show(room.cleanText, true);
             Show(room.areaDescriptionText, false);
-            if (room.cleanText != null) room.cleanText.text = strings.Get("rooms.cleanArea");
-            if (room.unlockCostText != null) room.unlockCostText.text = Number(room.unlockCost);
-            if (room.buyButton != null) room.buyButton.interactable = CurrencyManager.instance.coins >= room.unlockCost;
+            room.cleanText.text = strings.Get("rooms.cleanArea");
+            room.unlockCostText.text = Number(room.unlockCost);
+            room.buyButton.interactable = CurrencyManager.instance.coins >= room.unlockCost;
             return;
         }
         Show(room.buyButton, false);
         Show(room.cleanText, false);
         Show(room.areaDescriptionText, true);
-        if (room.fameRequirementText != null) room.fameRequirementText.text = Number(level) + "/" + Number(fameNeeded);
-        if (room.styleRequirementText != null) room.styleRequirementText.text = Number(style) + "/" + Number(styleNeeded);
+        room.fameRequirementText.text = Number(level) + "/" + Number(fameNeeded);
+        room.styleRequirementText.text = Number(style) + "/" + Number(styleNeeded);
     }
 
     /// <summary>Time texts, bars and quick-clean prices of the rooms being cleaned; a room whose time ran out switches.</summary>
@@ -87,15 +87,15 @@ public sealed partial class FurnitureManager
             var r = room.CleanRemainingTime();
             // The texts are built only when what they show changes (once a second), not every frame.
             var second = (int)MathF.Floor(r);
-            if (room.cleanTimeText != null && second != room.shownSecond) room.cleanTimeText.text = TimerText.Countdown(r, runtime.Services.localisation);
+            if (second != room.shownSecond) room.cleanTimeText.text = TimerText.Countdown(r, runtime.Services.localisation);
             room.shownSecond = second;
             var left = room.cleanTimeInSeconds > 0 ? r / room.cleanTimeInSeconds : 0;
-            if (room.progressBarFill != null) room.progressBarFill.fillAmount = Math.Clamp(left, 0, 1);
+            room.progressBarFill.fillAmount = Math.Clamp(left, 0, 1);
             var price = (int)(left * 30);
-            if (room.quickCleanCostText != null && price != room.quickCleanCost)
+            if (price != room.quickCleanCost)
                 room.quickCleanCostText.text = Number(price);
             room.quickCleanCost = price;
-            if (room.quickCleanButton != null) room.quickCleanButton.interactable = CurrencyManager.instance.diamonds >= room.quickCleanCost;
+            room.quickCleanButton.interactable = CurrencyManager.instance.diamonds >= room.quickCleanCost;
             // Only on the switch: the complete button is not shown yet while the room still reads as cleaning.
             if (r < 0 && room.completeButton is { sceneObject.activeSelf: false }) SetRoom(i);
         }
@@ -104,8 +104,8 @@ public sealed partial class FurnitureManager
     /// <summary>The room shows wall number currentWall and floor number currentFloor of the sprite lists.</summary>
     public void ShowRoomPictures(Room room)
     {
-        if (room.wall != null && Within(wallSpriteList, room.currentWall)) room.wall.sprite = runtime.Sprites.Get(wallSpriteList[room.currentWall]);
-        if (room.floor != null && Within(floorSpriteList, room.currentFloor)) room.floor.sprite = runtime.Sprites.Get(floorSpriteList[room.currentFloor]);
+        if (Within(wallSpriteList, room.currentWall)) room.wall.sprite = runtime.Sprites.Get(wallSpriteList[room.currentWall]);
+        if (Within(floorSpriteList, room.currentFloor)) room.floor.sprite = runtime.Sprites.Get(floorSpriteList[room.currentFloor]);
         foreach (var tile in room.wallTiles) tile.sprite = room.wall?.sprite;
         foreach (var tile in room.floorTiles) tile.sprite = room.floor?.sprite;
     }

@@ -40,7 +40,7 @@ public static class RoomTargets
         Show(room.quickCleanButton.sceneObject, false);
         Show(room.areaDescriptionText.sceneObject, false);
         Show(room.cleanText.sceneObject, false);
-        if (room.unlockCostText != null) room.unlockCostText.text = free;
+        room.unlockCostText.text = free;
         var shown = room.lockedDisplay.transform;
         shown.localScale = Vector3.Zero;
         var s = room.runtime.Tweens.Sequence();
@@ -55,7 +55,7 @@ public static class RoomTargets
         room.buyButton.interactable = false;
         Show(room.buyButton.sceneObject, false);
         Show(room.progressBar, true);
-        if (room.cleanTimeText != null) room.cleanTimeText.text = cleaning;
+        room.cleanTimeText.text = cleaning;
         room.cleanParticle.Play();
         var fill = room.progressBarFill!;
         fill.fillAmount = 1;

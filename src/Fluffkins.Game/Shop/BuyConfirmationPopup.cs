@@ -43,11 +43,11 @@ public sealed partial class BuyConfirmationPopup : Popup
         furnitureMenu.SetActive(!costume);
         var i = costume ? CostumeMenu : FurnitureMenu;
         if (costume && item.currentCostume != null) avatarRig.TempSetSkin(item.currentCostume.costumeID);
-        if (i < itemImage.Count && item.itemIcon != null) itemImage[i].sprite = item.itemIcon.sprite;
-        if (i < itemNameText.Count && item.itemNameText != null) itemNameText[i].text = item.itemNameText.text;
-        if (costume && styleAmountText != null && item.stylePowerText != null) styleAmountText.text = item.stylePowerText.text;
+        if (i < itemImage.Count) itemImage[i].sprite = item.itemIcon.sprite;
+        if (i < itemNameText.Count) itemNameText[i].text = item.itemNameText.text;
+        if (costume && styleAmountText != null) styleAmountText.text = item.stylePowerText.text;
         if (i < currencyIcon.Count && item.currencyIcon != null) currencyIcon[i].sprite = item.currencyIcon.sprite;
-        if (i < costAmountText.Count && item.costText != null) costAmountText[i].text = item.costText.text;
+        if (i < costAmountText.Count) costAmountText[i].text = item.costText.text;
         if (i < buyButton.Count) buyButton[i].interactable = item.GetBuyable() && !TutorialLocked();
         if (costume && item.currentCostume != null) ShopManager.instance.RemoveItemNotification(item.currentCostume.costumeID);
     }

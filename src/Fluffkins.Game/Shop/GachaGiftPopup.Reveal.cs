@@ -10,7 +10,7 @@ public sealed partial class GachaGiftPopup
     protected override void OnEnable()
     {
         CancelInvoke();
-        if (rewardDisplay != null) rewardDisplay.transform.localScale = Vector3.Zero;
+        rewardDisplay.transform.localScale = Vector3.Zero;
         if (present != null)
         {
             present.transform.localScale = new Vector3(1, 1, 0);
@@ -32,7 +32,7 @@ public sealed partial class GachaGiftPopup
     {
         if (present == null) { Invoke(AnimateReward, 0.75f); return; }
         var t = present.transform;
-        if (presentDropPosition != null) t.position = presentDropPosition.transform.position;
+        t.position = presentDropPosition.transform.position;
         var landed = t.localPosition.Y - PresentDrop;
         runtime.Tweens.Sequence()
             .Append(t.LocalMoveYTo(landed, 0.6f, Ease.InCubic))
@@ -62,15 +62,12 @@ public sealed partial class GachaGiftPopup
 
     public void AnimateReward()
     {
-        if (rewardDisplay != null)
-        {
-            rewardDisplay.SetActive(true);
-            Group(rewardDisplay).alpha = 0;
-            runtime.Tweens.Sequence()
-                .Append(rewardDisplay.transform.ScaleTo(1.05f, 0.21f, Ease.OutCubic))
-                .Join(Group(rewardDisplay).FadeTo(1f, 0.1f))
-                .Append(rewardDisplay.transform.ScaleTo(1f, 0.035f));
-        }
+        rewardDisplay.SetActive(true);
+        Group(rewardDisplay).alpha = 0;
+        runtime.Tweens.Sequence()
+            .Append(rewardDisplay.transform.ScaleTo(1.05f, 0.21f, Ease.OutCubic))
+            .Join(Group(rewardDisplay).FadeTo(1f, 0.1f))
+            .Append(rewardDisplay.transform.ScaleTo(1f, 0.035f));
         AudioManager.instance.PlayOneShot("RewardCardAppear");
         if (isCostumeReward) Invoke(AnimateHeartTokens, 1.05f);
         else Invoke(AnimateCloseButton, 0.85f);
@@ -80,7 +77,7 @@ public sealed partial class GachaGiftPopup
     {
         Bounce(styleDisplay, fromNothing: true);
         var template = CurrencyManager.instance.tokenObtainAnimation;
-        if (template != null && rewardIcon != null && styleDisplay != null)
+        if (template != null)
         {
             var burst = template.CloneAt(rewardIcon.transform.position, styleDisplay.transform.parent!);
             burst.GetMovePosition(styleDisplay.transform.position);

@@ -36,7 +36,7 @@ public sealed partial class ShopManager
         boughtCurrency = rewardAmount;
         // The burst lives under the balance it lands on, so it draws above the shop and outlives its closing; with
         // the balance hidden (decoration mode) nothing flies.
-        if (currency.tokenObtainAnimation != null && target != null && display is { activeInHierarchy: true })
+        if (target != null && display is { activeInHierarchy: true })
         {
             var burst = currency.tokenObtainAnimation.CloneAt(flyFromPosition, display.transform);
             burst.currencyType = currencyType;

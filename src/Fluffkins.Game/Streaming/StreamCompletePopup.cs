@@ -58,7 +58,7 @@ public sealed partial class StreamCompletePopup : Popup
             gift.Grant(StreamManager.instance.totalStreamsCompleted);
         if (currentStream != null) MemoryManager.instance.UnlockStreamMemory(currentStream, currentStreamLevel);
         if (coinsText != null) coinsText.text = runtime.Services.localisation.Get("results.coins", Profit);
-        if (fansText != null) fansText.text = runtime.Services.localisation.Get("results.fans", Fans);
+        fansText.text = runtime.Services.localisation.Get("results.fans", Fans);
         FurnitureManager.instance.SetRooms();
         StartReveal();
         PellmothAnalyticsAdapter.SendEvent("Stream_Reward_Claimed");
@@ -123,8 +123,8 @@ public sealed partial class StreamCompletePopup : Popup
         ResetReveal();
         PlayOpenAnimation();
         tempLevel = PlayerManager.instance.playerLevel;
-        if (levelText != null) levelText.text = Number(tempLevel);
-        if (fameBar != null) fameBar.fillAmount = PlayerManager.instance.GetLevelUpBarPercentage(tempLevel);
+        levelText.text = Number(tempLevel);
+        fameBar.fillAmount = PlayerManager.instance.GetLevelUpBarPercentage(tempLevel);
         if (currentStream != null)
         {
             CalculateCostumeBonuses(streamIndex);

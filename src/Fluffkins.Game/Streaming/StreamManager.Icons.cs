@@ -60,7 +60,6 @@ public sealed partial class StreamManager
     /// <summary>One tappable icon rises from a random point across the stage.</summary>
     public void SpawnTappableIcons()
     {
-        if (liveView == null) return;
         var x = runtime.Services.random.Range(-IconSpawnHalfWidth, IconSpawnHalfWidth);
         iconsSpawned += 1;
         TappableIcon.Create(liveView.tappableIconGroup.transform, new Vector2(x, IconSpawnHeight) * TappableIcon.PixelsPerUnit,
@@ -70,7 +69,7 @@ public sealed partial class StreamManager
     /// <summary>The fever icon appears somewhere on the stage and waits to be tapped.</summary>
     public void SpawnFeverIcon()
     {
-        if (liveView == null || currentFeverIcon != null) return;
+        if (currentFeverIcon != null) return;
         var random = runtime.Services.random;
         // Right of the performer's face and of the chat down the left, and wholly on the stage however narrow.
         var stageHalf = (liveView.feverIconGroup.rectTransform!.rect.width / 2 - FeverIcon.HalfSize) / TappableIcon.PixelsPerUnit;
@@ -159,7 +158,6 @@ public sealed partial class StreamManager
 
     private void ForEachIcon(Action<TappableIcon> action)
     {
-        if (liveView == null) return;
         iconScratch.Clear();
         liveView.tappableIconGroup.GetComponentsInChildren(includeInactive: true, into: iconScratch);
         foreach (var icon in iconScratch) action(icon);

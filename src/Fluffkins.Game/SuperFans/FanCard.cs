@@ -38,7 +38,7 @@ public sealed class FanCard : Behaviour
     public void CardPressed()
     {
         var state = StateManager.instance;
-        if (fanData == null || state.superFanInfoPopup == null) return;
+        if (fanData == null) return;
         state.superFanInfoPopup.currentFanData = fanData;
         state.OpenSuperFanInfoPopup();
         EventManager.instance.SuperFanCardPressed();

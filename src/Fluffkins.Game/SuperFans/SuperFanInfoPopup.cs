@@ -55,10 +55,10 @@ public sealed partial class SuperFanInfoPopup : Popup
             var row = detailGroup[r];
             var revealed = r < fan.unlockedHeartInfo.Count && fan.unlockedHeartInfo[r];
             row.detailDisplay.SetActive(revealed);
-            if (revealed && row.detailLabel != null) row.detailLabel.text = runtime.Services.localisation.Get(fan.Detail(r));
+            if (revealed) row.detailLabel.text = runtime.Services.localisation.Get(fan.Detail(r));
             row.lockIcon.SetActive(!revealed && !canReveal);
             row.unlockButton.sceneObject.SetActive(!revealed && canReveal);
-            if (row.unlockButton != null) row.unlockButton.interactable = buttonsOn;
+            row.unlockButton.interactable = buttonsOn;
         }
     }
 
@@ -144,6 +144,6 @@ public sealed partial class SuperFanInfoPopup : Popup
         if (closeButton != null) closeButton.interactable = value;
         if (darkPanel?.GetComponent<Button>() is { } backdrop) backdrop.interactable = value;
         foreach (var row in detailGroup)
-            if (row.unlockButton != null) row.unlockButton.interactable = value;
+            row.unlockButton.interactable = value;
     }
 }

@@ -115,7 +115,7 @@ public sealed partial class TaskListPopup : Popup
         if (id == "StreamUnlocked" || id == "RoomUnlocked")
         {
             var icon = id == "StreamUnlocked" ? TaskManager.StreamAt(q)?.taskIcon : TaskManager.RoomAt(q)?.taskIcon;
-            if (board.taskIcon != null) board.taskIcon.sprite = runtime.Sprites.Get(string.IsNullOrEmpty(icon) ? "icons/tasks" : icon);
+            board.taskIcon.sprite = runtime.Sprites.Get(string.IsNullOrEmpty(icon) ? "icons/tasks" : icon);
         }
         else SetSprite(board.taskIcon, taskIconSprites, MainIconPosition(id));
         SetText(board.rewardAmountText, TaskManager.MainTaskReward.ToString(CultureInfo.InvariantCulture));
@@ -137,13 +137,13 @@ public sealed partial class TaskListPopup : Popup
     private void ShowState(TaskBoard board, int state, float fill, string progress)
     {
         board.rewardButton.sceneObject.SetActive(state != 2);
-        if (board.rewardButton != null) board.rewardButton.interactable = state == 1;
+        board.rewardButton.interactable = state == 1;
         board.completeIcon.sceneObject.SetActive(state == 2);
         SetSprite(board.basePanel, basePanelSprites, state);
         board.ShowBar(state == 0, fill);
         SetText(board.taskProgressText, state == 0 ? progress : strings.Get("tasks.complete"));
         // Light on the dark empty bar, dark on the full bar's pale green.
-        if (board.taskProgressText != null) board.taskProgressText.color = state == 0 ? Skin.White : Skin.Ink;
+        board.taskProgressText.color = state == 0 ? Skin.White : Skin.Ink;
     }
 
     /// <summary>Claims daily task <paramref name="index"/>: pays, flies the reward in and marks the board claimed.</summary>

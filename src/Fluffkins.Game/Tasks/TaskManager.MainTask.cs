@@ -74,21 +74,18 @@ public sealed partial class TaskManager
             return;
         }
         if (FurnitureManager.instance is not { decorationMode: true }) mainTaskDisplay.SetActive(true);
-        if (mainTaskPanel != null && board.basePanel != null) mainTaskPanel.sprite = board.basePanel.sprite;
-        if (mainTaskIcon != null && board.taskIcon != null) mainTaskIcon.sprite = board.taskIcon.sprite;
-        if (taskDescriptionText != null && board.taskDescriptionText != null) taskDescriptionText.text = board.taskDescriptionText.text;
-        if (progressText != null && board.taskProgressText != null)
+        if (board.basePanel != null) mainTaskPanel.sprite = board.basePanel.sprite;
+        if (board.taskIcon != null) mainTaskIcon.sprite = board.taskIcon.sprite;
+        if (board.taskDescriptionText != null) taskDescriptionText.text = board.taskDescriptionText.text;
+        if (board.taskProgressText != null)
         {
             progressText.text = board.taskProgressText.text;
             progressText.color = board.taskProgressText.color;
         }
         var fill = board.progressBarFill.fillAmount;
-        if (progressBarFill != null)
-        {
-            progressBarFill.fillAmount = fill;
-            // The bar is the fill's parent: both go when the goal is reached.
-            (progressBarFill.sceneObject.parent ?? progressBarFill.sceneObject).SetActive(fill < 1);
-        }
+        progressBarFill.fillAmount = fill;
+        // The bar is the fill's parent: both go when the goal is reached.
+        (progressBarFill.sceneObject.parent ?? progressBarFill.sceneObject).SetActive(fill < 1);
         progressBarMax.sceneObject.SetActive(fill >= 1);
     }
 }

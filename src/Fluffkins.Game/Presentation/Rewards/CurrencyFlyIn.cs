@@ -27,7 +27,7 @@ public static class CurrencyFlyIn
         var currency = CurrencyManager.instance;
         if (currency == null) return;
         var display = currency.coinDisplay;
-        if (from == null || amount <= 0 || display is not { activeInHierarchy: true } || currency.tokenObtainAnimation == null)
+        if (from == null || amount <= 0 || display is not { activeInHierarchy: true })
         {
             currency.UpdateCoinsText();
             return;
@@ -37,7 +37,7 @@ public static class CurrencyFlyIn
         currency.Invoke(() =>
         {
             // The burst lives under the display, not the screen, so closing the screen mid-flight cannot strand tokens.
-            if (display.activeInHierarchy && currency.coinIconPosition != null)
+            if (display.activeInHierarchy)
             {
                 var burst = currency.tokenObtainAnimation.CloneAt(from.position, display.transform);
                 burst.GetMovePosition(currency.coinIconPosition.transform.position);

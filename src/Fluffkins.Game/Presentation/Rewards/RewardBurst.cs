@@ -16,7 +16,7 @@ public static class RewardBurst
         var coins = rewardType == "Coins";
         var display = coins ? currency.coinDisplay : currency.diamondDisplay;
         var icon = coins ? currency.coinIconPosition : currency.diamondIconPosition;
-        if (currency.tokenObtainAnimation == null || display is not { activeInHierarchy: true } || icon == null) return;
+        if (display is not { activeInHierarchy: true } || icon == null) return;
         var burst = currency.tokenObtainAnimation.CloneAt(from.position, display.transform);
         burst.GetMovePosition(icon.transform.position);
         var balance = coins ? currency.coins : currency.diamonds;

@@ -21,7 +21,7 @@ public sealed class EquipFurnitureLesson(TutorialManager tutorial) : LessonScrip
         var t = tutorial;
         if (t.equipFurnitureTutorialCleared || !t.buyFurnitureTutorialCleared || t.postTutorialCleared || t.tutorialActive) return;
         var furniture = FurnitureManager.instance;
-        if (furniture.decorationMode || furniture.selectFurniturePopup == null || StreamManager.instance.IsStreamDisplayShowing()
+        if (furniture.decorationMode || StreamManager.instance.IsStreamDisplayShowing()
             || PieceToPlace() is not var (slot, entry)) return;
         (equipSlot, equipEntry, equipPanned) = (slot, entry, false);
         Begin("EquipFurnitureTutorial_2");
@@ -37,7 +37,7 @@ public sealed class EquipFurnitureLesson(TutorialManager tutorial) : LessonScrip
         var bestRank = int.MaxValue;
         foreach (var slot in furniture.furnitureSlotsList)
         {
-            if (slot.addFurnitureButton == null || slot.relatedRoom is { unlocked: false }) continue;
+            if (slot.relatedRoom is { unlocked: false }) continue;
             var owned = furniture.OwnedListOf(slot.category.ToString());
             if (owned == null) continue;
             var inView = SlotRoom(slot) == RoomInView();

@@ -13,7 +13,7 @@ public sealed class StreamTwoLesson(TutorialManager tutorial) : LessonScript(tut
         // One stream running and the second slot for sale within the player's coins: what the lesson walks through.
         if (streams.streamQueue.Count != 1 || streams.GetAnyStreamCompleted() || streams.IsStreamDisplayShowing()
             || streams.streamSlotsUnlocked != 1 || streams.streamSlotsUnlockCost.Count == 0
-            || CurrencyManager.instance.coins < streams.GetSlotPrice(1) || streams.streamWidget == null) return;
+            || CurrencyManager.instance.coins < streams.GetSlotPrice(1)) return;
         Begin("StreamTwoTutorial_2");
     }
 
