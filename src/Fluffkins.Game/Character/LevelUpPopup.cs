@@ -178,9 +178,9 @@ public sealed partial class LevelUpPopup : DuePopup
 
     private void CountStyle()
     {
-        if (styleDisplay != null) Pop(styleDisplay.transform, 1.1f, 0.16f, 0.075f);
+        Pop(styleDisplay.transform, 1.1f, 0.16f, 0.075f);
         var total = CostumeManager.instance.GetTotalStylePower();
-        var counter = styleDisplay?.GetComponent<NumberAnimator>();
+        var counter = styleDisplay.GetComponent<NumberAnimator>();
         if (counter != null) counter.AnimateNumber(total - styleGained, total);
         else if (styleAmountText != null) styleAmountText.text = Number(total);
         AudioManager.instance.PlayOneShot("EmojiCoin");

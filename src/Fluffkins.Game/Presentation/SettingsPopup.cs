@@ -85,7 +85,7 @@ public sealed partial class SettingsPopup : Popup
         var now = shipped.ToList().IndexOf(runtime.Services.localisation.language);
         HomeStrings.Switch(runtime, shipped[(now + 1) % shipped.Count]);
         // The main task's panel is written from code, not bound to a key: it is redrawn in the new language too.
-        TaskManager.instance?.RefreshMainTask();
+        TaskManager.instance.RefreshMainTask();
         Refresh();
     }
 

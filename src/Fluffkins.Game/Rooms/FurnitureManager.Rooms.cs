@@ -106,8 +106,8 @@ public sealed partial class FurnitureManager
     {
         if (Within(wallSpriteList, room.currentWall)) room.wall.sprite = runtime.Sprites.Get(wallSpriteList[room.currentWall]);
         if (Within(floorSpriteList, room.currentFloor)) room.floor.sprite = runtime.Sprites.Get(floorSpriteList[room.currentFloor]);
-        foreach (var tile in room.wallTiles) tile.sprite = room.wall?.sprite;
-        foreach (var tile in room.floorTiles) tile.sprite = room.floor?.sprite;
+        foreach (var tile in room.wallTiles) tile.sprite = room.wall.sprite;
+        foreach (var tile in room.floorTiles) tile.sprite = room.floor.sprite;
     }
 
     private static bool Within<T>(List<T> list, int i) => i >= 0 && i < list.Count;

@@ -120,7 +120,7 @@ public sealed class StreamLevelBox : Behaviour
         popup.UpdateStreamLevelBoxes();
         AnimateStreamLevelBox();
         EventManager.instance.StreamUnlockPressed();
-        AudioManager.instance?.PlayOneShot("BuyItem");
+        AudioManager.instance.PlayOneShot("BuyItem");
         var state = StateManager.instance;
         if (state.streamUnlockedPopup is { } unlocked)
         {

@@ -72,25 +72,22 @@ public sealed partial class StreamManager
         if (streamDisplay == null) return;
         var state = StateManager.instance;
         streamDisplay.SetActive(true);
-        if (liveView != null)
-        {
-            liveView.streamInterface.SetActive(true);
-            liveView.interfaceGroup.alpha = 1f;
-            liveView.tappableIconGroup.SetActive(true);
-            liveView.tooltip.SetActive(false);
-        }
-        state?.HideMainUI();
+        liveView.streamInterface.SetActive(true);
+        liveView.interfaceGroup.alpha = 1f;
+        liveView.tappableIconGroup.SetActive(true);
+        liveView.tooltip.SetActive(false);
+        state.HideMainUI();
         if (!isIdle)
         {
-            liveView?.SetStream(streamQueue[currentStreamRunning], streamLevelQueue[currentStreamRunning]);
+            liveView.SetStream(streamQueue[currentStreamRunning], streamLevelQueue[currentStreamRunning]);
             ShowStreamAvatar(streamQueue[currentStreamRunning]);
         }
-        if (liveView != null) liveView.photoButton.sceneObject.SetActive(TutorialManager.instance.postTutorialCleared);
+        liveView.photoButton.sceneObject.SetActive(TutorialManager.instance.postTutorialCleared);
         // The level and the balances stay in view; the shop's plus buttons do not.
-        state?.SetStreamModeInterface(true);
+        state.SetStreamModeInterface(true);
         currentFeverIcon?.SetActive(true);
         PlayerManager.instance.avatarRig.sceneObject.SetActive(false);
-        if (state?.backgroundScroll != null) state.backgroundScroll.enabled = false;
+        state.backgroundScroll.enabled = false;
         if (TutorialManager.instance.postTutorialCleared && !tutorialTooltipShown)
         {
             Invoke(EnableTutorialTooltip, 10f);
@@ -103,38 +100,32 @@ public sealed partial class StreamManager
     /// <summary>The photo mode takes the live view's own controls, icons and fever icon off the picture, and gives them back.</summary>
     public void SetLiveViewControlsShown(bool shown)
     {
-        if (liveView != null)
-        {
-            liveView.streamInterface.SetActive(shown);
-            liveView.tappableIconGroup.SetActive(shown);
-        }
+        liveView.streamInterface.SetActive(shown);
+        liveView.tappableIconGroup.SetActive(shown);
         currentFeverIcon?.SetActive(shown);
     }
 
     /// <summary>Shows the note that the player may leave the live view while the stream runs on.</summary>
     public void EnableTutorialTooltip()
     {
-        if (liveView != null && IsStreamDisplayShowing()) liveView.tooltip.SetActive(true);
+        if (IsStreamDisplayShowing()) liveView.tooltip.SetActive(true);
     }
 
     /// <summary>Leaves the live view for the main screen.</summary>
     public void ExitStreamMode()
     {
         var state = StateManager.instance;
-        if (state?.memorySnapper is { activeSelf: true }) state.CloseMemorySnapper();
+        if (state.memorySnapper.activeSelf) state.CloseMemorySnapper();
         streamDisplay?.SetActive(false);
         streamAvatar.sceneObject.SetActive(false);
-        state?.ShowMainUI();
-        if (liveView != null)
-        {
-            liveView.tooltip.SetActive(false);
-            liveView.confetti.Stop();
-            liveView.confetti.Clear();
-        }
-        state?.SetStreamModeInterface(false);
+        state.ShowMainUI();
+        liveView.tooltip.SetActive(false);
+        liveView.confetti.Stop();
+        liveView.confetti.Clear();
+        state.SetStreamModeInterface(false);
         currentFeverIcon?.SetActive(false);
         PlayerManager.instance.avatarRig.sceneObject.SetActive(true);
-        if (state?.backgroundScroll != null) state.backgroundScroll.enabled = true;
+        state.backgroundScroll.enabled = true;
         EventManager.instance.ExitStreamMode();
         FurnitureManager.instance.SetRooms();
         streamEndAnimating = false;
@@ -158,9 +149,9 @@ public sealed partial class StreamManager
     // the character takes a bow before the curtain closes.
     private void StartStreamEnd()
     {
-        if (liveView != null) runtime.Tweens.To(() => liveView.interfaceGroup.alpha, a => liveView.interfaceGroup.alpha = a, 0f, 0.25f);
+        runtime.Tweens.To(() => liveView.interfaceGroup.alpha, a => liveView.interfaceGroup.alpha = a, 0f, 0.25f);
         StateManager.instance.HideMainUI();
-        liveView?.confetti.Play();
+        liveView.confetti.Play();
         streamEndAnimating = true;
         Invoke(PlayStreamEndAnimation, 0.4f);
     }
@@ -187,7 +178,7 @@ public sealed partial class StreamManager
     // stream runs.
     private void UpdateLiveView()
     {
-        if (liveView == null || !IsStreamDisplayShowing()) return;
+        if (!IsStreamDisplayShowing()) return;
         var cleared = TutorialManager.instance.streamCompleteTutorialCleared;
         liveView.tapHint.SetActive(!cleared);
         liveView.exitButton.sceneObject.SetActive(cleared);
@@ -199,7 +190,7 @@ public sealed partial class StreamManager
 
     private void HideLiveViewInterface()
     {
-        if (liveView != null) liveView.streamInterface.SetActive(false);
+        liveView.streamInterface.SetActive(false);
     }
 
     // A stop that leaves the queue idle takes the performer off the stage too.
@@ -212,7 +203,7 @@ public sealed partial class StreamManager
     // The queue and selection screens redraw from the queue when they are shown.
     private static void RefreshQueueScreens()
     {
-        if (StateManager.instance?.streamSelectPopup is { sceneObject.activeSelf: true } select) select.UpdateStreamTopicButtons();
-        StateManager.instance?.streamQueuePopup.RefreshIfShown();
+        if (StateManager.instance.streamSelectPopup is { sceneObject.activeSelf: true } select) select.UpdateStreamTopicButtons();
+        StateManager.instance.streamQueuePopup.RefreshIfShown();
     }
 }

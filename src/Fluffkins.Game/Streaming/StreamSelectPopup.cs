@@ -74,7 +74,7 @@ public sealed partial class StreamSelectPopup : Popup
         DisableAllButtons();
         EventManager.instance.StreamUnlockPressed();
         StateManager.instance.SaveGame();
-        AudioManager.instance?.PlayOneShot("BuyItem");
+        AudioManager.instance.PlayOneShot("BuyItem");
         Invoke(TriggerStreamUnlockedPopup, UnlockedPopupDelay);
     }
 

@@ -77,7 +77,7 @@ public sealed partial class StreamUnlockedPopup : Popup
     public void AnimateStreamDisplay()
     {
         Pop(streamDisplay.transform, 1.1f, 0.31f, 0.045f);
-        AudioManager.instance?.PlayOneShot("LevelUp");
+        AudioManager.instance.PlayOneShot("LevelUp");
     }
 
     /// <summary>The four costumes pop in with their style points.</summary>
@@ -93,7 +93,7 @@ public sealed partial class StreamUnlockedPopup : Popup
             rewardCards[i].SetActive(true);
             Pop(rewardCards[i].transform, 1.05f, 0.21f, 0.035f);
         }
-        AudioManager.instance?.PlayOneShot("RewardCardAppear");
+        AudioManager.instance.PlayOneShot("RewardCardAppear");
     }
 
     /// <summary>The close button pops in last, so the player sees the rewards first.</summary>
@@ -115,7 +115,7 @@ public sealed partial class StreamUnlockedPopup : Popup
     {
         confetti.Stop();
         base.Close();
-        EventManager.instance?.LevelUpPopupClosed();
+        EventManager.instance.LevelUpPopupClosed();
     }
 
     private void Pop(Transform t, float peak, float up, float settle)

@@ -17,7 +17,7 @@ public sealed partial class TaskManager
     {
         if (MainChainFinished) return;
         var q = CurrentMainRequirement;
-        var streams = StreamManager.instance?.streams;
+        var streams = StreamManager.instance.streams;
         switch (CurrentMainTaskID)
         {
             case "FameLevelCheck":
@@ -33,7 +33,7 @@ public sealed partial class TaskManager
                 mainTaskProgress = CostumeManager.instance.GetTotalStylePower();
                 break;
             case "StreamUnlocked":
-                mainTaskProgress = StreamManager.instance?.streamsUnlocked ?? 0;
+                mainTaskProgress = StreamManager.instance.streamsUnlocked;
                 break;
             case "RoomUnlocked":
                 if (RoomAt(q) is { unlocked: true }) mainTaskProgress = 1;
@@ -51,15 +51,15 @@ public sealed partial class TaskManager
     /// <summary>The room a "RoomUnlocked" step names by position, or null when there is none there.</summary>
     public static Room? RoomAt(int position)
     {
-        var rooms = FurnitureManager.instance?.rooms;
-        return rooms != null && position >= 0 && position < rooms.Count ? rooms[position] : null;
+        var rooms = FurnitureManager.instance.rooms;
+        return position >= 0 && position < rooms.Count ? rooms[position] : null;
     }
 
     /// <summary>The topic a "StreamUnlocked" step names by position, or null when there is none there.</summary>
     public static StreamData? StreamAt(int position)
     {
-        var streams = StreamManager.instance?.streams;
-        return streams != null && position >= 0 && position < streams.Count ? streams[position] : null;
+        var streams = StreamManager.instance.streams;
+        return position >= 0 && position < streams.Count ? streams[position] : null;
     }
 
     /// <summary>

@@ -77,14 +77,14 @@ public sealed partial class TaskManager : Manager<TaskManager>
             }
         PopulateTaskDetails();
         lastRefreshedTime = now;
-        TaskListPopup()?.PlayDailyBoardsAppearing();
+        StateManager.instance.taskListPopup.PlayDailyBoardsAppearing();
         StateManager.instance.SaveGame();
     }
 
     // Topic tasks wait until their topic can be streamed.
     private static bool Allowed(string id)
     {
-        var unlocked = StreamManager.instance?.streamsUnlocked ?? 0;
+        var unlocked = StreamManager.instance.streamsUnlocked;
         return id switch
         {
             "FoodStreamsFinished" => unlocked >= 1,
@@ -168,12 +168,5 @@ public sealed partial class TaskManager : Manager<TaskManager>
     }
 
     /// <summary>Refreshes the main step through the task list popup (which also redraws the main-screen panel).</summary>
-    public void RefreshMainTask()
-    {
-        var popup = TaskListPopup();
-        if (popup != null) popup.UpdateMainTask();
-        else RefreshMainTaskProgress();
-    }
-
-    private static TaskListPopup? TaskListPopup() => StateManager.instance?.taskListPopup as TaskListPopup;
+    public void RefreshMainTask() => StateManager.instance.taskListPopup.UpdateMainTask();
 }
