@@ -85,9 +85,9 @@ public sealed class SmokeScriptTests
         var (steps, shots) = Play("tools/shots/collect-stream.script", game);
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
         Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
-        // The music topic's first level pays 60 coins.
-        Assert.Equal(60, CurrencyManager.instance.coins);
-        Assert.Equal("60", CurrencyManager.instance.coinsAmountText!.text);
+        // The seed's 150 coins and the 60 the music topic's first level pays.
+        Assert.Equal(210, CurrencyManager.instance.coins);
+        Assert.Equal("210", CurrencyManager.instance.coinsAmountText!.text);
     }
 
     [Fact]

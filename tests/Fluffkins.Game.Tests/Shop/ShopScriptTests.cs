@@ -4,14 +4,14 @@ namespace Fluffkins.Game.Tests.Shop;
 public sealed class ShopScriptTests
 {
     [Fact]
-    public void The_shop_script_claims_the_gift_visits_every_tab_and_takes_the_free_hair()
+    public void The_shop_script_claims_the_gift_visits_every_tab_and_buys_the_first_hair()
     {
+        // The window's seed: the boutique's first hair (150 coins) is paid from its coins, whatever the gift draws.
         var game = GameSession.Start(SmokeScriptTests.PastTutorial());
-        // The free gift may draw a piece of furniture rather than coins: the boutique's hair is paid from these.
-        CurrencyManager.instance.coins = 150;
+        Assert.DoesNotContain("hair/basic_hair02", CostumeManager.instance.hairOwnedList);
         var (steps, shots) = SmokeScriptTests.Play("tools/shots/shop.script", game);
         Assert.Equal(steps.Count(s => s.command == Fluffkins.Engine.ScriptCommand.Screenshot), shots.Count);
-        Assert.Contains("hair/basic_hair01", CostumeManager.instance.hairOwnedList);
+        Assert.Contains("hair/basic_hair02", CostumeManager.instance.hairOwnedList);
         Assert.True(StateManager.instance.gachaGift!.GetTimeToGift() > 0);
         Assert.Empty(StateManager.instance.popupsOpened);
     }
