@@ -32,6 +32,8 @@ public static class Skin
     public static readonly Color Blush = Color.FromHex("#FFD6E2");
     /// <summary>The name field's caret.</summary>
     public static readonly Color Caret = Color.FromHex("#FF7AA2");
+    /// <summary>The system message's box, under cream writing.</summary>
+    public static readonly Color MessageBack = new(0.29f, 0.2f, 0.25f, 0.88f);
     /// <summary>A graphic that only catches taps or masks: drawn with nothing.</summary>
     public static readonly Color Invisible = new(1, 1, 1, 0);
     /// <summary>Black at this opacity: what a veil over the screen dims it with.</summary>

@@ -69,21 +69,17 @@ public static class SystemMessageBuilder
         canvas.sortingOrder = SortingOrder;
         // The box is nearly the reference's width: keep all of it on a phone taller than the reference.
         canvas.expand = true;
-        var box = runtime.CreateObject("MessageBox", root.transform, ui: true);
-        var rect = box.rectTransform!;
-        rect.sizeDelta = new System.Numerics.Vector2(880, 170);
-        rect.anchoredPosition = new System.Numerics.Vector2(0, -520);
+        var box = HomeUi.Rect("MessageBox", root.transform, Placement.At(0, -520).Sized(880, 170));
         var panel = box.AddComponent<Image>();
         panel.sprite = runtime.Sprites.Get("ui/panel_plain");
         panel.type = ImageType.Sliced;
-        panel.color = new Color(0.29f, 0.2f, 0.25f, 0.88f);
+        panel.color = Skin.MessageBack;
         // The message never blocks taps on what lies beneath it.
         panel.raycastTarget = false;
         box.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        var textObject = runtime.CreateObject("MessageText", box.transform, ui: true);
-        textObject.rectTransform!.sizeDelta = new System.Numerics.Vector2(820, 130);
+        var textObject = HomeUi.Rect("MessageText", box.transform, Placement.Centre.Sized(820, 130));
         var text = textObject.AddComponent<Text>();
-        text.fontSize = 40;
+        text.fontSize = Skin.BodySize;
         text.bestFit = true;
         text.color = Skin.Cream;
         box.SetActive(false);
