@@ -23,12 +23,19 @@ public sealed class PuppetShowcase : Behaviour
     {
         var entries = Environment.GetEnvironmentVariable("FLUFFKINS_PUPPETS");
         if (string.IsNullOrEmpty(entries)) return false;
-        var layoutText = Environment.GetEnvironmentVariable("FLUFFKINS_PUPPETS_LAYOUT");
+        Build(runtime, entries, Environment.GetEnvironmentVariable("FLUFFKINS_PUPPETS_LAYOUT"));
+        return true;
+    }
+
+    /// <summary>Builds the showcase of the given entries (and layout, or null for the default).</summary>
+    public static void Build(Runtime runtime, string entries, string? layoutText)
+    {
         var catalogue = GameCatalogue.Default();
         runtime.Build(() =>
         {
             var root = runtime.CreateObject("PuppetShowcase");
-            runtime.CreateObject("PlayerManager", root.transform).AddComponent<PlayerManager>().catalogue = catalogue;
+            // Read for the character's look only: its start would fill the home screen's labels, which are not here.
+            runtime.CreateObject("PlayerManager", root.transform).AddComponent(new PlayerManager { catalogue = catalogue, enabled = false });
             runtime.CreateObject("CostumeManager", root.transform).AddComponent<CostumeManager>().catalogue = catalogue;
             var showcase = root.AddComponent<PuppetShowcase>();
             showcase.entries = entries;
@@ -37,7 +44,6 @@ public sealed class PuppetShowcase : Behaviour
             var camera = runtime.CreateObject("Camera", root.transform).AddComponent<Camera>();
             camera.orthographicSize = showcase.layout[4] / 2;
         });
-        return true;
     }
 
     protected override void Start()
@@ -55,6 +61,9 @@ public sealed class PuppetShowcase : Behaviour
             else if (f[0].StartsWith("pet:", StringComparison.Ordinal))
             {
                 var pet = o.AddComponent<PetRig>();
+                // The photo bubble it shows and hides over its head; the showcase keeps it hidden.
+                pet.memoryButton = runtime.CreateObject("MemoryButton", o.transform);
+                pet.memoryButton.SetActive(false);
                 pet.petSkinID = int.Parse(f[0][4..], CultureInfo.InvariantCulture);
                 var animation = f.Length > 1 ? f[1] : PetRig.IdleAnimation;
                 // After the pet's own start, which puts it in its free spot.
