@@ -27,15 +27,15 @@ public sealed class CostumeLesson(TutorialManager tutorial) : LessonScript(tutor
 
     private static (int tab, int card)? NewOutfit()
     {
-        var player = PlayerManager.instance;
-        string[] worn = [player.hairCostumeID, player.topCostumeID, player.bottomCostumeID, player.shoesCostumeID];
         var cards = state.avatarPopup.costumeButtons.Count;
-        for (var tab = 1; tab <= 4; tab++)
+        for (var tab = 1; tab <= CostumeData.Categories.Count; tab++)
         {
-            var owned = CostumeManager.instance.OwnedList(AvatarPopup.Category(tab)!);
+            var category = AvatarPopup.Category(tab)!;
+            var owned = CostumeManager.instance.OwnedList(category);
             if (owned == null) continue;
+            var worn = PlayerManager.instance.WornCostumeID(category);
             for (var k = Math.Min(owned.Count, cards) - 1; k >= 0; k--)
-                if (owned[k] != worn[tab - 1]) return (tab, k);
+                if (owned[k] != worn) return (tab, k);
         }
         return null;
     }
