@@ -59,11 +59,11 @@ public sealed partial class AvatarPopup : Popup
     /// <summary>Each showing: the puppet dressed a moment later, the eye-colour tab, the player's level and name.</summary>
     public override void OnShown()
     {
-        if (avatarRig != null) Invoke(DressPreview, 0.1f);
+        Invoke(DressPreview, 0.1f);
         activeTab = -1;
         SetActiveTab(EyeColorTab);
-        if (playerLevelText != null) playerLevelText.text = player.playerLevel.ToString(CultureInfo.InvariantCulture);
-        if (playerNameText != null) playerNameText.text = player.playerName;
+        playerLevelText.text = player.playerLevel.ToString(CultureInfo.InvariantCulture);
+        playerNameText.text = player.playerName;
         ShowSkinTone(player.skinTone);
         CloseSkinToneSelect();
         EventManager.instance.AvatarButtonPressed();
@@ -105,7 +105,7 @@ public sealed partial class AvatarPopup : Popup
         costumePage = 0;
         tabGroup.Select(t);
         PopulateCostumes();
-        if (scrollView != null && costumeButtonGroup != null)
+        if (costumeButtonGroup != null)
         {
             scrollView.StopMovement();
             costumeButtonGroup.anchoredPosition = Vector2.Zero;
@@ -141,7 +141,7 @@ public sealed partial class AvatarPopup : Popup
 
     private void SetContentHeight(int k)
     {
-        if (costumeButtonGroup != null) costumeButtonGroup.sizeDelta = costumeButtonGroup.sizeDelta with { Y = ContentHeight(k) };
+        costumeButtonGroup.sizeDelta = costumeButtonGroup.sizeDelta with { Y = ContentHeight(k) };
     }
 
     /// <summary>A card's tap: an eye colour is chosen, or the costume is worn with a little twirl.</summary>
@@ -160,12 +160,9 @@ public sealed partial class AvatarPopup : Popup
         player.WearCostume(costume);
         avatarRig.SetSkin();
         PopulateCostumes();
-        if (avatarRig != null)
-        {
-            var twirl = ChangeAnimations[runtime.Services.random.value < 0.5f ? 0 : 1];
-            avatarRig.PlayAnimation(twirl, false);
-            avatarRig.animationState.AddAnimation(0, AvatarRig.IdleAnimation, true, 0);
-        }
+        var twirl = ChangeAnimations[runtime.Services.random.value < 0.5f ? 0 : 1];
+        avatarRig.PlayAnimation(twirl, false);
+        avatarRig.animationState.AddAnimation(0, AvatarRig.IdleAnimation, true, 0);
         TaskManager.instance.IncreaseTaskProgress("CostumesChanged", 1);
         EventManager.instance.CostumeButtonPressed();
         state.SaveGame();
@@ -184,7 +181,7 @@ public sealed partial class AvatarPopup : Popup
     private void ShowSkinTone(int i)
     {
         PlaceBorder(skinToneSelectedBorder, skinToneGroup, i);
-        if (skinToneSwatch != null) skinToneSwatch.sprite = runtime.Sprites.Get(SkinSprite(i));
+        skinToneSwatch.sprite = runtime.Sprites.Get(SkinSprite(i));
     }
 
     public void OpenSkinToneSelect()

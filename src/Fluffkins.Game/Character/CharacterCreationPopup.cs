@@ -132,7 +132,6 @@ public sealed partial class CharacterCreationPopup : Popup
     private void Changed()
     {
         UpdateCostumeTexts();
-        if (avatarRig == null) return;
         avatarRig.SetSkin();
         avatarRig.PlayAnimation(AvatarPopup.ChangeAnimations[twirls++ % AvatarPopup.ChangeAnimations.Length], false);
         avatarRig.animationState.AddAnimation(0, AvatarRig.IdleAnimation, true, 0);
@@ -155,7 +154,6 @@ public sealed partial class CharacterCreationPopup : Popup
     /// <summary>The name input's end of editing: the player's name as the name rules keep it.</summary>
     public void SetName()
     {
-        if (playerNameText == null) return;
         var name = PlayerNames.Finish(playerNameText.text, runtime.Services.textMeasurer.CanDraw);
         playerNameText.SetTextWithoutNotify(name);
         player.playerName = name;
@@ -191,7 +189,7 @@ public sealed partial class CharacterCreationPopup : Popup
         {
             pet.petSkinID = i;
             pet.SetSkin();
-            if (petPreview != null && i >= 0 && i < pet.petSkins.Count)
+            if (i >= 0 && i < pet.petSkins.Count)
             {
                 petPreview.Instance.CombineAndWear(AvatarRig.BaseSkin, [AvatarRig.BaseSkin, pet.petSkins[i]]);
                 // A happy hop for the new friend, then its idle.
@@ -200,7 +198,6 @@ public sealed partial class CharacterCreationPopup : Popup
             }
         }
         petNameText.SetKey("character.pet." + i.ToString(CultureInfo.InvariantCulture));
-        if (petButtonGroup == null) return;
         for (var k = 0; k < petButtonGroup.Children.Count; k++)
         {
             var button = petButtonGroup.Children[k];

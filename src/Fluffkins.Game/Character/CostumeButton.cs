@@ -37,21 +37,18 @@ public sealed class CostumeButton : Behaviour
         currentCostume = costume;
         Show(runtime.Sprites.Get(costume.costumeIcon), worn);
         styleIcon.sceneObject.SetActive(true);
-        if (stylePowerText != null)
-        {
-            stylePowerText.sceneObject.SetActive(true);
-            stylePowerText.text = costume.stylePower.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        stylePowerText.sceneObject.SetActive(true);
+        stylePowerText.text = costume.stylePower.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var boosted = costume.BonusStream();
         boostIcon.sceneObject.SetActive(boosted.Count > 0);
-        if (boosted.Count > 0 && boostIcon != null) boostIcon.sprite = runtime.Sprites.Get(boosted[0].boostIcon);
+        if (boosted.Count > 0) boostIcon.sprite = runtime.Sprites.Get(boosted[0].boostIcon);
     }
 
     private void Show(Sprite icon, bool selected)
     {
         sceneObject.SetActive(true);
-        if (costumeIcon != null) costumeIcon.sprite = icon;
-        if (buttonBase != null && baseSprites.Count > 1) buttonBase.sprite = baseSprites[selected ? 1 : 0];
+        costumeIcon.sprite = icon;
+        if (baseSprites.Count > 1) buttonBase.sprite = baseSprites[selected ? 1 : 0];
     }
 
     /// <summary>The card's tap: wears the costume, or picks the eye colour.</summary>

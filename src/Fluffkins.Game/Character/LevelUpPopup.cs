@@ -70,7 +70,7 @@ public sealed partial class LevelUpPopup : DuePopup
                 costumes.AddCostume(reward.costumeData);
                 currentRewardType = CostumeType;
                 costumeStyleDisplay.SetActive(styleGained > 0);
-                if (costumeStyleText != null) costumeStyleText.text = "+" + Number(styleGained);
+                costumeStyleText.text = "+" + Number(styleGained);
                 break;
             case LevelRewardData.RewardType.Furniture when reward.furnitureData != null:
                 FurnitureManager.instance.AddFurniture(reward.furnitureData);
@@ -83,11 +83,11 @@ public sealed partial class LevelUpPopup : DuePopup
             case LevelRewardData.RewardType.Coins:
                 // The label follows when the results' coins land, so it never dips below what it showed.
                 currency.ModifyCoins(reward.rewardValue);
-                if (coinAmountText != null) coinAmountText.text = Number(reward.rewardValue);
+                coinAmountText.text = Number(reward.rewardValue);
                 currentRewardType = CoinsType;
                 break;
         }
-        if (rewardIcon != null && reward.rewardIcon.Length > 0) rewardIcon.sprite = runtime.Sprites.Get(reward.rewardIcon);
+        if (reward.rewardIcon.Length > 0) rewardIcon.sprite = runtime.Sprites.Get(reward.rewardIcon);
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -105,7 +105,7 @@ public sealed partial class LevelUpPopup : DuePopup
         base.OnShown();
         step?.Cancel();
         pops?.Kill();
-        if (levelDisplay != null) levelDisplay.transform.localScale = Vector3.Zero;
+        levelDisplay.transform.localScale = Vector3.Zero;
         foreach (var card in Cards()) { card.transform.localScale = Vector3.Zero; card.SetActive(false); }
         if (closeButton != null) { closeButton.transform.localScale = Vector3.Zero; closeButton.sceneObject.SetActive(false); }
         PlayOpenAnimation();
@@ -114,7 +114,6 @@ public sealed partial class LevelUpPopup : DuePopup
 
     private IEnumerable<SceneObject> Cards()
     {
-        if (rewardCardGroup == null) yield break;
         foreach (var child in rewardCardGroup.Children) yield return child;
     }
 
@@ -122,17 +121,14 @@ public sealed partial class LevelUpPopup : DuePopup
     {
         currentRewardData = RewardOfLevel();
         var player = PlayerManager.instance;
-        if (levelText != null) levelText.text = Number(player.playerLevel);
+        levelText.text = Number(player.playerLevel);
         var coins = currentRewardType == CoinsType;
-        if (rewardTypeText != null)
-        {
-            rewardTypeText.text = Strings.Get("levelUp.type." + currentRewardType.Replace(" ", ""));
-            rewardTypeText.sceneObject.SetActive(!coins);
-        }
+        rewardTypeText.text = Strings.Get("levelUp.type." + currentRewardType.Replace(" ", ""));
+        rewardTypeText.sceneObject.SetActive(!coins);
         newStar.sceneObject.SetActive(!coins);
         coinAmountText.sceneObject.SetActive(coins);
         var total = CostumeManager.instance.GetTotalStylePower();
-        if (styleAmountText != null) styleAmountText.text = Number(total - styleGained);
+        styleAmountText.text = Number(total - styleGained);
         RewardPopupMusic.Shown(stopsMusic: true);
         TaskManager.instance.RefreshMainTask();
         step?.Cancel();
@@ -143,7 +139,7 @@ public sealed partial class LevelUpPopup : DuePopup
 
     private void PopLevel()
     {
-        if (levelDisplay != null) Pop(levelDisplay.transform, 1.1f, 0.31f, 0.045f);
+        Pop(levelDisplay.transform, 1.1f, 0.31f, 0.045f);
         starParticle.Play();
         AudioManager.instance.PlayOneShot("LevelUp");
         step = Invoke(ShowCards, 0.55f);
@@ -165,8 +161,8 @@ public sealed partial class LevelUpPopup : DuePopup
     private void FlyStyleTokens()
     {
         var template = CurrencyManager.instance.tokenObtainAnimation;
-        var card = rewardCardGroup != null && rewardCardGroup.transform.childCount > 1 ? rewardCardGroup.transform.GetChild(1) : null;
-        if (template != null && card != null && styleDisplay != null && styleGained > 0)
+        var card = rewardCardGroup.transform.childCount > 1 ? rewardCardGroup.transform.GetChild(1) : null;
+        if (template != null && card != null && styleGained > 0)
         {
             var burst = template.CloneAt(card.position, transform);
             burst.GetMovePosition(styleDisplay.transform.position);

@@ -26,7 +26,7 @@ public sealed class StatBar : Behaviour
     protected override void OnEnable()
     {
         fill?.Kill();
-        if (barFill != null) barFill.fillAmount = 0;
+        barFill.fillAmount = 0;
     }
 
     /// <summary>The level of this row's stat, or null for a row of no stat.</summary>
@@ -44,13 +44,10 @@ public sealed class StatBar : Behaviour
     {
         increaseButton.sceneObject.SetActive(player.statPoints > 0);
         if (Level() is not { } level) return;
-        if (barFill != null)
-        {
-            fill?.Kill();
-            // Past 10 the bar simply stays full.
-            fill = barFill.FillTo(Math.Clamp(level / MaxLevel, 0, 1), FillSeconds, Ease.OutCubic).SetUpdate(unscaled: true);
-        }
-        if (statLevelText != null) statLevelText.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        fill?.Kill();
+        // Past 10 the bar simply stays full.
+        fill = barFill.FillTo(Math.Clamp(level / MaxLevel, 0, 1), FillSeconds, Ease.OutCubic).SetUpdate(unscaled: true);
+        statLevelText.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The plus: one point spent on this stat.</summary>

@@ -35,12 +35,12 @@ public sealed partial class CurrencyManager : Manager<CurrencyManager>
 
     public void UpdateCoinsText()
     {
-        if (coinsAmountText != null) coinsAmountText.text = coins.ToString(CultureInfo.InvariantCulture);
+        coinsAmountText.text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateDiamondsText()
     {
-        if (diamondsAmountText != null) diamondsAmountText.text = diamonds.ToString(CultureInfo.InvariantCulture);
+        diamondsAmountText.text = diamonds.ToString(CultureInfo.InvariantCulture);
     }
 
     public int GetCoins() => coins;

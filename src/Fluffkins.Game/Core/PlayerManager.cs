@@ -172,7 +172,6 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     /// <summary>How far the character stands from the centre of the view, in world units (right is positive).</summary>
     public float GetPlayerDistanceFromCamera()
     {
-        if (avatarRig == null) return 0;
         var camera = StateManager.instance.mainCamera;
         return avatarRig.transform.position.X - (camera?.transform.position.X ?? 0);
     }
@@ -201,7 +200,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
 
     public void StopWander()
     {
-        if (avatarRig != null) runtime.Tweens.KillTarget(avatarRig.transform);
+        runtime.Tweens.KillTarget(avatarRig.transform);
         wandering = false;
     }
 
@@ -216,7 +215,6 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     /// <summary>Flashes the glow over the fan bar and lets it fade out.</summary>
     public void FanBarGlow()
     {
-        if (fansBarGlow == null) return;
         fanBarGlowTween?.Kill();
         var glow = fansBarGlow;
         glow.ColorTo(glow.color with { a = 0.25f }, 0.01f);
@@ -225,7 +223,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
 
     private void UpdateLevelText()
     {
-        if (levelText != null) levelText.text = playerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        levelText.text = playerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         UpdateFansText();
     }
 
@@ -236,13 +234,13 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
 
     private void UpdateFansText()
     {
-        if (fansText != null) fansText.text = FansBarText();
+        fansText.text = FansBarText();
     }
 
     private void SetBarFill(float fill, bool glowToo)
     {
-        if (fansBar != null) fansBar.fillAmount = fill;
-        if (glowToo && fansBarGlow != null) fansBarGlow.fillAmount = fill;
+        fansBar.fillAmount = fill;
+        if (glowToo) fansBarGlow.fillAmount = fill;
     }
     private static void GiveLevelRewards() => LevelUpPopupOf()?.GiveRewards();
 

@@ -169,7 +169,6 @@ public sealed partial class StateManager
     /// <summary>Shows a small card that explains something; its OK closes it.</summary>
     public void Tell(string titleKey, string text)
     {
-        if (questionPopup == null) return;
         questionPopup.Tell(titleKey, text);
         OpenQuestionPopup();
     }

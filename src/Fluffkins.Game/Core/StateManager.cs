@@ -77,14 +77,11 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     {
         var screen = runtime.Screen;
         fittedScreen = (screen.width, screen.height);
-        if (viewportHandler != null)
-        {
-            authoredViewport ??= (viewportHandler.UnitsSize, viewportHandler.constraint);
-            (viewportHandler.UnitsSize, viewportHandler.constraint) = authoredViewport.Value;
-            // Wide screens (iPad-like) see more of the room.
-            viewportHandler.FitWideScreen();
-            viewportHandler.ComputeResolution();
-        }
+        authoredViewport ??= (viewportHandler.UnitsSize, viewportHandler.constraint);
+        (viewportHandler.UnitsSize, viewportHandler.constraint) = authoredViewport.Value;
+        // Wide screens (iPad-like) see more of the room.
+        viewportHandler.FitWideScreen();
+        viewportHandler.ComputeResolution();
         PlaceRoomButtons();
         LowerRoomOnWideScreen();
     }
@@ -96,7 +93,6 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     // height in world units: the rooms (and all that stands in them) sit lower there, so a tall wall piece stays in view.
     private void LowerRoomOnWideScreen()
     {
-        if (backgroundCanvas == null) return;
         var wide = ViewportHandler.IsWide(runtime.Screen);
         var scroll = backgroundCanvas.transform.parent;
         if (scroll != null) scroll.localPosition = scroll.localPosition with { Y = wide ? -WideScreenRoomDrop : 0 };
@@ -108,7 +104,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         if (mainCamera == null) return;
         var screen = runtime.Screen;
         var d = (float)screen.width / screen.height * mainCamera.orthographicSize * 2 * SpriteRenderer.PixelsPerUnit * 0.5f;
-        if (nextRoomButton != null) nextRoomButton.anchoredPosition = nextRoomButton.anchoredPosition with { X = d - 95 };
+        nextRoomButton.anchoredPosition = nextRoomButton.anchoredPosition with { X = d - 95 };
         previousRoomButton.anchoredPosition = previousRoomButton.anchoredPosition with { X = 95 - d };
     }
 
@@ -128,20 +124,20 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     {
         foreach (var b in uiButtons) if (b != null) b.interactable = false;
         // The gift button makes itself usable every frame once a gift is ready; it keeps to the lock instead.
-        if (gachaGift != null) gachaGift.locked = true;
+        gachaGift.locked = true;
     }
 
     /// <summary>Makes every main button usable (the super-fan button too: the fan list is the only way to the fans).</summary>
     public void EnableAllButtons()
     {
         foreach (var b in uiButtons) if (b != null) b.interactable = true;
-        if (gachaGift != null) gachaGift.locked = false;
+        gachaGift.locked = false;
     }
 
     /// <summary>How far the home background has been scrolled sideways, in world units.</summary>
     public float GetCameraPosition()
     {
-        if (backgroundCanvas == null || backgroundScroll == null) return 0;
+        if (backgroundScroll == null) return 0;
         return backgroundCanvas.transform.position.X - backgroundScroll.transform.position.X;
     }
 
@@ -186,7 +182,7 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     /// <summary>Opens the photo overlay in place of the main interface.</summary>
     public void OpenMemorySnapper()
     {
-        if (memorySnapper == null || memorySnapper.activeSelf) return;
+        if (memorySnapper.activeSelf) return;
         memorySnapper.SetActive(true);
         popupsOpened.Add(memorySnapper);
         HideMainUI();

@@ -61,7 +61,7 @@ public sealed partial class MemoryInfoPopup : Popup
     {
         var memories = MemoryManager.instance;
         var index = memories.GetIndexOfMemory(currentMemoryKey);
-        if (index < 0 || memoryCaptionText == null) return;
+        if (index < 0) return;
         var text = memoryCaptionText.text;
         memories.memoryCaptions[index] = text.Length == 0 ? memories.NewCaption : text;
         StateManager.instance.SaveGame();

@@ -53,7 +53,7 @@ public sealed class MemorySnapshotCapture : Behaviour
     /// <summary>Puts the pet camera half a unit above the pet, looking at it.</summary>
     public void AimPetCamera()
     {
-        if (petCamera == null || PlayerManager.instance.petRig is not { } pet) return;
+        if (PlayerManager.instance.petRig is not { } pet) return;
         var p = pet.transform.position;
         petCamera.transform.position = new Vector3(p.X, p.Y + 0.5f, -10);
     }
@@ -112,11 +112,8 @@ public sealed class MemorySnapshotCapture : Behaviour
             SystemMessageDisplay.instance.Show(SystemMessageDisplay.PhotoNotSaved);
             return;
         }
-        if (outputImage != null)
-        {
-            outputImage.sprite = memories.PhotoSprite(key, MemoryManager.ShownSide);
-            outputImage.SetNativeSize();
-        }
+        outputImage.sprite = memories.PhotoSprite(key, MemoryManager.ShownSide);
+        outputImage.SetNativeSize();
         if (state.memoryInfoPopup is MemoryInfoPopup info)
         {
             info.currentMemoryKey = key;

@@ -210,9 +210,9 @@ public sealed class AudioManager : Manager<AudioManager>, IApplicationFocusHandl
     public void UpdateVolumes()
     {
         var state = StateManager.instance;
-        if (masterMixer == null || state == null) return;
-        if (bgmGroup != null) bgmGroup.level = Volume(MusicVolumeKey) / 100f;
-        if (sfxGroup != null) sfxGroup.level = Volume(SoundVolumeKey) / 100f;
+        if (state == null) return;
+        bgmGroup.level = Volume(MusicVolumeKey) / 100f;
+        sfxGroup.level = Volume(SoundVolumeKey) / 100f;
         masterMixer.SetFloat(MusicParameter, state.bgmMuted ? AudioMixer.SilentDecibels : 0f);
         masterMixer.SetFloat(EffectsParameter, state.sfxMuted ? AudioMixer.SilentDecibels : 0f);
     }
@@ -223,7 +223,6 @@ public sealed class AudioManager : Manager<AudioManager>, IApplicationFocusHandl
     /// </summary>
     public void Fade(string exposedParam, float duration, float targetVolume)
     {
-        if (masterMixer == null) return;
         if (fades.TryGetValue(exposedParam, out var running)) StopCoroutine(running);
         fades[exposedParam] = StartCoroutine(FadeMixerGroup.StartFade(masterMixer, exposedParam, duration, targetVolume, Time));
     }

@@ -95,7 +95,7 @@ public sealed partial class SettingsPopup : Popup
     protected override void Update()
     {
         base.Update();
-        if (fullscreenToggle != null && runtime.Services.display is { } display && display.fullscreen != shownFullscreen) Refresh();
+        if (runtime.Services.display is { } display && display.fullscreen != shownFullscreen) Refresh();
     }
 
     public void MusicVolumeChanged(float percent) => VolumeChanged(AudioManager.MusicVolumeKey, percent);
@@ -115,16 +115,16 @@ public sealed partial class SettingsPopup : Popup
         if (state == null || audioSprites.Count < 6) return;
         var musicOn = !state.bgmMuted;
         var soundOn = !state.sfxMuted;
-        if (musicIcon != null) musicIcon.sprite = audioSprites[musicOn ? 1 : 0];
-        if (soundIcon != null) soundIcon.sprite = audioSprites[soundOn ? 3 : 2];
-        if (musicToggle != null) musicToggle.sprite = audioSprites[musicOn ? 5 : 4];
-        if (soundToggle != null) soundToggle.sprite = audioSprites[soundOn ? 5 : 4];
+        musicIcon.sprite = audioSprites[musicOn ? 1 : 0];
+        soundIcon.sprite = audioSprites[soundOn ? 3 : 2];
+        musicToggle.sprite = audioSprites[musicOn ? 5 : 4];
+        soundToggle.sprite = audioSprites[soundOn ? 5 : 4];
         var store = runtime.Services.store;
-        if (usageToggle != null) usageToggle.sprite = audioSprites[CCPA.isGDPR(store) ? 4 : 5];
-        if (advertsToggle != null) advertsToggle.sprite = audioSprites[CCPA.isCCPA(store) ? 4 : 5];
+        usageToggle.sprite = audioSprites[CCPA.isGDPR(store) ? 4 : 5];
+        advertsToggle.sprite = audioSprites[CCPA.isCCPA(store) ? 4 : 5];
         var audio = AudioManager.instance;
-        if (backgroundToggle != null) backgroundToggle.sprite = audioSprites[audio.muteInBackground ? 5 : 4];
-        if (fullscreenToggle != null && runtime.Services.display is { } display)
+        backgroundToggle.sprite = audioSprites[audio.muteInBackground ? 5 : 4];
+        if (runtime.Services.display is { } display)
         {
             shownFullscreen = display.fullscreen;
             fullscreenToggle.sprite = audioSprites[shownFullscreen ? 5 : 4];

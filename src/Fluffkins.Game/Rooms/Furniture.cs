@@ -36,11 +36,8 @@ public sealed class Furniture : Behaviour
         UpdateFurnitureSprite();
         var empty = currentFurnitureData == null;
         furnitureTypeIcon.sceneObject.SetActive(empty);
-        if (furnitureAmountText != null)
-        {
-            furnitureAmountText.sceneObject.SetActive(empty);
-            furnitureAmountText.text = GetFurnitureAmount().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        furnitureAmountText.sceneObject.SetActive(empty);
+        furnitureAmountText.text = GetFurnitureAmount().ToString(System.Globalization.CultureInfo.InvariantCulture);
         swapButton.sceneObject.SetActive(false);
         FitAddButton();
     }

@@ -39,20 +39,14 @@ public sealed class FurnitureButton : Behaviour
         sceneObject.SetActive(true);
         currentFurnitureData = item;
         emptyMark.sceneObject.SetActive(false);
-        if (furnitureIcon != null)
-        {
-            furnitureIcon.sceneObject.SetActive(true);
-            furnitureIcon.sprite = runtime.Sprites.Get(item.furnitureIcon);
-        }
+        furnitureIcon.sceneObject.SetActive(true);
+        furnitureIcon.sprite = runtime.Sprites.Get(item.furnitureIcon);
         if (button != null) button.interactable = true;
         equippedText.sceneObject.SetActive(false);
         SetBase(inThisSlot ? 1 : 0);
         var free = amount - FurnitureManager.instance.GetFurnitureEquippedCount(item);
-        if (furnitureAmountText != null)
-        {
-            furnitureAmountText.sceneObject.SetActive(amount >= 2);
-            furnitureAmountText.text = free.ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
-        }
+        furnitureAmountText.sceneObject.SetActive(amount >= 2);
+        furnitureAmountText.text = free.ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
         if (free <= 0)
         {
             equippedText.sceneObject.SetActive(true);
@@ -90,6 +84,6 @@ public sealed class FurnitureButton : Behaviour
 
     private void SetBase(int i)
     {
-        if (buttonBase != null && i < baseSprites.Count) buttonBase.sprite = runtime.Sprites.Get(baseSprites[i]);
+        if (i < baseSprites.Count) buttonBase.sprite = runtime.Sprites.Get(baseSprites[i]);
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class FurnitureGiftPopup : DuePopup
     public override void OnShown()
     {
         base.OnShown();
-        if (furnitureIcon != null && currentFurniture != null)
+        if (currentFurniture != null)
             furnitureIcon.sprite = runtime.Sprites.Get(currentFurniture.FurnitureIcon());
         var fans = SuperFanManager.instance.superFanList;
         currentFan = fans.Count == 0 ? null : fans[runtime.Services.random.Range(0, fans.Count)];
@@ -53,10 +53,10 @@ public sealed partial class FurnitureGiftPopup : DuePopup
     private void ShowSender()
     {
         if (currentFan == null) return;
-        if (fanImage != null) fanImage.sprite = runtime.Sprites.Get(currentFan.FanInfoImage());
-        if (fanIcon != null) fanIcon.sprite = runtime.Sprites.Get(currentFan.FanIcon());
-        if (fanCommentText != null) fanCommentText.text = currentFan.GiftComments(runtime.Services.localisation);
-        if (fanNameText != null) fanNameText.text = runtime.Services.localisation.Get("gift.from", currentFan.FanName(runtime.Services.localisation));
+        fanImage.sprite = runtime.Sprites.Get(currentFan.FanInfoImage());
+        fanIcon.sprite = runtime.Sprites.Get(currentFan.FanIcon());
+        fanCommentText.text = currentFan.GiftComments(runtime.Services.localisation);
+        fanNameText.text = runtime.Services.localisation.Get("gift.from", currentFan.FanName(runtime.Services.localisation));
     }
 
     /// <summary>The equip button: close, then pan to the gift's slot and place it there.</summary>

@@ -71,7 +71,7 @@ public sealed class Room : Behaviour
     public bool cleaningStarted => cleanStartdate != DateTimeOffset.MinValue;
 
     /// <summary>Whether the complete button is shown: cleaning has run out and waits for the player.</summary>
-    public bool readyToComplete => !unlocked && cleaningStarted && completeButton != null && completeButton.sceneObject.activeSelf;
+    public bool readyToComplete => !unlocked && cleaningStarted && completeButton.sceneObject.activeSelf;
 
     /// <summary>Bound to the buy button, which is only pressable with enough coins.</summary>
     public void StartCleaning()
@@ -108,8 +108,8 @@ public sealed class Room : Behaviour
         unlocked = true;
         currentFloor = Math.Max(0, manager.floorSpriteList.IndexOf(defaultFloor));
         currentWall = Math.Max(0, manager.wallSpriteList.IndexOf(defaultWall));
-        if (floor != null) floor.sprite = runtime.Sprites.Get(defaultFloor);
-        if (wall != null) wall.sprite = runtime.Sprites.Get(defaultWall);
+        floor.sprite = runtime.Sprites.Get(defaultFloor);
+        wall.sprite = runtime.Sprites.Get(defaultWall);
         manager.ShowRoomPictures(this);
         // The living-room tutorial completes the living room too; its pictures are the manager's to save.
         if (ReferenceEquals(manager.livingRoom, this)) (manager.currentFloor, manager.currentWall) = (currentFloor, currentWall);
@@ -131,8 +131,8 @@ public sealed class Room : Behaviour
     public void PlayCleanAnimation()
     {
         StartCoroutine(Garbage());
-        if (wallMask != null) wallMask.FillTo(0, 2f);
-        if (floorMask != null) floorMask.FillTo(0, 2f);
+        wallMask.FillTo(0, 2f);
+        floorMask.FillTo(0, 2f);
         starParticle.Play();
         AudioManager.instance.Play("CleaningComplete");
     }

@@ -36,7 +36,7 @@ public sealed class WorldFollower : Behaviour
 
     public void Follow()
     {
-        if (target == null || worldCamera == null || canvas == null || sceneObject.rectTransform is not { } rect) return;
+        if (target == null || canvas == null || sceneObject.rectTransform is not { } rect) return;
         var screen = runtime.Screen;
         var k = canvas.scaleFactor;
         if (k <= 0) return;

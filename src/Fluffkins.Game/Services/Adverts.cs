@@ -28,7 +28,7 @@ public sealed class ToolAdsManager : Behaviour
 
     protected override void OnEnable()
     {
-        if (_adsManager == null || itsSubscribed) return;
+        if (itsSubscribed) return;
         _adsManager.onAdAvaible += Available;
         _adsManager.onVideoAdHasEnded += OnVideoHasFinished;
         itsSubscribed = true;
@@ -36,7 +36,7 @@ public sealed class ToolAdsManager : Behaviour
 
     protected override void OnDisable()
     {
-        if (_adsManager == null || !itsSubscribed) return;
+        if (!itsSubscribed) return;
         _adsManager.onAdAvaible -= Available;
         _adsManager.onVideoAdHasEnded -= OnVideoHasFinished;
         itsSubscribed = false;
@@ -47,13 +47,12 @@ public sealed class ToolAdsManager : Behaviour
     public void ShowVideoAd(Action<PlacementReward, bool> callback, string placementName)
     {
         _videoEndCallback = callback;
-        if (_adsManager == null) return;
         loaderObject.SetActive(true);
         comingBackFromVideo = true;
         _adsManager.ShowVideo(placementName);
     }
 
-    public bool IsAdAvaible() => _adsManager != null && _adsManager.adReady;
+    public bool IsAdAvaible() => _adsManager.adReady;
 
     public void OnVideoHasFinished(PlacementReward placement, bool completed, string placementName, string? error)
     {

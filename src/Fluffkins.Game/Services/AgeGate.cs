@@ -51,7 +51,7 @@ public sealed class AgeGate : Behaviour
     public void SetAgeText()
     {
         ageInt = (int)ageSlider.value;
-        if (ageTxt != null) ageTxt.text = ageInt >= 65 ? "65+" : ageInt <= 0 ? "- -" : Number(ageInt);
+        ageTxt.text = ageInt >= 65 ? "65+" : ageInt <= 0 ? "- -" : Number(ageInt);
         okButton.SetActive(ageInt != 0);
     }
 
@@ -59,7 +59,7 @@ public sealed class AgeGate : Behaviour
     public void SetAgeButton(int value)
     {
         ageInt = value < 0 ? ageInt / 10 : ageInt % 10 * 10 + value;
-        if (ageTxt != null) ageTxt.text = ageInt <= 0 ? "- -" : Number(ageInt);
+        ageTxt.text = ageInt <= 0 ? "- -" : Number(ageInt);
         okButton.SetActive(ageInt > 0);
         ageSlider.SetValueWithoutNotify(Math.Min(ageInt, 65));
     }

@@ -37,7 +37,7 @@ public sealed class SceneLoader : Behaviour
 
     public void SetProgress(float progress)
     {
-        if (loadingBarGreen != null) loadingBarGreen.fillAmount = progress;
+        loadingBarGreen.fillAmount = progress;
     }
 
     private IEnumerator LoadGame()
@@ -46,12 +46,12 @@ public sealed class SceneLoader : Behaviour
         currentLoadingOperation = runtime.Scenes.LoadSceneAsync(scene);
         currentLoadingOperation.allowSceneActivation = false;
         var store = runtime.Services.store;
-        if (!CCPA.AgeAnswered(store) && ageGate != null)
+        if (!CCPA.AgeAnswered(store))
         {
             ageGate.SetActive(true);
             yield return null;
         }
-        while (ageGate != null && ageGate.activeSelf) yield return new WaitForSeconds(1f);
+        while (ageGate.activeSelf) yield return new WaitForSeconds(1f);
         ServiceScreens.EnsureAnalytics(runtime, settings);
         yield return new WaitForSeconds(2f);
         if (!store.HasKey(AgeGateSetKey))

@@ -45,7 +45,7 @@ public sealed partial class BuyConfirmationPopup : Popup
         if (costume && item.currentCostume != null) avatarRig.TempSetSkin(item.currentCostume.costumeID);
         if (i < itemImage.Count) itemImage[i].sprite = item.itemIcon.sprite;
         if (i < itemNameText.Count) itemNameText[i].text = item.itemNameText.text;
-        if (costume && styleAmountText != null) styleAmountText.text = item.stylePowerText.text;
+        if (costume) styleAmountText.text = item.stylePowerText.text;
         if (i < currencyIcon.Count && item.currencyIcon != null) currencyIcon[i].sprite = item.currencyIcon.sprite;
         if (i < costAmountText.Count) costAmountText[i].text = item.costText.text;
         if (i < buyButton.Count) buyButton[i].interactable = item.GetBuyable() && !TutorialLocked();

@@ -16,7 +16,7 @@ public sealed class CurrencyItemButton : Behaviour
     /// <summary>Buyable only while the diamonds cover the cost.</summary>
     public void UpdateButton()
     {
-        if (buyButton != null) buyButton.interactable = CurrencyManager.instance.diamonds >= cost;
+        buyButton.interactable = CurrencyManager.instance.diamonds >= cost;
     }
 
     /// <summary>The pack's buy button: diamonds are hard to come by, so it asks first, naming both amounts.</summary>

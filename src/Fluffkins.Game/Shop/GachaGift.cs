@@ -34,12 +34,12 @@ public sealed partial class GachaGift : Behaviour
         var t = GetTimeToGift();
         if (t > 0)
         {
-            if (timeLeftText != null) timeLeftText.text = TimerText.Countdown(t, runtime.Services.localisation);
-            if (giftButton != null) giftButton.interactable = false;
+            timeLeftText.text = TimerText.Countdown(t, runtime.Services.localisation);
+            giftButton.interactable = false;
             return;
         }
-        if (timeLeftText != null) timeLeftText.text = runtime.Services.localisation.Get("gift.open");
-        if (giftButton != null) giftButton.interactable = !locked;
+        timeLeftText.text = runtime.Services.localisation.Get("gift.open");
+        giftButton.interactable = !locked;
         if (!isAnimating) ActivateAnimation();
     }
 
@@ -48,7 +48,6 @@ public sealed partial class GachaGift : Behaviour
     {
         isAnimating = true;
         Invoke(ResetAnimation, WigglePeriod);
-        if (giftImage == null) return;
         var t = giftImage.transform;
         runtime.Tweens.Sequence()
             .Append(t.LocalRotateTo(WiggleDegrees, WiggleStep))

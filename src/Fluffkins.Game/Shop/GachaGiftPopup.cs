@@ -105,13 +105,12 @@ public sealed partial class GachaGiftPopup : Popup
         isCostumeReward = true;
         costumeStyle = costume.stylePower;
         var before = CostumeManager.instance.GetTotalStylePower() - costumeStyle;
-        if (styleAmountText != null) styleAmountText.text = before.ToString(CultureInfo.InvariantCulture);
+        styleAmountText.text = before.ToString(CultureInfo.InvariantCulture);
     }
 
     // Our icons are drawn at button size: the picture keeps its shape and fills the card's icon box.
     private void SetIcon(Sprite? sprite)
     {
-        if (rewardIcon == null) return;
         rewardIcon.sprite = sprite;
         rewardIcon.SetNativeSize();
         if (rewardIcon.rectTransform is { } rect && sprite != null)
@@ -126,6 +125,6 @@ public sealed partial class GachaGiftPopup : Popup
 
     private void SetName(string name)
     {
-        if (rewardNameText != null) rewardNameText.text = name;
+        rewardNameText.text = name;
     }
 }

@@ -24,7 +24,6 @@ public sealed class IAPBuyButton : Behaviour
     {
         var store = IAPManager.instance;
         while (!store.IsInitialized()) yield return null;
-        if (priceText == null) yield break;
         var price = ProductId() is { } id ? store.GetProductPriceFromStore(id) : "";
         if (price.Length == 0 && itemType != ItemType.StarterPack) yield break;
         priceText.text = price;

@@ -12,7 +12,6 @@ public sealed class PresentOpening : Behaviour
 
     protected override void OnEnable()
     {
-        if (lid == null) return;
         if (!placed) (lidAt, placed) = (lid.anchoredPosition, true);
         var t = lid;
         runtime.Tweens.Sequence()
@@ -27,7 +26,7 @@ public sealed class PresentOpening : Behaviour
 
     protected override void OnDisable()
     {
-        if (lid == null || !placed) return;
+        if (!placed) return;
         runtime.Tweens.KillTarget(lid);
         lid.anchoredPosition = lidAt;
         lid.localRotation = 0;

@@ -60,7 +60,7 @@ public sealed class ShopItemButton : Behaviour
             itemType = "Costume";
             SetPrice(costume.coinCost, costume.diamondCost);
             stylePowerDisplay.SetActive(true);
-            if (stylePowerText != null) stylePowerText.text = costume.stylePower.ToString(CultureInfo.InvariantCulture);
+            stylePowerText.text = costume.stylePower.ToString(CultureInfo.InvariantCulture);
             streamBuffIcon.SetActive(costume.bonusStream.Count > 0);
             return;
         }
@@ -146,7 +146,7 @@ public sealed class ShopItemButton : Behaviour
         notificationIcon.SetActive(false);
         SetPanel(0);
         SetAlpha(basePanel, 1f);
-        if (itemNameText != null) itemNameText.text = runtime.Services.localisation.Get("shop.locked");
+        itemNameText.text = runtime.Services.localisation.Get("shop.locked");
     }
 
     /// <summary>A cell with no item: no picture, name, price or mark, and nothing to tap.</summary>
@@ -164,7 +164,7 @@ public sealed class ShopItemButton : Behaviour
         notificationIcon.SetActive(false);
         SetPanel(0);
         SetAlpha(basePanel, 1f);
-        if (itemNameText != null) itemNameText.text = "";
+        itemNameText.text = "";
     }
 
     /// <summary>A tap on a locked cell: the short message says what opens it.</summary>
@@ -257,13 +257,13 @@ public sealed class ShopItemButton : Behaviour
 
     private void SetLabel(string name, string icon)
     {
-        if (itemNameText != null) itemNameText.text = name;
-        if (itemIcon != null) itemIcon.sprite = runtime.Sprites.Get(icon);
+        itemNameText.text = name;
+        itemIcon.sprite = runtime.Sprites.Get(icon);
     }
 
     private void SetPanel(int index)
     {
-        if (basePanel != null && index < baseSprites.Count) basePanel.sprite = baseSprites[index];
+        if (index < baseSprites.Count) basePanel.sprite = baseSprites[index];
     }
 
     // A redrawn cell stays off during a lesson: the guide enables the one it points at.

@@ -171,7 +171,6 @@ public sealed partial class ShopPopup : Popup
     /// <summary>Shows the packs on offer: one display per pack.</summary>
     public void UpdateShopPacks()
     {
-        if (shopPackGroup == null) return;
         var count = ShopManager.instance.shopPackList.Count;
         for (var i = 0; i < shopPackGroup.Children.Count; i++) shopPackGroup.Children[i].SetActive(i < count);
     }
@@ -180,7 +179,7 @@ public sealed partial class ShopPopup : Popup
     public void UpdateRefreshTimer()
     {
         var t = ShopManager.instance.GetTimeToRefresh();
-        if (refreshTimeText != null) refreshTimeText.text = TimerText.Countdown(t, runtime.Services.localisation);
+        refreshTimeText.text = TimerText.Countdown(t, runtime.Services.localisation);
         if (t != 0 || StateManager.instance.buyConfirmationPopup is { sceneObject.activeSelf: true }) return;
         if (TutorialManager.instance.buyFurnitureTutorialCleared) TriggerRefresh();
         else if (refreshTimeText != null) refreshTimeText.text = TimerText.Countdown(0, runtime.Services.localisation);
@@ -296,10 +295,10 @@ public sealed partial class ShopPopup : Popup
     {
         var shop = ShopManager.instance;
         var per = ShopManager.AdWatchesPerDay.ToString(CultureInfo.InvariantCulture);
-        if (coinAdAmountText != null) coinAdAmountText.text = shop.coinWatchCount.ToString(CultureInfo.InvariantCulture) + "/" + per;
-        if (diamondAdAmountText != null) diamondAdAmountText.text = shop.diamondWatchCount.ToString(CultureInfo.InvariantCulture) + "/" + per;
-        if (coinAdButton != null) coinAdButton.interactable = shop.coinWatchCount > 0;
-        if (diamondAdButton != null) diamondAdButton.interactable = shop.diamondWatchCount > 0;
+        coinAdAmountText.text = shop.coinWatchCount.ToString(CultureInfo.InvariantCulture) + "/" + per;
+        diamondAdAmountText.text = shop.diamondWatchCount.ToString(CultureInfo.InvariantCulture) + "/" + per;
+        coinAdButton.interactable = shop.coinWatchCount > 0;
+        diamondAdButton.interactable = shop.diamondWatchCount > 0;
     }
 
     /// <summary>The daily reset of the advert counters, checked each time the currency tab opens.</summary>
@@ -307,7 +306,6 @@ public sealed partial class ShopPopup : Popup
 
     public void UpdateCurrencyItemButtons()
     {
-        if (currencyItemGroup == null) return;
         var buttons = new List<CurrencyItemButton>();
         currencyItemGroup.GetComponentsInChildren(includeInactive: true, into: buttons);
         foreach (var b in buttons) b.UpdateButton();

@@ -57,11 +57,8 @@ public sealed partial class StreamCompletePopup
         revealDone = cardsBuilt = false;
         foreach (var o in new[] { titleRibbon, characterFrame })
             if (o != null) o.transform.localScale = Vector3.Zero;
-        if (levelDisplay != null)
-        {
-            levelDisplay.transform.localScale = new Vector3(2.7f, 2.7f, 1f);
-            Group(levelDisplay).alpha = 0;
-        }
+        levelDisplay.transform.localScale = new Vector3(2.7f, 2.7f, 1f);
+        Group(levelDisplay).alpha = 0;
         if (present != null)
         {
             present.transform.localScale = new Vector3(1f, 1f, 0f);
@@ -99,11 +96,8 @@ public sealed partial class StreamCompletePopup
 
     private void AnimateCharacter()
     {
-        if (characterRig != null)
-        {
-            characterRig.PlayAnimation(characterRig.happyAnimationName, false);
-            characterRig.animationState.AddAnimation(0, AvatarRig.IdleAnimation, true, 0);
-        }
+        characterRig.PlayAnimation(characterRig.happyAnimationName, false);
+        characterRig.animationState.AddAnimation(0, AvatarRig.IdleAnimation, true, 0);
         if (characterFrame == null) { AnimateLevel(); return; }
         Pop(characterFrame, 0.9f, 0.31f, 0.2f, 0.055f, AnimateLevel);
     }
@@ -133,11 +127,8 @@ public sealed partial class StreamCompletePopup
     // The lid wobbles off before the present bursts.
     private void OpenPresent()
     {
-        if (presentLid != null)
-        {
-            Run(presentLid.transform.LocalMoveTo(new Vector3(40f, 150f, 0f), 0.35f, Ease.OutCubic));
-            Run(presentLid.transform.LocalRotateTo(-25f, 0.35f, Ease.OutCubic));
-        }
+        Run(presentLid.transform.LocalMoveTo(new Vector3(40f, 150f, 0f), 0.35f, Ease.OutCubic));
+        Run(presentLid.transform.LocalRotateTo(-25f, 0.35f, Ease.OutCubic));
         After(0.35f, BurstPresent);
     }
 
@@ -186,7 +177,7 @@ public sealed partial class StreamCompletePopup
     private void FlyFanTokens()
     {
         foreach (var card in new[] { Card(FanCard), Card(FanBonusCard) })
-            if (card != null && fameBar != null) Tokens(card.transform, fameBar.transform, "Stars", StarTokensPerCard);
+            if (card != null) Tokens(card.transform, fameBar.transform, "Stars", StarTokensPerCard);
         After(TokensToBar, AnimateFameBar);
         After(TokensToButtons, ShowButtons);
     }
@@ -204,7 +195,6 @@ public sealed partial class StreamCompletePopup
     private void AnimateFameBar()
     {
         AudioManager.instance.PlayOneShot("FameBar");
-        if (fameBar == null) return;
         var player = PlayerManager.instance;
         if (player.playerLevel == tempLevel)
         {
@@ -223,17 +213,11 @@ public sealed partial class StreamCompletePopup
                 .Append(levelStar.transform.ScaleTo(1.1f, 0.16f, Ease.OutCubic))
                 .Append(levelStar.transform.ScaleTo(1f, 0.075f)));
         levelUpParticle.Play();
-        if (levelText != null) levelText.text = Number(player.playerLevel);
-        if (fameBar != null)
-        {
-            fameBar.fillAmount = 0;
-            Run(fameBar.FillTo(player.GetLevelUpBarPercentage(player.playerLevel), 0.4f));
-        }
-        if (characterRig != null)
-        {
-            characterRig.PlayAnimation("Levelup01", false);
-            characterRig.animationState.AddAnimation(0, AvatarRig.IdleAnimation, true, 0);
-        }
+        levelText.text = Number(player.playerLevel);
+        fameBar.fillAmount = 0;
+        Run(fameBar.FillTo(player.GetLevelUpBarPercentage(player.playerLevel), 0.4f));
+        characterRig.PlayAnimation("Levelup01", false);
+        characterRig.animationState.AddAnimation(0, AvatarRig.IdleAnimation, true, 0);
     }
 
     private void ShowButtons()
@@ -260,13 +244,10 @@ public sealed partial class StreamCompletePopup
     {
         if (revealDone || !sceneObject.activeSelf || isOpening) return;
         StopReveal();
-        if (titleRibbon != null) titleRibbon.transform.localScale = Vector3.One;
-        if (characterFrame != null) characterFrame.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
-        if (levelDisplay != null)
-        {
-            levelDisplay.transform.localScale = Vector3.One;
-            Group(levelDisplay).alpha = 1;
-        }
+        titleRibbon.transform.localScale = Vector3.One;
+        characterFrame.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
+        levelDisplay.transform.localScale = Vector3.One;
+        Group(levelDisplay).alpha = 1;
         present.SetActive(false);
         if (!cardsBuilt)
         {
@@ -291,8 +272,8 @@ public sealed partial class StreamCompletePopup
             }
         }
         var player = PlayerManager.instance;
-        if (levelText != null) levelText.text = Number(player.playerLevel);
-        if (fameBar != null) fameBar.fillAmount = player.GetLevelUpBarPercentage(player.playerLevel);
+        levelText.text = Number(player.playerLevel);
+        fameBar.fillAmount = player.GetLevelUpBarPercentage(player.playerLevel);
         ShowButtons();
         StopReveal();
         foreach (var b in new[] { closeButton, advertButton })
@@ -301,7 +282,6 @@ public sealed partial class StreamCompletePopup
 
     private void FlyAdvertCoins()
     {
-        if (advertButton == null) return;
         var p = Profit;
         var pb = ProfitBonus;
         var coins = Card(CoinCard);

@@ -57,7 +57,7 @@ public sealed partial class StreamCompletePopup : Popup
         if (StateManager.instance.furnitureGiftPopup is FurnitureGiftPopup gift)
             gift.Grant(StreamManager.instance.totalStreamsCompleted);
         if (currentStream != null) MemoryManager.instance.UnlockStreamMemory(currentStream, currentStreamLevel);
-        if (coinsText != null) coinsText.text = runtime.Services.localisation.Get("results.coins", Profit);
+        coinsText.text = runtime.Services.localisation.Get("results.coins", Profit);
         fansText.text = runtime.Services.localisation.Get("results.fans", Fans);
         FurnitureManager.instance.SetRooms();
         StartReveal();

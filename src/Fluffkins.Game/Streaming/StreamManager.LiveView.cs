@@ -19,7 +19,6 @@ public sealed partial class StreamManager
     // the room slid so the spot is in the middle of the screen.
     private void ShowStreamAvatar(StreamData stream)
     {
-        if (streamAvatar == null) return;
         streamAvatar.sceneObject.SetActive(true);
         streamAvatar.SetSkin();
         streamAvatar.PlayAnimation(stream.AnimationName(runtime.Services.random), true);

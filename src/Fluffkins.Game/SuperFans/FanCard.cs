@@ -22,8 +22,8 @@ public sealed class FanCard : Behaviour
         fanData = fan;
         activeLook.SetActive(true);
         lockedLook.SetActive(false);
-        if (nameText != null) nameText.text = fan.FanName(runtime.Services.localisation);
-        if (portrait != null) portrait.sprite = runtime.Sprites.Get(fan.fanListIcon);
+        nameText.text = fan.FanName(runtime.Services.localisation);
+        portrait.sprite = runtime.Sprites.Get(fan.fanListIcon);
         SuperFanInfoPopup.FillHearts(heartRow, heartSprites, fan.currentHeart);
     }
 

@@ -45,8 +45,8 @@ public sealed partial class SuperFanInfoPopup : Popup
     {
         var fan = currentFanData;
         if (fan == null) return;
-        if (nameText != null) nameText.text = fan.FanName(runtime.Services.localisation);
-        if (fanImage != null) fanImage.sprite = runtime.Sprites.Get(fan.fanInfoImage);
+        nameText.text = fan.FanName(runtime.Services.localisation);
+        fanImage.sprite = runtime.Sprites.Get(fan.fanInfoImage);
         for (var k = 0; k < favouriteGroup.Count; k++)
             favouriteGroup[k].sprite = k < fan.favouriteStreams.Count ? runtime.Sprites.Get(fan.favouriteStreams[k].favouriteIcon) : emptyIcon;
         var canReveal = fan.GetUnlockableHeartInfo() > 0;

@@ -52,7 +52,6 @@ public sealed partial class SuperFanListPopup : Popup
     private List<FanCard> Cards()
     {
         cards.Clear();
-        if (fanCardGroup == null) return cards;
         var group = fanCardGroup.transform;
         for (var i = 0; i < group.childCount; i++)
             if (group.GetChild(i).sceneObject.GetComponent<FanCard>() is { } card) cards.Add(card);

@@ -20,11 +20,8 @@ public sealed class TaskBoard : Behaviour
     /// <summary>Shows the bar with its fill, or the full bar's picture in its place.</summary>
     public void ShowBar(bool shown, float fill)
     {
-        if (progressBarFill != null)
-        {
-            progressBarFill.fillAmount = fill;
-            (progressBarFill.sceneObject.parent ?? progressBarFill.sceneObject).SetActive(shown);
-        }
+        progressBarFill.fillAmount = fill;
+        (progressBarFill.sceneObject.parent ?? progressBarFill.sceneObject).SetActive(shown);
         progressBarMax.sceneObject.SetActive(!shown);
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class TaskListPopup : Popup
     protected override void Update()
     {
         var t = tasks.GetTimeToRefresh();
-        if (t == shownSeconds || refreshTimerText == null) return;
+        if (t == shownSeconds) return;
         shownSeconds = t;
         refreshTimerText.text = RefreshText(strings, t);
     }
@@ -195,7 +195,6 @@ public sealed partial class TaskListPopup : Popup
 
     public void AnimateMainTaskBoard()
     {
-        if (mainTaskBoard == null) return;
         var t = mainTaskBoard.transform;
         runtime.Tweens.KillTarget(t);
         t.localScale = Vector3.Zero;
@@ -268,7 +267,6 @@ public sealed partial class TaskListPopup : Popup
     private List<TaskBoard> DailyBoards()
     {
         dailyBoards.Clear();
-        if (dailyTaskBoardGroup == null) return dailyBoards;
         var group = dailyTaskBoardGroup.transform;
         for (var i = 0; i < group.childCount; i++)
             if (group.GetChild(i).sceneObject.GetComponent<TaskBoard>() is { } b) dailyBoards.Add(b);

@@ -74,14 +74,11 @@ public sealed partial class TaskManager
             return;
         }
         if (FurnitureManager.instance is not { decorationMode: true }) mainTaskDisplay.SetActive(true);
-        if (board.basePanel != null) mainTaskPanel.sprite = board.basePanel.sprite;
-        if (board.taskIcon != null) mainTaskIcon.sprite = board.taskIcon.sprite;
-        if (board.taskDescriptionText != null) taskDescriptionText.text = board.taskDescriptionText.text;
-        if (board.taskProgressText != null)
-        {
-            progressText.text = board.taskProgressText.text;
-            progressText.color = board.taskProgressText.color;
-        }
+        mainTaskPanel.sprite = board.basePanel.sprite;
+        mainTaskIcon.sprite = board.taskIcon.sprite;
+        taskDescriptionText.text = board.taskDescriptionText.text;
+        progressText.text = board.taskProgressText.text;
+        progressText.color = board.taskProgressText.color;
         var fill = board.progressBarFill.fillAmount;
         progressBarFill.fillAmount = fill;
         // The bar is the fill's parent: both go when the goal is reached.

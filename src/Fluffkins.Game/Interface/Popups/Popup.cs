@@ -108,11 +108,8 @@ public class Popup : Behaviour
         var s = runtime.Tweens.Sequence();
         if (darkPanel != null) s.Append(darkPanel.ColorTo(new Color(0, 0, 0, 0), 0.55f));
         else s.AppendInterval(0.55f);
-        if (mainCanvas != null)
-        {
-            s.Join(mainCanvas.transform.ScaleTo(0f, 0.25f, Ease.OutCubic));
-            s.Join(BodyGroup().FadeTo(0f, 0.25f));
-        }
+        s.Join(mainCanvas.transform.ScaleTo(0f, 0.25f, Ease.OutCubic));
+        s.Join(BodyGroup().FadeTo(0f, 0.25f));
         s.AppendCallback(Close);
         s.SetUpdate(unscaled: true);
         animation = s;

@@ -29,7 +29,7 @@ public sealed class NumberAnimator : Behaviour
         StopCoroutine(counting);
         counting = null;
         baseNumber = targetNumber = value;
-        if (targetText != null) targetText.text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        targetText.text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private IEnumerator AnimateCoroutine()
@@ -39,7 +39,7 @@ public sealed class NumberAnimator : Behaviour
             yield return new WaitForSeconds(0.03f);
             // The last step lands on the exact target, whatever the rounding of the steps before it.
             var shown = j == 14 ? targetNumber : (int)Math.Round(baseNumber + ((long)targetNumber - baseNumber) * j / 15.0);
-            if (targetText != null) targetText.text = prefix + shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            targetText.text = prefix + shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -26,7 +26,6 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
     {
         fadeTween?.Kill();
         fadeTween = null;
-        if (messageBox == null) return;
         messageBox.SetActive(true);
         var group = Group;
         if (group != null) group.alpha = 1f;
@@ -39,7 +38,7 @@ public sealed class SystemMessageDisplay : Manager<SystemMessageDisplay>
     public void Show(string key, params object?[] args)
     {
         CallMessage();
-        if (messageText != null) messageText.text = runtime.Services.localisation.Get(key, args);
+        messageText.text = runtime.Services.localisation.Get(key, args);
     }
 
     public void FadeMessage()

@@ -23,28 +23,25 @@ public sealed class CoinEarnedFloatingText : Behaviour
             var icon = currencyIcon;
             fade.Append(runtime.Tweens.To(() => icon.color, c => icon.color = c, transparentWhite, 0.7f).SetTarget(icon));
         }
-        if (coinText != null)
-        {
-            var text = coinText;
-            fade.Join(runtime.Tweens.To(() => text.color, c => text.color = c, transparentWhite, 0.6f).SetTarget(text));
-        }
+        var text = coinText;
+        fade.Join(runtime.Tweens.To(() => text.color, c => text.color = c, transparentWhite, 0.6f).SetTarget(text));
     }
 
     public void SetCoinDisplayAmount(float amount)
     {
-        if (coinText != null) coinText.text = "+" + amount.ToString("0", CultureInfo.InvariantCulture);
+        coinText.text = "+" + amount.ToString("0", CultureInfo.InvariantCulture);
     }
 
     public void SetCoinDisplayPercentage(float amount)
     {
-        if (coinText != null) coinText.text = "+" + amount.ToString("0", CultureInfo.InvariantCulture) + "%";
+        coinText.text = "+" + amount.ToString("0", CultureInfo.InvariantCulture) + "%";
     }
 
     public void DestroyObject()
     {
         runtime.Tweens.KillTarget(transform);
         if (currencyIcon != null) runtime.Tweens.KillTarget(currencyIcon);
-        if (coinText != null) runtime.Tweens.KillTarget(coinText);
+        runtime.Tweens.KillTarget(coinText);
         Destroy(sceneObject);
     }
 
