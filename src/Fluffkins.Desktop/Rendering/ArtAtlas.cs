@@ -4,8 +4,11 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Fluffkins.Desktop;
 
-/// <summary>Where a sprite's pixels are: a texture and the rectangle in it.</summary>
-public readonly record struct ArtRegion(Texture2D texture, Rectangle rect);
+/// <summary>
+/// Where a sprite's pixels are: a texture and the rectangle in it, and a rectangle of it (texture pixels) where every
+/// pixel is opaque, empty when there is none: what is drawn under that part never shows.
+/// </summary>
+public readonly record struct ArtRegion(Texture2D texture, Rectangle rect, Rectangle opaque = default);
 
 /// <summary>
 /// The sprites' textures at the window's scale. Small sprites share atlas pages so a frame of many icons is a
@@ -194,7 +197,7 @@ public sealed class ArtAtlas : IDisposable
         var own = new Texture2D(device, p.width, p.height, false, SurfaceFormat.Color);
         own.SetData(0, null, p.rgba, 0, p.length);
         textures.Add(own);
-        return new ArtRegion(own, new Rectangle(0, 0, p.width, p.height));
+        return new ArtRegion(own, new Rectangle(0, 0, p.width, p.height), OpaqueCore(p.rgba, p.width, p.height));
     }
 
     private ArtRegion Place(Pixels p)
@@ -209,7 +212,9 @@ public sealed class ArtAtlas : IDisposable
         }
         var rect = new Rectangle(at!.Value.x, at.Value.y, p.width, p.height);
         page!.SetData(0, rect, p.rgba, 0, p.length);
-        return new ArtRegion(page, rect);
+        var core = OpaqueCore(p.rgba, p.width, p.height);
+        core.Offset(rect.X, rect.Y);
+        return new ArtRegion(page, rect, core);
     }
 
     private void NewPage()
@@ -225,8 +230,42 @@ public sealed class ArtAtlas : IDisposable
             var (x, y) = packer.Place(8, 8)!.Value;
             page.SetData(0, new Rectangle(x, y, 8, 8), block, 0, block.Length);
             // Sample the middle only, so filtering never reaches the transparent neighbours.
-            whiteRegion = new ArtRegion(page, new Rectangle(x + 3, y + 3, 2, 2));
+            var middle = new Rectangle(x + 3, y + 3, 2, 2);
+            whiteRegion = new ArtRegion(page, middle, middle);
         }
+    }
+
+    /// <summary>
+    /// A rectangle of fully opaque pixels around the picture's middle (RGBA rows, alpha last), grown a row or a column
+    /// at a time while the new one is opaque throughout; empty when the middle pixel is not opaque. Not always the
+    /// largest such rectangle, but a panel's or a backdrop's body, which is what hides the most.
+    /// </summary>
+    internal static Rectangle OpaqueCore(byte[] rgba, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return Rectangle.Empty;
+        bool Opaque(int x, int y) => rgba[(y * width + x) * 4 + 3] == 255;
+        int x0 = width / 2, y0 = height / 2;
+        if (!Opaque(x0, y0)) return Rectangle.Empty;
+        int x1 = x0 + 1, y1 = y0 + 1;
+        bool Column(int x)
+        {
+            for (var y = y0; y < y1; y++) if (!Opaque(x, y)) return false;
+            return true;
+        }
+        bool Row(int y)
+        {
+            for (var x = x0; x < x1; x++) if (!Opaque(x, y)) return false;
+            return true;
+        }
+        bool left = true, right = true, top = true, bottom = true;
+        while (left || right || top || bottom)
+        {
+            if (left && (left = x0 > 0 && Column(x0 - 1))) x0--;
+            if (right && (right = x1 < width && Column(x1))) x1++;
+            if (top && (top = y0 > 0 && Row(y0 - 1))) y0--;
+            if (bottom && (bottom = y1 < height && Row(y1))) y1++;
+        }
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void Reset()

@@ -47,7 +47,8 @@ public sealed class DrawListRenderer : IDisposable
     public void Draw(DrawList list, int targetWidth, int targetHeight, Point origin)
     {
         Start(targetWidth, targetHeight, origin);
-        DrawItems(list.Items, null);
+        var items = list.Items;
+        DrawItems(items[FirstShown(items, new Rectangle(0, 0, targetWidth, targetHeight))..], null);
         Finish();
     }
 
@@ -59,15 +60,47 @@ public sealed class DrawListRenderer : IDisposable
         Point origin)
     {
         Start(targetWidth, targetHeight, origin);
+        var items = list.Items;
         for (var r = 0; r < regions.Count; r++)
         {
             var region = Scissor(regions[r]);
             if (region.Width == 0 || region.Height == 0) continue;
-            if (!open || clip != region) Begin(region);
-            batch.Draw(atlas.white.texture, region, atlas.white.rect, background);
-            DrawItems(list.Items, region);
+            var first = FirstShown(items, region);
+            if (first > 0)
+            {
+                RedrawFrom(items, first, region, background);
+                continue;
+            }
+            // A rectangle mostly under one opaque item (a popup's panel) is drawn in two kinds of parts: the part
+            // under it from that item up, and the strips around it whole.
+            var (under, part) = MostlyHidden(items, region);
+            if (under == 0)
+            {
+                RedrawFrom(items, 0, region, background);
+                continue;
+            }
+            RedrawFrom(items, under, part, background);
+            Strip(items, Edges(region.Left, region.Top, region.Right, part.Top), background);
+            Strip(items, Edges(region.Left, part.Bottom, region.Right, region.Bottom), background);
+            Strip(items, Edges(region.Left, part.Top, part.Left, part.Bottom), background);
+            Strip(items, Edges(part.Right, part.Top, region.Right, part.Bottom), background);
         }
         Finish();
+    }
+
+    private static Rectangle Edges(int left, int top, int right, int bottom) => new(left, top, right - left, bottom - top);
+
+    private void Strip(ReadOnlySpan<DrawItem> items, Rectangle strip, XColor background)
+    {
+        if (strip.Width > 0 && strip.Height > 0) RedrawFrom(items, FirstShown(items, strip), strip, background);
+    }
+
+    // Under an item that hides the whole rectangle neither the background nor anything else shows.
+    private void RedrawFrom(ReadOnlySpan<DrawItem> items, int first, Rectangle region, XColor background)
+    {
+        if (!open || clip != region) Begin(region);
+        if (first == 0) batch.Draw(atlas.white.texture, region, atlas.white.rect, background);
+        DrawItems(items[first..], region);
     }
 
     private void Start(int targetWidth, int targetHeight, Point origin)
@@ -102,6 +135,87 @@ public sealed class DrawListRenderer : IDisposable
             if (item.kind == DrawItemKind.Text) DrawText(item);
             else DrawSprite(item);
         }
+    }
+
+    /// <summary>
+    /// Where drawing a rectangle can start: the topmost item that hides all of it (an opaque, unturned sprite, such as a
+    /// curtain over the whole screen or a panel's body), or 0. What lies under it would be drawn only to be covered.
+    /// </summary>
+    private int FirstShown(ReadOnlySpan<DrawItem> items, Rectangle area)
+    {
+        for (var i = items.Length - 1; i > 0; i--)
+        {
+            // Quick test first: the quad must hold the area.
+            ref readonly var item = ref items[i];
+            var m = item.transform;
+            if (m.M31 > area.Left || m.M32 > area.Top || m.M31 + m.M11 < area.Right || m.M32 + m.M22 < area.Bottom) continue;
+            if (Opaque(item).Contains(area)) return i;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// The topmost item whose opaque part covers at least half of the area, and that part of the area; (0, empty)
+    /// when none does. Drawn from that item, the part needs nothing under it.
+    /// </summary>
+    private (int index, Rectangle part) MostlyHidden(ReadOnlySpan<DrawItem> items, Rectangle area)
+    {
+        for (var i = items.Length - 1; i > 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            var m = item.transform;
+            if (2f * m.M11 < area.Width || 2f * m.M22 < area.Height) continue;
+            var part = Rectangle.Intersect(Opaque(item), area);
+            if (2L * part.Width * part.Height >= (long)area.Width * area.Height) return (i, part);
+        }
+        return (0, Rectangle.Empty);
+    }
+
+    /// <summary>Whole pixels an item surely paints opaque, whatever lies under them (see <see cref="OpaqueArea"/>).</summary>
+    private Rectangle Opaque(in DrawItem item)
+    {
+        if (item.kind == DrawItemKind.Text || item.color.a < 1f) return Rectangle.Empty;
+        if (item.fill == FillMethod.Radial360 && item.fillAmount < 1f) return Rectangle.Empty;
+        var m = item.transform;
+        if (m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 <= 0f) return Rectangle.Empty;
+        Rectangle? src = null, core = null;
+        if (item.sprite != null)
+        {
+            if (atlas.Get(item.sprite, item.greyscale) is not { } region) return Rectangle.Empty;
+            src = SourceRect(region.rect, item.source);
+            core = region.opaque;
+        }
+        var opaque = OpaqueArea(m, src, core);
+        return item.clipped ? Rectangle.Intersect(opaque, Scissor(item.clip)) : opaque;
+    }
+
+    /// <summary>
+    /// The whole pixels a quad surely paints opaque: for an unturned, unmirrored quad (<paramref name="m"/> maps the
+    /// unit square to the rectangle from (M31, M32), M11 wide and M22 high) showing the texels <paramref name="source"/>
+    /// of which <paramref name="opaque"/> are opaque, that part mapped to the screen; a texel in from its edge, as
+    /// filtering mixes each pixel from the texels around it, and a pixel in, as the rasteriser rounds the quad's edges.
+    /// A plain rectangle (no texture) is opaque throughout. Empty for a turned or mirrored quad.
+    /// </summary>
+    internal static Rectangle OpaqueArea(in System.Numerics.Matrix3x2 m, Rectangle? source, Rectangle? opaque)
+    {
+        if (m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 <= 0f) return Rectangle.Empty;
+        float left = m.M31, top = m.M32, right = m.M31 + m.M11, bottom = m.M32 + m.M22;
+        if (source is { } src)
+        {
+            var core = opaque ?? Rectangle.Empty;
+            core.Inflate(-1, -1);
+            core = Rectangle.Intersect(src, core);
+            if (core.Width <= 0 || core.Height <= 0 || src.Width <= 0 || src.Height <= 0) return Rectangle.Empty;
+            var kx = m.M11 / src.Width;
+            var ky = m.M22 / src.Height;
+            (left, right) = (m.M31 + (core.Left - src.Left) * kx, m.M31 + (core.Right - src.Left) * kx);
+            (top, bottom) = (m.M32 + (core.Top - src.Top) * ky, m.M32 + (core.Bottom - src.Top) * ky);
+        }
+        var x0 = (int)MathF.Ceiling(left + 1f);
+        var y0 = (int)MathF.Ceiling(top + 1f);
+        var x1 = (int)MathF.Floor(right - 1f);
+        var y1 = (int)MathF.Floor(bottom - 1f);
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : Rectangle.Empty;
     }
 
     // The unit quad through the item matrix, a pixel wider for filtering, against the target rectangle.
