@@ -92,6 +92,11 @@ public sealed class Sprite(int id, string name, Vector2 size)
     public Vector2 size { get; } = size;
     /// <summary>Nine-slice borders in reference pixels (left, bottom, right, top); zero for a plain sprite.</summary>
     public Vector4 border { get; init; }
+    /// <summary>
+    /// The picture lies inside the ellipse its box inscribes (a star burst, a glow), so turned it reaches no further
+    /// than that ellipse: a turning copy changes a smaller part of the screen than its turned box.
+    /// </summary>
+    public bool round { get; init; }
     /// <summary>True for the placeholder of a name with no SVG; renderers draw nothing for it.</summary>
     public bool missing { get; init; }
     /// <summary>For a sprite made from a picture at run time (a photo), its pixels; null for art from an SVG.</summary>

@@ -106,8 +106,20 @@ public sealed class FrameDamage
             size = measured / scale;
             margin = 2f + 0.5f * measured.Y;
         }
-        var box = DrawItem.Box(m, size);
+        var box = item.kind != DrawItemKind.Text && item.sprite is { round: true } && Whole(item.source) ? EllipseBox(m) : DrawItem.Box(m, size);
         return Rect.MinMax(box.xMin - margin, box.yMin - margin, box.xMax + margin, box.yMax + margin);
+    }
+
+    private static bool Whole(Rect source) => source.width <= 0 || source.height <= 0 ||
+        (source.xMin <= 0 && source.yMin <= 0 && source.xMax >= 1 && source.yMax >= 1);
+
+    /// <summary>The box of the ellipse inscribed in the unit square through the matrix: the same however it is turned.</summary>
+    private static Rect EllipseBox(in Matrix3x2 m)
+    {
+        var centre = Vector2.Transform(new Vector2(0.5f, 0.5f), m);
+        var halfX = 0.5f * MathF.Sqrt(m.M11 * m.M11 + m.M21 * m.M21);
+        var halfY = 0.5f * MathF.Sqrt(m.M12 * m.M12 + m.M22 * m.M22);
+        return Rect.MinMax(centre.X - halfX, centre.Y - halfY, centre.X + halfX, centre.Y + halfY);
     }
 
     /// <summary>Joins a box into the rectangles: into one it touches, else as its own, merging the cheapest pair past the limit.</summary>

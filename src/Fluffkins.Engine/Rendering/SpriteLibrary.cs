@@ -9,7 +9,8 @@ namespace Fluffkins.Engine;
 /// Every sprite of the art folder, known by name: the SVG's path under the folder without ".svg", optionally with
 /// "#palette" to swap the palette tokens (@fill, @shade, @line, @accent) for one entry of palettes.json. Sizes come
 /// from the root element's width and height (reference pixels), so headless runs lay out without rasterising.
-/// An optional data-border="left bottom right top" attribute makes the sprite nine-sliced.
+/// An optional data-border="left bottom right top" attribute makes the sprite nine-sliced; data-round="true" says its
+/// picture lies inside the ellipse of its box (<see cref="Sprite.round"/>).
 /// </summary>
 public sealed class SpriteLibrary
 {
@@ -88,7 +89,7 @@ public sealed class SpriteLibrary
         return text;
     }
 
-    private readonly record struct SvgHead(Vector2 size, Vector4 border);
+    private readonly record struct SvgHead(Vector2 size, Vector4 border, bool round);
 
     private Sprite Load(string name)
     {
@@ -99,7 +100,7 @@ public sealed class SpriteLibrary
                 if (reportedMissing.Add(name)) Missing?.Invoke(name);
             return new Sprite(id, name, new Vector2(64, 64)) { missing = true };
         }
-        return new Sprite(id, name, head.size) { border = head.border };
+        return new Sprite(id, name, head.size) { border = head.border, round = head.round };
     }
 
     private SvgHead? ReadHead(string baseName)
@@ -116,7 +117,7 @@ public sealed class SpriteLibrary
                 .Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
             if (parts.Length == 4) border = new Vector4(parts[0], parts[1], parts[2], parts[3]);
         }
-        return new SvgHead(new Vector2(w, h), border);
+        return new SvgHead(new Vector2(w, h), border, AttributeValue(head, "data-round") == "true");
     }
 
     private static string BaseName(string name)

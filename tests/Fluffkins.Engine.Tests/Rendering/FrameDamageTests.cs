@@ -140,4 +140,32 @@ public class FrameDamageTests
         damage.Update(List([Red]), how == 2 ? W + 1 : W, H);
         Assert.False(damage.any, when);
     }
+
+    // A sprite w × h centred at (200, 150), turned from one angle to another. A round picture (one inside the ellipse
+    // its box inscribes, as a light ray) damages only that ellipse's box, turned with it; any other its turned box.
+    [Theory]
+    [InlineData("a round picture turning", true, 100, 100, 10, 40, 149, 99, 251, 201)]
+    [InlineData("a square picture turning", false, 100, 100, 10, 40, 128, 78, 272, 222)]
+    [InlineData("a round, wide picture turned upright", true, 200, 100, 0, 90, 99, 49, 301, 251)]
+    public void A_turning_sprite_damages_the_box_its_picture_can_reach(string name, bool round, float w, float h, float from,
+        float to, int xMin, int yMin, int xMax, int yMax)
+    {
+        var sprite = new Sprite(3, "test/turning", new Vector2(w, h)) { round = round };
+        DrawList Turned(float degrees)
+        {
+            var list = new DrawList();
+            ref var d = ref list.Add();
+            d.kind = DrawItemKind.Sprite;
+            d.sprite = sprite;
+            d.color = Color.white;
+            d.transform = Matrix3x2.CreateScale(w, h) * Matrix3x2.CreateTranslation(-w / 2, -h / 2) *
+                Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(200, 150);
+            return list;
+        }
+        var damage = new FrameDamage(new ApproximateTextMeasurer());
+        damage.Update(Turned(from), W, H);
+        damage.Update(Turned(to), W, H);
+        Assert.False(damage.whole, name);
+        Assert.Equal((xMin, yMin, xMax, yMax), Edges(Assert.Single(damage.damaged)));
+    }
 }

@@ -26,6 +26,19 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Equal(new Vector2(240.5f, 96), sprite.size);
         Assert.Equal(new Vector4(40, 30, 40, 30), sprite.border);
         Assert.False(sprite.missing);
+        Assert.False(sprite.round);
+    }
+
+    [Fact]
+    public void A_picture_marked_round_in_its_svg_root_is_round_in_every_palette_and_the_games_light_ray_is()
+    {
+        File.WriteAllText(Path.Combine(folder, "ui", "burst.svg"),
+            """<svg data-round="true" xmlns="http://www.w3.org/2000/svg" width="512" height="512"><path fill="@fill"/></svg>""");
+        var library = new SpriteLibrary(folder);
+        Assert.True(library.Get("ui/burst").round);
+        Assert.True(library.Get("ui/burst#mint").round);
+        Assert.True(SpriteLibrary.Default().Get("ui/star_burst").round);
+        Assert.False(SpriteLibrary.Default().Get("ui/panel").round);
     }
 
     [Theory]
