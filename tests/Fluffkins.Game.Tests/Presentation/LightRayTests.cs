@@ -65,6 +65,25 @@ public sealed class LightRayTests
     }
 
     [Fact]
+    public void The_ray_moves_on_twenty_times_a_second_not_every_frame_and_keeps_its_pace()
+    {
+        var game = GameSession.Start();
+        var ray = ((LevelUpPopup)Open(game, nameof(StateManager.levelUpPopup))).lightRay!;
+        var start = ray.transform.localRotation;
+        var moves = 0;
+        var last = start;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Host.Frame();
+            if (ray.transform.localRotation != last) moves++;
+            last = ray.transform.localRotation;
+        }
+        // A second of 60 frames: 20 steps of 1.8°, give or take the step the second began in.
+        Assert.InRange(moves, 19, 21);
+        Assert.InRange(Turned(start, last), 36f - 1.8f, 36f + 1.8f);
+    }
+
+    [Fact]
     public void A_finished_streams_collect_button_glows_with_the_same_ray_turning_at_the_rewards_pace()
     {
         var game = StreamFixture.Playing(6);
