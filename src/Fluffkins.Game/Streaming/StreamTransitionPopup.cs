@@ -45,6 +45,11 @@ public sealed partial class StreamTransitionPopup : Behaviour
     /// <summary>How fast the background drifts: half a world unit a second.</summary>
     public const float DriftSpeed = 0.5f * 153.5f;
 
+    /// <summary>How often the drifting background moves on: each move redraws the whole screen.</summary>
+    public const float DriftSteps = 30f;
+
+    private float driftDue;
+
     private string captionKey => transitionFocus ? "stream.transition.focus" : transitionIn ? "stream.transition.in" : "stream.transition.out";
 
     /// <summary>Whether the curtain is up.</summary>
@@ -64,6 +69,7 @@ public sealed partial class StreamTransitionPopup : Behaviour
         caption.SetKey(captionKey);
         canvas.alpha = 0;
         backgroundPicture.anchoredPosition = Vector2.Zero;
+        driftDue = 0;
         countdownDisplay.SetActive(false);
         countdownCircle.fillAmount = 1;
         holdsMusic = true;
@@ -196,7 +202,14 @@ public sealed partial class StreamTransitionPopup : Behaviour
     protected override void Update()
     {
         var dt = Time.unscaledDeltaTime;
-        backgroundPicture.anchoredPosition = MoveToward(backgroundPicture.anchoredPosition, driftPoint, DriftSpeed * dt);
+        // The drift moves the whole screen's picture, so it moves on in steps, DriftSteps a second, at the same pace.
+        driftDue += dt;
+        // (a millisecond early, so two frames of a 60-a-second loop make a step however their times round)
+        if (driftDue >= 1f / DriftSteps - 0.001f)
+        {
+            backgroundPicture.anchoredPosition = MoveToward(backgroundPicture.anchoredPosition, driftPoint, DriftSpeed * driftDue);
+            driftDue = 0;
+        }
         // The count ends on "Go!", not on a 0 that reads as nothing.
         if (countdownDisplay.activeSelf)
             countdownText.text = currentCountdown > 0 ? currentCountdown.ToString(CultureInfo.InvariantCulture)
