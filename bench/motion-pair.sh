@@ -7,8 +7,8 @@
 # reveal is over. CPU time (user + system, /proc/PID/stat) over each phase, the live view's 17 s given per 10 s;
 # focused, 60 frames a second. Prints each run, then the medians and the ratios to the home screen.
 #   bench/motion-pair.sh [RUNS] [WxH]      (default 3 runs at 540x960; needs xvfb and xdotool)
-# GAME=PATH measures another build (a published bin/play/Fluffkins); GAME2=PATH runs a second build in turns with
-# the first, each run of one followed by a run of the other, so both see the same machine.
+# GAME=PATH measures another build (a published bin/play/Fluffkins); GAME2=PATH (and GAME3) run more builds in turns
+# with the first, a run of each in every round, so all see the same machine.
 set -euo pipefail
 runs=${1:-3}
 size=${2:-540x960}
@@ -20,7 +20,7 @@ if [ -z "${MOTION_DISPLAY_UP:-}" ]; then
 fi
 
 game="${GAME:-$repo/src/Fluffkins.Desktop/bin/play/Fluffkins}"
-builds=("$game"); [ -z "${GAME2:-}" ] || builds+=("$GAME2")
+builds=("$game"); [ -z "${GAME2:-}" ] || builds+=("$GAME2"); [ -z "${GAME3:-}" ] || builds+=("$GAME3")
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 tick=$(getconf CLK_TCK)
@@ -79,9 +79,10 @@ measure() {
   local pid=$!
   until grep -q "First frame" "$log" 2>/dev/null; do sleep 0.02; done
   first=$(date +%s.%N)
-  local win; win=$(xdotool search --name "^Fluffkins\$" | head -1)
   # The pointer rests inside the window: with no window manager the X server gives it the keyboard focus.
-  xdotool mousemove --window "$win" 20 20
+  local win=""
+  for _ in $(seq 50); do win=$(xdotool search --name "^Fluffkins\$" 2>/dev/null | head -1) || true; [ -n "$win" ] && break; sleep 0.1; done
+  [ -n "$win" ] && xdotool mousemove --window "$win" 20 20
   for p in "${phases[@]}"; do
     read -r _ from length <<<"$p"
     at "$from"; local c0; c0=$(cpu $pid)
