@@ -13,12 +13,28 @@ public static class CharacterTargets
         () => state.avatarPopup.closeButton);
     public static readonly LessonTarget PetPhoto = LessonTarget.Control("the pet's photo button", PetPhotoButton);
 
+    public static readonly LessonScreen Wardrobe = new("the wardrobe", () => state.avatarPopup);
+    public static readonly LessonScreen LevelUp = new("the level-up", () => state.levelUpPopup);
+
+    /// <summary>How many costume cards the wardrobe has.</summary>
+    public static int WardrobeCards => state.avatarPopup.costumeButtons.Count;
+
+    /// <summary>The costume category of the wardrobe's tab <paramref name="tab"/>; null for a tab of no costumes.</summary>
+    public static string? WardrobeCategory(int tab) => AvatarPopup.Category(tab);
+
+    /// <summary>Turns the wardrobe to its tab <paramref name="tab"/>.</summary>
+    public static void ShowWardrobeTab(int tab) => state.avatarPopup.SetActiveTab(tab);
+
+    /// <summary>Whether the pet uses a piece of furniture it has no photo on, its photo button there to tap.</summary>
+    public static bool PetPhotoDue =>
+        PlayerManager.instance.petRig is { interactingFurniture: not null, memoryTaken: false } && PetPhotoButton() != null;
+
     /// <summary>The wardrobe's costume card <paramref name="card"/> gives.</summary>
     public static LessonTarget CostumeCard(Func<int> card) => LessonTarget.Control("a wardrobe card",
         () => state.avatarPopup.costumeButtons.ElementAtOrDefault(card())?.GetComponent<Button>());
 
     /// <summary>The pet's photo button, shown while it uses a piece of furniture it has no photo on.</summary>
-    public static Button? PetPhotoButton() =>
+    private static Button? PetPhotoButton() =>
         PlayerManager.instance.petRig.memoryButton.GetComponentInChildren<Button>(includeInactive: true);
 
     /// <summary>

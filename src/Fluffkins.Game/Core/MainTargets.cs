@@ -14,6 +14,18 @@ public static class MainTargets
     private static LessonTarget Main(string name, int button) => LessonTarget.Control(name, () =>
         StateManager.instance.uiButtons is var buttons && buttons.Count > button ? buttons[button] : null);
 
+    /// <summary>Whether a popup stands over the main screen.</summary>
+    public static bool Covered => StateManager.instance.popupsOpened.Count > 0;
+
+    /// <summary>The free gift out on the main screen (its group stays hidden until the tutorial is done).</summary>
+    public static void ShowFreeGift()
+    {
+        var state = StateManager.instance;
+        state.gachaGift?.sceneObject.SetActive(true);
+        if (MainGroup.Gift < state.mainUIList.Count && !StreamManager.instance.IsStreamDisplayShowing())
+            state.mainUIList[MainGroup.Gift].SetActive(true);
+    }
+
     /// <summary>Opens the drop-down menu, for a step that points at one of its entries.</summary>
     public static void OpenMenu() =>
         StateManager.instance.uiButtons[MainButton.Menu]?.GetComponent<DropDownButton>()?.OpenMenu();

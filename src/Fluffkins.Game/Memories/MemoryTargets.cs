@@ -14,6 +14,9 @@ public static class MemoryTargets
     public static readonly LessonTarget Requirement = LessonTarget.Area("what the special memory asks for",
         () => state.specialMemoryInfoPopup.requirementText.rectTransform);
 
+    public static readonly LessonScreen List = new("the memories' list", () => state.memoryListPopup);
+    public static readonly LessonScreen SpecialInfo = new("a special memory's info", () => state.specialMemoryInfoPopup);
+
     /// <summary>Whether the special memories' list scrolls: held still while the guide points into it.</summary>
     public static void SpecialListScrolls(bool on)
     {

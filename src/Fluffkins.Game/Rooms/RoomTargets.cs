@@ -20,19 +20,91 @@ public static class RoomTargets
     public static readonly LessonTarget GiftEquip = LessonTarget.Control("the fans' gift's equip button",
         () => StateManager.instance.furnitureGiftPopup.equipButton);
 
-    /// <summary>The add button of the slot <paramref name="slot"/> gives.</summary>
-    public static LessonTarget SlotAdd(Func<Furniture?> slot) => LessonTarget.Control("a furniture slot's add button", () => slot()?.addFurnitureButton);
+    public static readonly LessonScreen Gift = new("the fans' gift", () => StateManager.instance.furnitureGiftPopup);
+    public static readonly LessonScreen Selection = new("the furniture selection", () => furniture.selectFurniturePopup);
 
-    /// <summary>The selection's entry <paramref name="entry"/> gives.</summary>
-    public static LessonTarget SelectionEntry(Func<int> entry) => LessonTarget.Control("an entry of the furniture selection",
-        () => furniture.selectFurniturePopup.furnitureButtons.ElementAtOrDefault(entry())?.button);
+    /// <summary>Whether the fans' gift is up or due to come up.</summary>
+    public static bool GiftShownOrDue => StateManager.instance.furnitureGiftPopup is { } gift && (gift.triggerPopup || gift.sceneObject.activeSelf);
 
-    /// <summary>The first room after the living room, the kitchen.</summary>
-    public static Room? Kitchen() => furniture.rooms.Count > 0 ? furniture.rooms[0] : null;
+    /// <summary>Whether the fans' first gift is owned and still in storage, its slot empty.</summary>
+    public static bool FirstGiftInStorage => FirstGift() != null;
 
-    /// <summary>The room's clean offer as the guide makes it: the locked display popping in with only its clean button, at no cost.</summary>
-    public static Sequence ShowFreeClean(this Room room, string free)
+    /// <summary>Places the fans' first gift in its slot as its equip button would, while it is in storage.</summary>
+    public static void PlaceFirstGift()
     {
+        if (FirstGift() is var (gift, slot)) FurnitureGiftPopup.Place(gift, slot);
+    }
+
+    private static (FurnitureData gift, Furniture slot)? FirstGift()
+    {
+        var fans = SuperFanManager.instance;
+        if (fans.fanGiftList.Count == 0 || fans.fanGiftSlotList.Count == 0) return null;
+        var (gift, slot) = (fans.fanGiftList[0], fans.fanGiftSlotList[0]);
+        if (slot.currentFurnitureData != null || !furniture.GetFurnitureOwned(gift)) return null;
+        return (gift, slot);
+    }
+
+    /// <summary>A piece the guide has placed: the slot for it and its entry in the slot's selection.</summary>
+    public sealed record PieceInSlot(Furniture slot, int entry);
+
+    /// <summary>
+    /// A piece with a copy free, the newest first, on the selection's first page, and the slot for it: an empty one in
+    /// the room in view, else an empty one elsewhere, else one whose piece it would take the place of.
+    /// </summary>
+    public static PieceInSlot? PieceToPlace()
+    {
+        PieceInSlot? best = null;
+        var bestRank = int.MaxValue;
+        foreach (var slot in furniture.furnitureSlotsList)
+        {
+            if (slot.relatedRoom is { unlocked: false }) continue;
+            var owned = furniture.OwnedListOf(slot.category.ToString());
+            if (owned == null) continue;
+            var inView = SlotRoom(slot) == RoomInView();
+            for (var k = 0; k < Math.Min(owned.Count, SelectFurniturePopup.PerPage - 1); k++)
+            {
+                if (furniture.GetFurnitureData(owned[k]) is not { } piece
+                    || furniture.GetFurnitureAmount(piece) <= furniture.GetFurnitureEquippedCount(piece)) continue;
+                var rank = (furniture.furnitureNotificationList.Contains(piece.furnitureID) ? 0 : 4)
+                           + (slot.currentFurnitureData == null ? 0 : 2) + (inView ? 0 : 1);
+                if (rank >= bestRank) continue;
+                best = new(slot, k + 1);
+                bestRank = rank;
+            }
+        }
+        return best;
+    }
+
+    private static string SlotRoom(Furniture slot) => slot.relatedRoom?.roomName ?? FurnitureManager.LivingRoomName;
+
+    private static string RoomInView() => furniture.currentRoom < furniture.roomOrder.Count ? furniture.roomOrder[furniture.currentRoom] : "";
+
+    /// <summary>The add button of the slot <paramref name="piece"/> gives.</summary>
+    public static LessonTarget SlotAdd(Func<PieceInSlot?> piece) => LessonTarget.Control("a furniture slot's add button",
+        () => piece()?.slot.addFurnitureButton);
+
+    /// <summary>The selection's entry for the piece <paramref name="piece"/> gives.</summary>
+    public static LessonTarget SelectionEntry(Func<PieceInSlot?> piece) => LessonTarget.Control("an entry of the furniture selection",
+        () => piece() is { } p ? furniture.selectFurniturePopup.furnitureButtons.ElementAtOrDefault(p.entry)?.button : null);
+
+    /// <summary>Slides the rooms' view to the slot of <paramref name="piece"/>.</summary>
+    public static void PanTo(PieceInSlot piece) => furniture.PanBackgroundCanvas(piece.slot);
+
+    /// <summary>Whether the kitchen is there, not yet cleaned, and its cleaning not started.</summary>
+    public static bool KitchenToClean => Kitchen() is { unlocked: false, cleaningStarted: false };
+
+    /// <summary>Slides the rooms' view to the kitchen.</summary>
+    public static void PanToKitchen() => furniture.PanToRoom(furniture.roomOrder.IndexOf(Kitchen()!.roomName));
+
+    // The first room after the living room.
+    private static Room? Kitchen() => furniture.rooms.Count > 0 ? furniture.rooms[0] : null;
+
+    private static Room LivingRoom => furniture.livingRoom!;
+
+    /// <summary>The living room's clean offer as the guide makes it: the locked display popping in with only its clean button, at no cost.</summary>
+    public static Sequence ShowFreeClean(string free)
+    {
+        var room = LivingRoom;
         Show(room.lockedDisplay, true);
         Show(room.buyButton.sceneObject, true);
         Show(room.completeButton.sceneObject, false);
@@ -49,9 +121,10 @@ public static class RoomTargets
         return s;
     }
 
-    /// <summary>The guide's quick clean-up: the clean button gone, the bar emptying over <paramref name="seconds"/>, the dust flying.</summary>
-    public static Tween ShowQuickCleaning(this Room room, string cleaning, float seconds)
+    /// <summary>The guide's quick clean-up of the living room: the clean button gone, the bar emptying over <paramref name="seconds"/>, the dust flying.</summary>
+    public static Tween ShowQuickCleaning(string cleaning, float seconds)
     {
+        var room = LivingRoom;
         room.buyButton.interactable = false;
         Show(room.buyButton.sceneObject, false);
         Show(room.progressBar, true);
@@ -62,9 +135,10 @@ public static class RoomTargets
         return fill.FillTo(0, seconds);
     }
 
-    /// <summary>The quick clean-up's end: the bar and the dust gone, the room clean.</summary>
-    public static void EndQuickCleaning(this Room room)
+    /// <summary>The quick clean-up's end: the bar and the dust gone, the living room clean.</summary>
+    public static void EndQuickCleaning()
     {
+        var room = LivingRoom;
         Show(room.progressBar, false);
         room.cleanParticle.Stop();
         room.CompleteCleaning();

@@ -16,6 +16,23 @@ public static class ShopTargets
     public static readonly LessonTarget RewardCollect = LessonTarget.Control("the reveal's collect button",
         () => state.gachaGiftPopup is { sceneObject.activeSelf: true, closeButton: { interactable: true } collect } ? collect : null);
 
+    public static readonly LessonScreen Shop = new("the shop", () => state.shopPopup);
+    public static readonly LessonScreen Confirmation = new("the buy confirmation", () => state.buyConfirmationPopup);
+
+    /// <summary>
+    /// The pieces a furniture sub-tab shows in its first <paramref name="rows"/> rows of the grid, in its order; null
+    /// past the last sub-tab.
+    /// </summary>
+    public static IReadOnlyList<FurnitureData>? FurnitureInView(int subTab, int rows) =>
+        ShopPopup.FurnitureList(subTab) is { } list ? list.Take(rows * ShopPopup.CellsPerRow).ToList() : null;
+
+    /// <summary>Turns the shop to its furniture tab and that tab to <paramref name="subTab"/>.</summary>
+    public static void TurnToFurniture(int subTab)
+    {
+        state.shopPopup.ChangeTabs(ShopPopup.FurnitureTab);
+        state.shopPopup.ChangeSubCategoryTab(subTab);
+    }
+
     /// <summary>The grid's cell <paramref name="cell"/> gives.</summary>
     public static LessonTarget Cell(Func<int> cell) => LessonTarget.Control("a cell of the shop's grid", () => state.shopPopup.itemButtons.ElementAtOrDefault(cell())?.button);
 }

@@ -25,10 +25,31 @@ public static class StreamTargets
         () => state.streamQueuePopup.streamBoxes.ElementAtOrDefault(1)?.unlockButton);
     public static readonly LessonTarget SecondSlotAdd = LessonTarget.Control("the queue's second slot's add button",
         () => state.streamQueuePopup.streamBoxes.ElementAtOrDefault(1)?.addButton);
-    public static readonly LessonTarget BonusCard = LessonTarget.Area("the results' coin bonus card", () => BonusCardShown()?.rectTransform);
-
     /// <summary>The results' coin bonus card, while the results are up with one.</summary>
-    public static SceneObject? BonusCardShown() =>
+    public static readonly LessonTarget BonusCard = LessonTarget.Area("the results' coin bonus card", () =>
         state.streamCompletePopup is { sceneObject.activeSelf: true, rewardCards.Count: > StreamCompletePopup.CoinBonusCard } results
-            ? results.rewardCards[StreamCompletePopup.CoinBonusCard] : null;
+            ? results.rewardCards[StreamCompletePopup.CoinBonusCard].rectTransform : null);
+
+    public static readonly LessonScreen Selection = new("the stream selection", () => state.streamSelectPopup);
+    public static readonly LessonScreen Info = new("a topic's info", () => state.streamInfoPopup);
+    public static readonly LessonScreen Queue = new("the stream queue", () => state.streamQueuePopup);
+    public static readonly LessonScreen Results = new("the stream's results", () => state.streamCompletePopup);
+
+    /// <summary>The topic the info shows.</summary>
+    public static StreamData? InfoTopic() => state.streamInfoPopup.currentStream;
+
+    /// <summary>Whether the queue is up with its boxes.</summary>
+    public static bool QueueShowsBoxes => state.streamQueuePopup is { sceneObject.activeSelf: true, streamBoxes.Count: > 0 };
+
+    /// <summary>Whether the curtain between the main screen and the live view is up.</summary>
+    public static bool CurtainUp => state.streamTransitionPopup is { isShown: true };
+
+    /// <summary>
+    /// Whether the results can be closed: held while the guide speaks over them, as their close would open the popups
+    /// that follow them under her text.
+    /// </summary>
+    public static void ResultsClosable(bool on)
+    {
+        if (state.streamCompletePopup.closeButton is { } close) close.interactable = on;
+    }
 }

@@ -25,25 +25,32 @@ public static class FanTargets
     private static FanCard? CardShown(int card) =>
         state.superFanListPopup.fanCardGroup.transform.GetChild(card).sceneObject.GetComponent<FanCard>();
 
+    public static readonly LessonScreen List = new("the fan list", () => state.superFanListPopup);
+    public static readonly LessonScreen Profile = new("a fan's profile", () => state.superFanInfoPopup);
+
+    /// <summary>Whether the fan list has its cards built.</summary>
+    public static bool CardsBuilt => state.superFanListPopup?.fanCardGroup != null;
+
+    /// <summary>How many detail rows a profile has.</summary>
+    public static int DetailRows => state.superFanInfoPopup.detailGroup.Count;
+
     /// <summary>
-    /// Holds off every usable button of the profile (its browsing buttons, which its own lock leaves on) into
-    /// <paramref name="held"/>, for <see cref="ReleaseProfile"/> to give back.
+    /// Holds off every usable button of the profile (its browsing buttons, which its own lock leaves on), for the
+    /// lesson to give back at its end.
     /// </summary>
-    public static void HoldProfile(List<Button> held)
+    public static HeldControls HoldProfile()
     {
-        var profile = state.superFanInfoPopup!;
+        var profile = state.superFanInfoPopup;
         profile.DisableAllButtons();
-        held.Clear();
+        var held = new List<Button>();
         profile.sceneObject.GetComponentsInChildren(includeInactive: true, into: held);
         held.RemoveAll(b => !b.interactable);
         foreach (var b in held) b.interactable = false;
+        return new HeldControls(held);
     }
 
-    public static void ReleaseProfile(List<Button> held)
-    {
-        foreach (var b in held) b.interactable = true;
-        held.Clear();
-    }
+    /// <summary>Redraws the profile's card (its reveal buttons follow the hearts left).</summary>
+    public static void RefreshProfile() => state.superFanInfoPopup.UpdateCard();
 
     /// <summary>Whether the fan list scrolls: held still while the guide points into it.</summary>
     public static void ListScrolls(bool on)

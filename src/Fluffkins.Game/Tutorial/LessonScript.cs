@@ -28,6 +28,15 @@ public abstract class LessonScript(TutorialManager tutorial)
 
     protected static void Analytics(string name) => PellmothAnalyticsAdapter.SendEvent(name);
 
+    /// <summary>Whether the control <paramref name="target"/> stands inside the screen's edge by <paramref name="margin"/> reference pixels.</summary>
+    protected static bool InView(LessonTarget target, float margin)
+    {
+        var popup = state.tutorialDialoguePopup;
+        var root = (RectTransform)popup.tutorialHand.transform.parent!;
+        var centre = popup.CentreOf(target.Tapped().sceneObject.rectTransform!);
+        return MathF.Abs(centre.X) < root.size.X / 2 - margin;
+    }
+
     /// <summary>A dialogue row: the guide writes the text <paramref name="key"/>, and continue leads to <paramref name="next"/>.</summary>
     protected static LessonStep Say(string name, string key, string next) => new(name, StepKind.Dialogue) { text = key, next = next };
 }

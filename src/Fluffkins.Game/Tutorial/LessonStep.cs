@@ -129,12 +129,56 @@ public sealed class LessonTarget
     /// <summary>Whether the screen has it now.</summary>
     public bool there => control != null ? control() != null : area?.Invoke() != null;
 
-    /// <summary>Whether the control is there and out on the screen (its object active in the hierarchy).</summary>
-    public bool shown => control?.Invoke() is { } c && c.sceneObject.activeInHierarchy;
+    /// <summary>Whether it is there and out on the screen (its object active in the hierarchy).</summary>
+    public bool shown => control != null
+        ? control() is { } c && c.sceneObject.activeInHierarchy
+        : area?.Invoke() is { } a && a.sceneObject.activeInHierarchy;
+
+    /// <summary>Whether the control is there and takes a tap.</summary>
+    public bool usable => control?.Invoke() is { interactable: true };
 
     /// <summary>Takes the control out of use (the step after the one that pointed at it).</summary>
     public void Lock() => Tapped().interactable = false;
 
+    /// <summary>Gives the control back to use.</summary>
+    public void Release() => Tapped().interactable = true;
+
     /// <summary>What a highlight frames, or null while it is not there.</summary>
     public RectTransform? Framed() => area != null ? area() : control?.Invoke()?.sceneObject.rectTransform;
+}
+
+/// <summary>
+/// A screen a lesson holds still while it points into it, by name: a screen's target set offers it, so a lesson never
+/// reaches into the screen itself.
+/// </summary>
+public sealed class LessonScreen(string name, Func<Popup?> find)
+{
+    public readonly string name = name;
+
+    private Popup Found() => find() ?? throw new InvalidOperationException($"The lesson holds {name}, which is not there.");
+
+    /// <summary>Whether the screen is built.</summary>
+    public bool there => find() != null;
+
+    /// <summary>Whether it is up (its opening or its closing included).</summary>
+    public bool open => find() is { sceneObject.activeSelf: true };
+
+    /// <summary>Whether it is up and not on its way down.</summary>
+    public bool standing => find() is { sceneObject.activeSelf: true, isClosing: false };
+
+    /// <summary>Every button of the screen out of use, for the step to free the one it points at.</summary>
+    public void Hold() => Found().DisableAllButtons();
+
+    /// <summary>The screen's buttons back as the screen has them.</summary>
+    public void Release() => Found().EnableAllButtons();
+}
+
+/// <summary>Controls a lesson took out of use beyond a screen's own hold, to give back when it ends.</summary>
+public sealed class HeldControls(List<Button> held)
+{
+    public void Release()
+    {
+        foreach (var b in held) b.interactable = true;
+        held.Clear();
+    }
 }

@@ -9,23 +9,18 @@ public sealed class BonusExplanationLesson(TutorialManager tutorial) : LessonScr
     public void Start()
     {
         // Only over a bonus to explain: a stream in no matching costume brings none, and "I got a bonus!" would be untrue.
-        if (StreamTargets.BonusCardShown() is not { activeInHierarchy: true } || tutorial.tutorialActive) return;
-        ResultsClosable(false);
+        if (!StreamTargets.BonusCard.shown || tutorial.tutorialActive) return;
+        StreamTargets.ResultsClosable(false);
         tutorial.tutorialActive = true;
         tutorial.lessons.Start(steps, "BonusExplanationTutorial_2", 0.1f);
-    }
-
-    private static void ResultsClosable(bool on)
-    {
-        if (state.streamCompletePopup.closeButton is { } close) close.interactable = on;
     }
 
     protected override Lesson Steps() => new("BonusExplanation",
         new("BonusExplanationTutorial_2", StepKind.Dialogue)
         {
             text = "tutorial.bonusExplanation.2", boxY = BoxY, atOnce = true,
-            highlight = p => StreamTargets.BonusCardShown() is { activeInHierarchy: true } ? p.bonusRewardCutout : null,
+            highlight = p => StreamTargets.BonusCard.shown ? p.bonusRewardCutout : null,
             target = StreamTargets.BonusCard, next = "BonusExplanationTutorial_3",
         },
-        new("BonusExplanationTutorial_3", StepKind.Close) { run = () => ResultsClosable(true) });
+        new("BonusExplanationTutorial_3", StepKind.Close) { run = () => StreamTargets.ResultsClosable(true) });
 }

@@ -9,7 +9,7 @@ public sealed class BuyFurnitureLesson(TutorialManager tutorial) : LessonScript(
     /// <summary>Low under the grid's first rows, high over the confirmation's picture, and under the reveal.</summary>
     private const float ShopBoxY = -660, ConfirmBoxY = 720, RevealBoxY = -760;
     /// <summary>The pieces offered are those in the grid's first two rows, in view without scrolling.</summary>
-    private const int ShownCells = 2 * ShopPopup.CellsPerRow;
+    private const int ShownRows = 2;
 
     private int shopSubTab = -1, shopCell = -1;
 
@@ -17,7 +17,7 @@ public sealed class BuyFurnitureLesson(TutorialManager tutorial) : LessonScript(
     {
         var t = tutorial;
         if (t.buyFurnitureTutorialCleared || !t.streamCompleteTwoTutorialCleared || t.postTutorialCleared || t.tutorialActive) return;
-        if (state.shopPopup is not { sceneObject.activeSelf: false } || FurnitureManager.instance.decorationMode
+        if (ShopTargets.Shop.open || FurnitureManager.instance.decorationMode
             || StreamManager.instance.IsStreamDisplayShowing() || AffordablePiece() is not var (tab, cell)) return;
         (shopSubTab, shopCell) = (tab, cell);
         Begin("BuyFurnitureTutorial_2");
@@ -30,9 +30,9 @@ public sealed class BuyFurnitureLesson(TutorialManager tutorial) : LessonScript(
         var coins = CurrencyManager.instance.coins;
         (int tab, int cell)? best = null;
         var bestCost = int.MaxValue;
-        for (var tab = 0; ShopPopup.FurnitureList(tab) is { } list; tab++)
+        for (var tab = 0; ShopTargets.FurnitureInView(tab, ShownRows) is { } list; tab++)
         {
-            for (var k = 0; k < Math.Min(list.Count, ShownCells); k++)
+            for (var k = 0; k < list.Count; k++)
             {
                 var piece = list[k];
                 if (piece.coinCost <= 0 || piece.coinCost > coins || piece.coinCost >= bestCost || furniture.GetFurnitureOwned(piece)) continue;
@@ -42,8 +42,6 @@ public sealed class BuyFurnitureLesson(TutorialManager tutorial) : LessonScript(
         }
         return best;
     }
-
-    private static ShopPopup Shop => state.shopPopup!;
 
     protected override Lesson Steps()
     {
@@ -61,10 +59,9 @@ public sealed class BuyFurnitureLesson(TutorialManager tutorial) : LessonScript(
                 run = () =>
                 {
                     MainTargets.ShopButton.Lock();
-                    Shop.ChangeTabs(ShopPopup.FurnitureTab);
-                    Shop.ChangeSubCategoryTab(shopSubTab);
+                    ShopTargets.TurnToFurniture(shopSubTab);
                     // Turning tabs redraws the cells usable again.
-                    Shop.DisableAllButtons();
+                    ShopTargets.Shop.Hold();
                 },
                 after = 0.4f, next = "BuyFurnitureTutorial_5",
             },
@@ -84,7 +81,7 @@ public sealed class BuyFurnitureLesson(TutorialManager tutorial) : LessonScript(
                 run = () =>
                 {
                     cell.Lock();
-                    state.buyConfirmationPopup.DisableAllButtons();
+                    ShopTargets.Confirmation.Hold();
                 },
                 after = 0.4f, next = "BuyFurnitureTutorial_8",
             },
@@ -102,7 +99,7 @@ public sealed class BuyFurnitureLesson(TutorialManager tutorial) : LessonScript(
             new("BuyFurnitureTutorial_10", StepKind.Wait)
             {
                 // The bought cell redraws itself usable.
-                run = () => Shop.DisableAllButtons(),
+                run = ShopTargets.Shop.Hold,
                 after = 2.8f, next = "BuyFurnitureTutorial_11",
             },
             // The reveal keeps its own collect button: a reward can always be closed.
@@ -127,7 +124,7 @@ public sealed class BuyFurnitureLesson(TutorialManager tutorial) : LessonScript(
                     tutorial.buyFurnitureTutorialCleared = true;
                     state.SaveGame();
                     state.EnableAllButtons();
-                    if (state.shopPopup is { sceneObject.activeSelf: true } shop) shop.EnableAllButtons();
+                    if (ShopTargets.Shop.open) ShopTargets.Shop.Release();
                     Scrolling(true);
                     Analytics("Tutorial_Buy_Furniture");
                 },

@@ -39,7 +39,7 @@ public sealed class ClosingLesson(TutorialManager tutorial) : LessonScript(tutor
     {
         endPopupDue = true;
         yield return new WaitForSeconds(0.5f);
-        yield return new WaitUntil(() => state.popupsOpened.Count == 0);
+        yield return new WaitUntil(() => !MainTargets.Covered);
         endPopupDue = false;
         state.OpenTutorialFinishedPopup();
     }
@@ -63,10 +63,7 @@ public sealed class ClosingLesson(TutorialManager tutorial) : LessonScript(tutor
         StreamManager.instance.feverIconBonusSpawnChance = TutorialManager.FinishFeverChance;
         state.SaveGame();
         state.EnableAllButtons();
-        state.gachaGift.sceneObject.SetActive(true);
-        // The gift sits in the group the main screen keeps hidden until the tutorial is done.
-        if (MainGroup.Gift < state.mainUIList.Count && !StreamManager.instance.IsStreamDisplayShowing())
-            state.mainUIList[MainGroup.Gift].SetActive(true);
+        MainTargets.ShowFreeGift();
         Scrolling(true);
         tutorial.StartCoroutine(OpenEndPopup());
         Analytics("Tutorial_Finished_Popup");

@@ -27,10 +27,10 @@ public sealed class CostumeLesson(TutorialManager tutorial) : LessonScript(tutor
 
     private static (int tab, int card)? NewOutfit()
     {
-        var cards = state.avatarPopup.costumeButtons.Count;
+        var cards = CharacterTargets.WardrobeCards;
         for (var tab = 1; tab <= CostumeData.Categories.Count; tab++)
         {
-            var category = AvatarPopup.Category(tab)!;
+            var category = CharacterTargets.WardrobeCategory(tab)!;
             var owned = CostumeManager.instance.OwnedList(category);
             if (owned == null) continue;
             var worn = PlayerManager.instance.WornCostumeID(category);
@@ -55,9 +55,8 @@ public sealed class CostumeLesson(TutorialManager tutorial) : LessonScript(tutor
                 run = () =>
                 {
                     MainTargets.AvatarButton.Lock();
-                    var avatar = state.avatarPopup!;
-                    avatar.SetActiveTab(costumeTab);
-                    avatar.DisableAllButtons();
+                    CharacterTargets.ShowWardrobeTab(costumeTab);
+                    CharacterTargets.Wardrobe.Hold();
                 },
                 highlight = p => p.costumeButtonCutout, target = card,
                 on = On.CostumeButtonPressed, next = "CostumeTutorial_5",
@@ -66,7 +65,7 @@ public sealed class CostumeLesson(TutorialManager tutorial) : LessonScript(tutor
             Say("CostumeTutorial_6", "tutorial.costume.6", "CostumeTutorial_7"),
             new("CostumeTutorial_7", StepKind.Point)
             {
-                run = () => state.avatarPopup.DisableAllButtons(),
+                run = CharacterTargets.Wardrobe.Hold,
                 highlight = p => p.avatarDoneButtonCutout, target = CharacterTargets.AvatarDone,
                 on = On.AvatarDoneButtonPressed, next = "CostumeTutorial_8",
             },

@@ -20,7 +20,7 @@ public sealed class FanGiftLesson(TutorialManager tutorial) : LessonScript(tutor
     public void Start()
     {
         if (!Due()) return;
-        if (state.furnitureGiftPopup is not { } gift || !(gift.triggerPopup || gift.sceneObject.activeSelf))
+        if (!RoomTargets.GiftShownOrDue)
         {
             PassBy();
             return;
@@ -33,9 +33,9 @@ public sealed class FanGiftLesson(TutorialManager tutorial) : LessonScript(tutor
     public void AfterFirstResults()
     {
         if (!Due()) return;
-        if (state.furnitureGiftPopup is { sceneObject.activeSelf: true }) Start();
+        if (RoomTargets.Gift.open) Start();
         // A level-up popup open now brings its own start when it closes.
-        else if (state.levelUpPopup is not { sceneObject.activeSelf: true }) PassBy();
+        else if (!CharacterTargets.LevelUp.open) PassBy();
     }
 
     // No gift to place: the next lesson's turn once every popup has closed.
@@ -48,7 +48,7 @@ public sealed class FanGiftLesson(TutorialManager tutorial) : LessonScript(tutor
 
     private IEnumerator WhenPopupsClosed()
     {
-        yield return new WaitUntil(() => state.popupsOpened.Count == 0 && !tutorial.tutorialActive);
+        yield return new WaitUntil(() => !MainTargets.Covered && !tutorial.tutorialActive);
         waitingForFirstResults = false;
         tutorial.fanGiftTutorialCleared = true;
         PlaceFirstGift();
@@ -64,30 +64,26 @@ public sealed class FanGiftLesson(TutorialManager tutorial) : LessonScript(tutor
     /// </summary>
     public void ResumeAfterFirstResults()
     {
-        if (FirstGiftInStorage() == null || CharacterTargets.ShowFirstLevelUpAgain()) return;
+        if (!FirstGiftLeftInStorage() || CharacterTargets.ShowFirstLevelUpAgain()) return;
         PlaceFirstGift();
     }
 
-    private (FurnitureData gift, Furniture slot)? FirstGiftInStorage()
+    private bool FirstGiftLeftInStorage()
     {
         var t = tutorial;
-        if (t.petMemoryTutorialCleared || !t.streamCompleteTutorialCleared || t.costumeTutorialCleared || t.NewPlayerDone()) return null;
-        var fans = SuperFanManager.instance;
-        if (fans.fanGiftList.Count == 0 || fans.fanGiftSlotList.Count == 0) return null;
-        var (gift, slot) = (fans.fanGiftList[0], fans.fanGiftSlotList[0]);
-        if (slot.currentFurnitureData != null || !FurnitureManager.instance.GetFurnitureOwned(gift)) return null;
-        return (gift, slot);
+        if (t.petMemoryTutorialCleared || !t.streamCompleteTutorialCleared || t.costumeTutorialCleared || t.NewPlayerDone()) return false;
+        return RoomTargets.FirstGiftInStorage;
     }
 
     private void PlaceFirstGift()
     {
-        if (FirstGiftInStorage() is var (gift, slot)) FurnitureGiftPopup.Place(gift, slot);
+        if (FirstGiftLeftInStorage()) RoomTargets.PlaceFirstGift();
     }
 
     protected override Lesson Steps() => new("FanGift",
         new("FanGiftTutorial_2", StepKind.Dialogue)
         {
-            run = () => state.furnitureGiftPopup.DisableAllButtons(),
+            run = RoomTargets.Gift.Hold,
             text = "tutorial.fanGift.2", boxY = GiftBoxY,
             highlight = p => p.fanGiftCutout, target = RoomTargets.GiftPicture, next = "FanGiftTutorial_3",
         },
@@ -103,7 +99,7 @@ public sealed class FanGiftLesson(TutorialManager tutorial) : LessonScript(tutor
             {
                 tutorial.fanGiftTutorialCleared = true;
                 state.SaveGame();
-                state.furnitureGiftPopup.EnableAllButtons();
+                RoomTargets.Gift.Release();
                 tutorial.Invoke(tutorial.PetMemoryTutorial_1, 2.5f);
                 Analytics("Tutorial_Fan_Gift");
             },

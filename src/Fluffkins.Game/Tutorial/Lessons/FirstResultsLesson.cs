@@ -18,7 +18,7 @@ public sealed class FirstResultsLesson(TutorialManager tutorial) : LessonScript(
     {
         if (!Due()) return;
         var streams = StreamManager.instance;
-        if (streams.IsStreamDisplayShowing() || state.streamTransitionPopup is { isShown: true } || state.popupsOpened.Count > 0) return;
+        if (streams.IsStreamDisplayShowing() || StreamTargets.CurtainUp || MainTargets.Covered) return;
         if (streams.GetAnyStreamCompleted() && !tutorial.IsInvoking()) Start();
     }
 
@@ -36,7 +36,7 @@ public sealed class FirstResultsLesson(TutorialManager tutorial) : LessonScript(
                 tutorial.streamCompleteTutorialCleared = true;
                 state.SaveGame();
                 state.EnableAllButtons();
-                state.streamQueuePopup.EnableAllButtons();
+                StreamTargets.Queue.Release();
                 Analytics("Tutorial_Stream_One_Collect");
                 CharacterTargets.MoveAvatarTo(-1.18f);
             },

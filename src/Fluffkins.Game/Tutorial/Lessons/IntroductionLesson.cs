@@ -26,8 +26,8 @@ public sealed class IntroductionLesson(TutorialManager tutorial) : LessonScript(
             {
                 tutorial.introductionTutorialCleared = true;
                 state.SaveGame();
-                state.streamSelectPopup.EnableAllButtons();
-                state.streamInfoPopup.EnableAllButtons();
+                StreamTargets.Selection.Release();
+                StreamTargets.Info.Release();
                 Analytics("Tutorial_Stream_One_Start");
             },
         });
@@ -38,7 +38,7 @@ public sealed class IntroductionLesson(TutorialManager tutorial) : LessonScript(
         run = () =>
         {
             tapped.Lock();
-            state.streamSelectPopup.DisableAllButtons();
+            StreamTargets.Selection.Hold();
         },
         highlight = p => p.musicStreamCutout, target = StreamTargets.FirstTopic,
         on = On.StreamTopicPressed, next = next,
@@ -50,7 +50,7 @@ public sealed class IntroductionLesson(TutorialManager tutorial) : LessonScript(
         run = () =>
         {
             StreamTargets.FirstTopic.Lock();
-            state.streamInfoPopup.DisableAllButtons();
+            StreamTargets.Info.Hold();
         },
         highlight = p => p.streamInfoStartButtonCutout, target = StreamTargets.FirstLevelStart,
         on = On.StreamStartPressed, next = next,

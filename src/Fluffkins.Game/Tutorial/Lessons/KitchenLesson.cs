@@ -28,9 +28,9 @@ public sealed class KitchenLesson(TutorialManager tutorial) : LessonScript(tutor
     private static bool KitchenCleanable()
     {
         var furniture = FurnitureManager.instance;
-        if (RoomTargets.Kitchen() is not { unlocked: false, cleaningStarted: false } || !StreamTargets.SecondTopic.there) return false;
+        if (!RoomTargets.KitchenToClean || !StreamTargets.SecondTopic.there) return false;
         furniture.SetRoom(0);
-        return RoomTargets.KitchenClean.shown && RoomTargets.KitchenClean.Tapped().interactable;
+        return RoomTargets.KitchenClean.shown && RoomTargets.KitchenClean.usable;
     }
 
     protected override Lesson Steps() => new("Kitchen",
@@ -45,7 +45,7 @@ public sealed class KitchenLesson(TutorialManager tutorial) : LessonScript(tutor
             run = () =>
             {
                 MainTargets.StreamButton.Lock();
-                state.streamSelectPopup.DisableAllButtons();
+                StreamTargets.Selection.Hold();
             },
             text = "tutorial.kitchen.4", boxY = KitchenBoxY,
             highlight = p => p.streamTopicButtonCutout, target = StreamTargets.SecondTopic, next = "KitchenTutorial_5",
@@ -59,8 +59,7 @@ public sealed class KitchenLesson(TutorialManager tutorial) : LessonScript(tutor
             run = () =>
             {
                 RoomTargets.KitchenClean.Lock();
-                var furniture = FurnitureManager.instance;
-                furniture.PanToRoom(furniture.roomOrder.IndexOf(RoomTargets.Kitchen()!.roomName));
+                RoomTargets.PanToKitchen();
             },
             after = 1.3f, next = "KitchenTutorial_7",
         },
@@ -76,7 +75,7 @@ public sealed class KitchenLesson(TutorialManager tutorial) : LessonScript(tutor
                 tutorial.kitchenTutorialCleared = true;
                 state.SaveGame();
                 state.EnableAllButtons();
-                state.streamSelectPopup.EnableAllButtons();
+                StreamTargets.Selection.Release();
                 tutorial.Invoke(tutorial.PostTutorial_1_2, 1.5f);
                 Analytics("Tutorial_Kitchen_Clean");
             },

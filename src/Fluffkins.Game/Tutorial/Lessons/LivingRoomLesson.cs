@@ -5,8 +5,6 @@ public sealed class LivingRoomLesson(TutorialManager tutorial) : LessonScript(tu
 {
     private const float FakeCleanSeconds = 5f;
 
-    private static Room Room => FurnitureManager.instance.livingRoom!;
-
     public void Start()
     {
         var t = tutorial;
@@ -17,7 +15,7 @@ public sealed class LivingRoomLesson(TutorialManager tutorial) : LessonScript(tu
     protected override Lesson Steps() => new("LivingRoom",
         Say("LivingRoomTutorial_2", "tutorial.livingRoom.2", "LivingRoomTutorial_3"),
         Say("LivingRoomTutorial_3", "tutorial.livingRoom.3", "LivingRoomTutorial_4"),
-        new("LivingRoomTutorial_4", StepKind.Wait) { animation = () => Room.ShowFreeClean(Text("tutorial.free")), next = "LivingRoomTutorial_5" },
+        new("LivingRoomTutorial_4", StepKind.Wait) { animation = () => RoomTargets.ShowFreeClean(Text("tutorial.free")), next = "LivingRoomTutorial_5" },
         new("LivingRoomTutorial_5", StepKind.Point)
         {
             run = () => AudioManager.instance.Play("CleaningStart"),
@@ -26,9 +24,9 @@ public sealed class LivingRoomLesson(TutorialManager tutorial) : LessonScript(tu
         },
         new("LivingRoomTutorial_6", StepKind.WaitAway)
         {
-            animation = () => Room.ShowQuickCleaning(Text("tutorial.cleaning"), FakeCleanSeconds), next = "LivingRoomTutorial_7",
+            animation = () => RoomTargets.ShowQuickCleaning(Text("tutorial.cleaning"), FakeCleanSeconds), next = "LivingRoomTutorial_7",
         },
-        new("LivingRoomTutorial_7", StepKind.WaitAway) { run = () => Room.EndQuickCleaning(), after = 3f, next = "LivingRoomTutorial_8" },
+        new("LivingRoomTutorial_7", StepKind.WaitAway) { run = RoomTargets.EndQuickCleaning, after = 3f, next = "LivingRoomTutorial_8" },
         new("LivingRoomTutorial_8", StepKind.Close)
         {
             run = () =>

@@ -12,7 +12,7 @@ public sealed class NewTopicLesson(TutorialManager tutorial) : LessonScript(tuto
         // The selection's opening holds its buttons off, so "out" is the room's rule: the button shows once it is clean.
         if (!StreamTargets.SecondTopicUnlock.shown) return;
         Begin("NewStreamUnlockedTutorial_2");
-        state.streamSelectPopup.DisableAllButtons();
+        StreamTargets.Selection.Hold();
     }
 
     protected override Lesson Steps() => new("NewTopic",

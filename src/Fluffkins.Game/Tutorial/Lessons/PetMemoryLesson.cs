@@ -14,8 +14,8 @@ public sealed class PetMemoryLesson(TutorialManager tutorial) : LessonScript(tut
         var t = tutorial;
         if (t.petMemoryTutorialCleared || !t.streamCompleteTutorialCleared || t.costumeTutorialCleared || t.NewPlayerDone()) return;
         // A level-up shown again at the start comes first; its close brings the photo.
-        if (state.levelUpPopup is { sceneObject.activeSelf: true }) return;
-        if (PlayerManager.instance.petRig is not { interactingFurniture: not null, memoryTaken: false } || CharacterTargets.PetPhotoButton() == null)
+        if (CharacterTargets.LevelUp.open) return;
+        if (!CharacterTargets.PetPhotoDue)
         {
             t.petMemoryTutorialCleared = true;
             state.SaveGame();
@@ -31,7 +31,7 @@ public sealed class PetMemoryLesson(TutorialManager tutorial) : LessonScript(tut
     protected override Lesson Steps() => new("PetMemory",
         new("PetMemoryTutorial_2", StepKind.Dialogue)
         {
-            run = () => state.furnitureGiftPopup.DisableAllButtons(),
+            run = RoomTargets.Gift.Hold,
             text = "tutorial.petMemory.2", boxY = PetBoxY,
             highlight = p => p.petInteractCutout, target = LessonTarget.Area("the pet", () => tutorial.petSpot), next = "PetMemoryTutorial_3",
         },

@@ -16,9 +16,7 @@ public sealed class SecondResultsLesson(TutorialManager tutorial) : LessonScript
 
     // Our stream button collects a finished stream itself; only where it opened the queue does the guide point on to
     // the first box's collect button.
-    private static bool Collected() =>
-        state.streamCompletePopup is { sceneObject.activeSelf: true } || state.streamQueuePopup is not { sceneObject.activeSelf: true } queue
-        || queue.streamBoxes.Count == 0;
+    private static bool Collected() => StreamTargets.Results.open || !StreamTargets.QueueShowsBoxes;
 
     protected override Lesson Steps() => new("SecondResults",
         new("StreamCompleteTwoTutorial_2", StepKind.Dialogue) { text = "tutorial.streamCompleteTwo.2", atOnce = true, next = "StreamCompleteTwoTutorial_3" },
@@ -33,7 +31,7 @@ public sealed class SecondResultsLesson(TutorialManager tutorial) : LessonScript
             run = () =>
             {
                 MainTargets.StreamButton.Lock();
-                state.streamQueuePopup.DisableAllButtons();
+                StreamTargets.Queue.Hold();
             },
             highlight = p => p.streamCollectButtonCutout, target = StreamTargets.FirstCollect,
             on = On.StreamCollect, next = "StreamCompleteTwoTutorial_5",
@@ -45,7 +43,7 @@ public sealed class SecondResultsLesson(TutorialManager tutorial) : LessonScript
                 tutorial.streamCompleteTwoTutorialCleared = true;
                 state.SaveGame();
                 state.EnableAllButtons();
-                state.streamQueuePopup.EnableAllButtons();
+                StreamTargets.Queue.Release();
                 tutorial.Invoke(tutorial.BonusExplanationTutorial_1, 3f);
             },
         });

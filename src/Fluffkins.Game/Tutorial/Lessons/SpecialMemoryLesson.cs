@@ -18,7 +18,7 @@ public sealed class SpecialMemoryLesson(TutorialManager tutorial) : LessonScript
         if (!MemoryTargets.FirstSpecialCard.there || !MemoryTargets.SpecialTab.there || !MainTargets.MemoriesEntry.there) return;
         // The lesson points into the main screen's menu: not while a screen covers it (the plant bought in the shop
         // closes its reward over the shop). It comes at the next free gift or start instead.
-        if (state.popupsOpened.Count > 0) return;
+        if (MainTargets.Covered) return;
         Begin("SpecialMemoryTutorial_2");
     }
 
@@ -35,14 +35,14 @@ public sealed class SpecialMemoryLesson(TutorialManager tutorial) : LessonScript
             run = () =>
             {
                 MainTargets.MemoriesEntry.Lock();
-                state.memoryListPopup.DisableAllButtons();
+                MemoryTargets.List.Hold();
             },
             highlight = p => p.memorySpecialButtonCutout, target = MemoryTargets.SpecialTab,
             on = On.SpecialMemoryTabPressed, next = "SpecialMemoryTutorial_5",
         },
         new("SpecialMemoryTutorial_5", StepKind.Dialogue)
         {
-            run = () => state.memoryListPopup.DisableAllButtons(),
+            run = MemoryTargets.List.Hold,
             text = "tutorial.specialMemory.5", boxY = MemoryListBoxY, next = "SpecialMemoryTutorial_6",
         },
         new("SpecialMemoryTutorial_6", StepKind.Point)
@@ -56,7 +56,7 @@ public sealed class SpecialMemoryLesson(TutorialManager tutorial) : LessonScript
             run = () =>
             {
                 MemoryTargets.FirstSpecialCard.Lock();
-                state.specialMemoryInfoPopup.DisableAllButtons();
+                MemoryTargets.SpecialInfo.Hold();
             },
             after = 0.5f, next = "SpecialMemoryTutorial_8",
         },
@@ -71,8 +71,8 @@ public sealed class SpecialMemoryLesson(TutorialManager tutorial) : LessonScript
                 state.SaveGame();
                 Scrolling(true);
                 state.EnableAllButtons();
-                state.memoryListPopup.EnableAllButtons();
-                state.specialMemoryInfoPopup.EnableAllButtons();
+                MemoryTargets.List.Release();
+                MemoryTargets.SpecialInfo.Release();
                 MemoryTargets.SpecialListScrolls(true);
                 Analytics("Tutorial_Special_Memory");
             },

@@ -28,7 +28,7 @@ public sealed class StreamBonusLesson(TutorialManager tutorial) : LessonScript(t
             run = () =>
             {
                 StreamTargets.FirstTopic.Lock();
-                state.streamInfoPopup.DisableAllButtons();
+                StreamTargets.Info.Hold();
             },
             text = "tutorial.streamBonus.5", boxY = StreamLevelLesson.LaterBoxY,
             highlight = p => p.streamLevelBoxCutout, target = StreamTargets.FirstLevel, next = "StreamBonusTutorial_6",
@@ -41,8 +41,8 @@ public sealed class StreamBonusLesson(TutorialManager tutorial) : LessonScript(t
                 tutorial.streamBonusTutorialCleared = true;
                 state.SaveGame();
                 state.EnableAllButtons();
-                state.streamSelectPopup.EnableAllButtons();
-                state.streamInfoPopup.EnableAllButtons();
+                StreamTargets.Selection.Release();
+                StreamTargets.Info.Release();
                 Scrolling(true);
                 Analytics("Tutorial_Stream_Bonus_Start");
             },

@@ -12,10 +12,9 @@ public sealed class StreamLevelLesson(TutorialManager tutorial) : LessonScript(t
     public void Start()
     {
         if (tutorial.streamLevelTutorialCleared || !tutorial.postTutorialCleared || tutorial.tutorialActive || tutorial.EndPopupAround()) return;
-        var info = state.streamInfoPopup;
-        if (info?.currentStream is not { level: 0 } topic || !topic.UnlockRequirementCleared(1) || !StreamTargets.SecondLevelUnlock.shown) return;
+        if (StreamTargets.InfoTopic() is not { level: 0 } topic || !topic.UnlockRequirementCleared(1) || !StreamTargets.SecondLevelUnlock.shown) return;
         Begin("StreamLevelTutorial_2");
-        info.DisableAllButtons();
+        StreamTargets.Info.Hold();
         StreamTargets.FirstLevelStart.Lock();
         StreamTargets.SecondLevelUnlock.Lock();
     }
@@ -33,9 +32,9 @@ public sealed class StreamLevelLesson(TutorialManager tutorial) : LessonScript(t
             {
                 tutorial.streamLevelTutorialCleared = true;
                 state.SaveGame();
-                StreamTargets.FirstLevelStart.Tapped().interactable = true;
+                StreamTargets.FirstLevelStart.Release();
                 state.EnableAllButtons();
-                state.streamInfoPopup.EnableAllButtons();
+                StreamTargets.Info.Release();
                 Scrolling(true);
             },
         });

@@ -29,7 +29,7 @@ public sealed class StreamTwoLesson(TutorialManager tutorial) : LessonScript(tut
             run = () =>
             {
                 MainTargets.QueueButton.Lock();
-                state.streamQueuePopup.DisableAllButtons();
+                StreamTargets.Queue.Hold();
             },
             highlight = p => p.streamSlotUnlockCutout, target = StreamTargets.SecondSlotUnlock,
             on = On.StreamSlotUnlocked, next = "StreamTwoTutorial_5",
@@ -38,7 +38,7 @@ public sealed class StreamTwoLesson(TutorialManager tutorial) : LessonScript(tut
         {
             run = () =>
             {
-                state.streamQueuePopup.DisableAllButtons();
+                StreamTargets.Queue.Hold();
                 StreamTargets.SecondSlotUnlock.Lock();
             },
             highlight = p => p.streamAddButtonCutout, target = StreamTargets.SecondSlotAdd,
@@ -53,9 +53,9 @@ public sealed class StreamTwoLesson(TutorialManager tutorial) : LessonScript(tut
                 tutorial.streamTwoTutorialCleared = true;
                 state.SaveGame();
                 state.EnableAllButtons();
-                state.streamQueuePopup.EnableAllButtons();
-                state.streamSelectPopup.EnableAllButtons();
-                state.streamInfoPopup.EnableAllButtons();
+                StreamTargets.Queue.Release();
+                StreamTargets.Selection.Release();
+                StreamTargets.Info.Release();
                 Analytics("Tutorial_Stream_Two_Start");
                 tutorial.Invoke(tutorial.PostTutorial_1, 1f);
             },

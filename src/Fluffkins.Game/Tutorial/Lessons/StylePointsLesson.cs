@@ -10,7 +10,7 @@ public sealed class StylePointsLesson(TutorialManager tutorial) : LessonScript(t
     {
         // A level-up closed (or closing) before its count ended has nothing left to speak over, and a lesson begun
         // meanwhile (the fan gift, when it closed) keeps the guide: two at once would end each other's steps.
-        if (tutorial.tutorialActive || state.levelUpPopup is not { sceneObject.activeSelf: true, isClosing: false }) return;
+        if (tutorial.tutorialActive || !CharacterTargets.LevelUp.standing) return;
         CharacterTargets.LevelUpClosable(false);
         tutorial.tutorialActive = true;
         tutorial.lessons.Start(steps, "StylePointsTutorial_2", 0.1f);

@@ -1,5 +1,3 @@
-using Fluffkins.Engine;
-
 namespace Fluffkins.Game;
 
 /// <summary>
@@ -15,13 +13,13 @@ public sealed class SuperFanLesson(TutorialManager tutorial) : LessonScript(tuto
 
     private int fanCard = -1, fanDetail = -1;
     // The profile's browsing buttons, which its own lock leaves on: held off while the guide points at one fan's row.
-    private readonly List<Button> heldFanButtons = new();
+    private HeldControls? heldFanButtons;
 
     public void Start()
     {
         var t = tutorial;
         if (t.superFanTutorialCleared || !t.equipFurnitureTutorialCleared || t.postTutorialCleared || t.tutorialActive) return;
-        if (state.superFanListPopup is not { sceneObject.activeSelf: false, fanCardGroup: not null } || state.superFanInfoPopup == null
+        if (FanTargets.List.open || !FanTargets.CardsBuilt || !FanTargets.Profile.there
             || FurnitureManager.instance.decorationMode || StreamManager.instance.IsStreamDisplayShowing()
             || FanToMeet() is not var (card, detail)) return;
         (fanCard, fanDetail) = (card, detail);
@@ -36,13 +34,10 @@ public sealed class SuperFanLesson(TutorialManager tutorial) : LessonScript(tuto
         {
             if (met[i].GetUnlockableHeartInfo() <= 0) continue;
             var detail = met[i].unlockedHeartInfo.IndexOf(false);
-            if (detail >= 0 && detail < state.superFanInfoPopup.detailGroup.Count) return (i, detail);
+            if (detail >= 0 && detail < FanTargets.DetailRows) return (i, detail);
         }
         return null;
     }
-
-    private static SuperFanListPopup FanList => state.superFanListPopup!;
-    private static SuperFanInfoPopup FanProfile => state.superFanInfoPopup!;
 
     protected override Lesson Steps()
     {
@@ -60,7 +55,7 @@ public sealed class SuperFanLesson(TutorialManager tutorial) : LessonScript(tuto
                 run = () =>
                 {
                     MainTargets.SuperFansButton.Lock();
-                    FanList.DisableAllButtons();
+                    FanTargets.List.Hold();
                 },
                 after = 0.4f, next = "SuperFanTutorial_5",
             },
@@ -81,7 +76,7 @@ public sealed class SuperFanLesson(TutorialManager tutorial) : LessonScript(tuto
                 run = () =>
                 {
                     card.Lock();
-                    FanTargets.HoldProfile(heldFanButtons);
+                    heldFanButtons = FanTargets.HoldProfile();
                 },
                 after = 0.7f, next = "SuperFanTutorial_8",
             },
@@ -108,11 +103,11 @@ public sealed class SuperFanLesson(TutorialManager tutorial) : LessonScript(tuto
                     state.SaveGame();
                     state.EnableAllButtons();
                     FanTargets.ListScrolls(true);
-                    FanList.EnableAllButtons();
-                    FanTargets.ReleaseProfile(heldFanButtons);
-                    FanProfile.EnableAllButtons();
-                    // The reveal buttons follow the hearts left.
-                    FanProfile.UpdateCard();
+                    FanTargets.List.Release();
+                    heldFanButtons?.Release();
+                    heldFanButtons = null;
+                    FanTargets.Profile.Release();
+                    FanTargets.RefreshProfile();
                     Scrolling(true);
                     Analytics("Tutorial_Super_Fan");
                 },
