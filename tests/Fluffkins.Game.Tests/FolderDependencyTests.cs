@@ -3,14 +3,29 @@ using System.Text.RegularExpressions;
 namespace Fluffkins.Game.Tests;
 
 /// <summary>
-/// The allowed dependencies between the game's folders, read from the source: the interface kit (<c>Interface/</c>,
-/// the popup base in <c>Interface/Popups/</c> with it) is built from the engine and asks only the state controller
-/// and the shared audio and effects (<c>Core/</c>, <c>Presentation/</c>); it never names a subsystem's screens or
-/// managers, the composition root or the catalogues, so a screen can change without the kit under every other one.
+/// The allowed dependencies between the game's folders, read from the source. A folder's rule names the folders whose
+/// types it may name (beside the engine's and its own), and the few kinds of type it may name from any other folder,
+/// by how their names end.
 /// </summary>
 public sealed partial class FolderDependencyTests
 {
-    private static readonly string[] KitMayName = ["Interface", "Core", "Presentation"];
+    /// <summary>The rule of the files under <paramref name="folder"/> (a path under the game's project).</summary>
+    public sealed record FolderRule(string folder, string[] mayName, string[] fromAnyFolder, string why);
+
+    public static readonly FolderRule[] Rules =
+    [
+        // The popup base in Interface/Popups/ is the kit's too.
+        new("Interface", ["Core", "Presentation"], [],
+            "the interface kit is built from the engine and asks only the state controller and the shared audio and effects: "
+            + "never a subsystem's screens or managers, the composition root or the catalogues, so a screen changes without "
+            + "touching the kit under every other one"),
+        new("Tutorial/Lessons", ["Tutorial"], ["Targets", "Manager", "Data"],
+            "a lesson names its runner's types, the screens' target sets, the managers and the catalogue's records: never a screen itself"),
+        new("Data", [], ["Catalogue", "Data", "Settings", "Entry"],
+            "the catalogue as a whole holds the subsystems' catalogues and their records: never a screen or a manager"),
+    ];
+
+    public static TheoryData<string> RuleFolders => new(Rules.Select(r => r.folder));
 
     // A type declared at the top of a file (nested types are their owner's business).
     [GeneratedRegex(@"^(?:public |internal )?(?:(?:static|sealed|abstract|partial|readonly|record)\s+)*(?:class|struct|record|enum|interface)\s+(\w+)", RegexOptions.Multiline)]
@@ -51,33 +66,41 @@ public sealed partial class FolderDependencyTests
 
     private static string Code(string file) => Literal().Replace(Comment().Replace(File.ReadAllText(file), ""), "\"\"");
 
-    [Fact]
-    public void The_interface_kit_names_no_subsystem_no_composition_root_and_no_catalogue()
+    [Theory]
+    [MemberData(nameof(RuleFolders))]
+    public void A_folder_names_only_what_its_rule_allows(string folder)
     {
+        var rule = Rules.Single(r => r.folder == folder);
         var src = Path.Combine(Root(), "src");
         var game = Path.Combine(src, "Fluffkins.Game");
         var engineTypes = Sources(Path.Combine(src, "Fluffkins.Engine"))
             .SelectMany(f => TopLevelType().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value)).ToHashSet();
-        // Every game type the kit must not name, with its folder.
+        var ruled = Path.Combine(game, rule.folder.Replace('/', Path.DirectorySeparatorChar));
+        var own = FolderOf(game, Path.Combine(ruled, "x.cs"));
+        // Every game type the folder must not name, with its folder.
         var barred = new Dictionary<string, string>();
         foreach (var file in Sources(game))
         {
-            var folder = FolderOf(game, file);
-            if (KitMayName.Contains(folder)) continue;
+            var of = FolderOf(game, file);
+            if (of == own || rule.mayName.Contains(of)) continue;
             foreach (Match m in TopLevelType().Matches(File.ReadAllText(file)))
-                if (!engineTypes.Contains(m.Groups[1].Value)) barred.TryAdd(m.Groups[1].Value, folder);
+            {
+                var type = m.Groups[1].Value;
+                if (!engineTypes.Contains(type) && !rule.fromAnyFolder.Any(end => type.EndsWith(end, StringComparison.Ordinal)))
+                    barred.TryAdd(type, of);
+            }
         }
         Assert.Contains("ShopPopup", barred.Keys);
 
         var named = new List<string>();
-        foreach (var file in Sources(Path.Combine(game, "Interface")))
+        foreach (var file in Sources(ruled))
         {
             var code = Code(file);
-            var own = OwnValue().Matches(code).Select(m => m.Groups[1].Value).ToHashSet();
+            var values = OwnValue().Matches(code).Select(m => m.Groups[1].Value).ToHashSet();
             foreach (var word in Word().Matches(code).Select(m => m.Value).Distinct())
-                if (!own.Contains(word) && barred.TryGetValue(word, out var folder))
-                    named.Add($"{Path.GetRelativePath(game, file)} names {word} of {folder}/");
+                if (!values.Contains(word) && barred.TryGetValue(word, out var of))
+                    named.Add($"{Path.GetRelativePath(game, file)} names {word} of {of}/");
         }
-        Assert.True(named.Count == 0, string.Join("\n", named));
+        Assert.True(named.Count == 0, $"{rule.folder}/: {rule.why}.\n" + string.Join("\n", named));
     }
 }
