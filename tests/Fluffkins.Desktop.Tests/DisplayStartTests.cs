@@ -12,10 +12,10 @@ public sealed class DisplayStartTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private (int code, string output) Run(Dictionary<string, string?> environment, string? wrapper = null)
+    private (int code, string output) Run(Dictionary<string, string?> environment)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Fluffkins.dll");
-        var start = wrapper == null ? new ProcessStartInfo("dotnet") : new ProcessStartInfo(wrapper, ["-a", "dotnet"]);
+        var start = new ProcessStartInfo("dotnet");
         foreach (var a in new[] { "exec", program, "--data-dir", folder, "--quit-after", "5" }) start.ArgumentList.Add(a);
         foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER", "SDL_OPENGL_LIBRARY" })
             start.Environment.Remove(name);
@@ -52,13 +52,25 @@ public sealed class DisplayStartTests : IDisposable
     [Fact]
     public void A_missing_opengl_library_is_named_with_the_fallback_to_try()
     {
-        if (!File.Exists("/usr/bin/xvfb-run")) throw new InvalidOperationException("xvfb-run is needed (tools/setup installs it for ./test)");
+        if (!File.Exists("/usr/bin/Xvfb")) throw new InvalidOperationException("Xvfb is needed (tools/setup installs it for ./test)");
 
-        var (exit, output) = Run(new() { ["SDL_OPENGL_LIBRARY"] = "/nonexistent/libGL.so.1" }, "xvfb-run");
+        // A display of its own, not xvfb-run's: under load its clean-up can fail (exit 5) and leave the server running.
+        using var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
+            { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        try
+        {
+            var display = server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb named no display");
+            var (exit, output) = Run(new() { ["DISPLAY"] = ":" + display.Trim(), ["SDL_OPENGL_LIBRARY"] = "/nonexistent/libGL.so.1" });
 
-        Assert.Equal(1, exit);
-        Assert.Contains("Fluffkins cannot draw: OpenGL is missing (/nonexistent/libGL.so.1 cannot be loaded).", output);
-        Assert.Contains("LIBGL_ALWAYS_SOFTWARE=1", output);
-        Assert.DoesNotContain("   at ", output);
+            Assert.Equal(1, exit);
+            Assert.Contains("Fluffkins cannot draw: OpenGL is missing (/nonexistent/libGL.so.1 cannot be loaded).", output);
+            Assert.Contains("LIBGL_ALWAYS_SOFTWARE=1", output);
+            Assert.DoesNotContain("   at ", output);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
     }
 }
