@@ -93,6 +93,6 @@ public sealed partial class DesktopHost
         log.Write($"Drawn: {whole} frames whole, {partial} in part ({share:0.0}% of the surface on average), " +
                   $"{frameMs.Count + 1 - whole - partial} not drawn again; {presenter.partsShown} shown by their rectangles alone.");
         var (sprites, textures, bytes) = atlas.usage;
-        log.Write($"Art: {sprites} sprites in {textures} textures ({bytes / 1048576.0:0.0} MB of pixels).");
+        log.Write($"Art: {sprites} sprites in {textures} textures ({bytes / 1048576.0:0.0} MB of pixels), {atlas.placedAhead} of them read ahead.");
     }
 }

@@ -317,6 +317,9 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         }
         audio.Update();
         atlas.DropReleased();
+        atlas.PlaceReadAhead();
+        // Art named since (a screen's list filled) is read ahead too, every two seconds.
+        if (homeFromFrame >= 0 && frameMs.Count % 120 == 0) atlas.ReadAhead(runtime.Sprites.Known);
         updateEndTicks = Stopwatch.GetTimestamp();
         RaiseIfAsked();
         if ((runtime.hasQuit || stopRequested) && !quitting) Quit();
@@ -419,15 +422,17 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             if (homeFromFrame < 0 && runtime.Scenes.activeSceneIndex == GameEntry.HomeSceneIndex)
             {
                 homeFromFrame = frameMs.Count;
-                // The home screen is up; art it has not shown yet may need the SVG libraries, readied now off the frame.
+                // The home screen is up; art it has not shown yet may need the SVG libraries, readied now off the frame,
+                // and the art the screens name is read ahead from the cache.
                 atlas.WarmUpRasterizer();
+                atlas.ReadAhead(runtime.Sprites.Known);
             }
             else if (homeFromFrame >= 0 && frameMs[^1] > SlowFrameMs && slowFramesLogged++ < 40)
             {
-                var (sprites, spriteMs) = atlas.TakeLoads();
+                var (sprites, spriteMs, names) = atlas.TakeLoads();
                 var update = updateEndTicks > workStartTicks ? Stopwatch.GetElapsedTime(workStartTicks, updateEndTicks).TotalMilliseconds : 0;
                 log.Write($"Slow frame: {frameMs[^1]:0} ms (work {workMs[^1]:0} ms: update {update:0}, drawing {workMs[^1] - update:0}; " +
-                          $"{sprites} sprites made in {spriteMs:0} ms) at {sinceFirstFrame.Elapsed.TotalSeconds:0.0} s.");
+                          $"{sprites} sprites made in {spriteMs:0} ms{(sprites > 0 ? ": " + names : "")}) at {sinceFirstFrame.Elapsed.TotalSeconds:0.0} s.");
             }
         }
         atlas.TakeLoads();

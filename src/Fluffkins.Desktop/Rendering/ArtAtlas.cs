@@ -109,19 +109,131 @@ public sealed class ArtAtlas : IDisposable
         regions[key] = region;
         loadsSinceTaken++;
         loadTicksSinceTaken += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        if (loadedNames.Count < 4) loadedNames.Add(sprite.name);
         return region;
     }
 
     private int loadsSinceTaken;
     private long loadTicksSinceTaken;
+    private readonly List<string> loadedNames = new();
 
-    /// <summary>How many sprites were made (rasterised, read from the cache or uploaded) since the last call, and in how long.</summary>
-    public (int sprites, double ms) TakeLoads()
+    /// <summary>
+    /// How many sprites were made (rasterised, read from the cache or uploaded) since the last call, in how long, and
+    /// the names of the first few.
+    /// </summary>
+    public (int sprites, double ms, string names) TakeLoads()
     {
-        var taken = (loadsSinceTaken, loadTicksSinceTaken * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+        var taken = (loadsSinceTaken, loadTicksSinceTaken * 1000.0 / System.Diagnostics.Stopwatch.Frequency, string.Join(", ", loadedNames));
         loadsSinceTaken = 0;
         loadTicksSinceTaken = 0;
+        loadedNames.Clear();
         return taken;
+    }
+
+    // Art read ahead on a worker, waiting for the game's thread to place it: at most this many bytes wait at once.
+    private const long ReadAheadBytes = 16 * 1024 * 1024;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(Sprite sprite, Pixels pixels, float scale, bool greyscale)> readAhead = new();
+    // The read-ahead pixel buffers are used again once placed: each would otherwise be large-object garbage.
+    private readonly List<byte[]> spareBuffers = new();
+
+    private byte[] SpareBuffer(int length)
+    {
+        lock (spareBuffers)
+        {
+            var i = spareBuffers.FindIndex(b => b.Length >= length && b.Length <= 2 * length);
+            if (i >= 0)
+            {
+                var found = spareBuffers[i];
+                spareBuffers.RemoveAt(i);
+                return found;
+            }
+        }
+        return GC.AllocateUninitializedArray<byte>((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length));
+    }
+
+    private void GiveBack(byte[] buffer)
+    {
+        lock (spareBuffers)
+        {
+            var kept = 0L;
+            foreach (var b in spareBuffers) kept += b.Length;
+            if (kept + buffer.Length <= ReadAheadBytes) spareBuffers.Add(buffer);
+        }
+    }
+    private readonly HashSet<int> askedAhead = new();
+    private long waitingBytes;
+    private Task reading = Task.CompletedTask;
+
+    /// <summary>Sprites placed in the atlas from art read ahead (for the quit report).</summary>
+    public int placedAhead { get; private set; }
+
+    /// <summary>
+    /// Reads the cached pixels of the sprites not in the atlas yet on a worker; <see cref="PlaceReadAhead"/> then puts
+    /// them in a few a frame, so a screen opened later finds its art ready instead of reading it on the frame that shows
+    /// it. Art not in the cache is left to be drawn the first time it is shown.
+    /// </summary>
+    public void ReadAhead(IEnumerable<Sprite> candidates)
+    {
+        var wanted = new List<Sprite>();
+        foreach (var s in candidates)
+            if (!s.missing && s.picture == null && !regions.ContainsKey(s.id) && askedAhead.Add(s.id)) wanted.Add(s);
+        var at = scale;
+        reading = reading.ContinueWith(_ =>
+        {
+            // The art the game expects to show later is named here, on the worker: naming reads each SVG's size.
+            var seen = wanted.Select(s => s.id).ToHashSet();
+            var expected = new HashSet<int>();
+            while (sprites.TryTakeExpected(out var name))
+                if (sprites.Get(name) is { missing: false } s && seen.Add(s.id))
+                {
+                    wanted.Add(s);
+                    expected.Add(s.id);
+                }
+            foreach (var s in wanted)
+            {
+                if (at != scale) return;
+                if (sprites.SvgText(s.name) is not { } text) continue;
+                var w = Math.Max(1, (int)MathF.Ceiling(s.size.X * at));
+                var h = Math.Max(1, (int)MathF.Ceiling(s.size.Y * at));
+                var buffer = SpareBuffer(w * h * 4);
+                if (rasterizer.ReadCached(text, w, h, buffer) is not { } pixels)
+                {
+                    GiveBack(buffer);
+                    continue;
+                }
+                Interlocked.Add(ref waitingBytes, pixels.length);
+                readAhead.Enqueue((s, pixels, at, false));
+                // A list's icon may be shown greyed (a locked costume): that copy is readied too.
+                if (expected.Contains(s.id))
+                {
+                    var grey = SpareBuffer(pixels.length);
+                    pixels.rgba.AsSpan(0, pixels.length).CopyTo(grey);
+                    Desaturate(grey, pixels.length);
+                    Interlocked.Add(ref waitingBytes, pixels.length);
+                    readAhead.Enqueue((s, pixels with { rgba = grey }, at, true));
+                }
+                while (Interlocked.Read(ref waitingBytes) > ReadAheadBytes) Thread.Sleep(10);
+            }
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>Places art read ahead in the atlas for at most about a millisecond and a half of the frame.</summary>
+    public void PlaceReadAhead()
+    {
+        if (readAhead.IsEmpty) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (readAhead.TryDequeue(out var next))
+        {
+            Interlocked.Add(ref waitingBytes, -next.pixels.length);
+            var key = next.greyscale ? ~next.sprite.id : next.sprite.id;
+            if (Math.Abs(next.scale - scale) < 0.0005f && !regions.ContainsKey(key))
+            {
+                regions[key] = Place(next.pixels);
+                placedAhead++;
+            }
+            GiveBack(next.pixels.rgba);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds > 1.5) break;
+        }
     }
 
     /// <summary>Frees the textures of the picture sprites given back since the last call (a closed screen's photos).</summary>
@@ -273,6 +385,7 @@ public sealed class ArtAtlas : IDisposable
         foreach (var t in textures) t.Dispose();
         textures.Clear();
         regions.Clear();
+        askedAhead.Clear();
         page = null;
         packer = null;
         pageSize = PageSizeFor(scale);

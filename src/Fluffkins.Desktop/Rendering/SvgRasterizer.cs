@@ -116,7 +116,15 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
 
     private string CachePath(string key) => Path.Combine(cacheDir, key + ".px");
 
-    private Pixels? ReadCache(string key, int width, int height)
+    /// <summary>
+    /// The pixels of an SVG at a size when the cache has them, read into the given array (at least width × height × 4
+    /// bytes) rather than the reused buffer, so a worker can read art ahead of the frame that shows it; null when they
+    /// are not cached (or the entry is damaged).
+    /// </summary>
+    public Pixels? ReadCached(string svgText, int width, int height, byte[] into) =>
+        ReadCache(Key(svgText, width, height), width, height, into);
+
+    private Pixels? ReadCache(string key, int width, int height, byte[]? into = null)
     {
         var path = CachePath(key);
         if (!File.Exists(path)) return null;
@@ -132,7 +140,7 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
             if (BitConverter.ToUInt32(head) != Magic || BitConverter.ToInt32(head[4..]) != width ||
                 BitConverter.ToInt32(head[8..]) != height)
                 return null;
-            var rgba = Scratch(length);
+            var rgba = into ?? Scratch(length);
             f.ReadExactly(rgba, 0, length);
             // Bytes of the right length are not yet pixels: a disk error or another program may have changed them.
             var (a, b) = ArtKey.Hash(rgba.AsSpan(0, length));

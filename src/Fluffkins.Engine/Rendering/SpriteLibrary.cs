@@ -49,6 +49,21 @@ public sealed class SpriteLibrary
     /// <summary>Whether an SVG exists for the name (the palette part is not checked).</summary>
     public bool Has(string name) => File.Exists(SvgPath(BaseName(name)));
 
+    private readonly ConcurrentQueue<string> expected = new();
+
+    /// <summary>Names art a screen may show later (a list's icons), for a host that readies art ahead of time.</summary>
+    public void Expect(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+            if (!string.IsNullOrEmpty(name)) expected.Enqueue(name);
+    }
+
+    /// <summary>The next name given to <see cref="Expect"/> and not taken yet.</summary>
+    public bool TryTakeExpected(out string name) => expected.TryDequeue(out name!);
+
+    /// <summary>Every sprite asked for by name so far (the screens built name theirs when they are built).</summary>
+    public IEnumerable<Sprite> Known => byName.Values;
+
     /// <summary>The sprite of a name; a missing file gives a 64 px placeholder that the renderer draws as nothing.</summary>
     public Sprite Get(string name) => byName.GetOrAdd(name, Load);
 

@@ -33,6 +33,7 @@ public sealed class HomeScene
         HomeStrings.Load(runtime);
         scene.BuildAll(runtime);
         Wiring.Check(runtime);
+        runtime.Sprites.Expect(ListedArt(scene.catalogue));
         return scene;
     }
 
@@ -84,6 +85,28 @@ public sealed class HomeScene
         runtime.CreateObject(nameof(KeyboardPlay), root.transform).AddComponent<KeyboardPlay>();
         FocusLayer.Build(runtime, root.transform);
         TutorialScreens.Build(runtime, layers, state, tutorial, player.petRig);
+    }
+
+    /// <summary>
+    /// The catalogue's pictures that the screens show when they fill their lists (costume and furniture icons, the fans'
+    /// portraits, the topics' pictures, the special memories), named ahead so a host can ready them before a screen opens.
+    /// </summary>
+    public static IEnumerable<string> ListedArt(GameCatalogue catalogue)
+    {
+        foreach (var topic in catalogue.streams)
+        {
+            yield return topic.streamIcon;
+            foreach (var image in topic.streamImages) yield return image;
+        }
+        foreach (var fan in catalogue.superFans)
+        {
+            yield return fan.fanIcon;
+            yield return fan.fanListIcon;
+            yield return fan.fanInfoImage;
+        }
+        foreach (var costume in catalogue.costumes) yield return costume.costumeIcon;
+        foreach (var item in catalogue.furniture) yield return item.furnitureIcon;
+        foreach (var card in catalogue.specialMemories) yield return card.memoryImage;
     }
 
     private T Add<T>(Runtime runtime) where T : Manager<T>, new()
