@@ -87,6 +87,30 @@ public sealed class DataFolderDamageTests : IDisposable
     }
 
     [Fact]
+    public void Art_read_ahead_comes_from_the_cache_into_its_own_array_and_a_damaged_or_missing_entry_is_left_to_the_frame()
+    {
+        var into = new byte[1024];
+        Assert.Null(new SvgRasterizer(CacheDir, log.Add).ReadCached(Svg, 20, 10, into));
+        var drawn = new SvgRasterizer(CacheDir, log.Add).Rasterise(Svg, 20, 10, 20, 10)!.rgba[..800];
+
+        var warm = new SvgRasterizer(CacheDir, log.Add);
+        var ahead = warm.ReadCached(Svg, 20, 10, into)!;
+        Assert.Same(into, ahead.rgba);
+        Assert.Equal(drawn, ahead.rgba[..800]);
+        // The frame's own buffer is untouched: what it handed out last stays valid.
+        var shown = warm.Rasterise(Svg, 20, 10, 20, 10)!;
+        Assert.NotSame(into, shown.rgba);
+        Assert.Equal(drawn, shown.rgba[..800]);
+
+        var entry = Assert.Single(Directory.GetFiles(CacheDir));
+        var bytes = File.ReadAllBytes(entry);
+        bytes[28 + 5] ^= 0x10;
+        File.WriteAllBytes(entry, bytes);
+        Assert.Null(new SvgRasterizer(CacheDir, log.Add).ReadCached(Svg, 20, 10, new byte[800]));
+        Assert.Equal(bytes, File.ReadAllBytes(entry));
+    }
+
+    [Fact]
     public void The_art_cache_keeps_each_drawing_apart_and_drops_the_entries_of_its_earlier_names()
     {
         Directory.CreateDirectory(CacheDir);
