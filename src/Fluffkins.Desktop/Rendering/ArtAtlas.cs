@@ -130,8 +130,9 @@ public sealed class ArtAtlas : IDisposable
         return taken;
     }
 
-    // Art read ahead on a worker, waiting for the game's thread to place it: at most this many bytes wait at once.
-    private const long ReadAheadBytes = 16 * 1024 * 1024;
+    // Art read ahead on a worker, waiting for the game's thread to place it: at most this many bytes wait at once (a
+    // sprite larger than that waits alone), and as many are kept in spare buffers until the reading is done.
+    private const long ReadAheadBytes = 4 * 1024 * 1024;
     private readonly System.Collections.Concurrent.ConcurrentQueue<(Sprite sprite, Pixels pixels, float scale, bool greyscale)> readAhead = new();
     // The read-ahead pixel buffers are used again once placed: each would otherwise be large-object garbage.
     private readonly List<byte[]> spareBuffers = new();
@@ -220,7 +221,12 @@ public sealed class ArtAtlas : IDisposable
     /// <summary>Places art read ahead in the atlas for at most about a millisecond and a half of the frame.</summary>
     public void PlaceReadAhead()
     {
-        if (readAhead.IsEmpty) return;
+        if (readAhead.IsEmpty)
+        {
+            // All read and placed: the spare buffers go.
+            if (reading.IsCompleted) lock (spareBuffers) spareBuffers.Clear();
+            return;
+        }
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (readAhead.TryDequeue(out var next))
         {
