@@ -110,8 +110,14 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
 
     private static string Key(string svgText, int width, int height)
     {
-        var (a, b) = ArtKey.Hash(Encoding.UTF8.GetBytes(svgText));
-        return $"{a:x16}{b:x16}-{width}x{height}";
+        // The text's bytes only feed the hash: a pooled buffer, not a new copy of every sprite's source each start.
+        var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetByteCount(svgText));
+        try
+        {
+            var (a, b) = ArtKey.Hash(bytes.AsSpan(0, Encoding.UTF8.GetBytes(svgText, bytes)));
+            return $"{a:x16}{b:x16}-{width}x{height}";
+        }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(bytes); }
     }
 
     private string CachePath(string key) => Path.Combine(cacheDir, key + ".px");
@@ -132,7 +138,8 @@ public sealed class SvgRasterizer(string cacheDir, Action<string> log, long rese
         {
             // Straight into the pixel buffer: the art is large, and a second copy of it would raise the start's peak
             // memory. Judged on the open file, so a FIFO or device in the cache is never waited on or read.
-            using var f = RegularFile.OpenReadStream(path);
+            // Unbuffered: two reads, the head and the pixels, need no 4 KB buffer for each sprite.
+            using var f = new FileStream(RegularFile.OpenRead(path), FileAccess.Read, 0);
             var length = width * height * 4;
             Span<byte> head = stackalloc byte[HeadLength];
             if (f.Length != HeadLength + length) return null;
