@@ -46,7 +46,10 @@ public sealed partial class StreamTransitionPopup : Behaviour
     public const float DriftSpeed = 0.5f * 153.5f;
 
     /// <summary>How often the drifting background moves on: each move redraws the whole screen.</summary>
-    public const float DriftSteps = 30f;
+    public const float DriftSteps = 20f;
+
+    /// <summary>How often a fade in or out moves on: each step redraws the whole screen and all under the curtain.</summary>
+    public const float FadeSteps = 30f;
 
     private float driftDue;
 
@@ -202,7 +205,7 @@ public sealed partial class StreamTransitionPopup : Behaviour
     protected override void Update()
     {
         var dt = Time.unscaledDeltaTime;
-        // The drift moves the whole screen's picture, so it moves on in steps, DriftSteps a second, at the same pace.
+        // The drift moves the whole screen's picture, so it moves on in steps, DriftSteps a second, at its pace.
         driftDue += dt;
         // (a millisecond early, so two frames of a 60-a-second loop make a step however their times round)
         if (driftDue >= 1f / DriftSteps - 0.001f)
@@ -217,7 +220,7 @@ public sealed partial class StreamTransitionPopup : Behaviour
         if (opening)
         {
             openingLeft -= dt;
-            canvas.alpha = Math.Clamp(1f - openingLeft / OpeningSeconds, 0f, 1f);
+            canvas.alpha = Stepped(Math.Clamp(1f - openingLeft / OpeningSeconds, 0f, 1f), OpeningSeconds);
             if (openingLeft > 0) return;
             opening = false;
             StartCountdown();
@@ -238,7 +241,7 @@ public sealed partial class StreamTransitionPopup : Behaviour
             if (closingLeft <= FadeSeconds)
             {
                 InitiateClose();
-                canvas.alpha = Math.Clamp(closingLeft / FadeSeconds, 0f, 1f);
+                canvas.alpha = Stepped(Math.Clamp(closingLeft / FadeSeconds, 0f, 1f), FadeSeconds);
             }
             if (closingLeft <= 0) Close();
         }
@@ -254,6 +257,13 @@ public sealed partial class StreamTransitionPopup : Behaviour
         StateManager.instance.streamQueuePopup.RefreshIfShown();
         if (currentCountdown > 0) timePassed = TickSeconds;
         else EndCountdown();
+    }
+
+    // A fade of so many seconds in FadeSteps steps a second; full opacity stays full, so the curtain hides what is under it.
+    private static float Stepped(float alpha, float seconds)
+    {
+        var step = 1f / (FadeSteps * seconds);
+        return alpha >= 1f ? 1f : MathF.Floor(alpha / step) * step;
     }
 
     private static Vector2 MoveToward(Vector2 from, Vector2 to, float step)
