@@ -65,7 +65,7 @@ public sealed class LightRayTests
     }
 
     [Fact]
-    public void The_ray_moves_on_twenty_times_a_second_not_every_frame_and_keeps_its_pace()
+    public void The_ray_moves_on_twelve_times_a_second_not_every_frame_and_keeps_its_pace()
     {
         var game = GameSession.Start();
         var ray = ((LevelUpPopup)Open(game, nameof(StateManager.levelUpPopup))).lightRay!;
@@ -78,9 +78,9 @@ public sealed class LightRayTests
             if (ray.transform.localRotation != last) moves++;
             last = ray.transform.localRotation;
         }
-        // A second of 60 frames: 20 steps of 1.8°, give or take the step the second began in.
-        Assert.InRange(moves, 19, 21);
-        Assert.InRange(Turned(start, last), 36f - 1.8f, 36f + 1.8f);
+        // A second of 60 frames: 12 steps of 3°, give or take the step the second began in.
+        Assert.InRange(moves, 11, 13);
+        Assert.InRange(Turned(start, last), 36f - 3f, 36f + 3f);
     }
 
     [Fact]

@@ -6,8 +6,8 @@ namespace Fluffkins.Game;
 /// The light ray behind a reward (and the glow behind a button that wants a tap): the star burst picture, turning
 /// at a steady pace on real time for as long as it is shown. One picture and one way of turning for every screen.
 /// It turns in <see cref="StepsPerSecond"/> small steps a second rather than a little every frame: each step redraws
-/// the ray's box with all that lies under and over it, the costliest motion of a reward popup, and the eye reads
-/// steps under 2° as the same steady turn.
+/// the ray's box with all that lies under and over it, the costliest motion of a reward popup, and a soft glow
+/// turning in 3° steps (at a reward's pace) reads as the same steady turn.
 /// </summary>
 public sealed class LightRay : Behaviour
 {
@@ -15,7 +15,7 @@ public sealed class LightRay : Behaviour
     public const float RewardPace = 180f / 5f;
 
     /// <summary>How often the shown angle moves on.</summary>
-    public const float StepsPerSecond = 20f;
+    public const float StepsPerSecond = 12f;
 
     /// <summary>The warm yellow most rewards tint their ray with.</summary>
     public static readonly Color Warm = Color.FromHex("#FFE38A");
