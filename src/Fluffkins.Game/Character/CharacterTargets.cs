@@ -12,6 +12,8 @@ public static class CharacterTargets
     public static readonly LessonTarget AvatarDone = LessonTarget.Control("the wardrobe's done button",
         () => state.avatarPopup.closeButton);
     public static readonly LessonTarget PetPhoto = LessonTarget.Control("the pet's photo button", PetPhotoButton);
+    /// <summary>The pet, by the spot over it that follows it across the room.</summary>
+    public static readonly LessonTarget Pet = LessonTarget.Area("the pet", () => TutorialManager.instance.petSpot);
 
     public static readonly LessonScreen Wardrobe = new("the wardrobe", () => state.avatarPopup);
     public static readonly LessonScreen LevelUp = new("the level-up", () => state.levelUpPopup);

@@ -6,7 +6,8 @@ namespace Fluffkins.Game.Tests;
 
 /// <summary>
 /// A lesson reaches a screen only through the screen's target set, read from the source: a file of
-/// <c>Tutorial/Lessons/</c> names no screen's component type and no member that hands out a part of a screen.
+/// <c>Tutorial/Lessons/</c> names no screen's component type and no member that hands out a part of a screen, and
+/// makes no target of its own.
 /// </summary>
 public sealed class LessonSourceTests
 {
@@ -97,6 +98,9 @@ public sealed class LessonSourceTests
             .Concat(Regex.Matches(code, @"\bnew\s+([A-Za-z_]\w*)").Select(m => m.Groups[1].Value));
         foreach (var name in names)
             if (ScreenPartTypes.Contains(name)) said.Add($"{name}, a screen's component type");
+        // A target or a screen the lesson makes itself instead of taking it from the screen's set.
+        foreach (Match m in Regex.Matches(code, @"\bLessonTarget\s*\.\s*(?:Control|Area)\b|\bnew\s+LessonScreen\b"))
+            said.Add($"{Regex.Replace(m.Value, @"\s+", " ")}, a target of its own: the screen's target set offers it");
         foreach (Match m in Regex.Matches(code, @"\.\s*([A-Za-z_]\w*)"))
             if (ScreenPartMembers.TryGetValue(m.Groups[1].Value, out var what)) said.Add($".{m.Groups[1].Value} ({what})");
         return said.Distinct().ToList();
@@ -129,6 +133,8 @@ public sealed class LessonSourceTests
     [InlineData("runtime.Log(\"ShopPopup opened\"); MainTargets.StreamButton.Lock();", null)]
     [InlineData("highlight = p => p.shopItemCutout, target = ShopTargets.Cell(() => cell),", null)]
     [InlineData("if (state.popupsOpened.Count > 0) return;", ".popupsOpened")]
+    [InlineData("target = LessonTarget.Area(\"the pet\", () => spot),", "LessonTarget.Area, a target of its own")]
+    [InlineData("target = CharacterTargets.Pet, next = \"PetMemoryTutorial_3\",", null)]
     public void TheLessonRuleFindsAScreensPartsAndLetsTargetsThrough(string line, string? expected)
     {
         var said = ScreenReaches(line);

@@ -33,7 +33,7 @@ public sealed class PetMemoryLesson(TutorialManager tutorial) : LessonScript(tut
         {
             run = RoomTargets.Gift.Hold,
             text = "tutorial.petMemory.2", boxY = PetBoxY,
-            highlight = p => p.petInteractCutout, target = LessonTarget.Area("the pet", () => tutorial.petSpot), next = "PetMemoryTutorial_3",
+            highlight = p => p.petInteractCutout, target = CharacterTargets.Pet, next = "PetMemoryTutorial_3",
         },
         new("PetMemoryTutorial_3", StepKind.Dialogue) { text = "tutorial.petMemory.3", boxY = PetBoxY, next = "PetMemoryTutorial_4" },
         new("PetMemoryTutorial_4", StepKind.Point)
