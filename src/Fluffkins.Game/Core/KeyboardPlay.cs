@@ -90,8 +90,7 @@ public sealed class KeyboardPlay : Behaviour
     private void FocusMenu()
     {
         menuFocusFrames--;
-        var menu = StateManager.instance.dropDownButton?.dropDownMenu;
-        if (menu == null) { menuFocusFrames = 0; return; }
+        var menu = StateManager.instance.dropDownButton.dropDownMenu;
         foreach (var s in runtime.Focus.Focusable())
             if (InputSystem.IsUnder(s.sceneObject, menu))
             {

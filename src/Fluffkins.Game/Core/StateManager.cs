@@ -147,18 +147,17 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
         var taskClaimable = TaskManager.instance.GetAnyTaskClaimable();
         var memoryNew = MemoryManager.instance.GetAnySpecialMemoryNewIcon();
         var menu = dropDownButton;
-        Show(menu?.notificationIcon.sceneObject, taskClaimable || memoryNew);
+        Show(menu.notificationIcon.sceneObject, taskClaimable || memoryNew);
         Show(TaskManager.instance.notificationIcon, taskClaimable);
-        Show(menu?.taskNotificationIcon.sceneObject, taskClaimable);
-        Show(menu?.memoryNotificationIcon.sceneObject, memoryNew);
+        Show(menu.taskNotificationIcon.sceneObject, taskClaimable);
+        Show(menu.memoryNotificationIcon.sceneObject, memoryNew);
         Show(MemoryManager.instance.specialTabNotificationIcon, memoryNew);
         Show(shopButtonNotificationIcon.sceneObject, ShopManager.instance.costumeNotificationList.Count > 0);
         Show(furnitureButtonNotificationIcon.sceneObject, FurnitureManager.instance.furnitureNotificationList.Count > 0);
     }
 
     /// <summary>The menu button of the main screen, which opens and closes the drop-down menu.</summary>
-    public DropDownButton? dropDownButton =>
-        uiButtons.Count > MainButton.Menu ? uiButtons[MainButton.Menu]?.GetComponent<DropDownButton>() : null;
+    public DropDownButton dropDownButton = null!;
 
     private static void Show(SceneObject? badge, bool shown) => badge?.SetActive(shown);
 

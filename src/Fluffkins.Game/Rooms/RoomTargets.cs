@@ -130,7 +130,7 @@ public static class RoomTargets
         Show(room.progressBar, true);
         room.cleanTimeText.text = cleaning;
         room.cleanParticle.Play();
-        var fill = room.progressBarFill!;
+        var fill = room.progressBarFill;
         fill.fillAmount = 1;
         return fill.FillTo(0, seconds);
     }

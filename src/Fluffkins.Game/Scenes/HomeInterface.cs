@@ -88,7 +88,7 @@ public sealed class HomeInterface
         var menu = HomeUi.Rect("Menu", t, Placement.Centre.From(Anchor.TopRight));
         buttons[MainButton.Menu] = HomeUi.IconButton("MenuButton", menu.transform, "icons/menu", "", Placement.At(-90, -300).Square(120), () => ui.dropDown.ButtonPressed(),
             "#plum");
-        ui.dropDown = buttons[MainButton.Menu]!.sceneObject.AddComponent<DropDownButton>();
+        ui.dropDown = state.dropDownButton = buttons[MainButton.Menu]!.sceneObject.AddComponent<DropDownButton>();
         ui.dropDown.notificationIcon = HomeUi.Badge(buttons[MainButton.Menu]!.transform, 42, 42, 44);
         // Two columns, so the list keeps above the shop's button: the game's entries on the right, under the menu
         // button, the desktop's (keys, about, quit) beside them.
@@ -155,7 +155,7 @@ public sealed class HomeInterface
         // 9: the free gift, once the tutorial is over.
         var gift = HomeUi.Rect("Gift", t, Placement.Centre.From(Anchor.Left));
         state.gachaGift = GachaGift.Build(gift.transform, 100, -330, 130);
-        var giftButton = state.gachaGift.giftButton!;
+        var giftButton = state.gachaGift.giftButton;
         buttons[MainButton.Gift] = giftButton;
         groups[MainGroup.Gift] = gift;
 

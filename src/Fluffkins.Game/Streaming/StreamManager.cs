@@ -34,14 +34,14 @@ public sealed partial class StreamManager : Manager<StreamManager>
     public bool tutorialTooltipShown;
     public bool streamEndAnimating;
 
-    /// <summary>The main-screen stream widget; absent in scenes without a main screen.</summary>
+    /// <summary>The main-screen stream widget.</summary>
     public StreamWidget streamWidget = null!;
     /// <summary>The live-view layer; the stream display is showing while it is active.</summary>
     public SceneObject? streamDisplay;
 
     private DateTimeOffset now => runtime.Services.clock.Now;
 
-    private static StreamTransitionPopup? transitionPopup => StateManager.instance.streamTransitionPopup;
+    private static StreamTransitionPopup transitionPopup => StateManager.instance.streamTransitionPopup;
 
     public bool IsStreamDisplayShowing() => streamDisplay != null && streamDisplay.activeInHierarchy;
 
@@ -157,12 +157,12 @@ public sealed partial class StreamManager : Manager<StreamManager>
         var widget = streamWidget;
         if (isIdle || transitionPopup is { isShown: true })
         {
-            widget?.SetShown(false);
+            widget.SetShown(false);
             pointerAppearTimer += Time.deltaTime;
-            widget?.SetHintPointer(pointerAppearTimer >= 5f && TutorialManager.instance.postTutorialCleared);
+            widget.SetHintPointer(pointerAppearTimer >= 5f && TutorialManager.instance.postTutorialCleared);
         }
         else if (GetTimeRemaining() <= 0) FinishRunningStream();
-        else if (widget != null)
+        else
         {
             var remaining = GetTimeShown();
             var stream = streamQueue[currentStreamRunning];
@@ -172,7 +172,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
             widget.SetHintPointer(false);
             widget.SetDoubleSpeed(!doubleSpeedActive && totalStreamsCompleted >= 5, doubleSpeedActive);
         }
-        widget?.SetCollect(GetAnyStreamCompleted());
+        widget.SetCollect(GetAnyStreamCompleted());
         if (!isIdle && transitionPopup is not { isShown: true }) UpdateLiveTicks();
         UpdateDeveloperKeys();
         UpdateLiveView();
@@ -213,7 +213,7 @@ public sealed partial class StreamManager : Manager<StreamManager>
         streamShoesCostume.Add(player.shoesCostumeID);
     }
 
-    private static void ShowTransition(StreamTransitionPopup.Variant variant) => transitionPopup?.Show(variant);
+    private static void ShowTransition(StreamTransitionPopup.Variant variant) => transitionPopup.Show(variant);
 
     private static void Save() => StateManager.instance.SaveGame();
 }

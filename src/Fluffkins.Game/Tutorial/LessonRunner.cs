@@ -20,7 +20,7 @@ public sealed class LessonRunner(TutorialManager owner)
     public string? current { get; private set; }
 
     private static StateManager state => StateManager.instance;
-    private static TutorialDialoguePopup popup => state.tutorialDialoguePopup!;
+    private static TutorialDialoguePopup popup => state.tutorialDialoguePopup;
 
     /// <summary>Starts <paramref name="lesson"/> at <paramref name="first"/> after <paramref name="delay"/> scaled seconds.</summary>
     public void Start(Lesson lesson, string first, float delay)
