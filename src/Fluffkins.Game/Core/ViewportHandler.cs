@@ -16,7 +16,7 @@ public sealed class ViewportHandler : Behaviour
     public Constraint constraint = Constraint.Portrait;
     /// <summary>The current game's handler (the last one woken in it).</summary>
     public static ViewportHandler? Instance => Runtime.current?.Local<ViewportHandler>();
-    public Camera camera = null!;
+    public required Camera camera;
     private float _width, _height;
     private Vector3 _bl, _bc, _br, _ml, _mc, _mr, _tl, _tc, _tr;
 

@@ -19,7 +19,7 @@ public sealed class Pellmoth : Manager<Pellmoth>
 /// </summary>
 public sealed class ToolAdsManager : Behaviour
 {
-    public AdsManager _adsManager = null!;
+    public required AdsManager _adsManager;
     public SceneObject loaderObject = null!;
     public bool itsSubscribed;
     public bool comingBackFromVideo;
@@ -79,7 +79,7 @@ public sealed class AdsManager : Behaviour
     public float audioVolume = 1f;
     public string platformAppKey = "";
     public string placementName = "";
-    public ServiceSettings settings = null!;
+    public required ServiceSettings settings;
     /// <summary>The segment the SDK was given: "minorUsers" or "adultUsers".</summary>
     public string segment = "";
 

@@ -13,7 +13,7 @@ public sealed class AttributionManager : Manager<AttributionManager>, IApplicati
     public const string TotalSessionsKey = "TotalSessions";
 
     public bool started;
-    public ServiceSettings settings = null!;
+    public required ServiceSettings settings;
 
     protected override void OnRegistered() => runtime.Scenes.DontDestroyOnLoad(sceneObject);
 
@@ -60,7 +60,7 @@ public sealed class AttributionManager : Manager<AttributionManager>, IApplicati
 /// </summary>
 public sealed class SessionTracking : Behaviour
 {
-    public ServiceSettings settings = null!;
+    public required ServiceSettings settings;
     public bool initialized;
 
     protected override void Start()

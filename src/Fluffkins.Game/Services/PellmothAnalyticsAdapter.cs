@@ -16,7 +16,7 @@ public sealed class PellmothAnalyticsAdapter : Manager<PellmothAnalyticsAdapter>
 
     public bool usesEngineAnalytics = true;
     public bool usesAppAnalytics = true;
-    public ServiceSettings settings = null!;
+    public required ServiceSettings settings;
     /// <summary>The mobile analytics service once it is set up; events before it are dropped.</summary>
     public AppAnalyticsManager? app;
 

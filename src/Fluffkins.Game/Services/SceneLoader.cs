@@ -15,10 +15,10 @@ public sealed class SceneLoader : Behaviour
     public bool loadScene;
     public int scene = GameEntry.HomeSceneIndex;
     public SceneLoad? currentLoadingOperation;
-    public Image loadingBarGreen = null!;
-    public ViewportHandler viewportHandler = null!;
+    public required Image loadingBarGreen;
+    public required ViewportHandler viewportHandler;
     public SceneObject ageGate = null!;
-    public ServiceSettings settings = null!;
+    public required ServiceSettings settings;
 
     protected override void Start()
     {

@@ -6,7 +6,7 @@ namespace Fluffkins.Game;
 /// <summary>The present opening: switched on, its lid pops off with a spin and a sparkle flashes; switched off, all is reset.</summary>
 public sealed class PresentOpening : Behaviour
 {
-    public RectTransform lid = null!;
+    public required RectTransform lid;
     private Vector2 lidAt;
     private bool placed;
 
