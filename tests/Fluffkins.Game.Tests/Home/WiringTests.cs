@@ -68,6 +68,17 @@ public sealed class WiringTests
     }
 
     [Fact]
+    public void A_manager_the_home_scene_did_not_build_names_itself_when_its_catalogue_is_read()
+    {
+        var host = new HeadlessHost();
+        AttributionManager attribution = null!;
+        host.Runtime.Build(() => attribution = host.Runtime.CreateObject("Analytics")
+            .AddComponent(new AttributionManager { settings = ServiceSettings.Default() }));
+        var failure = Assert.Throws<InvalidOperationException>(() => attribution.catalogue);
+        Assert.Equal("AttributionManager was given no catalogue.", failure.Message);
+    }
+
+    [Fact]
     public void The_game_started_through_the_loading_scene_has_every_wire_set()
     {
         var game = GameSession.Boot();
