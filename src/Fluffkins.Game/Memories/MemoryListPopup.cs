@@ -74,18 +74,28 @@ public sealed partial class MemoryListPopup : Popup
         memories.PrepareThumbnails(ShowThumbnails);
     }
 
-    private void ShowThumbnails()
+    // The next card to get its thumbnail, or −1: a few are put on a frame, since each new picture is a texture made
+    // by the frame that first draws it (twenty at once took a frame period of their own).
+    private int nextThumbnail = -1;
+    private const int ThumbnailsPerFrame = 4;
+
+    private void ShowThumbnails() => nextThumbnail = sceneObject.activeSelf ? 0 : -1;
+
+    protected override void Update()
     {
-        if (!sceneObject.activeSelf) return;
+        if (nextThumbnail < 0) return;
         var memories = MemoryManager.instance;
-        for (var k = 0; k < memoryCards.Count && k < memories.memoryKeys.Count; k++)
-            memoryCards[k].memoryImage.sprite = memories.Thumbnail(memories.memoryKeys[k]);
+        var count = Math.Min(memoryCards.Count, memories.memoryKeys.Count);
+        for (var shown = 0; shown < ThumbnailsPerFrame && nextThumbnail < count; shown++, nextThumbnail++)
+            memoryCards[nextThumbnail].memoryImage.sprite = memories.Thumbnail(memories.memoryKeys[nextThumbnail]);
+        if (nextThumbnail >= count) nextThumbnail = -1;
     }
 
     /// <summary>Closed, the list gives its thumbnails back: twenty photos are not kept in memory for a screen not shown.</summary>
     public override void Close()
     {
         base.Close();
+        nextThumbnail = -1;
         foreach (var card in memoryCards) card.memoryImage.sprite = null;
         MemoryManager.instance.ReleaseThumbnails();
     }
