@@ -105,11 +105,8 @@ public sealed partial class AvatarPopup : Popup
         costumePage = 0;
         tabGroup.Select(t);
         PopulateCostumes();
-        if (costumeButtonGroup != null)
-        {
-            scrollView.StopMovement();
-            costumeButtonGroup.anchoredPosition = Vector2.Zero;
-        }
+        scrollView.StopMovement();
+        costumeButtonGroup.anchoredPosition = Vector2.Zero;
     }
 
     /// <summary>The category text of a costume tab, or null for the eye-colour tab.</summary>

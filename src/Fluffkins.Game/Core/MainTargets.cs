@@ -21,7 +21,7 @@ public static class MainTargets
     public static void ShowFreeGift()
     {
         var state = StateManager.instance;
-        state.gachaGift?.sceneObject.SetActive(true);
+        state.gachaGift.sceneObject.SetActive(true);
         if (MainGroup.Gift < state.mainUIList.Count && !StreamManager.instance.IsStreamDisplayShowing())
             state.mainUIList[MainGroup.Gift].SetActive(true);
     }

@@ -137,7 +137,6 @@ public sealed partial class StateManager : Manager<StateManager>, IApplicationFo
     /// <summary>How far the home background has been scrolled sideways, in world units.</summary>
     public float GetCameraPosition()
     {
-        if (backgroundScroll == null) return 0;
         return backgroundCanvas.transform.position.X - backgroundScroll.transform.position.X;
     }
 

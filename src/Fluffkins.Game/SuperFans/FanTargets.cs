@@ -29,7 +29,7 @@ public static class FanTargets
     public static readonly LessonScreen Profile = new("a fan's profile", () => state.superFanInfoPopup);
 
     /// <summary>Whether the fan list has its cards built.</summary>
-    public static bool CardsBuilt => state.superFanListPopup?.fanCardGroup != null;
+    public static bool CardsBuilt => state.superFanListPopup.fanCardGroup != null;
 
     /// <summary>How many detail rows a profile has.</summary>
     public static int DetailRows => state.superFanInfoPopup.detailGroup.Count;
