@@ -7,21 +7,22 @@ namespace Fluffkins.Desktop.Tests;
 public sealed class RendererThreadsTests
 {
     [Theory]
-    // Phone-sized windows: the idle home screen redraws a few small rectangles, which two threads fill easily.
-    [InlineData(540, 960, 15, null, 2)]
-    [InlineData(360, 640, 15, null, 1)]
-    [InlineData(720, 1280, 15, null, 3)]
-    // Four times the pixels: a whole frame needs several threads to stay inside a frame period.
-    [InlineData(1080, 1920, 15, null, 6)]
-    [InlineData(1440, 2560, 15, null, 10)]
+    // Phone-sized windows: the idle home screen redraws a few small rectangles, which a few threads fill easily.
+    [InlineData(540, 960, 15, null, 3)]
+    [InlineData(360, 640, 15, null, 2)]
+    [InlineData(720, 1280, 15, null, 5)]
+    // Four times the pixels: a whole frame needs many threads to stay inside a frame period.
+    [InlineData(1080, 1920, 15, null, 11)]
+    [InlineData(1440, 2560, 32, null, 19)]
     // Never more than the machine's processors, never fewer than one.
+    [InlineData(1440, 2560, 15, null, 15)]
     [InlineData(1080, 1920, 4, null, 4)]
-    [InlineData(2160, 3840, 8, null, 8)]
     [InlineData(1080, 1920, 1, null, 1)]
     [InlineData(1080, 1920, 0, null, 1)]
     [InlineData(0, 0, 15, null, 1)]
+    [InlineData(100, 100, 15, null, 1)]
     // An empty value is no setting: the driver falls back to its own default for it.
-    [InlineData(540, 960, 15, "", 2)]
+    [InlineData(540, 960, 15, "", 3)]
     // The player's own choice stands, whatever it is.
     [InlineData(540, 960, 15, "12", null)]
     [InlineData(1080, 1920, 15, "0", null)]

@@ -7,7 +7,8 @@ namespace Fluffkins.Desktop;
 /// How many threads Mesa's software renderer (llvmpipe) fills pixels with. Left to itself it starts one per
 /// processor, and on a still screen those threads spend more time waking and waiting for each other than drawing the
 /// few rectangles that changed. The window needs enough of them for a whole frame at its size to be drawn in well
-/// under a frame period (a whole 1080 × 1920 frame is about 33 ms of one thread's work), and no more. The driver
+/// under a frame period (a whole 1080 × 1920 frame is about 33 ms of one thread's work), with room for a machine
+/// that is busy with other work, and no more. The driver
 /// reads the number once, when OpenGL starts, so it is set before the window is made and never changed after; a
 /// player who set it keeps theirs. Other drivers do not read it.
 /// </summary>
@@ -17,7 +18,7 @@ internal static class RendererThreads
     public const string Variable = "LP_NUM_THREADS";
 
     /// <summary>Pixels one thread fills in a frame period with room to spare.</summary>
-    public const int PixelsPerThread = 400_000;
+    public const int PixelsPerThread = 200_000;
 
     /// <summary>
     /// The thread count for a window of this size on a machine with this many processors, or null when the player
