@@ -59,7 +59,7 @@ public sealed class DamagedSaveEntriesTests
 
         // The furniture tab first: its second cell shows an item the sale's damaged entry must not inherit.
         d.Tap(Shop + "Tabs/Tab3");
-        var cells = ShopManager.instance.shopPopup!.itemButtons;
+        var cells = ShopManager.instance.shopPopup.itemButtons;
         Assert.NotNull(cells[1].currentFurniture);
         d.Tap(Shop + "Tabs/Tab0");
         d.Wait(0.3f);

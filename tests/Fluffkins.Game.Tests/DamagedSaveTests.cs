@@ -49,7 +49,7 @@ public sealed class DamagedSaveTests
         Assert.Equal([2, 1], s.streamLevelQueue);
         Assert.Equal(["rug_sky", null, "sofa_peach"],
             FurnitureManager.instance.furnitureSlotsList.Select(x => x.currentFurnitureData?.furnitureID));
-        Assert.Null(PlayerManager.instance.petRig!.interactingFurniture);
+        Assert.Null(PlayerManager.instance.petRig.interactingFurniture);
         Assert.Equal(77, CurrencyManager.instance.coins);
     }
 

@@ -41,7 +41,7 @@ public sealed class DaylightSavingTests
         var logged = Assert.Single(game.Log, l => l.StartsWith("Seconds away: ", StringComparison.Ordinal));
         Assert.Equal(away, double.Parse(logged["Seconds away: ".Length..], System.Globalization.CultureInfo.InvariantCulture), 0.05);
         Assert.Equal(303f - away, Streams.GetTimeRemaining(), 0.1f);
-        Assert.Equal(shown, Streams.streamWidget!.timeText.text);
+        Assert.Equal(shown, Streams.streamWidget.timeText.text);
         // The start is the same instant, stored as the same text.
         Assert.Equal(Field(stored, "streamStartDate"), Field(game.StoredSave!, "streamStartDate"));
     }

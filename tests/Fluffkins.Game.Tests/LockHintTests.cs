@@ -6,8 +6,8 @@ namespace Fluffkins.Game.Tests;
 public sealed class LockHintTests
 {
     private const string Shop = "Home/Popups/ShopPopup/MainCanvas/Content/";
-    private static string Message => SystemMessageDisplay.instance.messageText!.text;
-    private static bool MessageShown => SystemMessageDisplay.instance.messageBox!.activeSelf;
+    private static string Message => SystemMessageDisplay.instance.messageText.text;
+    private static bool MessageShown => SystemMessageDisplay.instance.messageBox.activeSelf;
 
     [Theory]
     [InlineData(1, "Clean up the Kitchen to open Food streams.")]
@@ -45,12 +45,12 @@ public sealed class LockHintTests
     public void A_tap_on_a_locked_costume_names_the_stream_level_that_opens_it()
     {
         var game = ShopScreenTests.OpenShop();
-        var popup = ShopManager.instance.shopPopup!;
-        var locked = popup.itemButtons.First(c => c.sceneObject.activeSelf && c.lockedIcon!.activeSelf);
+        var popup = ShopManager.instance.shopPopup;
+        var locked = popup.itemButtons.First(c => c.sceneObject.activeSelf && c.lockedIcon.activeSelf);
         locked.currentCostume!.unlockLevel = 4;
-        game.Host.Driver.Tap(locked.lockHint!.sceneObject.Path);
+        game.Host.Driver.Tap(locked.lockHint.sceneObject.Path);
         Assert.Equal($"Opens when your {Topic(locked.currentCostume)} streams reach level 5.", Message);
-        Assert.False(StateManager.instance.buyConfirmationPopup!.sceneObject.activeSelf);
+        Assert.False(StateManager.instance.buyConfirmationPopup.sceneObject.activeSelf);
     }
 
     private static string Topic(CostumeData costume) => costume.UnlockStream()!.objectName;
@@ -70,14 +70,14 @@ public sealed class LockHintTests
         player.playerLevel = 2;
         game.Host.Driver.Tap(Shop + "Tabs/Tab0");
         game.Host.Driver.Wait(0.6f);
-        var cells = ShopManager.instance.shopPopup!.itemButtons;
+        var cells = ShopManager.instance.shopPopup.itemButtons;
         Assert.Equal(7, cells.Take(9).Count(c => !c.lockedSlot));
 
-        game.Host.Driver.Tap(cells[7].lockHint!.sceneObject.Path);
+        game.Host.Driver.Tap(cells[7].lockHint.sceneObject.Path);
         Assert.Equal("This sale slot opens at fame level 4.", Message);
-        game.Host.Driver.Tap(cells[8].lockHint!.sceneObject.Path);
+        game.Host.Driver.Tap(cells[8].lockHint.sceneObject.Path);
         Assert.Equal("This sale slot does not open yet.", Message);
         // An open cell has no hint over it: its tap still asks to buy.
-        Assert.False(cells[0].lockHint!.sceneObject.activeSelf);
+        Assert.False(cells[0].lockHint.sceneObject.activeSelf);
     }
 }

@@ -60,9 +60,9 @@ public sealed class NumberRangeTests
             "playerLevel" => $"level {PlayerManager.instance.playerLevel}",
             "coins" => $"{CurrencyManager.instance.coins} coins",
             "streamSlotsUnlocked" => $"{Streams.streamSlotsUnlocked} slot",
-            "gachaLastClaimedDate" => (again.Clock.Now - StateManager.instance.gachaGift!.lastClaimedDate).TotalSeconds < 1
+            "gachaLastClaimedDate" => (again.Clock.Now - StateManager.instance.gachaGift.lastClaimedDate).TotalSeconds < 1
                 ? "claimed at the load" : StateManager.instance.gachaGift.lastClaimedDate.ToString("u"),
-            _ => Streams.streamWidget!.timeText.text,
+            _ => Streams.streamWidget.timeText.text,
         };
         Assert.Equal(seen, shown);
         Assert.Contains(again.Log, l => l.StartsWith($"Loaded {row} ", StringComparison.Ordinal));

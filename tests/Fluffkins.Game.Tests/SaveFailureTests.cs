@@ -14,7 +14,7 @@ public sealed class SaveFailureTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static SystemMessageDisplay Messages => SystemMessageDisplay.instance!;
-    private static bool Showing => Messages.messageBox!.activeSelf;
+    private static bool Showing => Messages.messageBox.activeSelf;
 
     [Fact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_read_only_folder_is_told_once_and_the_end_of_it_too_and_the_coins_are_kept()
@@ -30,7 +30,7 @@ public sealed class SaveFailureTests : IDisposable
             CurrencyManager.instance.ModifyCoins(5);
             Assert.True(Showing);
             Assert.Equal("Your progress cannot be saved: the save folder is not writable. The game keeps trying.",
-                Messages.messageText!.text);
+                Messages.messageText.text);
             game.Host.Advance(3);
             CurrencyManager.instance.ModifyCoins(5);
             Assert.False(Showing);
@@ -38,7 +38,7 @@ public sealed class SaveFailureTests : IDisposable
 
         CurrencyManager.instance.ModifyCoins(1);
         Assert.True(Showing);
-        Assert.Equal("Saving works again: your progress is safe.", Messages.messageText!.text);
+        Assert.Equal("Saving works again: your progress is safe.", Messages.messageText.text);
         GameSession.Start(new HeadlessHost(store: new FilePreferenceStore(store)));
         Assert.Equal(31, CurrencyManager.instance.coins);
     }
@@ -54,7 +54,7 @@ public sealed class SaveFailureTests : IDisposable
 
         CurrencyManager.instance.ModifyCoins(7);
 
-        Assert.Equal(shown, Messages.messageText!.text);
+        Assert.Equal(shown, Messages.messageText.text);
         Assert.Equal(7, CurrencyManager.instance.coins);
     }
 
@@ -81,12 +81,12 @@ public sealed class SaveFailureTests : IDisposable
 
         var game = BootToHome(new HeadlessHost(store: store));
 
-        Assert.Equal(shown, Messages.messageText!.text);
+        Assert.Equal(shown, Messages.messageText.text);
         Assert.Equal(2, store.GetInt(CCPA.PlayerAgeKey));
         Assert.Contains(game.Log, l => l.StartsWith("Could not write the saved game to disk"));
         store.saveFailure = null;
         CurrencyManager.instance.ModifyCoins(3);
-        Assert.Equal("Saving works again: your progress is safe.", Messages.messageText!.text);
+        Assert.Equal("Saving works again: your progress is safe.", Messages.messageText.text);
         Assert.True(store.saveCount > 0);
     }
 
@@ -99,7 +99,7 @@ public sealed class SaveFailureTests : IDisposable
         {
             game = BootToHome(new HeadlessHost(store: StoreSaving.Open(path)));
             Assert.Equal("Your progress cannot be saved: the save folder is not writable. The game keeps trying.",
-                Messages.messageText!.text);
+                Messages.messageText.text);
             Assert.Empty(Directory.GetFileSystemEntries(folder));
         }
 

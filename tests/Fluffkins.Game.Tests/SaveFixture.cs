@@ -92,7 +92,7 @@ public static class SaveFixture
         var t = TutorialManager.instance;
         foreach (var field in typeof(TutorialManager).GetFields())
             if (field.FieldType == typeof(bool)) field.SetValue(t, true);
-        StateManager.instance.gachaGift!.lastClaimedDate = now.AddMinutes(-30);
+        StateManager.instance.gachaGift.lastClaimedDate = now.AddMinutes(-30);
         var m = MemoryManager.instance;
         m.memoryKeys.AddRange([3, 5]);
         m.memoryDates.AddRange([now.AddDays(-2), now.AddDays(-1)]);
@@ -112,7 +112,7 @@ public static class SaveFixture
         rooms[1].cleanStartdate = now.AddMinutes(-5);
         var state = StateManager.instance;
         (state.bgmMuted, state.sfxMuted) = (true, true);
-        var pet = p.petRig!;
+        var pet = p.petRig;
         pet.petSkinID = 2;
         pet.interactingFurniture = f.furnitureSlotsList[1];
         pet.interactDate = now.AddMinutes(-1);

@@ -9,7 +9,7 @@ public sealed class CharacterCreationTests
     private const string Look = "Home/Popups/CharacterCreationPopup/MainCanvas/Content/AvatarSelection/";
     private const string Pets = "Home/Popups/CharacterCreationPopup/MainCanvas/Content/PetSelection/";
 
-    private static CharacterCreationPopup Screen => StateManager.instance.characterCreationPopup!;
+    private static CharacterCreationPopup Screen => StateManager.instance.characterCreationPopup;
 
     /// <summary>The sprite names a puppet shows now, slot by slot.</summary>
     internal static Dictionary<string, string> Shown(Skeleton s) =>
@@ -71,7 +71,7 @@ public sealed class CharacterCreationTests
         var (game, driver) = NewPlayer();
         driver.Tap(Look + "SkinTones/Choice3");
         driver.Tap(Look + "EyeColors/Choice4");
-        var shown = Shown(Screen.avatarRig!.skeleton);
+        var shown = Shown(Screen.avatarRig.skeleton);
         Assert.EndsWith("#skin04", shown["head"]);
         Assert.EndsWith("#eye05", shown["eyes"]);
         driver.Tap(Look + "HairRow/Next");
@@ -79,7 +79,7 @@ public sealed class CharacterCreationTests
         // The new hair comes with a twirl.
         Assert.Contains(Screen.avatarRig.animationState.GetCurrent(0)!.animation.name, AvatarPopup.ChangeAnimations);
         // The selection rings sit on the buttons picked.
-        Assert.Equal(Look + "SkinTones/Choice3/SelectedBorder", Screen.skinToneSelectedBorder!.sceneObject.Path);
+        Assert.Equal(Look + "SkinTones/Choice3/SelectedBorder", Screen.skinToneSelectedBorder.sceneObject.Path);
         Assert.Equal(Look + "EyeColors/Choice4/SelectedBorder", Screen.eyeColorSelectedBorder!.sceneObject.Path);
         NotMadeYet(game);
 
@@ -96,8 +96,8 @@ public sealed class CharacterCreationTests
         Assert.Equal(["shoes/basic_shoes01"], save.GetProperty("shoesOwnedList").EnumerateArray().Select(e => e.GetString()));
         Assert.True(save.GetProperty("characterCreated").GetBoolean());
         // The character on the home screen already wears it.
-        Assert.EndsWith("#skin04", Shown(PlayerManager.instance.avatarRig!.skeleton)["head"]);
-        Assert.Equal("pet/head#wood", Shown(PlayerManager.instance.petRig!.skeleton)["head"]);
+        Assert.EndsWith("#skin04", Shown(PlayerManager.instance.avatarRig.skeleton)["head"]);
+        Assert.Equal("pet/head#wood", Shown(PlayerManager.instance.petRig.skeleton)["head"]);
     }
 
     [Theory]
@@ -122,9 +122,9 @@ public sealed class CharacterCreationTests
         driver.Tap(Look + "NextButton");
         Assert.False(driver.IsShown(Look + "NextButton"));
         // Opening on the first pet.
-        Assert.Equal(0, PlayerManager.instance.petRig!.petSkinID);
+        Assert.Equal(0, PlayerManager.instance.petRig.petSkinID);
         driver.Tap(Pets + "PetButtons/Pet3");
-        var buttons = Screen.petButtonGroup!.Children;
+        var buttons = Screen.petButtonGroup.Children;
         for (var i = 0; i < buttons.Count; i++)
         {
             Assert.Equal(i == 3, buttons[i].transform.GetChild(1).sceneObject.activeSelf);
@@ -142,7 +142,7 @@ public sealed class CharacterCreationTests
     {
         var (game, driver) = NewPlayer();
         // It opened with the standard pop-in, not at once.
-        Assert.Equal(1f, Screen.mainCanvas!.transform.localScale.X, 3);
+        Assert.Equal(1f, Screen.mainCanvas.transform.localScale.X, 3);
         Confirm(driver);
         // A second confirm while it closes (a script, a quick double tap) changes nothing.
         StateManager.instance.CloseCharacterCreationPopup();
@@ -159,10 +159,10 @@ public sealed class CharacterCreationTests
         // Gone: the guide's living-room sequence has begun.
         Assert.True(TutorialManager.instance.tutorialActive);
         driver.Wait(0.25f);
-        Assert.True(StateManager.instance.tutorialDialoguePopup!.sceneObject.activeSelf);
+        Assert.True(StateManager.instance.tutorialDialoguePopup.sceneObject.activeSelf);
         // The four first choices, 5 style each.
         Assert.Equal(20, CostumeManager.instance.GetTotalStylePower());
-        Assert.Equal("20", PlayerManager.instance.styleText!.text);
+        Assert.Equal("20", PlayerManager.instance.styleText.text);
     }
 
     // The look picked so far is what the record keeps on a quit; the creation it brings back starts its pickers there.
@@ -185,7 +185,7 @@ public sealed class CharacterCreationTests
         Assert.Equal("Top 1", driver.TextOf(Look + "TopRow/Tag/Text"));
         Assert.Equal("Shoes 3", driver.TextOf(Look + "ShoesRow/Tag/Text"));
         Assert.Equal("hair/basic_hair03", Worn(0));
-        Assert.Equal("costumes/hair/puff_front#plum", Shown(Screen.avatarRig!.skeleton)["hair_front"]);
+        Assert.Equal("costumes/hair/puff_front#plum", Shown(Screen.avatarRig.skeleton)["hair_front"]);
         // The next arrow goes on from there, and what is confirmed is what was shown.
         driver.Tap(Look + "HairRow/Next");
         Assert.Equal("Hair 1", driver.TextOf(Look + "HairRow/Tag/Text"));
@@ -200,10 +200,10 @@ public sealed class CharacterCreationTests
         var (game, _) = NewPlayer();
         var settings = game.Scene.catalogue.characterCreation;
         Assert.Equal((6, 7), (settings.skinTones, settings.eyeColors));
-        var skeleton = Screen.avatarRig!.skeleton.data;
+        var skeleton = Screen.avatarRig.skeleton.data;
         for (var i = 0; i < settings.skinTones; i++) Assert.NotNull(skeleton.FindSkin("skin_color/skin_color0" + (i + 1)));
         for (var i = 0; i < settings.eyeColors; i++) Assert.NotNull(skeleton.FindSkin("eyes/eyeball0" + (i + 1)));
-        Assert.Equal(settings.skinTones, Screen.skinToneGroup!.Children.Count);
+        Assert.Equal(settings.skinTones, Screen.skinToneGroup.Children.Count);
         Assert.Equal(settings.eyeColors, Screen.eyeColorGroup!.Children.Count);
     }
 }

@@ -4,7 +4,7 @@ namespace Fluffkins.Game.Tests;
 public sealed class CharacterWalkTests
 {
     private static PlayerManager Player => PlayerManager.instance;
-    private static AvatarRig Avatar => Player.avatarRig!;
+    private static AvatarRig Avatar => Player.avatarRig;
     private static string Animation => Avatar.animationState.GetCurrent(0)!.animation.name;
 
     [Theory]
@@ -17,7 +17,7 @@ public sealed class CharacterWalkTests
     {
         var game = GameSession.Start();
         var state = StateManager.instance;
-        state.backgroundScroll!.ScrollTo(scroll);
+        state.backgroundScroll.ScrollTo(scroll);
         Assert.Equal(scroll, state.GetCameraPosition(), 3);
         Assert.Equal(scroll, Player.GetPlayerDistanceFromCamera(), 3);
         game.Host.Frame();
@@ -44,7 +44,7 @@ public sealed class CharacterWalkTests
     public void A_walking_character_ignores_taps_and_stopping_it_leaves_it_where_it_is()
     {
         var game = GameSession.Start();
-        StateManager.instance.backgroundScroll!.ScrollTo(3);
+        StateManager.instance.backgroundScroll.ScrollTo(3);
         game.Host.Frame();
         PuppetTaps.TapOn(game, Avatar.transform, 0.9f);
         Assert.Equal("Walk01", Animation);
@@ -65,7 +65,7 @@ public sealed class CharacterWalkTests
     {
         var game = GameSession.Start();
         // The view follows the character there, so only the random walk moves it.
-        StateManager.instance.backgroundScroll!.range = 10;
+        StateManager.instance.backgroundScroll.range = 10;
         StateManager.instance.backgroundScroll.ScrollTo(-from);
         Avatar.transform.localPosition = Avatar.transform.localPosition with { X = from };
         Player.Wander();

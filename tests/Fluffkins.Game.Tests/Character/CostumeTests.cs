@@ -58,7 +58,7 @@ public sealed class CostumeTests
         // The hair's style 54 counts once however often it is owned, the top adds its 10.
         Assert.Equal(64, c.GetTotalStylePower());
         Assert.Equal(["54", "54", "64"], shown);
-        Assert.Equal("64", PlayerManager.instance.styleText!.text);
+        Assert.Equal("64", PlayerManager.instance.styleText.text);
     }
 
     [Theory]

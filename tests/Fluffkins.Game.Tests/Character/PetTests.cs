@@ -5,7 +5,7 @@ namespace Fluffkins.Game.Tests;
 
 public sealed class PetTests
 {
-    private static PetRig Pet => PlayerManager.instance.petRig!;
+    private static PetRig Pet => PlayerManager.instance.petRig;
 
     /// <summary>A slot of its own at a known place; the rooms' slots leave the list, so its index counts from 0.</summary>
     private static Furniture Slot(GameSession game, FurnitureData.furnitureType category, float x)
@@ -139,7 +139,7 @@ public sealed class PetTests
         Assert.Contains("\"petInteractFurniture\":0", game.StoredSave);
 
         // The room has been scrolled meanwhile: the freed pet lands in the middle of the view and stays there.
-        StateManager.instance.backgroundScroll!.ScrollTo(2);
+        StateManager.instance.backgroundScroll.ScrollTo(2);
         sofa.currentFurnitureData = null;
         Pet.CheckFurnitureRemoval(sofa);
         Assert.Null(Pet.interactingFurniture);
@@ -164,7 +164,7 @@ public sealed class PetTests
         // A quick drag to the room's right end: the pet goes with the room, then sets off back.
         game.Host.Driver.DragAt(new Vector2(screen.width * 0.2f, screen.height * 0.3f), new Vector2(screen.width * 3, 0), 0.05f);
         var scroll = state.GetCameraPosition();
-        Assert.Equal(state.backgroundScroll!.range, scroll, 3);
+        Assert.Equal(state.backgroundScroll.range, scroll, 3);
         Assert.True(Pet.wandering);
         Assert.Equal("walk", Pet.animationState.GetCurrent(0)!.animation.name);
         Assert.Equal(-0.4f, Pet.transform.localScale.X);
@@ -189,7 +189,7 @@ public sealed class PetTests
     public void Out_of_view_the_pet_walks_to_the_room_spot_under_the_view_centre(float scroll, float distance, float facing)
     {
         var game = GameSession.Start();
-        StateManager.instance.backgroundScroll!.ScrollTo(scroll);
+        StateManager.instance.backgroundScroll.ScrollTo(scroll);
         Assert.Equal(distance, Pet.GetDistanceFromCamera(), 4);
         game.Host.Frame();
         Assert.True(Pet.wandering);

@@ -48,7 +48,7 @@ public sealed class PlayerNameTests
         PlayerManager.instance.playerName = new string('W', PlayerNames.MaxLength);
         StateManager.instance.OpenAvatarPopup();
         driver.Wait(0.5f);
-        var label = StateManager.instance.avatarPopup!.playerNameText!;
+        var label = StateManager.instance.avatarPopup.playerNameText;
         Assert.Equal(PlayerManager.instance.playerName, label.text);
         Assert.Single(label.Lines);
         Assert.True(label.Lines[0].width <= label.rectTransform.rect.width);

@@ -36,8 +36,8 @@ internal static class PuppetTaps
 
 public sealed class PuppetTests
 {
-    private static AvatarRig Avatar => PlayerManager.instance.avatarRig!;
-    private static PetRig Pet => PlayerManager.instance.petRig!;
+    private static AvatarRig Avatar => PlayerManager.instance.avatarRig;
+    private static PetRig Pet => PlayerManager.instance.petRig;
 
     /// <summary>The sprite names the puppet shows right now, slot by slot.</summary>
     private static Dictionary<string, string> Shown(Skeleton s) =>
@@ -114,14 +114,14 @@ public sealed class PuppetTests
         p.skinTone = 4;
         p.eyeball = 5;
         p.hairCostumeID = "hair/food_hair02";
-        PlayerManager.instance.petRig!.petSkinID = 2;
+        PlayerManager.instance.petRig.petSkinID = 2;
         StateManager.instance.SaveGame();
         game.Restart();
         var shown = Shown(Avatar.skeleton);
         Assert.EndsWith("#skin05", shown["head"]);
         Assert.EndsWith("#eye06", shown["eyes"]);
         Assert.Equal("costumes/accessory/chef#coral", shown["accessory"]);
-        Assert.Equal("pet/earflap_pup#wood", Shown(PlayerManager.instance.petRig!.skeleton)["flap_L"]);
+        Assert.Equal("pet/earflap_pup#wood", Shown(PlayerManager.instance.petRig.skeleton)["flap_L"]);
         Assert.Equal("Idle01", Avatar.animationState.GetCurrent(0)!.animation.name);
     }
 

@@ -26,7 +26,7 @@ public sealed class StatsScreenTests
     public void A_level_grows_its_bar_from_empty_over_the_refresh_and_shows_its_number()
     {
         var driver = Open(points: 0, charm: 7);
-        var fill = StateManager.instance.avatarStatPopup!.statBarGroup!.Children[0].GetComponent<StatBar>()!.barFill!;
+        var fill = StateManager.instance.avatarStatPopup.statBarGroup.Children[0].GetComponent<StatBar>()!.barFill;
         Assert.InRange(fill.fillAmount, 0, 0.6f);
         driver.Wait(0.5f);
         Assert.Equal(0.7f, fill.fillAmount, 3);

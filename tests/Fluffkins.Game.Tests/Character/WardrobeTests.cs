@@ -9,7 +9,7 @@ public sealed class WardrobeTests
     private const string Wardrobe = "Home/Popups/AvatarPopup/MainCanvas/Content/";
     private const string Cards = Wardrobe + "Wardrobe/Area/Scroll/Content/";
 
-    private static AvatarPopup Screen => StateManager.instance.avatarPopup!;
+    private static AvatarPopup Screen => StateManager.instance.avatarPopup;
 
     private static readonly string[] NineHair =
     [
@@ -45,7 +45,7 @@ public sealed class WardrobeTests
     {
         var (_, driver) = Open(() => CostumeManager.instance.hairOwnedList.AddRange(NineHair.Skip(1).Take(owned - 1)));
         Tab(driver, 1);
-        Assert.Equal(height, Screen.costumeButtonGroup!.sizeDelta.Y);
+        Assert.Equal(height, Screen.costumeButtonGroup.sizeDelta.Y);
         Assert.Equal(owned, Screen.costumeButtons.Count(b => b.sceneObject.activeSelf));
         Assert.True(driver.IsShown(Cards + "Card" + (owned - 1)));
     }
@@ -59,10 +59,10 @@ public sealed class WardrobeTests
         Assert.False(driver.IsShown(Cards + "Card0/Boost"));
         Assert.Equal("20", driver.TextOf(Cards + "Card1/StylePower"));
         Assert.True(driver.IsShown(Cards + "Card1/Boost"));
-        Assert.Equal("icons/speed", Screen.costumeButtons[1].boostIcon!.sprite!.name);
+        Assert.Equal("icons/speed", Screen.costumeButtons[1].boostIcon.sprite!.name);
         // The worn one sits on the worn base.
-        Assert.Same(Screen.costumeButtons[0].baseSprites[1], Screen.costumeButtons[0].buttonBase!.sprite);
-        Assert.Same(Screen.costumeButtons[1].baseSprites[0], Screen.costumeButtons[1].buttonBase!.sprite);
+        Assert.Same(Screen.costumeButtons[0].baseSprites[1], Screen.costumeButtons[0].buttonBase.sprite);
+        Assert.Same(Screen.costumeButtons[1].baseSprites[0], Screen.costumeButtons[1].buttonBase.sprite);
     }
 
     [Fact]
@@ -81,21 +81,21 @@ public sealed class WardrobeTests
         driver.Tap(Cards + "Card1");
         Assert.Equal("top/music_top01", PlayerManager.instance.topCostumeID);
         Assert.Equal("top/music_top01", JsonDocument.Parse(game.StoredSave!).RootElement.GetProperty("topCostumeID").GetString());
-        Assert.Same(Screen.costumeButtons[1].baseSprites[1], Screen.costumeButtons[1].buttonBase!.sprite);
+        Assert.Same(Screen.costumeButtons[1].baseSprites[1], Screen.costumeButtons[1].buttonBase.sprite);
         Assert.Equal(1, tasks.dailyTaskProgress[0]);
 
         driver.Wait(1.5f);
         driver.Tap(Cards + "Card1");
         Assert.Equal("top/music_top01", PlayerManager.instance.topCostumeID);
-        Assert.Contains(Screen.avatarRig!.animationState.GetCurrent(0)!.animation.name, AvatarPopup.ChangeAnimations);
+        Assert.Contains(Screen.avatarRig.animationState.GetCurrent(0)!.animation.name, AvatarPopup.ChangeAnimations);
         Assert.Equal(2, pressed);
         Assert.Equal(2, tasks.dailyTaskProgress[0]);
         Assert.Equal(2, analytics.events.Count(e => e.name == "Costume_Changed"));
         // The home screen's character takes the look as the wardrobe closes.
         string Top(AvatarRig rig) => CharacterCreationTests.Shown(rig.skeleton)["top"];
-        Assert.NotEqual(Top(Screen.avatarRig), Top(PlayerManager.instance.avatarRig!));
+        Assert.NotEqual(Top(Screen.avatarRig), Top(PlayerManager.instance.avatarRig));
         driver.Tap("Home/Popups/AvatarPopup/MainCanvas/CloseButton");
-        Assert.Equal(Top(Screen.avatarRig), Top(PlayerManager.instance.avatarRig!));
+        Assert.Equal(Top(Screen.avatarRig), Top(PlayerManager.instance.avatarRig));
     }
 
     [Fact]
@@ -105,8 +105,8 @@ public sealed class WardrobeTests
         Assert.Equal(7, Screen.costumeButtons.Count(b => b.sceneObject.activeSelf));
         driver.Tap(Cards + "Card5");
         Assert.Equal(5, JsonDocument.Parse(game.StoredSave!).RootElement.GetProperty("eyeball").GetInt32());
-        Assert.EndsWith("#eye06", CharacterCreationTests.Shown(Screen.avatarRig!.skeleton)["eyes"]);
-        Assert.Same(Screen.costumeButtons[5].baseSprites[1], Screen.costumeButtons[5].buttonBase!.sprite);
+        Assert.EndsWith("#eye06", CharacterCreationTests.Shown(Screen.avatarRig.skeleton)["eyes"]);
+        Assert.Same(Screen.costumeButtons[5].baseSprites[1], Screen.costumeButtons[5].buttonBase.sprite);
         Assert.False(driver.IsShown(Cards + "Card5/StyleIcon"));
 
         Assert.False(driver.IsShown(Wardrobe + "SkinToneOpen"));
@@ -114,10 +114,10 @@ public sealed class WardrobeTests
         driver.Tap(Wardrobe + "SkinToneOpen/Tones/Tone4");
         Assert.Equal(4, JsonDocument.Parse(game.StoredSave!).RootElement.GetProperty("skinTone").GetInt32());
         Assert.EndsWith("#skin05", CharacterCreationTests.Shown(Screen.avatarRig.skeleton)["head"]);
-        Assert.Equal(Wardrobe + "SkinToneOpen/Tones/Tone4/SelectedBorder", Screen.skinToneSelectedBorder!.sceneObject.Path);
+        Assert.Equal(Wardrobe + "SkinToneOpen/Tones/Tone4/SelectedBorder", Screen.skinToneSelectedBorder.sceneObject.Path);
         driver.Tap(Wardrobe + "SkinToneOpen/Done");
         Assert.True(driver.IsShown(Wardrobe + "SkinToneClosed"));
-        Assert.Equal("ui/swatch#skin05", Screen.skinToneSwatch!.sprite!.name);
+        Assert.Equal("ui/swatch#skin05", Screen.skinToneSwatch.sprite!.name);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public static class ExplorerChecks
         if (state.popupsOpened.Count > 0 || FurnitureManager.instance.decorationMode || streams.IsStreamDisplayShowing() ||
             streams.streamEndAnimating || state.streamTransitionPopup is { isShown: true } ||
             state.memorySnapper is { activeSelf: true } || TutorialManager.instance.tutorialActive) return null;
-        return streams.streamWidget?.streamButton.sceneObject is { activeInHierarchy: true }
+        return streams.streamWidget.streamButton.sceneObject is { activeInHierarchy: true }
             ? null : "Nothing is open, yet the main screen is not back: the stream button is hidden.";
     }
 
@@ -202,7 +202,7 @@ public static class ExplorerChecks
         if (FurnitureManager.instance.decorationMode) return "in decoration mode";
         if (StreamManager.instance.IsStreamDisplayShowing()) return "in the live view";
         if (state.dropDownButton is { opened: true }) return "the menu is open";
-        var button = StreamManager.instance.streamWidget?.streamButton.sceneObject;
+        var button = StreamManager.instance.streamWidget.streamButton.sceneObject;
         if (button == null) return "no stream button";
         // Before the tutorial's end the main buttons are locked between lessons: in view is enough.
         var why = host.Driver.TryTapPoint(button, out _);
@@ -228,7 +228,7 @@ public static class ExplorerChecks
         }
         if (FurnitureManager.instance is { decorationMode: true } rooms) return Of(rooms.doneButton, true);
         var streams = StreamManager.instance;
-        if (streams.IsStreamDisplayShowing()) return Of(streams.liveView?.exitButton, true);
+        if (streams.IsStreamDisplayShowing()) return Of(streams.liveView.exitButton, true);
         if (state.dropDownButton is { opened: true }) return Of(state.uiButtons[MainButton.Menu], true);
         return null;
     }

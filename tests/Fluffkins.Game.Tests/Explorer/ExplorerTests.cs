@@ -43,7 +43,7 @@ public sealed class ExplorerTests(ITestOutputHelper output)
         var walk = new Exploration(StartingRecords.PastTutorial, 3);
         walk.Do("wait 1");
         // A popup shown past the controller: on screen, not on the stack.
-        StateManager.instance.settingsPopup!.sceneObject.SetActive(true);
+        StateManager.instance.settingsPopup.sceneObject.SetActive(true);
 
         var failure = Assert.Throws<ExplorerFailure>(() => walk.Do("wait 0.5"));
 
@@ -68,7 +68,7 @@ public sealed class ExplorerTests(ITestOutputHelper output)
         walk.Do($"tap {Point(walk, MainButton.Menu)} menu");
         walk.Do($"tap {Point(walk, MainButton.SettingsEntry)} settings");
         walk.Do("wait 1");
-        StateManager.instance.settingsPopup!.DisableAllButtons();
+        StateManager.instance.settingsPopup.DisableAllButtons();
         var failure = Assert.Throws<ExplorerFailure>(walk.GoHome);
         Assert.Contains("The way home ended away from the home screen: popups open: SettingsPopup", failure.Message);
         Assert.Equal("home", walk.actions[^1]);

@@ -74,7 +74,7 @@ public sealed class BackKeyTests
         Assert.True(driver.IsShown("Home/StreamPopups/StreamInfoPopup"));
 
         // A tutorial step locks the buttons: Escape waits as the close button does.
-        StateManager.instance.streamInfoPopup!.DisableAllButtons();
+        StateManager.instance.streamInfoPopup.DisableAllButtons();
         Escape(game);
         Assert.True(driver.IsShown("Home/StreamPopups/StreamInfoPopup"));
 
@@ -165,7 +165,7 @@ public sealed class BackKeyTests
         game.Runtime.Screen.Resize(width, height);
         game.Host.Frames(2);
 
-        Assert.Equal(x, StateManager.instance.nextRoomButton!.anchoredPosition.X, 0.5f);
-        Assert.Equal(-x, StateManager.instance.previousRoomButton!.anchoredPosition.X, 0.5f);
+        Assert.Equal(x, StateManager.instance.nextRoomButton.anchoredPosition.X, 0.5f);
+        Assert.Equal(-x, StateManager.instance.previousRoomButton.anchoredPosition.X, 0.5f);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class EveryPopupTests
     private static object Argument(Type type)
     {
         if (type == typeof(int)) return 0;
-        var cell = StateManager.instance.shopPopup!.itemButtons[0];
+        var cell = StateManager.instance.shopPopup.itemButtons[0];
         cell.SetItemInfo("hair/basic_hair02");
         cell.UpdateShopItemButton();
         return cell;

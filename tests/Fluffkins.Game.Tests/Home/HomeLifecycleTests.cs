@@ -42,7 +42,7 @@ public sealed class HomeLifecycleTests
         game.Host.Driver.DragAt(from, new Vector2(-screen.width * 8, 0), 0.3f);
         Assert.Equal(-31.661f, state.GetCameraPosition(), 3);
 
-        state.backgroundScroll!.enabled = false;
+        state.backgroundScroll.enabled = false;
         game.Host.Driver.DragAt(from, new Vector2(screen.width, 0), 0.3f);
         Assert.Equal(-31.661f, state.GetCameraPosition(), 3);
     }
@@ -57,8 +57,8 @@ public sealed class HomeLifecycleTests
         GameSession.Start(host, tables: FixtureTopic.Short);
         var state = StateManager.instance;
         Assert.Equal(size, state.mainCamera!.orthographicSize, 2);
-        Assert.Equal(arrowX, state.nextRoomButton!.anchoredPosition.X, 0);
-        Assert.Equal(-arrowX, state.previousRoomButton!.anchoredPosition.X, 0);
+        Assert.Equal(arrowX, state.nextRoomButton.anchoredPosition.X, 0);
+        Assert.Equal(-arrowX, state.previousRoomButton.anchoredPosition.X, 0);
     }
 
     [Theory]

@@ -38,7 +38,7 @@ public sealed class HomeScreenTests
         driver.Tap(Ui + button);
         Assert.Equal([popup.sceneObject], StateManager.instance.popupsOpened);
         driver.Wait(closeShownAfter);
-        Assert.Equal(1f, popup.mainCanvas!.transform.localScale.X, 3);
+        Assert.Equal(1f, popup.mainCanvas.transform.localScale.X, 3);
 
         driver.Tap(popup.closeButton!.sceneObject.Path);
         driver.Wait(0.4f);
@@ -91,7 +91,7 @@ public sealed class HomeScreenTests
         driver.Wait(0.4f);
         driver.TapAt(new System.Numerics.Vector2(30, 30));
         driver.Wait(0.6f);
-        Assert.False(StateManager.instance.memoryListPopup!.sceneObject.activeSelf);
+        Assert.False(StateManager.instance.memoryListPopup.sceneObject.activeSelf);
         Assert.Empty(StateManager.instance.popupsOpened);
     }
 
@@ -99,7 +99,7 @@ public sealed class HomeScreenTests
     public void The_shop_raises_the_currency_bars_once_above_itself_and_lowers_them_when_closed()
     {
         var game = PastTutorial();
-        var coins = CurrencyManager.instance.coinDisplay!.GetComponent<Canvas>()!;
+        var coins = CurrencyManager.instance.coinDisplay.GetComponent<Canvas>()!;
         var before = coins.sortingOrder;
         var state = StateManager.instance;
         state.OpenShopPopup();
@@ -117,9 +117,9 @@ public sealed class HomeScreenTests
     {
         var openAtGameStart = false;
         var game = GameSession.Start(newPlayer: true, beforeStart: _ => EventManager.instance.onGameStart +=
-            () => openAtGameStart = StateManager.instance.characterCreationPopup!.sceneObject.activeSelf);
+            () => openAtGameStart = StateManager.instance.characterCreationPopup.sceneObject.activeSelf);
         Assert.True(openAtGameStart);
-        Assert.Equal([StateManager.instance.characterCreationPopup!.sceneObject], StateManager.instance.popupsOpened);
+        Assert.Equal([StateManager.instance.characterCreationPopup.sceneObject], StateManager.instance.popupsOpened);
         Assert.False(game.Host.Driver.IsShown(Ui + "Gift/GachaGift"));
         var buttons = StateManager.instance.uiButtons;
         Assert.All(buttons, b => Assert.False(b!.interactable));
@@ -133,7 +133,7 @@ public sealed class HomeScreenTests
         Assert.All(buttons, b => Assert.NotNull(b));
         Assert.All(buttons, b => Assert.True(b!.interactable));
         game.Host.Driver.Tap(Ui + "FeatureButtons/SuperFanButton");
-        Assert.Equal([StateManager.instance.superFanListPopup!.sceneObject], StateManager.instance.popupsOpened);
+        Assert.Equal([StateManager.instance.superFanListPopup.sceneObject], StateManager.instance.popupsOpened);
         Assert.IsType<DropDownButton>(buttons[MainButton.Menu]!.GetComponent<DropDownButton>());
     }
 
@@ -173,7 +173,7 @@ public sealed class HomeScreenTests
         // The bought hair's style 54 and level 2's costume's 20.
         Assert.Equal("74", driver.TextOf(Ui + "PlayerInfo/StyleTag/StyleText"));
         // Level 2 runs from 35 to 110 fans: 40 is 5 of its 75, on a bar that starts at 15 %.
-        Assert.Equal(0.15f + 0.85f * 5f / 75f, PlayerManager.instance.fansBar!.fillAmount, 4);
+        Assert.Equal(0.15f + 0.85f * 5f / 75f, PlayerManager.instance.fansBar.fillAmount, 4);
         Assert.Equal("40 / 110", driver.TextOf(Ui + "PlayerInfo/FansBar/FansLabel"));
     }
 

@@ -9,8 +9,8 @@ namespace Fluffkins.Game.Tests;
 /// </summary>
 public sealed class IdleRedrawTests
 {
-    private static AvatarRig Avatar => PlayerManager.instance.avatarRig!;
-    private static PetRig Pet => PlayerManager.instance.petRig!;
+    private static AvatarRig Avatar => PlayerManager.instance.avatarRig;
+    private static PetRig Pet => PlayerManager.instance.petRig;
 
     /// <summary>Composes frames as the window does (the world's puppets included) and tells what changed since the last.</summary>
     private sealed class Frames(GameSession game)

@@ -26,7 +26,7 @@ public sealed class PlayerInfoCardTests
     {
         game.Host.Driver.Tap(Info + display);
         game.Host.Advance(0.4);
-        var dialog = StateManager.instance.questionPopup!;
+        var dialog = StateManager.instance.questionPopup;
         Assert.Equal([dialog.sceneObject], StateManager.instance.popupsOpened);
         Assert.False(dialog.asking);
         return game.Host.Driver.TextOf(Card + "Content/Message");

@@ -16,7 +16,7 @@ public sealed class PopupAnimationTests
         var game = GameSession.Start();
         game.Runtime.Time.timeScale = 0;
         StateManager.instance.OpenSettingsPopup();
-        return (game, StateManager.instance.settingsPopup!);
+        return (game, StateManager.instance.settingsPopup);
     }
 
     private static float OutCubic(float t) => 1 - MathF.Pow(1 - t, 3);
@@ -36,7 +36,7 @@ public sealed class PopupAnimationTests
     public void Opening_pops_the_body_to_103_percent_then_settles_and_only_then_wakes_the_buttons()
     {
         var (game, popup) = OpenPaused();
-        var body = popup.mainCanvas!.transform;
+        var body = popup.mainCanvas.transform;
         Assert.Equal(Vector3.Zero, body.localScale);
         Assert.False(popup.closeButton!.interactable);
 
@@ -60,7 +60,7 @@ public sealed class PopupAnimationTests
         game.Host.Driver.TapAt(outsideBody);
         Record(game, 0.4f, () => 0f);
         Assert.True(game.Host.Driver.IsShown(Settings));
-        Assert.Equal(1f, popup.mainCanvas!.transform.localScale.X, 3);
+        Assert.Equal(1f, popup.mainCanvas.transform.localScale.X, 3);
 
         game.Host.Driver.TapAt(outsideBody);
         var samples = Record(game, 0.56f, () => (popup.mainCanvas.transform.localScale.X, popup.sceneObject.activeSelf));

@@ -90,7 +90,7 @@ public sealed class PopupProtocolTests
         Start();
         var state = StateManager.instance;
         state.OpenStreamInfoPopup(2);
-        Assert.Same(StreamManager.instance.streams[2], state.streamInfoPopup!.currentStream);
+        Assert.Same(StreamManager.instance.streams[2], state.streamInfoPopup.currentStream);
     }
 
     [Fact]
@@ -102,13 +102,13 @@ public sealed class PopupProtocolTests
         var below = state.popupsOpened.ToList();
 
         state.OpenTutorialDialoguePopup();
-        Assert.True(state.tutorialDialoguePopup!.sceneObject.activeSelf);
+        Assert.True(state.tutorialDialoguePopup.sceneObject.activeSelf);
         state.CloseTutorialDialoguePopup();
         Assert.False(state.tutorialDialoguePopup.sceneObject.activeSelf);
         Assert.Equal(below, state.popupsOpened);
 
         state.OpenCharacterCreationPopup();
-        Assert.Equal(below.Append(state.characterCreationPopup!.sceneObject), state.popupsOpened);
+        Assert.Equal(below.Append(state.characterCreationPopup.sceneObject), state.popupsOpened);
         state.CloseCharacterCreationPopup();
         // It shrinks away as every popup does, and leaves the stack when the backdrop has faded.
         game.Host.Driver.Wait(0.4f);
@@ -125,9 +125,9 @@ public sealed class PopupProtocolTests
     {
         var (game, output) = Start();
         var state = StateManager.instance;
-        game.Host.Driver.Tap(StreamManager.instance.streamWidget!.streamButton.sceneObject.Path);
+        game.Host.Driver.Tap(StreamManager.instance.streamWidget.streamButton.sceneObject.Path);
         game.Host.Driver.Wait(0.4f);
-        game.Host.Driver.Tap(state.streamSelectPopup!.closeButton!.sceneObject.Path);
+        game.Host.Driver.Tap(state.streamSelectPopup.closeButton!.sceneObject.Path);
         game.Host.Driver.Wait(0.6f);
         Assert.Equal(1, Played(output, "ClosePopupShort"));
         Assert.Empty(state.popupsOpened);
@@ -142,12 +142,12 @@ public sealed class PopupProtocolTests
         var (game, _) = Start();
         var state = StateManager.instance;
         var driver = game.Host.Driver;
-        driver.Tap(StreamManager.instance.streamWidget!.streamButton.sceneObject.Path);
+        driver.Tap(StreamManager.instance.streamWidget.streamButton.sceneObject.Path);
         if (when != "still opening") driver.Wait(0.4f);
         if (when == "under another popup") state.OpenSettingsPopup();
         driver.Key(Key.Escape);
         driver.Wait(0.6f);
-        Assert.Equal(!closes, state.streamSelectPopup!.sceneObject.activeSelf);
+        Assert.Equal(!closes, state.streamSelectPopup.sceneObject.activeSelf);
         Assert.Equal(closes ? 0 : when == "under another popup" ? 2 : 1, state.popupsOpened.Count);
     }
 
@@ -162,7 +162,7 @@ public sealed class PopupProtocolTests
         state.OpenLevelUpPopup();
         game.Host.Driver.Wait(1.5f);
 
-        var body = state.levelUpPopup!.mainCanvas!.rectTransform!;
+        var body = state.levelUpPopup.mainCanvas.rectTransform!;
         var centre = body.TransformPoint(body.rect.center);
         var hit = game.Runtime.Interface.Raycast(new System.Numerics.Vector2(centre.X, centre.Y));
         Assert.StartsWith("Home/Popups/LevelUpPopup", hit?.Path ?? "");

@@ -50,13 +50,13 @@ public sealed class PopupStackTests
         driver.Wait(0.4f);
         driver.Tap("Home/Popups/MemoryListPopup/MainCanvas/Content/PhotoTab/PhotoButton");
         driver.Wait(0.7f);
-        Assert.False(state.memoryListPopup!.sceneObject.activeSelf);
-        Assert.Equal([state.memorySnapper!], state.popupsOpened);
+        Assert.False(state.memoryListPopup.sceneObject.activeSelf);
+        Assert.Equal([state.memorySnapper], state.popupsOpened);
         AssertStackIsWhatIsShown();
 
         driver.Key(Key.Escape);
         driver.Wait(0.2f);
-        Assert.False(state.memorySnapper!.activeSelf);
+        Assert.False(state.memorySnapper.activeSelf);
         Assert.Empty(state.popupsOpened);
         Assert.True(driver.IsShown(Ui + "ShopButtons/ShopButton"));
     }
@@ -87,7 +87,7 @@ public sealed class PopupStackTests
         driver.Wait(0.4f);
         driver.Tap(Confirm + "FurnitureMenu/ConfirmButton");
         driver.Wait(0.7f);
-        Assert.Equal([state.shopPopup!.sceneObject, state.gachaGiftPopup!.sceneObject], state.popupsOpened);
+        Assert.Equal([state.shopPopup.sceneObject, state.gachaGiftPopup.sceneObject], state.popupsOpened);
         AssertStackIsWhatIsShown();
 
         // The reward's close button shows once the card has been presented.
@@ -120,7 +120,7 @@ public sealed class PopupStackTests
         game.Host.Driver.Wait(0.4f);
         state.CloseSettingsPopup();
         game.Host.Driver.Wait(0.7f);
-        Assert.Equal([state.taskListPopup!.sceneObject], state.popupsOpened);
+        Assert.Equal([state.taskListPopup.sceneObject], state.popupsOpened);
         AssertStackIsWhatIsShown();
     }
 }

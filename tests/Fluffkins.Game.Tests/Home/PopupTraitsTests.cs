@@ -62,14 +62,14 @@ public sealed class PopupTraitsTests
     {
         var game = GameSession.Start(beforeStart: _ => TutorialManager.instance.postTutorialCleared = true);
         var state = StateManager.instance;
-        var coins = CurrencyManager.instance.coinDisplay!.GetComponent<Canvas>()!;
+        var coins = CurrencyManager.instance.coinDisplay.GetComponent<Canvas>()!;
         var below = coins.sortingOrder;
         var popup = (Popup)typeof(StateManager).GetField(field)!.GetValue(state)!;
         var name = "Open" + char.ToUpperInvariant(field[0]) + field[1..];
         var open = typeof(StateManager).GetMethod(name)!;
         // A topic index where one is asked for; no shop cell behind the buy confirmation.
         open.Invoke(state, open.GetParameters().Select(p => p.ParameterType == typeof(int) ? (object)0 : null).ToArray());
-        var body = popup.mainCanvas!.transform;
+        var body = popup.mainCanvas.transform;
 
         // 14 frames in: a reward's body has settled (0.12 s rise, held to the 0.2 s dim, 0.025 s settle); a
         // standard body has not (0.21 s rise, held at 1.03 to the 0.3 s dim where there is a backdrop to dim).

@@ -67,7 +67,7 @@ public sealed class TallPhoneLayoutTests
         wall.UpdateFurniture();
         game.Host.Driver.Frames(1);
         var camera = StateManager.instance.mainCamera!;
-        var b = wall.furniture!.bounds;
+        var b = wall.furniture.bounds;
         var top = camera.WorldToScreenPoint(new System.Numerics.Vector3(b.center.X, b.yMax, 0)).Y;
         var strip = Bounds(game, Ui + "MainTask/MainTaskDisplay");
         Assert.True(top <= strip.yMin + 0.5f, $"the window's top at {top:0} runs under the task strip from {strip.yMin:0}");
@@ -92,7 +92,7 @@ public sealed class TallPhoneLayoutTests
     public void The_pet_s_photo_bubble_keeps_clear_of_the_side_buttons_wherever_the_pet_plays(int w, int h, int side)
     {
         var game = Home(w, h);
-        var pet = PlayerManager.instance.petRig!;
+        var pet = PlayerManager.instance.petRig;
         var camera = StateManager.instance.mainCamera!;
         // The pet at the very edge of the view, as on a shelf by the wall.
         var halfView = camera.orthographicSize * w / h;

@@ -7,7 +7,7 @@ public sealed class WelcomeBackTests
 {
     private const string Popup = "Home/Popups/WelcomeBackPopup/MainCanvas/";
     private static StreamManager Streams => StreamManager.instance;
-    private static WelcomeBackPopup Welcome => StateManager.instance.welcomeBackPopup!;
+    private static WelcomeBackPopup Welcome => StateManager.instance.welcomeBackPopup;
 
     // A player past the tutorial with three queue slots, the gift claimed just now.
     private static GameSession PastTheTutorial()
@@ -17,7 +17,7 @@ public sealed class WelcomeBackTests
         PlayerManager.instance.SetPlayerLevel(6);
         PlayerManager.instance.playerFans = 700;
         Streams.streamSlotsUnlocked = 3;
-        StateManager.instance.gachaGift!.lastClaimedDate = game.Clock.Now;
+        StateManager.instance.gachaGift.lastClaimedDate = game.Clock.Now;
         return game;
     }
 

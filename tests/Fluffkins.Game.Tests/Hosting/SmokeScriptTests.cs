@@ -87,7 +87,7 @@ public sealed class SmokeScriptTests
         Assert.Equal(1, StreamManager.instance.totalStreamsCompleted);
         // The seed's 150 coins and the 60 the music topic's first level pays.
         Assert.Equal(210, CurrencyManager.instance.coins);
-        Assert.Equal("210", CurrencyManager.instance.coinsAmountText!.text);
+        Assert.Equal("210", CurrencyManager.instance.coinsAmountText.text);
     }
 
     [Fact]
@@ -100,12 +100,12 @@ public sealed class SmokeScriptTests
 
         game = game.Restart();
         Play("tools/shots/settings-reopen.script", game);
-        var settings = StateManager.instance.settingsPopup!;
+        var settings = StateManager.instance.settingsPopup;
         Assert.True(settings.sceneObject.activeSelf);
-        Assert.Same(settings.audioSprites[4], settings.musicToggle!.sprite);
-        Assert.Same(settings.audioSprites[4], settings.soundToggle!.sprite);
-        Assert.Same(settings.audioSprites[0], settings.musicIcon!.sprite);
-        Assert.Same(settings.audioSprites[2], settings.soundIcon!.sprite);
+        Assert.Same(settings.audioSprites[4], settings.musicToggle.sprite);
+        Assert.Same(settings.audioSprites[4], settings.soundToggle.sprite);
+        Assert.Same(settings.audioSprites[0], settings.musicIcon.sprite);
+        Assert.Same(settings.audioSprites[2], settings.soundIcon.sprite);
     }
 
     [Fact]
@@ -115,11 +115,11 @@ public sealed class SmokeScriptTests
         var player = PlayerManager.instance;
         var shown = new Dictionary<string, (string avatar, string pet)>();
         Play("tools/shots/puppet-taps.script", game, shot => shown[shot] =
-            (player.avatarRig!.animationState.GetCurrent(0)!.animation.name, player.petRig!.animationState.GetCurrent(0)!.animation.name));
+            (player.avatarRig.animationState.GetCurrent(0)!.animation.name, player.petRig.animationState.GetCurrent(0)!.animation.name));
         Assert.Equal(("Idle01", "Idle"), shown["puppets-1-idle.png"]);
-        Assert.Contains(shown["puppets-2-character-reacts.png"].avatar, player.avatarRig!.pressAnimationList);
+        Assert.Contains(shown["puppets-2-character-reacts.png"].avatar, player.avatarRig.pressAnimationList);
         Assert.Equal("Idle", shown["puppets-2-character-reacts.png"].pet);
-        Assert.Contains(shown["puppets-3-pet-reacts.png"].pet, player.petRig!.pressAnimationList);
+        Assert.Contains(shown["puppets-3-pet-reacts.png"].pet, player.petRig.pressAnimationList);
         Assert.Equal(("Idle01", "Idle"), shown["puppets-4-idle-again.png"]);
     }
 
@@ -130,9 +130,9 @@ public sealed class SmokeScriptTests
         var seen = new Dictionary<string, string>();
         var (steps, shots) = Play("tools/shots/session.script", game, shot => seen[shot] = shot switch
         {
-            "s02b-fans-card.png" or "s33b-bin-question.png" => StateManager.instance.questionPopup!.message!.text,
-            "s27b-lock-hint.png" => SystemMessageDisplay.instance.messageText!.text,
-            "s36-results.png" => StateManager.instance.streamCompletePopup!.revealDone.ToString(),
+            "s02b-fans-card.png" or "s33b-bin-question.png" => StateManager.instance.questionPopup.message.text,
+            "s27b-lock-hint.png" => SystemMessageDisplay.instance.messageText.text,
+            "s36-results.png" => StateManager.instance.streamCompletePopup.revealDone.ToString(),
             _ => "",
         });
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
@@ -160,7 +160,7 @@ public sealed class SmokeScriptTests
         var welcome = new List<string>();
         var (steps, shots) = Play("tools/shots/returning-2.script", game, shot =>
         {
-            if (shot == "ret-3-welcome.png") welcome.AddRange(StateManager.instance.welcomeBackPopup!.rowTexts.Where(t => t.sceneObject.activeInHierarchy).Select(t => t.text));
+            if (shot == "ret-3-welcome.png") welcome.AddRange(StateManager.instance.welcomeBackPopup.rowTexts.Where(t => t.sceneObject.activeInHierarchy).Select(t => t.text));
         });
         Assert.Equal(["A stream finished", "60 coins and 40 fans to collect", "Your free gift is ready"], welcome);
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
@@ -188,8 +188,8 @@ public sealed class SmokeScriptTests
         Assert.Equal(steps.Count(s => s.command == ScriptCommand.Screenshot), shots.Count);
         Assert.Equal(13, CurrencyManager.instance.diamonds);
         Assert.Equal([true, true, false, false, false], SuperFanManager.instance.superFanList[0].unlockedHeartInfo);
-        Assert.Equal("Pip", StateManager.instance.superFanInfoPopup!.currentFanData!.fanName);
-        Assert.Equal([StateManager.instance.superFanListPopup!.sceneObject], StateManager.instance.popupsOpened);
+        Assert.Equal("Pip", StateManager.instance.superFanInfoPopup.currentFanData!.fanName);
+        Assert.Equal([StateManager.instance.superFanListPopup.sceneObject], StateManager.instance.popupsOpened);
     }
 
     [Fact]

@@ -209,11 +209,11 @@ public sealed class KeyboardOnlyGameTests(ITestOutputHelper output)
         Press(h, Main + "ShopButtons/ShopButton");
         d.Wait(1);
         Assert.StartsWith("Home/Popups/ShopPopup/", Focused(h));
-        var shop = ShopManager.instance.shopPopup!;
+        var shop = ShopManager.instance.shopPopup;
         if (h is Keyboard) Press(h, "Home/Popups/ShopPopup/MainCanvas/Content/Tabs/Tab3");
         else
-            for (var i = 0; i < 4 && shop.tabBar!.selected != 3; i++) h.NextTab();
-        Assert.Equal(3, shop.tabBar!.selected);
+            for (var i = 0; i < 4 && shop.tabBar.selected != 3; i++) h.NextTab();
+        Assert.Equal(3, shop.tabBar.selected);
         d.Wait(1);
         Press(h, "Home/Popups/ShopPopup/MainCanvas/Content/GridArea/Scroll/Content/Item0");
         d.Wait(1.5f);
@@ -240,8 +240,8 @@ public sealed class KeyboardOnlyGameTests(ITestOutputHelper output)
             d.Wait(1.5f);
         }
         var slot = FurnitureManager.instance.furnitureSlotsList.First(f => f.relatedRoom == null &&
-            f.addFurnitureButton!.sceneObject.activeInHierarchy && f.furnitureAmountText!.text != "0" && f.currentFurnitureData == null);
-        Press(h, slot.addFurnitureButton!.sceneObject.Path);
+            f.addFurnitureButton.sceneObject.activeInHierarchy && f.furnitureAmountText.text != "0" && f.currentFurnitureData == null);
+        Press(h, slot.addFurnitureButton.sceneObject.Path);
         d.Wait(1.5f);
         // The first entry takes a piece out; the bought one is the next.
         Press(h, "Home/Popups/SelectFurniturePopup/MainCanvas/Content/FurnitureButtonGroup/Entry1");

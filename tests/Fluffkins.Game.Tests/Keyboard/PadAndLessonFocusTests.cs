@@ -40,9 +40,9 @@ public sealed class PadAndLessonFocusTests
         game.Host.Advance(1);
         Assert.True(menu.opened);
         var focused = game.Runtime.Focus.current!;
-        Assert.True(InputSystem.IsUnder(focused.sceneObject, menu.dropDownMenu!), focused.sceneObject.Path);
+        Assert.True(InputSystem.IsUnder(focused.sceneObject, menu.dropDownMenu), focused.sceneObject.Path);
         // The first entry in reading order.
-        var entries = game.Runtime.Focus.Focusable().Where(s => InputSystem.IsUnder(s.sceneObject, menu.dropDownMenu!)).ToList();
+        var entries = game.Runtime.Focus.Focusable().Where(s => InputSystem.IsUnder(s.sceneObject, menu.dropDownMenu)).ToList();
         Assert.Equal(entries[0], focused);
         Pad(game, pad, PadButtons.B);
         game.Host.Advance(1);
@@ -68,7 +68,7 @@ public sealed class PadAndLessonFocusTests
         var pad = new PadNavigator(game.Runtime.Input);
         game.Host.Driver.Tap(Main + "ShopButtons/ShopButton");
         game.Host.Advance(1);
-        var bar = ShopManager.instance.shopPopup!.tabBar!;
+        var bar = ShopManager.instance.shopPopup.tabBar;
         var seen = new List<int> { bar.selected };
         for (var i = 0; i < 4; i++)
         {

@@ -35,7 +35,7 @@ public sealed class PhotoAlbumTests
         var game = GameSession.Start(beforeStart: _ => TutorialManager.instance.postTutorialCleared = true);
         var pictures = (RecordingPicturesFolder)game.Runtime.Services.pictures;
         TakePhoto(game);
-        var key = StateManager.instance.memoryInfoPopup!.currentMemoryKey;
+        var key = StateManager.instance.memoryInfoPopup.currentMemoryKey;
         game.Host.Driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/Content/ShareButton");
 
         // The date reads as a date: the host's clock starts on 15 January 2026.
@@ -45,12 +45,12 @@ public sealed class PhotoAlbumTests
         Assert.Equal(Memories.LoadBytes(MemoryManager.Key(key)), png);
         var picture = Png.Decode(png);
         Assert.True(picture.width > 0 && picture.height > 0);
-        Assert.Equal("Photo saved to /pictures/" + name, SystemMessageDisplay.instance.messageText!.text);
+        Assert.Equal("Photo saved to /pictures/" + name, SystemMessageDisplay.instance.messageText.text);
 
         // A folder that refuses it is said so, never reported as shared.
         pictures.full = true;
         game.Host.Driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/Content/ShareButton");
-        Assert.Equal("The photo could not be saved.", SystemMessageDisplay.instance.messageText!.text);
+        Assert.Equal("The photo could not be saved.", SystemMessageDisplay.instance.messageText.text);
     }
 
     // language, the system's region → the photo's date as the info screen shows it (the clock starts on 15 January 2026)
@@ -104,7 +104,7 @@ public sealed class PhotoAlbumTests
         Assert.All(new[] { "Memory0.dat", "Memory1.dat", "Memory2.dat" }, f => Assert.True(game.Host.DataFolder.Exists(f), f));
 
         // Delete the first from its info screen.
-        StateManager.instance.memoryInfoPopup!.currentMemoryKey = 0;
+        StateManager.instance.memoryInfoPopup.currentMemoryKey = 0;
         StateManager.instance.OpenMemoryInfoPopup();
         game.Host.Driver.Wait(0.5f);
         game.Host.Driver.Tap(InfoDelete);
@@ -120,7 +120,7 @@ public sealed class PhotoAlbumTests
         Assert.True(game.Host.DataFolder.Exists("Memory3.dat"));
         Assert.Contains("\"memoryKeyCount\":4", game.StoredSave);
         // The new photo's info screen is on top of the stack, the photo mode gone from it.
-        Assert.Equal([StateManager.instance.memoryInfoPopup!.sceneObject], StateManager.instance.popupsOpened);
+        Assert.Equal([StateManager.instance.memoryInfoPopup.sceneObject], StateManager.instance.popupsOpened);
     }
 
     [Fact]
@@ -157,9 +157,9 @@ public sealed class PhotoAlbumTests
         Assert.Empty(Memories.memoryKeys);
         Assert.True(driver.IsShown(Shutter));
         Assert.True(driver.IsShown("Home/Popups/MemorySnapper/MainCanvas/CloseButton"));
-        Assert.Equal("The photo could not be taken.", SystemMessageDisplay.instance.messageText!.text);
-        Assert.True(SystemMessageDisplay.instance.messageBox!.activeSelf);
-        Assert.Equal([StateManager.instance.memorySnapper!], StateManager.instance.popupsOpened);
+        Assert.Equal("The photo could not be taken.", SystemMessageDisplay.instance.messageText.text);
+        Assert.True(SystemMessageDisplay.instance.messageBox.activeSelf);
+        Assert.Equal([StateManager.instance.memorySnapper], StateManager.instance.popupsOpened);
 
         driver.Key(Key.Escape);
         driver.Frames(2);
@@ -172,13 +172,13 @@ public sealed class PhotoAlbumTests
     public void A_pet_photo_whose_picture_cannot_be_read_is_not_taken_and_the_visit_keeps_its_photo_to_take()
     {
         var game = GameSession.Start();
-        var pet = PlayerManager.instance.petRig!;
+        var pet = PlayerManager.instance.petRig;
         game.Runtime.Services.screenCapture = new FailingCapture(new InvalidOperationException("no render target"));
-        Memories.snapshotCapture!.ScreenshotPetToImage();
+        Memories.snapshotCapture.ScreenshotPetToImage();
         game.Host.Driver.Frames(3);
         Assert.Empty(Memories.memoryKeys);
         Assert.False(pet.memoryTaken);
-        Assert.Equal("The photo could not be taken.", SystemMessageDisplay.instance.messageText!.text);
+        Assert.Equal("The photo could not be taken.", SystemMessageDisplay.instance.messageText.text);
         Assert.Empty(StateManager.instance.popupsOpened);
     }
 
@@ -195,10 +195,10 @@ public sealed class PhotoAlbumTests
         game.Host.Driver.Tap(CameraButton);
         game.Host.Driver.Frames(2);
         Assert.False(game.Host.Driver.IsShown("Home/Popups/MemorySnapper"));
-        Assert.Equal("Memory storage full. Clear some to make space.", SystemMessageDisplay.instance.messageText!.text);
+        Assert.Equal("Memory storage full. Clear some to make space.", SystemMessageDisplay.instance.messageText.text);
 
-        var pet = PlayerManager.instance.petRig!;
-        Memories.snapshotCapture!.ScreenshotPetToImage();
+        var pet = PlayerManager.instance.petRig;
+        Memories.snapshotCapture.ScreenshotPetToImage();
         game.Host.Driver.Frames(3);
         Assert.False(pet.memoryTaken);
         Assert.Equal(MemoryManager.AlbumLimit, Memories.memoryKeys.Count);
@@ -208,8 +208,8 @@ public sealed class PhotoAlbumTests
     public void A_pet_photo_marks_the_visit_and_goes_into_the_album()
     {
         var game = GameSession.Start();
-        var pet = PlayerManager.instance.petRig!;
-        Memories.snapshotCapture!.ScreenshotPetToImage();
+        var pet = PlayerManager.instance.petRig;
+        Memories.snapshotCapture.ScreenshotPetToImage();
         game.Host.Driver.Frames(3);
         Assert.True(pet.memoryTaken);
         Assert.Equal([0], Memories.memoryKeys);
@@ -230,10 +230,10 @@ public sealed class PhotoAlbumTests
 
         StateManager.instance.OpenMemoryListPopup();
         game.Host.Driver.Wait(0.5f);
-        var list = StateManager.instance.memoryListPopup!;
-        Assert.Equal("memories/photo_missing", list.memoryCards[0].memoryImage!.sprite!.name);
-        Assert.NotEqual("memories/photo_missing", list.memoryCards[1].memoryImage!.sprite!.name);
-        Assert.Equal("2/20", list.memoryAmountText!.text);
+        var list = StateManager.instance.memoryListPopup;
+        Assert.Equal("memories/photo_missing", list.memoryCards[0].memoryImage.sprite!.name);
+        Assert.NotEqual("memories/photo_missing", list.memoryCards[1].memoryImage.sprite!.name);
+        Assert.Equal("2/20", list.memoryAmountText.text);
     }
 
     [Fact]
@@ -249,7 +249,7 @@ public sealed class PhotoAlbumTests
 
         StateManager.instance.OpenMemoryListPopup();
         game.Host.Driver.Wait(0.5f);
-        Assert.Equal("memories/photo_missing", StateManager.instance.memoryListPopup!.memoryCards[0].memoryImage!.sprite!.name);
+        Assert.Equal("memories/photo_missing", StateManager.instance.memoryListPopup.memoryCards[0].memoryImage.sprite!.name);
         Assert.Contains(game.Log, l => l.Contains("The photo 0 is damaged: The PNG picture is 4096x4097 pixels"));
     }
 
@@ -269,8 +269,8 @@ public sealed class PhotoAlbumTests
         StateManager.instance.OpenMemoryListPopup();
         game.Host.Driver.Wait(0.5f);
         Assert.True(game.Host.Driver.IsShown("Home/Popups/MemoryListPopup/MainCanvas/Content/PhotoTab/NoMemoryText"));
-        Assert.Equal("0/20", StateManager.instance.memoryListPopup!.memoryAmountText!.text);
-        Assert.Equal(315, StateManager.instance.memoryListPopup!.memoryCardGroup!.content.sizeDelta.Y);
+        Assert.Equal("0/20", StateManager.instance.memoryListPopup.memoryAmountText.text);
+        Assert.Equal(315, StateManager.instance.memoryListPopup.memoryCardGroup.content.sizeDelta.Y);
     }
 
     [Fact]
@@ -278,8 +278,8 @@ public sealed class PhotoAlbumTests
     {
         var game = GameSession.Start();
         TakePhoto(game);
-        var info = StateManager.instance.memoryInfoPopup!;
-        info.inputCaptionField!.text = "Sofa day";
+        var info = StateManager.instance.memoryInfoPopup;
+        info.inputCaptionField.text = "Sofa day";
         info.inputCaptionField.onEndEdit.Invoke("Sofa day");
         Assert.Equal(["Sofa day"], Memories.memoryCaptions);
         Assert.Contains("\"memoryCaptionList\":[\"Sofa day\"]", game.StoredSave);

@@ -40,12 +40,12 @@ public sealed class PhotoFileSafetyTests
         Assert.Equal(0, Memories.memoryKeyCount);
         Assert.Equal(0, TaskManager.instance.dailyTaskProgress[2]);
         Assert.DoesNotContain(game.Host.DataFolder.FileNames, n => n.StartsWith("Memory"));
-        Assert.Equal("The photo could not be saved.", SystemMessageDisplay.instance.messageText!.text);
-        Assert.True(SystemMessageDisplay.instance.messageBox!.activeSelf);
+        Assert.Equal("The photo could not be saved.", SystemMessageDisplay.instance.messageText.text);
+        Assert.True(SystemMessageDisplay.instance.messageBox.activeSelf);
         // Still in the photo mode, its controls back, nothing else opened over it.
         Assert.True(driver.IsShown(Shutter));
         Assert.False(driver.IsShown("Home/Popups/MemoryInfoPopup"));
-        Assert.Equal([StateManager.instance.memorySnapper!], StateManager.instance.popupsOpened);
+        Assert.Equal([StateManager.instance.memorySnapper], StateManager.instance.popupsOpened);
         Assert.Contains(game.Log, l => l.Contains("could not be written"));
 
         // With the disk back, the same shutter takes the photo, under the first key.
@@ -111,7 +111,7 @@ public sealed class PhotoFileSafetyTests
         Assert.Equal(0, Memories.memoryKeyCount);
         Assert.False(driver.IsShown("Home/Popups/MemoryInfoPopup"));
         // A second shot cannot take the key being written.
-        Memories.snapshotCapture!.ScreenshotToImage();
+        Memories.snapshotCapture.ScreenshotToImage();
         driver.Wait(0.5f);
         Assert.Equal(1, work.count);
 

@@ -18,7 +18,7 @@ public sealed class PhotoThumbnailTests
     private const string CloseButton = List + "/CloseButton";
 
     private static MemoryManager Memories => MemoryManager.instance;
-    private static MemoryListPopup ListPopup => StateManager.instance.memoryListPopup!;
+    private static MemoryListPopup ListPopup => StateManager.instance.memoryListPopup;
 
     // A session restarted on an album of three photos, so nothing of them is in memory, with its work held.
     private static (GameSession game, HeldWork work) AlbumOfThree()
@@ -49,7 +49,7 @@ public sealed class PhotoThumbnailTests
         driver.Wait(0.6f);
     }
 
-    private static Sprite?[] Shown() => ListPopup.memoryCards.Take(3).Select(c => c.memoryImage!.sprite).ToArray();
+    private static Sprite?[] Shown() => ListPopup.memoryCards.Take(3).Select(c => c.memoryImage.sprite).ToArray();
 
     [Fact]
     public void The_cards_show_thumbnails_made_off_the_frame_once_and_given_back_when_the_list_closes()

@@ -49,7 +49,7 @@ public sealed class SpecialMemoryTests
         var card = Memories.UnlockStreamMemory(Music, streamLevel);
         Assert.Equal(unlocks, card != null);
         Assert.Equal(unlocks, Memories.GetMemoryUnlocked(Memories.specialMemoriesList[0]));
-        Assert.Equal(unlocks, StateManager.instance.memoryObtainedPopup!.triggerPopup);
+        Assert.Equal(unlocks, StateManager.instance.memoryObtainedPopup.triggerPopup);
     }
 
     // A card's name and what it asks come from the string table, in the player's language.
@@ -62,11 +62,11 @@ public sealed class SpecialMemoryTests
         var game = GameSession.Start();
         HomeStrings.Switch(game.Runtime, language);
         var state = StateManager.instance;
-        state.specialMemoryInfoPopup!.currentMemoryData = MemoryManager.instance.specialMemoriesList.First(m => m.memoryID == "memory_first_song");
+        state.specialMemoryInfoPopup.currentMemoryData = MemoryManager.instance.specialMemoriesList.First(m => m.memoryID == "memory_first_song");
         state.OpenSpecialMemoryInfoPopup();
         game.Host.Advance(1);
-        Assert.Equal(name, state.specialMemoryInfoPopup.memoryNameText!.text);
-        Assert.Equal(requirement, state.specialMemoryInfoPopup.requirementText!.text);
+        Assert.Equal(name, state.specialMemoryInfoPopup.memoryNameText.text);
+        Assert.Equal(requirement, state.specialMemoryInfoPopup.requirementText.text);
     }
 
     [Fact]
@@ -110,12 +110,12 @@ public sealed class SpecialMemoryTests
         // The level-up or the fan gift may come first; the memory waits its turn behind them.
         for (var i = 0; i < 3 && !game.Host.Driver.IsShown("Home/Popups/MemoryObtainedPopup"); i++)
         {
-            if (state.levelUpPopup!.sceneObject.activeSelf) state.CloseLevelUpPopup();
-            else if (state.furnitureGiftPopup!.sceneObject.activeSelf) state.CloseFurnitureGiftPopup();
+            if (state.levelUpPopup.sceneObject.activeSelf) state.CloseLevelUpPopup();
+            else if (state.furnitureGiftPopup.sceneObject.activeSelf) state.CloseFurnitureGiftPopup();
             game.Host.Advance(1);
         }
         Assert.True(game.Host.Driver.IsShown("Home/Popups/MemoryObtainedPopup"));
-        Assert.Equal("song", state.memoryObtainedPopup!.memoryNameText!.text);
+        Assert.Equal("song", state.memoryObtainedPopup.memoryNameText.text);
         Assert.False(state.memoryObtainedPopup.triggerPopup);
         // The new memory's scene has the player's character and pet in it.
         Assert.True(game.Host.Driver.IsShown("Home/Popups/MemoryObtainedPopup/MainCanvas/Content/Picture/Scene/Character"));
@@ -142,17 +142,17 @@ public sealed class SpecialMemoryTests
         Memories.UnlockSpecialMemory(Memories.specialMemoriesList[0]);
         StateManager.instance.OpenMemoryListPopup();
         game.Host.Driver.Wait(0.5f);
-        var list = StateManager.instance.memoryListPopup!;
+        var list = StateManager.instance.memoryListPopup;
         list.SetTab(1);
         game.Host.Frame();
-        var menuBadge = StateManager.instance.uiButtons[MainButton.Menu]!.GetComponent<DropDownButton>()!.notificationIcon!;
-        Assert.True(list.specialCards[0].newIcon!.activeSelf);
-        Assert.False(list.specialCards[1].newIcon!.activeSelf);
+        var menuBadge = StateManager.instance.uiButtons[MainButton.Menu]!.GetComponent<DropDownButton>()!.notificationIcon;
+        Assert.True(list.specialCards[0].newIcon.activeSelf);
+        Assert.False(list.specialCards[1].newIcon.activeSelf);
         Assert.True(menuBadge.sceneObject.activeSelf);
 
         game.Host.Driver.Tap("Home/Popups/MemoryListPopup/MainCanvas/Content/SpecialTab/Grid/Scroll/Content/SpecialCard0");
         game.Host.Driver.Wait(0.5f);
-        Assert.False(list.specialCards[0].newIcon!.activeSelf);
+        Assert.False(list.specialCards[0].newIcon.activeSelf);
         Assert.False(menuBadge.sceneObject.activeSelf);
         Assert.Equal(["a"], Memories.specialMemoriesSeen);
     }
@@ -162,14 +162,14 @@ public sealed class SpecialMemoryTests
     {
         var game = WithCards(() => [Card("look", Music, 9, ["top/basic_top01"], ["furniture_arcade"])]);
         CostumeManager.instance.AddCostume(CostumeManager.instance.GetCostumeData("top/basic_top01")!);
-        StateManager.instance.specialMemoryInfoPopup!.currentMemoryData = Memories.specialMemoriesList[0];
+        StateManager.instance.specialMemoryInfoPopup.currentMemoryData = Memories.specialMemoriesList[0];
         StateManager.instance.OpenSpecialMemoryInfoPopup();
         game.Host.Driver.Wait(0.5f);
         var icons = StateManager.instance.specialMemoryInfoPopup.requirementGroup;
         Assert.Equal(1f, icons[0].picture.color.a);
         Assert.Equal(0.5f, icons[1].picture.color.a);
         Assert.False(icons[2].root.activeSelf);
-        Assert.True(StateManager.instance.specialMemoryInfoPopup.requirementText!.sceneObject.activeSelf);
+        Assert.True(StateManager.instance.specialMemoryInfoPopup.requirementText.sceneObject.activeSelf);
         Assert.Equal("needs look", StateManager.instance.specialMemoryInfoPopup.requirementText.text);
     }
 
@@ -188,7 +188,7 @@ public sealed class SpecialMemoryTests
 
     private static void OpenInfo(GameSession game, SpecialMemoryData card)
     {
-        StateManager.instance.specialMemoryInfoPopup!.currentMemoryData = card;
+        StateManager.instance.specialMemoryInfoPopup.currentMemoryData = card;
         StateManager.instance.OpenSpecialMemoryInfoPopup();
         game.Host.Driver.Wait(0.7f);
     }
@@ -205,7 +205,7 @@ public sealed class SpecialMemoryTests
     {
         var game = WithCards(() => [Card("song", Music, 9, ["top/music_top01"], []), Card("locked", Music, 9, [], [])]);
         var player = PlayerManager.instance;
-        player.petRig!.petSkinID = 2;
+        player.petRig.petSkinID = 2;
         player.hairCostumeID = "hair/basic_hair02";
         Memories.UnlockSpecialMemory(Memories.specialMemoriesList[0]);
         OpenInfo(game, Memories.specialMemoriesList[0]);
@@ -213,12 +213,12 @@ public sealed class SpecialMemoryTests
         var driver = game.Host.Driver;
         Assert.True(driver.IsShown(Info + "Picture/Scene/Character"));
         Assert.True(driver.IsShown(Info + "Picture/Scene/Pet"));
-        var scene = StateManager.instance.specialMemoryInfoPopup!.scene!;
+        var scene = StateManager.instance.specialMemoryInfoPopup.scene;
         // The card's top over the rest of the player's own outfit.
-        Assert.True(Wears(scene.character!, "top/music_top01"));
-        Assert.True(Wears(scene.character!, "hair/basic_hair02"));
-        Assert.False(Wears(scene.character!, "top/basic_top01"));
-        var puppy = scene.pet!.skeleton.data.FindSkin("pet/puppy")!.Entries().First();
+        Assert.True(Wears(scene.character, "top/music_top01"));
+        Assert.True(Wears(scene.character, "hair/basic_hair02"));
+        Assert.False(Wears(scene.character, "top/basic_top01"));
+        var puppy = scene.pet.skeleton.data.FindSkin("pet/puppy")!.Entries().First();
         Assert.Same(puppy.attachment, scene.pet.skeleton.skin!.GetAttachment(puppy.slotIndex, puppy.key));
 
         // A locked card shows its lock alone, with nothing to share.
@@ -248,12 +248,12 @@ public sealed class SpecialMemoryTests
         var picture = Png.Decode(png);
         Assert.Equal(MathF.Round(MathF.Abs(c[2].X - c[0].X)), picture.width, 1f);
         Assert.Equal(MathF.Round(MathF.Abs(c[2].Y - c[0].Y)), picture.height, 1f);
-        Assert.Equal("Photo saved to /pictures/" + name, SystemMessageDisplay.instance.messageText!.text);
+        Assert.Equal("Photo saved to /pictures/" + name, SystemMessageDisplay.instance.messageText.text);
 
         // A folder that refuses it is said so, never reported as shared.
         pictures.full = true;
         game.Host.Driver.Tap(Info + "ShareButton");
         game.Host.Driver.Frames(2);
-        Assert.Equal("The photo could not be saved.", SystemMessageDisplay.instance.messageText!.text);
+        Assert.Equal("The photo could not be saved.", SystemMessageDisplay.instance.messageText.text);
     }
 }

@@ -17,7 +17,7 @@ public class AudioTests
 
     private static float Level(string param)
     {
-        AudioManager.instance.masterMixer!.GetFloat(param, out var db);
+        AudioManager.instance.masterMixer.GetFloat(param, out var db);
         return db;
     }
 

@@ -37,7 +37,7 @@ public sealed class ContrastTests
     public void The_cleaning_timer_reads_over_the_filled_and_the_empty_bar()
     {
         var game = GameSession.Start();
-        var text = FurnitureManager.instance.rooms[0].cleanTimeText!.color;
+        var text = FurnitureManager.instance.rooms[0].cleanTimeText.color;
         var under = new[] { Palette(RoomOverlay.CleaningBarPalette, "@fill"), Palette(RoomOverlay.CleaningBarPalette, "@shade"),
             Palette(RoomOverlay.CleaningBarPalette, "@accent"), "#8A6478", "#6E4D60", "#7C5A6C" };
         Assert.All(under, c => Assert.True(Contrast(text, Color.FromHex(c)) >= 4.5f, $"{c}: {Contrast(text, Color.FromHex(c)):0.0}:1"));

@@ -35,17 +35,17 @@ public sealed class CurrencyFlyInTests
         var game = FinishedStream(coins: 40);
         var currency = CurrencyManager.instance;
         const int paid = 20;
-        var label = currency.coinsAmountText!;
-        var displayCanvas = currency.coinDisplay!.GetComponent<Canvas>()!;
+        var label = currency.coinsAmountText;
+        var displayCanvas = currency.coinDisplay.GetComponent<Canvas>()!;
         var lowered = displayCanvas.sortingOrder;
 
         game.Host.Driver.Tap(StreamButton);
-        var popup = StateManager.instance.streamCompletePopup!;
+        var popup = StateManager.instance.streamCompletePopup;
         Assert.Equal(40 + paid, currency.coins);
         Assert.True(displayCanvas.sortingOrder > SortingOrders.Popups);
 
         var from = new Vector3();
-        var target = currency.coinIconPosition!.transform.position;
+        var target = currency.coinIconPosition.transform.position;
         TokenObtainAnimation? burst = null;
         var shown = new List<int>();
         float? burstAt = null, countedAt = null;
@@ -104,14 +104,14 @@ public sealed class CurrencyFlyInTests
         var currency = CurrencyManager.instance;
         game.Host.Driver.Tap(StreamButton);
         game.Host.Advance(CardsAt + 0.2);
-        var burst = currency.coinDisplay!.GetComponentInChildren<TokenObtainAnimation>()!;
+        var burst = currency.coinDisplay.GetComponentInChildren<TokenObtainAnimation>()!;
         // The close button comes last; the dimmed backdrop closes the results at any time.
         game.Host.Driver.TapAt(new Vector2(4, 4));
         game.Host.Advance(2.5);
-        Assert.False(StateManager.instance.streamCompletePopup!.sceneObject.activeSelf);
+        Assert.False(StateManager.instance.streamCompletePopup.sceneObject.activeSelf);
         Assert.True(burst.sceneObject.isDestroyed);
         Assert.Equal(20, currency.coins);
-        Assert.Equal("20", currency.coinsAmountText!.text);
+        Assert.Equal("20", currency.coinsAmountText.text);
     }
 
     [Fact]
@@ -121,12 +121,12 @@ public sealed class CurrencyFlyInTests
         var currency = CurrencyManager.instance;
         game.Host.Driver.Tap(StreamButton);
         game.Host.Advance(CardsAt + 0.4);
-        var burst = currency.coinDisplay!.GetComponentInChildren<TokenObtainAnimation>()!;
+        var burst = currency.coinDisplay.GetComponentInChildren<TokenObtainAnimation>()!;
 
         var list = new DrawList();
         new FrameComposer().Compose(game.Runtime, list);
         var items = list.Items.ToArray();
-        var panel = StateManager.instance.streamCompletePopup!.mainCanvas!.GetComponent<Image>()!;
+        var panel = StateManager.instance.streamCompletePopup.mainCanvas.GetComponent<Image>()!;
         var panelAt = Array.FindIndex(items, i => i.owner == panel);
         var tokensAt = Array.FindAll(Enumerable.Range(0, items.Length).ToArray(), i => items[i].sprite?.name == "icons/coin" && items[i].owner == null);
         Assert.True(panelAt >= 0);
@@ -134,7 +134,7 @@ public sealed class CurrencyFlyInTests
         Assert.All(tokensAt, i => Assert.True(i > panelAt));
 
         Span<Vector2> corners = stackalloc Vector2[4];
-        currency.coinIconPosition!.rectTransform!.GetWorldCorners(corners);
+        currency.coinIconPosition.rectTransform!.GetWorldCorners(corners);
         var iconWidth = corners[2].X - corners[0].X;
         var first = burst.spawnedTokenGroup[0];
         var picture = first.GetComponentInChildren<SpriteRenderer>()!;
@@ -160,8 +160,8 @@ public sealed class CurrencyFlyInTests
         streams.StartStream(streams.streams[0], 0);
         game.Clock.AdvanceSeconds(60 + 10);
         game.Host.Frames(2);
-        var popup = StateManager.instance.streamCompletePopup!;
-        var icon = CurrencyManager.instance.coinIconPosition!.transform;
+        var popup = StateManager.instance.streamCompletePopup;
+        var icon = CurrencyManager.instance.coinIconPosition.transform;
         int Cards() => output.voices.Count(v => output.NameOf(v) == "RewardCardAppear");
 
         game.Host.Driver.Tap(StreamButton);

@@ -33,7 +33,7 @@ public class EffectsTests
         for (var t = 0f; t < 0.7f; t += Step)
         {
             host.Frame(Step);
-            var text = animator.targetText!.text;
+            var text = animator.targetText.text;
             if (text != "" && (shown.Count == 0 || shown[^1].text != text)) shown.Add((text, t + Step));
         }
         Assert.Equal([.. Enumerable.Range(0, 14).Select(j => (100 + 2 * j).ToString()), "130"], shown.Select(s => s.text));
@@ -48,8 +48,8 @@ public class EffectsTests
     {
         var host = GameSession.Start().Host;
         var messages = SystemMessageDisplay.instance;
-        Assert.False(messages.messageBox!.activeSelf);
-        var group = messages.messageBox!.GetComponent<CanvasGroup>()!;
+        Assert.False(messages.messageBox.activeSelf);
+        var group = messages.messageBox.GetComponent<CanvasGroup>()!;
         messages.Show(SystemMessageDisplay.MemoryStorageFull);
         host.Advance(2.0);
         Assert.InRange(group.alpha, 0.1f, 0.9f);
@@ -57,7 +57,7 @@ public class EffectsTests
         messages.Show(SystemMessageDisplay.ShareComingSoon);
         Assert.True(messages.messageBox.activeSelf);
         Assert.Equal(1f, group.alpha);
-        Assert.Equal("Share memory functionality coming soon.", messages.messageText!.text);
+        Assert.Equal("Share memory functionality coming soon.", messages.messageText.text);
         host.Advance(1.4);
         Assert.Equal(1f, group.alpha);
         host.Advance(0.6);
@@ -243,7 +243,7 @@ public class EffectsTests
     private static TokenObtainAnimation Template(out HeadlessHost host)
     {
         host = GameSession.Start().Host;
-        return CurrencyManager.instance.tokenObtainAnimation!;
+        return CurrencyManager.instance.tokenObtainAnimation;
     }
 
     [Fact]
@@ -329,7 +329,7 @@ public class EffectsTests
         var unit = SpriteRenderer.PixelsPerUnit * canvas.scaleFactor;
         Assert.Equal(800 + 0.5f * unit, label.transform.position.Y, 2);
         Assert.Equal("icons/star", label.currencyIcon!.sprite!.name);
-        Assert.Equal("+12%", label.coinText!.text);
+        Assert.Equal("+12%", label.coinText.text);
 
         host.Advance(1.0);
         Assert.False(label.sceneObject.isDestroyed);
@@ -338,6 +338,6 @@ public class EffectsTests
         Assert.True(label.coinText.color.a < label.currencyIcon.color.a);
         host.Advance(0.25);
         Assert.True(label.sceneObject.isDestroyed);
-        Assert.Equal("+1", template.coinText!.text);
+        Assert.Equal("+1", template.coinText.text);
     }
 }

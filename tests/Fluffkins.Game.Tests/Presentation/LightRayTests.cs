@@ -68,7 +68,7 @@ public sealed class LightRayTests
     public void The_ray_moves_on_twelve_times_a_second_not_every_frame_and_keeps_its_pace()
     {
         var game = GameSession.Start();
-        var ray = ((LevelUpPopup)Open(game, nameof(StateManager.levelUpPopup))).lightRay!;
+        var ray = ((LevelUpPopup)Open(game, nameof(StateManager.levelUpPopup))).lightRay;
         var start = ray.transform.localRotation;
         var moves = 0;
         var last = start;
@@ -88,7 +88,7 @@ public sealed class LightRayTests
     {
         var game = StreamFixture.Playing(6);
         var streams = StreamManager.instance;
-        var glow = streams.streamWidget!.collectGlowRay;
+        var glow = streams.streamWidget.collectGlowRay;
         PlayerManager.instance.SetPlayerLevel(2);
         PlayerManager.instance.playerFans = 40;
         streams.StartStream(streams.streams[0], 0);

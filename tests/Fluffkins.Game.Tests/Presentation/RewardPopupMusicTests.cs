@@ -31,7 +31,7 @@ public sealed class RewardPopupMusicTests
 
     private static float Music()
     {
-        AudioManager.instance.masterMixer!.GetFloat(AudioManager.MusicParameter, out var db);
+        AudioManager.instance.masterMixer.GetFloat(AudioManager.MusicParameter, out var db);
         return db;
     }
 
@@ -43,7 +43,7 @@ public sealed class RewardPopupMusicTests
         game.Host.Driver.Tap(StreamButton);
         game.Host.Advance(0.4);
         StreamPicker.Pick(game);
-        return StateManager.instance.streamTransitionPopup!;
+        return StateManager.instance.streamTransitionPopup;
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class RewardPopupMusicTests
         var (game, output) = InTutorialWithSpeaker(musicMuted: false, liveView: true);
         var stream = Streams.streams[topic];
         Streams.StartStream(stream, 0);
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         game.Host.FrameUntil(() => curtain.isShown, "the curtain to fall");
         game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         Assert.True(Streams.IsStreamDisplayShowing());
@@ -173,7 +173,7 @@ public sealed class RewardPopupMusicTests
         // The guide explains the first results and points at the button that collects them.
         Assert.Equal("Great stream! Let's see how you did.", Tutorial.Guide.Read(game));
         Tutorial.Guide.TapHand(game, StateManager.instance.uiButtons[MainButton.Stream]!.sceneObject);
-        var results = StateManager.instance.streamCompletePopup!;
+        var results = StateManager.instance.streamCompletePopup;
         Assert.True(results.sceneObject.activeSelf);
         game.Host.Advance(0.7);
         Assert.Equal(-80f, Music());

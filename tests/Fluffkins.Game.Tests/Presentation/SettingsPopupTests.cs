@@ -53,7 +53,7 @@ public class SettingsPopupTests
 
         driver.Tap(Body + "/CloseButton");
         driver.Wait(0.6f);
-        Assert.False(StateManager.instance.settingsPopup!.sceneObject.activeSelf);
+        Assert.False(StateManager.instance.settingsPopup.sceneObject.activeSelf);
         Assert.Empty(StateManager.instance.popupsOpened);
     }
 
@@ -229,7 +229,7 @@ public class SettingsPopupTests
     {
         var game = OpenSettings();
         var driver = game.Host.Driver;
-        var mixerGroup = AudioManager.instance.masterMixer!.FindGroup(group)!;
+        var mixerGroup = AudioManager.instance.masterMixer.FindGroup(group)!;
         Assert.Equal(1f, mixerGroup.gain);
         Assert.Equal("100%", driver.TextOf($"{Body}/{row}/Percent"));
 
@@ -248,7 +248,7 @@ public class SettingsPopupTests
 
         driver.Wait(AudioManager.VolumeSaveDelay + 0.1f);
         game = game.Restart();
-        Assert.Equal(percent / 100f, AudioManager.instance.masterMixer!.FindGroup(group)!.gain, 3);
+        Assert.Equal(percent / 100f, AudioManager.instance.masterMixer.FindGroup(group)!.gain, 3);
     }
 
     [Fact]

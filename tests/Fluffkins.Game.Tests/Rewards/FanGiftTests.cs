@@ -5,7 +5,7 @@ namespace Fluffkins.Game.Tests.Rewards;
 /// <summary>The gift schedule of the first streams, and placing a gift from its popup.</summary>
 public sealed class FanGiftTests
 {
-    private static FurnitureGiftPopup Gift => StateManager.instance.furnitureGiftPopup!;
+    private static FurnitureGiftPopup Gift => StateManager.instance.furnitureGiftPopup;
     private static FurnitureManager Rooms => FurnitureManager.instance;
 
     [Fact]
@@ -90,6 +90,6 @@ public sealed class FanGiftTests
         Assert.Equal(1, 1 - Rooms.GetFurnitureEquippedCount(old));
         Assert.Contains("\"gift/piece\"", game.StoredSave);
         game.Host.Advance(0.6);
-        Assert.Equal(petGoes, ReferenceEquals(slot, PlayerManager.instance.petRig!.interactingFurniture));
+        Assert.Equal(petGoes, ReferenceEquals(slot, PlayerManager.instance.petRig.interactingFurniture));
     }
 }

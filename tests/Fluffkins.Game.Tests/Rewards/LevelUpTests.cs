@@ -5,8 +5,8 @@ namespace Fluffkins.Game.Tests.Rewards;
 /// <summary>Reaching a level: its reward and 2 diamonds at once, the popup after the results, and what opens after.</summary>
 public sealed class LevelUpTests
 {
-    private static LevelUpPopup LevelUp => StateManager.instance.levelUpPopup!;
-    private static FurnitureGiftPopup Gift => StateManager.instance.furnitureGiftPopup!;
+    private static LevelUpPopup LevelUp => StateManager.instance.levelUpPopup;
+    private static FurnitureGiftPopup Gift => StateManager.instance.furnitureGiftPopup;
     private const string LiveIcons = "Home/StreamDisplay/TappableIcons/";
 
     /// <summary>A music stream paying 40 fans: collecting it from 0 fans reaches level 2.</summary>
@@ -39,10 +39,10 @@ public sealed class LevelUpTests
         game.Host.Advance(0.7);
         Assert.True(LevelUp.sceneObject.activeSelf);
         Assert.False(LevelUp.triggerPopup);
-        Assert.Equal("2", LevelUp.levelText!.text);
-        Assert.Equal("0", LevelUp.styleAmountText!.text);
-        Assert.Equal("Costume", LevelUp.rewardTypeText!.text);
-        Assert.True(LevelUp.costumeStyleDisplay!.activeSelf);
+        Assert.Equal("2", LevelUp.levelText.text);
+        Assert.Equal("0", LevelUp.styleAmountText.text);
+        Assert.Equal("Costume", LevelUp.rewardTypeText.text);
+        Assert.True(LevelUp.costumeStyleDisplay.activeSelf);
         game.Host.Advance(4.5);
         Assert.Equal("3", LevelUp.styleAmountText.text);
         // The style lesson began over it, once.
@@ -64,9 +64,9 @@ public sealed class LevelUpTests
         game.Host.Driver.Tap(ResultsClose);
         game.Host.Advance(0.7);
         Assert.True(LevelUp.sceneObject.activeSelf);
-        Assert.Equal("Costume", LevelUp.rewardTypeText!.text);
-        Assert.False(LevelUp.costumeStyleDisplay!.activeSelf);
-        Assert.Equal("3", LevelUp.styleAmountText!.text);
+        Assert.Equal("Costume", LevelUp.rewardTypeText.text);
+        Assert.False(LevelUp.costumeStyleDisplay.activeSelf);
+        Assert.Equal("3", LevelUp.styleAmountText.text);
         var shown = new HashSet<string>();
         for (var i = 0; i < 270; i++)
         {
@@ -94,7 +94,7 @@ public sealed class LevelUpTests
         Assert.Equal(typeShown, game.Host.Driver.IsShown("Home/Popups/LevelUpPopup/MainCanvas/RewardCards/RewardCard/Type"));
         Assert.Equal(typeShown, game.Host.Driver.IsShown("Home/Popups/LevelUpPopup/MainCanvas/RewardCards/RewardCard/NewStar"));
         Assert.Equal(!typeShown, game.Host.Driver.IsShown("Home/Popups/LevelUpPopup/MainCanvas/RewardCards/RewardCard/Coins"));
-        if (!typeShown) Assert.Equal("500", LevelUp.coinAmountText!.text);
+        if (!typeShown) Assert.Equal("500", LevelUp.coinAmountText.text);
     }
 
     [Fact]
@@ -114,9 +114,9 @@ public sealed class LevelUpTests
         FinishStream(game);
         CollectAndClose(game);
         Assert.True(LevelUp.sceneObject.activeSelf);
-        Assert.Equal("3", LevelUp.levelText!.text);
+        Assert.Equal("3", LevelUp.levelText.text);
         game.Host.Advance(2);
-        Assert.Equal("700", LevelUp.coinAmountText!.text);
+        Assert.Equal("700", LevelUp.coinAmountText.text);
         game.Host.Driver.Tap(LevelUpClose);
         game.Host.Advance(0.7);
         Assert.False(LevelUp.sceneObject.activeSelf);
@@ -183,7 +183,7 @@ public sealed class LevelUpTests
         var driver = game.Host.Driver;
         var before = CostumeManager.instance.GetTotalStylePower().ToString();
         CollectAndClose(game);
-        game.Host.FrameUntil(() => LevelUp.styleAmountText!.text != before, "the style to count");
+        game.Host.FrameUntil(() => LevelUp.styleAmountText.text != before, "the style to count");
 
         // The player closes the level-up by its backdrop while the style still counts.
         driver.TryTapPoint(LevelUp.darkPanel!.sceneObject, out var beside, within: new System.Numerics.Vector2(0.5f, 0.97f));
@@ -191,7 +191,7 @@ public sealed class LevelUpTests
         game.Host.Advance(5);
         Assert.False(LevelUp.sceneObject.activeSelf);
         Assert.False(TutorialManager.instance.tutorialActive);
-        Assert.False(StateManager.instance.tutorialDialoguePopup!.sceneObject.activeSelf);
+        Assert.False(StateManager.instance.tutorialDialoguePopup.sceneObject.activeSelf);
     }
 
     [Fact]
@@ -211,7 +211,7 @@ public sealed class LevelUpTests
         // The lesson leaves the other screens' buttons as they are: an empty box opens the selection under the guide.
         driver.Tap(boxes + "0/StreamAddContainer");
         game.Host.Advance(0.7);
-        Assert.True(StateManager.instance.streamSelectPopup!.sceneObject.activeSelf);
+        Assert.True(StateManager.instance.streamSelectPopup.sceneObject.activeSelf);
         Tutorial.Guide.Read(game);
         Assert.False(TutorialManager.instance.tutorialActive);
 
@@ -230,7 +230,7 @@ public sealed class LevelUpTests
         Streams.StartStream(Music, 0);
         game.Host.Driver.Tap(StreamButton);
         game.Host.Advance(0.3);
-        game.Host.FrameUntil(() => !StateManager.instance.streamTransitionPopup!.isShown, "the curtain to lift");
+        game.Host.FrameUntil(() => !StateManager.instance.streamTransitionPopup.isShown, "the curtain to lift");
         Assert.True(Streams.IsStreamDisplayShowing());
         Streams.iconSpawnChance = -1;
 

@@ -6,7 +6,7 @@ namespace Fluffkins.Game.Tests.Rewards;
 /// <summary>Collecting a finished stream: the pay with the costume bonus of the recorded outfit, the cards, the advert.</summary>
 public sealed class StreamResultsTests
 {
-    private static StreamCompletePopup Results => StateManager.instance.streamCompletePopup!;
+    private static StreamCompletePopup Results => StateManager.instance.streamCompletePopup;
 
     [Theory]
     // Worn at the end, worn at the collect, coins and fans gained, cards, their placeholders, their amounts.
@@ -32,8 +32,8 @@ public sealed class StreamResultsTests
         Assert.Equal(amounts, Results.rewardAmountList);
         for (var i = 0; i < 4; i++) Assert.Equal(cards.Contains(i), Results.rewardCards[i].activeSelf);
         Assert.All(cards.Zip(amounts), c => Assert.Equal("+" + c.Second, Results.rewardCardTexts[c.First].text));
-        Assert.Equal("Coins: 105", Results.coinsText!.text);
-        Assert.Equal("Fans: 12", Results.fansText!.text);
+        Assert.Equal("Coins: 105", Results.coinsText.text);
+        Assert.Equal("Fans: 12", Results.fansText.text);
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public sealed class StreamResultsTests
         // Nothing of the reveal comes later to undo it, and the close works at once.
         game.Host.Advance(WholeReveal);
         Assert.Equal(["+105", "+12", "+21", "+2"], Results.rewardCardTexts.Select(t => t.text));
-        Assert.Equal("126", CurrencyManager.instance.coinsAmountText!.text);
+        Assert.Equal("126", CurrencyManager.instance.coinsAmountText.text);
         game.Host.Driver.Tap(ResultsClose);
         game.Host.Advance(0.7);
         Assert.False(Results.sceneObject.activeSelf);
@@ -129,7 +129,7 @@ public sealed class StreamResultsTests
         // The tap takes two frames; the cards come once the present has burst, 2.26 s after opening.
         game.Host.Advance(2.1);
         Assert.False(Results.rewardCards[0].activeSelf);
-        Assert.True(Results.present!.activeSelf);
+        Assert.True(Results.present.activeSelf);
         game.Host.Advance(0.3);
         Assert.True(Results.rewardCards[0].activeSelf);
         Assert.False(driver.IsShown(ResultsClose));
@@ -150,7 +150,7 @@ public sealed class StreamResultsTests
         var driver = game.Host.Driver;
         driver.Tap(StreamButton);
         game.Host.Advance(WholeReveal);
-        var shop = StateManager.instance.shopPopup!;
+        var shop = StateManager.instance.shopPopup;
         // The bar is raised above the results, so the tap reaches it.
         Assert.StartsWith(Plus, game.Runtime.Interface.Raycast(Centre(driver.Get(Plus)))?.Path ?? "");
         driver.Tap(Plus);

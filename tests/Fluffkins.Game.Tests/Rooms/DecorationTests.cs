@@ -32,7 +32,7 @@ public sealed class DecorationTests
         for (var i = 0; i < copies; i++) F.AddFurniture(F.GetFurnitureData(id)!);
     }
 
-    private static FurnitureButton Entry(int i) => F.selectFurniturePopup!.furnitureButtons[i];
+    private static FurnitureButton Entry(int i) => F.selectFurniturePopup.furnitureButtons[i];
 
     private static int EntriesShown(GameSession game) =>
         Enumerable.Range(0, 8).Count(i => game.Host.Driver.IsShown(Popup + $"FurnitureButtonGroup/Entry{i}"));
@@ -77,18 +77,18 @@ public sealed class DecorationTests
         OpenSlot(game, Sofa);
         d.Tap(Popup + "FurnitureButtonGroup/Entry1");
         Assert.Equal("furniture_sofa_peach", LivingSlot(Sofa).currentFurnitureData?.furnitureID);
-        Assert.Equal("1/2", Entry(1).furnitureAmountText!.text);
-        Assert.True(Entry(1).button!.interactable);
-        Assert.Equal("ui/card#mint", Entry(1).buttonBase!.sprite!.name);
+        Assert.Equal("1/2", Entry(1).furnitureAmountText.text);
+        Assert.True(Entry(1).button.interactable);
+        Assert.Equal("ui/card#mint", Entry(1).buttonBase.sprite!.name);
         d.Tap("Home/Popups/SelectFurniturePopup/MainCanvas/CloseButton");
         game.Host.Advance(0.8);
 
         OpenSlot(game, Bookshelf);
-        Assert.Equal("ui/card#cream", Entry(1).buttonBase!.sprite!.name);
+        Assert.Equal("ui/card#cream", Entry(1).buttonBase.sprite!.name);
         d.Tap(Popup + "FurnitureButtonGroup/Entry1");
-        Assert.Equal("0/2", Entry(1).furnitureAmountText!.text);
+        Assert.Equal("0/2", Entry(1).furnitureAmountText.text);
         Assert.True(d.IsShown(Popup + "FurnitureButtonGroup/Entry1/Equipped"));
-        Assert.False(Entry(1).button!.interactable);
+        Assert.False(Entry(1).button.interactable);
         Assert.Equal(2, F.GetFurnitureEquippedCount(F.GetFurnitureData("furniture_sofa_peach")!));
     }
 
@@ -99,14 +99,14 @@ public sealed class DecorationTests
         var d = game.Host.Driver;
         Assert.True(d.IsShown(Living + $"Slot{Sofa}/AddFurnitureButton/Badge"));
         Assert.False(d.IsShown(Living + $"Slot{Lamp}/AddFurnitureButton/Badge"));
-        Assert.Equal("1", LivingSlot(Sofa).furnitureAmountText!.text);
+        Assert.Equal("1", LivingSlot(Sofa).furnitureAmountText.text);
         OpenSlot(game, Sofa);
         Assert.True(d.IsShown(Popup + "FurnitureButtonGroup/Entry1/Badge"));
         d.Tap(Popup + "FurnitureButtonGroup/Entry1");
         Assert.Empty(F.furnitureNotificationList);
         Assert.False(d.IsShown(Living + $"Slot{Sofa}/AddFurnitureButton/Badge"));
         Assert.False(d.IsShown(Living + $"Slot{Sofa}/AddFurnitureButton/TypeIcon"));
-        Assert.Equal("furniture/bed#sky", LivingSlot(Sofa).furniture!.sprite!.name);
+        Assert.Equal("furniture/bed#sky", LivingSlot(Sofa).furniture.sprite!.name);
         var row = "\"furnitureSlotEquippedList\":[\"\",\"\",\"furniture_bed_sky\"" + string.Concat(Enumerable.Repeat(",\"\"", 26)) + "]";
         Assert.Contains(row, game.StoredSave);
         Assert.Single(((RecordingAnalytics)game.Runtime.Services.analytics).events, e => e.name == "Furniture_Placed");
@@ -114,7 +114,7 @@ public sealed class DecorationTests
         // The empty-slot entry takes it out again.
         d.Tap(Popup + "FurnitureButtonGroup/Entry0");
         Assert.Null(LivingSlot(Sofa).currentFurnitureData);
-        Assert.False(LivingSlot(Sofa).furniture!.sceneObject.activeSelf);
+        Assert.False(LivingSlot(Sofa).furniture.sceneObject.activeSelf);
 
         game = game.Restart();
         Assert.Null(LivingSlot(Sofa).currentFurnitureData);
@@ -128,7 +128,7 @@ public sealed class DecorationTests
     public void The_room_name_is_shown_in_the_players_language(string language, string living, string kitchen)
     {
         var game = Decorating();
-        Assert.Equal("Living Room", F.roomNameText!.text);
+        Assert.Equal("Living Room", F.roomNameText.text);
         HomeStrings.Switch(game.Runtime, language);
         Assert.Equal(living, F.roomNameText.text);
         F.PanToRoom(F.roomOrder.IndexOf("Kitchen"));
@@ -144,8 +144,8 @@ public sealed class DecorationTests
         Assert.True(F.decorationMode);
         Assert.False(d.IsShown("Home/MainInterface/FeatureButtons"));
         Assert.True(d.IsShown("Home/MainInterface/Decoration/DoneButton"));
-        Assert.Equal("Living Room", F.roomNameText!.text);
-        Assert.False(PlayerManager.instance.petRig!.sceneObject.activeSelf);
+        Assert.Equal("Living Room", F.roomNameText.text);
+        Assert.False(PlayerManager.instance.petRig.sceneObject.activeSelf);
         Assert.True(d.IsShown(Living + "Slot4/AddFurnitureButton"));
         Assert.False(d.IsShown("Home/RoomOverlay/Kitchen/Slots/Slot0/AddFurnitureButton"));
 
@@ -153,15 +153,15 @@ public sealed class DecorationTests
         F.rooms[0].CompleteCleaning();
         game.Host.Advance(3);
         Assert.True(d.IsShown("Home/RoomOverlay/Kitchen/Slots/Slot5/AddFurnitureButton"));
-        Assert.Equal(1f, F.rooms[0].presetFurnitureSlots[0].addFurnitureButton!.transform.localScale.X, 3);
+        Assert.Equal(1f, F.rooms[0].presetFurnitureSlots[0].addFurnitureButton.transform.localScale.X, 3);
 
         d.Tap("Home/MainInterface/Decoration/DoneButton");
         game.Host.Advance(0.3);
         Assert.False(F.decorationMode);
         Assert.True(d.IsShown("Home/MainInterface/FeatureButtons"));
         Assert.False(d.IsShown("Home/MainInterface/Decoration/DoneButton"));
-        Assert.True(PlayerManager.instance.petRig!.sceneObject.activeSelf);
-        Assert.Equal(0f, LivingSlot(4).addFurnitureButton!.transform.localScale.X, 3);
+        Assert.True(PlayerManager.instance.petRig.sceneObject.activeSelf);
+        Assert.Equal(0f, LivingSlot(4).addFurnitureButton.transform.localScale.X, 3);
     }
 
     [Theory]
@@ -171,21 +171,21 @@ public sealed class DecorationTests
     public void The_room_in_view_is_the_one_before_the_first_pillar_right_of_the_centre(float strip, int room)
     {
         var game = GameSession.Start();
-        StateManager.instance.backgroundScroll!.ScrollTo(strip);
+        StateManager.instance.backgroundScroll.ScrollTo(strip);
         game.Host.Frame();
         Assert.Equal(room, F.currentRoom);
         var d = game.Host.Driver;
         Assert.Equal(room > 0, d.IsShown("Home/MainInterface/PreviousRoom/PreviousRoomButton"));
         Assert.Equal(room < 2, d.IsShown("Home/MainInterface/NextRoom/NextRoomButton"));
-        if (room == 0) Assert.Equal("icons/topic_food", F.nextRoomIcon!.sprite!.name);
-        if (room == 2) Assert.Equal("icons/topic_food", F.previousRoomIcon!.sprite!.name);
+        if (room == 0) Assert.Equal("icons/topic_food", F.nextRoomIcon.sprite!.name);
+        if (room == 2) Assert.Equal("icons/topic_food", F.previousRoomIcon.sprite!.name);
     }
 
     [Fact]
     public void The_arrows_pan_room_by_room_and_a_slot_opened_pans_into_view()
     {
         var game = GameSession.Start();
-        var strip = StateManager.instance.backgroundCanvas!.transform;
+        var strip = StateManager.instance.backgroundCanvas.transform;
         game.Host.Driver.Tap("Home/MainInterface/NextRoom/NextRoomButton");
         game.Host.Advance(1.25);
         // The kitchen stands 2160 room pixels along; the pan divides by 155.
@@ -228,7 +228,7 @@ public sealed class DecorationTests
         var (wallNow, floorNow) = (F.currentWall, F.currentFloor);
         game = game.Restart();
         Assert.Equal((wallNow, floorNow), (F.currentWall, F.currentFloor));
-        Assert.Equal(F.wallSpriteList[wallNow], F.livingRoom!.wall!.sprite!.name);
+        Assert.Equal(F.wallSpriteList[wallNow], F.livingRoom!.wall.sprite!.name);
     }
 
     [Theory]
@@ -244,7 +244,7 @@ public sealed class DecorationTests
         OpenSlot(game, Sofa);
 
         Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
-        F.selectFurniturePopup!.mainCanvas!.rectTransform!.GetWorldCorners(corners);
+        F.selectFurniturePopup.mainCanvas.rectTransform!.GetWorldCorners(corners);
         Assert.Equal(20f, MathF.Min(corners[0].Y, corners[2].Y), 1);
     }
 }

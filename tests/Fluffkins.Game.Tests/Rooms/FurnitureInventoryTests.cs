@@ -25,7 +25,7 @@ public sealed class FurnitureInventoryTests
             all.Select(f => f.Category()).Distinct());
         var sprites = SpriteLibrary.Default();
         Assert.All(all, f => Assert.True(sprites.Has(f.furnitureIcon) && sprites.Has(f.furnitureSprite), f.furnitureID));
-        var pet = PlayerManager.instance.petRig!.skeleton.data;
+        var pet = PlayerManager.instance.petRig.skeleton.data;
         foreach (var f in all.Where(f => !f.Category().StartsWith("Wall", StringComparison.Ordinal)))
             Assert.All(f.interactAnimationID, a => Assert.NotNull(pet.FindAnimation(a)));
         // The shop's first rotation needs cheap coin items; the tutorial's plant is the fourth small ground item.

@@ -4,7 +4,7 @@ namespace Fluffkins.Game.Tests;
 public sealed class PetFurnitureVisitTests
 {
     private static FurnitureManager F => FurnitureManager.instance;
-    private static PetRig Pet => PlayerManager.instance.petRig!;
+    private static PetRig Pet => PlayerManager.instance.petRig;
 
     // The peach sofa placed in slot 2 through decoration mode, and the pet's choices until it lands there.
     private static GameSession SettleOnTheSofa()

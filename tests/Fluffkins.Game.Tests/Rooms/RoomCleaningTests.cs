@@ -50,7 +50,7 @@ public sealed class RoomCleaningTests
         Assert.Equal("15/20", Text(game, Card + "AreaDescription/Style/Text"));
         Assert.True(d.IsShown("Home/RoomOverlay/Kitchen/LockedDisplay/DarkPanel"));
         Assert.True(d.IsShown("Home/World/BackgroundScroll/BackgroundCanvas/Kitchen/Garbage"));
-        Assert.False(Kitchen.furnitureGroup!.activeSelf);
+        Assert.False(Kitchen.furnitureGroup.activeSelf);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class RoomCleaningTests
         Assert.True(d.IsShown(Card + "BuyButton"));
         Assert.Equal("Clean Area", Text(game, Card + "CleanText"));
         Assert.Equal("50", Text(game, Card + "BuyButton/Cost"));
-        Assert.False(Kitchen.buyButton!.interactable);
+        Assert.False(Kitchen.buyButton.interactable);
         CurrencyManager.instance.ModifyCoins(1);
         Assert.True(Kitchen.buyButton.interactable);
     }
@@ -77,7 +77,7 @@ public sealed class RoomCleaningTests
         Assert.Equal("Cleaning In Progress", Text(game, Card + "CleanText"));
         Assert.False(d.IsShown(Card + "BuyButton"));
         Assert.False(d.IsShown("Home/RoomOverlay/Kitchen/LockedDisplay/DarkPanel"));
-        Assert.True(Kitchen.cleanParticle!.isPlaying);
+        Assert.True(Kitchen.cleanParticle.isPlaying);
         Assert.Equal("20m 00s", Text(game, Card + "ProgressBar/Time"));
         Assert.Equal("30", Text(game, Card + "QuickCleanButton/Cost"));
         Assert.Contains("\"roomsCleanStartDate\":[\"{", game.StoredSave);
@@ -86,7 +86,7 @@ public sealed class RoomCleaningTests
         Halfway(game);
         Assert.Equal("10m 00s", Text(game, Card + "ProgressBar/Time"));
         Assert.Equal("15", Text(game, Card + "QuickCleanButton/Cost"));
-        Assert.Equal(0.5f, Kitchen.progressBarFill!.fillAmount, 3);
+        Assert.Equal(0.5f, Kitchen.progressBarFill.fillAmount, 3);
         game.Clock.AdvanceSeconds(355);
         game.Host.Frame();
         Assert.Equal("4m 05s", Text(game, Card + "ProgressBar/Time"));
@@ -120,7 +120,7 @@ public sealed class RoomCleaningTests
         Assert.True(d.IsShown(Card + "CompleteButton"));
         Assert.False(d.IsShown(Card + "ProgressBar"));
         Assert.False(d.IsShown(Card + "QuickCleanButton"));
-        Assert.False(Kitchen.cleanParticle!.isPlaying);
+        Assert.False(Kitchen.cleanParticle.isPlaying);
         // From the living room, the arrow to the kitchen carries the mark.
         Assert.Equal(0, F.currentRoom);
         Assert.True(d.IsShown("Home/MainInterface/NextRoom/NextRoomButton/Neighbour/Circle/Badge"));
@@ -144,22 +144,22 @@ public sealed class RoomCleaningTests
             F.furnitureNotificationList);
         Assert.Equal(["furniture_counter_kitchen", "furniture_stove", "furniture_fridge", "furniture_mat_kitchen"],
             Kitchen.presetFurnitureSlots.Select(s => s.currentFurnitureData!.furnitureID));
-        Assert.Equal("rooms/wall_6", Kitchen.wall!.sprite!.name);
+        Assert.Equal("rooms/wall_6", Kitchen.wall.sprite!.name);
         Assert.Equal([5, 1], new[] { Kitchen.currentWall, Kitchen.currentFloor });
 
         // Garbage pops away, the dirt fades over 2 s and the furniture pops in piece after piece.
         game.Host.Advance(2.1);
-        Assert.True(Kitchen.furnitureGroup!.activeSelf);
-        Assert.All(Kitchen.presetFurnitureSlots, s => Assert.Equal(1f, s.furniture!.transform.localScale.X, 3));
-        Assert.Equal(0f, Kitchen.garbageGroup!.transform.GetChild(0).localScale.X, 3);
-        Assert.Equal(0f, Kitchen.wallMask!.fillAmount, 3);
+        Assert.True(Kitchen.furnitureGroup.activeSelf);
+        Assert.All(Kitchen.presetFurnitureSlots, s => Assert.Equal(1f, s.furniture.transform.localScale.X, 3));
+        Assert.Equal(0f, Kitchen.garbageGroup.transform.GetChild(0).localScale.X, 3);
+        Assert.Equal(0f, Kitchen.wallMask.fillAmount, 3);
 
         // All of it is kept: the room, its pictures and what its slots hold.
         game = game.Restart();
         Assert.True(Kitchen.unlocked);
         Assert.False(game.Host.Driver.IsShown("Home/RoomOverlay/Kitchen/LockedDisplay"));
         Assert.Equal("furniture_stove", Kitchen.presetFurnitureSlots[1].currentFurnitureData!.furnitureID);
-        Assert.True(Kitchen.presetFurnitureSlots[1].furniture!.sceneObject.activeSelf);
+        Assert.True(Kitchen.presetFurnitureSlots[1].furniture.sceneObject.activeSelf);
     }
 
     [Fact]
@@ -168,13 +168,13 @@ public sealed class RoomCleaningTests
         var game = AtTheKitchen(top: "top/basic_top03", diamonds: 20);
         var d = game.Host.Driver;
         d.Tap(Card + "BuyButton");
-        Assert.False(Kitchen.quickCleanButton!.interactable);
+        Assert.False(Kitchen.quickCleanButton.interactable);
         Halfway(game);
         Assert.True(Kitchen.quickCleanButton.interactable);
         d.Tap(Card + "QuickCleanButton");
         Assert.Equal(5, CurrencyManager.instance.diamonds);
         Assert.True(Kitchen.unlocked);
-        Assert.False(Kitchen.cleanParticle!.isPlaying);
+        Assert.False(Kitchen.cleanParticle.isPlaying);
         Assert.Contains("\"roomsUnlocked\":[true,false]", game.StoredSave);
     }
 }

@@ -151,7 +151,7 @@ public sealed class AdvertAndNotificationTests
     public void The_free_gift_is_announced_only_when_more_than_a_second_away(int secondsLeft, int notifications)
     {
         var game = GameSession.Start();
-        var gift = StateManager.instance.gachaGift!;
+        var gift = StateManager.instance.gachaGift;
         gift.lastClaimedDate = game.Clock.Now.AddSeconds(secondsLeft - gift.refreshTimeInSeconds);
         game.Runtime.SetPaused(true);
         Assert.Equal(notifications, Notifications(game).scheduled.Count(n => n.title == "Free Gift!"));

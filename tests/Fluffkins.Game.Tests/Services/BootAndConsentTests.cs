@@ -95,7 +95,7 @@ public sealed class BootAndConsentTests
         StreamManager.instance.StartStream(StreamManager.instance.streams[0], 0);
         game.Host.Driver.Wait(4f);
         Assert.Empty(Events(host));
-        var ads = Pellmoth.instance.adsManager!._adsManager!;
+        var ads = Pellmoth.instance.adsManager._adsManager;
         ads.InitializeSdk();
         Assert.Equal("minorUsers", ads.segment);
         Assert.Equal("", ((RecordingAdverts)host.Runtime.Services.adverts).userId);
@@ -118,8 +118,8 @@ public sealed class BootAndConsentTests
         host.Driver.Wait(1.5f);
         var gate = host.Runtime.Roots.First(r => r.name == "Boot").GetComponentInChildren<AgeGate>(includeInactive: true)!;
         foreach (var k in keys) gate.SetAgeButton(k);
-        Assert.Equal(shown, gate.ageTxt!.text);
-        Assert.Equal(canConfirm, gate.okButton!.activeSelf);
+        Assert.Equal(shown, gate.ageTxt.text);
+        Assert.Equal(canConfirm, gate.okButton.activeSelf);
     }
 
     [Theory]
@@ -131,9 +131,9 @@ public sealed class BootAndConsentTests
         var host = Boot();
         host.Driver.Wait(1.5f);
         var gate = host.Runtime.Roots.First(r => r.name == "Boot").GetComponentInChildren<AgeGate>(includeInactive: true)!;
-        gate.ageSlider!.value = value;
-        Assert.Equal(shown, gate.ageTxt!.text);
-        Assert.Equal(canConfirm, gate.okButton!.activeSelf);
+        gate.ageSlider.value = value;
+        Assert.Equal(shown, gate.ageTxt.text);
+        Assert.Equal(canConfirm, gate.okButton.activeSelf);
     }
 
     [Theory]
@@ -160,7 +160,7 @@ public sealed class BootAndConsentTests
         host.Runtime.Screen.Resize(width, height);
         Boot(host);
         var viewport = host.Runtime.Roots.First(r => r.name == "Boot").GetComponent<ViewportHandler>()!;
-        Assert.Equal(orthographicSize, viewport.camera!.orthographicSize, 3);
+        Assert.Equal(orthographicSize, viewport.camera.orthographicSize, 3);
     }
 
     private static string WrittenVersion()

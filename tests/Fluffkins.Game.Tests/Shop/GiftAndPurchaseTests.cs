@@ -22,7 +22,7 @@ public sealed class GiftAndPurchaseTests
             // The first gift's plant would start the special memories' lesson, which locks the gift button.
             TutorialManager.instance.specialMemoryTutorialCleared = true;
         });
-        var gift = StateManager.instance.gachaGiftPopup!;
+        var gift = StateManager.instance.gachaGiftPopup;
         var f = FurnitureManager.instance;
         gift.coinRewardList = [50, 120];
         gift.rewardList = [f.GetFurnitureData("lamp_mint")!, f.GetFurnitureData("rug_sky")!];
@@ -35,16 +35,16 @@ public sealed class GiftAndPurchaseTests
     {
         var game = GiftGame();
         var driver = game.Host.Driver;
-        var gift = StateManager.instance.gachaGift!;
+        var gift = StateManager.instance.gachaGift;
         Assert.Equal("Open!", driver.TextOf(GiftButton + "/Caption/TimeLeftText"));
-        Assert.True(gift.giftButton!.interactable);
+        Assert.True(gift.giftButton.interactable);
         driver.Wait(0.2f);
-        Assert.NotEqual(0f, gift.giftImage!.transform.localRotation);
+        Assert.NotEqual(0f, gift.giftImage.transform.localRotation);
         driver.Wait(0.5f);
         Assert.Equal(0f, gift.giftImage.transform.localRotation, 3);
 
         driver.Tap(GiftButton);
-        Assert.True(StateManager.instance.gachaGiftPopup!.sceneObject.activeSelf);
+        Assert.True(StateManager.instance.gachaGiftPopup.sceneObject.activeSelf);
         Assert.Equal(game.Clock.Now, gift.lastClaimedDate);
         driver.Frames(1);
         Assert.Equal("3h 59m", driver.TextOf(GiftButton + "/Caption/TimeLeftText"));
@@ -53,7 +53,7 @@ public sealed class GiftAndPurchaseTests
         driver.Frames(1);
         Assert.Equal("59m 59s", driver.TextOf(GiftButton + "/Caption/TimeLeftText"));
         game = game.Restart();
-        Assert.Equal(3599, StateManager.instance.gachaGift!.GetTimeToGift());
+        Assert.Equal(3599, StateManager.instance.gachaGift.GetTimeToGift());
     }
 
     [Theory]
@@ -73,10 +73,10 @@ public sealed class GiftAndPurchaseTests
         var driver = game.Host.Driver;
         var currency = CurrencyManager.instance;
         var furniture = FurnitureManager.instance;
-        var popup = StateManager.instance.gachaGiftPopup!;
+        var popup = StateManager.instance.gachaGiftPopup;
         var coinGifts = new List<int>();
         var furnitureGifts = new List<string>();
-        StateManager.instance.gachaGift!.refreshTimeInSeconds = 60;
+        StateManager.instance.gachaGift.refreshTimeInSeconds = 60;
         var tasks = TaskManager.instance;
         tasks.dailyTaskType[0] = "GachaGiftOpened";
         tasks.dailyTaskProgress[0] = 0;
@@ -90,12 +90,12 @@ public sealed class GiftAndPurchaseTests
             {
                 coinGifts.Add(currency.coins - coins);
                 Assert.Empty(gained);
-                Assert.Equal($"{currency.coins - coins} Coins", popup.rewardNameText!.text);
+                Assert.Equal($"{currency.coins - coins} Coins", popup.rewardNameText.text);
             }
             else
             {
                 furnitureGifts.Add(popup.currentReward!.furnitureID);
-                Assert.Equal(popup.currentReward.furnitureName, popup.rewardNameText!.text);
+                Assert.Equal(popup.currentReward.furnitureName, popup.rewardNameText.text);
             }
             driver.Wait(3f);
             driver.Tap("Home/Popups/GachaGiftPopup/MainCanvas/Content/CloseButton");
@@ -116,11 +116,11 @@ public sealed class GiftAndPurchaseTests
     public void Without_furniture_to_give_every_gift_is_coins_rather_than_an_empty_card()
     {
         var game = GiftGame();
-        var popup = StateManager.instance.gachaGiftPopup!;
+        var popup = StateManager.instance.gachaGiftPopup;
         popup.rewardList.Clear();
         popup.rareRewardList.Clear();
         FurnitureManager.instance.groundSmallFurnitureList.Clear();
-        StateManager.instance.gachaGift!.refreshTimeInSeconds = 60;
+        StateManager.instance.gachaGift.refreshTimeInSeconds = 60;
         for (var claim = 0; claim < 6; claim++)
         {
             var coins = CurrencyManager.instance.coins;
@@ -182,7 +182,7 @@ public sealed class GiftAndPurchaseTests
         Assert.Equal(5, CurrencyManager.instance.diamonds);
         store.Complete(Middle);
         Assert.Equal(65, CurrencyManager.instance.diamonds);
-        var burst = CurrencyManager.instance.diamondDisplay!.GetComponentInChildren<TokenObtainAnimation>()!;
+        var burst = CurrencyManager.instance.diamondDisplay.GetComponentInChildren<TokenObtainAnimation>()!;
         Assert.Equal("Diamonds", burst.currencyType);
         Assert.Equal(game.Runtime.Find(Iap + "DiamondPack0")!.transform.position, burst.transform.position);
         var report = Assert.Single(((RecordingAttribution)game.Runtime.Services.attribution).purchases);
@@ -200,11 +200,11 @@ public sealed class GiftAndPurchaseTests
     public void A_purchase_completing_while_the_shop_is_closed_is_still_granted()
     {
         var (game, store) = StoreGame(ready: true);
-        Assert.False(StateManager.instance.shopPopup!.sceneObject.activeSelf);
+        Assert.False(StateManager.instance.shopPopup.sceneObject.activeSelf);
         store.Complete("com.pellmoth.fluffkins.diamond_3");
         Assert.Equal(155, CurrencyManager.instance.diamonds);
         game.Host.Driver.Wait(2f);
-        Assert.Equal("155", CurrencyManager.instance.diamondsAmountText!.text);
+        Assert.Equal("155", CurrencyManager.instance.diamondsAmountText.text);
         Assert.Contains("\"diamonds\":155", game.StoredSave);
     }
 }

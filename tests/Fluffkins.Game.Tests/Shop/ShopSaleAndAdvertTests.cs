@@ -25,16 +25,16 @@ public sealed class ShopSaleAndAdvertTests
         // A new game's timer has run out, but the sale stays empty until the tutorial flag is set.
         Assert.Empty(shop.itemsSaleList);
         Assert.Equal("0m 00s", driver.TextOf(Shop + "SaleTab/Timer/RefreshTimeText"));
-        var cells = shop.shopPopup!.itemButtons;
+        var cells = shop.shopPopup.itemButtons;
         Assert.Equal(9, cells.Count(c => c.sceneObject.activeSelf));
-        Assert.All(cells.Take(9), c => Assert.True(c.lockedIcon!.activeSelf));
+        Assert.All(cells.Take(9), c => Assert.True(c.lockedIcon.activeSelf));
 
         TutorialManager.instance.buyFurnitureTutorialCleared = true;
         driver.Wait(0.6f);
         Assert.Equal(9, shop.itemsSaleList.Count);
         Assert.Equal("3h 59m", driver.TextOf(Shop + "SaleTab/Timer/RefreshTimeText"));
         Assert.Equal(7, cells.Take(9).Count(c => !c.lockedSlot));
-        Assert.Equal(["Locked", "Locked"], cells.Skip(7).Take(2).Select(c => c.itemNameText!.text));
+        Assert.Equal(["Locked", "Locked"], cells.Skip(7).Take(2).Select(c => c.itemNameText.text));
         Assert.Equal(shop.itemsSaleList.Take(7),
             cells.Take(7).Select(c => c.currentCostume?.costumeID ?? c.currentFurniture!.furnitureID));
 
@@ -85,7 +85,7 @@ public sealed class ShopSaleAndAdvertTests
         Assert.Equal(3, CurrencyManager.instance.diamonds);
         Assert.Equal("0/3", driver.TextOf(Currency + "CoinAdDisplay/Counter"));
         Assert.Equal("2/3", driver.TextOf(Currency + "DiamondAdDisplay/Counter"));
-        var coinButton = ShopManager.instance.shopPopup!.coinAdButton!;
+        var coinButton = ShopManager.instance.shopPopup.coinAdButton;
         Assert.False(coinButton.interactable);
 
         // Midnight passes with the tab open: nothing resets until the tab is opened again.

@@ -25,7 +25,7 @@ public sealed class ShopScreenTests
         return game;
     }
 
-    private static ShopItemButton Cell(int i) => ShopManager.instance.shopPopup!.itemButtons[i];
+    private static ShopItemButton Cell(int i) => ShopManager.instance.shopPopup.itemButtons[i];
 
     // The names come from the string table: the grid shows them in the player's language, and again after a switch.
     [Theory]
@@ -39,9 +39,9 @@ public sealed class ShopScreenTests
         var driver = game.Host.Driver;
         driver.Tap(Shop + "SubCategoryTabs/CostumeTabs/Tab1");
         driver.Tap(Shop + "SubCategoryTabs/CostumeTabs/Tab0");
-        var popup = ShopManager.instance.shopPopup!;
+        var popup = ShopManager.instance.shopPopup;
         var buns = popup.itemButtons.First(b => b.sceneObject.activeSelf && b.currentCostume?.costumeID == "hair/basic_hair02");
-        Assert.Equal(costume, buns.itemNameText!.text);
+        Assert.Equal(costume, buns.itemNameText.text);
         // The shop's fixture stands in for the furniture catalogue; the real one names through the same table.
         var plain = GameSession.Start();
         HomeStrings.Switch(plain.Runtime, language);
@@ -59,7 +59,7 @@ public sealed class ShopScreenTests
         driver.Tap(Shop + "SubCategoryTabs/CostumeTabs/Tab1");
         driver.Tap(Shop + "SubCategoryTabs/CostumeTabs/Tab0");
 
-        var popup = ShopManager.instance.shopPopup!;
+        var popup = ShopManager.instance.shopPopup;
         Assert.Equal(ShopPopup.BoutiqueTab, popup.activeTab);
         var shown = popup.itemButtons.Where(b => b.sceneObject.activeSelf).Select(b => b.currentCostume!).ToList();
         // Buyable, then locked (the topics' hair in authored order), then owned.
@@ -73,18 +73,18 @@ public sealed class ShopScreenTests
         Assert.Equal(["hair/basic_hair01", "hair/music_hair01"], shown.TakeLast(2).Select(c => c.costumeID));
 
         var owned = Cell(shown.Count - 1);
-        Assert.True(owned.obtainedIcon!.activeSelf);
-        Assert.False(owned.buyButton!.activeSelf);
-        Assert.False(owned.button!.interactable);
-        Assert.Same(owned.baseSprites[1], owned.basePanel!.sprite);
+        Assert.True(owned.obtainedIcon.activeSelf);
+        Assert.False(owned.buyButton.activeSelf);
+        Assert.False(owned.button.interactable);
+        Assert.Same(owned.baseSprites[1], owned.basePanel.sprite);
         var locked = Cell(2);
-        Assert.True(locked.lockedIcon!.activeSelf);
-        Assert.False(locked.button!.interactable);
-        Assert.Equal(0.7f, locked.basePanel!.color.a, 3);
-        Assert.Equal(0.65f, locked.itemIcon!.color.a, 3);
-        Assert.True(Cell(0).button!.interactable);
+        Assert.True(locked.lockedIcon.activeSelf);
+        Assert.False(locked.button.interactable);
+        Assert.Equal(0.7f, locked.basePanel.color.a, 3);
+        Assert.Equal(0.65f, locked.itemIcon.color.a, 3);
+        Assert.True(Cell(0).button.interactable);
         Assert.Equal("150", driver.TextOf(Grid + "0/BuyButton/CostText"));
-        Assert.Equal((shown.Count - 1) / 3 * 285 + 315, popup.shopItemGroup!.rectTransform!.sizeDelta.Y);
+        Assert.Equal((shown.Count - 1) / 3 * 285 + 315, popup.shopItemGroup.rectTransform!.sizeDelta.Y);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class ShopScreenTests
         var game = OpenShop();
         game.Host.Driver.Tap(Shop + "Tabs/Tab" + ShopPopup.FurnitureTab);
         game.Host.Driver.Wait(0.3f);
-        var bar = ShopManager.instance.shopPopup!.furnitureTabBar!;
+        var bar = ShopManager.instance.shopPopup.furnitureTabBar;
         var sizes = bar.captions.Select(c => c.resolvedFontSize).ToList();
         var big = bar.captions.Single(c => c.text == "Big pieces");
         Assert.All(sizes, s => Assert.Equal(big.resolvedFontSize, s));
@@ -112,9 +112,9 @@ public sealed class ShopScreenTests
         });
         var driver = game.Host.Driver;
         driver.Tap(Shop + "Tabs/Tab3");
-        var popup = ShopManager.instance.shopPopup!;
+        var popup = ShopManager.instance.shopPopup;
         Assert.Equal(7, popup.itemButtons.Count(b => b.sceneObject.activeSelf));
-        Assert.Equal(885f, popup.shopItemGroup!.rectTransform!.sizeDelta.Y);
+        Assert.Equal(885f, popup.shopItemGroup.rectTransform!.sizeDelta.Y);
         Assert.Equal("Free", driver.TextOf(Grid + "0/BuyButton/CostText"));
         Assert.Equal("180", driver.TextOf(Grid + "6/BuyButton/CostText"));
         driver.Tap(Shop + "SubCategoryTabs/FurnitureTabs/Tab3");
@@ -134,27 +134,27 @@ public sealed class ShopScreenTests
         driver.Tap(Shop + "Tabs/Tab1");
         driver.Tap(Shop + "Tabs/Tab2");
         Assert.Equal("hair/basic_hair03", Cell(1).currentCostume!.costumeID);
-        Assert.True(Cell(1).notificationIcon!.activeSelf);
+        Assert.True(Cell(1).notificationIcon.activeSelf);
 
         // The confirmation shows it tried on, and the mark goes as soon as it is shown.
         driver.Tap(Grid + "1");
         driver.Wait(0.4f);
         Assert.Equal(["top/basic_top02"], shop.costumeNotificationList);
-        Assert.False(Cell(1).notificationIcon!.activeSelf);
+        Assert.False(Cell(1).notificationIcon.activeSelf);
         Assert.Equal(400, CurrencyManager.instance.coins);
         Assert.Equal("300", driver.TextOf(Confirm + "CostumeMenu/Price/Amount"));
         Assert.True(driver.IsShown(Confirm + "CostumeMenu/ConfirmButton"));
-        var puppet = StateManager.instance.buyConfirmationPopup!.avatarRig!.skeleton;
+        var puppet = StateManager.instance.buyConfirmationPopup.avatarRig.skeleton;
         Assert.Equal("costumes/hair/puff_front#plum", puppet.slots.Single(x => x.data.name == "hair_front").attachment!.sprite.name);
 
         driver.Tap(Confirm + "CostumeMenu/ConfirmButton");
         Assert.Equal(100, CurrencyManager.instance.coins);
         Assert.True(costumes.GetCostumeOwned(costumes.GetCostumeData("hair/basic_hair03")!));
-        var gift = StateManager.instance.gachaGiftPopup!;
+        var gift = StateManager.instance.gachaGiftPopup;
         Assert.True(gift.sceneObject.activeSelf);
         Assert.True(gift.isCostumeReward);
         Assert.Equal(15, gift.costumeStyle);
-        Assert.Equal("5", gift.styleAmountText!.text);
+        Assert.Equal("5", gift.styleAmountText.text);
 
         // The card appears 1.55 s in; the style tokens 1.05 s later, then the style counts 5 → 20.
         driver.Wait(2.7f);
@@ -174,7 +174,7 @@ public sealed class ShopScreenTests
     {
         var game = GameSession.Start(beforeStart: ShopFixture.AddFurniture);
         CurrencyManager.instance.coins = 5000;
-        var shop = StateManager.instance.shopPopup!;
+        var shop = StateManager.instance.shopPopup;
         // A guide's sequence runs; it enables only what it points at.
         TutorialManager.instance.tutorialActive = true;
         StateManager.instance.OpenShopPopup();
@@ -182,7 +182,7 @@ public sealed class ShopScreenTests
         void AssertAllOff()
         {
             Assert.All(shop.tabButtons.Concat(shop.costumeSubTabs).Concat(shop.furnitureSubTabs), t => Assert.False(t.interactable));
-            Assert.All(shop.itemButtons.Where(c => c.sceneObject.activeSelf), c => Assert.False(c.button!.interactable));
+            Assert.All(shop.itemButtons.Where(c => c.sceneObject.activeSelf), c => Assert.False(c.button.interactable));
         }
         AssertAllOff();
         shop.ChangeTabs(ShopPopup.FurnitureTab);
@@ -194,7 +194,7 @@ public sealed class ShopScreenTests
         shop.ChangeTabs(ShopPopup.FurnitureTab);
         Assert.False(shop.tabButtons[ShopPopup.FurnitureTab].interactable);
         Assert.True(shop.tabButtons[ShopPopup.BoutiqueTab].interactable);
-        Assert.True(Cell(0).button!.interactable);
+        Assert.True(Cell(0).button.interactable);
     }
 
     [Fact]
@@ -206,7 +206,7 @@ public sealed class ShopScreenTests
         driver.Tap(Shop + "SubCategoryTabs/FurnitureTabs/Tab2");
         driver.Tap(Grid + "0");
         driver.Wait(0.4f);
-        var confirm = StateManager.instance.buyConfirmationPopup!;
+        var confirm = StateManager.instance.buyConfirmationPopup;
         Assert.False(confirm.buyButton[1].interactable);
         driver.Tap(Confirm + "FurnitureMenu/CancelButton");
         driver.Wait(0.7f);
@@ -221,11 +221,11 @@ public sealed class ShopScreenTests
         Assert.Equal(0, CurrencyManager.instance.coins);
         Assert.Equal(1, tasks.dailyTaskProgress[0]);
         Assert.Equal(["chair_peach"], FurnitureManager.instance.groundSmallOwnedList);
-        var gift = StateManager.instance.gachaGiftPopup!;
+        var gift = StateManager.instance.gachaGiftPopup;
         Assert.False(gift.isCostumeReward);
-        Assert.Equal("chair_peach", gift.rewardNameText!.text);
+        Assert.Equal("chair_peach", gift.rewardNameText.text);
         driver.Wait(2.5f);
-        Assert.False(gift.styleDisplay!.activeSelf);
+        Assert.False(gift.styleDisplay.activeSelf);
         Assert.True(driver.IsShown("Home/Popups/GachaGiftPopup/MainCanvas/Content/CloseButton"));
     }
 
@@ -251,8 +251,8 @@ public sealed class ShopScreenTests
         Assert.Equal(5, CurrencyManager.instance.diamonds);
         Assert.Equal(2790, CurrencyManager.instance.coins);
         Assert.False(game.Runtime.Find(packs + "CoinPack0/BuyButton")!.GetComponent<Button>()!.interactable);
-        var label = CurrencyManager.instance.coinsAmountText!;
-        Assert.Equal(8, CurrencyManager.instance.coinDisplay!.GetComponentInChildren<TokenObtainAnimation>()!.spawnedTokenMax);
+        var label = CurrencyManager.instance.coinsAmountText;
+        Assert.Equal(8, CurrencyManager.instance.coinDisplay.GetComponentInChildren<TokenObtainAnimation>()!.spawnedTokenMax);
         driver.Wait(1.1f);
         Assert.Equal("40", label.text);
         driver.Wait(0.6f);

@@ -12,7 +12,7 @@ public sealed class ShopScriptTests
         var (steps, shots) = SmokeScriptTests.Play("tools/shots/shop.script", game);
         Assert.Equal(steps.Count(s => s.command == Fluffkins.Engine.ScriptCommand.Screenshot), shots.Count);
         Assert.Contains("hair/basic_hair02", CostumeManager.instance.hairOwnedList);
-        Assert.True(StateManager.instance.gachaGift!.GetTimeToGift() > 0);
+        Assert.True(StateManager.instance.gachaGift.GetTimeToGift() > 0);
         Assert.Empty(StateManager.instance.popupsOpened);
     }
 }

@@ -11,7 +11,7 @@ public sealed class CurtainDriftTests
         StreamManager.instance.StartStream(StreamManager.instance.streams[0], 0);
         game.Host.Frame();
         game.Host.Driver.Tap("Home/MainInterface/StreamWidget/StreamButton");
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         Assert.True(curtain.isShown);
         return curtain;
     }

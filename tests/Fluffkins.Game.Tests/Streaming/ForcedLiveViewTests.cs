@@ -14,7 +14,7 @@ public sealed class ForcedLiveViewTests
     private const string Boxes = "Home/StreamPopups/StreamQueuePopup/MainCanvas/Content/StreamBoxes/StreamBox";
 
     private static StreamManager Streams => StreamManager.instance;
-    private static StreamTransitionPopup Curtain => StateManager.instance.streamTransitionPopup!;
+    private static StreamTransitionPopup Curtain => StateManager.instance.streamTransitionPopup;
 
     /// <summary>A player past the tutorial with two streams queued, the first running.</summary>
     private static GameSession TwoQueued()

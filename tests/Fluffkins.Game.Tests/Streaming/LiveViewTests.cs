@@ -33,7 +33,7 @@ public sealed class LiveViewTests
         game.Host.Driver.Tap(StreamButton);
         game.Host.Advance(0.3);
         Assert.True(Streams.IsStreamDisplayShowing());
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
     }
 
@@ -78,7 +78,7 @@ public sealed class LiveViewTests
         Assert.Equal([fan], Streams.superFanCommentQueue);
         Assert.Equal(1, fan.currentHeart);
         Assert.Equal(coins + 5, CurrencyManager.instance.coins);
-        var box = Streams.liveView!.commentBoxes[0];
+        var box = Streams.liveView.commentBoxes[0];
         Assert.True(box.superFanLabel.activeSelf);
         Assert.Equal("ui/comment_box_super", box.basePanel.sprite!.name);
         // The lines are string-table keys; the box shows the fan's words.
@@ -120,7 +120,7 @@ public sealed class LiveViewTests
         Assert.InRange(passed, 20.1f, 20.3f);
         game.Host.Driver.Tap(Spawn(game).sceneObject.Path);
         Assert.True(Streams.feverModeTimer < passed);
-        Assert.True(Streams.liveView!.feverDisplay.activeSelf);
+        Assert.True(Streams.liveView.feverDisplay.activeSelf);
     }
 
     [Theory]
@@ -156,7 +156,7 @@ public sealed class LiveViewTests
         Assert.Equal(0, Streams.iconsSpawned);
         Watch(game);
         Assert.Equal(Streams.streamViewCounts[0].ToString(System.Globalization.CultureInfo.InvariantCulture),
-            Streams.liveView!.viewCountText.text);
+            Streams.liveView.viewCountText.text);
     }
 
     [Fact]
@@ -196,9 +196,9 @@ public sealed class LiveViewTests
         game.Host.Advance(0.5);
         var x = room?.transform.localPosition.X ?? 0f;
         Assert.Equal(topic == 0, room == null);
-        Assert.Equal(x, Streams.streamAvatar!.transform.localPosition.X);
-        var scroll = StateManager.instance.backgroundScroll!;
-        Assert.Equal(scroll.Clamp(-x), StateManager.instance.backgroundCanvas!.transform.localPosition.X, 3);
-        Assert.All(FurnitureManager.instance.rooms, r => Assert.False(r.lockedDisplay!.activeSelf));
+        Assert.Equal(x, Streams.streamAvatar.transform.localPosition.X);
+        var scroll = StateManager.instance.backgroundScroll;
+        Assert.Equal(scroll.Clamp(-x), StateManager.instance.backgroundCanvas.transform.localPosition.X, 3);
+        Assert.All(FurnitureManager.instance.rooms, r => Assert.False(r.lockedDisplay.activeSelf));
     }
 }

@@ -9,7 +9,7 @@ public sealed class QueuePopupRefreshTests
     private const string Boxes = "Home/StreamPopups/StreamQueuePopup/MainCanvas/Content/StreamBoxes/StreamBox";
 
     private static StreamManager Streams => StreamManager.instance;
-    private static StreamQueuePopup Queue => StateManager.instance.streamQueuePopup!;
+    private static StreamQueuePopup Queue => StateManager.instance.streamQueuePopup;
 
     /// <summary>A 63 s stream runs with a 300 s one behind it (20 and 80 coins); the queue popup is open over them.</summary>
     private static GameSession QueueOpenOverTwoStreams()

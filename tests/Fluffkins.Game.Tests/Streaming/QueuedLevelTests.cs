@@ -18,7 +18,7 @@ public sealed class QueuedLevelTests
         Streams.StartStream(Music, 0);
         Music.level = 2;
         game.Host.Frame();
-        Assert.Equal("Lv 1", Streams.streamWidget!.levelText.text);
+        Assert.Equal("Lv 1", Streams.streamWidget.levelText.text);
 
         var coins = CurrencyManager.instance.coins;
         var fans = PlayerManager.instance.playerFans;
@@ -52,7 +52,7 @@ public sealed class QueuedLevelTests
         {
             StateManager.instance.OpenStreamQueuePopup();
             game.Host.Advance(0.4);
-            Assert.Equal("01:00", StateManager.instance.streamQueuePopup!.streamBoxes[queued].timeText.text);
+            Assert.Equal("01:00", StateManager.instance.streamQueuePopup.streamBoxes[queued].timeText.text);
         }
         else Assert.Equal(15f + StreamManager.StartDelay, Streams.timeMax, 3);
     }
@@ -63,13 +63,13 @@ public sealed class QueuedLevelTests
         var game = StreamFixture.Playing(slots: 2, tables: FixtureTopic.Short);
         TutorialManager.instance.streamCompleteTutorialCleared = true;
         Music.level = 3;
-        var list = StateManager.instance.streamInfoPopup!;
+        var list = StateManager.instance.streamInfoPopup;
         float Opened()
         {
             game.Host.Advance(0.5);
             game.Host.Driver.Tap(StreamPicker.Topic(0) + "/ActiveState");
             game.Host.Advance(0.5);
-            return list.scroll!.content!.anchoredPosition.Y;
+            return list.scroll.content!.anchoredPosition.Y;
         }
 
         // The first showing ever, from the stream button on an empty queue: the row below the current level on top.

@@ -119,10 +119,10 @@ public sealed class StreamCatalogueTests
         game.Host.Frame();
         Assert.Equal(1, music.Level());
         // The running stream was started at level 1 and pays level 1's coins and fans.
-        Assert.Equal("Lv 1", StreamManager.instance.streamWidget!.levelText.text);
+        Assert.Equal("Lv 1", StreamManager.instance.streamWidget.levelText.text);
         StreamManager.instance.StopStream(0, true);
         StreamManager.instance.StartStream(music, music.Level());
         game.Host.Frame();
-        Assert.Equal("Lv 2", StreamManager.instance.streamWidget!.levelText.text);
+        Assert.Equal("Lv 2", StreamManager.instance.streamWidget.levelText.text);
     }
 }

@@ -34,7 +34,7 @@ public sealed class StreamChatTests
             Assert.Equal(Enumerable.Range(1, count), said.Order());
         }
         // What the newest box shows is the topic's own line.
-        Assert.StartsWith("stream.chat." + topic.streamID + ".", Streams.liveView!.commentBoxes[0].localizedText.key);
+        Assert.StartsWith("stream.chat." + topic.streamID + ".", Streams.liveView.commentBoxes[0].localizedText.key);
     }
 
     [Fact]

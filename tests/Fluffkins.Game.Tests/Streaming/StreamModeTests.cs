@@ -10,7 +10,7 @@ public sealed class StreamModeTests
     private const string Exit = "Home/StreamDisplay/StreamInterface/ExitButton";
 
     private static StreamManager Streams => StreamManager.instance;
-    private static StreamTransitionPopup Curtain => StateManager.instance.streamTransitionPopup!;
+    private static StreamTransitionPopup Curtain => StateManager.instance.streamTransitionPopup;
 
     /// <summary>A player who has had the stream tutorial (so the live view offers its exit), with a main task chain.</summary>
     private static GameSession Player(bool postTutorial, int mainTasksDone = 0)
@@ -149,21 +149,21 @@ public sealed class StreamModeTests
     {
         var game = Player(postTutorial: true);
         var state = StateManager.instance;
-        var home = PlayerManager.instance.avatarRig!.sceneObject;
+        var home = PlayerManager.instance.avatarRig.sceneObject;
         var left = 0;
         EventManager.instance.onExitStreamMode += () => left++;
         StartAndWatch(game);
-        var view = Streams.liveView!;
+        var view = Streams.liveView;
         Assert.Equal("Music", view.streamNameText.text);
         Assert.Equal("(Level 1)", view.streamLevelText.text);
         Assert.False(home.activeSelf);
-        var performer = Streams.streamAvatar!;
+        var performer = Streams.streamAvatar;
         Assert.True(performer.sceneObject.activeInHierarchy);
         Assert.Contains(performer.animationState.GetCurrent(0)!.animation.name, Streams.streams[0].animationName);
         Assert.True(performer.animationState.GetCurrent(0)!.loop);
         Assert.Equal("Microphone", PlayerManager.instance.propCostumeID);
         Assert.Equal(Streams.streamLocations[0].transform.localPosition, performer.transform.localPosition);
-        Assert.False(state.backgroundScroll!.enabled);
+        Assert.False(state.backgroundScroll.enabled);
         Assert.True(view.photoButton.sceneObject.activeSelf);
         Assert.True(game.Host.Driver.IsShown(Exit));
         Assert.False(view.tapHint.activeSelf);
@@ -196,9 +196,9 @@ public sealed class StreamModeTests
         Assert.False(driver.IsShown(Ui + "CoinDisplay"));
         Assert.False(Curtain.isShown);
         game.Host.Advance(0.4);
-        Assert.Equal("Happy01", Streams.streamAvatar!.animationState.GetCurrent(0)!.animation.name);
+        Assert.Equal("Happy01", Streams.streamAvatar.animationState.GetCurrent(0)!.animation.name);
         game.Host.Advance(1.0);
-        var banner = Streams.liveView!.streamCompleteBanner;
+        var banner = Streams.liveView.streamCompleteBanner;
         Assert.True(banner.sceneObject.activeInHierarchy);
         Assert.Equal(1f, banner.transform.localScale.Y, 3);
         Assert.InRange(Streams.liveView.streamCompleteText.sceneObject.rectTransform!.anchoredPosition.X, 0f, 0.4f);
@@ -212,7 +212,7 @@ public sealed class StreamModeTests
         WaitForCurtain(game);
         Assert.False(Streams.streamEndAnimating);
         Assert.True(driver.IsShown(Ui + "CoinDisplay/Bar/PlusButton"));
-        Assert.True(Streams.streamWidget!.collectGroup.activeInHierarchy);
+        Assert.True(Streams.streamWidget.collectGroup.activeInHierarchy);
         driver.Tap(StreamButton);
         Assert.Equal(7, Streams.totalStreamsCompleted);
     }
@@ -227,7 +227,7 @@ public sealed class StreamModeTests
         StartAndWatch(game);
         Assert.Equal(hint, game.Host.Driver.IsShown("Home/StreamDisplay/StreamInterface/TapHint"));
         Assert.Equal(exit, game.Host.Driver.IsShown(Exit));
-        Assert.False(Streams.liveView!.photoButton.sceneObject.activeSelf);
+        Assert.False(Streams.liveView.photoButton.sceneObject.activeSelf);
     }
 
     [Fact]
@@ -243,7 +243,7 @@ public sealed class StreamModeTests
         driver.Tap(StreamButton);
         game.Host.Advance(0.3);
         Assert.True(Streams.IsStreamDisplayShowing());
-        var tooltip = Streams.liveView!.tooltip;
+        var tooltip = Streams.liveView.tooltip;
         Assert.True(Streams.tutorialTooltipShown);
         Assert.Contains("\"tutorialTooltipShown\":true", game.StoredSave);
         game.Host.Advance(9.8);
@@ -268,7 +268,7 @@ public sealed class StreamModeTests
     public void The_live_timer_keeps_the_seconds_even_with_hours(float seconds, string text) =>
         Assert.Equal(text, StreamDisplay.FormatTimer(seconds));
 
-    private static SceneObject PhotoMode() => StateManager.instance.memorySnapper!;
+    private static SceneObject PhotoMode() => StateManager.instance.memorySnapper;
 
     [Fact]
     public void A_photo_in_the_live_view_clears_the_picture_and_gives_back_only_the_live_view_and_the_top_groups()

@@ -99,7 +99,7 @@ public sealed class StreamPersistenceTests
 
         // Still waiting for the clock to come back, but the timer says no more than the stream's own length.
         Assert.True(Streams.GetTimeRemaining() > length);
-        Assert.Equal(TimerText.Countdown(length), Streams.streamWidget!.timeText.text);
+        Assert.Equal(TimerText.Countdown(length), Streams.streamWidget.timeText.text);
         Assert.Equal(1f, Streams.GetTimeRemainingPercentage());
     }
 

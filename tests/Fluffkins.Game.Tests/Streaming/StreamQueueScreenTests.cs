@@ -10,7 +10,7 @@ public sealed class StreamQueueScreenTests
 
     private static StreamManager Streams => StreamManager.instance;
     private static StreamData Music => Streams.streams[0];
-    private static StreamQueuePopup Queue => StateManager.instance.streamQueuePopup!;
+    private static StreamQueuePopup Queue => StateManager.instance.streamQueuePopup;
 
     private static GameSession Playing(int slots)
     {
@@ -24,7 +24,7 @@ public sealed class StreamQueueScreenTests
     {
         game.Clock.AdvanceSeconds(64);
         game.Host.Frame();
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift");
         game.Host.Driver.Tap("Home/StreamDisplay/StreamInterface/ExitButton");
         game.Host.FrameUntil(() => !Streams.IsStreamDisplayShowing() && !curtain.isShown, "the live view and the curtain to leave");
@@ -138,7 +138,7 @@ public sealed class StreamQueueScreenTests
         OpenQueue(game);
         game.Host.Driver.Tap(Boxes + "0/StreamActiveContainer/CollectButton");
         Assert.Equal(1, collected);
-        Assert.True(StateManager.instance.streamCompletePopup!.sceneObject.activeSelf);
+        Assert.True(StateManager.instance.streamCompletePopup.sceneObject.activeSelf);
         Assert.Equal(0, Streams.currentStreamRunning);
         Assert.Equal(start, Streams.streamStartTime);
         Assert.Equal(120f, Streams.timeMax);
@@ -158,12 +158,12 @@ public sealed class StreamQueueScreenTests
         game.Host.Driver.Tap(Boxes + "1/StreamLockedContainer/UnlockButton");
         Assert.Equal(2, Streams.streamSlotsUnlocked);
         Assert.Equal(0, CurrencyManager.instance.coins);
-        Assert.Equal("0", CurrencyManager.instance.coinsAmountText!.text);
+        Assert.Equal("0", CurrencyManager.instance.coinsAmountText.text);
         Assert.True(Queue.streamBoxes[1].streamAddContainer.activeSelf);
         Assert.Equal("1500", Queue.streamBoxes[2].unlockPriceText.text);
         game.Host.Advance(0.5);
         game.Host.Driver.Tap(Boxes + "1/StreamAddContainer");
-        Assert.True(StateManager.instance.streamSelectPopup!.sceneObject.activeSelf);
+        Assert.True(StateManager.instance.streamSelectPopup.sceneObject.activeSelf);
         StateManager.instance.CloseStreamSelectPopup();
         game.Host.Advance(0.7);
         game.Host.Driver.Tap(Boxes + "0/StreamActiveContainer/StopButton");
@@ -180,7 +180,7 @@ public sealed class StreamQueueScreenTests
         StateManager.instance.OpenStreamQueuePopup();
         game.Host.Advance(0.4);
         Streams.StartStream(Music, 0);
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         var label = Boxes + "0/StreamActiveContainer/TransitionText";
         var onBox = new List<string>();
         var onCurtain = new List<string>();

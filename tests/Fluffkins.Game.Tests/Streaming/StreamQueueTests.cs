@@ -68,7 +68,7 @@ public sealed class StreamQueueTests
         Assert.Equal(start.AddSeconds(first), Streams.streamStartTime);
         Assert.Equal(120f, Streams.timeMax);
         // The successor comes in behind the curtain; nothing finishes while it is up, the clock runs on.
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         Assert.True(curtain.isShown);
         game.Host.Frame();
         Assert.Equal(1, Streams.currentStreamRunning);
@@ -113,7 +113,7 @@ public sealed class StreamQueueTests
         var game = Playing();
         TutorialManager.instance.postTutorialCleared = false;
         Streams.StartStream(Music, 0);
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         Assert.True(curtain.isShown);
         game.Clock.AdvanceSeconds(elapsed);
         Streams.LoadStream();

@@ -10,7 +10,7 @@ public sealed class StreamSelectionTests
 
     private static StreamManager Streams => StreamManager.instance;
     private static StreamData Music => Streams.streams[0];
-    private static StreamSelectPopup Select => StateManager.instance.streamSelectPopup!;
+    private static StreamSelectPopup Select => StateManager.instance.streamSelectPopup;
 
     /// <summary>A player past the tutorial with three queue slots and the food topic's kitchen, clean or not.</summary>
     private static GameSession Playing(bool kitchenClean = false, int collected = 6)
@@ -82,9 +82,9 @@ public sealed class StreamSelectionTests
         Assert.True(Select.streamTopicButtons[2].requirementDisplay.activeSelf);
 
         game.Host.Advance(0.9);
-        Assert.False(StateManager.instance.streamUnlockedPopup!.sceneObject.activeSelf);
+        Assert.False(StateManager.instance.streamUnlockedPopup.sceneObject.activeSelf);
         game.Host.Advance(0.2);
-        Assert.True(StateManager.instance.streamUnlockedPopup!.sceneObject.activeSelf);
+        Assert.True(StateManager.instance.streamUnlockedPopup.sceneObject.activeSelf);
         Assert.Equal("stream001", StateManager.instance.streamUnlockedPopup.currentStream!.streamID);
         game.Host.Advance(2.5);
         Assert.Equal("Food Level 1", game.Host.Driver.TextOf(Unlocked + "StreamDisplay/NameTag/Text"));
@@ -113,7 +113,7 @@ public sealed class StreamSelectionTests
         Assert.Equal(key, music.statusText.key);
         Assert.Equal(0.4f, music.icon.color.a);
         // The status line stands where "Pick a level" was; the two never overlap.
-        Assert.False(music.hint!.activeSelf);
+        Assert.False(music.hint.activeSelf);
         Assert.True(music.button.interactable);
         // The status follows the queue while the selection is up.
         Streams.StopStream(Streams.streamQueue.IndexOf(Music), where == "running");
@@ -148,7 +148,7 @@ public sealed class StreamSelectionTests
         Assert.False(driver.IsShown(next + "UnlockButton"));
         Assert.Equal("7/8", driver.TextOf(next + "FameRequirement/Text"));
         Assert.Equal("120/150", driver.TextOf(next + "StyleRequirement/Text"));
-        var boxes = StateManager.instance.streamInfoPopup!.streamLevelBoxes;
+        var boxes = StateManager.instance.streamInfoPopup.streamLevelBoxes;
         for (var row = 4; row < boxes.Count; row++)
         {
             Assert.Equal("streams/level_locked", boxes[row].basePicture.sprite!.name);
@@ -205,7 +205,7 @@ public sealed class StreamSelectionTests
         Assert.Equal(1, started);
         game.Host.Advance(0.7);
         Assert.Empty(StateManager.instance.popupsOpened);
-        Assert.False(Select.sceneObject.activeSelf || StateManager.instance.streamInfoPopup!.sceneObject.activeSelf);
+        Assert.False(Select.sceneObject.activeSelf || StateManager.instance.streamInfoPopup.sceneObject.activeSelf);
     }
 
     [Fact]
@@ -226,10 +226,10 @@ public sealed class StreamSelectionTests
             ShopManager.instance.costumeNotificationList);
         Assert.Contains("\"streamLevelSaveList\":[1,0,0]", game.StoredSave);
         // A second tap while the popup is on its way cannot raise it again.
-        Assert.False(StateManager.instance.streamInfoPopup!.streamLevelBoxes[1].unlockButton.interactable);
+        Assert.False(StateManager.instance.streamInfoPopup.streamLevelBoxes[1].unlockButton.interactable);
 
         game.Host.Advance(1.1);
-        var popup = StateManager.instance.streamUnlockedPopup!;
+        var popup = StateManager.instance.streamUnlockedPopup;
         Assert.True(popup.sceneObject.activeSelf);
         Assert.False(game.Host.Driver.IsShown(Unlocked + "RewardCards/Card0"));
         game.Host.Advance(1.1);

@@ -9,7 +9,7 @@ public sealed class StreamWidgetTests
     private const string DoubleSpeed = "Home/MainInterface/StreamWidget/StreamPanel/DoubleSpeedButton";
 
     private static StreamManager Streams => StreamManager.instance;
-    private static StreamWidget Widget => Streams.streamWidget!;
+    private static StreamWidget Widget => Streams.streamWidget;
 
     private static GameSession Playing(int collected = 6) => StreamFixture.Playing(collected, tables: FixtureTopic.Short);
 
@@ -22,7 +22,7 @@ public sealed class StreamWidgetTests
         EventManager.instance.onStreamButtonPressed += () => raised++;
         game.Host.Driver.Tap(Button);
 
-        var popup = StateManager.instance.streamSelectPopup!;
+        var popup = StateManager.instance.streamSelectPopup;
         Assert.True(popup.sceneObject.activeSelf);
         Assert.Equal([true, true, false], popup.streamTopicButtons.Select(b => b.activeState.activeSelf));
         Assert.Equal(1, raised);
@@ -115,7 +115,7 @@ public sealed class StreamWidgetTests
 
         game.Host.Driver.Tap(Button);
 
-        var results = StateManager.instance.streamCompletePopup!;
+        var results = StateManager.instance.streamCompletePopup;
         Assert.True(results.sceneObject.activeSelf);
         Assert.Equal(60, CurrencyManager.instance.coins);
         Assert.False(Widget.collectGroup.activeSelf);
@@ -152,7 +152,7 @@ public sealed class StreamWidgetTests
         driver.Tap(Button);
         game.Host.Advance(0.4);
         StreamPicker.Pick(game);
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         Assert.True(curtain.isShown);
         Assert.Equal(60f * 0.25f + 3f, Streams.timeMax);
         game.Host.Advance(1.2);
@@ -188,7 +188,7 @@ public sealed class StreamWidgetTests
         var raised = 0;
         EventManager.instance.onStreamButtonPressed += () => raised++;
         game.Host.Driver.Tap(Button);
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         Assert.True(curtain.isShown);
         Assert.True(curtain.transitionFocus);
         Assert.False(Widget.isShown);

@@ -53,7 +53,7 @@ public sealed class SuperFanCommentersTests
         // Food's 93 s, then music's 60 s behind its curtain; the live view ends with it.
         Play(game, 93 + 60);
         Assert.True(Streams.isIdle);
-        var curtain = StateManager.instance.streamTransitionPopup!;
+        var curtain = StateManager.instance.streamTransitionPopup;
         for (var i = 0; i < 100 && (Streams.IsStreamDisplayShowing() || curtain.isShown); i++) Play(game, 0.1);
         Assert.False(Streams.IsStreamDisplayShowing(), "the live view of the finished stream is still up");
 

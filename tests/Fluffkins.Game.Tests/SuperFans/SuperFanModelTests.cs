@@ -21,11 +21,11 @@ public sealed class SuperFanModelTests
         var strings = game.Runtime.Services.localisation;
         var fan = SuperFanManager.instance.superFanList[2];
         fan.unlockedHeartInfo[1] = true;
-        var popup = StateManager.instance.superFanInfoPopup!;
+        var popup = StateManager.instance.superFanInfoPopup;
         popup.currentFanData = fan;
         popup.UpdateCard();
-        Assert.Equal(name, popup.nameText!.text);
-        Assert.Equal(hobby, popup.detailGroup[1].detailLabel!.text);
+        Assert.Equal(name, popup.nameText.text);
+        Assert.Equal(hobby, popup.detailGroup[1].detailLabel.text);
         Assert.Equal(name, fan.FanName(strings));
         Assert.DoesNotContain("fan.", fan.GiftComments(strings));
         Assert.All(fan.GetStreamComments(0), line => Assert.DoesNotContain("fan.", strings.Get(line)));

@@ -43,7 +43,7 @@ public sealed class SuperFanScreenTests
         driver.Wait(0.5f);
         Assert.Equal(Enumerable.Repeat(false, 8), Enumerable.Range(0, 8).Select(i => driver.IsShown(List + $"FanCard{i}/Active")));
         Assert.True(driver.IsShown(List + "FanCard0/Locked"));
-        Assert.Empty(StateManager.instance.superFanListPopup!.unlockedFanGroup);
+        Assert.Empty(StateManager.instance.superFanListPopup.unlockedFanGroup);
         driver.TapAt(driver.ScreenCentre(List + "FanCard0"));
         driver.Wait(0.5f);
         Assert.False(driver.IsShown("Home/Popups/SuperFanInfoPopup"));
@@ -58,12 +58,12 @@ public sealed class SuperFanScreenTests
         driver.Wait(0.5f);
         Assert.Equal(["Mochi", "Sprout", "Hoot"], Enumerable.Range(0, 3).Select(i => driver.TextOf(List + $"FanCard{i}/Active/Name")));
         Assert.True(driver.IsShown(List + "FanCard3/Locked"));
-        var hoot = StateManager.instance.superFanListPopup!.fanCardGroup!.transform.GetChild(2).sceneObject.GetComponent<FanCard>()!;
+        var hoot = StateManager.instance.superFanListPopup.fanCardGroup.transform.GetChild(2).sceneObject.GetComponent<FanCard>()!;
         Assert.Equal(["icons/heart", "icons/heart", "icons/heart", "icons/heart_empty", "icons/heart_empty"], Hearts(hoot.heartRow));
-        Assert.Equal("fans/hoot_card", hoot.portrait!.sprite!.name);
+        Assert.Equal("fans/hoot_card", hoot.portrait.sprite!.name);
 
         driver.Tap(List + "FanCard2/Active");
-        var info = StateManager.instance.superFanInfoPopup!;
+        var info = StateManager.instance.superFanInfoPopup;
         // The hearts pop in one by one, 0.055 s apart.
         driver.Wait(0.1f);
         Assert.True(info.heartRow[0].transform.localScale.X > 0);
@@ -144,7 +144,7 @@ public sealed class SuperFanScreenTests
         var fans = SuperFanManager.instance.superFanList;
         fans[0].unlocked = fans[2].unlocked = true;
         OpenProfile(game, 1);
-        var info = StateManager.instance.superFanInfoPopup!;
+        var info = StateManager.instance.superFanInfoPopup;
         Assert.Equal("Biscuit", game.Host.Driver.TextOf(Info + "NameTag/Name"));
         Assert.Equal(["icons/topic_food", "icons/favourite_empty"], info.favouriteGroup.Select(f => f.sprite!.name));
         game.Host.Driver.Tap(Info + "NextButton");
@@ -155,7 +155,7 @@ public sealed class SuperFanScreenTests
     public void The_balances_draw_above_the_profile_while_it_is_open()
     {
         var game = MeetThree();
-        var coins = CurrencyManager.instance.coinDisplay!.GetComponent<Canvas>()!;
+        var coins = CurrencyManager.instance.coinDisplay.GetComponent<Canvas>()!;
         var before = coins.sortingOrder;
         OpenProfile(game, 0);
         Assert.Equal(before + 40, coins.sortingOrder);

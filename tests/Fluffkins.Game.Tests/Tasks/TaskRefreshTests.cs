@@ -30,8 +30,8 @@ public sealed class TaskRefreshTests
         Enumerable.Range(0, 3).SelectMany(i => game.Host.Driver.VisibleTexts(Boards + i)).ToList();
 
     private static bool RewardLit(int i) =>
-        StateManager.instance.taskListPopup!.dailyTaskBoardGroup!.transform.GetChild(i).sceneObject
-            .GetComponent<TaskBoard>()!.rewardButton!.interactable;
+        StateManager.instance.taskListPopup.dailyTaskBoardGroup.transform.GetChild(i).sceneObject
+            .GetComponent<TaskBoard>()!.rewardButton.interactable;
 
     [Fact]
     public void Buying_a_costume_moves_a_style_step_on_the_main_screen_at_once()
@@ -47,7 +47,7 @@ public sealed class TaskRefreshTests
         // A 15-style hair for 300 coins.
         d.Tap(ShopContent + "Tabs/Tab1");
         d.Tap(ShopContent + "Tabs/Tab2");
-        Assert.Equal("hair/basic_hair03", ShopManager.instance.shopPopup!.itemButtons[1].currentCostume!.costumeID);
+        Assert.Equal("hair/basic_hair03", ShopManager.instance.shopPopup.itemButtons[1].currentCostume!.costumeID);
         d.Tap(ShopContent + "GridArea/Scroll/Content/Item1");
         d.Wait(0.4f);
         d.Tap(Confirm + "CostumeMenu/ConfirmButton");

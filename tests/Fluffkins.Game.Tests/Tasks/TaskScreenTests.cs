@@ -50,14 +50,14 @@ public sealed class TaskScreenTests
         Assert.False(d.IsShown(Boards + "DailyTaskBoard0/RewardButton"));
         Assert.True(d.IsShown(Boards + "DailyTaskBoard0/CompleteIcon"));
         Assert.Equal(["Earn 100 Coins", "Complete!"], d.VisibleTexts(Boards + "DailyTaskBoard0"));
-        Assert.Equal("ui/card#mint", Board(0).basePanel!.sprite!.name);
+        Assert.Equal("ui/card#mint", Board(0).basePanel.sprite!.name);
         Assert.Equal(230, CurrencyManager.instance.coins);
     }
 
     private static TaskBoard Board(int i) =>
-        StateManager.instance.taskListPopup!.dailyTaskBoardGroup!.transform.GetChild(i).sceneObject.GetComponent<TaskBoard>()!;
+        StateManager.instance.taskListPopup.dailyTaskBoardGroup.transform.GetChild(i).sceneObject.GetComponent<TaskBoard>()!;
 
-    private static float Bar(int i) => Board(i).progressBarFill!.fillAmount;
+    private static float Bar(int i) => Board(i).progressBarFill.fillAmount;
 
     [Fact]
     public void A_claimed_coin_reward_flies_in_and_the_label_counts_up_when_the_coins_land()
@@ -71,7 +71,7 @@ public sealed class TaskScreenTests
         d.Tap(Boards + "DailyTaskBoard2/RewardButton");
         Assert.Equal(100, CurrencyManager.instance.coins);
         Assert.Contains("\"coins\":100,", game.StoredSave);
-        Assert.NotNull(CurrencyManager.instance.coinDisplay!.GetComponentInChildren<TokenObtainAnimation>());
+        Assert.NotNull(CurrencyManager.instance.coinDisplay.GetComponentInChildren<TokenObtainAnimation>());
         d.Wait(1f);
         Assert.Equal("0", d.TextOf(label));
         d.Wait(0.7f);
@@ -111,8 +111,8 @@ public sealed class TaskScreenTests
         d.Wait(0.5f);
         Assert.Equal(["Reach Fame Level 2", "1/2", "2"], d.VisibleTexts(Main));
         Assert.Equal(["Reach Fame Level 2", "1/2"], d.VisibleTexts(Strip));
-        Assert.Equal("icons/level", Tasks.mainTaskIcon!.sprite!.name);
-        Assert.Equal(0.5f, Tasks.progressBarFill!.fillAmount);
+        Assert.Equal("icons/level", Tasks.mainTaskIcon.sprite!.name);
+        Assert.Equal(0.5f, Tasks.progressBarFill.fillAmount);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class TaskScreenTests
         Tasks.currentMainTask = 10;
         OpenList(game);
         Assert.Equal(["Clean Up the Kitchen", "0/1", "2"], d.VisibleTexts(Main));
-        Assert.Equal("icons/topic_food", Tasks.mainTaskIcon!.sprite!.name);
+        Assert.Equal("icons/topic_food", Tasks.mainTaskIcon.sprite!.name);
         d.Tap(Popup + "CloseButton");
         d.Wait(0.7f);
         FurnitureManager.instance.rooms[0].unlocked = true;
@@ -147,8 +147,8 @@ public sealed class TaskScreenTests
         TutorialManager.instance.tutorialActive = true;
         StateManager.instance.OpenTaskListPopup();
         game.Host.Driver.Wait(0.5f);
-        Assert.False(StateManager.instance.taskListPopup!.closeButton!.interactable);
-        Assert.Equal(40 + SortingOrders.CurrencyBars, CurrencyManager.instance.coinDisplay!.GetComponent<Canvas>()!.sortingOrder);
+        Assert.False(StateManager.instance.taskListPopup.closeButton!.interactable);
+        Assert.Equal(40 + SortingOrders.CurrencyBars, CurrencyManager.instance.coinDisplay.GetComponent<Canvas>()!.sortingOrder);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public static class Guide
     public const string Hand = Popup + "/TutorialHand";
     private const string Creation = "Home/Popups/CharacterCreationPopup/MainCanvas/Content/";
 
-    public static TutorialDialoguePopup Dialogue => StateManager.instance.tutorialDialoguePopup!;
+    public static TutorialDialoguePopup Dialogue => StateManager.instance.tutorialDialoguePopup;
 
     /// <summary>A new game whose player has made the character; <paramref name="hairs"/> taps on the hair arrow first.</summary>
     public static GameSession NewPlayerPastCreation(int seed = 12345, int hairs = 0)

@@ -17,7 +17,7 @@ public sealed class LessonRunnerTests
         var game = Guide.NewPlayerPastCreation();
         Guide.Read(game);
         Guide.Read(game);
-        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton.sceneObject);
         game.Host.FrameUntil(() => Tutorial.livingRoomTutorialCleared, "the living room cleaned", seconds: 15);
         Assert.Equal("Much better! Now it's time to stream!", Guide.Read(game));
         Assert.Equal("Let's start with some singing.", Guide.Read(game));
@@ -60,9 +60,9 @@ public sealed class LessonRunnerTests
         Assert.False(StateManager.instance.uiButtons[MainButton.Stream]!.interactable);
 
         // The lesson still goes on as the player follows it.
-        Guide.TapHand(game, StateManager.instance.streamSelectPopup!.streamTopicButtons[0].button.sceneObject);
+        Guide.TapHand(game, StateManager.instance.streamSelectPopup.streamTopicButtons[0].button.sceneObject);
         Assert.Equal("IntroductionTutorial_6", Tutorial.lessons.current);
-        Guide.TapHand(game, StateManager.instance.streamInfoPopup!.streamLevelBoxes[0].startButton.sceneObject);
+        Guide.TapHand(game, StateManager.instance.streamInfoPopup.streamLevelBoxes[0].startButton.sceneObject);
         Assert.True(Tutorial.introductionTutorialCleared);
         Assert.Null(Tutorial.lessons.current);
         // Once the lesson is over, its events are nobody's: raising them starts nothing and changes no flag.
@@ -82,7 +82,7 @@ public sealed class LessonRunnerTests
         // Three pointing steps, each begun at another fraction of the hand's second.
         Guide.TapHand(game, StateManager.instance.uiButtons[MainButton.Stream]!.sceneObject);
         driver.Wait(0.3f);
-        Guide.TapHand(game, StateManager.instance.streamSelectPopup!.streamTopicButtons[0].button.sceneObject);
+        Guide.TapHand(game, StateManager.instance.streamSelectPopup.streamTopicButtons[0].button.sceneObject);
         game.Host.FrameUntil(() => driver.IsShown(Guide.Hand), "the hand on the start button", seconds: 5);
         Assert.Equal("IntroductionTutorial_6", Tutorial.lessons.current);
         // A routine left from an earlier step would switch the pose between these looks too.

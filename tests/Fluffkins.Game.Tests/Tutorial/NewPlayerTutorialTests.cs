@@ -76,14 +76,14 @@ public sealed class NewPlayerTutorialTests
         // Closing creation starts the living room at once: everything locked, the view held still.
         Assert.True(Tutorial.tutorialActive);
         Assert.All(State.uiButtons, b => Assert.False(b!.interactable));
-        Assert.False(State.backgroundScroll!.enabled);
+        Assert.False(State.backgroundScroll.enabled);
 
         said.Add(Guide.Read(game));
         said.Add(Guide.Read(game));
         var room = FurnitureManager.instance.livingRoom!;
-        Guide.TapHand(game, room.buyButton!.sceneObject);
-        Assert.True(driver.IsShown(room.progressBar!.Path));
-        Assert.Equal("Cleaning...", room.cleanTimeText!.text);
+        Guide.TapHand(game, room.buyButton.sceneObject);
+        Assert.True(driver.IsShown(room.progressBar.Path));
+        Assert.Equal("Cleaning...", room.cleanTimeText.text);
         driver.Wait(5.1f);
         Assert.True(room.unlocked);
         Assert.False(Tutorial.livingRoomTutorialCleared);
@@ -95,11 +95,11 @@ public sealed class NewPlayerTutorialTests
         said.Add(Guide.Read(game));
         said.Add(Guide.Read(game));
         Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
-        var select = State.streamSelectPopup!;
+        var select = State.streamSelectPopup;
         Guide.TapHand(game, select.streamTopicButtons[0].button.sceneObject);
         // The selection opened while the guide holds the buttons: its close stays off.
         Assert.False(select.closeButton!.interactable);
-        Guide.TapHand(game, State.streamInfoPopup!.streamLevelBoxes[0].startButton.sceneObject);
+        Guide.TapHand(game, State.streamInfoPopup.streamLevelBoxes[0].startButton.sceneObject);
         Assert.True(Guide.Saved(game, "introductionTutorialCleared"));
         Assert.False(Tutorial.tutorialActive);
         Assert.Single(StreamManager.instance.streamQueue);
@@ -119,7 +119,7 @@ public sealed class NewPlayerTutorialTests
         driver.Tap("Home/StreamPopups/StreamCompletePopup/MainCanvas/CloseButton");
         driver.Wait(6f);
         Assert.Equal(2, PlayerManager.instance.playerLevel);
-        var levelUp = State.levelUpPopup!;
+        var levelUp = State.levelUpPopup;
         Assert.True(levelUp.sceneObject.activeSelf);
         Assert.False(levelUp.closeButton!.interactable);
         said.Add(Guide.Read(game));
@@ -128,13 +128,13 @@ public sealed class NewPlayerTutorialTests
         driver.Wait(1f);
 
         // Then the fans' first gift, which the guide has placed.
-        var gift = State.furnitureGiftPopup!;
+        var gift = State.furnitureGiftPopup;
         Assert.True(gift.sceneObject.activeSelf);
         Assert.True(Tutorial.tutorialActive);
         said.Add(Guide.Read(game));
         Assert.False(gift.closeButton!.interactable);
         said.Add(Guide.Read(game));
-        Guide.TapHand(game, gift.equipButton!.sceneObject);
+        Guide.TapHand(game, gift.equipButton.sceneObject);
         Assert.True(Tutorial.fanGiftTutorialCleared);
         Assert.False(Tutorial.postTutorialCleared);
         // The lessons nothing starts are only counted as passed at the end.
@@ -145,19 +145,19 @@ public sealed class NewPlayerTutorialTests
         driver.Wait(3f);
         said.Add(Guide.Read(game));
         said.Add(Guide.Read(game));
-        var pet = PlayerManager.instance.petRig!;
-        Guide.TapHand(game, pet.memoryButton!);
+        var pet = PlayerManager.instance.petRig;
+        Guide.TapHand(game, pet.memoryButton);
         Assert.True(Guide.Saved(game, "petMemoryTutorialCleared"));
         Assert.False(Tutorial.tutorialActive);
         driver.Wait(3f);
-        Assert.Equal([State.memoryInfoPopup!.sceneObject], State.popupsOpened);
+        Assert.Equal([State.memoryInfoPopup.sceneObject], State.popupsOpened);
         driver.Tap("Home/Popups/MemoryInfoPopup/MainCanvas/CloseButton");
         driver.Wait(0.8f);
 
         // The wardrobe: the level-2 outfit's card pointed at, worn, then the wardrobe closed with the guide.
         said.Add(Guide.Read(game));
         Guide.TapHand(game, State.uiButtons[MainButton.Avatar]!.sceneObject);
-        var avatar = State.avatarPopup!;
+        var avatar = State.avatarPopup;
         Assert.False(avatar.closeButton!.interactable);
         var hairs = CostumeManager.instance.hairOwnedList;
         Assert.Equal(PlayerManager.instance.levelRewards[0].costumeID, hairs[^1]);
@@ -174,7 +174,7 @@ public sealed class NewPlayerTutorialTests
         said.Add(Guide.Read(game));
         said.Add(Guide.Read(game));
         var kitchen = FurnitureManager.instance.rooms[0];
-        Guide.TapHand(game, kitchen.buyButton!.sceneObject);
+        Guide.TapHand(game, kitchen.buyButton.sceneObject);
         Assert.True(kitchen.cleaningStarted);
         Assert.True(Guide.Saved(game, "kitchenTutorialCleared"));
         driver.Wait(2.3f);
@@ -192,7 +192,7 @@ public sealed class NewPlayerTutorialTests
         driver.Wait(1f);
         Assert.Empty(State.popupsOpened);
         Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
-        Assert.True(State.backgroundScroll!.enabled);
+        Assert.True(State.backgroundScroll.enabled);
 
         Assert.Equal(EveryText, said);
         Assert.Equal("Mirabel", Guide.Dialogue.nameText.text);
@@ -220,12 +220,12 @@ public sealed class NewPlayerTutorialTests
         driver.Tap("Home/StreamPopups/StreamSelectPopup/MainCanvas/Content/StreamTopicButtons/Topic0/ActiveState");
         driver.Wait(1.5f);
         Assert.False(Tutorial.tutorialActive);
-        Assert.False(State.tutorialFinishedPopup!.sceneObject.activeSelf);
+        Assert.False(State.tutorialFinishedPopup.sceneObject.activeSelf);
 
         // The player closes the levels and the selection; then comes the end popup.
-        driver.Tap(State.streamInfoPopup!.closeButton!.sceneObject.Path);
+        driver.Tap(State.streamInfoPopup.closeButton!.sceneObject.Path);
         driver.Wait(1f);
-        driver.Tap(State.streamSelectPopup!.closeButton!.sceneObject.Path);
+        driver.Tap(State.streamSelectPopup.closeButton!.sceneObject.Path);
         driver.Wait(1.5f);
         Assert.True(State.tutorialFinishedPopup.closeButton!.interactable);
         driver.Tap("Home/Popups/TutorialFinishedPopup/MainCanvas/OkButton");
@@ -254,9 +254,9 @@ public sealed class NewPlayerTutorialTests
         driver.Wait(1.5f);
         Assert.True(Tutorial.postTutorialCleared);
 
-        driver.Tap(State.taskListPopup!.closeButton!.sceneObject.Path);
+        driver.Tap(State.taskListPopup.closeButton!.sceneObject.Path);
         driver.Wait(1.5f);
-        Assert.True(State.tutorialFinishedPopup!.sceneObject.activeSelf);
+        Assert.True(State.tutorialFinishedPopup.sceneObject.activeSelf);
         driver.Tap("Home/Popups/TutorialFinishedPopup/MainCanvas/OkButton");
         driver.Wait(1f);
         Assert.Empty(State.popupsOpened);
@@ -273,7 +273,7 @@ public sealed class NewPlayerTutorialTests
             "the style badge to take a tap");
         driver.Tap("Home/MainInterface/PlayerInfo/StyleTag");
         driver.Wait(0.5f);
-        Assert.True(State.questionPopup!.sceneObject.activeSelf);
+        Assert.True(State.questionPopup.sceneObject.activeSelf);
 
         game.Host.FrameUntil(() => Tutorial.tutorialActive, "the first results' lesson", seconds: 120);
         Assert.Equal("Great stream! Let's see how you did.", Guide.Read(game));

@@ -35,8 +35,8 @@ public sealed class StreamLessonsTests
 
         Assert.Equal("Some outfits make a stream shine! Wear a costume with a star and its stream earns a bonus.", Guide.Read(game));
         Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
-        Guide.TapHand(game, State.streamSelectPopup!.streamTopicButtons[0].button.sceneObject);
-        var info = State.streamInfoPopup!;
+        Guide.TapHand(game, State.streamSelectPopup.streamTopicButtons[0].button.sceneObject);
+        var info = State.streamInfoPopup;
         Assert.Same(streams.streams[0], info.currentStream);
         Assert.False(info.streamLevelBoxes[0].startButton.interactable);
         Assert.Equal("Each level shows how long it runs and the fans and coins it brings. The right costume adds a bonus on top!",
@@ -51,7 +51,7 @@ public sealed class StreamLessonsTests
         // The stream runs to its end in the live view; the curtain brings the second results' guide.
         game.Host.Driver.Wait(2f);
         game.Clock.Advance(TimeSpan.FromMinutes(10));
-        game.Host.FrameUntil(() => State.tutorialDialoguePopup!.sceneObject.activeSelf && Tutorial.tutorialActive, "the guide to speak", seconds: 15);
+        game.Host.FrameUntil(() => State.tutorialDialoguePopup.sceneObject.activeSelf && Tutorial.tutorialActive, "the guide to speak", seconds: 15);
         Assert.Equal("Another great stream! Let's see if the costume helped.", Guide.Read(game));
     }
 
@@ -74,15 +74,15 @@ public sealed class StreamLessonsTests
 
         Tutorial.StreamTwoTutorial_1();
         Assert.Equal("Your stream is running! Let's line up another one so the fun never stops.", Guide.Read(game));
-        Guide.TapHand(game, streams.streamWidget!.queueButton.sceneObject);
-        var queue = State.streamQueuePopup!;
+        Guide.TapHand(game, streams.streamWidget.queueButton.sceneObject);
+        var queue = State.streamQueuePopup;
         Assert.False(queue.closeButton!.interactable);
         Guide.TapHand(game, queue.streamBoxes[1].unlockButton.sceneObject);
         Assert.Equal(2, streams.streamSlotsUnlocked);
         Assert.Equal(1000 - price, currency.coins);
         Guide.TapHand(game, queue.streamBoxes[1].addButton.sceneObject);
-        Guide.TapHand(game, State.streamSelectPopup!.streamTopicButtons[0].button.sceneObject);
-        Guide.TapHand(game, State.streamInfoPopup!.streamLevelBoxes[0].startButton.sceneObject);
+        Guide.TapHand(game, State.streamSelectPopup.streamTopicButtons[0].button.sceneObject);
+        Guide.TapHand(game, State.streamInfoPopup.streamLevelBoxes[0].startButton.sceneObject);
         Assert.Equal(2, streams.streamQueue.Count);
         Assert.True(Guide.Saved(game, "streamTwoTutorialCleared"));
 
@@ -119,13 +119,13 @@ public sealed class StreamLessonsTests
         Tutorial.StreamTwoTutorial_1();
         game.Host.Driver.Wait(1f);
         Assert.False(Tutorial.tutorialActive);
-        Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+        Assert.False(State.tutorialDialoguePopup.sceneObject.activeSelf);
     }
 
     private static void WaitForTheCurtain(GameSession game)
     {
         game.Host.Frame();
-        var curtain = State.streamTransitionPopup!;
+        var curtain = State.streamTransitionPopup;
         game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift", seconds: 15);
     }
 }

@@ -26,12 +26,12 @@ public sealed class TutorialRulesTests
         Assert.False(Guide.Saved(first, "livingRoomTutorialCleared"));
 
         var game = Reopen(first, TimeSpan.FromMinutes(3));
-        Assert.False(State.characterCreationPopup!.sceneObject.activeSelf);
+        Assert.False(State.characterCreationPopup.sceneObject.activeSelf);
         Assert.True(Tutorial.tutorialActive);
         Assert.All(State.uiButtons, b => Assert.False(b!.interactable));
         Assert.Equal("Hi, I'm Mirabel! I'll teach you how to be a successful streamer!", Guide.Read(game));
         Assert.Equal("Let's start by preparing your studio. It's messy, so let's clean up!", Guide.Read(game));
-        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton.sceneObject);
         game.Host.Driver.Wait(8.2f);
         Assert.True(Guide.Saved(game, "livingRoomTutorialCleared"));
         Assert.Equal("Much better! Now it's time to stream!", Guide.Read(game));
@@ -45,17 +45,17 @@ public sealed class TutorialRulesTests
         var first = Guide.NewPlayerPastCreation();
         Guide.Read(first);
         Guide.Read(first);
-        Guide.TapHand(first, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        Guide.TapHand(first, FurnitureManager.instance.livingRoom!.buyButton.sceneObject);
         first.Host.Driver.Wait(8.2f);
         Assert.True(Guide.Saved(first, "livingRoomTutorialCleared"));
         if (cleanQuit) first.Quit();
 
         var game = Reopen(first, TimeSpan.FromMinutes(3));
         var rooms = FurnitureManager.instance;
-        Assert.Equal(0, rooms.livingRoomWallMask!.fillAmount);
-        Assert.Equal(0, rooms.livingRoomFloorMask!.fillAmount);
-        Assert.False(rooms.livingRoomGarbageGroup!.activeInHierarchy);
-        Assert.False(rooms.livingRoom!.lockedDisplay!.activeInHierarchy);
+        Assert.Equal(0, rooms.livingRoomWallMask.fillAmount);
+        Assert.Equal(0, rooms.livingRoomFloorMask.fillAmount);
+        Assert.False(rooms.livingRoomGarbageGroup.activeInHierarchy);
+        Assert.False(rooms.livingRoom!.lockedDisplay.activeInHierarchy);
         Assert.Equal("Much better! Now it's time to stream!", Guide.Read(game));
     }
 
@@ -65,13 +65,13 @@ public sealed class TutorialRulesTests
         var first = Guide.NewPlayerPastCreation();
         Guide.Read(first);
         Guide.Read(first);
-        Guide.TapHand(first, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        Guide.TapHand(first, FurnitureManager.instance.livingRoom!.buyButton.sceneObject);
         first.Host.Driver.Wait(8.2f);
         Guide.Read(first);
         Guide.Read(first);
         Guide.TapHand(first, State.uiButtons[MainButton.Stream]!.sceneObject);
-        Guide.TapHand(first, State.streamSelectPopup!.streamTopicButtons[0].button.sceneObject);
-        Guide.TapHand(first, State.streamInfoPopup!.streamLevelBoxes[0].startButton.sceneObject);
+        Guide.TapHand(first, State.streamSelectPopup.streamTopicButtons[0].button.sceneObject);
+        Guide.TapHand(first, State.streamInfoPopup.streamLevelBoxes[0].startButton.sceneObject);
         first.Host.Driver.Wait(2f);
         Assert.True(Guide.Saved(first, "introductionTutorialCleared"));
 
@@ -106,9 +106,9 @@ public sealed class TutorialRulesTests
         var game = Reopen(first, TimeSpan.FromHours(1));
         game.Host.Driver.Wait(3f);
         Assert.False(Tutorial.tutorialActive);
-        Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+        Assert.False(State.tutorialDialoguePopup.sceneObject.activeSelf);
         // A stream that finished while away is told by the welcome back, the one popup.
-        Assert.Equal(streamWaiting ? [State.welcomeBackPopup!.sceneObject] : [], State.popupsOpened);
+        Assert.Equal(streamWaiting ? [State.welcomeBackPopup.sceneObject] : [], State.popupsOpened);
         Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
         Assert.True(game.Host.Driver.IsShown("Home/MainInterface/Gift/GachaGift"));
         Assert.Equal(coins, CurrencyManager.instance.coins);
@@ -122,7 +122,7 @@ public sealed class TutorialRulesTests
         var driver = game.Host.Driver;
         Guide.Read(game);
         Guide.Read(game);
-        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton.sceneObject);
         driver.Wait(8.2f);
         game.Host.FrameUntil(() => Guide.Dialogue.typewriter == null, "the line to finish typing", seconds: 2);
         var closed = 0;
@@ -193,7 +193,7 @@ public sealed class TutorialRulesTests
         Assert.Equal(0, hand.currentClickSprite);
         driver.Wait(1f);
         Assert.Equal(1, hand.currentClickSprite);
-        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton!.sceneObject);
+        Guide.TapHand(game, FurnitureManager.instance.livingRoom!.buyButton.sceneObject);
         Assert.False(driver.IsShown(Guide.Hand));
         Assert.Equal(0, hand.currentClickSprite);
         Assert.Same(hand.pointerSprites[0], hand.image.sprite);
@@ -283,7 +283,7 @@ public sealed class TutorialRulesTests
         driver.Wait(0.5f);
         Assert.True(Tutorial.tutorialActive);
         const string bubble = "Home/MainInterface/PetPhotoButton/Button";
-        var pet = PlayerManager.instance.petRig!;
+        var pet = PlayerManager.instance.petRig;
         game.Host.FrameUntil(() => driver.IsShown(bubble), "the bubble", seconds: 30);
         Assert.True(driver.IsShown(bubble), $"The pet never showed its bubble (on {pet.interactingFurniture?.name}).");
         Assert.Throws<DriverException>(() => driver.Tap(bubble));
@@ -320,7 +320,7 @@ public sealed class TutorialRulesTests
         var driver = game.Host.Driver;
         Rewards.RewardFixture.CollectAndClose(game);
         game.Host.Advance(0.7);
-        var levelUp = State.levelUpPopup!;
+        var levelUp = State.levelUpPopup;
         Assert.True(levelUp.sceneObject.activeSelf);
         game.Host.Advance(4.5);
 
@@ -365,9 +365,9 @@ public sealed class TutorialRulesTests
         Assert.Equal("You'll need a kitchen to start a food stream.", Guide.Read(game));
         Assert.Equal("It's clean up time!", Guide.Read(game));
         driver.Wait(1f);
-        Assert.False(State.streamSelectPopup!.sceneObject.activeSelf);
+        Assert.False(State.streamSelectPopup.sceneObject.activeSelf);
         var kitchen = FurnitureManager.instance.rooms[0];
-        Guide.TapHand(game, kitchen.buyButton!.sceneObject);
+        Guide.TapHand(game, kitchen.buyButton.sceneObject);
         Assert.True(kitchen.cleaningStarted);
         Assert.Equal(1000 - kitchen.unlockCost, CurrencyManager.instance.coins);
         Assert.True(Guide.Saved(game, "kitchenTutorialCleared"));
@@ -409,7 +409,7 @@ public sealed class TutorialRulesTests
         driver.Wait(0.4f);
         // The selection's own lesson comes first: the food topic's room is clean.
         Assert.Equal("Time for a new topic. Let's try a Food stream!", Guide.Read(game));
-        var select = State.streamSelectPopup!;
+        var select = State.streamSelectPopup;
         Assert.False(select.closeButton!.interactable);
         Guide.TapHand(game, select.streamTopicButtons[1].unlockButton.sceneObject);
         Assert.Equal(1, StreamManager.instance.streamsUnlocked);
@@ -422,7 +422,7 @@ public sealed class TutorialRulesTests
 
         driver.Tap(StreamPicker.Topic(0) + "/ActiveState");
         Assert.Equal("You have enough fame and style to unlock a higher level stream!", Guide.Read(game));
-        var levels = State.streamInfoPopup!.streamLevelBoxes;
+        var levels = State.streamInfoPopup.streamLevelBoxes;
         Assert.False(levels[0].startButton.interactable);
         Guide.TapHand(game, levels[1].unlockButton.sceneObject);
         Assert.Equal(1, StreamManager.instance.streams[0].level);
@@ -438,7 +438,7 @@ public sealed class TutorialRulesTests
         driver.Tap(StreamPicker.Topic(0) + "/ActiveState");
         driver.Wait(0.5f);
         Assert.False(Tutorial.tutorialActive);
-        Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+        Assert.False(State.tutorialDialoguePopup.sceneObject.activeSelf);
     }
 
     // The lesson's end leaves the selection locked, as the unlock does until its popup comes: a topic opened in that
@@ -451,14 +451,14 @@ public sealed class TutorialRulesTests
         driver.Tap("Home/MainInterface/StreamWidget/StreamButton");
         driver.Wait(0.4f);
         Guide.Read(game);
-        var select = State.streamSelectPopup!;
+        var select = State.streamSelectPopup;
         Guide.TapHand(game, select.streamTopicButtons[1].unlockButton.sceneObject);
         Assert.False(Tutorial.tutorialActive);
 
         Assert.Throws<DriverException>(() => driver.Tap(StreamPicker.Topic(0) + "/ActiveState"));
         driver.Wait(1.5f);
-        Assert.True(State.streamUnlockedPopup!.sceneObject.activeSelf);
-        Assert.False(State.streamInfoPopup!.sceneObject.activeSelf);
+        Assert.True(State.streamUnlockedPopup.sceneObject.activeSelf);
+        Assert.False(State.streamInfoPopup.sceneObject.activeSelf);
     }
 
     [Fact]
@@ -475,13 +475,13 @@ public sealed class TutorialRulesTests
 
         Assert.Equal("Did you know that collecting furniture and clothes allows you to make special memories?", Guide.Read(game));
         Guide.TapHand(game, State.uiButtons[MainButton.MemoriesEntry]!.sceneObject);
-        var list = State.memoryListPopup!;
+        var list = State.memoryListPopup;
         Guide.TapHand(game, list.tabButtons[1].sceneObject);
         Assert.Equal("There's a lot of special memories waiting to be made! Like this one!", Guide.Read(game));
         Assert.False(list.closeButton!.interactable);
         Guide.TapHand(game, list.specialCards[0].sceneObject);
         driver.Wait(0.6f);
-        var info = State.specialMemoryInfoPopup!;
+        var info = State.specialMemoryInfoPopup;
         Assert.True(info.sceneObject.activeSelf);
         Assert.Equal("Here's what you need to do to earn this special memory!", Guide.Read(game));
         Assert.True(Guide.Dialogue.specialMemoryCardRequirementCutout.activeSelf);
@@ -491,7 +491,7 @@ public sealed class TutorialRulesTests
         Assert.True(Guide.Saved(game, "specialMemoryTutorialCleared"));
         Assert.False(Tutorial.tutorialActive);
         Assert.True(info.closeButton.interactable);
-        Assert.True(list.specialMemoryScroll!.enabled);
+        Assert.True(list.specialMemoryScroll.enabled);
     }
 
     [Fact]
@@ -505,7 +505,7 @@ public sealed class TutorialRulesTests
         CurrencyManager.instance.diamonds = Math.Max(plant.diamondCost, 0) + 100;
         driver.Tap("Home/MainInterface/ShopButtons/ShopButton");
         driver.Wait(0.5f);
-        var shop = State.shopPopup!;
+        var shop = State.shopPopup;
         shop.ChangeTabs(ShopPopup.FurnitureTab);
         var cell = Enumerable.Range(0, 10).Select(tab => (tab, list: ShopPopup.FurnitureList(tab)))
             .TakeWhile(t => t.list != null).First(t => t.list!.Contains(plant));
@@ -560,11 +560,11 @@ public sealed class TutorialRulesTests
         var game = first.Restart(TimeSpan.FromMinutes(1));
         var driver = game.Host.Driver;
         const string gift = "Home/MainInterface/Gift/GachaGift";
-        Assert.Equal(0, State.gachaGift!.GetTimeToGift());
+        Assert.Equal(0, State.gachaGift.GetTimeToGift());
         Guide.Read(game);
         driver.Wait(0.5f);
         Assert.True(driver.IsShown(gift));
-        Assert.False(State.gachaGift.giftButton!.interactable);
+        Assert.False(State.gachaGift.giftButton.interactable);
         Assert.Throws<DriverException>(() => driver.Tap(gift));
         Assert.Empty(State.popupsOpened);
 
@@ -576,7 +576,7 @@ public sealed class TutorialRulesTests
         driver.Wait(0.7f);
         Assert.True(State.dropDownButton.opened);
         Guide.TapHand(game, State.uiButtons[MainButton.MemoriesEntry]!.sceneObject);
-        Assert.True(State.memoryListPopup!.sceneObject.activeSelf);
+        Assert.True(State.memoryListPopup.sceneObject.activeSelf);
         Assert.False(State.gachaGift.giftButton.interactable);
     }
 
@@ -607,7 +607,7 @@ public sealed class TutorialRulesTests
         Assert.Equal("Another great stream! Let's see if the costume helped.", Guide.Read(game));
         Guide.TapHand(game, State.uiButtons[MainButton.Stream]!.sceneObject);
         Assert.True(Guide.Saved(game, "streamCompleteTwoTutorialCleared"));
-        Assert.True(State.streamCompletePopup!.sceneObject.activeSelf);
+        Assert.True(State.streamCompletePopup.sceneObject.activeSelf);
 
         // Three seconds on, over the results, the guide explains the bonus; the results wait for her. A stream in
         // no matching costume has no bonus to explain.
@@ -615,7 +615,7 @@ public sealed class TutorialRulesTests
         if (!inMusicHair)
         {
             Assert.False(t.tutorialActive);
-            Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+            Assert.False(State.tutorialDialoguePopup.sceneObject.activeSelf);
             Assert.True(State.streamCompletePopup.closeButton!.interactable);
             return;
         }
@@ -625,7 +625,7 @@ public sealed class TutorialRulesTests
         Assert.Equal("You got a bonus! Wear the costumes that suit each stream to earn more from it.", Guide.Read(game));
         Assert.False(t.tutorialActive);
         Assert.True(State.streamCompletePopup.closeButton.interactable);
-        Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+        Assert.False(State.tutorialDialoguePopup.sceneObject.activeSelf);
     }
 
     [Fact]

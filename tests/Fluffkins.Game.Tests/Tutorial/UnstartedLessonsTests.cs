@@ -27,8 +27,8 @@ public sealed class UnstartedLessonsTests
     {
         Assert.True(Guide.Saved(game, flag), flag);
         Assert.False(Tutorial.tutorialActive);
-        Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
-        Assert.True(State.backgroundScroll!.enabled);
+        Assert.False(State.tutorialDialoguePopup.sceneObject.activeSelf);
+        Assert.True(State.backgroundScroll.enabled);
         Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
     }
 
@@ -42,21 +42,21 @@ public sealed class UnstartedLessonsTests
 
         Assert.Equal("Your studio could use something new. Let's go shopping!", Guide.Read(game));
         Guide.TapHand(game, State.uiButtons[MainButton.Shop]!.sceneObject);
-        var shop = State.shopPopup!;
+        var shop = State.shopPopup;
         Assert.Equal("Here's all the furniture! Ooh, this one would look lovely in your studio.", Guide.Read(game));
         Assert.Equal(ShopPopup.FurnitureTab, shop.activeTab);
         Assert.False(shop.closeButton!.interactable);
         var cell = shop.itemButtons[4];
         Assert.Equal("furniture_ball", cell.currentFurniture!.furnitureID);
         Guide.TapHand(game, cell.sceneObject);
-        var confirm = State.buyConfirmationPopup!;
+        var confirm = State.buyConfirmationPopup;
         Assert.Equal("Check the price, then tap Buy to make it yours!", Guide.Read(game));
         Assert.False(confirm.closeButtons[BuyConfirmationPopup.FurnitureMenu].interactable);
         Guide.TapHand(game, confirm.buyButton[BuyConfirmationPopup.FurnitureMenu].sceneObject);
         Assert.Equal(460, CurrencyManager.instance.coins);
         Assert.Equal("Ta-da! It's all yours now!", Guide.Read(game));
-        var reveal = State.gachaGiftPopup!;
-        Assert.Equal("Bouncy Ball", reveal.rewardNameText!.text);
+        var reveal = State.gachaGiftPopup;
+        Assert.Equal("Bouncy Ball", reveal.rewardNameText.text);
         Guide.TapHand(game, reveal.closeButton!.sceneObject);
         Assert.Equal("It's waiting with your furniture, ready for a cosy spot!", Guide.Read(game));
 
@@ -77,12 +77,12 @@ public sealed class UnstartedLessonsTests
         Guide.Read(game);
         Guide.TapHand(game, State.uiButtons[MainButton.Shop]!.sceneObject);
         Guide.Read(game);
-        Guide.TapHand(game, State.shopPopup!.itemButtons[4].sceneObject);
+        Guide.TapHand(game, State.shopPopup.itemButtons[4].sceneObject);
         Guide.Read(game);
-        Guide.TapHand(game, State.buyConfirmationPopup!.buyButton[BuyConfirmationPopup.FurnitureMenu].sceneObject);
+        Guide.TapHand(game, State.buyConfirmationPopup.buyButton[BuyConfirmationPopup.FurnitureMenu].sceneObject);
         driver.Wait(3f);
         // The reveal's own button, tapped before the guide's text is read.
-        driver.Tap(State.gachaGiftPopup!.closeButton!.sceneObject.Path);
+        driver.Tap(State.gachaGiftPopup.closeButton!.sceneObject.Path);
         driver.Wait(0.8f);
         Assert.False(State.gachaGiftPopup.sceneObject.activeSelf);
         Assert.Equal("Ta-da! It's all yours now!", Guide.Read(game));
@@ -119,18 +119,18 @@ public sealed class UnstartedLessonsTests
         Assert.Equal("Let's find a cosy spot for your new furniture!", Guide.Read(game));
         Guide.TapHand(game, State.uiButtons[MainButton.Furniture]!.sceneObject);
         Assert.True(furniture.decorationMode);
-        Assert.False(furniture.doneButton!.interactable);
+        Assert.False(furniture.doneButton.interactable);
         // Off in another room, the view slides to the slot before the hand comes.
         game.Host.Driver.Wait(1f);
         Assert.Equal(FurnitureManager.LivingRoomName, furniture.roomOrder[furniture.currentRoom]);
-        var slot = furniture.furnitureSlotsList.Single(s => s.addFurnitureButton!.interactable);
+        var slot = furniture.furnitureSlotsList.Single(s => s.addFurnitureButton.interactable);
         Assert.Equal(FurnitureData.furnitureType.FloorSmall, slot.category);
         Assert.Null(slot.relatedRoom);
         Assert.Null(slot.currentFurnitureData);
-        Guide.TapHand(game, slot.addFurnitureButton!.sceneObject);
-        var select = furniture.selectFurniturePopup!;
+        Guide.TapHand(game, slot.addFurnitureButton.sceneObject);
+        var select = furniture.selectFurniturePopup;
         Assert.False(select.closeButton!.interactable);
-        var entry = select.furnitureButtons.Single(b => b.button!.interactable);
+        var entry = select.furnitureButtons.Single(b => b.button.interactable);
         Assert.Equal("furniture_ball", entry.currentFurnitureData!.furnitureID);
         Guide.TapHand(game, entry.sceneObject);
 
@@ -164,19 +164,19 @@ public sealed class UnstartedLessonsTests
 
         Assert.Equal("Some viewers love your streams so much, they've become super fans!", Guide.Read(game));
         Guide.TapHand(game, State.uiButtons[MainButton.SuperFans]!.sceneObject);
-        var list = State.superFanListPopup!;
+        var list = State.superFanListPopup;
         Assert.Equal("Here they are! Each card is a fan who adores you.", Guide.Read(game));
         Assert.False(list.closeButton!.interactable);
-        var card = list.fanCardGroup!.transform.GetChild(0).sceneObject.GetComponent<FanCard>()!;
-        Guide.TapHand(game, card.button!.sceneObject);
-        var profile = State.superFanInfoPopup!;
+        var card = list.fanCardGroup.transform.GetChild(0).sceneObject.GetComponent<FanCard>()!;
+        Guide.TapHand(game, card.button.sceneObject);
+        var profile = State.superFanInfoPopup;
         Assert.Equal("Hearts show how close you are. Stream their favourite topics to earn more!", Guide.Read(game));
         Assert.True(profile.sceneObject.activeSelf);
-        Assert.Equal(fan.fanName, profile.nameText!.text);
+        Assert.Equal(fan.fanName, profile.nameText.text);
         Assert.False(profile.closeButton!.interactable);
-        var next = profile.mainCanvas!.transform.Find("Content/NextButton")!.sceneObject.GetComponent<Button>()!;
+        var next = profile.mainCanvas.transform.Find("Content/NextButton")!.sceneObject.GetComponent<Button>()!;
         Assert.False(next.interactable);
-        Guide.TapHand(game, profile.detailGroup[0].unlockButton!.sceneObject);
+        Guide.TapHand(game, profile.detailGroup[0].unlockButton.sceneObject);
         Assert.Equal("A little secret, and a diamond for you! Every heart lets you learn more about your fans.", Guide.Read(game));
 
         Assert.True(fan.unlockedHeartInfo[0]);
@@ -184,7 +184,7 @@ public sealed class UnstartedLessonsTests
         AssertHandedBack(game, "superFanTutorialCleared");
         Assert.True(profile.closeButton.interactable);
         Assert.True(next.interactable);
-        Assert.True(list.scrollView!.enabled);
+        Assert.True(list.scrollView.enabled);
         Assert.Contains("Tutorial_Super_Fan", Events(game));
     }
 
@@ -225,7 +225,7 @@ public sealed class UnstartedLessonsTests
         };
         entry();
         game.Host.Driver.Wait(1f);
-        Assert.False(State.tutorialDialoguePopup!.sceneObject.activeSelf);
+        Assert.False(State.tutorialDialoguePopup.sceneObject.activeSelf);
         Assert.All(State.uiButtons, b => Assert.True(b!.interactable));
         Assert.Equal(why == "running", t.tutorialActive);
     }
