@@ -196,6 +196,9 @@ public sealed class ArtAtlas : IDisposable
                 if (sprites.SvgText(s.name) is not { } text) continue;
                 var w = Math.Max(1, (int)MathF.Ceiling(s.size.X * at));
                 var h = Math.Max(1, (int)MathF.Ceiling(s.size.Y * at));
+                // Only what shares the atlas pages: a picture with a texture of its own (a room's, a topic's) would be
+                // megabytes held for a screen that may not open; it is read when first shown.
+                if (w > maxPacked || h > maxPacked) continue;
                 var buffer = SpareBuffer(w * h * 4);
                 if (rasterizer.ReadCached(text, w, h, buffer) is not { } pixels)
                 {
