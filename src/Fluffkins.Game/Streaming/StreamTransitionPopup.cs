@@ -49,7 +49,7 @@ public sealed partial class StreamTransitionPopup : Behaviour
     public const float DriftSteps = 20f;
 
     /// <summary>How often a fade in or out moves on: each step redraws the whole screen and all under the curtain.</summary>
-    public const float FadeSteps = 30f;
+    public const float FadeSteps = 20f;
 
     private float driftDue;
 

@@ -45,17 +45,17 @@ public sealed class CurtainDriftTests
         {
             if (curtain.canvas.alpha != seen[^1]) seen.Add(curtain.canvas.alpha);
         });
-        // 0.2 s of opening, 12 frames: 30 steps a second are 6, from nothing up to full.
+        // 0.2 s of opening, 12 frames: 20 steps a second are 4, from nothing up to full.
         Assert.Equal(0f, seen[0]);
-        Assert.InRange(seen.Count, 5, 7);
+        Assert.InRange(seen.Count, 4, 5);
         Assert.Equal(1f, curtain.canvas.alpha);
         var fading = new List<float>();
         game.Host.FrameUntil(() => !curtain.isShown, "the curtain to lift", eachFrame: () =>
         {
             if (fading.Count == 0 || curtain.canvas.alpha != fading[^1]) fading.Add(curtain.canvas.alpha);
         });
-        // Full while the countdown waits, then 0.25 s of fading: 7 or 8 steps down.
+        // Full while the countdown waits, then 0.25 s of fading: 5 or 6 steps down.
         Assert.Equal(1f, fading[0]);
-        Assert.InRange(fading.Count, 7, 10);
+        Assert.InRange(fading.Count, 5, 7);
     }
 }
