@@ -316,7 +316,13 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             Fail("The game failed during a frame", e);
         }
         audio.Update();
-        atlas.DropReleased();
+        // A closed screen's photos: with their textures, the garbage of making them (the files read, the pictures) goes
+        // back to the system now, rather than staying resident until a collection that may not come.
+        if (atlas.DropReleased())
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.GiveBack();
+        }
         atlas.PlaceReadAhead();
         // Art named since (a screen's list filled) is read ahead too, every two seconds.
         if (homeFromFrame >= 0 && frameMs.Count % 120 == 0) atlas.ReadAhead(runtime.Sprites.Known);

@@ -16,6 +16,20 @@ internal static class NativeHeap
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int Mallopt(int parameter, int value);
 
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    /// <summary>
+    /// Gives the freed top of the heap back to the system at once (a closed screen's textures), keeping what a frame
+    /// uses: the kept amount is for the driver's per-frame buffers, not for pictures no longer shown.
+    /// </summary>
+    public static void GiveBack()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallocTrim((nuint)(Kept / 4)); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     /// <summary>Called once at start, before the window and its driver exist.</summary>
     public static void KeepFrameBuffers(Action<string> log)
     {

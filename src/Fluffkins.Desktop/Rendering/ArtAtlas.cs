@@ -245,15 +245,23 @@ public sealed class ArtAtlas : IDisposable
         }
     }
 
-    /// <summary>Frees the textures of the picture sprites given back since the last call (a closed screen's photos).</summary>
-    public void DropReleased()
+    /// <summary>
+    /// Frees the textures of the picture sprites given back since the last call (a closed screen's photos); true when
+    /// there were any.
+    /// </summary>
+    public bool DropReleased()
     {
+        var any = false;
         while (sprites.TryTakeReleased(out var sprite))
+        {
+            any = true;
             foreach (var key in (ReadOnlySpan<int>)[sprite.id, ~sprite.id])
             {
                 if (!regions.Remove(key, out var region) || region is not { } r || r.texture == page) continue;
                 if (textures.Remove(r.texture)) r.texture.Dispose();
             }
+        }
+        return any;
     }
 
     /// <summary>Replaces each pixel's colour by its luminance; premultiplied channels scale alike, so this holds.</summary>
