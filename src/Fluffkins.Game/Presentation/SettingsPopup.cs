@@ -19,7 +19,8 @@ public sealed partial class SettingsPopup : Popup
     public Image usageToggle = null!;
     public Image advertsToggle = null!;
     public Image backgroundToggle = null!;
-    public Image fullscreenToggle = null!;
+    /// <summary>Only a host with a window to switch has the fullscreen row.</summary>
+    public Image? fullscreenToggle;
     public Slider musicSlider = null!;
     public Slider soundSlider = null!;
     public Text musicPercent = null!;
@@ -124,7 +125,7 @@ public sealed partial class SettingsPopup : Popup
         advertsToggle.sprite = audioSprites[CCPA.isCCPA(store) ? 4 : 5];
         var audio = AudioManager.instance;
         backgroundToggle.sprite = audioSprites[audio.muteInBackground ? 5 : 4];
-        if (runtime.Services.display is { } display)
+        if (runtime.Services.display is { } display && fullscreenToggle != null)
         {
             shownFullscreen = display.fullscreen;
             fullscreenToggle.sprite = audioSprites[shownFullscreen ? 5 : 4];

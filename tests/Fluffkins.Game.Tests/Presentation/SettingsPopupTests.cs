@@ -288,4 +288,20 @@ public class SettingsPopupTests
         Assert.Equal("ui/toggle_off", SpriteOf(game, toggle));
         Assert.Equal(2, display.switches);
     }
+
+    [Fact]
+    public void A_host_with_no_window_to_switch_starts_and_its_settings_have_no_fullscreen_row()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Services.display = null;
+        var game = GameSession.Start(host);
+        var tutorial = TutorialManager.instance;
+        tutorial.characterCreated = tutorial.introductionTutorialCleared = tutorial.postTutorialCleared = true;
+        var driver = game.Host.Driver;
+        driver.Tap(Menu + "/MenuButton");
+        driver.Tap(Menu + "/DropDownMenu/SettingsEntry");
+        driver.Wait(0.4f);
+        Assert.True(driver.IsShown(Body + "/MusicRow/MusicToggle"));
+        Assert.Null(game.Runtime.Find(Body + "/FullscreenRow"));
+    }
 }
